@@ -1,0 +1,54 @@
+using Microsoft.Extensions.Configuration;
+
+namespace Dovuduvav.Platform.Config;
+
+/// <summary>
+/// Values fixed for an installation: server addresses, signing salts, store links, ad ids.
+/// Read from a JSON file (dovuduvav.json beside the program, or the path in DOVUDUVAV_CONFIG)
+/// and from environment variables prefixed DOVUDUVAV_ ("__" between sections). Secrets live
+/// here, never in the source.
+/// </summary>
+public sealed class GameConfig
+{
+    public const string FileName = "dovuduvav.json";
+    public const string PathVariable = "DOVUDUVAV_CONFIG";
+    public const string EnvironmentPrefix = "DOVUDUVAV_";
+
+    public static readonly GameConfig Empty = new(new ConfigurationBuilder().Build());
+
+    public GameConfig(IConfiguration configuration)
+    {
+        Configuration = configuration;
+    }
+
+    public IConfiguration Configuration { get; }
+
+    /// <summary>Loads the file and the environment, the environment winning.</summary>
+    public static GameConfig Load(string? explicitFile = null, IDictionary<string, string?>? overrides = null)
+    {
+        string file = explicitFile
+            ?? (Environment.GetEnvironmentVariable(PathVariable) is { Length: > 0 } fromEnv
+                ? fromEnv
+                : Path.Combine(AppContext.BaseDirectory, FileName));
+        var builder = new ConfigurationBuilder()
+            .AddJsonFile(Path.GetFullPath(file), optional: true, reloadOnChange: false)
+            .AddEnvironmentVariables(EnvironmentPrefix);
+        if (overrides is not null)
+        {
+            builder.AddInMemoryCollection(overrides);
+        }
+        return new GameConfig(builder.Build());
+    }
+
+    /// <summary>Builds a configuration from values alone (tests, tools).</summary>
+    public static GameConfig FromValues(IDictionary<string, string?> values) =>
+        new(new ConfigurationBuilder().AddInMemoryCollection(values).Build());
+
+    /// <summary>The value at a key such as "Signing:EventSalt"; "" when unset.</summary>
+    public string Get(string key) => Configuration[key] ?? "";
+
+    public string Get(string key, string fallback) => Configuration[key] is { Length: > 0 } v ? v : fallback;
+
+    public int GetInt(string key, int fallback) =>
+        int.TryParse(Configuration[key], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : fallback;
+}

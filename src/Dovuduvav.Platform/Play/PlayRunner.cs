@@ -1,0 +1,219 @@
+using System.Numerics;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Physics;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Platform.Play;
+
+/// <summary>
+/// Carries out play-script actions on the live world, one frame at a time, the way a player
+/// would: clicking visible buttons, typing into fields, walking through the character
+/// controller, holding keys. Tests and the command line's --play both use it.
+/// </summary>
+public sealed class PlayRunner
+{
+    /// <summary>How long a press or type waits for its widget to appear.</summary>
+    public const float AppearGrace = 10f;
+    public const float WalkLimit = 30f;
+    public const float SceneLimit = 30f;
+    public const float DialogueLimit = 180f;
+    public const float ArrivalDistance = 0.5f;
+
+    private readonly World _world;
+    private readonly Queue<PlayAction> _queue = new();
+    private PlayAction? _current;
+    private float _startedAt;
+    private float _verticalSpeed;
+    private bool _dialogueSeen;
+
+    public PlayRunner(World world, IEnumerable<PlayAction>? actions = null)
+    {
+        _world = world;
+        if (actions is not null)
+        {
+            foreach (PlayAction a in actions)
+            {
+                _queue.Enqueue(a);
+            }
+        }
+    }
+
+    /// <summary>Why the run stopped, when an action could not be done.</summary>
+    public string? Failure { get; private set; }
+
+    public bool IsFinished => Failure is null && _current is null && _queue.Count == 0;
+
+    public bool HasFailed => Failure is not null;
+
+    public void Enqueue(PlayAction action) => _queue.Enqueue(action);
+
+    /// <summary>Call once per frame, before the world's step; drives the current action.</summary>
+    public void BeforeFrame()
+    {
+        if (Failure is not null)
+        {
+            return;
+        }
+        // Several instant actions may complete in one frame.
+        for (int guard = 0; guard < 64; guard++)
+        {
+            if (_current is null)
+            {
+                if (_queue.Count == 0)
+                {
+                    return;
+                }
+                _current = _queue.Dequeue();
+                _startedAt = _world.Clock.UnscaledTime;
+                _verticalSpeed = 0f;
+                _dialogueSeen = false;
+            }
+            string? error = null;
+            bool done = Tick(_current, ref error);
+            if (error is not null)
+            {
+                Failure = $"{_current} failed: {error}";
+                ReleaseKeys();
+                _current = null;
+                return;
+            }
+            if (!done)
+            {
+                return;
+            }
+            _current = null;
+        }
+    }
+
+    private float Elapsed => _world.Clock.UnscaledTime - _startedAt;
+
+    private bool Tick(PlayAction a, ref string? error)
+    {
+        switch (a.Verb)
+        {
+            case PlayVerb.Wait:
+                return Elapsed >= a.Seconds - 1e-4f;
+            case PlayVerb.Press:
+                {
+                    UiButton? button = _world.Ui.FindButton(a.Name);
+                    if (button is not null)
+                    {
+                        _world.Ui.Click(button);
+                        return true;
+                    }
+                    if (Elapsed > AppearGrace)
+                    {
+                        error = $"no visible button named '{a.Name}' (or bound to a method of that name) appeared within {AppearGrace} s";
+                    }
+                    return false;
+                }
+            case PlayVerb.Type:
+                {
+                    UiInputField? field = _world.Ui.FindInputField(a.Name);
+                    if (field is not null && field.Interactable)
+                    {
+                        field.Text = a.Text;
+                        field.EndEdit();
+                        return true;
+                    }
+                    if (Elapsed > AppearGrace)
+                    {
+                        error = $"no visible input field named '{a.Name}' appeared within {AppearGrace} s";
+                    }
+                    return false;
+                }
+            case PlayVerb.WalkTo:
+                return WalkTo(a, ref error);
+            case PlayVerb.Hold:
+                if (Elapsed >= a.Seconds - 1e-4f)
+                {
+                    _world.Input.SetKey(a.Key, false);
+                    return true;
+                }
+                _world.Input.SetKey(a.Key, true);
+                return false;
+            case PlayVerb.UntilScene:
+                if (_world.CurrentScene == a.Name)
+                {
+                    return true;
+                }
+                if (Elapsed > SceneLimit)
+                {
+                    error = $"the scene '{a.Name}' was not reached within {SceneLimit} s (now in '{_world.CurrentScene}')";
+                }
+                return false;
+            case PlayVerb.FinishDialogue:
+                return FinishDialogue(ref error);
+            default:
+                error = "unknown action";
+                return false;
+        }
+    }
+
+    private bool WalkTo(PlayAction a, ref string? error)
+    {
+        SceneObject? target = _world.Find(a.Name);
+        SceneObject? player = _world.Find("Player");
+        CharacterMover? mover = player?.GetComponentInChildren<CharacterMover>() ?? player?.GetComponent<CharacterMover>();
+        if (target is null)
+        {
+            error = $"there is no active object named '{a.Name}' in '{_world.CurrentScene}'";
+            return false;
+        }
+        if (player is null || mover is null)
+        {
+            error = $"there is no player with a character controller in '{_world.CurrentScene}'";
+            return false;
+        }
+        Vector3 to = target.Position;
+        float left = new Vector2(to.X - mover.Owner.Position.X, to.Z - mover.Owner.Position.Z).Length();
+        if (left <= ArrivalDistance)
+        {
+            return true;
+        }
+        if (Elapsed > WalkLimit)
+        {
+            error = $"the player did not get within {ArrivalDistance} units of '{a.Name}' in {WalkLimit} s ({left:0.00} units left)";
+            return false;
+        }
+        if (!mover.Enabled)
+        {
+            return false;
+        }
+        Walking.StepTowards(mover, to, _world.Clock.UnscaledDeltaTime > 0f ? _world.Clock.UnscaledDeltaTime : 1f / 60f, ref _verticalSpeed);
+        return false;
+    }
+
+    private bool FinishDialogue(ref string? error)
+    {
+        IDialogueDriver? driver = _world.Service<IDialogueDriver>();
+        if (driver is null)
+        {
+            error = "this game has no dialogues to finish";
+            return false;
+        }
+        bool open = driver.IsOpen(_world);
+        if (open)
+        {
+            _dialogueSeen = true;
+            if (Elapsed > DialogueLimit)
+            {
+                error = $"the dialogue did not close within {DialogueLimit} s";
+                return false;
+            }
+            driver.Advance(_world);
+            return false;
+        }
+        if (_dialogueSeen)
+        {
+            return true;
+        }
+        if (Elapsed > AppearGrace)
+        {
+            error = $"no dialogue opened within {AppearGrace} s";
+        }
+        return false;
+    }
+
+    private void ReleaseKeys() => _world.Input.ReleaseAll();
+}

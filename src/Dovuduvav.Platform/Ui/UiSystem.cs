@@ -1,0 +1,280 @@
+using System.Numerics;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Input;
+
+namespace Dovuduvav.Platform.Ui;
+
+/// <summary>
+/// The UI of the world: which widgets exist, how reference units map to the window, and the
+/// pointer: hover, press, click, focus and typing. UI takes the pointer before the world does.
+/// </summary>
+public sealed class UiSystem
+{
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+    public static readonly Rectangle DefaultArea = new(0f, 0f, ReferenceWidth, ReferenceHeight);
+
+    private readonly World _world;
+    private readonly List<UiWidget> _widgets = [];
+    private UiButton? _pressed;
+    private UiInputField? _focused;
+
+    internal UiSystem(World world)
+    {
+        _world = world;
+    }
+
+    /// <summary>The window's size in pixels (the headless host keeps 1280×720).</summary>
+    public Vector2 WindowSize { get; private set; } = new(ReferenceWidth, ReferenceHeight);
+
+    /// <summary>Pixels per reference unit.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>The whole screen in reference units: 1280×720 at 16:9, longer along the window's longer side.</summary>
+    public Rectangle ScreenArea { get; private set; } = DefaultArea;
+
+    public IReadOnlyList<UiWidget> Widgets => _widgets;
+
+    public UiInputField? Focused => _focused;
+
+    public void SetWindowSize(float width, float height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+        WindowSize = new Vector2(width, height);
+        Scale = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
+        ScreenArea = new Rectangle(0f, 0f, width / Scale, height / Scale);
+    }
+
+    public Vector2 ToReference(Vector2 pixels) => pixels / Scale;
+
+    internal void Track(SceneComponent c)
+    {
+        if (c is UiWidget w)
+        {
+            _widgets.Add(w);
+        }
+    }
+
+    internal void Forget(SceneComponent c)
+    {
+        if (c is UiWidget w)
+        {
+            _widgets.Remove(w);
+            if (ReferenceEquals(_pressed, w))
+            {
+                _pressed = null;
+            }
+            if (ReferenceEquals(_focused, w))
+            {
+                _focused = null;
+            }
+        }
+    }
+
+    private readonly List<UiCanvas> _canvases = [];
+
+    /// <summary>
+    /// Canvases that are visible, in drawing order (lowest sort order first, then hierarchy
+    /// order). The list is reused from call to call: read it, do not keep it.
+    /// </summary>
+    public List<UiCanvas> VisibleCanvases()
+    {
+        _canvases.Clear();
+        foreach (UiWidget w in _widgets)
+        {
+            if (w is UiCanvas c && c.IsActiveAndEnabled && c.Owner.GetComponentInParent<UiCanvas>() == c)
+            {
+                // Insertion keeps equal sort orders in the order they were added.
+                int at = _canvases.Count;
+                while (at > 0 && _canvases[at - 1].SortOrder > c.SortOrder)
+                {
+                    at--;
+                }
+                _canvases.Insert(at, c);
+            }
+        }
+        return _canvases;
+    }
+
+    /// <summary>The topmost widget under a point in reference units that takes the pointer.</summary>
+    public UiWidget? HitTest(Vector2 point)
+    {
+        List<UiCanvas> canvases = VisibleCanvases();
+        for (int ci = canvases.Count - 1; ci >= 0; ci--)
+        {
+            UiWidget? hit = HitTestIn(canvases[ci].Owner, point);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    private static UiWidget? HitTestIn(SceneObject o, Vector2 point)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return null;
+        }
+        for (int i = o.Children.Count - 1; i >= 0; i--)
+        {
+            UiWidget? hit = HitTestIn(o.Children[i], point);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        foreach (SceneComponent c in o.Components)
+        {
+            if (c is UiWidget w && w.Enabled && w.BlocksPointer && w.ScreenRect.Contains(point))
+            {
+                return w;
+            }
+        }
+        return null;
+    }
+
+    internal void ProcessInput()
+    {
+        InputState input = _world.Input;
+        Vector2 point = ToReference(input.MousePosition);
+        UiWidget? hit = _widgets.Count == 0 ? null : HitTest(point);
+        input.PointerOverUi = hit is not null;
+        foreach (UiWidget w in _widgets)
+        {
+            if (w is UiButton b)
+            {
+                b.IsHovered = ReferenceEquals(b, hit);
+                b.IsPressed = ReferenceEquals(b, _pressed) && input.GetMouseButton(0);
+            }
+        }
+        if (input.GetMouseButtonDown(0))
+        {
+            _pressed = hit as UiButton;
+            if (hit is UiInputField field && field.Interactable)
+            {
+                Focus(field);
+            }
+            else if (_focused is not null && !ReferenceEquals(hit, _focused))
+            {
+                UiInputField old = _focused;
+                _focused = null;
+                old.EndEdit();
+            }
+        }
+        if (input.GetMouseButtonUp(0))
+        {
+            UiButton? released = _pressed;
+            _pressed = null;
+            if (released is not null && ReferenceEquals(released, hit))
+            {
+                Click(released);
+            }
+        }
+        if (_focused is not null)
+        {
+            Type(_focused, input);
+        }
+    }
+
+    private void Focus(UiInputField field)
+    {
+        if (_focused is not null && !ReferenceEquals(_focused, field))
+        {
+            _focused.EndEdit();
+        }
+        _focused = field;
+        field.IsFocused = true;
+    }
+
+    private void Type(UiInputField field, InputState input)
+    {
+        if (!field.IsVisible)
+        {
+            _focused = null;
+            field.IsFocused = false;
+            return;
+        }
+        if (input.TypedText.Length > 0)
+        {
+            field.Text += input.TypedText;
+        }
+        if (input.GetKeyDown(Key.Backspace) && field.Text.Length > 0)
+        {
+            field.Text = field.Text[..^1];
+        }
+        if (input.GetKeyDown(Key.Enter))
+        {
+            _focused = null;
+            field.EndEdit();
+        }
+    }
+
+    /// <summary>Clicks a button as the player would: only when it is visible and interactable.</summary>
+    public bool Click(UiButton button)
+    {
+        if (!button.IsVisible || !button.Interactable)
+        {
+            return false;
+        }
+        foreach (Binding b in button.OnClick.ToArray())
+        {
+            _world.CallByName(b.Target, b.Method, b.Argument);
+        }
+        button.Clicked?.Invoke();
+        return true;
+    }
+
+    /// <summary>Widgets of a kind on visible canvases, in hierarchy order.</summary>
+    public IEnumerable<T> Visible<T>() where T : UiWidget
+    {
+        foreach (SceneObject o in _world.AllObjects())
+        {
+            if (!o.ActiveInHierarchy)
+            {
+                continue;
+            }
+            foreach (SceneComponent c in o.Components)
+            {
+                if (c is T w && w.IsVisible)
+                {
+                    yield return w;
+                }
+            }
+        }
+    }
+
+    /// <summary>The first visible, interactable button whose object or bound method is named <paramref name="name"/>.</summary>
+    public UiButton? FindButton(string name) =>
+        Visible<UiButton>().FirstOrDefault(b => b.Interactable && b.AnswersTo(name));
+
+    public UiInputField? FindInputField(string name) =>
+        Visible<UiInputField>().FirstOrDefault(f => f.Owner.Name == name);
+
+    /// <summary>Every visible text as shown, one entry per line, in hierarchy order.</summary>
+    public List<string> VisibleTextLines()
+    {
+        var lines = new List<string>();
+        foreach (UiWidget w in Visible<UiWidget>())
+        {
+            string shown = w switch
+            {
+                UiText t => t.PlainText,
+                UiInputField f => f.Text.Length > 0 ? f.Text : f.Placeholder,
+                _ => "",
+            };
+            foreach (string line in shown.Split('\n'))
+            {
+                if (line.Trim().Length > 0)
+                {
+                    lines.Add(line.TrimEnd());
+                }
+            }
+        }
+        return lines;
+    }
+}
