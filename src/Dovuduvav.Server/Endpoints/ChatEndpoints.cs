@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Text;
+using Dovuduvav.Server.Http;
+
+namespace Dovuduvav.Server.Endpoints;
+
+/// <summary>The chat: ban check, change stamp, the newest entries and posting.</summary>
+internal static class ChatEndpoints
+{
+    public const string ChatType = "chat";
+    public const int MaxLimit = 100;
+
+    /// <summary>The game puts this in front of a message while its ban flag is set.</summary>
+    public const string BannedMark = "BANNED MESSAGE ";
+
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        app.MapGet("/JQP/checkForChatBan.php", CheckForChatBan);
+        app.MapGet("/JQP/getLogStat.php", GetLogStat);
+        app.MapGet("/JQP/getLog.php", GetLog);
+        app.MapGet("/JQP/addLog.php", AddLog);
+    }
+
+    private static IResult CheckForChatBan(HttpContext http, ServerState state)
+    {
+        var uid = Fields.IdOrEmpty(Answer.Query(http).Required("uid"), "uid");
+        return Answer.Text(uid is not null && state.Players.IsBanned(uid) ? "BANNED" : "OK");
+    }
+
+    private static IResult GetLogStat(HttpContext http, ServerState state)
+    {
+        var type = LogType(Answer.Query(http));
+        return Answer.Text(state.Chat.Stamp(type).ToString(CultureInfo.InvariantCulture));
+    }
+
+    // One line per entry: id, tab, UTC time, tab, message, line feed. Messages hold no
+    // control characters, so tabs and line feeds only ever separate.
+    private static IResult GetLog(HttpContext http, ServerState state)
+    {
+        var query = Answer.Query(http);
+        var type = LogType(query);
+        var limit = Fields.Int(query.Required("limit"), "limit", 1, MaxLimit);
+        var order = query.Optional("order") ?? "desc";
+        if (order is not ("desc" or "asc"))
+        {
+            throw new RequestRejectedException("malformed order");
+        }
+
+        var entries = state.Chat.Newest(type, limit);
+        if (order == "asc")
+        {
+            entries.Reverse();
+        }
+
+        var body = new StringBuilder();
+        foreach (var entry in entries)
+        {
+            var time = DateTimeOffset.FromUnixTimeMilliseconds(entry.PostedMs).UtcDateTime;
+            body.Append(CultureInfo.InvariantCulture, $"{entry.Id}\t{time:yyyy-MM-dd'T'HH:mm:ss'Z'}\t{entry.Message}\n");
+        }
+
+        return Answer.Text(body.ToString());
+    }
+
+    private static async Task<IResult> AddLog(HttpContext http, ServerState state)
+    {
+        var query = Answer.Query(http);
+        var type = LogType(query);
+        var uid = query.Optional("uid") is { } given ? Fields.IdOrEmpty(given, "uid") : null;
+        var message = Fields.Message(query.Required("msg"), "msg", allowLineFeed: false);
+        var marked = message.StartsWith(BannedMark, StringComparison.Ordinal)
+            || (uid is not null && state.Players.IsBanned(uid));
+        await state.Chat.Add(type, uid, message, marked);
+        return Answer.Ok();
+    }
+
+    private static string LogType(QueryText query) =>
+        query.Required("type") == ChatType ? ChatType : throw new RequestRejectedException("unknown type");
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Dovuduvav.Server.Http;
+
+namespace Dovuduvav.Server.Endpoints;
+
+/// <summary>The guestbook: one message per request by offset (newest first), and the signed post.</summary>
+internal static class GuestbookEndpoints
+{
+    public const string NoMessages = "No messages!";
+
+    /// <summary>The game's book; a request without "book" means this one.</summary>
+    public const int DefaultBook = 7;
+
+    public const int MaxBook = 999_999;
+    public const int MaxOffset = 1_000_000;
+
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        app.MapGet("/JQP/displayMessages.php", DisplayMessages);
+        app.MapGet("/JQP/addMessage.php", AddMessage);
+    }
+
+    // First line: "nickname, d.M.yyyy" (UTC date); then the message, its lines separated by line feeds.
+    private static IResult DisplayMessages(HttpContext http, ServerState state)
+    {
+        var query = Answer.Query(http);
+        var offset = Fields.Int(query.Required("offset"), "offset", 0, MaxOffset);
+        if (query.Optional("limit") is { } limit)
+        {
+            Fields.Int(limit, "limit", 1, 1);
+        }
+
+        var entry = state.Guestbook.At(Book(query), offset);
+        if (entry is not { } message)
+        {
+            return Answer.Text(NoMessages);
+        }
+
+        var nickname = message.Nickname.Length == 0 ? "Anonymous" : message.Nickname;
+        var date = DateTimeOffset.FromUnixTimeMilliseconds(message.PostedMs).UtcDateTime;
+        return Answer.Text(string.Create(CultureInfo.InvariantCulture, $"{nickname}, {date:d.M.yyyy}\n{message.Message}"));
+    }
+
+    private static async Task<IResult> AddMessage(HttpContext http, ServerState state)
+    {
+        var query = Answer.Query(http);
+        var uidText = query.Required("uid");
+        var uid = Fields.IdOrEmpty(uidText, "uid");
+        var nickname = Fields.Name(query.Required("nickname"), "nickname");
+        var message = Fields.Message(query.Required("message"), "message", allowLineFeed: true);
+        var book = Book(query);
+        var hash = Fields.Hash(query.Required("hash"));
+        Signature.Verify(hash, state.Options.MessageSalt, uidText, nickname, message);
+        await state.Guestbook.Add(book, uid, nickname, message.ReplaceLineEndings("\n"));
+        return Answer.Ok();
+    }
+
+    private static int Book(QueryText query) =>
+        query.Optional("book") is { } book ? Fields.Int(book, "book", 0, MaxBook) : DefaultBook;
+}

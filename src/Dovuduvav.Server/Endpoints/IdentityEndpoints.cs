@@ -1,0 +1,64 @@
+using System.Globalization;
+using Dovuduvav.Server.Http;
+using Dovuduvav.Server.Storage;
+
+namespace Dovuduvav.Server.Endpoints;
+
+/// <summary>Player ids, name updates, signed event reports and the variables the game asks for.</summary>
+internal static class IdentityEndpoints
+{
+    public const int MaxPlatform = 255;
+
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        app.MapGet("/QVX/giveUid.php", GiveUid);
+        app.MapGet("/QVX/updateName.php", UpdateName);
+        app.MapGet("/QVX/addevent.php", AddEvent);
+        app.MapGet("/QVX/getVariable.php", GetVariable);
+    }
+
+    // The body is the id and nothing else: the game stores it exactly as received.
+    private static async Task<IResult> GiveUid(HttpContext http, ServerState state)
+    {
+        var query = Answer.Query(http);
+        var platform = Fields.Int(query.Required("platform"), "platform", 0, MaxPlatform);
+        var name = query.Optional("name") is { } given ? Fields.Name(given, "name") : null;
+        return Answer.Text(await state.Players.Create(platform, name));
+    }
+
+    private static async Task<IResult> UpdateName(HttpContext http, ServerState state)
+    {
+        var query = Answer.Query(http);
+        var name = Fields.Name(query.Required("name"), "name");
+        var uid = Fields.Id(query.Required("uid"), "uid");
+        var hash = Fields.Hash(query.Required("hash"));
+        Signature.Verify(hash, state.Options.EventSalt, name, uid);
+        await state.Players.SetName(uid, name);
+        return Answer.Ok();
+    }
+
+    private static async Task<IResult> AddEvent(HttpContext http, ServerState state)
+    {
+        var query = Answer.Query(http);
+        var sid = Fields.Sid(query.Required("sid"));
+        var uid = Fields.Id(query.Required("uid"), "uid");
+        var eventText = query.Required("event_id");
+        var eventId = Fields.Int(eventText, "event_id", int.MinValue, int.MaxValue);
+        var hash = Fields.Hash(query.Required("hash"));
+        Signature.Verify(hash, state.Options.EventSalt, sid, uid, eventText);
+        await state.Players.AddEvent(uid, sid, eventId);
+        return Answer.Ok();
+    }
+
+    private static IResult GetVariable(HttpContext http, ServerState state)
+    {
+        var name = Answer.Query(http).Required("name");
+        if (!Variables.IsKnown(name))
+        {
+            return Answer.Text("unknown variable", StatusCodes.Status404NotFound);
+        }
+
+        var value = state.Variables.GetInt(name) ?? state.Options.QvxGeneral;
+        return Answer.Text(value.ToString(CultureInfo.InvariantCulture));
+    }
+}

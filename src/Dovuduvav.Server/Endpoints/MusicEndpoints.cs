@@ -1,0 +1,29 @@
+using System.Security.Cryptography;
+using System.Text;
+using Dovuduvav.Server.Http;
+
+namespace Dovuduvav.Server.Endpoints;
+
+/// <summary>The streamed music: the configured MP3 behind its token, and a bare ping for load tests.</summary>
+internal static class MusicEndpoints
+{
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        app.MapGet("/adb/{token}", Music);
+        app.MapGet("/ping", () => Answer.Text("pong"));
+    }
+
+    private static IResult Music(string token, ServerState state)
+    {
+        var expected = state.Options.MusicToken;
+        if (string.IsNullOrEmpty(expected)
+            || state.MusicPath is not { } path
+            || !CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(token), Encoding.UTF8.GetBytes(expected))
+            || !File.Exists(path))
+        {
+            return Answer.Text("no music", StatusCodes.Status404NotFound);
+        }
+
+        return Results.File(path, "audio/mpeg", enableRangeProcessing: true);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Dovuduvav.Server;
+
+/// <summary>Everything the game web server needs to run; built from configuration or by a host.</summary>
+public sealed class GameServerOptions
+{
+    /// <summary>The SQLite file; created with its tables when missing.</summary>
+    public string DatabasePath { get; set; } = "dovuduvav-server.db";
+
+    /// <summary>Salt of the name update and the event report (13 ASCII characters).</summary>
+    public string EventSalt { get; set; } = "";
+
+    /// <summary>Salt of the guestbook post (10 ASCII characters).</summary>
+    public string MessageSalt { get; set; } = "";
+
+    /// <summary>Ad frequency answered for "qvx_general" unless the database holds its own value.</summary>
+    public int QvxGeneral { get; set; } = 10;
+
+    /// <summary>Player id whose score board falls back to the game's own battle table.</summary>
+    public string? LeaderboardPlayerId { get; set; }
+
+    /// <summary>Path token of the streamed music ("/adb/" + token); no music when empty.</summary>
+    public string? MusicToken { get; set; }
+
+    /// <summary>The MP3 file served for the music token.</summary>
+    public string? MusicFile { get; set; }
+
+    /// <summary>Where to listen; port 0 picks a free port (see <see cref="GameServer.BaseAddress"/>).</summary>
+    public string Urls { get; set; } = "http://127.0.0.1:0";
+}

@@ -1,0 +1,43 @@
+namespace Dovuduvav.Server.Http;
+
+/// <summary>
+/// Turns a refused request into its short text answer, and anything unexpected into 503 —
+/// logged by type only, since the query carries names and signatures.
+/// </summary>
+internal sealed partial class RejectionMiddleware(RequestDelegate next, ILogger<RejectionMiddleware> logger)
+{
+    public async Task InvokeAsync(HttpContext http)
+    {
+        try
+        {
+            await next(http);
+        }
+        catch (RequestRejectedException rejected)
+        {
+            await Write(http, rejected.Status, rejected.Message);
+        }
+        catch (Exception e) when (!http.RequestAborted.IsCancellationRequested)
+        {
+            LogFailure(logger, http.Request.Path, e.GetType().Name);
+            await Write(http, StatusCodes.Status503ServiceUnavailable, "server error");
+        }
+    }
+
+    private static async Task Write(HttpContext http, int status, string text)
+    {
+        if (http.Response.HasStarted)
+        {
+            return;
+        }
+
+        http.Response.Clear();
+        http.Response.StatusCode = status;
+        http.Response.ContentType = Answer.ContentType;
+        var body = System.Text.Encoding.UTF8.GetBytes(text);
+        http.Response.ContentLength = body.Length;
+        await http.Response.Body.WriteAsync(body, http.RequestAborted);
+    }
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Request to {Path} failed: {Error}")]
+    private static partial void LogFailure(ILogger logger, PathString path, string error);
+}

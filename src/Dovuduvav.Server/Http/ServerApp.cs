@@ -1,0 +1,53 @@
+using Dovuduvav.Server.Endpoints;
+using Dovuduvav.Server.Storage;
+
+namespace Dovuduvav.Server.Http;
+
+/// <summary>Builds the web application: Kestrel, quiet logging, the middleware and every path.</summary>
+internal static class ServerApp
+{
+    public static WebApplication Build(GameServerOptions options, ServerStore store)
+    {
+        // No arguments and an empty content root: only the options decide, not stray ASPNETCORE_ settings or files.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            // A 1000-character message of non-Latin text escapes to about 12 kB of query.
+            kestrel.Limits.MaxRequestLineSize = QueryText.MaxRawLength + 1024;
+            kestrel.Limits.MaxRequestHeadersTotalSize = 64 * 1024;
+        });
+
+        // Warnings only, and no request logging: queries carry names and signatures.
+        builder.Logging.ClearProviders();
+        builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+
+        // The host decides about Ctrl+C and SIGTERM; a game hosting the server must not lose it to a key press.
+        builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
+        builder.Services.AddSingleton(new ServerState(options, store));
+
+        var app = builder.Build();
+        app.UseMiddleware<RejectionMiddleware>();
+        IdentityEndpoints.Map(app);
+        ChatEndpoints.Map(app);
+        GuestbookEndpoints.Map(app);
+        LeaderboardEndpoints.Map(app);
+        MusicEndpoints.Map(app);
+        // "{*path}" and not the default pattern, which leaves paths that look like files ("x.php") unanswered.
+        app.MapFallback("{*path}", () => Answer.Text("not found", StatusCodes.Status404NotFound));
+        return app;
+    }
+
+    private sealed class QuietLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

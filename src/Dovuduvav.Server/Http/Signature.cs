@@ -1,0 +1,39 @@
+using System.Buffers;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Dovuduvav.Server.Http;
+
+/// <summary>The game's request signature: MD5 of the joined texts and the salt, as 32 lower-case hex digits.</summary>
+internal static class Signature
+{
+    public static string Digest(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+
+    /// <summary>Refuses with 403 unless <paramref name="hash"/> is the digest of the parts followed by the salt.</summary>
+    public static void Verify(string hash, string salt, params ReadOnlySpan<string> parts)
+    {
+        var joined = string.Concat(string.Concat(parts), salt);
+        var rented = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(joined.Length));
+        Span<byte> expected = stackalloc byte[MD5.HashSizeInBytes];
+        try
+        {
+            var count = Encoding.UTF8.GetBytes(joined, rented);
+            MD5.HashData(rented.AsSpan(0, count), expected);
+        }
+        finally
+        {
+            // The joined text holds the salt; do not leave it lying in a shared buffer.
+            CryptographicOperations.ZeroMemory(rented);
+            ArrayPool<byte>.Shared.Return(rented);
+        }
+
+        Span<byte> given = stackalloc byte[MD5.HashSizeInBytes];
+        var status = Convert.FromHexString(hash, given, out _, out var written);
+        if (status != OperationStatus.Done
+            || written != given.Length
+            || !CryptographicOperations.FixedTimeEquals(expected, given))
+        {
+            throw RequestRejectedException.Forbidden();
+        }
+    }
+}

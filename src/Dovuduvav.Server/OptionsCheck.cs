@@ -1,0 +1,54 @@
+using Dovuduvav.Server.Http;
+
+namespace Dovuduvav.Server;
+
+/// <summary>Refuses options the game could never talk to, before anything listens.</summary>
+internal static class OptionsCheck
+{
+    public const int EventSaltLength = 13;
+    public const int MessageSaltLength = 10;
+
+    public static void Validate(GameServerOptions options)
+    {
+        CheckSalt(options.EventSalt, "Signing:EventSalt", EventSaltLength);
+        CheckSalt(options.MessageSalt, "Signing:MessageSalt", MessageSaltLength);
+        if (string.IsNullOrWhiteSpace(options.DatabasePath))
+        {
+            throw new GameServerConfigurationException("Server:Database is empty.");
+        }
+
+        if (options.QvxGeneral < 0)
+        {
+            throw new GameServerConfigurationException("Server:QvxGeneral must be 0 or more.");
+        }
+
+        if (!string.IsNullOrEmpty(options.LeaderboardPlayerId) && !Fields.IsId(options.LeaderboardPlayerId))
+        {
+            throw new GameServerConfigurationException("Leaderboard:PlayerId must be letters and digits, at most 64.");
+        }
+
+        if (!string.IsNullOrEmpty(options.MusicToken) && !Fields.IsId(options.MusicToken))
+        {
+            throw new GameServerConfigurationException("Music:Token must be letters and digits, at most 64.");
+        }
+
+        if (string.IsNullOrWhiteSpace(options.Urls))
+        {
+            throw new GameServerConfigurationException("The listening address (--urls) is empty.");
+        }
+    }
+
+    // The salt's value never appears in a message: only the key and the rule.
+    private static void CheckSalt(string? salt, string key, int length)
+    {
+        if (string.IsNullOrEmpty(salt))
+        {
+            throw new GameServerConfigurationException($"{key} is missing (set it in dovuduvav.json or as DOVUDUVAV_{key.Replace(":", "__", StringComparison.Ordinal)}).");
+        }
+
+        if (salt.Length != length || !salt.All(c => c is >= ' ' and <= '~'))
+        {
+            throw new GameServerConfigurationException($"{key} must be exactly {length} printable ASCII characters.");
+        }
+    }
+}

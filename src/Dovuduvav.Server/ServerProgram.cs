@@ -1,0 +1,66 @@
+using System.Runtime.InteropServices;
+using Dovuduvav.Server.Admin;
+
+namespace Dovuduvav.Server;
+
+/// <summary>The standalone program: serve until SIGINT or SIGTERM, or run one admin command.</summary>
+internal static class ServerProgram
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    private const string Usage = """
+        usage: Dovuduvav.Server [--urls URL[;URL...]]   serve (default http://127.0.0.1:5080)
+               Dovuduvav.Server admin COMMAND ...     work on the configured database; see "admin help"
+        """;
+
+    public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            if (args.Length > 0 && args[0] == "admin")
+            {
+                var config = ServerConfiguration.Load([]);
+                return await AdminCommand.RunAsync(args[1..], ServerConfiguration.DatabasePath(config), output, error);
+            }
+
+            if (args.Length > 0 && (args[0] is "help" or "--help" or "-h" || !args[0].StartsWith('-')))
+            {
+                await error.WriteLineAsync(Usage);
+                return args[0] is "help" or "--help" or "-h" ? ExitOk : ExitUsage;
+            }
+
+            return await ServeAsync(ServerConfiguration.ToOptions(ServerConfiguration.Load(args)), output);
+        }
+        catch (GameServerConfigurationException e)
+        {
+            await error.WriteLineAsync("configuration error: " + e.Message);
+            return ExitUsage;
+        }
+        catch (IOException e)
+        {
+            // Typically the port is taken or the database folder cannot be written.
+            await error.WriteLineAsync("cannot start: " + e.Message);
+            return ExitFailure;
+        }
+    }
+
+    private static async Task<int> ServeAsync(GameServerOptions options, TextWriter output)
+    {
+        var stop = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        void OnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            stop.TrySetResult();
+        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        await using var server = await GameServer.StartAsync(options);
+        await output.WriteLineAsync($"Dovuduvav server listening on {server.BaseAddress}");
+        await output.FlushAsync();
+        await stop.Task;
+        return ExitOk;
+    }
+}

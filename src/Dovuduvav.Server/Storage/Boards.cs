@@ -1,0 +1,64 @@
+namespace Dovuduvav.Server.Storage;
+
+internal readonly record struct BoardRow(string Name, long Wins, long Losses);
+
+/// <summary>
+/// Score boards: rows an operator keeps per board, and the game's own battle table counted from
+/// the event reports (won and lost battles).
+/// </summary>
+internal sealed class Boards(ServerStore store)
+{
+    public const int BattleWon = 31;
+    public const int BattleLost = 32;
+    public const int MaxRows = 100;
+
+    public static string LevelBoard(int level) => FormattableString.Invariant($"level:{level}");
+
+    public static string PlayerBoard(string uid) => "uid:" + uid;
+
+    /// <summary>Best first: most wins, then fewest losses, then by name.</summary>
+    public List<BoardRow> Rows(string board) => store.Read(c =>
+    {
+        using var command = Sql.Command(c, null, """
+            SELECT name, wins, losses FROM board_rows WHERE board = $board
+            ORDER BY wins DESC, losses ASC, name ASC LIMIT $limit
+            """, ("$board", board), ("$limit", MaxRows));
+        return ReadRows(command);
+    });
+
+    public List<BoardRow> Battles(int limit) => store.Read(c =>
+    {
+        using var command = Sql.Command(c, null, """
+            SELECT COALESCE(NULLIF(p.name, ''), 'Anonymous') AS shown,
+                   SUM(e.event_id = $won) AS wins, SUM(e.event_id = $lost) AS losses
+            FROM events e LEFT JOIN players p ON p.uid = e.uid
+            WHERE e.event_id IN ($won, $lost)
+            GROUP BY e.uid
+            ORDER BY wins DESC, losses ASC, shown ASC LIMIT $limit
+            """, ("$won", BattleWon), ("$lost", BattleLost), ("$limit", limit));
+        return ReadRows(command);
+    });
+
+    public Task Set(string board, string name, long wins, long losses) => store.Write((c, t) => Sql.Execute(c, t, """
+        INSERT INTO board_rows (board, name, wins, losses) VALUES ($board, $name, $wins, $losses)
+        ON CONFLICT (board, name) DO UPDATE SET wins = excluded.wins, losses = excluded.losses
+        """, ("$board", board), ("$name", name), ("$wins", wins), ("$losses", losses)));
+
+    public Task<int> Remove(string board, string name) => store.Write((c, t) =>
+        Sql.Execute(c, t, "DELETE FROM board_rows WHERE board = $board AND name = $name", ("$board", board), ("$name", name)));
+
+    public Task<int> Clear(string board) => store.Write((c, t) =>
+        Sql.Execute(c, t, "DELETE FROM board_rows WHERE board = $board", ("$board", board)));
+
+    private static List<BoardRow> ReadRows(Microsoft.Data.Sqlite.SqliteCommand command)
+    {
+        using var reader = command.ExecuteReader();
+        var rows = new List<BoardRow>();
+        while (reader.Read())
+        {
+            rows.Add(new BoardRow(reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2)));
+        }
+
+        return rows;
+    }
+}

@@ -1,0 +1,55 @@
+namespace Dovuduvav.Server.Storage;
+
+/// <summary>The server's tables. Times are Unix milliseconds (UTC).</summary>
+internal static class Schema
+{
+    public const int Version = 1;
+
+    public const string Create = """
+        CREATE TABLE IF NOT EXISTS players (
+            uid TEXT PRIMARY KEY,
+            platform INTEGER NOT NULL,
+            name TEXT,
+            created_ms INTEGER NOT NULL,
+            name_ms INTEGER);
+        CREATE TABLE IF NOT EXISTS events (
+            id INTEGER PRIMARY KEY,
+            uid TEXT NOT NULL,
+            sid TEXT NOT NULL,
+            event_id INTEGER NOT NULL,
+            received_ms INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS events_by_number ON events (event_id, uid);
+        CREATE TABLE IF NOT EXISTS chat_bans (
+            uid TEXT PRIMARY KEY,
+            banned_ms INTEGER NOT NULL);
+        -- AUTOINCREMENT: ids are never reused, so the newest id works as a change stamp.
+        CREATE TABLE IF NOT EXISTS chat_log (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            type TEXT NOT NULL,
+            uid TEXT,
+            msg TEXT NOT NULL,
+            marked INTEGER NOT NULL,
+            posted_ms INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS chat_log_by_type ON chat_log (type, id);
+        CREATE TABLE IF NOT EXISTS guestbook (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            book INTEGER NOT NULL,
+            uid TEXT,
+            nickname TEXT NOT NULL,
+            message TEXT NOT NULL,
+            posted_ms INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS guestbook_by_book ON guestbook (book, id);
+        CREATE TABLE IF NOT EXISTS variables (
+            name TEXT PRIMARY KEY,
+            value TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS board_rows (
+            board TEXT NOT NULL,
+            name TEXT NOT NULL,
+            wins INTEGER NOT NULL,
+            losses INTEGER NOT NULL,
+            PRIMARY KEY (board, name));
+        """;
+
+    /// <summary>Every table, for operators' row counts.</summary>
+    public static readonly string[] Tables = ["players", "events", "chat_bans", "chat_log", "guestbook", "variables", "board_rows"];
+}

@@ -1,0 +1,91 @@
+using Microsoft.Data.Sqlite;
+
+namespace Dovuduvav.Server.Storage;
+
+/// <summary>The SQLite file: one queued writer connection and pooled read-only connections.</summary>
+internal sealed class ServerStore : IAsyncDisposable
+{
+    private readonly string readConnection;
+    private readonly WriteQueue writer;
+
+    private ServerStore(string readConnection, WriteQueue writer)
+    {
+        this.readConnection = readConnection;
+        this.writer = writer;
+    }
+
+    public static ServerStore Open(string path)
+    {
+        var fullPath = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(fullPath) is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var write = new SqliteConnectionStringBuilder
+        {
+            DataSource = fullPath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString();
+        var connection = new SqliteConnection(write);
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA journal_mode=WAL;");
+            // In WAL mode NORMAL loses no committed data on a process crash, only possibly on power loss.
+            Execute(connection, "PRAGMA synchronous=NORMAL;");
+            Execute(connection, "PRAGMA busy_timeout=5000;");
+            Execute(connection, Schema.Create);
+            Execute(connection, $"PRAGMA user_version={Schema.Version};");
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
+        var read = new SqliteConnectionStringBuilder
+        {
+            DataSource = fullPath,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = true,
+        }.ToString();
+        return new ServerStore(read, new WriteQueue(connection));
+    }
+
+    public Task<T> Write<T>(Func<SqliteConnection, SqliteTransaction, T> work) => writer.Enqueue(work);
+
+    public T Read<T>(Func<SqliteConnection, T> work)
+    {
+        using var connection = new SqliteConnection(readConnection);
+        connection.Open();
+        return work(connection);
+    }
+
+    /// <summary>Rows per table, for operators.</summary>
+    public List<(string Table, long Rows)> RowCounts() => Read(c =>
+    {
+        var counts = new List<(string, long)>();
+        foreach (var table in Schema.Tables)
+        {
+            // Table names come from the fixed list above, never from input.
+            counts.Add((table, Sql.Scalar(c, null, $"SELECT COUNT(*) FROM {table}") is long n ? n : 0));
+        }
+
+        return counts;
+    });
+
+    public async ValueTask DisposeAsync()
+    {
+        await writer.DisposeAsync();
+        SqliteConnection.ClearAllPools();
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

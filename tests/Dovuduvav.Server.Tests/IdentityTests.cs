@@ -1,0 +1,147 @@
+using System.Net;
+
+namespace Dovuduvav.Server.Tests;
+
+public sealed class IdentityTests
+{
+    private const string Sid = "20250314020509";
+
+    [Fact]
+    public async Task Ids_are_unique_letters_and_digits_and_record_platform_and_name()
+    {
+        await using var server = await TestServer.StartAsync();
+
+        // ‘Anna Maria Ö’ travels as ‘Anna+Maria+%c3%96’.
+        Assert.Equal("/QVX/giveUid.php?platform=1&name=Anna+Maria+%c3%96", GameRequest.GiveUid(1, "Anna Maria Ö"));
+        var first = await server.Ok(GameRequest.GiveUid(1, "Anna Maria Ö"));
+        var second = await server.Ok(GameRequest.GiveUid(2, null));
+
+        Assert.NotEqual(first, second);
+        Assert.All(new[] { first, second }, id => Assert.Matches("^[A-Za-z0-9]{20}$", id));
+        Assert.Equal("Anna Maria Ö", server.Scalar("SELECT name FROM players WHERE uid = $u", ("$u", first)));
+        Assert.Equal(1L, server.Scalar("SELECT platform FROM players WHERE uid = $u", ("$u", first)));
+        Assert.Equal(DBNull.Value, server.Scalar("SELECT name FROM players WHERE uid = $u", ("$u", second)));
+    }
+
+    [Fact]
+    public async Task An_empty_name_part_records_an_empty_name()
+    {
+        await using var server = await TestServer.StartAsync();
+
+        var uid = await server.Ok("/QVX/giveUid.php?platform=1&name=");
+
+        Assert.Equal("", server.Scalar("SELECT name FROM players WHERE uid = $u", ("$u", uid)));
+    }
+
+    [Theory]
+    [InlineData(Sid, 7)]
+    [InlineData(Sid, 57)]
+    // A launch stamp holding unsafe characters is escaped by the game and signed as stored.
+    [InlineData("2025 03+14&x=1", 1)]
+    [InlineData("", 45)]
+    public async Task A_signed_event_is_stored(string sid, int eventId)
+    {
+        await using var server = await TestServer.StartAsync();
+        var uid = await server.NewUid("Ann");
+
+        Assert.Equal("OK", await server.Ok(GameRequest.AddEvent(sid, uid, eventId, TestServer.EventSalt)));
+
+        Assert.Equal(1L, server.Scalar(
+            "SELECT COUNT(*) FROM events WHERE uid = $u AND sid = $s AND event_id = $e",
+            ("$u", uid), ("$s", sid), ("$e", eventId)));
+    }
+
+    [Fact]
+    public async Task Event_7_is_signed_over_sid_uid_and_number_with_nothing_between()
+    {
+        await using var server = await TestServer.StartAsync();
+        var digest = GameRequest.Md5(Sid + "42" + "7" + TestServer.EventSalt);
+
+        await server.Ok($"/QVX/addevent.php?sid={Sid}&uid=42&event_id=7&hash={digest}");
+
+        Assert.Equal(7L, server.Scalar("SELECT event_id FROM events WHERE uid = '42'"));
+    }
+
+    [Theory]
+    [InlineData("wrong salt")]
+    [InlineData("other event")]
+    [InlineData("other uid")]
+    [InlineData("other sid")]
+    public async Task A_forged_event_is_refused_and_nothing_is_stored(string forgery)
+    {
+        await using var server = await TestServer.StartAsync();
+        var uid = await server.NewUid("Ann");
+        var salt = forgery == "wrong salt" ? "Xv3nt-Salt-13" : TestServer.EventSalt;
+        var hash = GameRequest.Md5(Sid + uid + "7" + salt);
+        var query = forgery switch
+        {
+            "other event" => $"sid={Sid}&uid={uid}&event_id=8&hash={hash}",
+            "other uid" => $"sid={Sid}&uid={uid}x&event_id=7&hash={hash}",
+            "other sid" => $"sid=20250314020510&uid={uid}&event_id=7&hash={hash}",
+            _ => $"sid={Sid}&uid={uid}&event_id=7&hash={hash}",
+        };
+        var before = server.Snapshot();
+
+        var (status, body) = await server.Get("/QVX/addevent.php?" + query);
+
+        Assert.Equal(HttpStatusCode.Forbidden, status);
+        Assert.Equal("bad signature", body);
+        Assert.Equal(before, server.Snapshot());
+    }
+
+    [Fact]
+    public async Task A_signed_name_update_is_recorded_and_a_forged_one_is_not()
+    {
+        await using var server = await TestServer.StartAsync();
+        var uid = await server.NewUid("Ann");
+
+        var forged = await server.Get(GameRequest.UpdateName("Mallory", uid, "not-the-salt!"));
+        Assert.Equal(HttpStatusCode.Forbidden, forged.Status);
+        Assert.Equal("Ann", server.Scalar("SELECT name FROM players WHERE uid = $u", ("$u", uid)));
+
+        await server.Ok(GameRequest.UpdateName("Ann & Bob Ö", uid, TestServer.EventSalt));
+        Assert.Equal("Ann & Bob Ö", server.Scalar("SELECT name FROM players WHERE uid = $u", ("$u", uid)));
+    }
+
+    [Fact]
+    public async Task The_ad_frequency_is_the_configured_one_until_an_operator_sets_it()
+    {
+        await using var server = await TestServer.StartAsync();
+        const string path = "/QVX/getVariable.php?name=qvx_general";
+
+        Assert.Equal("6", await server.Ok(path));
+        Assert.Equal(0, await server.Admin("set", "qvx_general", "3"));
+        Assert.Equal("3", await server.Ok(path));
+        Assert.Equal(0, await server.Admin("unset", "qvx_general"));
+        Assert.Equal("6", await server.Ok(path));
+        Assert.Equal(HttpStatusCode.NotFound, (await server.Get("/QVX/getVariable.php?name=other")).Status);
+    }
+
+    [Fact]
+    public async Task Concurrent_event_reports_are_all_stored()
+    {
+        await using var server = await TestServer.StartAsync();
+        var uid = await server.NewUid("Ann");
+
+        var answers = await Task.WhenAll(Enumerable.Range(1, 400)
+            .Select(n => server.Ok(GameRequest.AddEvent(Sid, uid, n, TestServer.EventSalt))));
+
+        Assert.All(answers, body => Assert.Equal("OK", body));
+        Assert.Equal(400L, server.Scalar("SELECT COUNT(DISTINCT event_id) FROM events WHERE uid = $u", ("$u", uid)));
+    }
+
+    [Fact]
+    public async Task A_digest_keeps_its_leading_zero()
+    {
+        await using var server = await TestServer.StartAsync();
+        var n = Enumerable.Range(1, 1000).First(i => GameRequest.Md5($"{Sid}42{i}{TestServer.EventSalt}").StartsWith('0'));
+        var digest = GameRequest.Md5($"{Sid}42{n}{TestServer.EventSalt}");
+
+        var trimmed = await server.Get($"/QVX/addevent.php?sid={Sid}&uid=42&event_id={n}&hash={digest.TrimStart('0')}");
+        Assert.Equal(HttpStatusCode.BadRequest, trimmed.Status);
+        Assert.Equal(0L, server.Scalar("SELECT COUNT(*) FROM events"));
+
+        await server.Ok($"/QVX/addevent.php?sid={Sid}&uid=42&event_id={n}&hash={digest}");
+        Assert.Equal(1L, server.Scalar("SELECT COUNT(*) FROM events"));
+    }
+}

@@ -1,0 +1,49 @@
+namespace Dovuduvav.Server.Tests;
+
+public sealed class LeaderboardTests
+{
+    private const string Sid = "20250314020509";
+
+    [Fact]
+    public async Task Human_highscores_count_the_games_won_and_lost_battles()
+    {
+        await using var server = await TestServer.StartAsync();
+        var ann = await server.NewUid("Ann");
+        var bob = await server.NewUid("Bob");
+        var nobody = await server.NewUid("");
+        foreach (var (uid, n) in new[] { (ann, 31), (ann, 31), (ann, 32), (bob, 31), (nobody, 32), (bob, 2) })
+        {
+            await server.Ok(GameRequest.AddEvent(Sid, uid, n, TestServer.EventSalt));
+        }
+
+        Assert.Equal("1\tAnn\t2\t1\n2\tBob\t1\t0\n3\tAnonymous\t0\t1\n", await server.Ok("/MELQO/highscores.php?limit=10&show=human"));
+        Assert.Equal("1\tAnn\t2\t1\n", await server.Ok("/MELQO/highscores.php?limit=1&show=human"));
+    }
+
+    [Fact]
+    public async Task Level_and_player_boards_show_the_rows_an_operator_keeps()
+    {
+        await using var server = await TestServer.StartAsync();
+        await server.Admin("board", "set", "level:40000", "Ann Lee", "3", "4");
+        await server.Admin("board", "set", "level:40000", "Bob", "5", "2");
+        await server.Admin("board", "set", "uid:ffff000011", "Cid", "1", "0");
+
+        Assert.Equal("1\tBob\t5\t2\n2\tAnn Lee\t3\t4\n", await server.Ok("/JQP/display.php?level=40000"));
+        Assert.Equal("", await server.Ok("/JQP/display.php?level=10000"));
+        Assert.Equal("Placing\tName\tWins\tLosses\n1\tCid\t1\t0\n", await server.Ok("/RASPO/displayScores.php?uid=ffff000011"));
+        Assert.Equal("Placing\tName\tWins\tLosses\n", await server.Ok("/RASPO/displayScores.php?uid=ffff000022"));
+    }
+
+    [Fact]
+    public async Task The_configured_leaderboard_player_shows_the_battle_table_until_rows_are_stored()
+    {
+        await using var server = await TestServer.StartAsync();
+        var ann = await server.NewUid("Ann");
+        await server.Ok(GameRequest.AddEvent(Sid, ann, 31, TestServer.EventSalt));
+        var path = "/RASPO/displayScores.php?uid=" + TestServer.LeaderboardPlayerId;
+
+        Assert.Equal("Placing\tName\tWins\tLosses\n1\tAnn\t1\t0\n", await server.Ok(path));
+        await server.Admin("board", "set", "uid:" + TestServer.LeaderboardPlayerId, "Zed", "9", "9");
+        Assert.Equal("Placing\tName\tWins\tLosses\n1\tZed\t9\t9\n", await server.Ok(path));
+    }
+}

@@ -1,0 +1,153 @@
+using System.Net;
+using System.Text;
+using Dovuduvav.Server.Admin;
+using Microsoft.Data.Sqlite;
+
+namespace Dovuduvav.Server.Tests;
+
+/// <summary>The real server on a free loopback port, over a fresh SQLite file, with a real HTTP client.</summary>
+internal sealed class TestServer : IAsyncDisposable
+{
+    public const string EventSalt = "Ev3nt-Salt-13";
+    public const string MessageSalt = "MsgSalt-10";
+    public const string LeaderboardPlayerId = "0a1b2c3d4e";
+    public const string MusicToken = "abcdefghij0123456789k";
+    public const int QvxGeneral = 6;
+
+    private readonly string folder;
+
+    private TestServer(string folder, GameServerOptions options, GameServer server)
+    {
+        this.folder = folder;
+        Options = options;
+        Server = server;
+        Http = new HttpClient { BaseAddress = server.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
+    }
+
+    public GameServerOptions Options { get; }
+
+    public GameServer Server { get; }
+
+    public HttpClient Http { get; }
+
+    public string DatabasePath => Options.DatabasePath;
+
+    public static async Task<TestServer> StartAsync(Action<GameServerOptions>? adjust = null)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "dovuduvav-server-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var options = new GameServerOptions
+        {
+            DatabasePath = Path.Combine(folder, "server.db"),
+            EventSalt = EventSalt,
+            MessageSalt = MessageSalt,
+            QvxGeneral = QvxGeneral,
+            LeaderboardPlayerId = LeaderboardPlayerId,
+        };
+        adjust?.Invoke(options);
+        return new TestServer(folder, options, await GameServer.StartAsync(options));
+    }
+
+    public static string TempFile(string name)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "dovuduvav-server-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, name);
+    }
+
+    public async Task<(HttpStatusCode Status, string Body)> Get(string pathAndQuery)
+    {
+        using var response = await Http.GetAsync(new Uri(Server.BaseAddress, pathAndQuery));
+        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    /// <summary>
+    /// Sends the request line byte for byte over a plain socket, as curl would, so that no client
+    /// library repairs a broken escape before the server sees it.
+    /// </summary>
+    public async Task<(HttpStatusCode Status, string Body)> GetRaw(string pathAndQuery)
+    {
+        using var tcp = new System.Net.Sockets.TcpClient();
+        await tcp.ConnectAsync(Server.BaseAddress.Host, Server.BaseAddress.Port);
+        await using var stream = tcp.GetStream();
+        var request = $"GET {pathAndQuery} HTTP/1.1\r\nHost: {Server.BaseAddress.Authority}\r\nConnection: close\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        var response = await reader.ReadToEndAsync();
+        var statusLine = response[..response.IndexOf('\r', StringComparison.Ordinal)];
+        var status = (HttpStatusCode)int.Parse(statusLine.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        var bodyStart = response.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4;
+        return (status, response[bodyStart..]);
+    }
+
+    /// <summary>Asserts a 200 answer and returns its body.</summary>
+    public async Task<string> Ok(string pathAndQuery)
+    {
+        var (status, body) = await Get(pathAndQuery);
+        Assert.True(status == HttpStatusCode.OK, $"{pathAndQuery} answered {(int)status} {body}");
+        return body;
+    }
+
+    public async Task<string> NewUid(string? name = null) => await Ok(GameRequest.GiveUid(1, name));
+
+    public async Task<int> Admin(params string[] args)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        return await AdminCommand.RunAsync(args, DatabasePath, output, error);
+    }
+
+    public object? Scalar(string sql, params (string Name, object Value)[] parameters)
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+
+        return command.ExecuteScalar();
+    }
+
+    /// <summary>Every row of every table as text, to show that a request changed nothing.</summary>
+    public string Snapshot()
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        var text = new StringBuilder();
+        foreach (var table in new[] { "players", "events", "chat_bans", "chat_log", "guestbook", "variables", "board_rows" })
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = $"SELECT * FROM {table} ORDER BY rowid";
+            using var reader = command.ExecuteReader();
+            text.Append(table).Append(':');
+            while (reader.Read())
+            {
+                for (var i = 0; i < reader.FieldCount; i++)
+                {
+                    text.Append(reader.GetValue(i)).Append('|');
+                }
+
+                text.Append('\n');
+            }
+        }
+
+        return text.ToString();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await Server.DisposeAsync();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}
