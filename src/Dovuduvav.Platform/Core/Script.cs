@@ -18,54 +18,80 @@ public abstract class Script : SceneComponent
 
     // ---- hooks ----------------------------------------------------------------------------
 
-    protected internal virtual void WhenCreated()
+    protected virtual void WhenCreated()
     {
     }
 
-    protected internal virtual void BeforeFirstFrame()
+    protected virtual void BeforeFirstFrame()
     {
     }
 
-    protected internal virtual void EachFrame()
+    protected virtual void EachFrame()
     {
     }
 
     /// <summary>Runs after every script's frame step and the routines: cameras follow here.</summary>
-    protected internal virtual void AfterFrame()
+    protected virtual void AfterFrame()
     {
     }
 
-    protected internal virtual void EachPhysicsStep()
+    protected virtual void EachPhysicsStep()
     {
     }
 
-    protected internal virtual void TriggerEntered(Collider other)
+    protected virtual void TriggerEntered(Collider other)
     {
     }
 
-    protected internal virtual void TriggerStays(Collider other)
+    protected virtual void TriggerStays(Collider other)
     {
     }
 
-    protected internal virtual void TriggerExited(Collider other)
+    protected virtual void TriggerExited(Collider other)
     {
     }
 
-    protected internal virtual void Collided(Collision collision)
+    protected virtual void Collided(Collision collision)
     {
     }
 
-    protected internal virtual void WhenEnabled()
+    protected virtual void WhenEnabled()
     {
     }
 
-    protected internal virtual void WhenDisabled()
+    protected virtual void WhenDisabled()
     {
     }
 
-    protected internal virtual void WhenDestroyed()
+    protected virtual void WhenDestroyed()
     {
     }
+
+
+    // The world calls the hooks through these, so that scripts can keep them protected.
+    internal void RunWhenCreated() => WhenCreated();
+
+    internal void RunBeforeFirstFrame() => BeforeFirstFrame();
+
+    internal void RunEachFrame() => EachFrame();
+
+    internal void RunAfterFrame() => AfterFrame();
+
+    internal void RunEachPhysicsStep() => EachPhysicsStep();
+
+    internal void RunWhenEnabled() => WhenEnabled();
+
+    internal void RunWhenDisabled() => WhenDisabled();
+
+    internal void RunWhenDestroyed() => WhenDestroyed();
+
+    internal void RunTriggerEntered(Collider other) => TriggerEntered(other);
+
+    internal void RunTriggerStays(Collider other) => TriggerStays(other);
+
+    internal void RunTriggerExited(Collider other) => TriggerExited(other);
+
+    internal void RunCollided(Collision collision) => Collided(collision);
 
     private protected override void OnEnabledChanged() => WorldOrNull?.OnScriptEnabledChanged(this);
 

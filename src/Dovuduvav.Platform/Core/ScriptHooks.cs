@@ -9,9 +9,9 @@ internal readonly record struct ScriptHooks(bool EachFrame, bool AfterFrame, boo
     private static readonly ConcurrentDictionary<Type, ScriptHooks> Cache = new();
 
     public static ScriptHooks Of(Type type) => Cache.GetOrAdd(type, static t => new ScriptHooks(
-        Overrides(t, nameof(Script.EachFrame)),
-        Overrides(t, nameof(Script.AfterFrame)),
-        Overrides(t, nameof(Script.EachPhysicsStep))));
+        Overrides(t, "EachFrame"),
+        Overrides(t, "AfterFrame"),
+        Overrides(t, "EachPhysicsStep")));
 
     private static bool Overrides(Type t, string name)
     {

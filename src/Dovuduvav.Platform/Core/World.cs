@@ -84,6 +84,9 @@ public sealed partial class World
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>The device's local date and time (tests set a fixed one).</summary>
+    public Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
+
     // ---- services ---------------------------------------------------------------------------
 
     /// <summary>Registers a service (web client, ad service, sky) that scripts look up by type.</summary>
@@ -248,11 +251,11 @@ public sealed partial class World
                     if (wasActive && s.EnabledNotified)
                     {
                         s.EnabledNotified = false;
-                        Guard(s, static x => x.WhenDisabled(), "WhenDisabled");
+                        Guard(s, static x => x.RunWhenDisabled(), "WhenDisabled");
                     }
                     if (s.Awoken)
                     {
-                        Guard(s, static x => x.WhenDestroyed(), "WhenDestroyed");
+                        Guard(s, static x => x.RunWhenDestroyed(), "WhenDestroyed");
                     }
                     s.Dead = true;
                 }
@@ -393,7 +396,7 @@ public sealed partial class World
             {
                 _physicsScripts.Add(s);
             }
-            Guard(s, static x => x.WhenCreated(), "WhenCreated");
+            Guard(s, static x => x.RunWhenCreated(), "WhenCreated");
         }
         if (s.Dead || !s.IsActiveAndEnabled)
         {
@@ -402,7 +405,7 @@ public sealed partial class World
         if (!s.EnabledNotified)
         {
             s.EnabledNotified = true;
-            Guard(s, static x => x.WhenEnabled(), "WhenEnabled");
+            Guard(s, static x => x.RunWhenEnabled(), "WhenEnabled");
         }
         if (!s.Started && !s.StartQueued && s.IsActiveAndEnabled)
         {
@@ -424,7 +427,7 @@ public sealed partial class World
         else if (s.EnabledNotified)
         {
             s.EnabledNotified = false;
-            Guard(s, static x => x.WhenDisabled(), "WhenDisabled");
+            Guard(s, static x => x.RunWhenDisabled(), "WhenDisabled");
         }
     }
 
@@ -448,7 +451,7 @@ public sealed partial class World
                 if (c is Script s && s.EnabledNotified)
                 {
                     s.EnabledNotified = false;
-                    Guard(s, static x => x.WhenDisabled(), "WhenDisabled");
+                    Guard(s, static x => x.RunWhenDisabled(), "WhenDisabled");
                 }
             }
         }
@@ -540,7 +543,7 @@ public sealed partial class World
             _physicsAccumulator -= Clock.FixedDeltaTime;
             steps++;
             Clock.AdvanceFixed();
-            RunList(_physicsScripts, static s => s.EachPhysicsStep(), "EachPhysicsStep");
+            RunList(_physicsScripts, static s => s.RunEachPhysicsStep(), "EachPhysicsStep");
             Physics.Step(Clock.FixedDeltaTime);
         }
         if (steps == 8)
@@ -549,11 +552,11 @@ public sealed partial class World
         }
 
         Ui.ProcessInput();
-        RunList(_frameScripts, static s => s.EachFrame(), "EachFrame");
+        RunList(_frameScripts, static s => s.RunEachFrame(), "EachFrame");
         Routines.Run();
         Calls.Run();
         RunStarts();
-        RunList(_afterFrameScripts, static s => s.AfterFrame(), "AfterFrame");
+        RunList(_afterFrameScripts, static s => s.RunAfterFrame(), "AfterFrame");
         Audio.Update();
         FlushDestroys();
         Input.EndFrame();
@@ -578,7 +581,7 @@ public sealed partial class World
                     continue;
                 }
                 s.Started = true;
-                Guard(s, static x => x.BeforeFirstFrame(), "BeforeFirstFrame");
+                Guard(s, static x => x.RunBeforeFirstFrame(), "BeforeFirstFrame");
             }
         }
         _starting.Clear();

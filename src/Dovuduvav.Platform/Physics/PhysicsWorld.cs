@@ -161,13 +161,13 @@ public sealed class PhysicsWorld
                 switch (kind)
                 {
                     case ContactKind.Enter:
-                        s.TriggerEntered(other);
+                        s.RunTriggerEntered(other);
                         break;
                     case ContactKind.Stay:
-                        s.TriggerStays(other);
+                        s.RunTriggerStays(other);
                         break;
                     default:
-                        s.TriggerExited(other);
+                        s.RunTriggerExited(other);
                         break;
                 }
             }
@@ -308,7 +308,7 @@ public sealed class PhysicsWorld
             {
                 try
                 {
-                    s.Collided(new Collision(other, normal));
+                    s.RunCollided(new Collision(other, normal));
                 }
                 catch (Exception ex) when (ex is not OutOfMemoryException && !_world.RethrowScriptFaults)
                 {

@@ -17,7 +17,7 @@ public sealed class UiGridLayout : Script
 
     public Vector2 Padding { get; set; } = new(8f, 8f);
 
-    protected internal override void WhenEnabled() => Layout();
+    protected override void WhenEnabled() => Layout();
 
     public void Layout()
     {

@@ -1,0 +1,166 @@
+using Dovuduvav.Game;
+using Dovuduvav.Platform.Config;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Diagnostics;
+using Dovuduvav.Platform.Hosting;
+using Dovuduvav.Platform.Play;
+using Dovuduvav.Platform.Settings;
+
+namespace Dovuduvav.Desktop;
+
+/// <summary>
+/// One run of the game as the command line asks for it, the same for the window and the
+/// headless host: the store, the keys to set, the first scene, the play script and when to stop.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly CommandLine _options;
+    private readonly PlayRunner? _play;
+    private long _framesAfterPlay;
+    private float _secondsAfterPlay;
+
+    private GameSession(CommandLine options, ISettingsStore store, World world, PlayRunner? play)
+    {
+        _options = options;
+        Store = store;
+        World = world;
+        _play = play;
+    }
+
+    public ISettingsStore Store { get; }
+
+    public World World { get; }
+
+    /// <summary>Set when the play script could not carry out an action.</summary>
+    public string? Failure => _play?.Failure;
+
+    /// <summary>
+    /// Opens the store, writes the --set keys and builds the first scene. Throws
+    /// <see cref="ArgumentException"/> for a bad scene name or play script.
+    /// </summary>
+    public static GameSession Open(CommandLine options, DebugLog log, GameConfig? config = null)
+    {
+        List<PlayAction>? actions = null;
+        if (options.PlayFile is not null)
+        {
+            if (!File.Exists(options.PlayFile))
+            {
+                throw new ArgumentException($"--play: there is no file '{options.PlayFile}'");
+            }
+            try
+            {
+                actions = PlayAction.ParseScript(File.ReadAllLines(options.PlayFile));
+            }
+            catch (FormatException ex)
+            {
+                throw new ArgumentException($"--play {options.PlayFile}: {ex.Message}");
+            }
+        }
+
+        ISettingsStore store = SqliteSettingsStore.Open(options.SettingsFile ?? GameDataFolder.SettingsFile, log);
+        try
+        {
+            World world = DovuduvavGame.CreateWorld(store, config ?? GameConfig.Load(), log);
+            string first = options.Scene ?? DovuduvavGame.FirstScene;
+            if (!world.CanLoadScene(first))
+            {
+                throw new ArgumentException($"--scene: '{first}' is not a scene of the game");
+            }
+            foreach (SetKey set in options.Sets)
+            {
+                switch (set.Value.Kind)
+                {
+                    case StoredKind.Int:
+                        store.SetInt(set.Key, set.Value.Int);
+                        break;
+                    case StoredKind.Float:
+                        store.SetFloat(set.Key, set.Value.Float);
+                        break;
+                    default:
+                        store.SetString(set.Key, set.Value.Text ?? "");
+                        break;
+                }
+            }
+            world.LoadSceneNow(first);
+            var play = actions is null ? null : new PlayRunner(world, actions);
+            return new GameSession(options, store, world, play);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Drives the play script; call before each frame.</summary>
+    public void BeforeFrame()
+    {
+        if (_play is { IsFinished: false, HasFailed: false })
+        {
+            _play.BeforeFrame();
+        }
+    }
+
+    /// <summary>Counts the frame just run towards the end of the run.</summary>
+    public void AfterFrame(float frameSeconds)
+    {
+        if (_play is null || _play.IsFinished)
+        {
+            _framesAfterPlay++;
+            _secondsAfterPlay += frameSeconds;
+        }
+    }
+
+    /// <summary>
+    /// True when the run is over: the play script failed, or finished (and then the extra
+    /// --seconds/--frames passed), or without a script the --seconds/--frames passed.
+    /// </summary>
+    public bool ShouldEnd
+    {
+        get
+        {
+            if (_play is not null)
+            {
+                if (_play.HasFailed)
+                {
+                    return true;
+                }
+                if (!_play.IsFinished)
+                {
+                    return false;
+                }
+                if (_options.Seconds is null && _options.Frames is null)
+                {
+                    return true;
+                }
+            }
+            if (_options.Frames is int frames)
+            {
+                return _framesAfterPlay >= frames;
+            }
+            if (_options.Seconds is float seconds)
+            {
+                return _secondsAfterPlay >= seconds - 1e-4f;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>What the run prints at its end (--dump-settings, --dump-ui).</summary>
+    public void WriteDumps(TextWriter output)
+    {
+        if (_options.DumpUi)
+        {
+            foreach (string line in World.Ui.VisibleTextLines())
+            {
+                output.WriteLine(line);
+            }
+        }
+        if (_options.DumpSettings)
+        {
+            output.WriteLine(SettingsDump.ToJson(Store));
+        }
+    }
+
+    public void Dispose() => Store.Dispose();
+}

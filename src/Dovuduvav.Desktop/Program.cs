@@ -1,0 +1,3 @@
+using Dovuduvav.Desktop;
+
+return GameProgram.Run(args, Console.Out, Console.Error);

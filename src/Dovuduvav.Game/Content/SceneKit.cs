@@ -1,0 +1,163 @@
+using System.Numerics;
+using Dovuduvav.Game.State;
+using Dovuduvav.Platform.Animation;
+using Dovuduvav.Platform.Audio;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Physics;
+using Dovuduvav.Platform.Ui;
+using Dovuduvav.Platform.Visuals;
+
+namespace Dovuduvav.Game.Content;
+
+/// <summary>What every scene is made of: the loader, the doors, the player, the camera and the light.</summary>
+public static class SceneKit
+{
+    public const string PlayerName = "Player";
+    public const string DoorsName = "DOORS";
+    public const string ControlsName = "PelaajaJutut";
+
+    /// <summary>One arrival point: where the player stands and the object it faces.</summary>
+    public readonly record struct Arrival(Vector3 Position, string FacingTarget);
+
+    /// <summary>The persistent loader with its loading canvas and spinning figure.</summary>
+    public static SceneObject Loader(World world)
+    {
+        var root = new SceneObject(Travel.LoaderName);
+        SceneObject canvas = UiKit.Canvas("LoadingCanvas", sortOrder: 500);
+        root.Add(canvas);
+        UiKit.Panel(canvas, "LoadingBackground", UiRect.Fill(), Color.Rgb(16, 20, 40), 0f);
+        UiKit.Text(canvas, "LoadingText", "Loading…", UiRect.Centered(0f, 90f, 600f, 60f), 34f);
+        UiImage figure = UiKit.Image(canvas, "LoadingFigure", UiRect.Centered(0f, -20f, 110f, 110f), UiKit.GoldText, "spinner");
+        canvas.SetActive(false);
+        var loader = root.AddComponent(new superlatari
+        {
+            Canvas = canvas,
+            kuvio = figure.Owner,
+            LOBBYMUSIC = world.Templates.Load(Templates.LobbyMusic),
+            RACEMUSIC = world.Templates.Load(Templates.RaceMusic),
+        });
+        loader.Animator = root.AddComponent(new Animator { Controller = "LoadingCanvas" });
+        return root;
+    }
+
+    /// <summary>The scene's door script, on an object named "DOORS".</summary>
+    public static theDoors Doors(World world, SceneObject? controls)
+    {
+        var o = new SceneObject(DoorsName);
+        var doors = o.AddComponent(new theDoors { PelaajaJutut = controls });
+        world.Add(o);
+        return doors;
+    }
+
+    /// <summary>The player: a capsule with a character controller, the arrival placement and the fall net.</summary>
+    public static SceneObject Player(World world, Arrival[] arrivals, int dragonParkNumber = 0, SceneObject? parkedDragon = null)
+    {
+        var player = new SceneObject(PlayerName) { Tag = "Player" };
+        player.AddComponent(new CharacterMover { Center = new Vector3(0f, 0.9f, 0f), Radius = 0.4f, Height = 1.8f });
+        player.AddComponent(new Shape { Kind = ShapeKind.Capsule, Color = Color.Rgb(70, 60, 140), Size = new Vector3(0.8f, 1.8f, 0.8f), Offset = new Vector3(0f, 0.9f, 0f) });
+        SceneObject head = player.AddChild("Head", new Vector3(0f, 1.75f, 0f));
+        head.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(240, 205, 170), Size = new Vector3(0.42f) });
+        SceneObject scarf = player.AddChild("Scarf", new Vector3(0f, 1.45f, 0f));
+        scarf.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(200, 50, 60), Size = new Vector3(0.5f, 0.12f, 0.5f) });
+        player.AddComponent(new spawningPoint
+        {
+            paikat = [.. arrivals.Select(a => a.Position)],
+            paikatKatseenKohde = [.. arrivals.Select(a => a.FacingTarget)],
+            DragonParkNumber = dragonParkNumber,
+            LohikaarmeTanne = parkedDragon,
+        });
+        player.AddComponent(new fallDetector());
+        world.Add(player);
+        return player;
+    }
+
+    public static SceneObject Camera(World world, Vector3 position, Vector3 lookAt, Color? background = null)
+    {
+        var cam = new SceneObject(CameraView.MainName) { LocalPosition = position };
+        cam.AddComponent(new CameraView { Background = background ?? Color.Rgb(140, 190, 235) });
+        cam.LookAt(lookAt);
+        world.Add(cam);
+        return cam;
+    }
+
+    public static void Sun(World world, Vector3 eulerDegrees, float intensity = 1f)
+    {
+        var sun = new SceneObject("Sun") { LocalRotation = MathUtil.Euler(eulerDegrees) };
+        sun.AddComponent(new LightSource { Kind = LightKind.Directional, Intensity = intensity, Color = Color.Rgb(255, 246, 228) });
+        world.Add(sun);
+    }
+
+    /// <summary>A solid block that is drawn and walked on.</summary>
+    public static SceneObject Block(World world, string name, Vector3 center, Vector3 size, Color color, SceneObject? parent = null)
+    {
+        var o = new SceneObject(name) { LocalPosition = center };
+        o.AddComponent(new Shape { Kind = ShapeKind.Box, Color = color, Size = size });
+        o.AddComponent(new BoxCollider { Size = size });
+        return Place(world, o, parent);
+    }
+
+    /// <summary>A shape that is only drawn (no collider).</summary>
+    public static SceneObject Prop(World world, string name, ShapeKind kind, Vector3 center, Vector3 size, Color color, SceneObject? parent = null)
+    {
+        var o = new SceneObject(name) { LocalPosition = center };
+        o.AddComponent(new Shape { Kind = kind, Color = color, Size = size });
+        return Place(world, o, parent);
+    }
+
+    /// <summary>An invisible object that marks a place (a facing target, an arrival point).</summary>
+    public static SceneObject Marker(World world, string name, Vector3 position, SceneObject? parent = null) =>
+        Place(world, new SceneObject(name) { LocalPosition = position }, parent);
+
+    private static SceneObject Place(World world, SceneObject o, SceneObject? parent)
+    {
+        if (parent is null)
+        {
+            world.Add(o);
+        }
+        else
+        {
+            parent.Add(o);
+        }
+        return o;
+    }
+
+    /// <summary>A floating island of the city: a grassy top over a rocky cone.</summary>
+    public static SceneObject Island(World world, string name, Vector3 top, float radius, Color grass)
+    {
+        var island = new SceneObject(name) { LocalPosition = top };
+        island.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = grass, Size = new Vector3(radius * 2f, 0.6f, radius * 2f), Offset = new Vector3(0f, -0.3f, 0f) });
+        island.AddComponent(new BoxCollider { Size = new Vector3(radius * 1.6f, 0.6f, radius * 1.6f), Center = new Vector3(0f, -0.3f, 0f) });
+        // An upside-down cone of rock under the grass.
+        SceneObject rock = island.AddChild("Rock", new Vector3(0f, -0.6f - (radius * 0.6f), 0f));
+        rock.LocalRotation = MathUtil.Euler(180f, 0f, 0f);
+        rock.AddComponent(new Shape { Kind = ShapeKind.Cone, Color = Color.Rgb(120, 104, 92), Size = new Vector3(radius * 1.9f, radius * 1.2f, radius * 1.9f) });
+        world.Add(island);
+        return island;
+    }
+
+    /// <summary>A tower of the city: a stone cylinder with a coloured roof.</summary>
+    public static SceneObject Tower(World world, string name, Vector3 foot, float height, Color roof, SceneObject? parent = null)
+    {
+        var tower = new SceneObject(name) { LocalPosition = foot };
+        tower.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(226, 220, 204), Size = new Vector3(1.6f, height, 1.6f), Offset = new Vector3(0f, height / 2f, 0f) });
+        SceneObject top = tower.AddChild("Roof", new Vector3(0f, height + 0.9f, 0f));
+        top.AddComponent(new Shape { Kind = ShapeKind.Cone, Color = roof, Size = new Vector3(2.2f, 1.8f, 2.2f) });
+        return Place(world, tower, parent);
+    }
+
+    /// <summary>The player's on-screen controls; hidden by dialogues and menus.</summary>
+    public static SceneObject Controls(World world)
+    {
+        SceneObject controls = UiKit.Canvas(ControlsName, sortOrder: 10);
+        world.Add(controls);
+        return controls;
+    }
+
+    /// <summary>The looping background music templates ("LobbyMusic", "RaceMusic"); both outlive scene changes.</summary>
+    public static SceneObject Music(string name, AudioClip clip)
+    {
+        var o = new SceneObject(name) { KeepAlive = true };
+        o.AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 0.45f, PlayOnAwake = true, IgnorePause = false });
+        return o;
+    }
+}

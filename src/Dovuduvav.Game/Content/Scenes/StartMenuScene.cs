@@ -1,0 +1,58 @@
+using System.Numerics;
+using Dovuduvav.Game.State;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+using Dovuduvav.Platform.Visuals;
+
+namespace Dovuduvav.Game.Content.Scenes;
+
+/// <summary>The title screen ("Promotion", and "PlayMenu" with the same buttons): the city in the sky behind the game's name.</summary>
+public static class StartMenuScene
+{
+    public const string PlayButton = "PlayButton";
+    public const string ChatButton = "ChatButton";
+
+    public static void Build(World world)
+    {
+        world.Add(SceneKit.Loader(world));
+        SkyCity(world);
+
+        SceneObject canvas = UiKit.Canvas("MenuCanvas");
+        UiKit.Text(canvas, "Title", "Dovuduvav", UiRect.TopCenter(0f, 70f, 900f, 120f), 96f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(canvas, "Subtitle", "<i>The magic city in the sky awaits its newest student</i>", UiRect.TopCenter(0f, 185f, 900f, 40f), 28f);
+        SceneObject returning = canvas.AddChild("Dovuduvav");
+        UiKit.Text(returning, "WelcomeBack", "Welcome back, student!", UiRect.Centered(0f, 20f, 600f, 40f), 30f, TextAlign.Center, UiKit.GoldText);
+
+        theDoors doors = SceneKit.Doors(world, null);
+        UiButton play = UiKit.Button(canvas, PlayButton, "Play", UiRect.Centered(0f, 100f, 320f, 74f), doors, nameof(theDoors.LataaCustomointiTaiPeli), 36f, labelName: "PlaySlashContinue");
+        UiKit.Button(canvas, ChatButton, "Chat", UiRect.Centered(0f, 195f, 220f, 56f), doors, nameof(theDoors.CHATALUSSA), 28f);
+        UiImage ravelle = UiKit.Image(canvas, "RavelleIconAD", UiRect.BottomRight(-24f, -24f, 96f, 96f), Color.Rgb(250, 170, 90), "promo");
+        ravelle.Owner.SetActive(false);
+        world.Add(canvas);
+
+        var settings = new SceneObject("SETTINGS");
+        settings.AddComponent(new asetukset
+        {
+            C = canvas,
+            PlaySlashContinue = play.Owner.FindChild("PlaySlashContinue")?.GetComponent<UiText>(),
+            Dovuduvav = returning,
+            RavelleIconAD = ravelle.Owner,
+        });
+        world.Add(settings);
+    }
+
+    /// <summary>Floating islands and towers seen from the sky.</summary>
+    public static void SkyCity(World world)
+    {
+        SceneKit.Camera(world, new Vector3(0f, 6f, -26f), new Vector3(0f, 4f, 0f), Color.Rgb(150, 196, 240));
+        SceneKit.Sun(world, new Vector3(50f, -30f, 0f));
+        SceneObject main = SceneKit.Island(world, "CityIsland", new Vector3(0f, 0f, 0f), 9f, Color.Rgb(110, 180, 96));
+        SceneKit.Tower(world, "GreatTower", new Vector3(0f, 0f, 2f), 10f, Color.Rgb(90, 70, 170), main);
+        SceneKit.Tower(world, "EastTower", new Vector3(5f, 0f, -1f), 6f, Color.Rgb(200, 80, 70), main);
+        SceneKit.Tower(world, "WestTower", new Vector3(-5f, 0f, 0f), 7f, Color.Rgb(60, 130, 200), main);
+        SceneKit.Island(world, "SmallIsland1", new Vector3(-16f, 3f, 8f), 4f, Color.Rgb(120, 190, 100));
+        SceneKit.Island(world, "SmallIsland2", new Vector3(15f, -2f, 10f), 5f, Color.Rgb(100, 170, 90));
+        SceneKit.Prop(world, "Cloud1", ShapeKind.Sphere, new Vector3(-10f, 9f, 14f), new Vector3(7f, 2.2f, 4f), Color.Rgb(250, 250, 255));
+        SceneKit.Prop(world, "Cloud2", ShapeKind.Sphere, new Vector3(12f, 11f, 18f), new Vector3(9f, 2.5f, 5f), Color.Rgb(250, 250, 255));
+    }
+}

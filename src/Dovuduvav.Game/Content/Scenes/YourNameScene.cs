@@ -1,0 +1,27 @@
+using Dovuduvav.Game.State;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Content.Scenes;
+
+/// <summary>Where a new student writes their name before the first day begins.</summary>
+public static class YourNameScene
+{
+    public const string NameField = "PlayerNameField";
+    public const string StartButton = "StartButton";
+
+    public static void Build(World world)
+    {
+        world.Add(SceneKit.Loader(world));
+        StartMenuScene.SkyCity(world);
+        SceneObject canvas = UiKit.Canvas("NameCanvas");
+        SceneObject card = UiKit.Panel(canvas, "NameCard", UiRect.Centered(0f, 20f, 640f, 360f));
+        UiKit.Text(card, "NamePrompt", "Welcome to Dovuduvav!", UiRect.TopCenter(0f, 24f, 600f, 50f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "NameHint", "The academy needs your name for its letter.\nWhat shall we call you?", UiRect.TopCenter(0f, 84f, 600f, 80f), 26f);
+        UiKit.Input(card, NameField, "Your name", UiRect.TopCenter(0f, 180f, 440f, 60f), 25);
+        var launcher = canvas.AddComponent(new launchAd());
+        UiKit.Button(card, StartButton, "Start", UiRect.BottomCenter(0f, -24f, 260f, 64f), launcher, nameof(launchAd.LataaPeliTaiMainos), 32f);
+        world.Add(canvas);
+        SceneKit.Doors(world, null);
+    }
+}

@@ -1,0 +1,28 @@
+using Dovuduvav.Game.Content;
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Platform.Config;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Diagnostics;
+using Dovuduvav.Platform.Settings;
+
+namespace Dovuduvav.Game;
+
+/// <summary>Creates the game's world: its scenes, templates and services on a platform world.</summary>
+public static class DovuduvavGame
+{
+    /// <summary>The scene a new launch begins in: the start menu.</summary>
+    public const string FirstScene = SceneNames.StartMenu;
+
+    public static World CreateWorld(ISettingsStore store, GameConfig? config = null, DebugLog? log = null, int? seed = null)
+    {
+        var world = new World(store, config, log, seed);
+        Install(world);
+        return world;
+    }
+
+    public static void Install(World world)
+    {
+        Templates.Install(world);
+        GameScenes.Install(world);
+    }
+}

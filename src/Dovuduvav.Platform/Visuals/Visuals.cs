@@ -1,0 +1,76 @@
+using System.Numerics;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Platform.Visuals;
+
+public enum ShapeKind
+{
+    Box,
+    Sphere,
+    Cylinder,
+    Capsule,
+    Plane,
+    Cone,
+}
+
+/// <summary>A primitive the renderer draws at the object's placement, scaled by <see cref="Size"/>.</summary>
+public sealed class Shape : SceneComponent
+{
+    public ShapeKind Kind { get; set; } = ShapeKind.Box;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Size of the primitive before the object's scale (a unit box by default).</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>Offset of the primitive from the object's origin.</summary>
+    public Vector3 Offset { get; set; }
+
+    /// <summary>Glows with its own colour, ignoring the lights.</summary>
+    public bool Unlit { get; set; }
+}
+
+public enum LightKind
+{
+    Directional,
+    Point,
+}
+
+/// <summary>A light: directional (sun) along the object's forward, or a point light with a range.</summary>
+public sealed class LightSource : SceneComponent
+{
+    public LightKind Kind { get; set; } = LightKind.Point;
+
+    public Color Color { get; set; } = Color.White;
+
+    public float Intensity { get; set; } = 1f;
+
+    public float Range { get; set; } = 10f;
+}
+
+/// <summary>A camera; the world is drawn through the active one named "Main Camera".</summary>
+public sealed class CameraView : SceneComponent
+{
+    public const string MainName = "Main Camera";
+
+    public float FieldOfView { get; set; } = 60f;
+
+    public float Near { get; set; } = 0.1f;
+
+    public float Far { get; set; } = 1000f;
+
+    public Color Background { get; set; } = Color.Rgb(140, 190, 235);
+}
+
+/// <summary>Text drawn in the world, facing the camera when <see cref="Billboard"/> is set.</summary>
+public sealed class TextMesh : SceneComponent
+{
+    public string Text { get; set; } = "";
+
+    public float Size { get; set; } = 0.5f;
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool Billboard { get; set; } = true;
+}
