@@ -23,6 +23,7 @@ public static class DovuduvavGame
     public static void Install(World world)
     {
         Templates.Install(world);
+        TravelMenus.Install(world);
         GameScenes.Install(world);
     }
 }

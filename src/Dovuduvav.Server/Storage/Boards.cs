@@ -4,12 +4,10 @@ internal readonly record struct BoardRow(string Name, long Wins, long Losses);
 
 /// <summary>
 /// Score boards: rows an operator keeps per board, and the game's own battle table counted from
-/// the event reports (won and lost battles).
+/// the event reports of won (31) and lost (32) battles (see the trigger in <see cref="Schema"/>).
 /// </summary>
 internal sealed class Boards(ServerStore store)
 {
-    public const int BattleWon = 31;
-    public const int BattleLost = 32;
     public const int MaxRows = 100;
 
     public static string LevelBoard(int level) => FormattableString.Invariant($"level:{level}");
@@ -29,26 +27,23 @@ internal sealed class Boards(ServerStore store)
     public List<BoardRow> Battles(int limit) => store.Read(c =>
     {
         using var command = Sql.Command(c, null, """
-            SELECT COALESCE(NULLIF(p.name, ''), 'Anonymous') AS shown,
-                   SUM(e.event_id = $won) AS wins, SUM(e.event_id = $lost) AS losses
-            FROM events e LEFT JOIN players p ON p.uid = e.uid
-            WHERE e.event_id IN ($won, $lost)
-            GROUP BY e.uid
-            ORDER BY wins DESC, losses ASC, shown ASC LIMIT $limit
-            """, ("$won", BattleWon), ("$lost", BattleLost), ("$limit", limit));
+            SELECT COALESCE(NULLIF(p.name, ''), 'Anonymous') AS shown, b.wins, b.losses
+            FROM battles b LEFT JOIN players p ON p.uid = b.uid
+            ORDER BY b.wins DESC, b.losses ASC, shown ASC LIMIT $limit
+            """, ("$limit", limit));
         return ReadRows(command);
     });
 
-    public Task Set(string board, string name, long wins, long losses) => store.Write((c, t) => Sql.Execute(c, t, """
+    public Task Set(string board, string name, long wins, long losses) => store.Write(w => w.Execute("""
         INSERT INTO board_rows (board, name, wins, losses) VALUES ($board, $name, $wins, $losses)
         ON CONFLICT (board, name) DO UPDATE SET wins = excluded.wins, losses = excluded.losses
         """, ("$board", board), ("$name", name), ("$wins", wins), ("$losses", losses)));
 
-    public Task<int> Remove(string board, string name) => store.Write((c, t) =>
-        Sql.Execute(c, t, "DELETE FROM board_rows WHERE board = $board AND name = $name", ("$board", board), ("$name", name)));
+    public Task<int> Remove(string board, string name) => store.Write(w =>
+        w.Execute("DELETE FROM board_rows WHERE board = $board AND name = $name", ("$board", board), ("$name", name)));
 
-    public Task<int> Clear(string board) => store.Write((c, t) =>
-        Sql.Execute(c, t, "DELETE FROM board_rows WHERE board = $board", ("$board", board)));
+    public Task<int> Clear(string board) => store.Write(w =>
+        w.Execute("DELETE FROM board_rows WHERE board = $board", ("$board", board)));
 
     private static List<BoardRow> ReadRows(Microsoft.Data.Sqlite.SqliteCommand command)
     {

@@ -27,8 +27,8 @@ internal sealed class ChatLog(ServerStore store)
         return entries;
     });
 
-    public Task<long> Add(string type, string? uid, string message, bool marked) => store.Write((c, t) =>
-        Sql.Scalar(c, t, """
+    public Task<long> Add(string type, string? uid, string message, bool marked) => store.Write(w =>
+        w.Scalar("""
             INSERT INTO chat_log (type, uid, msg, marked, posted_ms) VALUES ($type, $uid, $msg, $marked, $now)
             RETURNING id
             """, ("$type", type), ("$uid", uid), ("$msg", message), ("$marked", marked ? 1 : 0), ("$now", Sql.NowMs())) is long id

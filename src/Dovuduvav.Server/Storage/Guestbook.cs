@@ -15,7 +15,7 @@ internal sealed class Guestbook(ServerStore store)
         return reader.Read() ? new GuestbookEntry(reader.GetString(0), reader.GetString(1), reader.GetInt64(2)) : (GuestbookEntry?)null;
     });
 
-    public Task Add(int book, string? uid, string nickname, string message) => store.Write((c, t) => Sql.Execute(c, t, """
+    public Task Add(int book, string? uid, string nickname, string message) => store.Write(w => w.Execute("""
         INSERT INTO guestbook (book, uid, nickname, message, posted_ms) VALUES ($book, $uid, $nick, $msg, $now)
         """, ("$book", book), ("$uid", uid), ("$nick", nickname), ("$msg", message), ("$now", Sql.NowMs())));
 }

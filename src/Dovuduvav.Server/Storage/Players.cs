@@ -8,13 +8,13 @@ internal sealed class Players(ServerStore store)
     public const int IdLength = 20;
     private const string IdAlphabet = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
 
-    public Task<string> Create(int platform, string? name) => store.Write((c, t) =>
+    public Task<string> Create(int platform, string? name) => store.Write(w =>
     {
         // 62^20 ids: a collision is practically impossible, but the loop keeps the id unique anyway.
         while (true)
         {
             var uid = RandomNumberGenerator.GetString(IdAlphabet, IdLength);
-            var added = Sql.Execute(c, t, """
+            var added = w.Execute("""
                 INSERT OR IGNORE INTO players (uid, platform, name, created_ms, name_ms)
                 VALUES ($uid, $platform, $name, $now, CASE WHEN $name IS NULL THEN NULL ELSE $now END)
                 """, ("$uid", uid), ("$platform", platform), ("$name", name), ("$now", Sql.NowMs()));
@@ -26,12 +26,12 @@ internal sealed class Players(ServerStore store)
     });
 
     /// <summary>Records the name; an id this server never issued (say, after its file was replaced) is adopted.</summary>
-    public Task SetName(string uid, string name) => store.Write((c, t) => Sql.Execute(c, t, """
+    public Task SetName(string uid, string name) => store.Write(w => w.Execute("""
         INSERT INTO players (uid, platform, name, created_ms, name_ms) VALUES ($uid, 0, $name, $now, $now)
         ON CONFLICT (uid) DO UPDATE SET name = excluded.name, name_ms = excluded.name_ms
         """, ("$uid", uid), ("$name", name), ("$now", Sql.NowMs())));
 
-    public Task AddEvent(string uid, string sid, int eventId) => store.Write((c, t) => Sql.Execute(c, t,
+    public Task AddEvent(string uid, string sid, int eventId) => store.Write(w => w.Execute(
         "INSERT INTO events (uid, sid, event_id, received_ms) VALUES ($uid, $sid, $event, $now)",
         ("$uid", uid), ("$sid", sid), ("$event", eventId), ("$now", Sql.NowMs())));
 
@@ -39,10 +39,10 @@ internal sealed class Players(ServerStore store)
         Sql.Scalar(c, null, "SELECT 1 FROM chat_bans WHERE uid = $uid", ("$uid", uid)) is not null);
 
     /// <summary>True when the id was not banned before.</summary>
-    public Task<bool> Ban(string uid) => store.Write((c, t) => Sql.Execute(c, t,
+    public Task<bool> Ban(string uid) => store.Write(w => w.Execute(
         "INSERT OR IGNORE INTO chat_bans (uid, banned_ms) VALUES ($uid, $now)", ("$uid", uid), ("$now", Sql.NowMs())) == 1);
 
     /// <summary>True when the id was banned before.</summary>
-    public Task<bool> Unban(string uid) => store.Write((c, t) => Sql.Execute(c, t,
+    public Task<bool> Unban(string uid) => store.Write(w => w.Execute(
         "DELETE FROM chat_bans WHERE uid = $uid", ("$uid", uid)) == 1);
 }

@@ -18,7 +18,18 @@ internal static class Schema
             sid TEXT NOT NULL,
             event_id INTEGER NOT NULL,
             received_ms INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS events_by_number ON events (event_id, uid);
+        -- Won and lost battles, counted as their reports arrive. The events table keeps no index:
+        -- it only ever grows at its end, which keeps both inserts and checkpoints cheap.
+        CREATE TABLE IF NOT EXISTS battles (
+            uid TEXT PRIMARY KEY,
+            wins INTEGER NOT NULL,
+            losses INTEGER NOT NULL);
+        CREATE TRIGGER IF NOT EXISTS events_count_battles AFTER INSERT ON events
+        WHEN NEW.event_id IN (31, 32)
+        BEGIN
+            INSERT INTO battles (uid, wins, losses) VALUES (NEW.uid, NEW.event_id = 31, NEW.event_id = 32)
+            ON CONFLICT (uid) DO UPDATE SET wins = wins + excluded.wins, losses = losses + excluded.losses;
+        END;
         CREATE TABLE IF NOT EXISTS chat_bans (
             uid TEXT PRIMARY KEY,
             banned_ms INTEGER NOT NULL);
@@ -51,5 +62,5 @@ internal static class Schema
         """;
 
     /// <summary>Every table, for operators' row counts.</summary>
-    public static readonly string[] Tables = ["players", "events", "chat_bans", "chat_log", "guestbook", "variables", "board_rows"];
+    public static readonly string[] Tables = ["players", "events", "battles", "chat_bans", "chat_log", "guestbook", "variables", "board_rows"];
 }

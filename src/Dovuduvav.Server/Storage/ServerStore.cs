@@ -36,6 +36,8 @@ internal sealed class ServerStore : IAsyncDisposable
             // In WAL mode NORMAL loses no committed data on a process crash, only possibly on power loss.
             Execute(connection, "PRAGMA synchronous=NORMAL;");
             Execute(connection, "PRAGMA busy_timeout=5000;");
+            // The write queue checkpoints between batches instead (see WriteQueue).
+            Execute(connection, "PRAGMA wal_autocheckpoint=0;");
             Execute(connection, Schema.Create);
             Execute(connection, $"PRAGMA user_version={Schema.Version};");
         }
@@ -54,7 +56,7 @@ internal sealed class ServerStore : IAsyncDisposable
         return new ServerStore(read, new WriteQueue(connection));
     }
 
-    public Task<T> Write<T>(Func<SqliteConnection, SqliteTransaction, T> work) => writer.Enqueue(work);
+    public Task<T> Write<T>(Func<Writer, T> work) => writer.Enqueue(work);
 
     public T Read<T>(Func<SqliteConnection, T> work)
     {

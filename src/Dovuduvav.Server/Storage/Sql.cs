@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Dovuduvav.Server.Storage;
 
-/// <summary>Small helpers so every statement is built with parameters, never with text pasted in.</summary>
+/// <summary>Small helpers for reads, so every statement is built with parameters, never with text pasted in.</summary>
 internal static class Sql
 {
     public static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
@@ -16,12 +16,6 @@ internal static class Sql
         }
 
         return command;
-    }
-
-    public static int Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
-    {
-        using var command = Command(connection, transaction, sql, parameters);
-        return command.ExecuteNonQuery();
     }
 
     public static object? Scalar(SqliteConnection connection, SqliteTransaction? transaction, string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)

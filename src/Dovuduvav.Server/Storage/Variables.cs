@@ -15,12 +15,12 @@ internal sealed class Variables(ServerStore store)
             ? value
             : (int?)null);
 
-    public Task Set(string name, int value) => store.Write((c, t) => Sql.Execute(c, t, """
+    public Task Set(string name, int value) => store.Write(w => w.Execute("""
         INSERT INTO variables (name, value) VALUES ($name, $value)
         ON CONFLICT (name) DO UPDATE SET value = excluded.value
         """, ("$name", name), ("$value", value.ToString(CultureInfo.InvariantCulture))));
 
     /// <summary>True when a stored value was removed, so the configured default applies again.</summary>
-    public Task<bool> Unset(string name) => store.Write((c, t) =>
-        Sql.Execute(c, t, "DELETE FROM variables WHERE name = $name", ("$name", name)) == 1);
+    public Task<bool> Unset(string name) => store.Write(w =>
+        w.Execute("DELETE FROM variables WHERE name = $name", ("$name", name)) == 1);
 }

@@ -6,13 +6,19 @@ namespace Dovuduvav.Server.Storage;
 /// <summary>
 /// One connection does all writing. Requests queue their work and wait; the writer runs whatever
 /// has queued up in one transaction, so a burst of event reports costs one commit, not hundreds.
-/// Each piece of work has its own savepoint, so one failure does not undo its neighbours.
+/// Each piece of work must be one statement: a statement that fails undoes only itself, so its
+/// neighbours in the batch still commit.
+/// The writer also checkpoints the write-ahead log, between batches and at most once a second:
+/// inside a commit it would hold up that batch's requests, and on another connection it could
+/// never catch up with a writer that is always busy, so the log would grow without end.
 /// </summary>
 internal sealed class WriteQueue : IAsyncDisposable
 {
     private const int MaxBatch = 512;
+    private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
 
     private readonly SqliteConnection connection;
+    private readonly Writer writer;
     private readonly Channel<Work> queue = Channel.CreateBounded<Work>(
         new BoundedChannelOptions(16_384) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
 
@@ -21,13 +27,14 @@ internal sealed class WriteQueue : IAsyncDisposable
     public WriteQueue(SqliteConnection connection)
     {
         this.connection = connection;
-        loop = Task.Factory.StartNew(Run, TaskCreationOptions.LongRunning).Unwrap();
+        writer = new Writer(connection);
+        loop = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
     }
 
-    public async Task<T> Enqueue<T>(Func<SqliteConnection, SqliteTransaction, T> work, CancellationToken ct = default)
+    public async Task<T> Enqueue<T>(Func<Writer, T> work)
     {
         var item = new Work<T>(work);
-        await queue.Writer.WriteAsync(item, ct);
+        await queue.Writer.WriteAsync(item);
         return await item.Result;
     }
 
@@ -35,6 +42,7 @@ internal sealed class WriteQueue : IAsyncDisposable
     {
         queue.Writer.TryComplete();
         await loop;
+        writer.Dispose();
         await connection.DisposeAsync();
     }
 
@@ -42,6 +50,10 @@ internal sealed class WriteQueue : IAsyncDisposable
     {
         var batch = new List<Work>(MaxBatch);
         var reader = queue.Reader;
+        using var checkpoint = connection.CreateCommand();
+        checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+        var lastCheckpoint = TimeProvider.System.GetTimestamp();
+        var written = false;
         while (await reader.WaitToReadAsync())
         {
             batch.Clear();
@@ -51,6 +63,25 @@ internal sealed class WriteQueue : IAsyncDisposable
             }
 
             RunBatch(batch);
+            written = true;
+            if (written && TimeProvider.System.GetElapsedTime(lastCheckpoint) >= CheckpointPeriod)
+            {
+                Checkpoint(checkpoint);
+                lastCheckpoint = TimeProvider.System.GetTimestamp();
+                written = false;
+            }
+        }
+    }
+
+    private static void Checkpoint(SqliteCommand checkpoint)
+    {
+        try
+        {
+            checkpoint.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // A reader in the way: the next turn copies what is left.
         }
     }
 
@@ -60,19 +91,21 @@ internal sealed class WriteQueue : IAsyncDisposable
         try
         {
             using var transaction = connection.BeginTransaction();
+            writer.Transaction = transaction;
             for (var i = 0; i < batch.Count; i++)
             {
-                transaction.Save("w");
                 try
                 {
-                    batch[i].Execute(connection, transaction);
-                    transaction.Release("w");
+                    batch[i].Execute(writer);
                 }
                 catch (Exception e)
                 {
-                    transaction.Rollback("w");
-                    transaction.Release("w");
                     failures[i] = e;
+                    // Errors such as a full disk roll back the whole transaction, not just the statement.
+                    if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) != 0)
+                    {
+                        throw;
+                    }
                 }
             }
 
@@ -80,13 +113,17 @@ internal sealed class WriteQueue : IAsyncDisposable
         }
         catch (Exception e)
         {
-            // The commit itself failed (disk full, file gone): nothing of the batch is stored.
+            // Nothing of the batch is stored.
             foreach (var item in batch)
             {
                 item.Fail(e);
             }
 
             return;
+        }
+        finally
+        {
+            writer.Transaction = null;
         }
 
         for (var i = 0; i < batch.Count; i++)
@@ -104,22 +141,21 @@ internal sealed class WriteQueue : IAsyncDisposable
 
     private abstract class Work
     {
-        public abstract void Execute(SqliteConnection connection, SqliteTransaction transaction);
+        public abstract void Execute(Writer writer);
 
         public abstract void Complete();
 
         public abstract void Fail(Exception error);
     }
 
-    private sealed class Work<T>(Func<SqliteConnection, SqliteTransaction, T> work) : Work
+    private sealed class Work<T>(Func<Writer, T> work) : Work
     {
         private readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private T? value;
 
         public Task<T> Result => done.Task;
 
-        public override void Execute(SqliteConnection connection, SqliteTransaction transaction) =>
-            value = work(connection, transaction);
+        public override void Execute(Writer writer) => value = work(writer);
 
         public override void Complete() => done.TrySetResult(value!);
 
