@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using Dovuduvav.Desktop;
+
+namespace Dovuduvav.Tests.Cli;
+
+/// <summary>Runs the game's command line, in this process or as the real program.</summary>
+internal static class ProgramRun
+{
+    public sealed record Result(int ExitCode, string Output, string Error)
+    {
+        public string SettingsJson => Output.Split('\n').Single(l => l.StartsWith('{'));
+    }
+
+    public static Result InProcess(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = GameProgram.Run(args, output, error);
+        return new Result(code, output.ToString(), error.ToString());
+    }
+
+    /// <summary>Starts the built program (Dovuduvav.dll beside the tests) with <c>dotnet</c>.</summary>
+    public static Process Start(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dovuduvav.dll"));
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        return Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+    }
+}

@@ -1,0 +1,176 @@
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Hosting;
+using Dovuduvav.Platform.Physics;
+using Dovuduvav.Platform.Settings;
+
+namespace Dovuduvav.Tests.Platform;
+
+public class LoopTests
+{
+    private sealed class Recorder : Script
+    {
+        public List<string> Events { get; } = [];
+
+        public int Ticks;
+
+        protected override void WhenCreated() => Events.Add("created");
+
+        protected override void WhenEnabled() => Events.Add("enabled");
+
+        protected override void BeforeFirstFrame() => Events.Add("start");
+
+        protected override void EachFrame() => Ticks++;
+
+        protected override void WhenDisabled() => Events.Add("disabled");
+
+        protected override void WhenDestroyed() => Events.Add("destroyed");
+
+        protected override void TriggerEntered(Collider other) => Events.Add("enter " + other.Owner.Name);
+
+        protected override void TriggerExited(Collider other) => Events.Add("exit " + other.Owner.Name);
+
+        public void Ping() => Events.Add($"ping at {World.Clock.Time:0.00}");
+
+        public void Say(string text) => Events.Add("say " + text);
+
+        public IEnumerator<Wait> Waits()
+        {
+            Events.Add("r0");
+            yield return Wait.NextFrame;
+            Events.Add($"r1 frame {World.Clock.FrameCount}");
+            yield return Wait.Seconds(0.5f);
+            Events.Add($"r2 at {World.Clock.Time:0.00}");
+        }
+    }
+
+    private static (World World, HeadlessHost Host) NewWorld()
+    {
+        var world = new World(new MemorySettingsStore(), seed: 1) { RethrowScriptFaults = true };
+        return (world, new HeadlessHost(world));
+    }
+
+    [Fact]
+    public void Scripts_wake_start_tick_and_die_in_order_and_inactive_objects_wait()
+    {
+        (World world, HeadlessHost host) = NewWorld();
+        var o = new SceneObject("A");
+        var r = o.AddComponent(new Recorder());
+        var sleeper = new SceneObject("B");
+        sleeper.SetActive(false);
+        var late = sleeper.AddComponent(new Recorder());
+        world.Add(o);
+        world.Add(sleeper);
+
+        Assert.Equal(["created", "enabled"], r.Events);
+        Assert.Empty(late.Events);
+        host.Step(3);
+        Assert.Equal(3, r.Ticks);
+
+        sleeper.SetActive(true);
+        host.Step();
+        Assert.Equal(["created", "enabled", "start"], late.Events);
+        r.Enabled = false;
+        host.Step();
+        Assert.Equal(4, r.Ticks);
+        world.Destroy(o);
+        Assert.NotNull(world.Find("A"));
+        host.Step();
+        Assert.Null(world.Find("A"));
+        Assert.Equal(["created", "enabled", "start", "disabled", "destroyed"], r.Events);
+    }
+
+    [Fact]
+    public void Delayed_and_repeating_calls_by_name_run_on_game_time_and_cancel()
+    {
+        (World world, HeadlessHost host) = NewWorld();
+        var o = new SceneObject("A");
+        var r = o.AddComponent(new Recorder());
+        world.Add(o);
+        r.Invoke("Ping", 0.5f);
+        r.InvokeRepeating("Say", 0.1f, 0.25f);
+        r.Invoke("NoSuchMethod", 0f);
+        Assert.True(r.IsInvoking("Ping"));
+
+        host.RunSeconds(0.6f);
+        Assert.Equal(1, r.Events.Count(e => e.StartsWith("ping", StringComparison.Ordinal)));
+        Assert.Contains("ping at 0.50", r.Events);
+        Assert.Equal(3, r.Events.Count(e => e == "say "));
+        r.CancelInvoke("Say");
+        host.RunSeconds(1f);
+        Assert.Equal(3, r.Events.Count(e => e == "say "));
+        Assert.False(r.IsInvoking("Ping"));
+        Assert.Contains(world.Log.Lines, l => l.Contains("NoSuchMethod", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Waiting_routines_resume_on_the_next_frame_and_after_seconds_and_stop_with_their_object()
+    {
+        (World world, HeadlessHost host) = NewWorld();
+        var o = new SceneObject("A");
+        var r = o.AddComponent(new Recorder());
+        world.Add(o);
+        host.Step();
+        long frame = world.Clock.FrameCount;
+        r.StartRoutine(r.Waits());
+        Assert.Equal("r0", r.Events[^1]);
+        host.Step();
+        Assert.Equal($"r1 frame {frame + 1}", r.Events[^1]);
+        host.RunSeconds(0.55f);
+        Assert.StartsWith("r2 at 0.5", r.Events[^1], StringComparison.Ordinal);
+
+        r.StartRoutine(r.Waits());
+        o.SetActive(false);
+        host.Step(60);
+        Assert.Equal("r0", r.Events[^2]);
+    }
+
+    [Fact]
+    public void Messages_reach_every_script_with_the_method_and_the_time_scale_slows_game_time()
+    {
+        (World world, HeadlessHost host) = NewWorld();
+        var o = new SceneObject("A");
+        var a = o.AddComponent(new Recorder());
+        var b = o.AddComponent(new Recorder());
+        world.Add(o);
+        world.SendMessage(o, "Say", "hi");
+        Assert.Equal("say hi", a.Events[^1]);
+        Assert.Equal("say hi", b.Events[^1]);
+
+        world.Clock.TimeScale = 0.5f;
+        host.RunSeconds(1f);
+        Assert.Equal(0.5f, world.Clock.Time, 2);
+        Assert.Equal(1f, world.Clock.UnscaledTime, 2);
+    }
+
+    [Fact]
+    public void Triggers_report_enter_and_exit_to_both_sides_and_the_mover_slides_on_solids()
+    {
+        (World world, HeadlessHost host) = NewWorld();
+        var floor = new SceneObject("Floor") { LocalPosition = new System.Numerics.Vector3(0f, -0.5f, 0f) };
+        floor.AddComponent(new BoxCollider { Size = new System.Numerics.Vector3(40f, 1f, 40f) });
+        var volume = new SceneObject("TalkTrigger") { LocalPosition = new System.Numerics.Vector3(0f, 1f, 5f) };
+        volume.AddComponent(new BoxCollider { IsTrigger = true, Size = new System.Numerics.Vector3(2f, 2f, 2f) });
+        var watcher = volume.AddComponent(new Recorder());
+        var player = new SceneObject("Player") { LocalPosition = new System.Numerics.Vector3(0f, 0.2f, 0f) };
+        var mover = player.AddComponent(new CharacterMover { Center = new System.Numerics.Vector3(0f, 0.9f, 0f) });
+        var self = player.AddComponent(new Recorder());
+        world.Add(floor);
+        world.Add(volume);
+        world.Add(player);
+
+        float vy = 0f;
+        for (int i = 0; i < 240 && Walking.StepTowards(mover, new System.Numerics.Vector3(0f, 0f, 5f), 1f / 60f, ref vy) > 0.1f; i++)
+        {
+            host.Step();
+        }
+        host.Step(2);
+        Assert.Contains("enter Player", watcher.Events);
+        Assert.Contains("enter TalkTrigger", self.Events);
+        Assert.Equal(0f, player.Position.Y, 1);
+
+        player.Position = new System.Numerics.Vector3(0f, 0f, -5f);
+        host.Step(2);
+        Assert.Contains("exit Player", watcher.Events);
+        Assert.Contains("exit TalkTrigger", self.Events);
+    }
+}
