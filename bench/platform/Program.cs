@@ -1,0 +1,7 @@
+using Dovuduvav.Bench.Platform;
+
+// Figures for the headless loop, scene loading and settings writes. Run in Release:
+//   dotnet run -c Release --project bench/platform
+Console.WriteLine(LoopBench.Run());
+Console.WriteLine(SceneLoadBench.Run());
+Console.WriteLine(StoreWriteBench.Run());
