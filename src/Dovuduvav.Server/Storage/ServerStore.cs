@@ -7,11 +7,13 @@ internal sealed class ServerStore : IAsyncDisposable
 {
     private readonly string readConnection;
     private readonly WriteQueue writer;
+    private readonly Checkpointer checkpointer;
 
-    private ServerStore(string readConnection, WriteQueue writer)
+    private ServerStore(string readConnection, WriteQueue writer, Checkpointer checkpointer)
     {
         this.readConnection = readConnection;
         this.writer = writer;
+        this.checkpointer = checkpointer;
     }
 
     public static ServerStore Open(string path)
@@ -36,8 +38,10 @@ internal sealed class ServerStore : IAsyncDisposable
             // In WAL mode NORMAL loses no committed data on a process crash, only possibly on power loss.
             Execute(connection, "PRAGMA synchronous=NORMAL;");
             Execute(connection, "PRAGMA busy_timeout=5000;");
-            // The write queue checkpoints between batches instead (see WriteQueue).
+            // Checkpoints happen off the commit path instead (see Checkpointer and WriteQueue).
             Execute(connection, "PRAGMA wal_autocheckpoint=0;");
+            // After a burst, give the disk back: the log file is cut to this size when it starts over.
+            Execute(connection, "PRAGMA journal_size_limit=67108864;");
             Execute(connection, Schema.Create);
             Execute(connection, $"PRAGMA user_version={Schema.Version};");
         }
@@ -53,7 +57,8 @@ internal sealed class ServerStore : IAsyncDisposable
             Mode = SqliteOpenMode.ReadOnly,
             Pooling = true,
         }.ToString();
-        return new ServerStore(read, new WriteQueue(connection));
+        var checkpointer = new Checkpointer(write);
+        return new ServerStore(read, new WriteQueue(connection, checkpointer), checkpointer);
     }
 
     public Task<T> Write<T>(Func<Writer, T> work) => writer.Enqueue(work);
@@ -81,6 +86,7 @@ internal sealed class ServerStore : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await writer.DisposeAsync();
+        await checkpointer.DisposeAsync();
         SqliteConnection.ClearAllPools();
     }
 

@@ -8,9 +8,10 @@ namespace Dovuduvav.Server.Storage;
 /// has queued up in one transaction, so a burst of event reports costs one commit, not hundreds.
 /// Each piece of work must be one statement: a statement that fails undoes only itself, so its
 /// neighbours in the batch still commit.
-/// The writer also checkpoints the write-ahead log, between batches and at most once a second:
-/// inside a commit it would hold up that batch's requests, and on another connection it could
-/// never catch up with a writer that is always busy, so the log would grow without end.
+/// The writer also checkpoints the write-ahead log, between batches and about once a second: the
+/// <see cref="Checkpointer"/> does the copying meanwhile, but only a checkpoint taken while no batch
+/// is being written lets the log start over; without it the log would grow without end. The writer
+/// takes it just after one of the checkpointer's passes, when only a moment's frames are left to copy.
 /// </summary>
 internal sealed class WriteQueue : IAsyncDisposable
 {
@@ -18,15 +19,17 @@ internal sealed class WriteQueue : IAsyncDisposable
     private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
 
     private readonly SqliteConnection connection;
+    private readonly Checkpointer checkpointer;
     private readonly Writer writer;
     private readonly Channel<Work> queue = Channel.CreateBounded<Work>(
         new BoundedChannelOptions(16_384) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
 
     private readonly Task loop;
 
-    public WriteQueue(SqliteConnection connection)
+    public WriteQueue(SqliteConnection connection, Checkpointer checkpointer)
     {
         this.connection = connection;
+        this.checkpointer = checkpointer;
         writer = new Writer(connection);
         loop = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
     }
@@ -53,7 +56,7 @@ internal sealed class WriteQueue : IAsyncDisposable
         using var checkpoint = connection.CreateCommand();
         checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
         var lastCheckpoint = TimeProvider.System.GetTimestamp();
-        var written = false;
+        var passesSeen = checkpointer.Passes;
         while (await reader.WaitToReadAsync())
         {
             batch.Clear();
@@ -63,25 +66,31 @@ internal sealed class WriteQueue : IAsyncDisposable
             }
 
             RunBatch(batch);
-            written = true;
-            if (written && TimeProvider.System.GetElapsedTime(lastCheckpoint) >= CheckpointPeriod)
+            // Until a checkpoint gets through (not busy, everything copied), try again after the next pass.
+            var passes = checkpointer.Passes;
+            if (passes != passesSeen
+                && TimeProvider.System.GetElapsedTime(lastCheckpoint) >= CheckpointPeriod
+                && Checkpoint(checkpoint))
             {
-                Checkpoint(checkpoint);
                 lastCheckpoint = TimeProvider.System.GetTimestamp();
-                written = false;
             }
+
+            passesSeen = passes;
         }
     }
 
-    private static void Checkpoint(SqliteCommand checkpoint)
+    /// <summary>True when the whole log was copied, so the next batch starts it over.</summary>
+    private static bool Checkpoint(SqliteCommand checkpoint)
     {
         try
         {
-            checkpoint.ExecuteNonQuery();
+            using var result = checkpoint.ExecuteReader();
+            // One row: busy flag, frames in the log, frames copied.
+            return result.Read() && result.GetInt64(0) == 0 && result.GetInt64(1) == result.GetInt64(2);
         }
         catch (SqliteException)
         {
-            // A reader in the way: the next turn copies what is left.
+            return false;
         }
     }
 
