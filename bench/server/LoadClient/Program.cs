@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Security.Cryptography;
+using System.Text;
+
+// Load client for the game web server: a fixed number of requests over a fixed number of
+// keep-alive connections, every answer awaited and checked, latencies kept per request.
+// Usage: LoadClient BASE_URL EVENT_SALT [REQUESTS] [CONNECTIONS]
+//        LoadClient BASE_URL EVENT_SALT --paths FILE COUNT   (signed paths for wrk, one a line)
+if (args.Length < 2)
+{
+    Console.Error.WriteLine("usage: LoadClient BASE_URL EVENT_SALT [REQUESTS] [CONNECTIONS] | --paths FILE COUNT");
+    return 2;
+}
+
+var writePaths = args.Length > 4 && args[2] == "--paths";
+
+var baseUri = new Uri(args[0]);
+var salt = args[1];
+var requests = writePaths ? int.Parse(args[4], CultureInfo.InvariantCulture)
+    : args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 200_000;
+var connections = !writePaths && args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 32;
+
+using var http = new HttpClient(new SocketsHttpHandler
+{
+    MaxConnectionsPerServer = connections,
+    PooledConnectionLifetime = Timeout.InfiniteTimeSpan,
+    UseProxy = false,
+})
+{
+    BaseAddress = baseUri,
+    Timeout = TimeSpan.FromSeconds(30),
+};
+
+// A few players, as the game would have them, each with a launch stamp.
+var players = new List<string>();
+for (var i = 0; i < 64; i++)
+{
+    players.Add(await http.GetStringAsync("/QVX/giveUid.php?platform=1&name=Bench" + i.ToString(CultureInfo.InvariantCulture)));
+}
+
+const string Sid = "20250314020509";
+string EventPath(int i)
+{
+    var uid = players[i % players.Count];
+    var n = (i % 57) + 1;
+    var text = string.Create(CultureInfo.InvariantCulture, $"{Sid}{uid}{n}{salt}");
+    var hash = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+    return string.Create(CultureInfo.InvariantCulture, $"/QVX/addevent.php?sid={Sid}&uid={uid}&event_id={n}&hash={hash}");
+}
+
+// Signing happens before the clock starts, so the client measures the server, not MD5.
+var eventPaths = Enumerable.Range(0, requests).Select(EventPath).ToArray();
+if (writePaths)
+{
+    await File.WriteAllLinesAsync(args[3], eventPaths);
+    return 0;
+}
+
+var pingPaths = Enumerable.Repeat("/ping", requests).ToArray();
+
+// Warm-up, not measured: JIT compilation and the thread pool's growth would otherwise show as the p99.
+await Run("warm-up", pingPaths[..Math.Min(requests, 20_000)], quiet: true);
+await Run("warm-up", eventPaths[..Math.Min(requests, 20_000)], quiet: true);
+var ping = await Run("/ping", pingPaths, quiet: false);
+var events = await Run("/QVX/addevent.php", eventPaths, quiet: false);
+var sent = events + Math.Min(requests, 20_000);
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"addevent answered OK: {sent} (warm-up included)"));
+return ping == requests && events == requests ? 0 : 1;
+
+async Task<int> Run(string label, string[] paths, bool quiet)
+{
+    var latencies = new long[paths.Length];
+    var next = -1;
+    var ok = 0;
+    var clock = Stopwatch.StartNew();
+    var workers = Enumerable.Range(0, connections).Select(async _ =>
+    {
+        int i;
+        while ((i = Interlocked.Increment(ref next)) < paths.Length)
+        {
+            var start = Stopwatch.GetTimestamp();
+            using var response = await http.GetAsync(paths[i]);
+            var body = await response.Content.ReadAsStringAsync();
+            latencies[i] = Stopwatch.GetTimestamp() - start;
+            if (response.StatusCode == HttpStatusCode.OK && body is "OK" or "pong")
+            {
+                Interlocked.Increment(ref ok);
+            }
+        }
+    }).ToArray();
+    await Task.WhenAll(workers);
+    clock.Stop();
+    if (!quiet)
+    {
+        Array.Sort(latencies);
+        double Ms(double q) => latencies[Math.Min(latencies.Length - 1, (int)(q * latencies.Length))] * 1000.0 / Stopwatch.Frequency;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{label,-20} {paths.Length} requests, {connections} connections: {paths.Length / clock.Elapsed.TotalSeconds,9:F0} req/s  p50 {Ms(0.50):F2} ms  p99 {Ms(0.99):F2} ms  max {Ms(1.0):F2} ms  ok {ok}"));
+    }
+
+    return ok;
+}
