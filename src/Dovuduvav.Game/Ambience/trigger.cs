@@ -1,0 +1,59 @@
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Physics;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Ambience;
+
+/// <summary>
+/// The action-panel trigger: while the player stands in the volume, its button shows on the
+/// action panel; stepping out hides it. In exception mode it follows the time effect instead:
+/// the button shows only while the black-and-white camera effect is off (time runs normally).
+/// </summary>
+public sealed class trigger : Script
+{
+    public const string PlayerName = "Player";
+
+    public bool Poikkeus;
+    public SceneComponent? BlackAndWhiteCamera;
+    public SceneObject? ActionPanel;
+    public SceneObject? lukittuOviNappiCanvasUI;
+    public bool nappiEsilla;
+
+    private bool TimeRunsNormally => BlackAndWhiteCamera is null || !BlackAndWhiteCamera.Enabled;
+
+    protected override void TriggerStays(Collider other)
+    {
+        bool acts = Poikkeus ? TimeRunsNormally : other.Owner.Name == PlayerName && !nappiEsilla;
+        if (!acts)
+        {
+            return;
+        }
+        ActionPanel?.SetActive(true);
+        lukittuOviNappiCanvasUI?.SetActive(true);
+        nappiEsilla = true;
+        RelayoutPanel();
+    }
+
+    protected override void TriggerExited(Collider other)
+    {
+        bool acts = Poikkeus ? TimeRunsNormally : other.Owner.Name == PlayerName && nappiEsilla;
+        if (!acts)
+        {
+            return;
+        }
+        lukittuOviNappiCanvasUI?.SetActive(false);
+        nappiEsilla = false;
+        ActionPanel?.SetActive(false);
+        RelayoutPanel();
+    }
+
+    private void RelayoutPanel()
+    {
+        UiGridLayout? grid = ActionPanel?.GetComponent<UiGridLayout>();
+        if (grid is not null)
+        {
+            grid.Enabled = false;
+            grid.Enabled = true;
+        }
+    }
+}
