@@ -16,6 +16,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly CommandLine _options;
     private readonly PlayRunner? _play;
+    private EmbeddedServer? _embeddedServer;
     private long _framesAfterPlay;
     private float _secondsAfterPlay;
 
@@ -58,9 +59,11 @@ public sealed class GameSession : IDisposable
         }
 
         ISettingsStore store = SqliteSettingsStore.Open(options.SettingsFile ?? GameDataFolder.SettingsFile, log);
+        EmbeddedServer? embeddedServer = null;
         try
         {
-            World world = DovuduvavGame.CreateWorld(store, config ?? GameConfig.Load(), log);
+            (GameConfig gameConfig, embeddedServer) = EmbeddedServer.StartIfWanted(config ?? GameConfig.Load(), options, log);
+            World world = DovuduvavGame.CreateWorld(store, gameConfig, log);
             string first = options.Scene ?? DovuduvavGame.FirstScene;
             if (!world.CanLoadScene(first))
             {
@@ -83,11 +86,12 @@ public sealed class GameSession : IDisposable
             }
             world.LoadSceneNow(first);
             var play = actions is null ? null : new PlayRunner(world, actions);
-            return new GameSession(options, store, world, play);
+            return new GameSession(options, store, world, play) { _embeddedServer = embeddedServer };
         }
         catch
         {
             store.Dispose();
+            embeddedServer?.Dispose();
             throw;
         }
     }
@@ -162,5 +166,9 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    public void Dispose() => Store.Dispose();
+    public void Dispose()
+    {
+        Store.Dispose();
+        _embeddedServer?.Dispose();
+    }
 }

@@ -1,5 +1,6 @@
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Online;
 using Dovuduvav.Platform.Config;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Diagnostics;
@@ -25,5 +26,6 @@ public static class DovuduvavGame
         Templates.Install(world);
         TravelMenus.Install(world);
         GameScenes.Install(world);
+        OnlineServices.Install(world);
     }
 }

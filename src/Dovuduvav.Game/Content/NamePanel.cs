@@ -1,0 +1,36 @@
+using Dovuduvav.Game.Online;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Content;
+
+/// <summary>The panel where the player changes their name (for the game and the chat).</summary>
+public static class NamePanel
+{
+    public const string TemplateName = "NamePanel";
+    public const string FieldName = "InputField";
+    public const string ConfirmButton = "SetNameButton";
+    public const string CloseButton = "CloseNameButton";
+
+    public static SceneObject Build(World world)
+    {
+        SceneObject canvas = UiKit.Canvas(TemplateName, sortOrder: 300);
+        UiKit.Panel(canvas, "NameShade", UiRect.Fill(), Color.Rgb(0, 0, 0, 140), 0f);
+        SceneObject card = UiKit.Panel(canvas, "NameCard", UiRect.Centered(0f, 0f, 600f, 320f));
+        UiKit.Text(card, "NameTitle", "Your name", UiRect.TopCenter(0f, 24f, 560f, 50f), 38f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "NameHint", "This is how the city and the chat will know you.", UiRect.TopCenter(0f, 80f, 560f, 40f), 24f);
+        UiInputField field = UiKit.Input(card, FieldName, "Your name", UiRect.TopCenter(0f, 136f, 420f, 60f), 25);
+        var panel = canvas.AddComponent(new updateName { InputField = field });
+        var closer = canvas.AddComponent(new PanelCloser());
+        UiButton confirm = UiKit.Button(card, ConfirmButton, "Save", UiRect.BottomCenter(-120f, -24f, 200f, 60f), panel, nameof(updateName.SetName));
+        confirm.Bind(closer, nameof(PanelCloser.Sulje));
+        UiKit.Button(card, CloseButton, "Cancel", UiRect.BottomCenter(120f, -24f, 200f, 60f), closer, nameof(PanelCloser.Sulje));
+        return canvas;
+    }
+}
+
+/// <summary>Hides the panel it sits on.</summary>
+public sealed class PanelCloser : Script
+{
+    public void Sulje() => Owner.SetActive(false);
+}

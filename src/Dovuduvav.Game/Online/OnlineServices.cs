@@ -1,0 +1,18 @@
+using Dovuduvav.Game.Content;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Web;
+
+namespace Dovuduvav.Game.Online;
+
+/// <summary>Puts the online side into a world: the web client (from the configuration) and the name panel template.</summary>
+public static class OnlineServices
+{
+    public static void Install(World world)
+    {
+        if (world.Service<WebClient>() is null)
+        {
+            world.SetService(WebClient.FromConfig(world.Config, world.Log));
+        }
+        world.Templates.Register(NamePanel.TemplateName, NamePanel.Build);
+    }
+}

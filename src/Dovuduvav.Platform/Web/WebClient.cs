@@ -1,0 +1,166 @@
+using System.Globalization;
+using System.Net;
+using Dovuduvav.Platform.Config;
+using Dovuduvav.Platform.Diagnostics;
+
+namespace Dovuduvav.Platform.Web;
+
+/// <summary>
+/// GET requests to the game's web server. A request is started from the main loop and runs in
+/// the background; the main loop only builds the address and hands it over, so a slow or absent
+/// server never holds a frame up. Every request ends: with its answer, with an error, or after
+/// the timeout. Several may be in flight at once. Registered as a world service.
+/// </summary>
+public sealed class WebClient : IDisposable
+{
+    public const string HttpBaseKey = "Server:HttpBase";
+    public const string HttpsBaseKey = "Server:HttpsBase";
+    public const string TimeoutKey = "Server:TimeoutSeconds";
+    public const int DefaultTimeoutSeconds = 10;
+
+    /// <summary>The largest body kept (the streamed music is the biggest answer by far).</summary>
+    public const int MaxBodyBytes = 32 * 1024 * 1024;
+
+    private readonly HttpClient _http;
+    private int _inFlight;
+
+    public WebClient(Uri? httpBase, Uri? httpsBase, TimeSpan timeout, HttpMessageHandler? handler = null)
+    {
+        HttpBase = Trimmed(httpBase);
+        HttpsBase = Trimmed(httpsBase);
+        Timeout = timeout > TimeSpan.Zero ? timeout : TimeSpan.FromSeconds(DefaultTimeoutSeconds);
+        handler ??= new SocketsHttpHandler
+        {
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            ConnectTimeout = Timeout,
+            AutomaticDecompression = DecompressionMethods.All,
+        };
+        _http = new HttpClient(handler)
+        {
+            // Each request carries its own deadline; see Run.
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+            MaxResponseContentBufferSize = MaxBodyBytes,
+        };
+        _http.DefaultRequestHeaders.UserAgent.ParseAdd("Dovuduvav/1.0");
+    }
+
+    /// <summary>Base of the plain-HTTP requests, without a trailing slash; null when none.</summary>
+    public string? HttpBase { get; }
+
+    /// <summary>Base of the HTTPS requests, without a trailing slash; null when none.</summary>
+    public string? HttpsBase { get; }
+
+    public TimeSpan Timeout { get; }
+
+    /// <summary>Requests sent and not yet finished.</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
+
+    /// <summary>
+    /// Reads "Server:HttpBase", "Server:HttpsBase" and "Server:TimeoutSeconds". A base that is not
+    /// an http(s) address is left out, and so is an HTTPS base that is plain http to another
+    /// machine (it would send the signed requests in the clear); both are logged.
+    /// </summary>
+    public static WebClient FromConfig(GameConfig config, DebugLog? log = null, HttpMessageHandler? handler = null)
+    {
+        Uri? http = ParseBase(config.Get(HttpBaseKey), HttpBaseKey, requireTls: false, log);
+        Uri? https = ParseBase(config.Get(HttpsBaseKey), HttpsBaseKey, requireTls: true, log);
+        int seconds = config.GetInt(TimeoutKey, DefaultTimeoutSeconds);
+        return new WebClient(http, https, TimeSpan.FromSeconds(Math.Clamp(seconds, 1, 300)), handler);
+    }
+
+    /// <summary>The whole address for a path and query on the scheme's base; null when that base is not set.</summary>
+    public string? UrlFor(WebScheme scheme, string pathAndQuery)
+    {
+        string? root = scheme == WebScheme.Https ? HttpsBase : HttpBase;
+        if (root is null)
+        {
+            return null;
+        }
+        return pathAndQuery.StartsWith('/') ? root + pathAndQuery : root + "/" + pathAndQuery;
+    }
+
+    /// <summary>Starts a GET whose answer is read as text.</summary>
+    public WebRequest GetText(WebScheme scheme, string pathAndQuery) => Send(scheme, pathAndQuery, null);
+
+    /// <summary>Starts a GET for audio (MPEG); the bytes are in <see cref="WebRequest.Bytes"/>.</summary>
+    public WebRequest GetAudio(WebScheme scheme, string pathAndQuery) => Send(scheme, pathAndQuery, "audio/mpeg");
+
+    private WebRequest Send(WebScheme scheme, string pathAndQuery, string? accept)
+    {
+        string? url = UrlFor(scheme, pathAndQuery);
+        if (url is null)
+        {
+            return WebRequest.Failed("", scheme == WebScheme.Https ? "No HTTPS game server is configured" : "No game server is configured");
+        }
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri))
+        {
+            return WebRequest.Failed(url, "Malformed address");
+        }
+        var request = new WebRequest(url);
+        Interlocked.Increment(ref _inFlight);
+        // The main loop only queues the work; connecting and sending happen on the thread pool.
+        ThreadPool.UnsafeQueueUserWorkItem(static state => _ = state.Client.Run(state.Uri, state.Accept, state.Request),
+            (Client: this, Uri: uri, Accept: accept, Request: request), preferLocal: false);
+        return request;
+    }
+
+    private async Task Run(Uri uri, string? accept, WebRequest request)
+    {
+        try
+        {
+            using var deadline = new CancellationTokenSource(Timeout);
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            if (accept is not null)
+            {
+                message.Headers.Accept.ParseAdd(accept);
+            }
+            using HttpResponseMessage response = await _http.SendAsync(message, HttpCompletionOption.ResponseContentRead, deadline.Token).ConfigureAwait(false);
+            byte[] body = await response.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            string? error = response.IsSuccessStatusCode
+                ? null
+                : string.Create(CultureInfo.InvariantCulture, $"HTTP/1.1 {status} {response.ReasonPhrase}").TrimEnd();
+            request.Complete(status, response.Content.Headers.ContentType?.MediaType ?? "", body, error);
+        }
+        catch (OperationCanceledException)
+        {
+            request.Fail("Request timeout");
+        }
+        catch (HttpRequestException ex)
+        {
+            request.Fail(ex.InnerException?.Message is { Length: > 0 } inner ? inner : ex.Message);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            request.Fail(ex.Message);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _inFlight);
+        }
+    }
+
+    private static Uri? ParseBase(string text, string key, bool requireTls, DebugLog? log)
+    {
+        if (text.Length == 0)
+        {
+            return null;
+        }
+        if (!Uri.TryCreate(text, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+        {
+            log?.Write($"{key} is not an http or https address; those requests are off.");
+            return null;
+        }
+        if (requireTls && uri.Scheme == Uri.UriSchemeHttp && !uri.IsLoopback)
+        {
+            log?.Write($"{key} must be an https address (plain http is only allowed on this machine); those requests are off.");
+            return null;
+        }
+        return uri;
+    }
+
+    private static string? Trimmed(Uri? root) => root?.GetLeftPart(UriPartial.Path).TrimEnd('/');
+
+    public void Dispose() => _http.Dispose();
+}

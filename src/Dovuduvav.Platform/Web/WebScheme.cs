@@ -1,0 +1,11 @@
+namespace Dovuduvav.Platform.Web;
+
+/// <summary>Which of the game server's two base addresses a request goes to.</summary>
+public enum WebScheme
+{
+    /// <summary>The plain-HTTP base ("Server:HttpBase").</summary>
+    Http,
+
+    /// <summary>The HTTPS base ("Server:HttpsBase").</summary>
+    Https,
+}
