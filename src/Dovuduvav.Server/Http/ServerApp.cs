@@ -26,6 +26,8 @@ internal static class ServerApp
         // Warnings only, and no request logging: queries carry names and signatures.
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+        // Standard error only: a game hosting the server keeps standard output for its own dumps.
+        builder.Services.Configure<Microsoft.Extensions.Logging.Console.ConsoleLoggerOptions>(console => console.LogToStandardErrorThreshold = LogLevel.Trace);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
 
         // The host decides about Ctrl+C and SIGTERM; a game hosting the server must not lose it to a key press.
