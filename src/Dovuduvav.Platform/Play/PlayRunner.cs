@@ -157,7 +157,11 @@ public sealed class PlayRunner
         CharacterMover? mover = player?.GetComponentInChildren<CharacterMover>() ?? player?.GetComponent<CharacterMover>();
         if (target is null)
         {
-            error = $"there is no active object named '{a.Name}' in '{_world.CurrentScene}'";
+            // Give a door or a talk trigger that is about to appear a moment to do so.
+            if (Elapsed > AppearGrace)
+            {
+                error = $"there is no active object named '{a.Name}' in '{_world.CurrentScene}' (waited {AppearGrace} s)";
+            }
             return false;
         }
         if (player is null || mover is null)
@@ -171,7 +175,7 @@ public sealed class PlayRunner
         {
             return true;
         }
-        if (Elapsed > WalkLimit)
+        if (Elapsed > WalkLimit + AppearGrace)
         {
             error = $"the player did not get within {ArrivalDistance} units of '{a.Name}' in {WalkLimit} s ({left:0.00} units left)";
             return false;
