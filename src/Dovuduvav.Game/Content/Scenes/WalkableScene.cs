@@ -40,6 +40,7 @@ public static class WalkableScene
         SceneObject controls = SceneKit.Controls(world);
         theDoors doors = SceneKit.Doors(world, controls);
         SceneKit.Player(world, Arrivals);
+        PanelTemplates.AddScenePanels(world, controls);
 
         var music = new SceneObject("Music");
         music.AddComponent(new aanilaite
