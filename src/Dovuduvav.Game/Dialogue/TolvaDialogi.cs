@@ -74,6 +74,8 @@ public sealed class TolvaDialogi : Script
     public bool aktiivinen;
 
     private Routine? _typing;
+    private float _due;
+    private Func<bool>? _dueReached;
     private SceneObject? _speechOwner;
     private UiText? _speechText;
 
@@ -132,6 +134,7 @@ public sealed class TolvaDialogi : Script
         }
         kohtaKirjain = 0;
         aktiivinen = true;
+        _due = Time.Time;
         _typing = StartRoutine(NaytaDialogi());
     }
 
@@ -156,16 +159,16 @@ public sealed class TolvaDialogi : Script
             {
                 if (c is '.' or '!' or '?')
                 {
-                    yield return Wait.Seconds(sentenceDelay);
+                    yield return WaitFor(sentenceDelay);
                     TypeAndShow();
                 }
                 else if (c == ',')
                 {
                     TypeAndShow();
-                    yield return Wait.Seconds(commaDelay);
+                    yield return WaitFor(commaDelay);
                 }
                 TypeAndShow();
-                yield return Wait.Seconds(characterDelay);
+                yield return WaitFor(characterDelay);
             }
             if (kohtaKirjain >= line.Length)
             {
@@ -182,6 +185,17 @@ public sealed class TolvaDialogi : Script
                 yield break;
             }
         }
+    }
+
+    /// <summary>
+    /// Waits <paramref name="seconds"/> counted from the end of the previous wait, so a line
+    /// takes the time its delays add up to, whatever the frame rate rounds each wait to.
+    /// </summary>
+    private Wait WaitFor(float seconds)
+    {
+        _due += seconds;
+        _dueReached ??= () => Time.Time >= _due - 1e-4f;
+        return Wait.Until(_dueReached);
     }
 
     private void TypeAndShow()
