@@ -1,9 +1,11 @@
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Dialogue;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Platform.Config;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Diagnostics;
+using Dovuduvav.Platform.Play;
 using Dovuduvav.Platform.Settings;
 
 namespace Dovuduvav.Game;
@@ -25,6 +27,8 @@ public static class DovuduvavGame
     {
         Templates.Install(world);
         TravelMenus.Install(world);
+        PanelTemplates.Install(world);
+        world.SetService<IDialogueDriver>(new DialogueDriver());
         GameScenes.Install(world);
         OnlineServices.Install(world);
     }

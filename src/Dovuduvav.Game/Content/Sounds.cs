@@ -14,6 +14,20 @@ public static class Sounds
     public static readonly AudioClip LobbyMusic = new("lobby", LobbyTune.Length * 0.35f, Rate, () => Tune(LobbyTune, 0.35f, 0.18f));
     public static readonly AudioClip RaceMusic = new("race", RaceTune.Length * 0.2f, Rate, () => Tune(RaceTune, 0.2f, 0.2f));
 
+    /// <summary>The soft tick of a dialogue line being typed out.</summary>
+    public static readonly AudioClip TypeTick = new("type-tick", 0.03f, Rate, Tick);
+
+    private static float[] Tick()
+    {
+        var samples = new float[(int)(0.03f * Rate)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)Rate;
+            samples[i] = 0.25f * MathF.Exp(-t * 220f) * MathF.Sin(2f * MathF.PI * 1800f * t);
+        }
+        return samples;
+    }
+
     private static float[] Tune(int[] notes, float beat, float volume)
     {
         int perBeat = (int)(beat * Rate);

@@ -41,6 +41,7 @@ public static class WalkableScene
         theDoors doors = SceneKit.Doors(world, controls);
         SceneKit.Player(world, Arrivals);
         EventMasterKit.Add(world, world.CurrentScene);
+        PanelTemplates.AddScenePanels(world, controls);
 
         var music = new SceneObject("Music");
         music.AddComponent(new aanilaite

@@ -1,0 +1,13 @@
+namespace Dovuduvav.Game.Character;
+
+/// <summary>
+/// Level L is reached at 100·L² experience. Computed in single precision, as the level has
+/// always been computed, so that saved games keep their levels.
+/// </summary>
+public static class LevelRule
+{
+    public static int LevelOf(int experience) => (int)(MathF.Sqrt(experience) * 0.1f);
+
+    /// <summary>Experience still needed at <paramref name="level"/> with <paramref name="experience"/> in total.</summary>
+    public static int StillNeeded(int level, int experience) => ((level + 1) * (level + 1) * 100) - experience;
+}

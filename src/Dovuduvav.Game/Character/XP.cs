@@ -1,0 +1,36 @@
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Character;
+
+/// <summary>A popup that announces an experience award (<see cref="XPAWAKE"/>) or a new level (<see cref="LVEL"/>).</summary>
+public sealed class XP : Script
+{
+    public UiText? Amount;
+    public bool XPAWAKE;
+    public bool LVEL;
+
+    protected override void WhenCreated()
+    {
+        if (XPAWAKE)
+        {
+            SetAmount(Store.GetInt("XPGAINED") + " EXPERIENCE");
+            // The award has now been shown: it is no longer pending.
+            Store.SetInt("XPGAINED", 0);
+        }
+        if (LVEL)
+        {
+            SetAmount("You've reached level " + Store.GetInt("Level"));
+        }
+    }
+
+    private void SetAmount(string text)
+    {
+        if (Amount is not null)
+        {
+            Amount.Text = text;
+        }
+    }
+
+    public void Poista() => Destroy(Owner);
+}

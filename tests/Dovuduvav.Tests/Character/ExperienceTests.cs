@@ -1,0 +1,159 @@
+using Dovuduvav.Game.Character;
+using Dovuduvav.Platform.Ui;
+using Dovuduvav.Tests.Support;
+
+namespace Dovuduvav.Tests.Character;
+
+public class ExperienceTests
+{
+    private const string LevelUpPopup = "LEVELUP(Clone)";
+    private const string ExperiencePopup = "XPGAINED(Clone)";
+
+    [Theory]
+    // Below 100 the rule gives level 0, but the stored level stays 1.
+    [InlineData(99, 0, 99, 1, 1, false)]
+    // 100 is level 1: no popup, since the stored level already is 1.
+    [InlineData(100, 0, 100, 1, 300, false)]
+    [InlineData(399, 0, 399, 1, 1, false)]
+    // The award is added when the scene starts; 400 is level 2, announced 2 s later.
+    [InlineData(0, 400, 400, 2, 500, true)]
+    [InlineData(850, 50, 900, 3, 700, true)]
+    public void The_scene_start_applies_the_pending_award_and_the_level_rule(int experience, int award, int total, int level, int stillNeeded, bool levelUp)
+    {
+        using TestGame game = TestGame.InScene("Home", keys =>
+        {
+            keys.SetInt("Level", 1);
+            keys.SetInt("Experience", experience);
+            keys.SetInt("XPGAINED", award);
+        });
+        Assert.Equal(total, game.Store.GetInt("Experience"));
+        Assert.Equal(level, game.Store.GetInt("Level"));
+        Assert.Equal(stillNeeded, game.Store.GetInt("NextLevelLevel"));
+        Assert.Equal(award > 0, game.World.Find(ExperiencePopup) is not null);
+
+        game.RunSeconds(1.9f);
+        Assert.Null(game.World.Find(LevelUpPopup));
+        game.RunSeconds(0.15f);
+        Assert.Equal(levelUp, game.World.Find(LevelUpPopup) is not null);
+        if (levelUp)
+        {
+            Assert.Contains($"You've reached level {level}", game.VisibleTexts());
+        }
+    }
+
+    [Fact]
+    public void Two_awards_before_one_check_apply_only_the_second_and_the_popup_clears_it()
+    {
+        using TestGame game = TestGame.InScene("Home", keys => keys.SetInt("Level", 1));
+        hideForInventory inventory = game.Script<hideForInventory>(hideForInventory.ObjectName);
+        game.Store.SetInt("XPGAINED", 40);
+        game.Store.SetInt("XPGAINED", 300);
+
+        inventory.XPCHECK();
+
+        Assert.Equal(300, game.Store.GetInt("Experience"));
+        Assert.Equal(0, game.Store.GetInt("XPGAINED"));
+        Assert.Contains("300 EXPERIENCE", game.VisibleTexts());
+        game.RunSeconds(4f);
+        Assert.Null(game.World.Find(ExperiencePopup));
+
+        // An award of 0 adds nothing and shows nothing.
+        inventory.XPCHECK();
+        Assert.Equal(300, game.Store.GetInt("Experience"));
+        Assert.Null(game.World.Find(ExperiencePopup));
+    }
+
+    [Theory]
+    [InlineData(48.5f, "48", 0.485f)]
+    [InlineData(49.5f, "50", 0.495f)]
+    [InlineData(73.2f, "73", 0.732f)]
+    public void The_character_panel_rounds_mana_half_to_even(float manna, string shown, float fill)
+    {
+        using TestGame game = TestGame.InScene("Home", keys =>
+        {
+            keys.SetInt("Level", 1);
+            keys.SetInt("Vitality", 100);
+            keys.SetString("Player Name", "Aino");
+        });
+        game.Store.SetFloat("Manna", manna);
+        game.Do("press CharacterButton");
+        hideForInventory inventory = game.Script<hideForInventory>(hideForInventory.ObjectName);
+        Assert.Equal(shown, inventory.Mana!.Text);
+        Assert.Equal(fill, inventory.characterManaSlider!.FillAmount, 3);
+        Assert.Contains("Aino", game.VisibleTexts());
+
+        // While the panel is open, mana follows the stored value each frame.
+        game.Store.SetFloat("Manna", 20.4f);
+        game.Step();
+        Assert.Equal("20", inventory.Mana.Text);
+    }
+
+    [Fact]
+    public void Eggs_a_cabbage_and_the_sandglass_weigh_ten_kilograms()
+    {
+        using TestGame game = TestGame.InScene("Home", keys =>
+        {
+            keys.SetInt("EGGS", 3);
+            keys.SetInt("KasviaOn", 1);
+            keys.SetInt("HallQuest", 1);
+        });
+        game.Do("press InventoryButton");
+        hideForInventory inventory = game.Script<hideForInventory>(hideForInventory.ObjectName);
+        Assert.Equal(10, inventory.painoInt);
+        Assert.Contains("10/100kg", game.VisibleTexts());
+        Assert.Equal("3", inventory.EggienMaara!.Text);
+        Assert.True(inventory.Tiimalasi!.ActiveInHierarchy);
+        Assert.True(inventory.Eggei!.ActiveInHierarchy);
+        Assert.True(inventory.Kaalii!.ActiveInHierarchy);
+        Assert.False(inventory.Kirje!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_panels_hide_the_other_canvases_while_either_is_open()
+    {
+        using TestGame game = TestGame.InScene("Home");
+        hideForInventory inventory = game.Script<hideForInventory>(hideForInventory.ObjectName);
+        Assert.Contains(game.World.FindIncludingInactive("PelaajaJutut"), inventory.Canvases);
+        Assert.Contains(game.World.FindIncludingInactive("OBJECTIVES"), inventory.Canvases);
+
+        game.Do("press InventoryButton");
+        Assert.All(inventory.Canvases, c => Assert.False(c.ActiveSelf));
+        game.Do("press CharacterButton");
+        Assert.True(inventory.ok && inventory.ok2);
+        Assert.All(inventory.Canvases, c => Assert.False(c.ActiveSelf));
+        game.Do("press CharacterClose");
+        Assert.All(inventory.Canvases, c => Assert.True(c.ActiveSelf));
+        Assert.True(inventory.InventoryWindow!.ActiveSelf);
+        Assert.False(inventory.CharacterWindow!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_sandglass_from_the_inventory_is_described_without_a_price_or_a_trade()
+    {
+        using TestGame game = TestGame.InScene("Home", keys => keys.SetInt("HallQuest", 1));
+        game.Do("press InventoryButton", "press Tiimalasi");
+        game.Step();
+        Assert.Equal(1, game.Store.GetInt("EsineenID"));
+        InfoBoxAI box = game.Script<InfoBoxAI>("InfoBox(Clone)");
+        Assert.Equal("Time can be manipulated with this magical Sandglass.", box.KuvausTeksti!.Text);
+        Assert.Equal("", box.Hinta!.Text);
+        Assert.True(box.Sandglass!.ActiveSelf);
+        Assert.False(box.Eggs!.ActiveSelf);
+        Assert.Null(game.World.Ui.FindButton(nameof(InfoBoxAI.Osta)));
+        Assert.DoesNotContain(game.VisibleTexts(), line => line.Contains("coins", StringComparison.Ordinal));
+
+        game.Do("press InfoBoxClose");
+        game.Step();
+        Assert.Null(game.World.Find("InfoBox(Clone)"));
+    }
+
+    [Fact]
+    public void The_level_system_counts_its_own_experience_by_the_same_rule()
+    {
+        var levels = new LevelSystem();
+        levels.UpdateXp(399);
+        Assert.Equal((1, 1, 300), (levels.currentlevel, levels.differencexp, levels.totaldifference));
+        levels.UpdateXp(1);
+        Assert.Equal((2, 500, 500), (levels.currentlevel, levels.differencexp, levels.totaldifference));
+    }
+}
