@@ -302,9 +302,10 @@ public sealed class PhysicsWorld
 
     private void DispatchCollision(SceneObject target, Collider other, Vector3 normal)
     {
-        foreach (SceneComponent c in target.Components)
+        IReadOnlyList<SceneComponent> components = target.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Script s && s.Started && !s.Dead && s.IsActiveAndEnabled)
+            if (components[i] is Script s && s.Started && !s.Dead && s.IsActiveAndEnabled)
             {
                 try
                 {

@@ -128,9 +128,11 @@ public sealed class UiSystem
                 return hit;
             }
         }
-        foreach (SceneComponent c in o.Components)
+        // Indexed, not foreach: this runs for every UI object every frame.
+        IReadOnlyList<SceneComponent> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is UiWidget w && w.Enabled && w.BlocksPointer && w.ScreenRect.Contains(point))
+            if (components[i] is UiWidget w && w.Enabled && w.BlocksPointer && w.ScreenRect.Contains(point))
             {
                 return w;
             }
