@@ -1,0 +1,38 @@
+using System.Numerics;
+using Dovuduvav.Game.State;
+using Dovuduvav.Platform.Core;
+
+namespace Dovuduvav.Game.Content.Scenes;
+
+/// <summary>
+/// What every scene the player walks in holds, whatever its look: the loader, the sun, the
+/// camera, the player's controls, the doors, the player at its arrival points, the event
+/// reporter, the objective and inventory panels, and the music switch.
+/// </summary>
+public sealed record SceneFrame(theDoors Doors, SceneObject Controls, SceneObject Player, SceneObject Camera)
+{
+    /// <summary>
+    /// Builds the frame. <paramref name="arrivals"/> holds one entry per arrival index (0 the
+    /// usual entrance, 1 the second, 2 the dragon's landing place, 3 a further one).
+    /// </summary>
+    public static SceneFrame Build(World world, SceneKit.Arrival[] arrivals, Vector3? cameraAt = null, Vector3? cameraLooksAt = null, int dragonParkNumber = 0, SceneObject? parkedDragon = null)
+    {
+        world.Add(SceneKit.Loader(world));
+        SceneKit.Sun(world, new Vector3(55f, -40f, 0f));
+        SceneObject camera = SceneKit.Camera(world, cameraAt ?? new Vector3(0f, 9f, -20f), cameraLooksAt ?? Vector3.Zero);
+        SceneObject controls = SceneKit.Controls(world);
+        theDoors doors = SceneKit.Doors(world, controls);
+        SceneObject player = SceneKit.Player(world, arrivals, dragonParkNumber, parkedDragon);
+        EventMasterKit.Add(world, world.CurrentScene);
+        PanelTemplates.AddScenePanels(world, controls);
+
+        var music = new SceneObject("Music");
+        music.AddComponent(new aanilaite
+        {
+            LOBBYMUSIC = world.Templates.Load(Templates.LobbyMusic),
+            RACEMUSIC = world.Templates.Load(Templates.RaceMusic),
+        });
+        world.Add(music);
+        return new SceneFrame(doors, controls, player, camera);
+    }
+}
