@@ -1,0 +1,48 @@
+using System.Numerics;
+using Dovuduvav.Game.Ambience;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Hosting;
+using Dovuduvav.Platform.Settings;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Tests.Ambience;
+
+public class FlightPathTests
+{
+    private sealed class Landing : Script
+    {
+        public int Landed;
+
+        public void Kannelle() => Landed++;
+    }
+
+    [Fact]
+    public void A_flight_follows_its_points_at_its_speed_and_calls_the_end_once()
+    {
+        var world = new World(new MemorySettingsStore()) { RethrowScriptFaults = true };
+        var host = new HeadlessHost(world);
+        var relay = new SceneObject("Relay");
+        var landing = relay.AddComponent(new Landing());
+        world.Add(relay);
+        var rider = new SceneObject("FlyingSet");
+        rider.SetActive(false);
+        var flight = rider.AddComponent(new FlightPath { Waypoints = [new(0f, 10f, 0f), new(0f, 10f, 6f), new(6f, 4f, 6f)], Speed = 6f });
+        flight.AtTheEnd.Add(new Binding(landing, nameof(Landing.Kannelle)));
+        world.Add(rider);
+
+        host.Step(30);
+        Assert.Equal(Vector3.Zero, rider.Position);
+
+        rider.SetActive(true);
+        host.RunSeconds(0.5f);
+        Assert.Equal(new Vector3(0f, 10f, 3f).Z, rider.Position.Z, 0);
+        Assert.Equal(0, landing.Landed);
+
+        // 6 + sqrt(72) units at 6 per second: a little over 2.4 s in all.
+        Assert.True(host.RunUntil(() => flight.Arrived, 3f));
+        host.Step(60);
+        Assert.Equal(1, landing.Landed);
+        Assert.Equal(new Vector3(6f, 4f, 6f), rider.Position);
+        Assert.True(world.Clock.Time > 2.4f);
+    }
+}
