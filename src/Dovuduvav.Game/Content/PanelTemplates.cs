@@ -23,11 +23,13 @@ public static class PanelTemplates
     /// Puts the objective panel and the inventory into a scene under their own names; the
     /// inventory hides <paramref name="canvases"/> and the objectives while a panel is open.
     /// </summary>
-    public static void AddScenePanels(World world, params SceneObject?[] canvases)
+    /// <returns>The objective panel's script, whose fields are the panel quest scripts drive.</returns>
+    public static Quests.GlobalObjectives AddScenePanels(World world, params SceneObject?[] canvases)
     {
         SceneObject objectives = world.Add(world.Templates.Load(Quests.GlobalObjectives.ObjectName)!.Build(world));
         SceneObject inventory = world.Templates.Load(Character.hideForInventory.ObjectName)!.Build(world);
         inventory.GetComponent<Character.hideForInventory>()!.Canvases = [.. canvases.OfType<SceneObject>(), objectives];
         world.Add(inventory);
+        return objectives.GetComponent<Quests.GlobalObjectives>()!;
     }
 }

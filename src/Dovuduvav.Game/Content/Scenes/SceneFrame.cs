@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game.Quests;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 
@@ -9,7 +10,7 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// camera, the player's controls, the doors, the player at its arrival points, the event
 /// reporter, the objective and inventory panels, and the music switch.
 /// </summary>
-public sealed record SceneFrame(theDoors Doors, SceneObject Controls, SceneObject Player, SceneObject Camera)
+public sealed record SceneFrame(theDoors Doors, SceneObject Controls, SceneObject Player, SceneObject Camera, GlobalObjectives Objectives)
 {
     /// <summary>
     /// Builds the frame. <paramref name="arrivals"/> holds one entry per arrival index (0 the
@@ -24,7 +25,7 @@ public sealed record SceneFrame(theDoors Doors, SceneObject Controls, SceneObjec
         theDoors doors = SceneKit.Doors(world, controls);
         SceneObject player = SceneKit.Player(world, arrivals, dragonParkNumber, parkedDragon);
         EventMasterKit.Add(world, world.CurrentScene);
-        PanelTemplates.AddScenePanels(world, controls);
+        GlobalObjectives objectives = PanelTemplates.AddScenePanels(world, controls);
 
         var music = new SceneObject("Music");
         music.AddComponent(new aanilaite
@@ -33,6 +34,6 @@ public sealed record SceneFrame(theDoors Doors, SceneObject Controls, SceneObjec
             RACEMUSIC = world.Templates.Load(Templates.RaceMusic),
         });
         world.Add(music);
-        return new SceneFrame(doors, controls, player, camera);
+        return new SceneFrame(doors, controls, player, camera, objectives);
     }
 }
