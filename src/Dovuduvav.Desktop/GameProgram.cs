@@ -1,3 +1,4 @@
+using Dovuduvav.Desktop.Window;
 using Dovuduvav.Platform.Diagnostics;
 
 namespace Dovuduvav.Desktop;
@@ -29,13 +30,10 @@ public static class GameProgram
         Console.CancelKeyPress += onCancel;
         try
         {
-            if (!options.Headless)
-            {
-                error.WriteLine("Dovuduvav: this build runs only with --headless for now.");
-                return 2;
-            }
             using GameSession session = GameSession.Open(options, log);
-            int code = HeadlessRun.Run(session, stop.Token);
+            int code = options.Headless
+                ? HeadlessRun.Run(session, stop.Token)
+                : WindowRun.Run(session, log, error, stop.Token);
             if (session.Failure is not null)
             {
                 error.WriteLine($"Dovuduvav: {session.Failure}");

@@ -32,6 +32,9 @@ public sealed class GameSession : IDisposable
 
     public World World { get; }
 
+    /// <summary>Where the picture of the run's end goes (--screenshot), if anywhere.</summary>
+    public string? Screenshot => _options.Screenshot;
+
     /// <summary>Set when the play script could not carry out an action.</summary>
     public string? Failure => _play?.Failure;
 

@@ -1,0 +1,101 @@
+using Raylib_cs;
+
+namespace Dovuduvav.Desktop.Window;
+
+/// <summary>
+/// The UI's type: a TrueType font found on the system (DejaVu Sans and its bold), loaded large
+/// and filtered so it stays crisp when scaled; raylib's own font when none is found.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    public const int BaseSize = 64;
+
+    private static readonly string[] RegularPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "C:\\Windows\\Fonts\\segoeui.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+    ];
+
+    private static readonly string[] BoldPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "C:\\Windows\\Fonts\\segoeuib.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+    ];
+
+    private readonly bool _ownsRegular;
+    private readonly bool _ownsBold;
+
+    public FontSet()
+    {
+        int[] codepoints = Codepoints();
+        (Regular, _ownsRegular) = Load(RegularPaths, codepoints);
+        (Bold, _ownsBold) = _ownsRegular ? Load(BoldPaths, codepoints) : (Regular, false);
+        if (!_ownsBold)
+        {
+            Bold = Regular;
+        }
+        FromSystem = _ownsRegular;
+    }
+
+    public Font Regular { get; }
+
+    public Font Bold { get; }
+
+    /// <summary>False when no TrueType font was found and raylib's own is used.</summary>
+    public bool FromSystem { get; }
+
+    private static (Font Font, bool Owned) Load(string[] paths, int[] codepoints)
+    {
+        foreach (string path in paths)
+        {
+            if (!File.Exists(path))
+            {
+                continue;
+            }
+            Font f = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (f.Texture.Id != 0 && f.GlyphCount > 0)
+            {
+                Raylib.GenTextureMipmaps(ref f.Texture);
+                Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+                return (f, true);
+            }
+        }
+        return (Raylib.GetFontDefault(), false);
+    }
+
+    /// <summary>Printable Latin-1 (the Finnish letters among them) and the punctuation the game's texts use.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+        for (int c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange([0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x266A]);
+        return [.. list];
+    }
+
+    public void Dispose()
+    {
+        if (_ownsBold && Bold.Texture.Id != Regular.Texture.Id)
+        {
+            Raylib.UnloadFont(Bold);
+        }
+        if (_ownsRegular)
+        {
+            Raylib.UnloadFont(Regular);
+        }
+    }
+}

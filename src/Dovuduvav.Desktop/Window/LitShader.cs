@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Dovuduvav.Desktop.Window;
+
+/// <summary>
+/// The shader every shape is drawn with: a hemisphere of sky and ground light, one sun and up
+/// to eight point lights, lit per vertex (a soft low-poly look that costs little per pixel), and
+/// distance fog towards the horizon's colour.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    public const int MaxPointLights = 8;
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyLight;
+        uniform vec3 groundLight;
+        uniform vec4 pointPos[8];
+        uniform vec4 pointColor[8];
+        uniform int pointCount;
+        uniform float unlit;
+        uniform vec3 viewPos;
+        out vec3 litColor;
+        out float viewDist;
+        void main() {
+            vec3 wp = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 light = mix(groundLight, skyLight, n.y * 0.5 + 0.5);
+            light += sunColor * max(dot(n, -sunDir), 0.0);
+            for (int i = 0; i < pointCount; i++) {
+                vec3 d = pointPos[i].xyz - wp;
+                float dist = length(d);
+                float att = clamp(1.0 - dist / max(pointPos[i].w, 0.001), 0.0, 1.0);
+                light += pointColor[i].rgb * att * att * max(dot(n, d / max(dist, 0.0001)), 0.0);
+            }
+            litColor = mix(colDiffuse.rgb * light, colDiffuse.rgb, unlit);
+            viewDist = length(wp - viewPos);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 litColor;
+        in float viewDist;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main() {
+            float f = clamp((viewDist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(litColor, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a);
+        }
+        """;
+
+    private readonly int _sunDir;
+    private readonly int _sunColor;
+    private readonly int _skyLight;
+    private readonly int _groundLight;
+    private readonly int _pointPos;
+    private readonly int _pointColor;
+    private readonly int _pointCount;
+    private readonly int _unlit;
+    private readonly int _viewPos;
+    private readonly int _fogColor;
+    private readonly int _fogRange;
+    private float _lastUnlit = -1f;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
+        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        _skyLight = Raylib.GetShaderLocation(Shader, "skyLight");
+        _groundLight = Raylib.GetShaderLocation(Shader, "groundLight");
+        _pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
+        _pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
+        _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+    }
+
+    public Shader Shader { get; }
+
+    public void SetFrame(Vector3 sunDir, Vector3 sunColor, Vector3 sky, Vector3 ground, Vector3 viewPos, Vector3 fogColor, Vector2 fogRange)
+    {
+        Raylib.SetShaderValue(Shader, _sunDir, sunDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _skyLight, sky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _groundLight, ground, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+    }
+
+    public void SetPointLights(Vector4[] positions, Vector4[] colors, int count)
+    {
+        Raylib.SetShaderValueV(Shader, _pointPos, positions, ShaderUniformDataType.Vec4, MaxPointLights);
+        Raylib.SetShaderValueV(Shader, _pointColor, colors, ShaderUniformDataType.Vec4, MaxPointLights);
+        Raylib.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
+    }
+
+    public void SetUnlit(bool unlit)
+    {
+        float v = unlit ? 1f : 0f;
+        if (v != _lastUnlit)
+        {
+            _lastUnlit = v;
+            Raylib.SetShaderValue(Shader, _unlit, v, ShaderUniformDataType.Float);
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

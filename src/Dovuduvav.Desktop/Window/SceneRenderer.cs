@@ -1,0 +1,266 @@
+using System.Numerics;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Visuals;
+using Raylib_cs;
+using UiColor = Dovuduvav.Platform.Ui.Color;
+
+namespace Dovuduvav.Desktop.Window;
+
+/// <summary>
+/// Draws the 3D part of any scene made of platform components: the sky, the shapes with their
+/// lights and fog, particles and 3D texts, seen through the active "Main Camera", then the
+/// screen effects. It knows nothing about the game. Lists are kept between frames, so steady
+/// drawing allocates nothing.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly LitShader _lit = new();
+    private readonly Mesh[] _meshes = new Mesh[6];
+    private Material _material;
+    private readonly ScreenEffects _effects = new();
+    private readonly TextMeshes _texts;
+
+    private readonly List<(Shape Shape, Matrix4x4 World)> _shapes = [];
+    private readonly List<LightSource> _lights = [];
+    private readonly List<ParticleEmitter> _emitters = [];
+    private readonly Vector4[] _pointPos = new Vector4[LitShader.MaxPointLights];
+    private readonly Vector4[] _pointColor = new Vector4[LitShader.MaxPointLights];
+    private SkyLook? _sky;
+    private GrayscaleEffect? _grayscale;
+    private MotionBlurEffect? _blur;
+    private CameraView? _camera;
+
+    public SceneRenderer(FontSet fonts)
+    {
+        _meshes[(int)ShapeKind.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
+        _meshes[(int)ShapeKind.Sphere] = Raylib.GenMeshSphere(0.5f, 12, 16);
+        _meshes[(int)ShapeKind.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 20);
+        _meshes[(int)ShapeKind.Capsule] = _meshes[(int)ShapeKind.Cylinder];
+        _meshes[(int)ShapeKind.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        _meshes[(int)ShapeKind.Cone] = Raylib.GenMeshCone(0.5f, 1f, 20);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _lit.Shader;
+        _texts = new TextMeshes(fonts);
+    }
+
+    /// <summary>Shapes drawn in the last frame (for the benchmark's sanity check).</summary>
+    public int ShapesDrawn => _shapes.Count;
+
+    public void Draw(World world, int width, int height)
+    {
+        Collect(world);
+        UiColor horizon = _sky?.Horizon ?? _camera?.Background ?? UiColor.Rgb(140, 190, 235);
+        UiColor zenith = _sky?.Zenith ?? Darker(horizon);
+        bool effects = (_grayscale is not null && _grayscale.Amount > 0f) || (_blur is not null && _blur.Amount > 0f);
+        if (effects)
+        {
+            _effects.BeginScene(width, height);
+        }
+        Raylib.ClearBackground(Colors.ToRl(horizon));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRl(zenith), Colors.ToRl(horizon));
+        if (_camera is not null)
+        {
+            Camera3D cam = CameraOf(_camera);
+            Raylib.BeginMode3D(cam);
+            DrawShapes(horizon, cam.Position);
+            DrawParticles();
+            Raylib.EndMode3D();
+            _texts.Draw(cam, width, height);
+        }
+        if (effects)
+        {
+            _effects.EndScene(_grayscale?.Amount ?? 0f, _blur?.Amount ?? 0f);
+        }
+    }
+
+    private static UiColor Darker(UiColor c) => new(c.R * 0.62f, c.G * 0.72f, MathF.Min(1f, c.B * 0.95f));
+
+    private static Camera3D CameraOf(CameraView view)
+    {
+        SceneObject o = view.Owner;
+        Vector3 p = o.Position;
+        return new Camera3D
+        {
+            Position = p,
+            Target = p + o.Forward,
+            Up = o.Up,
+            FovY = view.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    // ---- gathering the scene ----------------------------------------------------------------
+
+    private void Collect(World world)
+    {
+        _shapes.Clear();
+        _lights.Clear();
+        _emitters.Clear();
+        _texts.Clear();
+        _sky = null;
+        _grayscale = null;
+        _blur = null;
+        _camera = null;
+        IReadOnlyList<SceneObject> roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i], Matrix4x4.Identity);
+        }
+    }
+
+    private void Visit(SceneObject o, Matrix4x4 parent)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+        Matrix4x4 local = Matrix4x4.CreateScale(o.LocalScale) * Matrix4x4.CreateFromQuaternion(o.LocalRotation) * Matrix4x4.CreateTranslation(o.LocalPosition);
+        Matrix4x4 world = local * parent;
+        IReadOnlyList<SceneComponent> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            SceneComponent c = components[i];
+            if (!c.Enabled)
+            {
+                continue;
+            }
+            switch (c)
+            {
+                case Shape s:
+                    _shapes.Add((s, world));
+                    break;
+                case LightSource l:
+                    _lights.Add(l);
+                    break;
+                case CameraView v when _camera is null && o.Name == CameraView.MainName:
+                    _camera = v;
+                    break;
+                case TextMesh t:
+                    _texts.Add(t);
+                    break;
+                case ParticleEmitter e:
+                    _emitters.Add(e);
+                    break;
+                case SkyLook sky:
+                    _sky ??= sky;
+                    break;
+                case GrayscaleEffect g:
+                    _grayscale ??= g;
+                    break;
+                case MotionBlurEffect b:
+                    _blur ??= b;
+                    break;
+            }
+        }
+        IReadOnlyList<SceneObject> children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Visit(children[i], world);
+        }
+    }
+
+    // ---- drawing ----------------------------------------------------------------------------
+
+    private void DrawShapes(UiColor horizon, Vector3 viewPos)
+    {
+        SetLights(horizon, viewPos);
+        for (int i = 0; i < _shapes.Count; i++)
+        {
+            (Shape s, Matrix4x4 world) = _shapes[i];
+            _lit.SetUnlit(s.Unlit);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRl(s.Color);
+            Vector3 size = s.Size;
+            if (s.Kind == ShapeKind.Capsule)
+            {
+                DrawCapsule(s, size, world);
+                continue;
+            }
+            // Cylinders and cones are made standing on their base; lift them to their centre.
+            Vector3 center = s.Kind is ShapeKind.Cylinder or ShapeKind.Cone ? new Vector3(0f, -0.5f, 0f) : Vector3.Zero;
+            Matrix4x4 m = Matrix4x4.CreateTranslation(center) * Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(s.Offset) * world;
+            Raylib.DrawMesh(_meshes[(int)s.Kind], _material, Matrix4x4.Transpose(m));
+        }
+        _lit.SetUnlit(false);
+    }
+
+    private void DrawCapsule(Shape s, Vector3 size, Matrix4x4 world)
+    {
+        float diameter = MathF.Max(size.X, size.Z);
+        float body = MathF.Max(0f, size.Y - diameter);
+        Matrix4x4 at = Matrix4x4.CreateTranslation(s.Offset) * world;
+        Matrix4x4 cylinder = Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size.X, body, size.Z) * at;
+        Raylib.DrawMesh(_meshes[(int)ShapeKind.Cylinder], _material, Matrix4x4.Transpose(cylinder));
+        var ball = Matrix4x4.CreateScale(size.X, diameter, size.Z);
+        Raylib.DrawMesh(_meshes[(int)ShapeKind.Sphere], _material, Matrix4x4.Transpose(ball * Matrix4x4.CreateTranslation(0f, body / 2f, 0f) * at));
+        Raylib.DrawMesh(_meshes[(int)ShapeKind.Sphere], _material, Matrix4x4.Transpose(ball * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f) * at));
+    }
+
+    private void SetLights(UiColor horizon, Vector3 viewPos)
+    {
+        Vector3 sunDir = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
+        Vector3 sunColor = Vector3.Zero;
+        float daylight = _sky?.Daylight ?? 1f;
+        int points = 0;
+        bool sunFound = false;
+        for (int i = 0; i < _lights.Count; i++)
+        {
+            LightSource l = _lights[i];
+            if (!l.Owner.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var color = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+            if (l.Kind == LightKind.Directional)
+            {
+                if (!sunFound)
+                {
+                    sunFound = true;
+                    sunDir = l.Owner.Forward;
+                    sunColor = color * 0.85f * daylight;
+                }
+            }
+            else if (points < LitShader.MaxPointLights)
+            {
+                Vector3 p = l.Owner.Position;
+                _pointPos[points] = new Vector4(p, l.Range);
+                _pointColor[points] = new Vector4(color, 1f);
+                points++;
+            }
+        }
+        var sky = new Vector3(horizon.R, horizon.G, horizon.B);
+        Vector3 skyLight = Vector3.Lerp(new Vector3(0.55f), sky, 0.35f) * (0.45f + (0.4f * daylight));
+        Vector3 groundLight = new Vector3(0.32f, 0.3f, 0.28f) * (0.4f + (0.5f * daylight));
+        float fogginess = _sky?.Fogginess ?? 0.2f;
+        float start = (_sky?.FogStart ?? 60f) * (1.2f - fogginess);
+        float end = MathF.Max(start + 1f, (_sky?.FogEnd ?? 220f) * (1.2f - fogginess));
+        _lit.SetFrame(sunDir, sunColor, skyLight, groundLight, viewPos, sky, new Vector2(start, end));
+        _lit.SetPointLights(_pointPos, _pointColor, points);
+    }
+
+    private void DrawParticles()
+    {
+        for (int e = 0; e < _emitters.Count; e++)
+        {
+            ParticleEmitter emitter = _emitters[e];
+            ReadOnlySpan<Particle> alive = emitter.Alive;
+            for (int i = 0; i < alive.Length; i++)
+            {
+                (UiColor color, float size) = emitter.Look(alive[i]);
+                Raylib.DrawCube(alive[i].Position, size, size, size, Colors.ToRl(color));
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _effects.Dispose();
+        _lit.Dispose();
+        for (int i = 0; i < _meshes.Length; i++)
+        {
+            if (i != (int)ShapeKind.Capsule)
+            {
+                Raylib.UnloadMesh(_meshes[i]);
+            }
+        }
+    }
+}

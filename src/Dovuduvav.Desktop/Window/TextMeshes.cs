@@ -1,0 +1,84 @@
+using System.Numerics;
+using Dovuduvav.Platform.Ui;
+using Dovuduvav.Platform.Visuals;
+using Raylib_cs;
+
+namespace Dovuduvav.Desktop.Window;
+
+/// <summary>
+/// 3D texts: each is drawn as a billboard at its object's place, sized by its distance from
+/// the camera, and hidden behind the camera. Layouts are kept per text and redone only when
+/// the text changes.
+/// </summary>
+internal sealed class TextMeshes
+{
+    private readonly FontSet _fonts;
+    private readonly List<TextMesh> _visible = [];
+    private readonly Dictionary<TextMesh, TextLayout> _layouts = [];
+    private readonly List<TextRun> _run = [new TextRun("", 0f, Platform.Ui.Color.White, false, false, false)];
+
+    public TextMeshes(FontSet fonts)
+    {
+        _fonts = fonts;
+    }
+
+    public void Clear() => _visible.Clear();
+
+    public void Add(TextMesh t) => _visible.Add(t);
+
+    public void Draw(Camera3D camera, int width, int height)
+    {
+        Vector3 forward = Vector3.Normalize(camera.Target - camera.Position);
+        float pixelsPerUnitAtOne = height / (2f * MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
+        for (int i = 0; i < _visible.Count; i++)
+        {
+            TextMesh t = _visible[i];
+            if (t.Text.Length == 0)
+            {
+                continue;
+            }
+            Vector3 p = t.Owner.Position;
+            float depth = Vector3.Dot(p - camera.Position, forward);
+            if (depth < 0.2f)
+            {
+                continue;
+            }
+            float px = t.Size * pixelsPerUnitAtOne / depth;
+            if (px < 3f)
+            {
+                continue;
+            }
+            TextLayout layout = LayoutOf(t);
+            Vector2 screen = Raylib.GetWorldToScreenEx(p, camera, width, height);
+            float scale = px / FontSet.BaseSize;
+            // Layouts are made at the font's own size; scale them to the distance.
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(screen.X, screen.Y, 0f);
+            Rlgl.Scalef(scale, scale, 1f);
+            TextDrawing.Draw(layout, _fonts, new Vector2(-layout.Width / 2f, -FontSet.BaseSize * 0.6f), shadow: true);
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private TextLayout LayoutOf(TextMesh t)
+    {
+        if (!_layouts.TryGetValue(t, out TextLayout? layout))
+        {
+            if (_layouts.Count > 256)
+            {
+                _layouts.Clear();
+            }
+            layout = new TextLayout();
+            _layouts[t] = layout;
+        }
+        if (!ReferenceEquals(layout.Source, t.Text))
+        {
+            layout.Source = t.Text;
+            _run[0] = new TextRun(t.Text, FontSet.BaseSize, t.Color, true, false, false);
+            float w = TextLayout.Measure(_fonts.Bold, t.Text, FontSet.BaseSize);
+            layout.Build(_run, _fonts, w + 2f, FontSet.BaseSize * 1.2f, 1f, TextAlign.Left, false);
+            layout.Width = w;
+        }
+        return layout;
+    }
+}

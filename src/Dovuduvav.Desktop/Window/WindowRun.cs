@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Diagnostics;
+using Dovuduvav.Platform.Input;
+using Raylib_cs;
+
+namespace Dovuduvav.Desktop.Window;
+
+/// <summary>
+/// Runs a session in a resizable window on real time: read the devices, step the world, draw
+/// the scene and the UI. F11 toggles fullscreen, - and + change the volume. The run ends when
+/// the session's end rules say so or the window is closed; a screenshot is taken at the end.
+/// </summary>
+public static class WindowRun
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    /// <summary>Longest frame the game is stepped by, so a stall never throws the world far ahead.</summary>
+    public const float MaxFrame = 0.1f;
+
+    /// <summary>Opens the window; false (and a reason) when there is no display to open it on.</summary>
+    public static int Run(GameSession session, DebugLog log, TextWriter error, CancellationToken stop)
+    {
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (Environment.GetEnvironmentVariable("DOVUDUVAV_NO_VSYNC") != "1")
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Width, Height, "Dovuduvav");
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("Dovuduvav: no window could be opened (is there a display?); --headless runs without one.");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        World world = session.World;
+        RaylibAudioOutput? audio = OpenAudio(log);
+        world.Audio.Output = audio;
+        var volume = new VolumeSetting(world);
+        var fonts = new FontSet();
+        if (!fonts.FromSystem)
+        {
+            log.Write("No TrueType font was found on this system; the UI uses raylib's own font.");
+        }
+        var scene = new SceneRenderer(fonts);
+        var ui = new UiRenderer(fonts);
+        var input = new RaylibInput();
+        var overlay = new HostOverlay(fonts);
+        bool first = true;
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    break;
+                }
+                float dt = first ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrame);
+                input.Read(world.Input);
+                if (world.Input.GetKeyDown(Key.F11))
+                {
+                    ToggleFullscreen();
+                }
+                volume.Follow(world.Input, overlay);
+                int w = Raylib.GetScreenWidth();
+                int h = Raylib.GetScreenHeight();
+                world.Ui.SetWindowSize(w, h);
+
+                session.BeforeFrame();
+                if (session.Failure is not null)
+                {
+                    break;
+                }
+                world.Step(dt);
+                session.AfterFrame(dt);
+                bool last = session.ShouldEnd;
+
+                Raylib.BeginDrawing();
+                scene.Draw(world, w, h);
+                ui.Draw(world);
+                overlay.Draw(w, world.Clock.UnscaledTime);
+                if (last && session.Screenshot is string file)
+                {
+                    Screenshot.Save(file, log);
+                }
+                Raylib.EndDrawing();
+                if (first)
+                {
+                    first = false;
+                    ReportStart(log);
+                }
+                if (last)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            world.Audio.Output = null;
+            audio?.Dispose();
+            if (audio is not null)
+            {
+                Raylib.CloseAudioDevice();
+            }
+            scene.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+        return session.Failure is null ? 0 : 2;
+    }
+
+    private static RaylibAudioOutput? OpenAudio(DebugLog log)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            return new RaylibAudioOutput();
+        }
+        log.Write("No sound device could be opened; the game plays silently (sounds still keep their time).");
+        return null;
+    }
+
+    private static void ToggleFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(Width, Height);
+            return;
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+
+    /// <summary>With DOVUDUVAV_TIMINGS=1, says how long the first frame took from process start.</summary>
+    private static void ReportStart(DebugLog log)
+    {
+        if (Environment.GetEnvironmentVariable("DOVUDUVAV_TIMINGS") == "1")
+        {
+            TimeSpan since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            log.Write($"First frame drawn {since.TotalMilliseconds:0} ms after the process started.");
+        }
+    }
+}
