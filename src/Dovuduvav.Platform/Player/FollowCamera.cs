@@ -18,7 +18,7 @@ public sealed class FollowCamera : Script
 
     public SceneObject? Target { get; set; }
 
-    public float Distance { get; set; } = 6.5f;
+    public float Distance { get; set; } = 7.5f;
 
     public float MinDistance { get; set; } = 2f;
 
@@ -31,7 +31,7 @@ public sealed class FollowCamera : Script
     public float Yaw { get; set; }
 
     /// <summary>Degrees above the horizon the camera looks down from.</summary>
-    public float Pitch { get; set; } = 18f;
+    public float Pitch { get; set; } = 24f;
 
     /// <summary>Degrees of turn per unit of "Mouse X"/"Mouse Y" while dragging.</summary>
     public float TurnRate { get; set; } = 3f;

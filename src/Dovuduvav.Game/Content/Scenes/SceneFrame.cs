@@ -2,6 +2,9 @@ using System.Numerics;
 using Dovuduvav.Game.Quests;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Player;
+using Dovuduvav.Platform.Ui;
+using Dovuduvav.Platform.Visuals;
 
 namespace Dovuduvav.Game.Content.Scenes;
 
@@ -24,6 +27,11 @@ public sealed record SceneFrame(theDoors Doors, SceneObject Controls, SceneObjec
         SceneObject controls = SceneKit.Controls(world);
         theDoors doors = SceneKit.Doors(world, controls);
         SceneObject player = SceneKit.Player(world, arrivals, dragonParkNumber, parkedDragon);
+        // The player's own walking and the camera that follows it; the joystick hides with the controls.
+        camera.AddComponent(new SkyLook { Hour = 10f, Fogginess = 0.25f });
+        player.AddComponent(new PlayerWalker { Controls = controls, View = camera });
+        camera.AddComponent(new FollowCamera { Target = player });
+        UiKit.Image(controls, "Joystick", UiRect.BottomLeft(40f, -40f, 150f, 150f), Color.Rgb(255, 255, 255, 150), "joystick").BlocksPointer = false;
         EventMasterKit.Add(world, world.CurrentScene);
         GlobalObjectives objectives = PanelTemplates.AddScenePanels(world, controls);
 
