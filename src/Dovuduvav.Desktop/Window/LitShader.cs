@@ -12,7 +12,30 @@ internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 8;
 
-    private const string Vertex = """
+    // Shapes drawn many at once carry their colour in the unused bottom row of their transform
+    // (x, y, z: red, green, blue; w: 1 + alpha, negative when unlit).
+    private const string InstancedHead = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        """;
+
+    private const string InstancedModel = """
+            mat4 matModel = instanceTransform;
+            vec4 pk = vec4(matModel[0][3], matModel[1][3], matModel[2][3], matModel[3][3]);
+            matModel[0][3] = 0.0; matModel[1][3] = 0.0; matModel[2][3] = 0.0; matModel[3][3] = 1.0;
+            // Rotation times scale: dividing by the squared scale gives the true normal without an inverse.
+            mat3 rs = mat3(matModel);
+            vec3 s2 = vec3(dot(rs[0], rs[0]), dot(rs[1], rs[1]), dot(rs[2], rs[2]));
+            mat4 matNormal = mat4(rs * mat3(1.0 / max(s2.x, 1e-8), 0.0, 0.0, 0.0, 1.0 / max(s2.y, 1e-8), 0.0, 0.0, 0.0, 1.0 / max(s2.z, 1e-8)));
+            vec4 colDiffuse = vec4(pk.rgb, abs(pk.w) - 1.0);
+            float unlit = pk.w < 0.0 ? 1.0 : 0.0;
+            gl_Position = mvp * matModel * vec4(vertexPosition, 1.0);
+        """;
+
+    private const string SingleHead = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -20,6 +43,14 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
+        uniform float unlit;
+        """;
+
+    private const string SingleModel = """
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        """;
+
+    private const string VertexBody = """
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 skyLight;
@@ -27,11 +58,12 @@ internal sealed class LitShader : IDisposable
         uniform vec4 pointPos[8];
         uniform vec4 pointColor[8];
         uniform int pointCount;
-        uniform float unlit;
         uniform vec3 viewPos;
         out vec3 litColor;
         out float viewDist;
+        out float alpha;
         void main() {
+        MODEL
             vec3 wp = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 light = mix(groundLight, skyLight, n.y * 0.5 + 0.5);
@@ -44,7 +76,7 @@ internal sealed class LitShader : IDisposable
             }
             litColor = mix(colDiffuse.rgb * light, colDiffuse.rgb, unlit);
             viewDist = length(wp - viewPos);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            alpha = colDiffuse.a;
         }
         """;
 
@@ -52,13 +84,13 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 litColor;
         in float viewDist;
-        uniform vec4 colDiffuse;
+        in float alpha;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main() {
             float f = clamp((viewDist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(litColor, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a);
+            finalColor = vec4(mix(litColor, fogColor, f * f * (3.0 - 2.0 * f)), alpha);
         }
         """;
 
@@ -75,9 +107,17 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogRange;
     private float _lastUnlit = -1f;
 
-    public LitShader()
+    public LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        string vertex = (instanced ? InstancedHead : SingleHead) + VertexBody.Replace("MODEL", instanced ? InstancedModel : SingleModel, StringComparison.Ordinal);
+        Shader = Raylib.LoadShaderFromMemory(vertex, Fragment);
+        if (instanced)
+        {
+            unsafe
+            {
+                Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            }
+        }
         _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _skyLight = Raylib.GetShaderLocation(Shader, "skyLight");

@@ -14,9 +14,14 @@ namespace Dovuduvav.Desktop.Window;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly LitShader _lit = new();
+    private readonly LitShader _lit = new(instanced: false);
+    private readonly LitShader _litMany = new(instanced: true);
     private readonly Mesh[] _meshes = new Mesh[6];
     private Material _material;
+    private Material _materialMany;
+    private readonly Matrix4x4[][] _batches = [new Matrix4x4[64], new Matrix4x4[64], new Matrix4x4[64], new Matrix4x4[64], new Matrix4x4[64], new Matrix4x4[64]];
+    private readonly int[] _batchCounts = new int[6];
+    private readonly List<int> _seeThrough = [];
     private readonly ScreenEffects _effects = new();
     private readonly TextMeshes _texts;
 
@@ -40,6 +45,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes[(int)ShapeKind.Cone] = Raylib.GenMeshCone(0.5f, 1f, 20);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
+        _materialMany = Raylib.LoadMaterialDefault();
+        _materialMany.Shader = _litMany.Shader;
         _texts = new TextMeshes(fonts);
     }
 
@@ -57,7 +64,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _effects.BeginScene(width, height);
         }
         Raylib.ClearBackground(Colors.ToRl(horizon));
+        // The sky covers the screen: drawn without blending, it costs one plain pass.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRl(zenith), Colors.ToRl(horizon));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (_camera is not null)
         {
             Camera3D cam = CameraOf(_camera);
@@ -164,35 +176,79 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawShapes(UiColor horizon, Vector3 viewPos)
     {
         SetLights(horizon, viewPos);
+        // Opaque shapes go in one instanced draw per kind; see-through ones one by one after them.
+        Array.Clear(_batchCounts);
+        _seeThrough.Clear();
         for (int i = 0; i < _shapes.Count; i++)
         {
             (Shape s, Matrix4x4 world) = _shapes[i];
-            _lit.SetUnlit(s.Unlit);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRl(s.Color);
-            Vector3 size = s.Size;
-            if (s.Kind == ShapeKind.Capsule)
+            if (s.Color.A < 0.999f)
             {
-                DrawCapsule(s, size, world);
+                _seeThrough.Add(i);
                 continue;
             }
-            // Cylinders and cones are made standing on their base; lift them to their centre.
-            Vector3 center = s.Kind is ShapeKind.Cylinder or ShapeKind.Cone ? new Vector3(0f, -0.5f, 0f) : Vector3.Zero;
-            Matrix4x4 m = Matrix4x4.CreateTranslation(center) * Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(s.Offset) * world;
-            Raylib.DrawMesh(_meshes[(int)s.Kind], _material, Matrix4x4.Transpose(m));
+            int parts = Place(s, world, _parts);
+            for (int p = 0; p < parts; p++)
+            {
+                AddToBatch(_parts[p].Kind, _parts[p].World, s.Color, s.Unlit);
+            }
+        }
+        for (int k = 0; k < _batches.Length; k++)
+        {
+            if (_batchCounts[k] > 0)
+            {
+                Raylib.DrawMeshInstanced(_meshes[k], _materialMany, _batches[k], _batchCounts[k]);
+            }
+        }
+        for (int j = 0; j < _seeThrough.Count; j++)
+        {
+            (Shape s, Matrix4x4 world) = _shapes[_seeThrough[j]];
+            _lit.SetUnlit(s.Unlit);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRl(s.Color);
+            int parts = Place(s, world, _parts);
+            for (int p = 0; p < parts; p++)
+            {
+                Raylib.DrawMesh(_meshes[(int)_parts[p].Kind], _material, Matrix4x4.Transpose(_parts[p].World));
+            }
         }
         _lit.SetUnlit(false);
     }
 
-    private void DrawCapsule(Shape s, Vector3 size, Matrix4x4 world)
+    private readonly (ShapeKind Kind, Matrix4x4 World)[] _parts = new (ShapeKind, Matrix4x4)[3];
+
+    private void AddToBatch(ShapeKind kind, Matrix4x4 m, UiColor color, bool unlit)
     {
-        float diameter = MathF.Max(size.X, size.Z);
-        float body = MathF.Max(0f, size.Y - diameter);
+        int k = (int)kind;
+        if (_batchCounts[k] == _batches[k].Length)
+        {
+            Array.Resize(ref _batches[k], _batches[k].Length * 2);
+        }
+        m.M14 = color.R;
+        m.M24 = color.G;
+        m.M34 = color.B;
+        m.M44 = (1f + color.A) * (unlit ? -1f : 1f);
+        _batches[k][_batchCounts[k]++] = Matrix4x4.Transpose(m);
+    }
+
+    /// <summary>The unit meshes and world matrices that make up a shape (a capsule is a tube and two balls).</summary>
+    private static int Place(Shape s, Matrix4x4 world, (ShapeKind Kind, Matrix4x4 World)[] into)
+    {
+        Vector3 size = s.Size;
         Matrix4x4 at = Matrix4x4.CreateTranslation(s.Offset) * world;
-        Matrix4x4 cylinder = Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size.X, body, size.Z) * at;
-        Raylib.DrawMesh(_meshes[(int)ShapeKind.Cylinder], _material, Matrix4x4.Transpose(cylinder));
-        var ball = Matrix4x4.CreateScale(size.X, diameter, size.Z);
-        Raylib.DrawMesh(_meshes[(int)ShapeKind.Sphere], _material, Matrix4x4.Transpose(ball * Matrix4x4.CreateTranslation(0f, body / 2f, 0f) * at));
-        Raylib.DrawMesh(_meshes[(int)ShapeKind.Sphere], _material, Matrix4x4.Transpose(ball * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f) * at));
+        if (s.Kind == ShapeKind.Capsule)
+        {
+            float diameter = MathF.Max(size.X, size.Z);
+            float body = MathF.Max(0f, size.Y - diameter);
+            into[0] = (ShapeKind.Cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size.X, body, size.Z) * at);
+            var ball = Matrix4x4.CreateScale(size.X, diameter, size.Z);
+            into[1] = (ShapeKind.Sphere, ball * Matrix4x4.CreateTranslation(0f, body / 2f, 0f) * at);
+            into[2] = (ShapeKind.Sphere, ball * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f) * at);
+            return 3;
+        }
+        // Cylinders and cones are made standing on their base; lift them to their centre.
+        Vector3 center = s.Kind is ShapeKind.Cylinder or ShapeKind.Cone ? new Vector3(0f, -0.5f, 0f) : Vector3.Zero;
+        into[0] = (s.Kind, Matrix4x4.CreateTranslation(center) * Matrix4x4.CreateScale(size) * at);
+        return 1;
     }
 
     private void SetLights(UiColor horizon, Vector3 viewPos)
@@ -229,12 +285,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var sky = new Vector3(horizon.R, horizon.G, horizon.B);
         Vector3 skyLight = Vector3.Lerp(new Vector3(0.55f), sky, 0.35f) * (0.45f + (0.4f * daylight));
-        Vector3 groundLight = new Vector3(0.32f, 0.3f, 0.28f) * (0.4f + (0.5f * daylight));
+        Vector3 groundLight = new Vector3(0.46f, 0.42f, 0.38f) * (0.5f + (0.5f * daylight));
         float fogginess = _sky?.Fogginess ?? 0.2f;
         float start = (_sky?.FogStart ?? 60f) * (1.2f - fogginess);
         float end = MathF.Max(start + 1f, (_sky?.FogEnd ?? 220f) * (1.2f - fogginess));
-        _lit.SetFrame(sunDir, sunColor, skyLight, groundLight, viewPos, sky, new Vector2(start, end));
-        _lit.SetPointLights(_pointPos, _pointColor, points);
+        foreach (LitShader lit in (ReadOnlySpan<LitShader>)[_lit, _litMany])
+        {
+            lit.SetFrame(sunDir, sunColor, skyLight, groundLight, viewPos, sky, new Vector2(start, end));
+            lit.SetPointLights(_pointPos, _pointColor, points);
+        }
     }
 
     private void DrawParticles()
@@ -255,6 +314,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _effects.Dispose();
         _lit.Dispose();
+        _litMany.Dispose();
         for (int i = 0; i < _meshes.Length; i++)
         {
             if (i != (int)ShapeKind.Capsule)

@@ -36,12 +36,13 @@ internal sealed class UiRenderer
         for (int i = 0; i < canvases.Count; i++)
         {
             UiCanvas canvas = canvases[i];
-            DrawObject(canvas.Owner, canvas.Area);
+            DrawObject(canvas.Owner, canvas.Area, onSolid: false);
         }
         ForgetGoneWidgets();
     }
 
-    private void DrawObject(SceneObject o, Rect parent)
+    /// <summary>Draws an object's widgets and its children; <paramref name="onSolid"/> when they sit on an opaque panel or button.</summary>
+    private void DrawObject(SceneObject o, Rect parent, bool onSolid)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
         {
@@ -64,19 +65,20 @@ internal sealed class UiRenderer
             }
             if (w.Enabled)
             {
-                DrawWidget(w, r);
+                DrawWidget(w, r, onSolid);
+                onSolid |= w is UiButton or UiInputField || (w is UiPanel p && p.Color.A > 0.9f);
             }
         }
         IReadOnlyList<SceneObject> children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            DrawObject(children[i], own);
+            DrawObject(children[i], own, onSolid);
         }
     }
 
     private RlRect Px(Rect r) => new(r.X * _scale, r.Y * _scale, r.Width * _scale, r.Height * _scale);
 
-    private void DrawWidget(UiWidget w, Rect r)
+    private void DrawWidget(UiWidget w, Rect r, bool onSolid)
     {
         switch (w)
         {
@@ -87,7 +89,7 @@ internal sealed class UiRenderer
                 DrawImage(img, Px(r));
                 break;
             case UiText t:
-                DrawText(t, Px(r));
+                DrawText(t, Px(r), shadow: !onSolid);
                 break;
             case UiButton b:
                 DrawButton(b, Px(r));
@@ -172,7 +174,7 @@ internal sealed class UiRenderer
         }
     }
 
-    private void DrawText(UiText t, RlRect px)
+    private void DrawText(UiText t, RlRect px, bool shadow)
     {
         TextLayout layout = LayoutFor(t);
         if (layout.Version != t.Version || layout.Width != px.Width || layout.Height != px.Height || layout.Scale != _scale)
@@ -183,7 +185,7 @@ internal sealed class UiRenderer
             layout.Scale = _scale;
             layout.Build(t.Runs, _fonts, px.Width, px.Height, _scale, t.Align, t.VerticalCenter);
         }
-        TextDrawing.Draw(layout, _fonts, new Vector2(px.X, px.Y), shadow: true);
+        TextDrawing.Draw(layout, _fonts, new Vector2(px.X, px.Y), shadow);
     }
 
     private void DrawButton(UiButton b, RlRect px)

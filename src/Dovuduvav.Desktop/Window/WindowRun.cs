@@ -41,15 +41,13 @@ public static class WindowRun
         RaylibAudioOutput? audio = OpenAudio(log);
         world.Audio.Output = audio;
         var volume = new VolumeSetting(world);
-        var fonts = new FontSet();
-        if (!fonts.FromSystem)
+        var drawing = new WindowDrawing();
+        if (!drawing.SystemFont)
         {
             log.Write("No TrueType font was found on this system; the UI uses raylib's own font.");
         }
-        var scene = new SceneRenderer(fonts);
-        var ui = new UiRenderer(fonts);
         var input = new RaylibInput();
-        var overlay = new HostOverlay(fonts);
+        var overlay = new HostOverlay(drawing.Fonts);
         bool first = true;
         try
         {
@@ -80,8 +78,7 @@ public static class WindowRun
                 bool last = session.ShouldEnd;
 
                 Raylib.BeginDrawing();
-                scene.Draw(world, w, h);
-                ui.Draw(world);
+                drawing.Draw(world);
                 overlay.Draw(w, world.Clock.UnscaledTime);
                 if (last && session.Screenshot is string file)
                 {
@@ -107,8 +104,7 @@ public static class WindowRun
             {
                 Raylib.CloseAudioDevice();
             }
-            scene.Dispose();
-            fonts.Dispose();
+            drawing.Dispose();
             Raylib.CloseWindow();
         }
         return session.Failure is null ? 0 : 2;

@@ -18,7 +18,7 @@ public static class StartMenuScene
         SkyCity(world);
 
         SceneObject canvas = UiKit.Canvas("MenuCanvas");
-        UiKit.Text(canvas, "Title", "Dovuduvav", UiRect.TopCenter(0f, 70f, 900f, 120f), 96f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(canvas, "Title", "Dovuduvav", UiRect.TopCenter(0f, 60f, 900f, 130f), 108f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiKit.Text(canvas, "Subtitle", "<i>The magic city in the sky awaits its newest student</i>", UiRect.TopCenter(0f, 185f, 900f, 40f), 28f);
         SceneObject returning = canvas.AddChild("Dovuduvav");
         UiKit.Text(returning, "WelcomeBack", "Welcome back, student!", UiRect.Centered(0f, 20f, 600f, 40f), 30f, TextAlign.Center, UiKit.GoldText);
@@ -44,7 +44,8 @@ public static class StartMenuScene
     /// <summary>Floating islands and towers seen from the sky.</summary>
     public static void SkyCity(World world)
     {
-        SceneKit.Camera(world, new Vector3(0f, 6f, -26f), new Vector3(0f, 4f, 0f), Color.Rgb(150, 196, 240));
+        SceneObject camera = SceneKit.Camera(world, new Vector3(0f, 6f, -26f), new Vector3(0f, 4f, 0f), Color.Rgb(150, 196, 240));
+        camera.AddComponent(new SkyLook { Hour = 8.2f, Fogginess = 0.3f, FogStart = 30f, FogEnd = 110f });
         SceneKit.Sun(world, new Vector3(50f, -30f, 0f));
         SceneObject main = SceneKit.Island(world, "CityIsland", new Vector3(0f, 0f, 0f), 9f, Color.Rgb(110, 180, 96));
         SceneKit.Tower(world, "GreatTower", new Vector3(0f, 0f, 2f), 10f, Color.Rgb(90, 70, 170), main);
@@ -52,6 +53,12 @@ public static class StartMenuScene
         SceneKit.Tower(world, "WestTower", new Vector3(-5f, 0f, 0f), 7f, Color.Rgb(60, 130, 200), main);
         SceneKit.Island(world, "SmallIsland1", new Vector3(-16f, 3f, 8f), 4f, Color.Rgb(120, 190, 100));
         SceneKit.Island(world, "SmallIsland2", new Vector3(15f, -2f, 10f), 5f, Color.Rgb(100, 170, 90));
+        SceneKit.Tower(world, "NorthTower", new Vector3(-2.5f, 0f, 6f), 8f, Color.Rgb(230, 170, 60), main);
+        SceneKit.Tower(world, "IslandTower", new Vector3(0f, 0f, 0f), 5f, Color.Rgb(70, 160, 120), world.Find("SmallIsland1") ?? main);
+        SceneKit.Prop(world, "Bridge", ShapeKind.Box, new Vector3(-11f, 1.4f, 4.5f), new Vector3(6f, 0.25f, 1.2f), Color.Rgb(160, 120, 84)).LocalRotation = MathUtil.Euler(0f, 35f, 14f);
+        SceneKit.Island(world, "FarIsland", new Vector3(4f, 8f, 40f), 6f, Color.Rgb(96, 166, 110));
+        SceneKit.Tower(world, "FarTower", new Vector3(0f, 0f, 0f), 9f, Color.Rgb(150, 80, 180), world.Find("FarIsland"));
+        SceneKit.Prop(world, "Cloud3", ShapeKind.Sphere, new Vector3(-22f, 14f, 30f), new Vector3(12f, 3f, 6f), Color.Rgb(252, 250, 255));
         SceneKit.Prop(world, "Cloud1", ShapeKind.Sphere, new Vector3(-10f, 9f, 14f), new Vector3(7f, 2.2f, 4f), Color.Rgb(250, 250, 255));
         SceneKit.Prop(world, "Cloud2", ShapeKind.Sphere, new Vector3(12f, 11f, 18f), new Vector3(9f, 2.5f, 5f), Color.Rgb(250, 250, 255));
     }

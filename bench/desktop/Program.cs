@@ -1,0 +1,3 @@
+using Dovuduvav.Bench.Desktop;
+
+return FrameBench.Run(args);

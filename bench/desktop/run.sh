@@ -1,0 +1,15 @@
+#!/usr/bin/env bash
+# Frame cost, allocations and start-up time of the game's window, under a virtual screen.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+dotnet build -c Release bench/desktop -v q -nologo >/dev/null
+dotnet build -c Release src/Dovuduvav.Desktop -v q -nologo >/dev/null
+echo "== frame cost (no frame cap) =="
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/desktop/bin/Release/net10.0/Dovuduvav.Bench.Desktop.dll "${1:-600}" 2>/dev/null
+echo "== start to first drawn frame of the start menu =="
+tmp=$(mktemp -d)
+for i in 1 2 3; do
+  DOVUDUVAV_TIMINGS=1 xvfb-run -a -s "-screen 0 1280x720x24" \
+    dotnet src/Dovuduvav.Desktop/bin/Release/net10.0/Dovuduvav.dll --settings "$tmp/s$i.db" --frames 1 2>&1 | grep "First frame" || true
+done
+rm -rf "$tmp"
