@@ -10,7 +10,7 @@ public static class ObjectivePanel
     public static SceneObject Build(World world)
     {
         SceneObject canvas = UiKit.Canvas(GlobalObjectives.ObjectName, sortOrder: 20);
-        SceneObject card = PanelStyle.CardPanel(canvas, "ObjectiveCard", UiRect.TopLeft(16f, 16f, 460f, 92f));
+        SceneObject card = PanelStyle.CardPanel(canvas, "ObjectiveCard", UiRect.TopLeft(16f, 16f, 560f, 104f));
 
         SceneObject box = card.AddChild("CheckBox");
         box.AddComponent(new UiPanel { Rect = UiRect.TopLeft(16f, 18f, 26f, 26f), Color = PanelStyle.CardInner, BorderColor = PanelStyle.Trim, CornerRadius = 4f, BlocksPointer = false });
@@ -19,8 +19,8 @@ public static class ObjectivePanel
         box.SetActive(false);
         tick.SetActive(false);
 
-        UiText quest = PanelStyle.Label(card, "QuestNameText", "", UiRect.TopLeft(54f, 10f, 392f, 34f), 23f, color: UiKit.GoldText, bold: true);
-        UiText objective = PanelStyle.Label(card, "ObjectiveText", "", UiRect.TopLeft(54f, 46f, 392f, 36f), 19f, color: PanelStyle.SoftText);
+        UiText quest = PanelStyle.Label(card, "QuestNameText", "", UiRect.TopLeft(54f, 8f, 490f, 32f), 21f, color: UiKit.GoldText, bold: true);
+        UiText objective = PanelStyle.Label(card, "ObjectiveText", "", UiRect.TopLeft(54f, 44f, 490f, 52f), 18f, color: PanelStyle.SoftText);
 
         var objectives = canvas.AddComponent(new GlobalObjectives
         {
