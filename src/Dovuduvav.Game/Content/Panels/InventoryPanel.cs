@@ -39,7 +39,7 @@ public static class InventoryPanel
 
     private static SceneObject InventoryWindow(SceneObject canvas, hideForInventory inventory)
     {
-        SceneObject window = PanelStyle.CardPanel(canvas, "InventoryWindow", UiRect.Centered(-290f, 10f, 520f, 440f));
+        SceneObject window = PanelStyle.CardPanel(canvas, "InventoryWindow", UiRect.Centered(-300f, 40f, 520f, 440f));
         PanelStyle.Label(window, "InventoryTitle", "Inventory", UiRect.TopLeft(24f, 14f, 300f, 40f), 30f, color: UiKit.GoldText, bold: true);
         PanelStyle.Button(window, "InventoryClose", "Close", UiRect.TopRight(-16f, 14f, 100f, 40f), inventory, nameof(hideForInventory.PiilotaSlashNayta), color: PanelStyle.QuietButton, fontSize: 20f);
         PanelStyle.Label(window, "InventoryHint", "Click an item to read about it.", UiRect.TopLeft(24f, 58f, 470f, 26f), 18f, color: PanelStyle.SoftText);
@@ -83,7 +83,7 @@ public static class InventoryPanel
 
     private static SceneObject CharacterWindow(SceneObject canvas, hideForInventory inventory)
     {
-        SceneObject window = PanelStyle.CardPanel(canvas, "CharacterWindow", UiRect.Centered(290f, 10f, 520f, 440f));
+        SceneObject window = PanelStyle.CardPanel(canvas, "CharacterWindow", UiRect.Centered(200f, 40f, 520f, 440f));
         inventory.PlayerName = PanelStyle.Label(window, "PlayerName", "", UiRect.TopLeft(24f, 14f, 360f, 40f), 30f, color: UiKit.GoldText, bold: true);
         PanelStyle.Button(window, "CharacterClose", "Close", UiRect.TopRight(-16f, 14f, 100f, 40f), inventory, nameof(hideForInventory.PiilotaSlashNaytaCharacterWindow), color: PanelStyle.QuietButton, fontSize: 20f);
         PanelStyle.Label(window, "CharacterSubtitle", "Student of Dovuduvav", UiRect.TopLeft(24f, 56f, 360f, 26f), 18f, color: PanelStyle.SoftText);
