@@ -1,0 +1,42 @@
+using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.State;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Content;
+
+/// <summary>The city portal's destination menu: the Hall or the main area, or stay and close it.</summary>
+public static class PortalMenu
+{
+    public const string TemplateName = "PortalMenu";
+    public const string CloseButton = "ClosePortalMenuButton";
+
+    public static void Install(World world) => world.Templates.Register(TemplateName, _ => Build());
+
+    private static SceneObject Build()
+    {
+        SceneObject canvas = UiKit.Canvas(TemplateName, sortOrder: 60);
+        UiKit.Panel(canvas, "Dim", UiRect.Fill(), PanelStyle.Dim, 0f);
+        SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.Centered(0f, 0f, 620f, 390f));
+        UiKit.Text(card, "Title", "The portal hums", UiRect.TopCenter(0f, 22f, 580f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "Hint", "Step into the light and think of a place.", UiRect.TopCenter(0f, 72f, 580f, 36f), 22f, TextAlign.Center, PanelStyle.SoftText);
+        var doors = canvas.AddComponent(new theDoors());
+        UiKit.Button(card, "PortalToHallButton", "The Hall", UiRect.TopCenter(0f, 128f, 380f, 60f), doors, nameof(theDoors.Hall), 28f);
+        UiKit.Button(card, "PortalToMainAreaButton", "The main area", UiRect.TopCenter(0f, 200f, 380f, 60f), doors, nameof(theDoors.EnterTheMainAreaPortal), 28f);
+        var closer = canvas.AddComponent(new ClosePortalMenu());
+        PanelStyle.Button(card, CloseButton, "Stay here", UiRect.BottomCenter(0f, -20f, 200f, 52f), closer, nameof(ClosePortalMenu.Sulje), color: PanelStyle.QuietButton);
+        return canvas;
+    }
+}
+
+/// <summary>Closes the portal menu and gives the player's controls back.</summary>
+public sealed class ClosePortalMenu : Script
+{
+    public void Sulje()
+    {
+        SceneObject? controls = World.Find(SceneKit.DoorsName)?.GetComponent<theDoors>()?.PelaajaJutut
+            ?? World.FindIncludingInactive(SceneKit.ControlsName);
+        controls?.SetActive(true);
+        Destroy(Owner);
+    }
+}

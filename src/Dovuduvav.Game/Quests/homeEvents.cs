@@ -1,0 +1,201 @@
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Navigation;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Quests;
+
+/// <summary>
+/// The player's house: the wizard's two talks that send the student to the Hall, and later
+/// the dragon waiting beside the house, its naming and its first flight. What the house shows
+/// follows "HallTehtava" and, for the dragon, "TheRingQuest" 10 to 13 and on.
+/// </summary>
+public sealed class homeEvents : Script
+{
+    public GlobalObjectives? GlobalObjectives;
+
+    public SceneObject? VelhoPaikalla;
+    public SceneObject? VelhoTrigger;
+    public SceneObject? VelhoTrigger2;
+
+    public SceneObject? HomeDialogi;
+    public SceneObject? PelaajaJutut;
+    public SceneObject? HallilleDialogi;
+
+    public SceneObject? PuhuButton;
+    public SceneObject? PuhuButton2;
+    public SceneObject? PuhuButton3;
+    public SceneObject? PuhuButton4;
+
+    public SceneObject? LohhariDialogi2;
+    public SceneObject? NimeaLohikaarmeCanvas;
+
+    public SceneObject? Portaali;
+    public NavAgent? SuurvelhoAgent;
+    public SceneObject? LohikaarmeenPaikka;
+
+    public SceneObject? Lohikaarme;
+    public SceneObject? EsitteleLohhariTrigger;
+    public SceneObject? EsitteleLohhariTrigger2;
+    public SceneObject? LennaLohhariTrigger;
+    public SceneObject? LohhariDialogi;
+
+    public SceneObject? CheckMarkComplete;
+    public SceneObject? CheckBox;
+    public UiText? QuestNameText;
+    public UiText? ObjectiveText;
+
+    protected override void BeforeFirstFrame() => PaivitaObjectives();
+
+    public void PuhuVelholle() => Talk(HomeDialogi);
+
+    public void OhjaaPelaajaHallille() => Talk(HallilleDialogi);
+
+    public void EsitteleLohikaarme() => Talk(LohhariDialogi);
+
+    public void EsitteleLohikaarme2() => Talk(LohhariDialogi2);
+
+    public void DialogiPuhuttu()
+    {
+        Store.SetInt("HallTehtava", 1);
+        EndTalk(HomeDialogi);
+        PaivitaObjectives();
+    }
+
+    public void DialogiHallillePuhuttu()
+    {
+        Store.SetInt("HallTehtava", 2);
+        EndTalk(HallilleDialogi);
+        PaivitaObjectives();
+    }
+
+    public void DragonDialogiPuhuttu()
+    {
+        EndTalk(LohhariDialogi);
+        NimeaLohikaarmeCanvas?.SetActive(true);
+        Hide(VelhoTrigger, VelhoTrigger2, EsitteleLohhariTrigger, PuhuButton3);
+    }
+
+    public void DragonDialogiPuhuttu2()
+    {
+        EndTalk(LohhariDialogi2);
+        Store.SetInt("TheRingQuest", 12);
+        PaivitaObjectives();
+        Hide(VelhoTrigger, VelhoTrigger2, EsitteleLohhariTrigger, PuhuButton4);
+        WalkWizardTo(Portaali);
+    }
+
+    /// <summary>Shows what the house holds at the stored stages and writes the objective panel.</summary>
+    public void PaivitaObjectives()
+    {
+        Hide(LennaLohhariTrigger);
+
+        int t = Store.GetInt("HallTehtava");
+        switch (t)
+        {
+            case 0:
+                Show(VelhoPaikalla, VelhoTrigger, CheckBox);
+                Hide(CheckMarkComplete, VelhoTrigger2);
+                SetLines("Talk to the wizard", "Talk to the wizard");
+                break;
+            case 1:
+                Show(VelhoPaikalla, VelhoTrigger2, CheckBox);
+                Hide(VelhoTrigger, PuhuButton, CheckMarkComplete);
+                SetLines("Talk to the wizard", "Talk to the wizard");
+                break;
+            case 2:
+                Show(CheckBox);
+                Hide(VelhoPaikalla, VelhoTrigger, VelhoTrigger2, PuhuButton, PuhuButton2, CheckMarkComplete);
+                SetLines("Travel to the Hall with the portal", "Travel to the Hall with the portal");
+                break;
+            case >= 3:
+                Hide(VelhoPaikalla, VelhoTrigger, VelhoTrigger2, PuhuButton, PuhuButton2);
+                SetLines("", "");
+                break;
+        }
+
+        Hide(Lohikaarme);
+        int r = Store.GetInt("TheRingQuest");
+        if (r == 10)
+        {
+            // Someone is waiting at home: the wizard goes to stand by the dragon.
+            Show(VelhoPaikalla, Lohikaarme, EsitteleLohhariTrigger);
+            Hide(VelhoTrigger, VelhoTrigger2);
+            WalkWizardTo(LohikaarmeenPaikka);
+            SetLines("Follow the Wizard", "Follow the Wizard");
+        }
+        if (r == 11)
+        {
+            Show(VelhoPaikalla, Lohikaarme, EsitteleLohhariTrigger2);
+            Hide(VelhoTrigger, VelhoTrigger2, EsitteleLohhariTrigger);
+            WalkWizardTo(LohikaarmeenPaikka);
+            SetLines("Talk to the Wizard", "Talk to the Wizard about the Dragon");
+        }
+        if (r == 12)
+        {
+            Hide(EsitteleLohhariTrigger, EsitteleLohhariTrigger2);
+            if (Store.GetInt("LohhariTutoriaali") <= 0)
+            {
+                Store.SetInt("LohhariTutoriaali", 1);
+            }
+            Show(Lohikaarme, LennaLohhariTrigger);
+            SetLines("Fly with your dragon", "Feed your dragon with Earthworm Eggs and try flying!");
+        }
+        if (r >= 13)
+        {
+            Show(Lohikaarme, LennaLohhariTrigger);
+        }
+
+        if (QuestNameText?.Text is null or "" && ObjectiveText?.Text is null or "")
+        {
+            GlobalObjectives?.TarkistaGlobaalitObjectivesit();
+        }
+    }
+
+    private void Talk(SceneObject? panel)
+    {
+        PelaajaJutut?.SetActive(false);
+        panel?.SetActive(true);
+    }
+
+    private void EndTalk(SceneObject? panel)
+    {
+        PelaajaJutut?.SetActive(true);
+        panel?.SetActive(false);
+    }
+
+    private void WalkWizardTo(SceneObject? place)
+    {
+        if (SuurvelhoAgent is not null && place is not null)
+        {
+            SuurvelhoAgent.SetDestination(place.Position);
+        }
+    }
+
+    private void SetLines(string quest, string objective)
+    {
+        if (QuestNameText is not null)
+        {
+            QuestNameText.Text = quest;
+        }
+        if (ObjectiveText is not null)
+        {
+            ObjectiveText.Text = objective;
+        }
+    }
+
+    private static void Show(params SceneObject?[] objects)
+    {
+        foreach (SceneObject? o in objects)
+        {
+            o?.SetActive(true);
+        }
+    }
+
+    private static void Hide(params SceneObject?[] objects)
+    {
+        foreach (SceneObject? o in objects)
+        {
+            o?.SetActive(false);
+        }
+    }
+}
