@@ -113,6 +113,8 @@ public static class HomeScene
         // Two places to talk in front of the wizard: first the welcome, then the way to the Hall.
         quest.VelhoTrigger = TalkTrigger(world, VelhoTriggerName, new Vector3(-1.3f, FloorTop, 2.8f), new Vector3(2.4f, 2f, 2.4f), actions, quest.PuhuButton);
         quest.VelhoTrigger2 = TalkTrigger(world, VelhoTrigger2Name, new Vector3(1.5f, FloorTop, 2.8f), new Vector3(2.4f, 2f, 2.4f), actions, quest.PuhuButton2);
+        // Until the house reads the stage, only the first talk is on offer.
+        quest.VelhoTrigger2.SetActive(false);
 
         quest.HomeDialogi = Conversation(world, "HomeDialogi", HomeLines.Welcome, quest, d => d.VelhoHome = true);
         quest.HallilleDialogi = Conversation(world, "HallilleDialogi", HomeLines.ToTheHall, quest, d => d.VelhoHomeHallille = true);
