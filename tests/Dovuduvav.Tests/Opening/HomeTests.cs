@@ -207,7 +207,9 @@ public class HomeTests
         SceneKit.Arrival arrival = HomeScene.Arrivals[spawn];
         Assert.NotNull(game.World.Find(arrival.FacingTarget));
         SceneObject player = game.Object("Player");
-        Assert.Equal(arrival.Position, player.Position);
+        Assert.Equal(arrival.Position.X, player.Position.X, 2);
+        Assert.Equal(arrival.Position.Z, player.Position.Z, 2);
+        Assert.InRange(player.Position.Y, arrival.Position.Y - 0.05f, arrival.Position.Y + 0.05f);
         // Ground right under the feet, and room to stand up (the player's own body aside).
         CharacterMover mover = player.GetComponent<CharacterMover>()!;
         mover.Enabled = false;

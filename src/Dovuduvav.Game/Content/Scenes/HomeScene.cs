@@ -331,8 +331,11 @@ public static class HomeScene
         SceneObject lamp = SceneKit.Prop(world, "Lamp", ShapeKind.Sphere, new Vector3(2.6f, 2.7f, -7.6f), new Vector3(0.36f), Color.Rgb(255, 230, 150));
         lamp.GetComponent<Shape>()!.Unlit = true;
         lamp.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(255, 220, 150), Intensity = 0.7f, Range = 6f });
-        var sign = new SceneObject("HomeSign") { LocalPosition = new Vector3(-2.4f, 2.4f, -7.4f) };
-        sign.AddComponent(new TextMesh { Text = "Home", Size = 0.7f, Color = UiKit.GoldText });
+        // A little signpost by the path, low enough to stay out of the view into the house.
+        SceneKit.Block(world, "SignPost", new Vector3(-2.4f, 0.6f, -5.6f), new Vector3(0.14f, 1.2f, 0.14f), DarkWood);
+        SceneKit.Prop(world, "SignBoard", ShapeKind.Box, new Vector3(-2.4f, 1.25f, -5.6f), new Vector3(1.2f, 0.45f, 0.08f), Plank);
+        var sign = new SceneObject("HomeSign") { LocalPosition = new Vector3(-2.4f, 1.75f, -5.6f) };
+        sign.AddComponent(new TextMesh { Text = "Home", Size = 0.45f, Color = UiKit.GoldText });
         world.Add(sign);
     }
 
