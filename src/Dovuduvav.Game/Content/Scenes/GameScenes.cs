@@ -12,6 +12,7 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.PlayMenu, StartMenuScene.Build);
         world.Scenes.Register(SceneNames.YourName, YourNameScene.Build);
         world.Scenes.Register(SceneNames.Latari, LatariScene.Build);
+        world.Scenes.Register(MainAreaScene.Name, MainAreaScene.Build);
 
         foreach (string name in SceneNames.Walkable)
         {
