@@ -1,5 +1,6 @@
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Physics;
+using Dovuduvav.Platform.Player;
 using Dovuduvav.Platform.Visuals;
 
 namespace Dovuduvav.Game.Ambience;
@@ -12,6 +13,9 @@ public sealed class BroomRiderStandIn : Script
 {
     public SceneObject? Walker;
 
+    /// <summary>The camera that follows the player; it follows the flight instead while it lasts.</summary>
+    public FollowCamera? Follower;
+
     private readonly List<SceneComponent> _paused = [];
 
     protected override void WhenEnabled()
@@ -19,6 +23,10 @@ public sealed class BroomRiderStandIn : Script
         if (Walker is null || _paused.Count > 0)
         {
             return;
+        }
+        if (Follower is not null)
+        {
+            Follower.Target = Owner;
         }
         foreach (SceneComponent c in Parts(Walker))
         {
@@ -37,6 +45,10 @@ public sealed class BroomRiderStandIn : Script
             c.Enabled = true;
         }
         _paused.Clear();
+        if (Follower is not null && Walker is not null)
+        {
+            Follower.Target = Walker;
+        }
     }
 
     private static IEnumerable<SceneComponent> Parts(SceneObject o)

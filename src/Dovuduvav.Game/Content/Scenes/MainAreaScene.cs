@@ -8,6 +8,7 @@ using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
 using Dovuduvav.Platform.Physics;
+using Dovuduvav.Platform.Player;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
 
@@ -97,7 +98,7 @@ public static class MainAreaScene
         };
 
         SceneObject controls = frame.Controls;
-        (events.TriggerTalkToSuurvelho, events.TalkToWizardButton) = ActionSpot(controls, WizardTriggerName, new Vector3(0f, 1f, -8f), "TalkToWizardButton", "Talk to the wizard", events, nameof(GeneralGameEvents.puhuVelholleNYT));
+        (events.TriggerTalkToSuurvelho, events.TalkToWizardButton) = ActionSpot(controls, WizardTriggerName, new Vector3(1.6f, 1f, -7.8f), "TalkToWizardButton", "Talk to the wizard", events, nameof(GeneralGameEvents.puhuVelholleNYT));
         (events.TriggerTalkToSuurvelhoCircle, events.TalkToBroomMasterCircleButton) = ActionSpot(controls, WizardCircleTriggerName, new Vector3(4.5f, 1f, 4.5f), "TalkToWizardCircleButton", "Talk to the wizard", events, nameof(GeneralGameEvents.puhuVelholleCIRCLE));
         (events.TriggerHome, _) = ActionSpot(controls, HomeTriggerName, PortalCenter + new Vector3(0f, 1f, 0f), "HomePortalButton", "Step through to your house", frame.Doors, nameof(State.theDoors.Home));
         (events.VintorraTalkTrigger, events.TalkToBroomMasterButton) = ActionSpot(controls, BroomMasterTalkTriggerName, new Vector3(-7.3f, 1f, -5f), "TalkToBroomMasterButton", "Talk to the broom master", events, nameof(GeneralGameEvents.puhuBroomMasterilleNYT));
@@ -121,7 +122,7 @@ public static class MainAreaScene
             "Far beyond the last bridge lies Zentavo, an island the city's maps leave blank. Its story is told in another game by the makers of Dovuduvav.",
             events, nameof(GeneralGameEvents.LataaZentavoPeli), nameof(GeneralGameEvents.SuljeZentavoValinta));
 
-        events.LentavaPelaaja = FlyingSet(world, frame.Player);
+        events.LentavaPelaaja = FlyingSet(world, frame.Player, frame.Camera.GetComponent<FollowCamera>());
         events.LentavaPelaaja.AddComponent(new luutaSetti { GeneralGameEvents = events });
         events.LentavaPelaaja.GetComponent<FlightPath>()!.AtTheEnd.Add(new Binding(events.LentavaPelaaja.GetComponent<luutaSetti>()!, nameof(luutaSetti.Kannelle)));
 
@@ -156,8 +157,9 @@ public static class MainAreaScene
             lantern.GetComponent<Shape>()!.Unlit = true;
             lantern.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(255, 200, 120), Intensity = 0.8f, Range = 6f });
         }
-        var sign = new SceneObject("DeckSign") { LocalPosition = new Vector3(0f, 3.2f, -13.5f) };
-        sign.AddComponent(new TextMesh { Text = "Welcome to Dovuduvav", Size = 0.7f, Color = UiKit.GoldText });
+        // The greeting hangs high over the far side of the plaza, in view from the deck.
+        var sign = new SceneObject("WelcomeSign") { LocalPosition = new Vector3(0f, 7f, 13f) };
+        sign.AddComponent(new TextMesh { Text = "Welcome to Dovuduvav", Size = 1f, Color = UiKit.GoldText });
         sign.AddComponent(new lookAtMainCamera());
         world.Add(sign);
 
@@ -306,7 +308,7 @@ public static class MainAreaScene
     /// The player on the broom, flying in over the city and gliding down onto the deck; it
     /// starts hidden and only flies when the quest script shows it on the first arrival.
     /// </summary>
-    private static SceneObject FlyingSet(World world, SceneObject walker)
+    private static SceneObject FlyingSet(World world, SceneObject walker, FollowCamera? camera)
     {
         var set = new SceneObject(FlyingSetName);
         SceneObject broom = Models.Broom("FlyingBroom");
@@ -333,7 +335,7 @@ public static class MainAreaScene
             ],
             Speed = 9f,
         });
-        set.AddComponent(new BroomRiderStandIn { Walker = walker });
+        set.AddComponent(new BroomRiderStandIn { Walker = walker, Follower = camera });
         set.SetActive(false);
         world.Add(set);
         return set;
