@@ -5,6 +5,7 @@ using Dovuduvav.Game.Online;
 using Dovuduvav.Platform.Config;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Diagnostics;
+using Dovuduvav.Platform.Links;
 using Dovuduvav.Platform.Play;
 using Dovuduvav.Platform.Settings;
 
@@ -29,6 +30,8 @@ public static class DovuduvavGame
         TravelMenus.Install(world);
         PanelTemplates.Install(world);
         world.SetService<IDialogueDriver>(new DialogueDriver());
+        // The window swaps in the system opener; headless runs only log the links.
+        world.SetService<ILinkOpener>(new LoggingLinkOpener(world.Log));
         GameScenes.Install(world);
         OnlineServices.Install(world);
     }

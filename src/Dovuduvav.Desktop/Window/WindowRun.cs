@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Diagnostics;
 using Dovuduvav.Platform.Input;
+using Dovuduvav.Platform.Links;
 using Raylib_cs;
 
 namespace Dovuduvav.Desktop.Window;
@@ -38,6 +39,8 @@ public static class WindowRun
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         World world = session.World;
+        // A window has a desktop to open store pages on.
+        world.SetService<ILinkOpener>(new SystemLinkOpener(log));
         RaylibAudioOutput? audio = OpenAudio(log);
         world.Audio.Output = audio;
         var volume = new VolumeSetting(world);

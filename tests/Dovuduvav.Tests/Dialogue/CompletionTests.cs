@@ -8,9 +8,13 @@ namespace Dovuduvav.Tests.Dialogue;
 
 public class CompletionTests
 {
-    /// <summary>The wizard's quest script in the scene, with the controls it gives back.</summary>
+    /// <summary>The wizard's quest script in the scene, with the controls it gives back; it stands in for the scene's own.</summary>
     private static GeneralGameEvents AddQuest(TestGame game)
     {
+        if (game.World.FindIncludingInactive("GeneralGameEvents") is SceneObject own)
+        {
+            game.World.DestroyNow(own);
+        }
         var o = new SceneObject("GeneralGameEvents");
         var quest = o.AddComponent(new GeneralGameEvents { PelaajaJutut = game.Object("PelaajaJutut") });
         game.World.Add(o);

@@ -13,6 +13,7 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.YourName, YourNameScene.Build);
         world.Scenes.Register(SceneNames.Latari, LatariScene.Build);
         HomeScene.Install(world);
+        world.Scenes.Register(MainAreaScene.Name, MainAreaScene.Build);
 
         foreach (string name in SceneNames.Walkable)
         {

@@ -11,7 +11,7 @@ public static class SceneNames
     /// <summary>Scenes the player walks around in: each has a player, arrival points and the fall net.</summary>
     public static readonly string[] Walkable =
     [
-        "TheRoom", "MainArea", "Hall", "LivingFloors", "RingDome", "Workshop", "TimeArea",
+        "TheRoom", "Hall", "LivingFloors", "RingDome", "Workshop", "TimeArea",
         "OutsideReadyPlayerOne", "Swamps", "IntoTheCave", "FlyingTheDragon", "Customointi", "CustomointiMale",
     ];
 

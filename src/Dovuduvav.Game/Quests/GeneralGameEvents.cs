@@ -1,0 +1,274 @@
+using Dovuduvav.Game.Character;
+using Dovuduvav.Game.Online;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Links;
+using Dovuduvav.Platform.Navigation;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Quests;
+
+/// <summary>
+/// The main area's controller: on arrival it shows the wizard, his talk triggers and the home
+/// portal for the stored opening stage, walks the wizard where he belongs and fills the
+/// objective panel. It owns the talks with the wizard, the broom master and the vendor, the
+/// landing of the first broom flight and the two sibling-game panels.
+/// </summary>
+public sealed class GeneralGameEvents : Script
+{
+    public const string TalkToWizard = "Talk to the wizard";
+    public const string FollowTheWizard = "Follow the wizard to the portal";
+    public const string UseThePortal = "Use the portal";
+
+    public GlobalObjectives? GlobalObjectives;
+    public SceneObject? GAME;
+    public SceneObject? LentavaPelaaja;
+    public SceneObject? WizardDialogi;
+    public SceneObject? TalkToWizardButton;
+    public SceneObject? VintorraTalkTrigger;
+    public SceneObject? VintorraTrigger;
+    public SceneObject? VintorraValinta;
+    public SceneObject? SuurVelho;
+    public SceneObject? VelhoAlkupiste;
+    public SceneObject? VelhoCircle;
+    public SceneObject? TriggerTalkToSuurvelho;
+    public SceneObject? TriggerTalkToSuurvelhoCircle;
+    public NavAgent? agent;
+    public bool velhoMatkallaAlabamaan;
+    public SceneObject? TriggerHome;
+    public eventMaster? eventMaster;
+    public SceneObject? WizardDialogiCIRCLE;
+    public SceneObject? BroomMasterDialogi;
+    public SceneObject? TalkToBroomMasterButton;
+    public SceneObject? TalkToBroomMasterCircleButton;
+    public SceneObject? VendorDialogi;
+    public SceneObject? VendorTrigger;
+    public SceneObject? VendorButton;
+    public Template? Kauppa;
+    public SceneObject? ZentavoValinta;
+    public SceneObject? CheckMarkComplete;
+    public SceneObject? CheckBox;
+    public UiText? QuestNameText;
+    public UiText? ObjectiveText;
+
+    protected override void WhenCreated()
+    {
+        // The first arrival after the room comes in on the broom and lands by itself.
+        if (Store.GetInt("Tutoriaali") == 1)
+        {
+            GAME?.SetActive(false);
+            LentavaPelaaja?.SetActive(true);
+        }
+    }
+
+    protected override void BeforeFirstFrame()
+    {
+        SetTexts("");
+
+        bool metBroomMaster = Store.GetInt("BroomMaster") > 0;
+        VintorraTalkTrigger?.SetActive(!metBroomMaster);
+        VintorraTrigger?.SetActive(metBroomMaster);
+
+        int m = Store.GetInt("MainQuest");
+        agent = SuurVelho?.GetComponent<NavAgent>();
+        switch (m)
+        {
+            case 0:
+                SetObjective(TalkToWizard);
+                TriggerTalkToSuurvelho?.SetActive(true);
+                SendWizardTo(VelhoAlkupiste);
+                break;
+            case 1:
+                SetObjective(FollowTheWizard);
+                SendWizardTo(VelhoCircle);
+                velhoMatkallaAlabamaan = true;
+                break;
+            case 2:
+                SetObjective(UseThePortal);
+                TriggerHome?.SetActive(true);
+                SuurVelho?.SetActive(false);
+                break;
+            case > 2:
+                TriggerHome?.SetActive(true);
+                SuurVelho?.SetActive(false);
+                break;
+            default:
+                break;
+        }
+
+        if (Store.GetInt("HallTehtava") > 0)
+        {
+            // He has gone on to the player's home.
+            SuurVelho?.SetActive(false);
+        }
+
+        if ((QuestNameText?.Text ?? "").Length == 0 && (ObjectiveText?.Text ?? "").Length == 0)
+        {
+            GlobalObjectives?.TarkistaGlobaalitObjectivesit();
+        }
+    }
+
+    protected override void EachFrame()
+    {
+        if (!velhoMatkallaAlabamaan || agent is null || !agent.HasArrived)
+        {
+            return;
+        }
+        velhoMatkallaAlabamaan = false;
+        TriggerTalkToSuurvelhoCircle?.SetActive(true);
+    }
+
+    public void PelaajaKannelle()
+    {
+        GAME?.SetActive(true);
+        LentavaPelaaja?.SetActive(false);
+        Store.SetInt("Tutoriaali", 2);
+    }
+
+    public void puhuVelholleNYT() => Talk(WizardDialogi, 2);
+
+    public void puhuVelholleCIRCLE() => Talk(WizardDialogiCIRCLE, 3);
+
+    public void puhuVelholleEXIT()
+    {
+        velhoMatkallaAlabamaan = false;
+        GAME?.SetActive(true);
+        WizardDialogi?.SetActive(false);
+        TalkToWizardButton?.SetActive(false);
+        if (Store.GetInt("MainQuest") > 0)
+        {
+            return;
+        }
+        SetObjective(FollowTheWizard);
+        Store.SetInt("MainQuest", 1);
+        SendWizardTo(VelhoCircle);
+        TriggerTalkToSuurvelho?.SetActive(false);
+        velhoMatkallaAlabamaan = true;
+    }
+
+    public void puhuVelholleEXITcircle()
+    {
+        GAME?.SetActive(true);
+        WizardDialogiCIRCLE?.SetActive(false);
+        TalkToBroomMasterCircleButton?.SetActive(false);
+        if (Store.GetInt("MainQuest") > 1)
+        {
+            return;
+        }
+        SetObjective(UseThePortal);
+        Store.SetInt("MainQuest", 2);
+        SendWizardTo(VelhoCircle);
+        TriggerHome?.SetActive(true);
+        // Once he stands at the circle again, his talk trigger comes back.
+        velhoMatkallaAlabamaan = true;
+    }
+
+    public void puhuBroomMasterilleNYT() => Talk(BroomMasterDialogi, 4);
+
+    public void puhuBroomMasterilleEXIT()
+    {
+        GAME?.SetActive(true);
+        BroomMasterDialogi?.SetActive(false);
+        TalkToBroomMasterButton?.SetActive(false);
+        if (Store.GetInt("BroomMaster") <= 0)
+        {
+            Store.SetInt("BroomMaster", 1);
+        }
+        VintorraTrigger?.SetActive(true);
+        VintorraTalkTrigger?.SetActive(false);
+    }
+
+    public void puhuVendorilleNYT()
+    {
+        if (Store.GetInt("VendorTalk") <= 0 || Store.GetInt("TheRingQuest") < 15)
+        {
+            GAME?.SetActive(false);
+            VendorDialogi?.SetActive(true);
+        }
+        else
+        {
+            // The Ring story has sent the player to him: straight to the goods.
+            OpenShop();
+        }
+        eventMaster?.postEventID(48);
+    }
+
+    public void puhuVendorilleEXIT()
+    {
+        GAME?.SetActive(true);
+        VendorDialogi?.SetActive(false);
+        VendorTrigger?.SetActive(false);
+        VendorButton?.SetActive(false);
+        Store.SetInt("VendorTalk", 1);
+        if (Store.GetInt("TheRingQuest") > 14)
+        {
+            OpenShop();
+        }
+    }
+
+    public void AvaaVintorraValinta() => VintorraValinta?.SetActive(true);
+
+    public void LataaVintorraPeli()
+    {
+        eventMaster?.postEventID(5);
+        OpenStoreLink("Vintorra");
+        VintorraValinta?.SetActive(false);
+    }
+
+    public void SuljeVintorraValinta() => VintorraValinta?.SetActive(false);
+
+    public void AvaaZentavoValinta() => ZentavoValinta?.SetActive(true);
+
+    public void LataaZentavoPeli()
+    {
+        eventMaster?.postEventID(49);
+        OpenStoreLink("Zentavo");
+        ZentavoValinta?.SetActive(false);
+    }
+
+    public void SuljeZentavoValinta() => ZentavoValinta?.SetActive(false);
+
+    private void Talk(SceneObject? panel, int eventId)
+    {
+        GAME?.SetActive(false);
+        panel?.SetActive(true);
+        eventMaster?.postEventID(eventId);
+    }
+
+    private void OpenShop()
+    {
+        // One shop window at a time, however often the button is pressed.
+        if (Kauppa is not null && Find(kauppa.ObjectName) is null && Find(Kauppa.Name + "(Clone)") is null)
+        {
+            Spawn(Kauppa);
+        }
+    }
+
+    private void SendWizardTo(SceneObject? place)
+    {
+        if (agent is not null && place is not null)
+        {
+            agent.SetDestination(place.Position);
+        }
+    }
+
+    private void OpenStoreLink(string key) => World.Service<ILinkOpener>()?.Open(Store.GetString(key));
+
+    private void SetObjective(string text)
+    {
+        CheckBox?.SetActive(false);
+        CheckMarkComplete?.SetActive(false);
+        SetTexts(text);
+    }
+
+    private void SetTexts(string text)
+    {
+        if (QuestNameText is not null)
+        {
+            QuestNameText.Text = text;
+        }
+        if (ObjectiveText is not null)
+        {
+            ObjectiveText.Text = text;
+        }
+    }
+}
