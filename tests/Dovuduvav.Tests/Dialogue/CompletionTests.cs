@@ -102,7 +102,7 @@ public class CompletionTests
     [Fact]
     public void Understood_instructions_stay_hidden_in_the_next_scene()
     {
-        using TestGame game = TestGame.InScene("TheRoom");
+        using TestGame game = TestGame.InScene("Hall");
         ymmarretty first = AddInstructions(game);
         Assert.All(first.OhjeNuolet, arrow => Assert.True(arrow.ActiveSelf));
         Assert.True(first.Ohje!.ActiveSelf);
@@ -111,7 +111,7 @@ public class CompletionTests
         Assert.Equal(1, game.Store.GetInt("Ymmarretty"));
         Assert.All(first.OhjeNuolet, arrow => Assert.False(arrow.ActiveSelf));
 
-        game.Load("Home");
+        game.Load("LivingFloors");
         ymmarretty second = AddInstructions(game);
         Assert.All(second.OhjeNuolet, arrow => Assert.False(arrow.ActiveSelf));
         Assert.False(second.Ohje!.ActiveSelf);

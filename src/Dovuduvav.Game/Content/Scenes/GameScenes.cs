@@ -14,6 +14,7 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.Latari, LatariScene.Build);
         HomeScene.Install(world);
         world.Scenes.Register(MainAreaScene.Name, MainAreaScene.Build);
+        world.Scenes.Register(SceneNames.TheRoom, TheRoomScene.Build);
 
         foreach (string name in SceneNames.Walkable)
         {

@@ -7,11 +7,12 @@ public static class SceneNames
     public const string PlayMenu = "PlayMenu";
     public const string YourName = "YourName";
     public const string Latari = "Latari";
+    public const string TheRoom = "TheRoom";
 
     /// <summary>Scenes the player walks around in: each has a player, arrival points and the fall net.</summary>
     public static readonly string[] Walkable =
     [
-        "TheRoom", "Hall", "LivingFloors", "RingDome", "Workshop", "TimeArea",
+        "Hall", "LivingFloors", "RingDome", "Workshop", "TimeArea",
         "OutsideReadyPlayerOne", "Swamps", "IntoTheCave", "FlyingTheDragon", "Customointi", "CustomointiMale",
     ];
 

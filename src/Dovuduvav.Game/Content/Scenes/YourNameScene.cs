@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Quests.Room;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -18,9 +19,12 @@ public static class YourNameScene
         SceneObject card = UiKit.Panel(canvas, "NameCard", UiRect.Centered(0f, 20f, 640f, 360f));
         UiKit.Text(card, "NamePrompt", "Welcome to Dovuduvav!", UiRect.TopCenter(0f, 24f, 600f, 50f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiKit.Text(card, "NameHint", "The academy needs your name for its letter.\nWhat shall we call you?", UiRect.TopCenter(0f, 84f, 600f, 80f), 26f);
-        UiKit.Input(card, NameField, "Your name", UiRect.TopCenter(0f, 180f, 440f, 60f), 25);
+        UiInputField field = UiKit.Input(card, NameField, "Your name", UiRect.TopCenter(0f, 180f, 440f, 60f), 25);
+        var naming = canvas.AddComponent(new pelaajanNimi { PlayerNameField = field.Owner });
         var launcher = canvas.AddComponent(new launchAd());
-        UiKit.Button(card, StartButton, "Start", UiRect.BottomCenter(0f, -24f, 260f, 64f), launcher, nameof(launchAd.LataaPeliTaiMainos), 32f);
+        // The name is saved first, then the game starts.
+        UiKit.Button(card, StartButton, "Start", UiRect.BottomCenter(0f, -24f, 260f, 64f), naming, nameof(pelaajanNimi.TallennaPelaajanNimi), 32f)
+            .Bind(launcher, nameof(launchAd.LataaPeliTaiMainos));
         world.Add(canvas);
         SceneKit.Doors(world, null);
     }
