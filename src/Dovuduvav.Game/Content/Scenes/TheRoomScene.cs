@@ -108,9 +108,10 @@ public static class TheRoomScene
         world.Add(room);
     }
 
-    /// <summary>The panel's lines as the room is built: a visit with the owl already here keeps them, ticked.</summary>
+    /// <summary>The panel as the room is built: a visit with the owl already here keeps it, ticked.</summary>
     private static void SetPanelLines(SceneFrame frame, string text)
     {
+        frame.Objectives.CheckBox?.SetActive(true);
         if (frame.Objectives.QuestNameText is UiText quest)
         {
             quest.Text = text;
