@@ -1,5 +1,5 @@
 using System.Numerics;
-using Dovuduvav.Game.Ambience;
+using Dovuduvav.Game.Character;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Quests.Room;
 using Dovuduvav.Platform.Core;
@@ -69,6 +69,12 @@ public static class TheRoomScene
         actionPanel.AddComponent(new UiGridLayout { CellSize = new Vector2(284f, 68f), Columns = 1 });
         actionPanel.SetActive(false);
         world.Add(actions);
+        // The bag and the character panel cover the action buttons too.
+        hideForInventory? bag = world.Find(hideForInventory.ObjectName)?.GetComponent<hideForInventory>();
+        if (bag is not null)
+        {
+            bag.Canvases = [.. bag.Canvases, actions];
+        }
 
         var room = new SceneObject("RoomEvents");
         var events = new TheRoomEvents();
