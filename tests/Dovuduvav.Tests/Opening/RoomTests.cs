@@ -5,7 +5,9 @@ using Dovuduvav.Game.Quests.Room;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
 using Dovuduvav.Platform.Physics;
+using Dovuduvav.Platform.Player;
 using Dovuduvav.Platform.Ui;
+using Dovuduvav.Platform.Visuals;
 using Dovuduvav.Tests.Support;
 
 namespace Dovuduvav.Tests.Opening;
@@ -39,10 +41,13 @@ public class RoomTests
     {
         using TestGame game = Room(basic: 0);
         TheRoomEvents room = Events(game);
+        SceneObject player = game.Object("Player");
         Vector3 start = game.Object(TheRoomScene.StartPoint).Position;
-        Assert.Equal(start, game.Object("Player").Position);
+        Assert.True(Vector3.Distance(start, player.Position) < 0.01f);
 
-        game.Object("Player").Position = start + new Vector3(distance, 0f, 0f);
+        // Held still by the test (no walking, no settling on the floor) exactly that far away.
+        player.GetComponent<CharacterMover>()!.Enabled = false;
+        player.Position = start + new Vector3(distance, 0f, 0f);
         game.Step();
 
         Assert.Equal(owlComes ? 2 : 0, game.Store.GetInt("Basic"));
@@ -172,8 +177,9 @@ public class RoomTests
         Assert.True(Shown(game, TheRoomScene.FlyingPlayer));
         Assert.Null(game.World.Ui.FindButton(TheRoomScene.TakeBroomButton));
 
-        // Out through the window in the back wall, above the loft floor.
+        // Out through the window in the back wall, above the loft floor, with the camera behind.
         SceneObject flying = game.Object(TheRoomScene.FlyingPlayer);
+        Assert.Same(flying, game.Object(CameraView.MainName).GetComponent<FollowCamera>()!.Target);
         game.RunUntil(() => flying.Position.Z > 5.3f, "the broom through the window", 5f);
         Assert.InRange(flying.Position.Y, 3f, 4.6f);
         Assert.InRange(flying.Position.X, 2f, 4f);

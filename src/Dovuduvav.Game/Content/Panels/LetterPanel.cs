@@ -35,7 +35,7 @@ public static class LetterPanel
         SceneObject flourish = sheet.AddChild("LetterFlourish");
         flourish.AddComponent(new UiPanel { Rect = UiRect.TopCenter(0f, 72f, 360f, 3f), Color = Color.Rgb(170, 120, 60), CornerRadius = 1f, BlocksPointer = false });
 
-        UiText letter = UiKit.Text(sheet, TextName, "", UiRect.TopLeft(52f, 92f, 796f, 420f), 19f, TextAlign.Left, Ink);
+        UiText letter = UiKit.Text(sheet, TextName, "", UiRect.TopLeft(52f, 92f, 796f, 420f), 21f, TextAlign.Left, Ink);
         letter.VerticalCenter = false;
 
         UiKit.Text(sheet, "LetterSignature", "The Grand Wizard\nHeadmaster of Dovuduvav", UiRect.BottomRight(-52f, -92f, 340f, 56f), 19f, TextAlign.Right, Ink, bold: true);

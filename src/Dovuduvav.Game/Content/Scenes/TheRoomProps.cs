@@ -108,6 +108,8 @@ public static class TheRoomProps
         }
         var flight = root.AddComponent(new FlightPath { Waypoints = BroomFlight, Speed = 6.5f });
         flight.AtTheEnd.Add(new Binding(doors, nameof(theDoors.StartTheMainArea)));
+        // Behind the rider, looking out through the window.
+        root.AddComponent(new CameraFollowsFlight { Yaw = 0f });
         root.SetActive(false);
         world.Add(root);
         return root;

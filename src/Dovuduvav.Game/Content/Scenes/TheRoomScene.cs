@@ -83,7 +83,7 @@ public static class TheRoomScene
         UiButton openLetter = ActionButton(actionPanel, OpenLetterButton, "Read the letter", letterOwl, nameof(KirjePollolla.AvaaKirje));
         UiButton takeBroom = ActionButton(actionPanel, TakeBroomButton, "Take the broomstick", events, nameof(TheRoomEvents.lenna));
 
-        UiButton goUpstairs = PanelStyle.Button(frame.Controls, GoUpstairsButton, "Go upstairs", UiRect.BottomLeft(24f, -24f, 220f, 60f), events, nameof(TheRoomEvents.GoUpstairs), color: PanelStyle.GoodButton);
+        UiButton goUpstairs = PanelStyle.Button(frame.Controls, GoUpstairsButton, "Go upstairs", UiRect.BottomCenter(0f, -28f, 240f, 60f), events, nameof(TheRoomEvents.GoUpstairs), color: PanelStyle.GoodButton);
         goUpstairs.Owner.SetActive(false);
 
         (SceneObject owl, SceneObject marker) = TheRoomProps.OwlWithLetter(world, actionPanel, openLetter.Owner);
