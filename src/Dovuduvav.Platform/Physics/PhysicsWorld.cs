@@ -320,11 +320,12 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>The nearest solid hit along a ray, within <paramref name="maxDistance"/>.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, bool includeTriggers = false) =>
-        SphereCast(origin, 0f, direction, maxDistance, out hit, includeTriggers);
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, bool includeTriggers = false, SceneObject? ignore = null) =>
+        SphereCast(origin, 0f, direction, maxDistance, out hit, includeTriggers, ignore);
 
     /// <summary>Like <see cref="Raycast"/> for a sphere of <paramref name="radius"/> swept along the ray.</summary>
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RayHit hit, bool includeTriggers = false)
+    /// <param name="ignore">An object whose own colliders (and its children's) the cast looks past, such as the caster itself.</param>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RayHit hit, bool includeTriggers = false, SceneObject? ignore = null)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f)
@@ -334,9 +335,10 @@ public sealed class PhysicsWorld
         Vector3 dir = Vector3.Normalize(direction);
         float best = maxDistance;
         bool any = false;
-        foreach (Collider c in _colliders)
+        for (int i = 0; i < _colliders.Count; i++)
         {
-            if (!c.Live || (c.IsTrigger && !includeTriggers))
+            Collider c = _colliders[i];
+            if (!c.Live || (c.IsTrigger && !includeTriggers) || (ignore is not null && IsPartOf(c.Owner, ignore)))
             {
                 continue;
             }
@@ -352,16 +354,28 @@ public sealed class PhysicsWorld
         return any;
     }
 
+    private static bool IsPartOf(SceneObject o, SceneObject root)
+    {
+        for (SceneObject? p = o; p is not null; p = p.Parent)
+        {
+            if (ReferenceEquals(p, root))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static bool RaySlab(Vector3 o, Vector3 d, Vector3 min, Vector3 max, out float t)
     {
         float tMin = 0f;
         float tMax = float.MaxValue;
         for (int axis = 0; axis < 3; axis++)
         {
-            float oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
-            float da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
-            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
-            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            float oa = o[axis];
+            float da = d[axis];
+            float lo = min[axis];
+            float hi = max[axis];
             if (MathF.Abs(da) < 1e-9f)
             {
                 if (oa < lo || oa > hi)

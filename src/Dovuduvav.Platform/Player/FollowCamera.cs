@@ -87,9 +87,9 @@ public sealed class FollowCamera : Script
         // Never leave the camera behind a wall while smoothing: clip the smoothed place too.
         Vector3 toCamera = Owner.Position - pivot;
         float length = toCamera.Length();
-        if (length > 1e-3f && RayQueries.RaycastIgnoring(World.Physics, pivot, toCamera / length, length, Target, out float hit))
+        if (length > 1e-3f && World.Physics.Raycast(pivot, toCamera / length, length, out RayHit wall, ignore: Target))
         {
-            Owner.Position = pivot + (toCamera / length * MathF.Max(0.2f, hit - WallGap));
+            Owner.Position = pivot + (toCamera / length * MathF.Max(0.2f, wall.Distance - WallGap));
         }
         Owner.LookAt(pivot);
     }
@@ -102,9 +102,9 @@ public sealed class FollowCamera : Script
         // Behind the look direction: the camera looks along (sin y, -sin p, cos y).
         var back = new Vector3(-MathF.Sin(y) * MathF.Cos(p), MathF.Sin(p), -MathF.Cos(y) * MathF.Cos(p));
         World? world = ignore.World;
-        if (world is not null && RayQueries.RaycastIgnoring(world.Physics, pivot, back, distance, ignore, out float hit))
+        if (world is not null && world.Physics.Raycast(pivot, back, distance, out RayHit hit, ignore: ignore))
         {
-            return pivot + (back * MathF.Max(0.2f, hit - wallGap));
+            return pivot + (back * MathF.Max(0.2f, hit.Distance - wallGap));
         }
         return pivot + (back * distance);
     }
