@@ -10,7 +10,7 @@ namespace Dovuduvav.Game.Quests;
 /// </summary>
 public sealed class NameOfTheDragon : Script
 {
-    public const string UnknownName = "Unknown";
+    public const string UnknownName = StoredNameField.UnknownName;
 
     public SceneObject? PlayerNameField;
     public SceneObject? CanvasPiiloon;
@@ -18,22 +18,11 @@ public sealed class NameOfTheDragon : Script
     public theDoors? theDoors;
     public homeEvents? homeEvents;
 
-    private UiInputField? Field => PlayerNameField?.GetComponent<UiInputField>();
-
-    protected override void BeforeFirstFrame()
-    {
-        string stored = Store.GetString("Dragon Name");
-        if (stored.Length > 0 && Field is UiInputField field)
-        {
-            // A returning player edits the old name.
-            field.Text = stored;
-        }
-    }
+    protected override void BeforeFirstFrame() => StoredNameField.Prefill(Store, "Dragon Name", PlayerNameField);
 
     public void TallennaPelaajanNimi()
     {
-        string typed = Field?.Text ?? "";
-        Store.SetString("Dragon Name", typed.Length > 0 ? typed : UnknownName);
+        StoredNameField.Save(Store, "Dragon Name", PlayerNameField);
         if (!PeliLapi)
         {
             CanvasPiiloon?.SetActive(false);

@@ -9,24 +9,11 @@ namespace Dovuduvav.Game.Quests.Room;
 /// </summary>
 public sealed class pelaajanNimi : Script
 {
-    public const string NoName = "Unknown";
+    public const string NoName = StoredNameField.UnknownName;
 
     public SceneObject? PlayerNameField;
 
-    private UiInputField? Field => PlayerNameField?.GetComponent<UiInputField>();
+    protected override void BeforeFirstFrame() => StoredNameField.Prefill(Store, "Player Name", PlayerNameField);
 
-    protected override void BeforeFirstFrame()
-    {
-        string stored = Store.GetString("Player Name");
-        if (stored.Length > 0 && Field is UiInputField field)
-        {
-            field.Text = stored;
-        }
-    }
-
-    public void TallennaPelaajanNimi()
-    {
-        string typed = Field?.Text ?? "";
-        Store.SetString("Player Name", typed.Length > 0 ? typed : NoName);
-    }
+    public void TallennaPelaajanNimi() => StoredNameField.Save(Store, "Player Name", PlayerNameField);
 }

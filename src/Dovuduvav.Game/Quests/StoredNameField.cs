@@ -1,0 +1,29 @@
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Settings;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Quests;
+
+/// <summary>
+/// A name typed into a field and kept under a key: the field shows the stored name to a
+/// returning player, and a blank field is saved as "Unknown", never as nothing.
+/// </summary>
+public static class StoredNameField
+{
+    public const string UnknownName = "Unknown";
+
+    public static void Prefill(ISettingsStore store, string key, SceneObject? fieldObject)
+    {
+        string stored = store.GetString(key);
+        if (stored.Length > 0 && fieldObject?.GetComponent<UiInputField>() is UiInputField field)
+        {
+            field.Text = stored;
+        }
+    }
+
+    public static void Save(ISettingsStore store, string key, SceneObject? fieldObject)
+    {
+        string typed = fieldObject?.GetComponent<UiInputField>()?.Text ?? "";
+        store.SetString(key, typed.Length > 0 ? typed : UnknownName);
+    }
+}
