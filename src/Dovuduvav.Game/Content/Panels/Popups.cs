@@ -23,7 +23,7 @@ public static class Popups
     public static SceneObject LevelUp(World world)
     {
         SceneObject canvas = UiKit.Canvas(LevelUpName, sortOrder: 310);
-        SceneObject card = PanelStyle.CardPanel(canvas, "LevelUpCard", UiRect.Centered(0f, -130f, 560f, 150f), Color.Rgb(44, 30, 78, 240));
+        SceneObject card = PanelStyle.CardPanel(canvas, "LevelUpCard", UiRect.Centered(0f, -60f, 560f, 150f), Color.Rgb(44, 30, 78, 240));
         PanelStyle.Label(card, "Title", "LEVEL UP!", UiRect.TopCenter(0f, 14f, 520f, 44f), 38f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiText amount = PanelStyle.Label(card, "Amount", "", UiRect.TopCenter(0f, 70f, 520f, 40f), 28f, TextAlign.Center);
         canvas.AddComponent(new XP { Amount = amount, LVEL = true });
