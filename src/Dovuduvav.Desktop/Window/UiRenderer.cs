@@ -265,11 +265,11 @@ internal sealed class UiRenderer
             return;
         }
         _sweep = 0;
-        foreach (UiWidget w in _layouts.Keys)
+        foreach (KeyValuePair<UiWidget, TextLayout> entry in _layouts)
         {
-            if (w.WorldOrNull is null)
+            if (entry.Key.WorldOrNull is null)
             {
-                _stale.Add(w);
+                _stale.Add(entry.Key);
             }
         }
         foreach (UiWidget w in _stale)
