@@ -34,7 +34,7 @@ public static class FrameBench
         }
         Raylib.SetTargetFPS(0);
         World world = BuildWorld();
-        using var window = new WindowDrawing();
+        var window = new WindowDrawing();
         string[] labels = [.. Enumerable.Range(0, Widgets).Select(i => $"Widget {i}")];
         var bareFont = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 64, null, 0);
 
@@ -59,10 +59,8 @@ public static class FrameBench
             sw.Restart();
             for (int i = 0; i < per; i++)
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
                 GameFrame(world, window, measureDraw: true);
                 allocated += window.LastDrawAllocated;
-                _ = before;
             }
             game += sw.Elapsed.TotalMilliseconds;
         }
@@ -74,6 +72,8 @@ public static class FrameBench
         Console.WriteLine($"managed bytes allocated by renderer + UI: {allocated / (double)n:0.0} per frame (total {allocated} over {n} frames)");
         Console.WriteLine($"shapes drawn per frame: {window.ShapesDrawn}");
         Raylib.UnloadFont(bareFont);
+        // GPU resources go before the window that owns their context.
+        window.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

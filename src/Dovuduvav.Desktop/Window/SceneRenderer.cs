@@ -38,11 +38,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(FontSet fonts)
     {
         _meshes[(int)ShapeKind.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)ShapeKind.Sphere] = Raylib.GenMeshSphere(0.5f, 12, 16);
-        _meshes[(int)ShapeKind.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 20);
+        _meshes[(int)ShapeKind.Sphere] = MeshWelding.Weld(Raylib.GenMeshSphere(0.5f, 12, 16));
+        _meshes[(int)ShapeKind.Cylinder] = MeshWelding.Weld(Raylib.GenMeshCylinder(0.5f, 1f, 20));
         _meshes[(int)ShapeKind.Capsule] = _meshes[(int)ShapeKind.Cylinder];
         _meshes[(int)ShapeKind.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        _meshes[(int)ShapeKind.Cone] = Raylib.GenMeshCone(0.5f, 1f, 20);
+        _meshes[(int)ShapeKind.Cone] = MeshWelding.Weld(Raylib.GenMeshCone(0.5f, 1f, 20));
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
         _materialMany = Raylib.LoadMaterialDefault();

@@ -21,6 +21,7 @@ internal sealed class UiRenderer
     private readonly List<TextRun> _fieldRun = [new TextRun("", 0f, UiColor.White, false, false, false)];
     private float _scale = 1f;
     private float _time;
+    private UiSlider? _dragged;
     private int _sweep;
 
     public UiRenderer(FontSet fonts)
@@ -32,6 +33,7 @@ internal sealed class UiRenderer
     {
         _scale = world.Ui.Scale;
         _time = world.Clock.UnscaledTime;
+        _dragged = world.Ui.DraggedSlider;
         List<UiCanvas> canvases = world.Ui.VisibleCanvases();
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -244,7 +246,15 @@ internal sealed class UiRenderer
         var track = new RlRect(px.X, px.Y + ((px.Height - h) / 2f), px.Width, h);
         Raylib.DrawRectangleRounded(track, 1f, 8, new Raylib_cs.Color(40, 44, 70, 220));
         Raylib.DrawRectangleRounded(new RlRect(track.X, track.Y, track.Width * t, track.Height), 1f, 8, new Raylib_cs.Color(255, 200, 90, 255));
-        Raylib.DrawCircleV(new Vector2(px.X + (px.Width * t), px.Y + (px.Height / 2f)), px.Height * 0.45f, new Raylib_cs.Color(250, 246, 232, 255));
+        var knob = new Vector2(px.X + (px.Width * t), px.Y + (px.Height / 2f));
+        float radius = px.Height * 0.45f;
+        Raylib.DrawCircleV(knob + new Vector2(0f, 2f * _scale), radius, new Raylib_cs.Color(0, 0, 0, 70));
+        Raylib.DrawCircleV(knob, radius, new Raylib_cs.Color(250, 246, 232, 255));
+        // The knob in hand wears the amber of the filled track.
+        if (ReferenceEquals(s, _dragged))
+        {
+            Raylib.DrawRing(knob, radius * 0.72f, radius, 0f, 360f, 32, new Raylib_cs.Color(255, 190, 70, 255));
+        }
     }
 
     private TextLayout LayoutFor(UiWidget w)
@@ -265,11 +275,11 @@ internal sealed class UiRenderer
             return;
         }
         _sweep = 0;
-        foreach (UiWidget w in _layouts.Keys)
+        foreach (KeyValuePair<UiWidget, TextLayout> entry in _layouts)
         {
-            if (w.WorldOrNull is null)
+            if (entry.Key.WorldOrNull is null)
             {
-                _stale.Add(w);
+                _stale.Add(entry.Key);
             }
         }
         foreach (UiWidget w in _stale)

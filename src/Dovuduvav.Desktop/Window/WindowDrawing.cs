@@ -2,17 +2,19 @@ using Dovuduvav.Platform.Core;
 
 namespace Dovuduvav.Desktop.Window;
 
-/// <summary>Everything the window draws of a world each frame: the scene, then the UI over it.</summary>
+/// <summary>Everything the window draws of a world each frame: the scene, then the UI over it, then the immediate-mode fields.</summary>
 public sealed class WindowDrawing : IDisposable
 {
     private readonly FontSet _fonts = new();
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
+    private readonly ImmediateFieldRenderer _fields;
 
     public WindowDrawing()
     {
         _scene = new SceneRenderer(_fonts);
         _ui = new UiRenderer(_fonts);
+        _fields = new ImmediateFieldRenderer(_fonts);
     }
 
     /// <summary>False when no TrueType font was found and raylib's own is used.</summary>
@@ -33,6 +35,7 @@ public sealed class WindowDrawing : IDisposable
         int h = Raylib_cs.Raylib.GetScreenHeight();
         _scene.Draw(world, w, h);
         _ui.Draw(world);
+        _fields.Draw(world);
         if (measure)
         {
             LastDrawAllocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -115,6 +115,11 @@ public static class WindowRun
 
     private static RaylibAudioOutput? OpenAudio(DebugLog log)
     {
+        if (!SoundCards.WorthOpening())
+        {
+            log.Write("This machine has no sound card; the game plays silently (sounds still keep their time).");
+            return null;
+        }
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {

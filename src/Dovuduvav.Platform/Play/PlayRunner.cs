@@ -116,6 +116,11 @@ public sealed class PlayRunner
                         field.EndEdit();
                         return true;
                     }
+                    // Immediate-mode fields are known by the name they are declared with.
+                    if (_world.Ui.Immediate.TypeInto(a.Name, a.Text))
+                    {
+                        return true;
+                    }
                     if (Elapsed > AppearGrace)
                     {
                         error = $"no visible input field named '{a.Name}' appeared within {AppearGrace} s";

@@ -18,11 +18,20 @@ public sealed class UiSystem
     private readonly List<UiWidget> _widgets = [];
     private UiButton? _pressed;
     private UiInputField? _focused;
+    private UiSlider? _dragged;
+    private readonly KeyRepeat _backspace = new();
 
     internal UiSystem(World world)
     {
         _world = world;
+        Immediate = new ImmediateGui(world);
     }
+
+    /// <summary>The immediate-mode pass: text fields scripts declare frame by frame.</summary>
+    public ImmediateGui Immediate { get; }
+
+    /// <summary>Characters a focused text field loses this frame: one when Backspace is pressed, more while it is held.</summary>
+    public int BackspacesThisFrame { get; private set; }
 
     /// <summary>The window's size in pixels (the headless host keeps 1280×720).</summary>
     public Vector2 WindowSize { get; private set; } = new(ReferenceWidth, ReferenceHeight);
@@ -36,6 +45,9 @@ public sealed class UiSystem
     public IReadOnlyList<UiWidget> Widgets => _widgets;
 
     public UiInputField? Focused => _focused;
+
+    /// <summary>The slider the pointer is holding, if any.</summary>
+    public UiSlider? DraggedSlider => _dragged;
 
     public void SetWindowSize(float width, float height)
     {
@@ -70,6 +82,10 @@ public sealed class UiSystem
             if (ReferenceEquals(_focused, w))
             {
                 _focused = null;
+            }
+            if (ReferenceEquals(_dragged, w))
+            {
+                _dragged = null;
             }
         }
     }
@@ -145,7 +161,9 @@ public sealed class UiSystem
         InputState input = _world.Input;
         Vector2 point = ToReference(input.MousePosition);
         UiWidget? hit = _widgets.Count == 0 ? null : HitTest(point);
-        input.PointerOverUi = hit is not null;
+        input.PointerOverUi = hit is not null || Immediate.Covers(input.MousePosition);
+        BackspacesThisFrame = _backspace.Step(input.GetKeyDown(Key.Backspace), input.GetKey(Key.Backspace), _world.Clock.UnscaledDeltaTime);
+        Immediate.DropStaleFocus();
         foreach (UiWidget w in _widgets)
         {
             if (w is UiButton b)
@@ -157,6 +175,7 @@ public sealed class UiSystem
         if (input.GetMouseButtonDown(0))
         {
             _pressed = hit as UiButton;
+            _dragged = hit as UiSlider;
             if (hit is UiInputField field && field.Interactable)
             {
                 Focus(field);
@@ -166,6 +185,14 @@ public sealed class UiSystem
                 UiInputField old = _focused;
                 _focused = null;
                 old.EndEdit();
+            }
+        }
+        if (_dragged is not null)
+        {
+            Drag(_dragged, point);
+            if (!input.GetMouseButton(0))
+            {
+                _dragged = null;
             }
         }
         if (input.GetMouseButtonUp(0))
@@ -189,8 +216,32 @@ public sealed class UiSystem
         {
             _focused.EndEdit();
         }
+        Immediate.Unfocus();
         _focused = field;
         field.IsFocused = true;
+    }
+
+    /// <summary>Ends the edit of the focused input field, if any (an immediate-mode field has taken the keyboard).</summary>
+    internal void EndRetainedEdit()
+    {
+        if (_focused is not null)
+        {
+            UiInputField old = _focused;
+            _focused = null;
+            old.EndEdit();
+        }
+    }
+
+    /// <summary>A held slider follows the pointer along its track, clamped to its ends.</summary>
+    private static void Drag(UiSlider slider, Vector2 point)
+    {
+        if (!slider.IsVisible)
+        {
+            return;
+        }
+        Rectangle r = slider.ScreenRect;
+        float t = r.Width > 0f ? Math.Clamp((point.X - r.X) / r.Width, 0f, 1f) : 0f;
+        slider.Value = slider.Min + ((slider.Max - slider.Min) * t);
     }
 
     private void Type(UiInputField field, InputState input)
@@ -205,9 +256,9 @@ public sealed class UiSystem
         {
             field.Text += input.TypedText;
         }
-        if (input.GetKeyDown(Key.Backspace) && field.Text.Length > 0)
+        if (BackspacesThisFrame > 0 && field.Text.Length > 0)
         {
-            field.Text = field.Text[..^1];
+            field.Text = field.Text[..Math.Max(0, field.Text.Length - BackspacesThisFrame)];
         }
         if (input.GetKeyDown(Key.Enter))
         {
@@ -269,14 +320,23 @@ public sealed class UiSystem
                 UiInputField f => f.Text.Length > 0 ? f.Text : f.Placeholder,
                 _ => "",
             };
-            foreach (string line in shown.Split('\n'))
-            {
-                if (line.Trim().Length > 0)
-                {
-                    lines.Add(line.TrimEnd());
-                }
-            }
+            AddLines(lines, shown);
+        }
+        foreach (ImmediateTextField field in Immediate.Fields)
+        {
+            AddLines(lines, field.Text);
         }
         return lines;
+    }
+
+    private static void AddLines(List<string> lines, string shown)
+    {
+        foreach (string line in shown.Split('\n'))
+        {
+            if (line.Trim().Length > 0)
+            {
+                lines.Add(line.TrimEnd());
+            }
+        }
     }
 }
