@@ -14,7 +14,8 @@ public sealed class CameraController : Script
     public float zoomSpeed;
     public Body? rb;
 
-    protected override void BeforeFirstFrame() => rb ??= Owner.GetComponent<Body>();
+    // Always the camera's own body, whatever the field held before the start.
+    protected override void BeforeFirstFrame() => rb = Owner.GetComponent<Body>();
 
     protected override void EachPhysicsStep()
     {

@@ -79,7 +79,8 @@ public sealed class CameraScriptTests
     private static (World World, HeadlessHost Host, SceneObject Camera, Body Body) PushedCamera()
     {
         var body = new Body { UseGravity = false };
-        var controller = new CameraController { moveSpeed = 5f, zoomSpeed = 8f };
+        // A body left in the field by mistake is not the one pushed: the camera carries its own.
+        var controller = new CameraController { moveSpeed = 5f, zoomSpeed = 8f, rb = new Body() };
         (World world, HeadlessHost host, SceneObject camera) = WorldWith(body, controller);
         camera.LookAt(camera.Position + new Vector3(1f, -1f, 1f));
         return (world, host, camera, body);
