@@ -122,4 +122,27 @@ public class ActionTriggerTests
         Assert.Equal(expected, animator.GetFloat("MoveState"), 3);
         Assert.Equal(speed, walk.liikeMagnitude, 3);
     }
+
+    [Fact]
+    public void A_billboard_turns_as_the_main_camera_turns_and_holds_without_one()
+    {
+        var world = new World(new MemorySettingsStore()) { RethrowScriptFaults = true };
+        var camera = new SceneObject("Main Camera") { LocalPosition = new Vector3(0f, 5f, -10f) };
+        world.Add(camera);
+        var sign = new SceneObject("Sign") { LocalPosition = new Vector3(3f, 1f, 2f) };
+        sign.AddComponent(new lookAtMainCamera());
+        world.Add(sign);
+        var host = new HeadlessHost(world);
+
+        camera.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, -0.3f, 0.1f);
+        host.Step();
+        // The same rotation as the camera, not a turn towards it.
+        Assert.Equal(camera.Rotation, sign.Rotation);
+
+        Quaternion held = sign.Rotation;
+        camera.SetActive(false);
+        camera.Rotation = Quaternion.Identity;
+        host.Step();
+        Assert.Equal(held, sign.Rotation);
+    }
 }
