@@ -48,6 +48,40 @@ public sealed partial class EventMasterTests
         Assert.Equal("20240614020509", reporter.sid);
     }
 
+    [Fact]
+    public async Task An_id_answered_with_a_line_break_is_kept_whole_in_later_reports_and_their_signature()
+    {
+        // A peer that answers every request with the same body, line break and all.
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        Task answering = Task.Run(async () =>
+        {
+            using System.Net.Sockets.TcpClient client = await listener.AcceptTcpClientAsync();
+            using System.Net.Sockets.NetworkStream stream = client.GetStream();
+            var buffer = new byte[4096];
+            int read = 0;
+            while (!System.Text.Encoding.ASCII.GetString(buffer, 0, read).Contains("\r\n\r\n", StringComparison.Ordinal))
+            {
+                read += await stream.ReadAsync(buffer.AsMemory(read));
+            }
+            await stream.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 4\r\nConnection: close\r\n\r\nab1\n"u8.ToArray());
+        });
+        string root = $"http://127.0.0.1:{((System.Net.IPEndPoint)listener.LocalEndpoint).Port}";
+        using TestGame game = TestGame.Create(keys: s => s.SetString("sid", "S"), config: new Dictionary<string, string?>
+        {
+            [Dovuduvav.Platform.Web.WebClient.HttpBaseKey] = root,
+            ["Signing:EventSalt"] = "Event-Salt-13",
+        });
+        game.Load("TimeArea");
+        game.RunUntilReal(() => game.Store.GetString("uid").Length > 0, "the id");
+        await answering;
+        Assert.Equal("ab1\n", game.Store.GetString("uid"));
+        Assert.Contains("UID HAETTU ab1\n", game.Log.Lines);
+
+        game.Script<eventMaster>(eventMaster.ObjectName).postEventID(7);
+        Assert.Contains("/QVX/addevent.php?sid=S&uid=ab1%0a&event_id=7&hash=" + Signing.Md5Sum("Sab1\n7Event-Salt-13"), game.Log.Lines);
+    }
+
     [Theory]
     [InlineData(false, false, "MainArea")]
     [InlineData(true, false, "Before")]
