@@ -15,7 +15,8 @@ namespace Dovuduvav.Desktop;
 /// game is pointed at it, so the online features work out of the box.
 ///
 /// "Server:Embedded" decides when it runs: "auto" (the default) for a run on the player's own saved
-/// game (no --settings), "true" always, "false" never. A configured "Server:HttpBase" always wins.
+/// game (no --settings), "true" always, "false" never. A configured "Server:HttpBase" or
+/// "Server:HttpsBase" always wins: the installation then names its own server.
 /// Without configured salts it uses a pair generated once for this installation and kept, readable
 /// only by the user, in the data folder; the salts are never logged.
 /// </summary>
@@ -91,7 +92,7 @@ public sealed class EmbeddedServer : IDisposable
 
     public static bool IsWanted(GameConfig config, CommandLine options)
     {
-        if (config.Get(WebClient.HttpBaseKey).Length > 0)
+        if (config.Get(WebClient.HttpBaseKey).Length > 0 || config.Get(WebClient.HttpsBaseKey).Length > 0)
         {
             return false;
         }

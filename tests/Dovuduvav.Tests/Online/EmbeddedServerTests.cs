@@ -10,15 +10,21 @@ namespace Dovuduvav.Tests.Online;
 public sealed class EmbeddedServerTests
 {
     [Theory]
-    [InlineData("", null, false, true)]
-    [InlineData("", null, true, false)]
-    [InlineData("true", null, true, true)]
-    [InlineData("false", null, false, false)]
-    [InlineData("true", "https://game.example", false, false)]
-    [InlineData("auto", "https://game.example", false, false)]
-    public void Runs_only_for_the_players_own_game_unless_switched(string embedded, string? httpBase, bool withSettingsFile, bool wanted)
+    [InlineData("", null, null, false, true)]
+    [InlineData("", null, null, true, false)]
+    [InlineData("true", null, null, true, true)]
+    [InlineData("false", null, null, false, false)]
+    [InlineData("true", "https://game.example", null, false, false)]
+    [InlineData("auto", "https://game.example", null, false, false)]
+    [InlineData("auto", null, "https://game.example", false, false)]
+    public void Runs_only_for_the_players_own_game_unless_switched(string embedded, string? httpBase, string? httpsBase, bool withSettingsFile, bool wanted)
     {
-        var config = GameConfig.FromValues(new Dictionary<string, string?> { [EmbeddedServer.SwitchKey] = embedded, [WebClient.HttpBaseKey] = httpBase });
+        var config = GameConfig.FromValues(new Dictionary<string, string?>
+        {
+            [EmbeddedServer.SwitchKey] = embedded,
+            [WebClient.HttpBaseKey] = httpBase,
+            [WebClient.HttpsBaseKey] = httpsBase,
+        });
         var options = CommandLine.Parse(withSettingsFile ? ["--headless", "--settings", "x.db"] : ["--headless"]);
         Assert.Equal(wanted, EmbeddedServer.IsWanted(config, options));
     }

@@ -72,6 +72,30 @@ public sealed class IdentityEndToEndTests
     }
 
     [Fact]
+    public async Task Reports_and_name_updates_signed_with_another_salt_are_refused_and_store_nothing()
+    {
+        await using LoopbackServer server = await LoopbackServer.StartAsync();
+        Dictionary<string, string?> config = server.GameConfig();
+        config["Signing:EventSalt"] = "Forged-Salt13";
+        using TestGame game = TestGame.Create(keys: s =>
+        {
+            s.SetString("uid", "abc123");
+            s.SetString("sid", "20240614020509");
+            s.SetString("Player Name", "Mallory");
+        }, config);
+        game.Load("Hall");
+        game.RunUntilReal(() => game.Log.Contains("Virhe WaitForEventRequest HTTP/1.1 403 Forbidden")
+            && game.World.Service<Dovuduvav.Platform.Web.WebClient>()!.InFlight == 0, "the refused report and name update");
+        game.Step(2);
+
+        Assert.Contains("NIMI MUUTETTU", game.Log.Lines);
+        Assert.False(game.Log.Contains("Nimi päivitetty"));
+        Assert.Equal("", game.Store.GetString("Player Name DB"));
+        Assert.Empty(server.Events());
+        Assert.Empty(server.Players());
+    }
+
+    [Fact]
     public async Task An_existing_empty_name_is_sent_empty_and_recorded_as_the_servers_copy()
     {
         await using LoopbackServer server = await LoopbackServer.StartAsync();
