@@ -125,8 +125,10 @@ public sealed class TolvaDialogi : Script
     {
         WaitInput?.SetActive(false);
         ButtonContinue?.SetActive(false);
-        // A line that is continued quickly must not inherit the previous line's skip timer or typist.
+        // A line that is continued quickly must not inherit the previous line's skip timer, its
+        // pending whole-line display after a skip, or its typist.
         CancelInvoke(nameof(SkipNappiEsille));
+        CancelInvoke(nameof(naytaLoppuosa));
         StopRoutine(_typing);
         if (ButtonSkip is not null)
         {

@@ -99,6 +99,77 @@ public class CompletionTests
         Assert.Equal(1, game.Store.GetInt("MainQuest"));
     }
 
+    /// <summary>Each completion mark and the quest calls it makes, in the order a panel makes them.</summary>
+    public static readonly (string Mark, string[] Calls)[] Marks =
+    [
+        ("KaaliOstettu", ["WorkshopEvents.KaaliOstettuDialogiDone"]),
+        ("VisitVendor", ["WorkshopEvents.VisitVendorDialogiDone"]),
+        ("Velho", ["GeneralGameEvents.puhuVelholleEXIT"]),
+        ("VelhoCircle", ["GeneralGameEvents.puhuVelholleEXITcircle"]),
+        ("BroomMaster", ["GeneralGameEvents.puhuBroomMasterilleEXIT"]),
+        ("Vendor", ["GeneralGameEvents.puhuVendorilleEXIT"]),
+        ("VelhoHall", ["hallGameEvents.AnimaatioHajoitaPatsas"]),
+        ("VelhoHallCannonball", ["hallGameEvents.TakaisinNormaaliksi"]),
+        ("VelhoHallCannonballChallenge", ["hallGameEvents.TakaisinNormaaliksi"]),
+        ("VelhoHallCannonballChallengeBegins", ["hallGameEvents.AloitaTehtava"]),
+        ("VelhoHallQuestDone", ["hallGameEvents.TehtavaLapi"]),
+        ("VelhoHome", ["homeEvents.DialogiPuhuttu"]),
+        ("VelhoHomeHallille", ["homeEvents.DialogiHallillePuhuttu"]),
+        ("VelhoHallLivingfloors", ["hallGameEvents.LivingFloorsPuhuttu"]),
+        ("VelhoAtThePathToEarth", ["statueEvents.StatueEventsDone"]),
+        ("VelhoSpellTime", ["statueEvents.SpellTimeEventsDone"]),
+        ("VelhoGetInTheRing", ["theRingGameEvents.RingDialogiDone"]),
+        ("VelhoGetInTheRingMonsters", ["theRingGameEvents.AloitaDialogRingillaMonstersDone"]),
+        ("VelhoGetInTheRingMonstersDone", ["theRingGameEvents.AloitaDialogMonstersDownDone"]),
+        ("VelhoGetInTheRingWorshop", ["theRingGameEvents.AloitaDialogWorkshopDone"]),
+        ("KotkaStartDialogiDone", ["EarthEvents.PuhuKotkalleDone"]),
+        ("KotkaShapesiftingDialogiDone", ["EarthEvents.PuhuKotkalleShapesiftingDone"]),
+        ("WorkshopDialogi", ["WorkshopEvents.DialogiDone", "ChimpAI.VaihdaChimpinPaikkaa"]),
+        ("WorkshopDialogiKeratty", ["WorkshopEvents.DialogiEggDone"]),
+        ("MeetYourDragon", ["WorkshopEvents.DialogiMeetTheDragonDone"]),
+        ("MeetYourDragonAtHome", ["homeEvents.DragonDialogiPuhuttu"]),
+        ("MeetYourDragonAtHome2", ["homeEvents.DragonDialogiPuhuttu2"]),
+    ];
+
+    public static TheoryData<string> EachMark => [.. Marks.Select(m => m.Mark)];
+
+    [Theory]
+    [MemberData(nameof(EachMark))]
+    public void A_finished_panel_calls_its_marks_quest_method(string mark)
+    {
+        Assert.Equal(Marks.Single(m => m.Mark == mark).Calls, CallsOfAFinishedPanel([mark]));
+    }
+
+    [Fact]
+    public void A_panel_with_every_mark_calls_them_in_the_fixed_order()
+    {
+        Assert.Equal(Marks.SelectMany(m => m.Calls), CallsOfAFinishedPanel([.. Marks.Select(m => m.Mark)]));
+    }
+
+    /// <summary>Opens a panel with no lines and the given marks, one recording quest script per link, and returns what it called.</summary>
+    private static List<string> CallsOfAFinishedPanel(string[] marks)
+    {
+        using TestGame game = TestGame.InScene("LivingFloors");
+        string[] links = ["GeneralGameEvents", "hallGameEvents", "homeEvents", "statueEvents", "theRingGameEvents", "EarthEvents", "WorkshopEvents", "ChimpAI"];
+        List<string> calls = [];
+        TolvaDialogi panel = Open(game, [], p =>
+        {
+            foreach (string mark in marks)
+            {
+                typeof(TolvaDialogi).GetField(mark)!.SetValue(p, true);
+            }
+            foreach (string link in links)
+            {
+                var o = new SceneObject(link);
+                typeof(TolvaDialogi).GetField(link)!.SetValue(p, o.AddComponent(new QuestCallRecorder { Calls = calls }));
+                game.World.Add(o);
+            }
+        });
+        game.Step();
+        Assert.Equal(0, panel.dialogi);
+        return calls;
+    }
+
     [Fact]
     public void Understood_instructions_stay_hidden_in_the_next_scene()
     {

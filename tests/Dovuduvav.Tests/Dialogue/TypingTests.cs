@@ -101,4 +101,25 @@ public class TypingTests
         Assert.InRange(done, (9 * 0.05f) - Frame, (9 * 0.05f) + (2f * Frame));
         Assert.Equal(second, Shown(panel));
     }
+
+    [Fact]
+    public void A_skip_in_the_final_pause_does_not_show_the_next_line_whole_once_continued()
+    {
+        using TestGame game = TestGame.InScene("MainArea");
+        const string second = "The next line types out.";
+        TolvaDialogi panel = Open(game, ["abcdef.", second]);
+        float start = TimeWhen(game, () => Shown(panel).Length > 0, "typing to start");
+        // The stop is held back from 0.25 s to 0.75 s; skip late in that pause, so the typist
+        // finishes (offering continue) before the skipped line's whole text is due.
+        game.RunUntil(() => game.World.Clock.Time - start >= 0.72f, "late in the final pause", 2f);
+        Assert.True(Visible(panel.ButtonSkip));
+        Press(game, panel.ButtonSkip);
+        game.RunUntil(() => Visible(panel.ButtonContinue), "continue after the skip", 1f);
+        Press(game, panel.ButtonContinue);
+
+        game.RunSeconds(0.1f);
+        Assert.False(Visible(panel.ButtonContinue), "the new line is still being typed");
+        Assert.StartsWith(Shown(panel), second);
+        Assert.NotEqual(second, Shown(panel));
+    }
 }
