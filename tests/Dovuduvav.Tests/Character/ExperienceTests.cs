@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Character;
+using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Tests.Support;
 
@@ -18,6 +19,8 @@ public class ExperienceTests
     // The award is added when the scene starts; 400 is level 2, announced 2 s later.
     [InlineData(0, 400, 400, 2, 500, true)]
     [InlineData(850, 50, 900, 3, 700, true)]
+    // In single precision 99 999 999 is already level 1000 (a double square root would give 999).
+    [InlineData(99_999_999, 0, 99_999_999, 1000, 200_101, true)]
     public void The_scene_start_applies_the_pending_award_and_the_level_rule(int experience, int award, int total, int level, int stillNeeded, bool levelUp)
     {
         using TestGame game = TestGame.InScene("Home", keys =>
@@ -145,6 +148,36 @@ public class ExperienceTests
         game.Do("press InfoBoxClose");
         game.Step();
         Assert.Null(game.World.Find("InfoBox(Clone)"));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, 0, null)]
+    [InlineData(1, 0, 0, 0, 0, "QUIPPad")]
+    [InlineData(1, 1, 0, 0, 0, "RavelleAD")]
+    [InlineData(1, 1, 1, 0, 0, "FLVad")]
+    // The last panel waits for the errand to the Hall.
+    [InlineData(1, 1, 1, 1, 0, null)]
+    [InlineData(2, 1, 1, 1, 0, "OVQad")]
+    [InlineData(2, 1, 1, 1, 1, null)]
+    [InlineData(2, 0, 1, 0, 0, "QUIPPad")]
+    public void The_scene_start_spawns_the_first_promotion_panel_not_yet_shown(int hallTehtava, int quipp, int kumbo, int flv, int ovq, string? spawned)
+    {
+        using TestGame game = TestGame.InScene("Home", keys =>
+        {
+            keys.SetInt("HallTehtava", hallTehtava);
+            keys.SetInt("QUIPPAdShown", quipp);
+            keys.SetInt("KumboAdShown", kumbo);
+            keys.SetInt("FLVAdShown", flv);
+            keys.SetInt("OVQAdShown", ovq);
+        });
+        string[] panels = ["QUIPPad", "RavelleAD", "FLVad", "OVQad"];
+        Template[] templates = [.. panels.Select(name => new Template(name, _ => new SceneObject(name)))];
+        var panel = new SceneObject("PromotionCheck");
+        panel.AddComponent(new hideForInventory { QUIPPad = templates[0], RavelleAD = templates[1], FLVad = templates[2], OVQad = templates[3] });
+        game.World.Add(panel);
+        game.Step();
+
+        Assert.Equal([.. panels.Select(name => name == spawned)], panels.Select(name => game.World.Find(name + "(Clone)") is not null));
     }
 
     [Fact]

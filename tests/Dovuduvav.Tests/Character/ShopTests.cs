@@ -107,6 +107,42 @@ public class ShopTests
     }
 
     [Theory]
+    [InlineData(InfoBoxPanel.DescribeName, 0, "This is your acceptance letter to Dovuduvav. The magical city build in the sky for Qorvane.", "", "Letter")]
+    [InlineData(InfoBoxPanel.BuyName, 0, "This is your acceptance letter to Dovuduvav. The magical city build in the sky for Qorvane.", "", "Letter")]
+    [InlineData(InfoBoxPanel.DescribeName, 1, "Time can be manipulated with this magical Sandglass.", "", "Sandglass")]
+    [InlineData(InfoBoxPanel.SellName, 1, "Time can be manipulated with this magical Sandglass.", "", "Sandglass")]
+    [InlineData(InfoBoxPanel.DescribeName, 2, "This is a Giant Earthworm Egg.", "", "Eggs")]
+    [InlineData(InfoBoxPanel.SellName, 2, "Giant Earthworm Egg.", "80 coins", "Eggs")]
+    [InlineData(InfoBoxPanel.BuyName, 2, "FGiant Earthworm Egg.", "100 coins", "Eggs")]
+    [InlineData(InfoBoxPanel.DescribeName, 3, "This is a Cabbage of Weeping Itchweed. Weeping Itchweed is frequently sold by vendors.", "", "Itchweed")]
+    [InlineData(InfoBoxPanel.SellName, 3, "Fresh Cabbage of Weeping Itchweed.", "20 coins", "Itchweed")]
+    [InlineData(InfoBoxPanel.BuyName, 3, "Fresh Cabbage of Weeping Itchweed.", "40 coins", "Itchweed")]
+    // An unknown item keeps the box as it was made: no text, no price, no picture.
+    [InlineData(InfoBoxPanel.BuyName, 7, "", "", null)]
+    public void Each_box_shows_the_items_picture_text_and_price(string template, int item, string text, string price, string? picture)
+    {
+        using TestGame game = TestGame.InScene("MainArea", keys => keys.SetInt("EsineenID", item));
+        game.World.Spawn(game.World.Templates.Load(template)!);
+        game.Step();
+
+        InfoBoxAI box = game.Script<InfoBoxAI>(template + "(Clone)");
+        Assert.Equal((text, price), (box.KuvausTeksti!.Text, box.Hinta!.Text));
+        Assert.Equal(
+            [picture == "Letter", picture == "Sandglass", picture == "Eggs", picture == "Itchweed"],
+            new[] { box.Letter!, box.Sandglass!, box.Eggs!, box.Itchweed! }.Select(p => p.ActiveSelf));
+        if (box.KAUPPA)
+        {
+            // The sell box offers its sell button and the vendor's-price caption; the buy box the reverse.
+            Assert.Equal([box.SELL, box.SELL, !box.SELL, !box.SELL],
+                new[] { box.SellButton!, box.OstaTeksti!, box.BuyButton!, box.MyyTeksti! }.Select(o => o.ActiveSelf));
+        }
+        else
+        {
+            Assert.Null(game.World.Ui.FindButton(nameof(InfoBoxAI.Osta)));
+        }
+    }
+
+    [Theory]
     [InlineData("AboutEgg", "This is a Giant Earthworm Egg.")]
     [InlineData("AboutCabbage", "This is a Cabbage of Weeping Itchweed. Weeping Itchweed is frequently sold by vendors.")]
     public void The_shops_info_button_describes_the_good(string button, string text)
