@@ -53,9 +53,13 @@ public class ShopTests
         Assert.False(shop.KaaliMyyntiin!.ActiveSelf);
         Assert.True(game.Log.Contains("KYLLÄ."));
 
+        // The purchase itself leaves the objective alone; leaving the shop redraws it.
+        game.Do("press BuyCabbage", "press BuyButton", "press InfoBoxClose");
+        Assert.Contains("Buy Cabbage of Weeping Itchweed", game.VisibleTexts());
         game.Do("press ShopLeave");
         game.Step();
         Assert.Null(game.World.Find(kauppa.ObjectName));
+        Assert.Contains("Talk to the Wizard at the Workshop", game.VisibleTexts());
     }
 
     [Theory]
