@@ -12,20 +12,24 @@ public class ExperienceTests
 
     [Theory]
     // Below 100 the rule gives level 0, but the stored level stays 1.
-    [InlineData(99, 0, 99, 1, 1, false)]
+    [InlineData(1, 99, 0, 99, 1, 1, false)]
     // 100 is level 1: no popup, since the stored level already is 1.
-    [InlineData(100, 0, 100, 1, 300, false)]
-    [InlineData(399, 0, 399, 1, 1, false)]
+    [InlineData(1, 100, 0, 100, 1, 300, false)]
+    [InlineData(1, 399, 0, 399, 1, 1, false)]
     // The award is added when the scene starts; 400 is level 2, announced 2 s later.
-    [InlineData(0, 400, 400, 2, 500, true)]
-    [InlineData(850, 50, 900, 3, 700, true)]
+    [InlineData(1, 0, 400, 400, 2, 500, true)]
+    [InlineData(1, 850, 50, 900, 3, 700, true)]
+    // A level already reached is not announced again at the next scene start.
+    [InlineData(2, 450, 0, 450, 2, 450, false)]
+    // Level 0 by the rule is what the scene started with, so the stored level is left alone.
+    [InlineData(3, 50, 0, 50, 3, 50, false)]
     // In single precision 99 999 999 is already level 1000 (a double square root would give 999).
-    [InlineData(99_999_999, 0, 99_999_999, 1000, 200_101, true)]
-    public void The_scene_start_applies_the_pending_award_and_the_level_rule(int experience, int award, int total, int level, int stillNeeded, bool levelUp)
+    [InlineData(1, 99_999_999, 0, 99_999_999, 1000, 200_101, true)]
+    public void The_scene_start_applies_the_pending_award_and_the_level_rule(int storedLevel, int experience, int award, int total, int level, int stillNeeded, bool levelUp)
     {
         using TestGame game = TestGame.InScene("Home", keys =>
         {
-            keys.SetInt("Level", 1);
+            keys.SetInt("Level", storedLevel);
             keys.SetInt("Experience", experience);
             keys.SetInt("XPGAINED", award);
         });
@@ -99,16 +103,24 @@ public class ExperienceTests
             keys.SetInt("EGGS", 3);
             keys.SetInt("KasviaOn", 1);
             keys.SetInt("HallQuest", 1);
+            keys.SetInt("Basic", 3);
         });
         game.Do("press InventoryButton");
         hideForInventory inventory = game.Script<hideForInventory>(hideForInventory.ObjectName);
+        // The letter is carried but weighs nothing.
         Assert.Equal(10, inventory.painoInt);
         Assert.Contains("10/100kg", game.VisibleTexts());
         Assert.Equal("3", inventory.EggienMaara!.Text);
+        Assert.True(inventory.Kirje!.ActiveInHierarchy);
         Assert.True(inventory.Tiimalasi!.ActiveInHierarchy);
         Assert.True(inventory.Eggei!.ActiveInHierarchy);
         Assert.True(inventory.Kaalii!.ActiveInHierarchy);
-        Assert.False(inventory.Kirje!.ActiveSelf);
+
+        // The eggs given away, the next opening drops their slot and their weight.
+        game.Store.SetInt("EGGS", 0);
+        game.Do("press InventoryClose", "press InventoryButton");
+        Assert.False(inventory.Eggei.ActiveSelf);
+        Assert.Contains("4/100kg", game.VisibleTexts());
     }
 
     [Fact]
