@@ -106,8 +106,12 @@ public class ShopTests
         Assert.Equal(100 + price, game.Store.GetInt("Rahaa"));
         Assert.Equal(0, game.Store.GetInt(countKey));
         Assert.False(box.SellButton!.ActiveSelf);
+        Assert.False(box.Currencies!.ActiveSelf);
         Assert.False((countKey == "EGGS" ? shop.Egg : shop.KaaliMyyntiin)!.ActiveSelf);
         Assert.Equal([eventId], events.Posted);
+
+        game.Do("press InfoBoxClose", "press BuyTab");
+        Assert.Equal((true, false), (shop.BuyPanel!.ActiveSelf, shop.SellPanel.ActiveSelf));
     }
 
     [Theory]
