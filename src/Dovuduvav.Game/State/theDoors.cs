@@ -90,15 +90,17 @@ public sealed class theDoors : Script
 
     public void MagicWardrobe()
     {
-        Store.SetInt("SpawningPoint", 0);
-        switch (Store.GetInt("ValittuHahmo"))
+        // A character that is neither of the two has no wardrobe: the door does nothing at all.
+        string? wardrobe = Store.GetInt("ValittuHahmo") switch
         {
-            case 1:
-                EteenpainHetiNoMana("Customointi");
-                break;
-            case 0:
-                EteenpainHetiNoMana("CustomointiMale");
-                break;
+            1 => "Customointi",
+            0 => "CustomointiMale",
+            _ => null,
+        };
+        if (wardrobe is not null)
+        {
+            Store.SetInt("SpawningPoint", 0);
+            EteenpainHetiNoMana(wardrobe);
         }
     }
 
@@ -152,7 +154,11 @@ public sealed class theDoors : Script
 
     public void lataaPeli() => Travel.StartGame(World);
 
-    public void CustomointiMale() => Door(0, "CustomointiMale");
+    public void CustomointiMale()
+    {
+        Store.SetInt("SpawningPoint", 0);
+        EteenpainHetiNoMana("CustomointiMale");
+    }
 
     public void TimeArea() => Door(0, "TimeArea");
 

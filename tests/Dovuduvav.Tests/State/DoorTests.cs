@@ -108,19 +108,21 @@ public class DoorTests
     }
 
     [Theory]
-    [InlineData(1, "Customointi")]
-    [InlineData(0, "CustomointiMale")]
-    [InlineData(2, "")]
-    [InlineData(-1, "")]
-    public void The_wardrobe_door_picks_the_character_and_ignores_other_values(int character, string scene)
+    [InlineData(1, "Customointi", 0)]
+    [InlineData(0, "CustomointiMale", 0)]
+    [InlineData(2, "", 3)]
+    [InlineData(-1, "", 3)]
+    public void The_wardrobe_door_picks_the_character_and_ignores_other_values(int character, string scene, int spawn)
     {
         using var game = TestGame.InScene("Home", keys: s =>
         {
             s.SetInt("ValittuHahmo", character);
             s.SetString("RoomTarget", "");
         });
+        game.Store.SetInt("SpawningPoint", 3);
         game.Script<theDoors>("DOORS").MagicWardrobe();
         Assert.Equal(scene, game.Store.GetString("RoomTarget"));
+        Assert.Equal(spawn, game.Store.GetInt("SpawningPoint"));
     }
 
     [Theory]
