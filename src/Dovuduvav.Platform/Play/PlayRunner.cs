@@ -25,6 +25,7 @@ public sealed class PlayRunner
     private float _startedAt;
     private float _verticalSpeed;
     private bool _dialogueSeen;
+    private float? _walkStartedAt;
 
     public PlayRunner(World world, IEnumerable<PlayAction>? actions = null)
     {
@@ -67,6 +68,7 @@ public sealed class PlayRunner
                 _startedAt = _world.Clock.UnscaledTime;
                 _verticalSpeed = 0f;
                 _dialogueSeen = false;
+                _walkStartedAt = null;
             }
             string? error = null;
             bool done = Tick(_current, ref error);
@@ -174,13 +176,15 @@ public sealed class PlayRunner
             error = $"there is no player with a character controller in '{_world.CurrentScene}'";
             return false;
         }
+        // The walking time counts from the moment there is something to walk to.
+        _walkStartedAt ??= _world.Clock.UnscaledTime;
         Vector3 to = target.Position;
         float left = new Vector2(to.X - mover.Owner.Position.X, to.Z - mover.Owner.Position.Z).Length();
         if (left <= ArrivalDistance)
         {
             return true;
         }
-        if (Elapsed > WalkLimit + AppearGrace)
+        if (_world.Clock.UnscaledTime - _walkStartedAt.Value > WalkLimit)
         {
             error = $"the player did not get within {ArrivalDistance} units of '{a.Name}' in {WalkLimit} s ({left:0.00} units left)";
             return false;
