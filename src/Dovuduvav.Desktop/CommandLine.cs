@@ -102,6 +102,11 @@ public sealed class CommandLine
         {
             throw new ArgumentException("give --seconds or --frames, not both");
         }
+        if (cl.Headless && cl.Screenshot is not null)
+        {
+            // Without a window there is no picture to save; say so rather than exit as if it were saved.
+            throw new ArgumentException("--screenshot needs a window, so it cannot go with --headless");
+        }
         return cl;
     }
 

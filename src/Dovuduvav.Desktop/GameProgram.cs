@@ -44,6 +44,7 @@ public static class GameProgram
         catch (ArgumentException ex)
         {
             error.WriteLine($"Dovuduvav: {ex.Message}");
+            error.WriteLine(CommandLine.Usage);
             return 2;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Dovuduvav.Desktop;
 using Dovuduvav.Tests.Support;
 
 namespace Dovuduvav.Tests.Cli;
@@ -81,6 +82,7 @@ public class CommandLineTests
     [InlineData("not both", "--headless", "--seconds", "1", "--frames", "2")]
     [InlineData("there is no file", "--headless", "--play", "/nonexistent/x.play")]
     [InlineData("needs a value", "--headless", "--settings")]
+    [InlineData("needs a window", "--headless", "--screenshot", "end.png", "--seconds", "1")]
     public void Bad_arguments_exit_2_with_a_reason(string reason, params string[] args)
     {
         using var folder = new TempFolder();
@@ -88,7 +90,26 @@ public class CommandLineTests
         ProgramRun.Result run = ProgramRun.InProcess(withStore);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(reason, run.Error, StringComparison.Ordinal);
+        Assert.Contains(CommandLine.Usage, run.Error, StringComparison.Ordinal);
         Assert.Equal("", run.Output);
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_no_database_is_moved_aside_and_the_game_starts_afresh()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("s.db");
+        File.WriteAllText(path, "my shopping list: eggs, cabbage, a broom" + new string('.', 4000));
+
+        ProgramRun.Result run = ProgramRun.InProcess("--headless", "--settings", path, "--frames", "2", "--dump-settings");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("moved it to", run.Error, StringComparison.Ordinal);
+        string aside = Assert.Single(Directory.GetFiles(folder.Path, "s.db.damaged-*"));
+        Assert.StartsWith("my shopping list", File.ReadAllText(aside), StringComparison.Ordinal);
+        using JsonDocument json = JsonDocument.Parse(run.SettingsJson);
+        Assert.Equal(100, json.RootElement.GetProperty("Vitality").GetInt32());
+        Assert.False(json.RootElement.TryGetProperty("MainQuest", out _));
     }
 
     [Theory]
