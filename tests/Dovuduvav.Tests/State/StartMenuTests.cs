@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Platform.Audio;
 using Dovuduvav.Platform.Settings;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Tests.Support;
@@ -30,6 +31,7 @@ public class StartMenuTests
         Assert.DoesNotContain("Continue", game.VisibleTexts());
         Assert.Null(game.World.Find("Dovuduvav"));
         Assert.NotNull(game.World.Find("RavelleIconAD"));
+        Assert.True(game.Object("LobbyMusic(Clone)").GetComponent<AudioSource>()!.IsPlaying);
     }
 
     [Fact]
@@ -69,6 +71,7 @@ public class StartMenuTests
         game.Store.SetInt("Sound", 4);
         game.Load(SceneNames.PlayMenu);
         Assert.Equal(1, game.Store.GetInt("Sound"));
+        Assert.Single(game.World.AllObjects(), o => o.Name == "LobbyMusic(Clone)");
 
         using var reopened = SqliteSettingsStore.Open(game.StorePath);
         Assert.Equal(1, reopened.GetInt("Sound"));

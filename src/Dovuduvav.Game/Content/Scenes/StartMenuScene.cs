@@ -16,6 +16,7 @@ public static class StartMenuScene
     {
         world.Add(SceneKit.Loader(world));
         SkyCity(world);
+        MenuMusic(world);
 
         SceneObject canvas = UiKit.Canvas("MenuCanvas");
         UiKit.Text(canvas, "Title", "Dovuduvav", UiRect.TopCenter(0f, 60f, 900f, 130f), 108f, TextAlign.Center, UiKit.GoldText, bold: true);
@@ -41,6 +42,19 @@ public static class StartMenuScene
             RavelleIconAD = ravelle.Owner,
         });
         world.Add(settings);
+    }
+
+    /// <summary>
+    /// The menu's own tune is the lobby music, which the menu's settings then record as playing
+    /// ("SoundLast" 1); it goes on into the game until a door asks for other music. A copy that
+    /// already plays is kept, so coming back to the menu never doubles it.
+    /// </summary>
+    private static void MenuMusic(World world)
+    {
+        if (world.Find(Templates.LobbyMusic + "(Clone)") is null && world.Templates.Load(Templates.LobbyMusic) is Template lobby)
+        {
+            world.Spawn(lobby);
+        }
     }
 
     /// <summary>Floating islands and towers seen from the sky.</summary>
