@@ -345,8 +345,9 @@ public sealed partial class World
         {
             return;
         }
-        // Awake all first, then the enable notices, so that a script's WhenCreated can rely on
-        // the fields of its siblings but never on their WhenCreated having run.
+        // In hierarchy order, each script is created and enabled before the next one wakes, so a
+        // script's WhenCreated can rely on the fields of its siblings but not on their
+        // WhenCreated having run; every BeforeFirstFrame waits until the whole tree is awake.
         var scripts = new List<Script>();
         CollectActive(tree, scripts);
         foreach (Script s in scripts)
