@@ -1,6 +1,7 @@
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Animation;
+using Dovuduvav.Platform.Core;
 using Dovuduvav.Tests.Support;
 
 namespace Dovuduvav.Tests.State;
@@ -23,6 +24,32 @@ public class LoaderTests
         game.Step();
         Assert.False(loader.Canvas.ActiveSelf);
         Assert.Equal("NoSuchPlace", game.Store.GetString("RoomTarget"));
+    }
+
+    public static TheoryData<string, bool> EveryScene => new()
+    {
+        { "Promotion", false }, { "PlayMenu", false }, { "YourName", false }, { "TheRoom", true }, { "Home", true },
+        { "MainArea", true }, { "Hall", true }, { "LivingFloors", true }, { "RingDome", true }, { "Workshop", true },
+        { "TimeArea", true }, { "OutsideReadyPlayerOne", true }, { "Swamps", true }, { "IntoTheCave", true },
+        { "Customointi", true }, { "CustomointiMale", true }, { "FlyingTheDragon", true }, { "DialogiOpas", false },
+        { "DialogiBroomOpas", false }, { "LetterGames", false }, { "Letter", false }, { "GameOverDragonStatue", false },
+        { "GameOverWorm", false }, { "MoreGames", false }, { "CHAT", false }, { "Chat", false },
+        { "PAINTINGquestbook", false }, { "PAINTINGquestbookWrite", false }, { "PAINTINGquestbookInfo", false },
+        { "CAVEquestbook", false }, { "questbook", false }, { "questbookWrite", false }, { "TheQuillboxRoom", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(EveryScene))]
+    public void Every_scene_of_the_game_is_reached_by_its_own_name_and_can_travel_on(string scene, bool walkable)
+    {
+        using var game = TestGame.InScene("Workshop", keys: s => s.SetInt("SpawningPoint", 1));
+        Travel.Go(game.World, scene);
+        game.RunUntilScene(scene);
+
+        Assert.NotNull(game.Script<superlatari>(Travel.LoaderName));
+        Assert.NotNull(game.World.FindIncludingInactive(SceneKit.DoorsName)?.GetComponent<theDoors>());
+        SceneObject? player = game.World.Find(SceneKit.PlayerName);
+        Assert.Equal(walkable, player?.GetComponent<spawningPoint>() is not null && player.GetComponent<fallDetector>() is not null);
     }
 
     [Fact]
