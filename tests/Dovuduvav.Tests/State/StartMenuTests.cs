@@ -1,5 +1,7 @@
+using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Platform.Audio;
+using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Settings;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Tests.Support;
@@ -69,9 +71,11 @@ public class StartMenuTests
     {
         using var game = TestGame.InScene(SceneNames.StartMenu);
         game.Store.SetInt("Sound", 4);
+        SceneObject race = game.World.Spawn(game.World.Templates.Load(Templates.RaceMusic)!);
         game.Load(SceneNames.PlayMenu);
         Assert.Equal(1, game.Store.GetInt("Sound"));
         Assert.Single(game.World.AllObjects(), o => o.Name == "LobbyMusic(Clone)");
+        Assert.True(race.IsDestroyed);
 
         using var reopened = SqliteSettingsStore.Open(game.StorePath);
         Assert.Equal(1, reopened.GetInt("Sound"));

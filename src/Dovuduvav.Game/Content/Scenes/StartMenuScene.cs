@@ -46,12 +46,18 @@ public static class StartMenuScene
 
     /// <summary>
     /// The menu's own tune is the lobby music, which the menu's settings then record as playing
-    /// ("SoundLast" 1); it goes on into the game until a door asks for other music. A copy that
-    /// already plays is kept, so coming back to the menu never doubles it.
+    /// ("SoundLast" 1); it goes on into the game until a door asks for other music. A lobby copy
+    /// that already plays is kept, so coming back to the menu never doubles it; race music still
+    /// running from the game (the chat comes back without a music switch) makes way for it.
     /// </summary>
     private static void MenuMusic(World world)
     {
-        if (world.Find(Templates.LobbyMusic + "(Clone)") is null && world.Templates.Load(Templates.LobbyMusic) is Template lobby)
+        if (world.Find(MusicSwitch.RaceMusicName) is SceneObject race)
+        {
+            race.SetActive(false);
+            world.Destroy(race);
+        }
+        if (world.Find(MusicSwitch.LobbyMusicName) is null && world.Templates.Load(Templates.LobbyMusic) is Template lobby)
         {
             world.Spawn(lobby);
         }
