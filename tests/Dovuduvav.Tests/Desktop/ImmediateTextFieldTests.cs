@@ -6,6 +6,7 @@ using Dovuduvav.Platform.Play;
 using Dovuduvav.Platform.Player;
 using Dovuduvav.Platform.Settings;
 using Dovuduvav.Platform.Ui;
+using Dovuduvav.Tests.Support;
 
 namespace Dovuduvav.Tests.Desktop;
 
@@ -62,32 +63,11 @@ public sealed class ImmediateTextFieldTests
 
         public ImmediateGui Gui => World.Ui.Immediate;
 
-        /// <summary>Presses, drags a little and releases, as a hand on a mouse does.</summary>
-        public void ClickAt(Vector2 pixels)
-        {
-            World.Input.MousePosition = pixels;
-            World.Input.SetMouseButton(0, true);
-            World.Input.MouseDelta = new Vector2(6f, 0f);
-            Host.Step(3);
-            World.Input.MouseDelta = Vector2.Zero;
-            World.Input.SetMouseButton(0, false);
-            Host.Step();
-        }
+        public void ClickAt(Vector2 pixels) => PlayerHand.ClickAt(Host, pixels);
 
-        public void Type(string text)
-        {
-            World.Input.TypedText = text;
-            Host.Step();
-            World.Input.TypedText = "";
-        }
+        public void Type(string text) => PlayerHand.Type(Host, text);
 
-        public void HoldBackspace(float seconds)
-        {
-            World.Input.SetKey(Key.Backspace, true);
-            Host.RunSeconds(seconds);
-            World.Input.SetKey(Key.Backspace, false);
-            Host.Step();
-        }
+        public void HoldBackspace(float seconds) => PlayerHand.Hold(Host, Key.Backspace, seconds);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Dovuduvav.Platform.Input;
 using Dovuduvav.Platform.Player;
 using Dovuduvav.Platform.Settings;
 using Dovuduvav.Platform.Ui;
+using Dovuduvav.Tests.Support;
 
 namespace Dovuduvav.Tests.Desktop;
 
@@ -52,32 +53,11 @@ public sealed class PointerAndTypingTests
         }
 
         /// <summary>Moves the pointer to a point in reference units and presses and releases the left button.</summary>
-        public void ClickAt(Vector2 point, int heldFrames = 3)
-        {
-            World.Input.MousePosition = point;
-            Host.Step();
-            World.Input.SetMouseButton(0, true);
-            World.Input.MouseDelta = new Vector2(4f, 0f);
-            Host.Step(heldFrames);
-            World.Input.MouseDelta = Vector2.Zero;
-            World.Input.SetMouseButton(0, false);
-            Host.Step();
-        }
+        public void ClickAt(Vector2 point, int heldFrames = 3) => PlayerHand.ClickAt(Host, point, heldFrames);
 
-        public void Type(string text)
-        {
-            World.Input.TypedText = text;
-            Host.Step();
-            World.Input.TypedText = "";
-        }
+        public void Type(string text) => PlayerHand.Type(Host, text);
 
-        public void Tap(Key key)
-        {
-            World.Input.SetKey(key, true);
-            Host.Step();
-            World.Input.SetKey(key, false);
-            Host.Step();
-        }
+        public void Tap(Key key) => PlayerHand.Hold(Host, key);
     }
 
     [Fact]
