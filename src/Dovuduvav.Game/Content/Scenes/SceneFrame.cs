@@ -34,6 +34,7 @@ public sealed record SceneFrame(theDoors Doors, SceneObject Controls, SceneObjec
         UiKit.Image(controls, "Joystick", UiRect.BottomLeft(40f, -40f, 150f, 150f), Color.Rgb(255, 255, 255, 150), "joystick").BlocksPointer = false;
         EventMasterKit.Add(world, world.CurrentScene);
         GlobalObjectives objectives = PanelTemplates.AddScenePanels(world, controls);
+        Panels.ManaBarPanel.Add(world);
 
         var music = new SceneObject("Music");
         music.AddComponent(new aanilaite
