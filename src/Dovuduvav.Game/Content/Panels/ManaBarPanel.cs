@@ -24,7 +24,7 @@ public static class ManaBarPanel
         SceneObject canvas = UiKit.Canvas(Mana.ObjectName, sortOrder: 55);
         // Right-aligned with the coins and buttons above, and narrow enough to stay clear of the character panel.
         SceneObject card = PanelStyle.CardPanel(canvas, "ManaCard", UiRect.TopRight(-16f, 180f, 160f, 48f));
-        PanelStyle.Label(card, "ManaLabel", "Mana", UiRect.TopLeft(12f, 4f, 70f, 20f), 16f, color: ManaBlue, bold: true);
+        PanelStyle.Label(card, "ManaLabel", "Mana", UiRect.TopLeft(12f, 4f, 70f, 20f), 16f, color: UiKit.GoldText, bold: true);
 
         var boosts = new SceneObject?[5];
         for (int i = 0; i < boosts.Length; i++)
