@@ -29,6 +29,7 @@ public static class DovuduvavGame
         Templates.Install(world);
         TravelMenus.Install(world);
         PanelTemplates.Install(world);
+        DayClockKit.Install(world);
         world.SetService<IDialogueDriver>(new DialogueDriver());
         // The window swaps in the system opener; headless runs only log the links.
         world.SetService<ILinkOpener>(new LoggingLinkOpener(world.Log));

@@ -22,20 +22,41 @@ public sealed class SkyLook : SceneComponent
         }
     }
 
-    /// <summary>0 clear air .. 1 thick fog.</summary>
-    public float Fogginess { get; set; } = 0.2f;
+    /// <summary>0 clear air .. 1 thick fog; values outside are held at the ends.</summary>
+    public float Fogginess
+    {
+        get;
+        set => field = Unit(value);
+    } = 0.2f;
+
+    /// <summary>0 a clear sky .. 1 overcast; clouds grey the sky's colours.</summary>
+    public float CloudCoverage
+    {
+        get;
+        set => field = Unit(value);
+    }
 
     /// <summary>Distance at which fog begins, in world units; it is full at <see cref="FogEnd"/> (shrunk by fogginess).</summary>
     public float FogStart { get; set; } = 40f;
 
     public float FogEnd { get; set; } = 140f;
 
-    public Color Zenith => SkyColors.Zenith(_hour);
+    public Color Zenith => Overcast(SkyColors.Zenith(_hour));
 
-    public Color Horizon => SkyColors.Horizon(_hour);
+    public Color Horizon => Overcast(SkyColors.Horizon(_hour));
 
     /// <summary>How bright the sun is at this hour, 0 at night .. 1 at noon.</summary>
     public float Daylight => SkyColors.Daylight(_hour);
+
+    private static float Unit(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+
+    private Color Overcast(Color c)
+    {
+        // Clouds take the colour out of the sky towards a grey as bright as the sky was.
+        float grey = (c.R + c.G + c.B) / 3f;
+        float t = CloudCoverage * 0.7f;
+        return new Color(c.R + ((grey - c.R) * t), c.G + ((grey - c.G) * t), c.B + ((grey - c.B) * t), c.A);
+    }
 }
 
 /// <summary>Sky colours through the day: deep blue nights, warm dawns and dusks, clear days.</summary>

@@ -64,7 +64,8 @@ public class ArrivalTests
     [Fact]
     public void A_fall_below_the_world_reloads_the_last_location_once()
     {
-        using var game = TestGame.InScene("Hall", keys: s =>
+        // The wardrobe is no place to come back to, so the last place stays the workshop.
+        using var game = TestGame.InScene("Customointi", keys: s =>
         {
             s.SetString("LastLocation", "Workshop");
             s.SetInt("SpawningPoint", 1);

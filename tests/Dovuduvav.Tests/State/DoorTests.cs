@@ -79,8 +79,9 @@ public class DoorTests
         {
             s.SetInt("Experience", 70);
             s.SetInt("Tutoriaali", 1);
-            s.SetString("LastLocation", "Hall");
         });
+        // The main area records itself as the last place when it starts; the back door goes wherever that key says.
+        game.Store.SetString("LastLocation", "Hall");
         theDoors doors = game.Script<theDoors>("DOORS");
 
         doors.HomeByTheDragon();

@@ -82,6 +82,7 @@ public static class HomeScene
         NavSurface(world);
 
         SceneObject actions = ActionPanel(frame.Controls);
+        HomeNight.Add(world, frame, actions);
         var events = new SceneObject(QuestObjectName);
         var quest = events.AddComponent(new homeEvents
         {

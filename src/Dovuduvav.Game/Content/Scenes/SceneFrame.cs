@@ -29,6 +29,7 @@ public sealed record SceneFrame(theDoors Doors, SceneObject Controls, SceneObjec
         SceneObject player = SceneKit.Player(world, arrivals, dragonParkNumber, parkedDragon);
         // The player's own walking and the camera that follows it; the joystick hides with the controls.
         camera.AddComponent(new SkyLook { Hour = 10f, Fogginess = 0.25f });
+        DayClockKit.AddTo(world, camera);
         player.AddComponent(new PlayerWalker { Controls = controls, View = camera });
         camera.AddComponent(new FollowCamera { Target = player });
         UiKit.Image(controls, "Joystick", UiRect.BottomLeft(40f, -40f, 150f, 150f), Color.Rgb(255, 255, 255, 150), "joystick").BlocksPointer = false;
