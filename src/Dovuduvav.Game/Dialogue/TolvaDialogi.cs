@@ -82,9 +82,6 @@ public sealed class TolvaDialogi : Script
     /// <summary>The panel's own audio source, made on the panel the first time a tick plays.</summary>
     public AudioSource localSource => _localSource ??= Owner.AddComponent(new AudioSource { Volume = 0.35f });
 
-    /// <summary>True while the current line is still being typed (continue not offered yet).</summary>
-    public bool IsTyping => _typing is { IsFinished: false } && aktiivinen;
-
     protected override void BeforeFirstFrame()
     {
         dialogi = 0;
