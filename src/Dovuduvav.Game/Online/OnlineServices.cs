@@ -4,7 +4,7 @@ using Dovuduvav.Platform.Web;
 
 namespace Dovuduvav.Game.Online;
 
-/// <summary>Puts the online side into a world: the web client (from the configuration) and the name panel template.</summary>
+/// <summary>Puts the online side into a world: the web client (from the configuration) and the templates of the name panel, the record boards and the streamed music.</summary>
 public static class OnlineServices
 {
     public static void Install(World world)
@@ -14,5 +14,7 @@ public static class OnlineServices
             world.SetService(WebClient.FromConfig(world.Config, world.Log));
         }
         world.Templates.Register(NamePanel.TemplateName, NamePanel.Build);
+        world.Templates.Register(StreamedMusic.TemplateName, StreamedMusic.Build);
+        RecordBoard.Install(world);
     }
 }
