@@ -1,0 +1,29 @@
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Online.Guestbook;
+
+/// <summary>The send button's label and the buttons that go from one guestbook scene to another.</summary>
+public sealed class lahetaNappi : Script
+{
+    public SceneObject? continueTeksti;
+
+    protected override void WhenCreated()
+    {
+        UiText? label = continueTeksti?.GetComponent<UiText>();
+        if (label is not null)
+        {
+            label.Text = "Send";
+        }
+    }
+
+    public void lataaHuone() => World.LoadScene("TheQuillboxRoom");
+
+    public void lataaKirjoitus() => World.LoadScene("questbookWrite");
+
+    public void lataaNaytaVieraskirja() => World.LoadScene("questbook");
+
+    public void CAVElataaNaytaVieraskirja() => World.LoadScene("CAVEquestbook");
+
+    public void PAINTINGlataaNaytaVieraskirja() => World.LoadScene("PAINTINGquestbook");
+}
