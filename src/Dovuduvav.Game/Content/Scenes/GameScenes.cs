@@ -15,6 +15,7 @@ public static class GameScenes
         HomeScene.Install(world);
         world.Scenes.Register(MainAreaScene.Name, MainAreaScene.Build);
         world.Scenes.Register(SceneNames.TheRoom, TheRoomScene.Build);
+        GuestbookScenes.Install(world);
 
         foreach (string name in SceneNames.Walkable)
         {

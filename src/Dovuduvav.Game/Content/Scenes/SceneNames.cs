@@ -20,7 +20,6 @@ public static class SceneNames
     public static readonly string[] Screens =
     [
         "DialogiOpas", "DialogiBroomOpas", "LetterGames", "Letter", "GameOverDragonStatue", "GameOverWorm",
-        "MoreGames", "CHAT", "Chat", "PAINTINGquestbook", "PAINTINGquestbookWrite", "PAINTINGquestbookInfo",
-        "CAVEquestbook", "questbook", "questbookWrite", "TheQuillboxRoom",
+        "MoreGames", "CHAT", "Chat",
     ];
 }

@@ -1,0 +1,232 @@
+using Dovuduvav.Game.Online.Guestbook;
+using Dovuduvav.Game.State;
+using Dovuduvav.Platform.Audio;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+using Dovuduvav.Platform.Visuals;
+
+namespace Dovuduvav.Game.Content.Scenes;
+
+/// <summary>
+/// The guestbook's scenes: the open book on its painting, the lectern in the library and in the
+/// cave, the writing page, the thank-you page and the quillbox room with the two newest entries.
+/// </summary>
+public static class GuestbookScenes
+{
+    public const string Reading = "PAINTINGquestbook";
+    public const string Writing = "PAINTINGquestbookWrite";
+    public const string Info = "PAINTINGquestbookInfo";
+    public const string Lectern = "questbook";
+    public const string LecternWriting = "questbookWrite";
+    public const string Cave = "CAVEquestbook";
+    public const string QuillboxRoom = "TheQuillboxRoom";
+
+    public const string BrowserName = "GUESTBOOK";
+    public const string ForwardButton = "OlderPagesButton";
+    public const string BackPagesButton = "NewerPagesButton";
+    public const string WriteButton = "WriteButton";
+    public const string SendButton = "SendButton";
+    public const string ReadButton = "ReadButton";
+    public const string OpenBookButton = "OpenBookButton";
+    public const string CloseBookButton = "CloseBookButton";
+    public const string QuillboxButton = "QuillboxButton";
+    public const string BackButton = "BackButton";
+
+    private static readonly Color Parchment = Color.Rgb(242, 228, 192);
+    private static readonly Color ParchmentShade = Color.Rgb(222, 204, 160);
+    private static readonly Color Ink = Color.Rgb(58, 38, 24);
+    private static readonly Color Leather = Color.Rgb(96, 50, 30);
+    private static readonly Color NightSky = Color.Rgb(28, 26, 64);
+    private static readonly Color CaveStone = Color.Rgb(40, 38, 42);
+
+    public static void Install(World world)
+    {
+        world.Scenes.Register(Reading, w => BuildReading(w, Reading, NightSky, lectern: false));
+        world.Scenes.Register(Lectern, w => BuildReading(w, Lectern, NightSky, lectern: true));
+        world.Scenes.Register(Cave, w => BuildReading(w, Cave, CaveStone, lectern: true));
+        world.Scenes.Register(Writing, w => BuildWriting(w, Writing));
+        world.Scenes.Register(LecternWriting, w => BuildWriting(w, LecternWriting));
+        world.Scenes.Register(Info, BuildInfo);
+        world.Scenes.Register(QuillboxRoom, BuildQuillboxRoom);
+    }
+
+    private static SceneObject Frame(World world, string sceneName, Color sky, out theDoors doors)
+    {
+        world.Add(SceneKit.Loader(world));
+        var cam = new SceneObject(CameraView.MainName);
+        cam.AddComponent(new CameraView { Background = sky });
+        world.Add(cam);
+        doors = SceneKit.Doors(world, null);
+        EventMasterKit.Add(world, sceneName);
+        SceneObject canvas = UiKit.Canvas(sceneName + "Canvas");
+        UiKit.Panel(canvas, "Sky", UiRect.Fill(), sky, 0f);
+        world.Add(canvas);
+        return canvas;
+    }
+
+    private static void BuildReading(World world, string sceneName, Color sky, bool lectern)
+    {
+        SceneObject canvas = Frame(world, sceneName, sky, out theDoors doors);
+        UiKit.Text(canvas, "Title", sceneName == Cave ? "The Guestbook in the Cave" : "The Guestbook of Dovuduvav",
+            UiRect.TopCenter(0f, 14f, 900f, 50f), 36f, TextAlign.Center, UiKit.GoldText, bold: true);
+
+        SceneObject view = canvas.AddChild("BookView");
+        SceneObject loadingText = view.AddChild("Loading");
+        UiKit.Text(loadingText, "LoadingText", "The pages are being fetched from the library…", UiRect.Centered(0f, 0f, 800f, 60f), 28f);
+        SceneObject book = view.AddChild("Book");
+        (UiText left, UiText right) = OpenBook(book);
+        Inkwell(view, UiRect.BottomRight(-40f, -20f, 90f, 150f));
+
+        SceneObject hint = UiKit.Panel(view, "SwipeHint", UiRect.BottomCenter(0f, -104f, 640f, 44f), Color.Rgb(24, 30, 52, 200));
+        UiKit.Text(hint, "SwipeHintText", "Swipe the page or press the arrow keys to turn it", UiRect.Fill(), 22f);
+
+        SceneObject browserObject = view.AddChild(BrowserName);
+        browserObject.AddComponent(new AudioSource());
+        var browser = browserObject.AddComponent(new selaaVieraskirjaa
+        {
+            vieraskirjaAani1 = GuestbookSounds.PageTurns[0],
+            vieraskirjaAani2 = GuestbookSounds.PageTurns[1],
+            vieraskirjaAani3 = GuestbookSounds.PageTurns[2],
+            vieraskirjaAani4 = GuestbookSounds.PageTurns[3],
+            NaytaKirja = book,
+            vasenSivu = left,
+            oikeaSivu = right,
+            infoPanel = hint,
+            loading = loadingText,
+        });
+        var buttons = canvas.AddComponent(new kirjoitaVieraskirjaan());
+        UiKit.Button(view, ForwardButton, "< Older", UiRect.BottomLeft(40f, -30f, 200f, 60f), browser, nameof(selaaVieraskirjaa.KaannaVasemmalle), 26f);
+        UiKit.Button(view, BackPagesButton, "Newer >", UiRect.BottomLeft(260f, -30f, 200f, 60f), browser, nameof(selaaVieraskirjaa.KaannaOikealle), 26f);
+        UiKit.Button(view, WriteButton, "Write in the book", UiRect.BottomCenter(90f, -30f, 280f, 60f), buttons, nameof(kirjoitaVieraskirjaan.Write), 26f);
+        UiKit.Button(canvas, BackButton, "Back", UiRect.TopLeft(24f, 16f, 140f, 50f), doors, nameof(theDoors.VieraskirjastaTakaisin), 24f);
+
+        if (lectern)
+        {
+            // In the library and the cave the book lies shut on its lectern until the player opens it.
+            view.SetActive(false);
+            SceneObject stand = canvas.AddChild("Lectern");
+            UiKit.Panel(stand, "LecternTop", UiRect.Centered(0f, 60f, 420f, 60f), Leather, 8f);
+            UiKit.Panel(stand, "LecternPost", UiRect.Centered(0f, 200f, 80f, 220f), Color.Rgb(70, 40, 24), 4f);
+            UiKit.Text(stand, "LecternText", "A heavy book lies shut on the lectern.\nTravellers of the sky city have written in it.",
+                UiRect.Centered(0f, -120f, 800f, 100f), 26f);
+            var switcher = canvas.AddComponent(new vieraskirjaValinta { vieraskirjaAukeama = view, infoPanel = hint, selausSkripti = browserObject });
+            var shut = canvas.AddComponent(new GuestbookLectern { View = view, Stand = stand });
+            UiKit.Button(stand, OpenBookButton, "Open the guestbook", UiRect.Centered(0f, -30f, 320f, 60f), switcher, nameof(vieraskirjaValinta.avaaNotes), 26f)
+                .Bind(shut, nameof(GuestbookLectern.Avaa));
+            UiKit.Button(view, CloseBookButton, "Close the book", UiRect.BottomRight(-150f, -30f, 220f, 60f), switcher, nameof(vieraskirjaValinta.avaaGameplay), 24f)
+                .Bind(shut, nameof(GuestbookLectern.Sulje));
+            var rooms = canvas.AddComponent(new lahetaNappi());
+            UiKit.Button(stand, QuillboxButton, "The quillbox room", UiRect.BottomCenter(0f, -30f, 300f, 54f), rooms, nameof(lahetaNappi.lataaHuone), 24f);
+        }
+    }
+
+    /// <summary>A leather cover with two parchment pages; returns the left and right page texts.</summary>
+    private static (UiText Left, UiText Right) OpenBook(SceneObject book)
+    {
+        SceneObject cover = UiKit.Panel(book, "Cover", UiRect.Centered(0f, -10f, 1100f, 540f), Leather, 18f);
+        SceneObject leftPage = UiKit.Panel(cover, "LeftPage", UiRect.Centered(-266f, 0f, 520f, 500f), Parchment, 6f);
+        SceneObject rightPage = UiKit.Panel(cover, "RightPage", UiRect.Centered(266f, 0f, 520f, 500f), Parchment, 6f);
+        UiKit.Panel(cover, "Spine", UiRect.Centered(0f, 0f, 12f, 500f), ParchmentShade, 2f);
+        UiText left = UiKit.Text(leftPage, "LeftPageText", "", UiRect.Fill(34f), 22f, TextAlign.Left, Ink);
+        UiText right = UiKit.Text(rightPage, "RightPageText", "", UiRect.Fill(34f), 22f, TextAlign.Left, Ink);
+        return (left, right);
+    }
+
+    // An inkwell with a quill standing in it.
+    private static void Inkwell(SceneObject parent, UiRect rect)
+    {
+        SceneObject well = parent.AddChild("Inkwell");
+        well.AddComponent(new UiPanel { Rect = rect, Color = Color.Rgb(0, 0, 0, 0) });
+        UiKit.Panel(well, "Quill", UiRect.At(0.5f, 0f, 6f, 0f, 18f, 110f), Color.Rgb(250, 246, 236), 9f);
+        UiKit.Panel(well, "QuillShaft", UiRect.At(0.5f, 0f, 6f, 0f, 3f, 120f), Color.Rgb(150, 130, 100), 1f);
+        UiKit.Panel(well, "Well", UiRect.At(0.5f, 1f, 0f, 0f, 80f, 46f), Color.Rgb(20, 24, 40), 16f);
+    }
+
+    private static void BuildWriting(World world, string sceneName)
+    {
+        SceneObject canvas = Frame(world, sceneName, Parchment, out theDoors doors);
+        var writer = canvas.AddComponent(new GUIvieraskirja { GUIanna = new GuiSkin(), GUIkirja = new GuiSkin() });
+        var buttons = canvas.AddComponent(new kirjoitaVieraskirjaan());
+        UiKit.Text(canvas, "WritingHint", "Your name goes at the top, your words below it. Dip the quill and send them to the book.",
+            UiRect.BottomCenter(0f, -110f, 1100f, 40f), 22f, TextAlign.Center, Ink);
+        UiButton send = UiKit.Button(canvas, SendButton, "", UiRect.BottomCenter(-170f, -30f, 300f, 66f), writer, nameof(GUIvieraskirja.LahetaViestiNy), 30f);
+        canvas.AddComponent(new lahetaNappi { continueTeksti = send.Owner.FindChild(SendButton + "Text") });
+        UiKit.Button(canvas, ReadButton, "Read the book", UiRect.BottomCenter(170f, -30f, 300f, 66f), buttons, nameof(kirjoitaVieraskirjaan.LueKirjaa), 26f);
+        UiKit.Button(canvas, BackButton, "Back", UiRect.BottomRight(-24f, -30f, 140f, 56f), doors, nameof(theDoors.VieraskirjastaTakaisin), 24f);
+        Inkwell(canvas, UiRect.BottomLeft(40f, -20f, 90f, 150f));
+    }
+
+    private static void BuildInfo(World world)
+    {
+        SceneObject canvas = Frame(world, Info, NightSky, out theDoors doors);
+        SceneObject sheet = UiKit.Panel(canvas, "Sheet", UiRect.Centered(0f, 0f, 760f, 440f), Parchment, 8f);
+        UiKit.Text(sheet, "Thanks", "Thank you!", UiRect.TopCenter(0f, 30f, 700f, 60f), 44f, TextAlign.Center, Ink, bold: true);
+        UiKit.Text(sheet, "ThanksBody", "Your words have been written into the Guestbook of Dovuduvav.\nThe ink dries slowly in the light of the sky city.",
+            UiRect.Centered(0f, -20f, 680f, 140f), 26f, TextAlign.Center, Ink);
+        var rooms = canvas.AddComponent(new lahetaNappi());
+        UiKit.Button(sheet, ReadButton, "Read the book", UiRect.BottomCenter(-140f, -30f, 240f, 60f), rooms, nameof(lahetaNappi.PAINTINGlataaNaytaVieraskirja), 26f);
+        UiKit.Button(sheet, BackButton, "Back to the city", UiRect.BottomCenter(140f, -30f, 240f, 60f), doors, nameof(theDoors.VieraskirjastaTakaisin), 24f);
+        Inkwell(canvas, UiRect.BottomRight(-60f, -30f, 90f, 150f));
+    }
+
+    private static void BuildQuillboxRoom(World world)
+    {
+        SceneObject canvas = Frame(world, QuillboxRoom, Color.Rgb(54, 34, 60), out theDoors doors);
+        UiKit.Text(canvas, "Title", "The Quillbox Room", UiRect.TopCenter(0f, 14f, 900f, 50f), 36f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(canvas, "Subtitle", "The two newest entries lie open beside the quillbox.", UiRect.TopCenter(0f, 60f, 900f, 30f), 22f);
+        SceneObject book = canvas.AddChild("Book");
+        (UiText left, UiText right) = OpenBook(book);
+        canvas.AddComponent(new yksiAukeama { SecretRoom = true, vasenSivu = left, oikeaSivu = right });
+        var rooms = canvas.AddComponent(new lahetaNappi());
+        UiKit.Button(canvas, ReadButton, "Read the whole book", UiRect.BottomCenter(-170f, -30f, 300f, 60f), rooms, nameof(lahetaNappi.lataaNaytaVieraskirja), 24f);
+        UiKit.Button(canvas, WriteButton, "Write in the book", UiRect.BottomCenter(170f, -30f, 300f, 60f), rooms, nameof(lahetaNappi.lataaKirjoitus), 24f);
+        UiKit.Button(canvas, BackButton, "Back", UiRect.TopLeft(24f, 16f, 140f, 50f), doors, nameof(theDoors.VieraskirjastaTakaisin), 24f);
+        Inkwell(canvas, UiRect.BottomRight(-40f, -20f, 90f, 150f));
+    }
+}
+
+/// <summary>The lectern's book: opening it puts the stand away, closing it brings the stand back.</summary>
+public sealed class GuestbookLectern : Script
+{
+    public SceneObject? View;
+    public SceneObject? Stand;
+
+    public void Avaa() => Stand?.SetActive(false);
+
+    public void Sulje()
+    {
+        View?.SetActive(false);
+        Stand?.SetActive(true);
+    }
+}
+
+/// <summary>Four rustles of parchment, so that turning pages does not sound the same every time.</summary>
+public static class GuestbookSounds
+{
+    private const int Rate = 22050;
+
+    public static readonly AudioClip[] PageTurns =
+    [
+        Rustle("page-turn-1", 0.30f, 23f),
+        Rustle("page-turn-2", 0.36f, 17f),
+        Rustle("page-turn-3", 0.26f, 31f),
+        Rustle("page-turn-4", 0.40f, 13f),
+    ];
+
+    private static AudioClip Rustle(string name, float seconds, float flutter) => new(name, seconds, Rate, () =>
+    {
+        var samples = new float[(int)(seconds * Rate)];
+        uint seed = (uint)(flutter * 7919f) | 1u;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            seed ^= seed << 13;
+            seed ^= seed >> 17;
+            seed ^= seed << 5;
+            float t = i / (float)Rate;
+            float noise = (seed / (float)uint.MaxValue * 2f) - 1f;
+            float edge = MathF.Min(1f, MathF.Min(i, samples.Length - 1 - i) / 64f);
+            samples[i] = noise * 0.3f * MathF.Sin(MathF.PI * t / seconds) * (0.6f + (0.4f * MathF.Sin(2f * MathF.PI * flutter * t))) * edge;
+        }
+        return samples;
+    });
+}
