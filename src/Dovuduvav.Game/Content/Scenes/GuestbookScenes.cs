@@ -127,8 +127,13 @@ public static class GuestbookScenes
         SceneObject leftPage = UiKit.Panel(cover, "LeftPage", UiRect.Centered(-266f, 0f, 520f, 500f), Parchment, 6f);
         SceneObject rightPage = UiKit.Panel(cover, "RightPage", UiRect.Centered(266f, 0f, 520f, 500f), Parchment, 6f);
         UiKit.Panel(cover, "Spine", UiRect.Centered(0f, 0f, 12f, 500f), ParchmentShade, 2f);
-        UiText left = UiKit.Text(leftPage, "LeftPageText", "", UiRect.Fill(34f), 22f, TextAlign.Left, Ink);
-        UiText right = UiKit.Text(rightPage, "RightPageText", "", UiRect.Fill(34f), 22f, TextAlign.Left, Ink);
+        // The pages' own type is a little smaller than the drop caps the messages begin with.
+        UiText left = UiKit.Text(leftPage, "LeftPageText", "", UiRect.Fill(40f), 16f, TextAlign.Left, Ink);
+        UiText right = UiKit.Text(rightPage, "RightPageText", "", UiRect.Fill(40f), 16f, TextAlign.Left, Ink);
+        left.VerticalCenter = false;
+        right.VerticalCenter = false;
+        UiKit.Panel(leftPage, "LeftEdge", UiRect.At(0f, 0.5f, 14f, 0f, 2f, 460f), ParchmentShade, 1f);
+        UiKit.Panel(rightPage, "RightEdge", UiRect.At(1f, 0.5f, -14f, 0f, 2f, 460f), ParchmentShade, 1f);
         return (left, right);
     }
 
@@ -137,9 +142,11 @@ public static class GuestbookScenes
     {
         SceneObject well = parent.AddChild("Inkwell");
         well.AddComponent(new UiPanel { Rect = rect, Color = Color.Rgb(0, 0, 0, 0) });
-        UiKit.Panel(well, "Quill", UiRect.At(0.5f, 0f, 6f, 0f, 18f, 110f), Color.Rgb(250, 246, 236), 9f);
-        UiKit.Panel(well, "QuillShaft", UiRect.At(0.5f, 0f, 6f, 0f, 3f, 120f), Color.Rgb(150, 130, 100), 1f);
-        UiKit.Panel(well, "Well", UiRect.At(0.5f, 1f, 0f, 0f, 80f, 46f), Color.Rgb(20, 24, 40), 16f);
+        UiKit.Panel(well, "Quill", UiRect.At(0.5f, 0f, 8f, 0f, 30f, 100f), Color.Rgb(236, 226, 250), 15f);
+        UiKit.Panel(well, "QuillVane", UiRect.At(0.5f, 0f, 14f, 10f, 12f, 80f), Color.Rgb(186, 160, 230), 6f);
+        UiKit.Panel(well, "QuillShaft", UiRect.At(0.5f, 0f, 8f, 4f, 3f, 126f), Color.Rgb(120, 96, 70), 1f);
+        UiKit.Panel(well, "WellRim", UiRect.At(0.5f, 1f, 0f, -40f, 56f, 12f), UiKit.GoldText, 5f);
+        UiKit.Panel(well, "Well", UiRect.At(0.5f, 1f, 0f, 0f, 84f, 44f), Color.Rgb(34, 40, 78), 18f);
     }
 
     private static void BuildWriting(World world, string sceneName)
@@ -173,7 +180,6 @@ public static class GuestbookScenes
     {
         SceneObject canvas = Frame(world, QuillboxRoom, Color.Rgb(54, 34, 60), out theDoors doors);
         UiKit.Text(canvas, "Title", "The Quillbox Room", UiRect.TopCenter(0f, 14f, 900f, 50f), 36f, TextAlign.Center, UiKit.GoldText, bold: true);
-        UiKit.Text(canvas, "Subtitle", "The two newest entries lie open beside the quillbox.", UiRect.TopCenter(0f, 60f, 900f, 30f), 22f);
         SceneObject book = canvas.AddChild("Book");
         (UiText left, UiText right) = OpenBook(book);
         canvas.AddComponent(new yksiAukeama { SecretRoom = true, vasenSivu = left, oikeaSivu = right });
