@@ -212,6 +212,10 @@ public sealed class ManaTests
         });
         game.Load(Scene);
         Bar(game).GiveMeBoostNow();
+        // The experience is granted either way, and shown at once (the popup closes by itself a
+        // few game seconds later, long before a loaded machine's network answers).
+        Assert.Equal(100, game.Store.GetInt("Experience"));
+        Assert.NotNull(game.World.Find("XPGAINED(Clone)"));
 
         if (reported)
         {
@@ -226,9 +230,7 @@ public sealed class ManaTests
             Assert.Empty(recorder.SentTo("/QVX/addevent.php"));
             Assert.Empty(server.Events());
         }
-        // The experience is granted either way, and shown at once.
         Assert.Equal(100, game.Store.GetInt("Experience"));
-        Assert.NotNull(game.World.Find("XPGAINED(Clone)"));
     }
 
     private const float HeadlessFrame = Dovuduvav.Platform.Hosting.HeadlessHost.FrameTime;
