@@ -120,9 +120,12 @@ public sealed partial class World
         {
             return o;
         }
-        foreach (SceneObject c in o.Children)
+        // Indexed, not foreach: scripts look objects up by name every frame, and an interface
+        // enumerator would allocate for every object visited.
+        IReadOnlyList<SceneObject> children = o.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            SceneObject? found = FindActive(c, name);
+            SceneObject? found = FindActive(children[i], name);
             if (found is not null)
             {
                 return found;

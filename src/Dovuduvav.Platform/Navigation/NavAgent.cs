@@ -97,9 +97,10 @@ public sealed class NavAgent : Script
 
     protected override void EachFrame()
     {
-        NavSurface? surface = NavSurface.Of(World);
         if (_requested is Vector3 wanted)
         {
+            // Looked up only when a path is asked for: finding the surface walks the whole scene.
+            NavSurface? surface = NavSurface.Of(World);
             _requested = null;
             PathPending = false;
             Vector3 feet = Owner.Position - new Vector3(0f, BaseOffset, 0f);
