@@ -25,10 +25,13 @@ public static class MathUtil
         return new Vector3(Wrap360(pitch * Rad2Deg), Wrap360(yaw * Rad2Deg), Wrap360(roll * Rad2Deg));
     }
 
-    public static float Wrap360(float degrees)
+    public static float Wrap360(float degrees) => Wrap(degrees, 360f);
+
+    /// <summary>The value brought into [0, period): hours into a day, degrees into a turn.</summary>
+    public static float Wrap(float value, float period)
     {
-        float d = degrees % 360f;
-        return d < 0f ? d + 360f : d;
+        float d = value % period;
+        return d < 0f ? d + period : d;
     }
 
     /// <summary>A rotation about the vertical axis only that looks from <paramref name="from"/> towards <paramref name="to"/>.</summary>

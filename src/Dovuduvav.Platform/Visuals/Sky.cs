@@ -44,8 +44,7 @@ public sealed class SkyWind : SceneComponent
         get => _direction;
         set
         {
-            float d = float.IsFinite(value) ? value % 360f : 0f;
-            _direction = d < 0f ? d + 360f : d;
+            _direction = float.IsFinite(value) ? MathUtil.Wrap(value, 360f) : 0f;
         }
     }
 

@@ -17,8 +17,7 @@ public sealed class SkyLook : SceneComponent
         get => _hour;
         set
         {
-            float h = float.IsFinite(value) ? value % 24f : 12f;
-            _hour = h < 0f ? h + 24f : h;
+            _hour = float.IsFinite(value) ? MathUtil.Wrap(value, 24f) : 12f;
         }
     }
 
