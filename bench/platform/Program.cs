@@ -5,3 +5,4 @@ using Dovuduvav.Bench.Platform;
 Console.WriteLine(LoopBench.Run());
 Console.WriteLine(SceneLoadBench.Run());
 Console.WriteLine(StoreWriteBench.Run());
+Console.WriteLine(SceneAllocationBench.Run());
