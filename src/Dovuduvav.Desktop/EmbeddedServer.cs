@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using Dovuduvav.Platform.Config;
 using Dovuduvav.Platform.Diagnostics;
-using Dovuduvav.Platform.Hosting;
 using Dovuduvav.Platform.Web;
 using Dovuduvav.Server;
 using Microsoft.Extensions.Configuration;

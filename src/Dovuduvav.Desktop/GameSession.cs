@@ -2,7 +2,6 @@ using Dovuduvav.Game;
 using Dovuduvav.Platform.Config;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Diagnostics;
-using Dovuduvav.Platform.Hosting;
 using Dovuduvav.Platform.Play;
 using Dovuduvav.Platform.Settings;
 

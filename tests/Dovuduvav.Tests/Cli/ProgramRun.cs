@@ -20,7 +20,10 @@ internal static class ProgramRun
     }
 
     /// <summary>Starts the built program (Dovuduvav.dll beside the tests) with <c>dotnet</c>.</summary>
-    public static Process Start(params string[] args)
+    public static Process Start(params string[] args) => Start(new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the built program with these environment variables added.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -32,6 +35,10 @@ internal static class ProgramRun
         foreach (string a in args)
         {
             info.ArgumentList.Add(a);
+        }
+        foreach ((string name, string value) in environment)
+        {
+            info.Environment[name] = value;
         }
         return Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
     }
