@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using Dovuduvav.Game.Online;
 using Dovuduvav.Platform.Config;
 using Dovuduvav.Platform.Diagnostics;
 using Dovuduvav.Platform.Web;
@@ -74,8 +75,8 @@ public sealed class EmbeddedServer : IDisposable
                 {
                     [WebClient.HttpBaseKey] = root,
                     [WebClient.HttpsBaseKey] = root,
-                    ["Signing:EventSalt"] = eventSalt,
-                    ["Signing:MessageSalt"] = messageSalt,
+                    [Signing.EventSaltKey] = eventSalt,
+                    [Signing.MessageSaltKey] = messageSalt,
                 })
                 .Build());
             log.Write($"The game server runs on this machine at {root}.");
@@ -106,8 +107,8 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>The configured salts, else this installation's own pair (made on first use).</summary>
     private static (string Event, string Message) Salts(GameConfig config, string file)
     {
-        string configuredEvent = config.Get("Signing:EventSalt");
-        string configuredMessage = config.Get("Signing:MessageSalt");
+        string configuredEvent = config.Get(Signing.EventSaltKey);
+        string configuredMessage = config.Get(Signing.MessageSaltKey);
         if (configuredEvent.Length > 0 && configuredMessage.Length > 0)
         {
             return (configuredEvent, configuredMessage);

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -33,7 +34,7 @@ public sealed class InfoBoxAI : Script
         BuyButton?.SetActive(!SELL);
         MyyTeksti?.SetActive(!SELL);
 
-        switch (Store.GetInt("EsineenID"))
+        switch (Store.GetInt(SaveKeys.EsineenID))
         {
             case 0:
                 Describe(Letter, "This is your acceptance letter to Dovuduvav. The magical city build in the sky for Qorvane.");
@@ -58,19 +59,19 @@ public sealed class InfoBoxAI : Script
 
     public void Osta()
     {
-        switch (Store.GetInt("EsineenID"))
+        switch (Store.GetInt(SaveKeys.EsineenID))
         {
             case 3 when SELL:
-                Sold("KasviaOn", 20, "<i>Weeping Itchweed Sold!</i>\nYou have ", 52);
+                Sold(SaveKeys.KasviaOn, 20, "<i>Weeping Itchweed Sold!</i>\nYou have ", 52);
                 break;
             case 3:
-                Bought("KasviaOn", 40, "Weeping Itchweed", 53);
+                Bought(SaveKeys.KasviaOn, 40, "Weeping Itchweed", 53);
                 break;
             case 2 when SELL:
-                Sold("EGGS", 80, "<i>Giant Earthworm Egg Sold!</i>\nYou have ", 54);
+                Sold(SaveKeys.Eggs, 80, "<i>Giant Earthworm Egg Sold!</i>\nYou have ", 54);
                 break;
             case 2:
-                Bought("EGGS", 100, "Giant Earthworm Egg", 55);
+                Bought(SaveKeys.Eggs, 100, "Giant Earthworm Egg", 55);
                 break;
         }
     }
@@ -79,8 +80,8 @@ public sealed class InfoBoxAI : Script
 
     private void Sold(string countKey, int price, string message, int eventId)
     {
-        int money = Store.GetInt("Rahaa") + price;
-        Store.SetInt("Rahaa", money);
+        int money = Store.GetInt(SaveKeys.Rahaa) + price;
+        Store.SetInt(SaveKeys.Rahaa, money);
         Store.SetInt(countKey, Store.GetInt(countKey) - 1);
         SetDescription(message + money + " coins.");
         SellButton?.SetActive(false);
@@ -90,7 +91,7 @@ public sealed class InfoBoxAI : Script
 
     private void Bought(string countKey, int price, string good, int eventId)
     {
-        int held = Store.GetInt("Rahaa");
+        int held = Store.GetInt(SaveKeys.Rahaa);
         if (held < price)
         {
             SetDescription($"<i>Not enough coins!</i> {good} costs {price} coins and you have {held} coins.");
@@ -98,7 +99,7 @@ public sealed class InfoBoxAI : Script
             return;
         }
         int money = held - price;
-        Store.SetInt("Rahaa", money);
+        Store.SetInt(SaveKeys.Rahaa, money);
         Store.SetInt(countKey, Store.GetInt(countKey) + 1);
         SetDescription($"<i>Purchased {good}!</i>\nYou have {money} coins left.");
         BuyButton?.SetActive(false);

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -14,13 +15,13 @@ public sealed class XP : Script
     {
         if (XPAWAKE)
         {
-            SetAmount(Store.GetInt("XPGAINED") + " EXPERIENCE");
+            SetAmount(Store.GetInt(SaveKeys.XpGained) + " EXPERIENCE");
             // The award has now been shown: it is no longer pending.
-            Store.SetInt("XPGAINED", 0);
+            Store.SetInt(SaveKeys.XpGained, 0);
         }
         if (LVEL)
         {
-            SetAmount("You've reached level " + Store.GetInt("Level"));
+            SetAmount("You've reached level " + Store.GetInt(SaveKeys.Level));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -57,29 +58,29 @@ public sealed class hideForInventory : Script
 
     protected override void EachFrame()
     {
-        ShowMoney(Store.GetInt("Rahaa"));
+        ShowMoney(Store.GetInt(SaveKeys.Rahaa));
         if (ok2)
         {
-            ShowMana(Store.GetFloat("Manna"));
+            ShowMana(Store.GetFloat(SaveKeys.Manna));
         }
     }
 
     public void XPCHECK()
     {
-        int award = Store.GetInt("XPGAINED");
-        int experience = Store.GetInt("Experience") + Store.GetInt("XPGAINED");
-        Store.SetInt("Experience", experience);
+        int award = Store.GetInt(SaveKeys.XpGained);
+        int experience = Store.GetInt(SaveKeys.Experience) + Store.GetInt(SaveKeys.XpGained);
+        Store.SetInt(SaveKeys.Experience, experience);
         int level = LevelRule.LevelOf(experience);
         if (level != currentlevel)
         {
             currentlevel = level;
-            if (Store.GetInt("Level") != level)
+            if (Store.GetInt(SaveKeys.Level) != level)
             {
                 Invoke(nameof(LevelUpLater), 2f);
             }
-            Store.SetInt("Level", level);
+            Store.SetInt(SaveKeys.Level, level);
         }
-        Store.SetInt("NextLevelLevel", LevelRule.StillNeeded(level, experience));
+        Store.SetInt(SaveKeys.NextLevelLevel, LevelRule.StillNeeded(level, experience));
         UpdateCharacterUI();
         if (award >= 1)
         {
@@ -91,25 +92,25 @@ public sealed class hideForInventory : Script
 
     public void UpdateCharacterUI()
     {
-        ShowMoney(Store.GetInt("Rahaa"));
-        SetText(PlayerName, Store.GetString("Player Name"));
-        SetText(Vitality, Number(Store.GetInt("Vitality")));
-        ShowMana(Store.GetFloat("Manna"));
-        SetText(NextLevel, Number(Store.GetInt("NextLevelLevel")));
-        SetText(Level, Number(Store.GetInt("Level")));
-        SetText(Experience, Number(Store.GetInt("Experience")));
+        ShowMoney(Store.GetInt(SaveKeys.Rahaa));
+        SetText(PlayerName, Store.GetString(SaveKeys.PlayerName));
+        SetText(Vitality, Number(Store.GetInt(SaveKeys.Vitality)));
+        ShowMana(Store.GetFloat(SaveKeys.Manna));
+        SetText(NextLevel, Number(Store.GetInt(SaveKeys.NextLevelLevel)));
+        SetText(Level, Number(Store.GetInt(SaveKeys.Level)));
+        SetText(Experience, Number(Store.GetInt(SaveKeys.Experience)));
 
         painoInt = 0;
-        if (Store.GetInt("Basic") > 2)
+        if (Store.GetInt(SaveKeys.Basic) > QuestStages.Basic.OwlArrived)
         {
             Kirje?.SetActive(true);
         }
-        if (Store.GetInt("HallQuest") > 0)
+        if (Store.GetInt(SaveKeys.HallQuest) > QuestStages.HallQuest.TalkToTheWizardAtTheHall)
         {
             painoInt += 2;
             Tiimalasi?.SetActive(true);
         }
-        int eggs = Store.GetInt("EGGS");
+        int eggs = Store.GetInt(SaveKeys.Eggs);
         if (eggs > 0)
         {
             painoInt += 2 * eggs;
@@ -120,7 +121,7 @@ public sealed class hideForInventory : Script
         {
             Eggei?.SetActive(false);
         }
-        int cabbages = Store.GetInt("KasviaOn");
+        int cabbages = Store.GetInt(SaveKeys.KasviaOn);
         if (cabbages > 0)
         {
             painoInt += 2 * cabbages;
@@ -146,7 +147,7 @@ public sealed class hideForInventory : Script
 
     public void InfoAboutItemNro(int nro)
     {
-        Store.SetInt("EsineenID", nro);
+        Store.SetInt(SaveKeys.EsineenID, nro);
         Spawn(InfoBox);
     }
 
@@ -167,24 +168,24 @@ public sealed class hideForInventory : Script
 
     private void ChoosePromotion()
     {
-        int hallTehtava = Store.GetInt("HallTehtava");
-        if (hallTehtava <= 0)
+        int hallTehtava = Store.GetInt(SaveKeys.HallTehtava);
+        if (hallTehtava <= QuestStages.HallTehtava.TalkToTheWizardAtHome)
         {
             return;
         }
-        if (Store.GetInt("QUIPPAdShown") <= 0)
+        if (Store.GetInt(SaveKeys.QuippAdShown) <= 0)
         {
             Spawn(QUIPPad);
         }
-        else if (Store.GetInt("KumboAdShown") <= 0)
+        else if (Store.GetInt(SaveKeys.KumboAdShown) <= 0)
         {
             Spawn(RavelleAD);
         }
-        else if (Store.GetInt("FLVAdShown") <= 0)
+        else if (Store.GetInt(SaveKeys.FlvAdShown) <= 0)
         {
             Spawn(FLVad);
         }
-        else if (hallTehtava > 1 && Store.GetInt("OVQAdShown") <= 0)
+        else if (hallTehtava > QuestStages.HallTehtava.TalkToHimAgain && Store.GetInt(SaveKeys.OvqAdShown) <= 0)
         {
             Spawn(OVQad);
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dovuduvav.Game.Quests;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -24,14 +25,14 @@ public sealed class kauppa : Script
     public Template? OstaTama;
     public Template? MyyTama;
 
-    protected override void WhenCreated() => Store.SetInt("Rahaa", 100);
+    protected override void WhenCreated() => Store.SetInt(SaveKeys.Rahaa, 100);
 
     protected override void BeforeFirstFrame()
     {
         Owner.Name = ObjectName;
-        if (Store.GetInt("TheRingQuest") == 15)
+        if (Store.GetInt(SaveKeys.TheRingQuest) == QuestStages.TheRingQuest.SentToTheVendor)
         {
-            Store.SetInt("TheRingQuest", 16);
+            Store.SetInt(SaveKeys.TheRingQuest, QuestStages.TheRingQuest.ShopOpened);
             RefreshObjectives(World);
         }
         PaivitaKaikki();
@@ -65,7 +66,7 @@ public sealed class kauppa : Script
 
     public void PaivitaRahamaara()
     {
-        string money = Store.GetInt("Rahaa").ToString(CultureInfo.InvariantCulture);
+        string money = Store.GetInt(SaveKeys.Rahaa).ToString(CultureInfo.InvariantCulture);
         foreach (UiText text in RahaMaara)
         {
             if (text is not null)
@@ -77,9 +78,9 @@ public sealed class kauppa : Script
 
     public void PaivitaEsineet()
     {
-        Offer(Store.GetInt("EGGS"), EggAmount, Egg);
+        Offer(Store.GetInt(SaveKeys.Eggs), EggAmount, Egg);
         Log("KYLLÄ.");
-        Offer(Store.GetInt("KasviaOn"), KaaliAmount, KaaliMyyntiin);
+        Offer(Store.GetInt(SaveKeys.KasviaOn), KaaliAmount, KaaliMyyntiin);
     }
 
     public void exit()
@@ -94,7 +95,7 @@ public sealed class kauppa : Script
 
     private void Open(Template? box, int esine)
     {
-        Store.SetInt("EsineenID", esine);
+        Store.SetInt(SaveKeys.EsineenID, esine);
         Spawn(box);
     }
 

@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -18,10 +19,10 @@ public static class DayClockKit
     /// Places that are not a place to come back to: the wardrobes are left through the back door
     /// to the last place, and a dragon flight is continued on the ground it started from.
     /// </summary>
-    private static readonly HashSet<string> NotRecorded = new(StringComparer.Ordinal) { "Customointi", "CustomointiMale", "FlyingTheDragon" };
+    private static readonly HashSet<string> NotRecorded = new(StringComparer.Ordinal) { SceneNames.Customointi, SceneNames.CustomointiMale, SceneNames.FlyingTheDragon };
 
     /// <summary>Indoor dressing rooms keep their own light and leave the day's clock alone.</summary>
-    private static readonly HashSet<string> OffTheClock = new(StringComparer.Ordinal) { "Customointi", "CustomointiMale" };
+    private static readonly HashSet<string> OffTheClock = new(StringComparer.Ordinal) { SceneNames.Customointi, SceneNames.CustomointiMale };
 
     public static void Install(World world) => world.Templates.Register(SAVE.DarkBoxName, DarkBox);
 

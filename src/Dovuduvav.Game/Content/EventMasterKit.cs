@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Platform.Core;
 
@@ -11,22 +12,22 @@ public static class EventMasterKit
         var reporter = new eventMaster();
         switch (sceneName)
         {
-            case "MainArea": reporter.SendEventSaavuttuMainArea = true; break;
-            case "TheRoom": reporter.SendEventSaavuttuTheRoom = true; break;
-            case "Home": reporter.SendEventSaavuttuHome = true; break;
-            case "Hall": reporter.SendEventSaavuttuHall = true; break;
-            case "Letter": reporter.SendEventLukeeEkaaKirjetta = true; break;
-            case "LetterGames": reporter.SendEventLukeePeliKirjetta = true; break;
-            case "GameOverDragonStatue": reporter.SendEventGameOverDragonStatue = true; break;
-            case "LivingFloors": reporter.SendEventStatueOfLiberty = true; break;
-            case "OutsideReadyPlayerOne": reporter.SendEventSaavuttuEarth = true; break;
-            case "RingDome": reporter.SendEventZavudodozor = true; break;
-            case "IntoTheCave": reporter.SendEventSaavuttuLuola = true; break;
-            case "Workshop": reporter.SendEventSaavuttuWorkshop = true; break;
-            case "Swamps": reporter.SendEventSaavuttuSwamps = true; break;
-            case "GameOverWorm": reporter.SendEventSaavuttuSwampsGameOver = true; break;
-            case "MoreGames": reporter.SendEventMoreGames = true; break;
-            case "FlyingTheDragon": reporter.SendEventIlmassa = true; break;
+            case SceneNames.MainArea: reporter.SendEventSaavuttuMainArea = true; break;
+            case SceneNames.TheRoom: reporter.SendEventSaavuttuTheRoom = true; break;
+            case SceneNames.Home: reporter.SendEventSaavuttuHome = true; break;
+            case SceneNames.Hall: reporter.SendEventSaavuttuHall = true; break;
+            case SceneNames.Letter: reporter.SendEventLukeeEkaaKirjetta = true; break;
+            case SceneNames.LetterGames: reporter.SendEventLukeePeliKirjetta = true; break;
+            case SceneNames.GameOverDragonStatue: reporter.SendEventGameOverDragonStatue = true; break;
+            case SceneNames.LivingFloors: reporter.SendEventStatueOfLiberty = true; break;
+            case SceneNames.OutsideReadyPlayerOne: reporter.SendEventSaavuttuEarth = true; break;
+            case SceneNames.RingDome: reporter.SendEventZavudodozor = true; break;
+            case SceneNames.IntoTheCave: reporter.SendEventSaavuttuLuola = true; break;
+            case SceneNames.Workshop: reporter.SendEventSaavuttuWorkshop = true; break;
+            case SceneNames.Swamps: reporter.SendEventSaavuttuSwamps = true; break;
+            case SceneNames.GameOverWorm: reporter.SendEventSaavuttuSwampsGameOver = true; break;
+            case SceneNames.MoreGames: reporter.SendEventMoreGames = true; break;
+            case SceneNames.FlyingTheDragon: reporter.SendEventIlmassa = true; break;
             default: break;
         }
         var o = new SceneObject(eventMaster.ObjectName);

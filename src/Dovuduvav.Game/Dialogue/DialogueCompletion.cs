@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Quests;
 using Dovuduvav.Platform.Core;
 
 namespace Dovuduvav.Game.Dialogue;
@@ -12,36 +13,40 @@ public static class DialogueCompletion
     /// <summary>One row: the mark, the panel field holding the quest script, that script's class, and the method.</summary>
     public sealed record Row(string Mark, Func<TolvaDialogi, bool> IsSet, Func<TolvaDialogi, Script?> Reference, string ScriptClass, string Method);
 
+    /// <summary>
+    /// Rows whose quest script exists name its class and method with nameof, so a rename
+    /// cannot break them silently; the rest are spelled as the scripts still to come expect.
+    /// </summary>
     public static readonly Row[] Table =
     [
-        new("KaaliOstettu", d => d.KaaliOstettu, d => d.WorkshopEvents, "WorkshopEvents", "KaaliOstettuDialogiDone"),
-        new("VisitVendor", d => d.VisitVendor, d => d.WorkshopEvents, "WorkshopEvents", "VisitVendorDialogiDone"),
-        new("Velho", d => d.Velho, d => d.GeneralGameEvents, "GeneralGameEvents", "puhuVelholleEXIT"),
-        new("VelhoCircle", d => d.VelhoCircle, d => d.GeneralGameEvents, "GeneralGameEvents", "puhuVelholleEXITcircle"),
-        new("BroomMaster", d => d.BroomMaster, d => d.GeneralGameEvents, "GeneralGameEvents", "puhuBroomMasterilleEXIT"),
-        new("Vendor", d => d.Vendor, d => d.GeneralGameEvents, "GeneralGameEvents", "puhuVendorilleEXIT"),
-        new("VelhoHall", d => d.VelhoHall, d => d.hallGameEvents, "hallGameEvents", "AnimaatioHajoitaPatsas"),
-        new("VelhoHallCannonball", d => d.VelhoHallCannonball, d => d.hallGameEvents, "hallGameEvents", "TakaisinNormaaliksi"),
-        new("VelhoHallCannonballChallenge", d => d.VelhoHallCannonballChallenge, d => d.hallGameEvents, "hallGameEvents", "TakaisinNormaaliksi"),
-        new("VelhoHallCannonballChallengeBegins", d => d.VelhoHallCannonballChallengeBegins, d => d.hallGameEvents, "hallGameEvents", "AloitaTehtava"),
-        new("VelhoHallQuestDone", d => d.VelhoHallQuestDone, d => d.hallGameEvents, "hallGameEvents", "TehtavaLapi"),
-        new("VelhoHome", d => d.VelhoHome, d => d.homeEvents, "homeEvents", "DialogiPuhuttu"),
-        new("VelhoHomeHallille", d => d.VelhoHomeHallille, d => d.homeEvents, "homeEvents", "DialogiHallillePuhuttu"),
-        new("VelhoHallLivingfloors", d => d.VelhoHallLivingfloors, d => d.hallGameEvents, "hallGameEvents", "LivingFloorsPuhuttu"),
-        new("VelhoAtThePathToEarth", d => d.VelhoAtThePathToEarth, d => d.statueEvents, "statueEvents", "StatueEventsDone"),
-        new("VelhoSpellTime", d => d.VelhoSpellTime, d => d.statueEvents, "statueEvents", "SpellTimeEventsDone"),
-        new("VelhoGetInTheRing", d => d.VelhoGetInTheRing, d => d.theRingGameEvents, "theRingGameEvents", "RingDialogiDone"),
-        new("VelhoGetInTheRingMonsters", d => d.VelhoGetInTheRingMonsters, d => d.theRingGameEvents, "theRingGameEvents", "AloitaDialogRingillaMonstersDone"),
-        new("VelhoGetInTheRingMonstersDone", d => d.VelhoGetInTheRingMonstersDone, d => d.theRingGameEvents, "theRingGameEvents", "AloitaDialogMonstersDownDone"),
-        new("VelhoGetInTheRingWorshop", d => d.VelhoGetInTheRingWorshop, d => d.theRingGameEvents, "theRingGameEvents", "AloitaDialogWorkshopDone"),
-        new("KotkaStartDialogiDone", d => d.KotkaStartDialogiDone, d => d.EarthEvents, "EarthEvents", "PuhuKotkalleDone"),
-        new("KotkaShapesiftingDialogiDone", d => d.KotkaShapesiftingDialogiDone, d => d.EarthEvents, "EarthEvents", "PuhuKotkalleShapesiftingDone"),
-        new("WorkshopDialogi", d => d.WorkshopDialogi, d => d.WorkshopEvents, "WorkshopEvents", "DialogiDone"),
-        new("WorkshopDialogi", d => d.WorkshopDialogi, d => d.ChimpAI, "ChimpAI", "VaihdaChimpinPaikkaa"),
-        new("WorkshopDialogiKeratty", d => d.WorkshopDialogiKeratty, d => d.WorkshopEvents, "WorkshopEvents", "DialogiEggDone"),
-        new("MeetYourDragon", d => d.MeetYourDragon, d => d.WorkshopEvents, "WorkshopEvents", "DialogiMeetTheDragonDone"),
-        new("MeetYourDragonAtHome", d => d.MeetYourDragonAtHome, d => d.homeEvents, "homeEvents", "DragonDialogiPuhuttu"),
-        new("MeetYourDragonAtHome2", d => d.MeetYourDragonAtHome2, d => d.homeEvents, "homeEvents", "DragonDialogiPuhuttu2"),
+        new(nameof(TolvaDialogi.KaaliOstettu), d => d.KaaliOstettu, d => d.WorkshopEvents, "WorkshopEvents", "KaaliOstettuDialogiDone"),
+        new(nameof(TolvaDialogi.VisitVendor), d => d.VisitVendor, d => d.WorkshopEvents, "WorkshopEvents", "VisitVendorDialogiDone"),
+        new(nameof(TolvaDialogi.Velho), d => d.Velho, d => d.GeneralGameEvents, nameof(GeneralGameEvents), nameof(GeneralGameEvents.puhuVelholleEXIT)),
+        new(nameof(TolvaDialogi.VelhoCircle), d => d.VelhoCircle, d => d.GeneralGameEvents, nameof(GeneralGameEvents), nameof(GeneralGameEvents.puhuVelholleEXITcircle)),
+        new(nameof(TolvaDialogi.BroomMaster), d => d.BroomMaster, d => d.GeneralGameEvents, nameof(GeneralGameEvents), nameof(GeneralGameEvents.puhuBroomMasterilleEXIT)),
+        new(nameof(TolvaDialogi.Vendor), d => d.Vendor, d => d.GeneralGameEvents, nameof(GeneralGameEvents), nameof(GeneralGameEvents.puhuVendorilleEXIT)),
+        new(nameof(TolvaDialogi.VelhoHall), d => d.VelhoHall, d => d.hallGameEvents, "hallGameEvents", "AnimaatioHajoitaPatsas"),
+        new(nameof(TolvaDialogi.VelhoHallCannonball), d => d.VelhoHallCannonball, d => d.hallGameEvents, "hallGameEvents", "TakaisinNormaaliksi"),
+        new(nameof(TolvaDialogi.VelhoHallCannonballChallenge), d => d.VelhoHallCannonballChallenge, d => d.hallGameEvents, "hallGameEvents", "TakaisinNormaaliksi"),
+        new(nameof(TolvaDialogi.VelhoHallCannonballChallengeBegins), d => d.VelhoHallCannonballChallengeBegins, d => d.hallGameEvents, "hallGameEvents", "AloitaTehtava"),
+        new(nameof(TolvaDialogi.VelhoHallQuestDone), d => d.VelhoHallQuestDone, d => d.hallGameEvents, "hallGameEvents", "TehtavaLapi"),
+        new(nameof(TolvaDialogi.VelhoHome), d => d.VelhoHome, d => d.homeEvents, nameof(homeEvents), nameof(homeEvents.DialogiPuhuttu)),
+        new(nameof(TolvaDialogi.VelhoHomeHallille), d => d.VelhoHomeHallille, d => d.homeEvents, nameof(homeEvents), nameof(homeEvents.DialogiHallillePuhuttu)),
+        new(nameof(TolvaDialogi.VelhoHallLivingfloors), d => d.VelhoHallLivingfloors, d => d.hallGameEvents, "hallGameEvents", "LivingFloorsPuhuttu"),
+        new(nameof(TolvaDialogi.VelhoAtThePathToEarth), d => d.VelhoAtThePathToEarth, d => d.statueEvents, "statueEvents", "StatueEventsDone"),
+        new(nameof(TolvaDialogi.VelhoSpellTime), d => d.VelhoSpellTime, d => d.statueEvents, "statueEvents", "SpellTimeEventsDone"),
+        new(nameof(TolvaDialogi.VelhoGetInTheRing), d => d.VelhoGetInTheRing, d => d.theRingGameEvents, "theRingGameEvents", "RingDialogiDone"),
+        new(nameof(TolvaDialogi.VelhoGetInTheRingMonsters), d => d.VelhoGetInTheRingMonsters, d => d.theRingGameEvents, "theRingGameEvents", "AloitaDialogRingillaMonstersDone"),
+        new(nameof(TolvaDialogi.VelhoGetInTheRingMonstersDone), d => d.VelhoGetInTheRingMonstersDone, d => d.theRingGameEvents, "theRingGameEvents", "AloitaDialogMonstersDownDone"),
+        new(nameof(TolvaDialogi.VelhoGetInTheRingWorshop), d => d.VelhoGetInTheRingWorshop, d => d.theRingGameEvents, "theRingGameEvents", "AloitaDialogWorkshopDone"),
+        new(nameof(TolvaDialogi.KotkaStartDialogiDone), d => d.KotkaStartDialogiDone, d => d.EarthEvents, "EarthEvents", "PuhuKotkalleDone"),
+        new(nameof(TolvaDialogi.KotkaShapesiftingDialogiDone), d => d.KotkaShapesiftingDialogiDone, d => d.EarthEvents, "EarthEvents", "PuhuKotkalleShapesiftingDone"),
+        new(nameof(TolvaDialogi.WorkshopDialogi), d => d.WorkshopDialogi, d => d.WorkshopEvents, "WorkshopEvents", "DialogiDone"),
+        new(nameof(TolvaDialogi.WorkshopDialogi), d => d.WorkshopDialogi, d => d.ChimpAI, "ChimpAI", "VaihdaChimpinPaikkaa"),
+        new(nameof(TolvaDialogi.WorkshopDialogiKeratty), d => d.WorkshopDialogiKeratty, d => d.WorkshopEvents, "WorkshopEvents", "DialogiEggDone"),
+        new(nameof(TolvaDialogi.MeetYourDragon), d => d.MeetYourDragon, d => d.WorkshopEvents, "WorkshopEvents", "DialogiMeetTheDragonDone"),
+        new(nameof(TolvaDialogi.MeetYourDragonAtHome), d => d.MeetYourDragonAtHome, d => d.homeEvents, nameof(homeEvents), nameof(homeEvents.DragonDialogiPuhuttu)),
+        new(nameof(TolvaDialogi.MeetYourDragonAtHome2), d => d.MeetYourDragonAtHome2, d => d.homeEvents, nameof(homeEvents), nameof(homeEvents.DragonDialogiPuhuttu2)),
     ];
 
     /// <summary>Calls the quest method of every mark the panel carries, in table order.</summary>

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 
 namespace Dovuduvav.Game.Dialogue;
@@ -15,7 +16,7 @@ public sealed class ymmarretty : Script
     protected override void BeforeFirstFrame()
     {
         World.Audio.Paused = false;
-        if (Store.GetInt("Ymmarretty") <= 0)
+        if (Store.GetInt(SaveKeys.Ymmarretty) <= 0)
         {
             EsilleKaikki();
         }
@@ -27,7 +28,7 @@ public sealed class ymmarretty : Script
 
     public void YmmarrettyOn()
     {
-        Store.SetInt("Ymmarretty", 1);
+        Store.SetInt(SaveKeys.Ymmarretty, 1);
         PiilotaKaikki();
     }
 

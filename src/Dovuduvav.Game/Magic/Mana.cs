@@ -1,5 +1,6 @@
 using Dovuduvav.Game.Character;
 using Dovuduvav.Game.Online;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -57,7 +58,7 @@ public sealed class Mana : Script
 
     protected override void BeforeFirstFrame()
     {
-        ManaAmount = Store.GetFloat("Manna");
+        ManaAmount = Store.GetFloat(SaveKeys.Manna);
         InvokeRepeating(nameof(SaveMana), 1f, 1f);
     }
 
@@ -104,17 +105,17 @@ public sealed class Mana : Script
         }
     }
 
-    public void SaveMana() => Store.SetFloat("Manna", ManaAmount);
+    public void SaveMana() => Store.SetFloat(SaveKeys.Manna, ManaAmount);
 
     public void InfoThePlayerNotEnoughMana()
     {
-        if (Store.GetInt("ManaInfo") > 0)
+        if (Store.GetInt(SaveKeys.ManaInfo) > 0)
         {
             Spawn(NotEnoughMana);
             return;
         }
         Spawn(NotEnoughManaFirstTime);
-        Store.SetInt("ManaInfo", 1);
+        Store.SetInt(SaveKeys.ManaInfo, 1);
     }
 
     public void GiveMeBoostNow()
@@ -125,7 +126,7 @@ public sealed class Mana : Script
         {
             ManaAmount = BoostFloor;
         }
-        Store.SetFloat("Manna", ManaAmount);
+        Store.SetFloat(SaveKeys.Manna, ManaAmount);
 
         for (int slot = 0; slot < 5; slot++)
         {
@@ -137,7 +138,7 @@ public sealed class Mana : Script
             }
         }
 
-        Store.SetInt("XPGAINED", BoostExperience);
+        Store.SetInt(SaveKeys.XpGained, BoostExperience);
         Find(hideForInventory.ObjectName)?.GetComponent<hideForInventory>()?.XPCHECK();
         postEventID(BoostEvent);
     }

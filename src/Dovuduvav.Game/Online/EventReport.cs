@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Web;
 
@@ -19,12 +20,12 @@ public static class EventReport
     public static void Post(Script sender, string secretKey, int n)
     {
         World world = sender.World;
-        if (world.Store.GetString("uid").Length == 0)
+        if (world.Store.GetString(SaveKeys.Uid).Length == 0)
         {
             return;
         }
-        string sid = world.Store.GetString("sid");
-        string uid = world.Store.GetString("uid");
+        string sid = world.Store.GetString(SaveKeys.Sid);
+        string uid = world.Store.GetString(SaveKeys.Uid);
         string salt = secretKey.Length > 0 ? secretKey : Signing.EventSalt(world);
         string digest = Signing.Md5Sum(string.Concat(sid, uid, n.ToString(System.Globalization.CultureInfo.InvariantCulture), salt));
         string line = ServerRequests.AddEvent(sid, uid, n, digest);

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Web;
 
@@ -69,7 +70,7 @@ public sealed class eventMaster : Script
                 postEventID(n);
             }
         }
-        sid = Store.GetString("sid");
+        sid = Store.GetString(SaveKeys.Sid);
         LoytyykoUID();
     }
 
@@ -79,16 +80,16 @@ public sealed class eventMaster : Script
 
     public void LoytyykoUID()
     {
-        if (Store.GetString("uid").Length > 0)
+        if (Store.GetString(SaveKeys.Uid).Length > 0)
         {
             Log("UID ON");
             OnkoNimiMuutettu();
             return;
         }
         Log("UID PUUTTUU");
-        int platform = Store.GetInt("platform");
+        int platform = Store.GetInt(SaveKeys.Platform);
         // The key may exist with an empty value; then the request ends in "&name=".
-        string? sentName = Store.HasKey("Player Name") ? Store.GetString("Player Name") : null;
+        string? sentName = Store.HasKey(SaveKeys.PlayerName) ? Store.GetString(SaveKeys.PlayerName) : null;
         string line = sentName is null ? ServerRequests.GiveUid(platform) : ServerRequests.GiveUid(platform, sentName);
         StartRoutine(WaitForUIDRequestEvent(ServerRequests.Get(World, WebScheme.Http, line), sentName));
     }
@@ -106,14 +107,14 @@ public sealed class eventMaster : Script
         if (sentName is not null)
         {
             // The server holds the name that went with the request, not one typed since.
-            Store.SetString("Player Name DB", sentName);
+            Store.SetString(SaveKeys.PlayerNameDb, sentName);
         }
-        Store.SetString("uid", body);
+        Store.SetString(SaveKeys.Uid, body);
     }
 
     public void OnkoNimiMuutettu()
     {
-        if (Store.GetString("Player Name") != Store.GetString("Player Name DB") && Store.GetString("uid").Length > 0)
+        if (Store.GetString(SaveKeys.PlayerName) != Store.GetString(SaveKeys.PlayerNameDb) && Store.GetString(SaveKeys.Uid).Length > 0)
         {
             Log("NIMI MUUTETTU");
             UpdatePlayerName();
@@ -122,8 +123,8 @@ public sealed class eventMaster : Script
 
     public void UpdatePlayerName()
     {
-        string name = Store.GetString("Player Name");
-        string uid = Store.GetString("uid");
+        string name = Store.GetString(SaveKeys.PlayerName);
+        string uid = Store.GetString(SaveKeys.Uid);
         string digest = Md5Sum(name + uid + secretKey);
         WebRequest request = ServerRequests.Get(World, WebScheme.Https, ServerRequests.UpdateName(name, uid, digest));
         StartRoutine(WaitForEventRequestUpdateName(request, name));
@@ -138,6 +139,6 @@ public sealed class eventMaster : Script
             yield break;
         }
         Log("Nimi päivitetty " + request.Text);
-        Store.SetString("Player Name DB", sentName);
+        Store.SetString(SaveKeys.PlayerNameDb, sentName);
     }
 }

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 
 namespace Dovuduvav.Game.Online;
@@ -13,7 +14,7 @@ public sealed class nettitsekki : Script
     {
         if (!EiNettiTsekkia && !NettiTsekkiChat)
         {
-            Store.SetString("MinneTakasScene", MihinSceneenPalataan);
+            Store.SetString(SaveKeys.MinneTakasScene, MihinSceneenPalataan);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -17,14 +18,14 @@ public sealed class updateName : Script
     {
         if (InputField is not null)
         {
-            InputField.Text = Store.GetString("Player Name");
+            InputField.Text = Store.GetString(SaveKeys.PlayerName);
         }
     }
 
     public void SetName()
     {
         string name = InputField is null || InputField.Text.Length == 0 ? Anonymous : InputField.Text;
-        Store.SetString("Player Name", name);
-        Store.SetString("Chat Name", name);
+        Store.SetString(SaveKeys.PlayerName, name);
+        Store.SetString(SaveKeys.ChatName, name);
     }
 }

@@ -1,5 +1,6 @@
 using Dovuduvav.Game.Character;
 using Dovuduvav.Game.Online;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Links;
 using Dovuduvav.Platform.Navigation;
@@ -53,7 +54,7 @@ public sealed class GeneralGameEvents : Script
     protected override void WhenCreated()
     {
         // The first arrival after the room comes in on the broom and lands by itself.
-        if (Store.GetInt("Tutoriaali") == 1)
+        if (Store.GetInt(SaveKeys.Tutoriaali) == QuestStages.Tutoriaali.Started)
         {
             GAME?.SetActive(false);
             LentavaPelaaja?.SetActive(true);
@@ -64,30 +65,30 @@ public sealed class GeneralGameEvents : Script
     {
         SetTexts("");
 
-        bool metBroomMaster = Store.GetInt("BroomMaster") > 0;
+        bool metBroomMaster = Store.GetInt(SaveKeys.BroomMaster) > 0;
         VintorraTalkTrigger?.SetActive(!metBroomMaster);
         VintorraTrigger?.SetActive(metBroomMaster);
 
-        int m = Store.GetInt("MainQuest");
+        int m = Store.GetInt(SaveKeys.MainQuest);
         agent = SuurVelho?.GetComponent<NavAgent>();
         switch (m)
         {
-            case 0:
+            case QuestStages.MainQuest.TalkToTheWizard:
                 SetObjective(TalkToWizard);
                 TriggerTalkToSuurvelho?.SetActive(true);
                 SendWizardTo(VelhoAlkupiste);
                 break;
-            case 1:
+            case QuestStages.MainQuest.FollowTheWizard:
                 SetObjective(FollowTheWizard);
                 SendWizardTo(VelhoCircle);
                 velhoMatkallaAlabamaan = true;
                 break;
-            case 2:
+            case QuestStages.MainQuest.UseThePortal:
                 SetObjective(UseThePortal);
                 TriggerHome?.SetActive(true);
                 SuurVelho?.SetActive(false);
                 break;
-            case > 2:
+            case > QuestStages.MainQuest.UseThePortal:
                 TriggerHome?.SetActive(true);
                 SuurVelho?.SetActive(false);
                 break;
@@ -95,7 +96,7 @@ public sealed class GeneralGameEvents : Script
                 break;
         }
 
-        if (Store.GetInt("HallTehtava") > 0)
+        if (Store.GetInt(SaveKeys.HallTehtava) > QuestStages.HallTehtava.TalkToTheWizardAtHome)
         {
             // He has gone on to the player's home.
             SuurVelho?.SetActive(false);
@@ -121,7 +122,7 @@ public sealed class GeneralGameEvents : Script
     {
         GAME?.SetActive(true);
         LentavaPelaaja?.SetActive(false);
-        Store.SetInt("Tutoriaali", 2);
+        Store.SetInt(SaveKeys.Tutoriaali, QuestStages.Tutoriaali.Landed);
     }
 
     public void puhuVelholleNYT() => Talk(WizardDialogi, 2);
@@ -134,12 +135,12 @@ public sealed class GeneralGameEvents : Script
         GAME?.SetActive(true);
         WizardDialogi?.SetActive(false);
         TalkToWizardButton?.SetActive(false);
-        if (Store.GetInt("MainQuest") > 0)
+        if (Store.GetInt(SaveKeys.MainQuest) > QuestStages.MainQuest.TalkToTheWizard)
         {
             return;
         }
         SetObjective(FollowTheWizard);
-        Store.SetInt("MainQuest", 1);
+        Store.SetInt(SaveKeys.MainQuest, QuestStages.MainQuest.FollowTheWizard);
         SendWizardTo(VelhoCircle);
         TriggerTalkToSuurvelho?.SetActive(false);
         velhoMatkallaAlabamaan = true;
@@ -150,12 +151,12 @@ public sealed class GeneralGameEvents : Script
         GAME?.SetActive(true);
         WizardDialogiCIRCLE?.SetActive(false);
         TalkToBroomMasterCircleButton?.SetActive(false);
-        if (Store.GetInt("MainQuest") > 1)
+        if (Store.GetInt(SaveKeys.MainQuest) > QuestStages.MainQuest.FollowTheWizard)
         {
             return;
         }
         SetObjective(UseThePortal);
-        Store.SetInt("MainQuest", 2);
+        Store.SetInt(SaveKeys.MainQuest, QuestStages.MainQuest.UseThePortal);
         SendWizardTo(VelhoCircle);
         TriggerHome?.SetActive(true);
         // Once he stands at the circle again, his talk trigger comes back.
@@ -169,9 +170,9 @@ public sealed class GeneralGameEvents : Script
         GAME?.SetActive(true);
         BroomMasterDialogi?.SetActive(false);
         TalkToBroomMasterButton?.SetActive(false);
-        if (Store.GetInt("BroomMaster") <= 0)
+        if (Store.GetInt(SaveKeys.BroomMaster) <= 0)
         {
-            Store.SetInt("BroomMaster", 1);
+            Store.SetInt(SaveKeys.BroomMaster, 1);
         }
         VintorraTrigger?.SetActive(true);
         VintorraTalkTrigger?.SetActive(false);
@@ -179,7 +180,7 @@ public sealed class GeneralGameEvents : Script
 
     public void puhuVendorilleNYT()
     {
-        if (Store.GetInt("VendorTalk") <= 0 || Store.GetInt("TheRingQuest") < 15)
+        if (Store.GetInt(SaveKeys.VendorTalk) <= 0 || Store.GetInt(SaveKeys.TheRingQuest) < QuestStages.TheRingQuest.SentToTheVendor)
         {
             GAME?.SetActive(false);
             VendorDialogi?.SetActive(true);
@@ -198,8 +199,8 @@ public sealed class GeneralGameEvents : Script
         VendorDialogi?.SetActive(false);
         VendorTrigger?.SetActive(false);
         VendorButton?.SetActive(false);
-        Store.SetInt("VendorTalk", 1);
-        if (Store.GetInt("TheRingQuest") > 14)
+        Store.SetInt(SaveKeys.VendorTalk, 1);
+        if (Store.GetInt(SaveKeys.TheRingQuest) >= QuestStages.TheRingQuest.SentToTheVendor)
         {
             OpenShop();
         }
@@ -210,7 +211,7 @@ public sealed class GeneralGameEvents : Script
     public void LataaVintorraPeli()
     {
         eventMaster?.postEventID(5);
-        OpenStoreLink("Vintorra");
+        OpenStoreLink(SaveKeys.Vintorra);
         VintorraValinta?.SetActive(false);
     }
 
@@ -221,7 +222,7 @@ public sealed class GeneralGameEvents : Script
     public void LataaZentavoPeli()
     {
         eventMaster?.postEventID(49);
-        OpenStoreLink("Zentavo");
+        OpenStoreLink(SaveKeys.Zentavo);
         ZentavoValinta?.SetActive(false);
     }
 

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Visuals;
 
@@ -15,7 +16,7 @@ public sealed class GiveDragonAName : Script
     {
         if (Nimi is not null)
         {
-            Nimi.Text = Store.GetString("Dragon Name");
+            Nimi.Text = Store.GetString(SaveKeys.DragonName);
         }
     }
 }

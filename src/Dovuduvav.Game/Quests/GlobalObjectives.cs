@@ -1,5 +1,8 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
+using Hall = Dovuduvav.Game.State.QuestStages.HallQuest;
+using Ring = Dovuduvav.Game.State.QuestStages.TheRingQuest;
 
 namespace Dovuduvav.Game.Quests;
 
@@ -19,10 +22,10 @@ public sealed class GlobalObjectives : Script
 
     public void TarkistaGlobaalitObjectivesit()
     {
-        int h = Store.GetInt("HallQuest");
-        if (h >= 8)
+        int h = Store.GetInt(SaveKeys.HallQuest);
+        if (h > Hall.HallQuestDone)
         {
-            Store.SetInt("HallTehtava", 3);
+            Store.SetInt(SaveKeys.HallTehtava, QuestStages.HallTehtava.HallQuestDone);
         }
         CheckBox?.SetActive(false);
         CheckMarkComplete?.SetActive(false);
@@ -44,68 +47,70 @@ public sealed class GlobalObjectives : Script
     /// <summary>The first rule that matches the stored progress; null leaves the panel as it is.</summary>
     private (string, string)? Decide(int h)
     {
-        int r = Store.GetInt("TheRingQuest");
+        int r = Store.GetInt(SaveKeys.TheRingQuest);
         const string WizardAtWorkshop = "Talk to the Wizard at the Workshop";
         switch (r)
         {
-            case 17:
+            case Ring.CabbageDelivered:
                 return ("Wait for game update!", "Game story will continue sooner or later..");
-            case 16:
-                return Store.GetInt("KasviaOn") >= 1
+            case Ring.ShopOpened:
+                return Store.GetInt(SaveKeys.KasviaOn) >= 1
                     ? ("Talk to the Wizard", WizardAtWorkshop)
                     : ("Buy Cabbage of Weeping Itchweed", "Buy Cabbage of Weeping Itchweed from the Vendor.");
-            case 15:
+            case Ring.SentToTheVendor:
                 return ("Visit Vendor", "Visit Vendor at Dovuduvav Enterance");
-            case 14:
+            case Ring.FlightLessonFinished:
                 return ("Talk to the Wizard", WizardAtWorkshop);
-            case 12:
+            case Ring.FlyWithYourDragon:
                 return ("Fly with your dragon", "Fly with your dragon at Your House");
-            case 11 or 10:
+            case Ring.DragonNamed or Ring.MeetYourDragon:
                 return ("Talk to the Wizard", "Talk to the Wizard at Your House");
-            case 7:
+            case Ring.AtTheWorkshop:
                 return ("Talk to the Wizard", WizardAtWorkshop);
-            case 8:
-                return Store.GetInt("EGGS") >= 4
+            case Ring.CollectEggs:
+                return Store.GetInt(SaveKeys.Eggs) >= 4
                     ? ("Talk to the Wizard", WizardAtWorkshop)
                     : ("Travel to the Swamps through the Earth Portal", "Collect Giant Earthworm Eggs for the Wizard.");
-            case 9:
+            case Ring.EggsDelivered:
                 return ("Talk to the Wizard", WizardAtWorkshop);
         }
 
-        int mainQuest = Store.GetInt("MainQuest");
-        if (mainQuest is 0 or 1)
+        int mainQuest = Store.GetInt(SaveKeys.MainQuest);
+        if (mainQuest is QuestStages.MainQuest.TalkToTheWizard or QuestStages.MainQuest.FollowTheWizard)
         {
             return ("Meet Wizard at Dovuduvav Enterance", "Travel to Dovuduvav Enterance and talk to Wizard");
         }
-        int hallTehtava = Store.GetInt("HallTehtava");
-        if (hallTehtava is 0 or 1)
+        int hallTehtava = Store.GetInt(SaveKeys.HallTehtava);
+        if (hallTehtava is QuestStages.HallTehtava.TalkToTheWizardAtHome or QuestStages.HallTehtava.TalkToHimAgain)
         {
             return ("Talk to Wizard at Your House", "Travel to Your House and talk to Wizard");
         }
-        if (hallTehtava == 2)
+        if (hallTehtava == QuestStages.HallTehtava.SentToTheHall)
         {
             return ("Travel to the Hall with the portal", "Travel to the Hall with the portal");
         }
 
-        if (h is >= 0 and <= 11)
+        if (h is >= Hall.TalkToTheWizardAtTheHall and <= Hall.TravelToTheRing)
         {
             return h switch
             {
-                0 or 1 or 3 or 6 or 7 => ("Talk to Wizard at the Hall", "Travel to the Hall and talk to Wizard"),
-                2 => ("Slow time at the Hall", "Travel to the Hall and slow down time with the new spell"),
-                4 or 5 => ("Travel to the Hall", "Travel to the Hall"),
-                8 => ("Travel to the Earth Portal", "Travel to the Earth Portal"),
-                9 or 10 => ("Talk to Wizard at the Earth Portal", "Travel to the Earth Portal and talk to Wizard"),
+                Hall.TalkToTheWizardAtTheHall or Hall.HallDialogue or Hall.TimeSlowed or Hall.DragonSaved or Hall.HallQuestDone
+                    => ("Talk to Wizard at the Hall", "Travel to the Hall and talk to Wizard"),
+                Hall.SlowDownTime => ("Slow time at the Hall", "Travel to the Hall and slow down time with the new spell"),
+                Hall.SlowTimeDialogue or Hall.SaveTheDragon => ("Travel to the Hall", "Travel to the Hall"),
+                Hall.LivingFloorsDialogueDone => ("Travel to the Earth Portal", "Travel to the Earth Portal"),
+                Hall.AtTheStatue or Hall.StatueDialogueDone => ("Talk to Wizard at the Earth Portal", "Travel to the Earth Portal and talk to Wizard"),
                 _ => ("Travel to the Ring", "Travel to the Ring"),
             };
         }
 
         return r switch
         {
-            0 or 2 or 4 or 5 => ("Talk to Wizard at the Ring", "Travel to the Ring and talk to Wizard"),
-            1 => ("Travel to the Ring", "Read the scrolls at the Ring and learn new spells."),
-            3 => ("Travel to the Ring", "Defeat the snakes on the ring"),
-            6 => ("Travel to the workshop", "Travel to the workshop"),
+            Ring.TalkToTheWizardAtTheRing or Ring.SpellsLearned or Ring.SnakesBeaten or Ring.SnakesDialogueDone
+                => ("Talk to Wizard at the Ring", "Travel to the Ring and talk to Wizard"),
+            Ring.ReadTheScrolls => ("Travel to the Ring", "Read the scrolls at the Ring and learn new spells."),
+            Ring.DefeatTheSnakes => ("Travel to the Ring", "Defeat the snakes on the ring"),
+            Ring.TravelToTheWorkshop => ("Travel to the workshop", "Travel to the workshop"),
             _ => null,
         };
     }

@@ -18,17 +18,17 @@ public sealed class NameOfTheDragon : Script
     public theDoors? theDoors;
     public homeEvents? homeEvents;
 
-    protected override void BeforeFirstFrame() => StoredNameField.Prefill(Store, "Dragon Name", PlayerNameField);
+    protected override void BeforeFirstFrame() => StoredNameField.Prefill(Store, SaveKeys.DragonName, PlayerNameField);
 
     public void TallennaPelaajanNimi()
     {
-        StoredNameField.Save(Store, "Dragon Name", PlayerNameField);
+        StoredNameField.Save(Store, SaveKeys.DragonName, PlayerNameField);
         if (!PeliLapi)
         {
             CanvasPiiloon?.SetActive(false);
             return;
         }
-        Store.SetInt("TheRingQuest", 11);
+        Store.SetInt(SaveKeys.TheRingQuest, QuestStages.TheRingQuest.DragonNamed);
         CanvasPiiloon?.SetActive(false);
         homeEvents?.PaivitaObjectives();
     }

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
 using Dovuduvav.Platform.Ui;
@@ -56,14 +57,14 @@ public sealed class homeEvents : Script
 
     public void DialogiPuhuttu()
     {
-        Store.SetInt("HallTehtava", 1);
+        Store.SetInt(SaveKeys.HallTehtava, QuestStages.HallTehtava.TalkToHimAgain);
         EndTalk(HomeDialogi);
         PaivitaObjectives();
     }
 
     public void DialogiHallillePuhuttu()
     {
-        Store.SetInt("HallTehtava", 2);
+        Store.SetInt(SaveKeys.HallTehtava, QuestStages.HallTehtava.SentToTheHall);
         EndTalk(HallilleDialogi);
         PaivitaObjectives();
     }
@@ -78,7 +79,7 @@ public sealed class homeEvents : Script
     public void DragonDialogiPuhuttu2()
     {
         EndTalk(LohhariDialogi2);
-        Store.SetInt("TheRingQuest", 12);
+        Store.SetInt(SaveKeys.TheRingQuest, QuestStages.TheRingQuest.FlyWithYourDragon);
         PaivitaObjectives();
         Hide(VelhoTrigger, VelhoTrigger2, EsitteleLohhariTrigger, PuhuButton4);
         WalkWizardTo(Portaali);
@@ -89,33 +90,33 @@ public sealed class homeEvents : Script
     {
         Hide(LennaLohhariTrigger);
 
-        int t = Store.GetInt("HallTehtava");
+        int t = Store.GetInt(SaveKeys.HallTehtava);
         switch (t)
         {
-            case 0:
+            case QuestStages.HallTehtava.TalkToTheWizardAtHome:
                 Show(VelhoPaikalla, VelhoTrigger, CheckBox);
                 Hide(CheckMarkComplete, VelhoTrigger2);
                 SetLines("Talk to the wizard", "Talk to the wizard");
                 break;
-            case 1:
+            case QuestStages.HallTehtava.TalkToHimAgain:
                 Show(VelhoPaikalla, VelhoTrigger2, CheckBox);
                 Hide(VelhoTrigger, PuhuButton, CheckMarkComplete);
                 SetLines("Talk to the wizard", "Talk to the wizard");
                 break;
-            case 2:
+            case QuestStages.HallTehtava.SentToTheHall:
                 Show(CheckBox);
                 Hide(VelhoPaikalla, VelhoTrigger, VelhoTrigger2, PuhuButton, PuhuButton2, CheckMarkComplete);
                 SetLines("Travel to the Hall with the portal", "Travel to the Hall with the portal");
                 break;
-            case >= 3:
+            case >= QuestStages.HallTehtava.HallQuestDone:
                 Hide(VelhoPaikalla, VelhoTrigger, VelhoTrigger2, PuhuButton, PuhuButton2);
                 SetLines("", "");
                 break;
         }
 
         Hide(Lohikaarme);
-        int r = Store.GetInt("TheRingQuest");
-        if (r == 10)
+        int r = Store.GetInt(SaveKeys.TheRingQuest);
+        if (r == QuestStages.TheRingQuest.MeetYourDragon)
         {
             // Someone is waiting at home: the wizard goes to stand by the dragon.
             Show(VelhoPaikalla, Lohikaarme, EsitteleLohhariTrigger);
@@ -123,24 +124,24 @@ public sealed class homeEvents : Script
             WalkWizardTo(LohikaarmeenPaikka);
             SetLines("Follow the Wizard", "Follow the Wizard");
         }
-        if (r == 11)
+        if (r == QuestStages.TheRingQuest.DragonNamed)
         {
             Show(VelhoPaikalla, Lohikaarme, EsitteleLohhariTrigger2);
             Hide(VelhoTrigger, VelhoTrigger2, EsitteleLohhariTrigger);
             WalkWizardTo(LohikaarmeenPaikka);
             SetLines("Talk to the Wizard", "Talk to the Wizard about the Dragon");
         }
-        if (r == 12)
+        if (r == QuestStages.TheRingQuest.FlyWithYourDragon)
         {
             Hide(EsitteleLohhariTrigger, EsitteleLohhariTrigger2);
-            if (Store.GetInt("LohhariTutoriaali") <= 0)
+            if (Store.GetInt(SaveKeys.LohhariTutoriaali) <= QuestStages.LohhariTutoriaali.NotStarted)
             {
-                Store.SetInt("LohhariTutoriaali", 1);
+                Store.SetInt(SaveKeys.LohhariTutoriaali, QuestStages.LohhariTutoriaali.ToldToFly);
             }
             Show(Lohikaarme, LennaLohhariTrigger);
             SetLines("Fly with your dragon", "Feed your dragon with Earthworm Eggs and try flying!");
         }
-        if (r >= 13)
+        if (r > QuestStages.TheRingQuest.FlyWithYourDragon)
         {
             Show(Lohikaarme, LennaLohhariTrigger);
         }

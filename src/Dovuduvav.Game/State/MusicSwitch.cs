@@ -14,13 +14,13 @@ public static class MusicSwitch
     /// <summary>Runs the switch; returns the "Sound" and "SoundLast" values it read.</summary>
     public static (int Tilanne, int TilanneLast) Run(World world, Template? lobby, Template? race)
     {
-        int tilanne = world.Store.GetInt("Sound");
-        int tilanneLast = world.Store.GetInt("SoundLast");
+        int tilanne = world.Store.GetInt(SaveKeys.Sound);
+        int tilanneLast = world.Store.GetInt(SaveKeys.SoundLast);
         if (tilanne == tilanneLast)
         {
             return (tilanne, tilanneLast);
         }
-        world.Store.SetInt("SoundLast", tilanne);
+        world.Store.SetInt(SaveKeys.SoundLast, tilanne);
         DestroyNamed(world, LobbyMusicName);
         DestroyNamed(world, RaceMusicName);
         if (tilanne == 1 && lobby is not null)

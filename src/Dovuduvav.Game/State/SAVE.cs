@@ -29,23 +29,23 @@ public sealed class SAVE : Script
     {
         if (!AlaTallennaPaikkaa)
         {
-            Store.SetString("LastLocation", World.CurrentScene);
+            Store.SetString(SaveKeys.LastLocation, World.CurrentScene);
         }
         ItsGettingDarkBox = World.Templates.Load(DarkBoxName);
         if (TimeSettings is not null)
         {
-            TimeSettings.DayLengthInMinutes = Store.GetFloat("PaivanPituus");
+            TimeSettings.DayLengthInMinutes = Store.GetFloat(SaveKeys.PaivanPituus);
         }
         if (AnimationSettings is not null)
         {
-            AnimationSettings.Direction = Store.GetFloat("TuulenSuunta");
-            AnimationSettings.Speed = Store.GetFloat("TuulenNopeus");
+            AnimationSettings.Direction = Store.GetFloat(SaveKeys.TuulenSuunta);
+            AnimationSettings.Speed = Store.GetFloat(SaveKeys.TuulenNopeus);
         }
         if (tallennaAika)
         {
             if (SkyDome is not null)
             {
-                SkyDome.Hour = Store.GetFloat("LastTime");
+                SkyDome.Hour = Store.GetFloat(SaveKeys.LastTime);
             }
             InvokeRepeating(nameof(SaveTime), SaveInterval, SaveInterval);
         }
@@ -59,12 +59,12 @@ public sealed class SAVE : Script
             return;
         }
         float hour = SkyDome.Hour;
-        Store.SetFloat("LastTime", hour);
-        if (hour > DarknessHour && !itsGettingDark && Store.GetInt("DarknessNote") <= 0)
+        Store.SetFloat(SaveKeys.LastTime, hour);
+        if (hour > DarknessHour && !itsGettingDark && Store.GetInt(SaveKeys.DarknessNote) <= 0)
         {
             Spawn(ItsGettingDarkBox);
             itsGettingDark = true;
-            Store.SetInt("DarknessNote", 1);
+            Store.SetInt(SaveKeys.DarknessNote, 1);
         }
     }
 }

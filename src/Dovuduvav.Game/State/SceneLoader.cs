@@ -14,7 +14,7 @@ public sealed class SceneLoader : Script
 
     protected override void BeforeFirstFrame()
     {
-        Room = Store.GetString("RoomTarget");
+        Room = Store.GetString(SaveKeys.RoomTarget);
         loadScene = true;
         StartRoutine(LoadRoom(Room));
     }

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Platform.Core;
 
 namespace Dovuduvav.Game.State;
@@ -10,7 +11,7 @@ public static class Travel
     /// <summary>Writes "RoomTarget" and asks "SUPERLATARI" to load it; nothing happens when no loader is found.</summary>
     public static void Go(World world, string huone)
     {
-        world.Store.SetString("RoomTarget", huone);
+        world.Store.SetString(SaveKeys.RoomTarget, huone);
         AskLoader(world);
     }
 
@@ -20,7 +21,7 @@ public static class Travel
         superlatari? loader = world.Find(LoaderName)?.GetComponent<superlatari>();
         if (loader is null)
         {
-            world.Log.Write($"No {LoaderName} in {world.CurrentScene}; cannot travel to {world.Store.GetString("RoomTarget")}.");
+            world.Log.Write($"No {LoaderName} in {world.CurrentScene}; cannot travel to {world.Store.GetString(SaveKeys.RoomTarget)}.");
             return;
         }
         loader.LataaSuperTaso();
@@ -32,19 +33,19 @@ public static class Travel
     /// </summary>
     public static void StartGame(World world)
     {
-        if (world.Store.GetInt("Tutoriaali") <= 0)
+        if (world.Store.GetInt(SaveKeys.Tutoriaali) <= QuestStages.Tutoriaali.NeverStarted)
         {
-            world.Store.SetInt("Tutoriaali", 1);
+            world.Store.SetInt(SaveKeys.Tutoriaali, QuestStages.Tutoriaali.Started);
         }
-        if (world.Store.GetInt("MainQuest") <= 0)
+        if (world.Store.GetInt(SaveKeys.MainQuest) <= QuestStages.MainQuest.TalkToTheWizard)
         {
-            world.Store.SetFloat("LastTime", 5.8f);
-            Go(world, "TheRoom");
+            world.Store.SetFloat(SaveKeys.LastTime, 5.8f);
+            Go(world, SceneNames.TheRoom);
         }
         else
         {
-            world.Store.SetInt("SpawningPoint", 1);
-            Go(world, "Home");
+            world.Store.SetInt(SaveKeys.SpawningPoint, 1);
+            Go(world, SceneNames.Home);
         }
     }
 }

@@ -17,7 +17,7 @@ public sealed class asetukset : Script
 
     protected override void WhenCreated()
     {
-        if (Store.GetInt("MainQuest") <= 0)
+        if (Store.GetInt(SaveKeys.MainQuest) <= QuestStages.MainQuest.TalkToTheWizard)
         {
             Dovuduvav?.SetActive(false);
         }
@@ -31,21 +31,21 @@ public sealed class asetukset : Script
         }
 
         // "hh": the 12-hour clock, as the server has always received the stamp.
-        Store.SetString("sid", World.LocalNow().ToString("yyyyMMddhhmmss", CultureInfo.InvariantCulture));
-        Store.SetInt("Sound", 1);
-        Store.SetInt("SoundLast", 1);
-        Store.SetFloat("PaivanPituus", 90f);
-        Store.SetFloat("TuulenSuunta", Random.Range(0f, 360f));
-        Store.SetFloat("TuulenNopeus", Random.Range(1f, 3f));
-        if (Store.GetInt("Vitality") <= 0)
+        Store.SetString(SaveKeys.Sid, World.LocalNow().ToString("yyyyMMddhhmmss", CultureInfo.InvariantCulture));
+        Store.SetInt(SaveKeys.Sound, 1);
+        Store.SetInt(SaveKeys.SoundLast, 1);
+        Store.SetFloat(SaveKeys.PaivanPituus, 90f);
+        Store.SetFloat(SaveKeys.TuulenSuunta, Random.Range(0f, 360f));
+        Store.SetFloat(SaveKeys.TuulenNopeus, Random.Range(1f, 3f));
+        if (Store.GetInt(SaveKeys.Vitality) <= 0)
         {
-            Store.SetInt("Vitality", 100);
+            Store.SetInt(SaveKeys.Vitality, 100);
         }
-        if (Store.GetInt("Level") <= 0)
+        if (Store.GetInt(SaveKeys.Level) <= 0)
         {
-            Store.SetInt("Level", 1);
+            Store.SetInt(SaveKeys.Level, 1);
         }
-        Store.SetInt("platform", 1);
+        Store.SetInt(SaveKeys.Platform, 1);
         RavelleIconAD?.SetActive(true);
         foreach (string key in StoreLinkKeys.InWriteOrder)
         {

@@ -15,8 +15,8 @@ public sealed class fallDetector : Script
         {
             return;
         }
-        string last = Store.GetString("LastLocation");
-        Store.SetString("RoomTarget", last);
+        string last = Store.GetString(SaveKeys.LastLocation);
+        Store.SetString(SaveKeys.RoomTarget, last);
         // With no place recorded yet (or one that is no scene) the fall restarts this scene,
         // so the player is never left falling for ever.
         World.LoadScene(World.CanLoadScene(last) ? last : World.CurrentScene);

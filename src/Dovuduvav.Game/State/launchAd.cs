@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Online;
 using Dovuduvav.Platform.Core;
 
 namespace Dovuduvav.Game.State;
@@ -14,11 +15,11 @@ public sealed class launchAd : Script
     public SceneObject? Loading;
     public string secretKey = "";
 
-    protected override void WhenCreated() => secretKey = World.Config.Get("Signing:EventSalt");
+    protected override void WhenCreated() => secretKey = Signing.EventSalt(World);
 
     protected override void BeforeFirstFrame()
     {
-        _ = Store.GetInt("jqplaunchad");
+        _ = Store.GetInt(SaveKeys.JqpLaunchAd);
         launchad = 0;
     }
 

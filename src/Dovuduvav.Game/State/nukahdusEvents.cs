@@ -14,7 +14,7 @@ public sealed class nukahdusEvents : Script
 
     public void aamuKehiin()
     {
-        Store.SetFloat("LastTime", MorningHour);
+        Store.SetFloat(SaveKeys.LastTime, MorningHour);
         if (SkyDome is not null)
         {
             SkyDome.Hour = MorningHour;

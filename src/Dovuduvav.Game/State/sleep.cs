@@ -34,13 +34,13 @@ public sealed class sleep : Script
 
     public void GoToSleep()
     {
-        int nights = Store.GetInt("NukuttuEnnekin");
+        int nights = Store.GetInt(SaveKeys.NukuttuEnnekin);
         if (nights <= 0)
         {
             PaivitaXP(FirstSleepExperience);
             Invoke(nameof(XPCHECK), ExperienceCheckDelay);
         }
-        Store.SetInt("NukuttuEnnekin", nights + 1);
+        Store.SetInt(SaveKeys.NukuttuEnnekin, nights + 1);
         Player?.SetActive(false);
         MagicStaff?.SetActive(false);
         CanvasObjectives?.SetActive(false);
@@ -62,20 +62,20 @@ public sealed class sleep : Script
         CanvasObjectives?.SetActive(true);
         Canvas?.SetActive(true);
         CanvasValikko?.SetActive(true);
-        Store.SetFloat("TuulenSuunta", Random.Range(0f, 360f));
-        Store.SetFloat("TuulenNopeus", Random.Range(1f, 3f));
+        Store.SetFloat(SaveKeys.TuulenSuunta, Random.Range(0f, 360f));
+        Store.SetFloat(SaveKeys.TuulenNopeus, Random.Range(1f, 3f));
         if (AnimationSettings is not null)
         {
-            AnimationSettings.Direction = Store.GetFloat("TuulenSuunta");
-            AnimationSettings.Speed = Store.GetFloat("TuulenNopeus");
+            AnimationSettings.Direction = Store.GetFloat(SaveKeys.TuulenSuunta);
+            AnimationSettings.Speed = Store.GetFloat(SaveKeys.TuulenNopeus);
         }
     }
 
     /// <summary>The award, added to the experience at once and left for the experience check to show.</summary>
     public void PaivitaXP(int amount)
     {
-        Store.SetInt("XPGAINED", amount);
-        Store.SetInt("Experience", Store.GetInt("Experience") + amount);
+        Store.SetInt(SaveKeys.XpGained, amount);
+        Store.SetInt(SaveKeys.Experience, Store.GetInt(SaveKeys.Experience) + amount);
     }
 
     public void XPCHECK() => hideForInventory?.XPCHECK();

@@ -25,7 +25,7 @@ public sealed class spawningPoint : Script
             controller.Enabled = false;
         }
 
-        int i = Math.Clamp(Store.GetInt("SpawningPoint"), 0, 3);
+        int i = Math.Clamp(Store.GetInt(SaveKeys.SpawningPoint), 0, 3);
         if (DragonParkNumber > 0)
         {
             LohikaarmeTanne?.SetActive(DragonParkNumber == i);

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Core;
 
@@ -10,7 +11,7 @@ namespace Dovuduvav.Game.State;
 /// </summary>
 public sealed class superlatari : Script
 {
-    public const string FallbackScene = "MainArea";
+    public const string FallbackScene = SceneNames.MainArea;
     public const float DegreesPerSecond = 44f;
 
     public Animator? Animator;
@@ -54,7 +55,7 @@ public sealed class superlatari : Script
         aanilaite();
         Animator?.SetTrigger("resetoi");
         Canvas?.SetActive(true);
-        Room = Store.GetString("RoomTarget");
+        Room = Store.GetString(SaveKeys.RoomTarget);
         loadScene = true;
         if (!World.CanLoadScene(Room))
         {

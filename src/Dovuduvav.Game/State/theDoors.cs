@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Platform.Core;
 
 namespace Dovuduvav.Game.State;
@@ -15,58 +16,63 @@ public sealed class theDoors : Script
     public Template? PortalMenuPrefab;
     public SceneObject? PelaajaJutut;
 
+    /// <summary>Writes the arrival point, then travels.</summary>
     private void Door(int spawn, string scene)
     {
-        Store.SetInt("SpawningPoint", spawn);
+        Store.SetInt(SaveKeys.SpawningPoint, spawn);
         EteenpainHeti(scene);
+    }
+
+    /// <summary>As <see cref="Door"/>, for the doors that never cost mana.</summary>
+    private void DoorNoMana(int spawn, string scene)
+    {
+        Store.SetInt(SaveKeys.SpawningPoint, spawn);
+        EteenpainHetiNoMana(scene);
     }
 
     public void Takaisin()
     {
-        Store.SetInt("SpawningPoint", 0);
-        Store.SetInt("Sound", 0);
-        EteenpainHetiNoMana(Store.GetString("LastLocation"));
+        Store.SetInt(SaveKeys.Sound, 0);
+        DoorNoMana(0, Store.GetString(SaveKeys.LastLocation));
     }
 
     public void CHATALUSSA()
     {
-        Store.SetString("LastLocation", "Promotion");
+        Store.SetString(SaveKeys.LastLocation, SceneNames.StartMenu);
         CHAT();
     }
 
     public void PaivitaXP(int amount)
     {
-        Store.SetInt("XPGAINED", amount);
-        Store.SetInt("Experience", Store.GetInt("Experience") + amount);
+        Store.SetInt(SaveKeys.XpGained, amount);
+        Store.SetInt(SaveKeys.Experience, Store.GetInt(SaveKeys.Experience) + amount);
     }
 
     public void Home()
     {
-        Store.SetInt("SpawningPoint", 0);
-        if (Store.GetInt("MainQuest") <= 2)
+        if (Store.GetInt(SaveKeys.MainQuest) <= QuestStages.MainQuest.UseThePortal)
         {
             PaivitaXP(100);
-            Store.SetInt("MainQuest", 3);
+            Store.SetInt(SaveKeys.MainQuest, QuestStages.MainQuest.WentHome);
         }
-        EteenpainHeti("Home");
+        Door(0, SceneNames.Home);
     }
 
     public void HomeByTheDragon()
     {
-        Store.SetInt("SpawningPoint", 2);
         // The experience itself is added by the next experience check.
-        Store.SetInt("XPGAINED", 200);
-        EteenpainHeti("Home");
+        Store.SetInt(SaveKeys.XpGained, 200);
+        Door(2, SceneNames.Home);
     }
 
-    public void MoreGames() => EteenpainHeti("MoreGames");
+    public void MoreGames() => EteenpainHeti(SceneNames.MoreGames);
 
-    public void BackToDovuduvav() => Door(1, "LivingFloors");
+    public void BackToDovuduvav() => Door(1, SceneNames.LivingFloors);
 
     public void LennaLohikaarmeella()
     {
         DragonFoodBox = World.Templates.Load("DragonFoodBox");
-        if (Store.GetInt("EGGS") <= 0)
+        if (Store.GetInt(SaveKeys.Eggs) <= 0)
         {
             // No egg to feed the dragon with: say so instead of flying.
             Spawn(DragonFoodBox);
@@ -78,33 +84,32 @@ public sealed class theDoors : Script
         }
     }
 
-    public void DRAGONTOSactuary() => Door(2, "MainArea");
+    public void DRAGONTOSactuary() => Door(2, SceneNames.MainArea);
 
-    public void DRAGONTOHall() => Door(2, "Hall");
+    public void DRAGONTOHall() => Door(2, SceneNames.Hall);
 
-    public void DRAGONTOEarthPortal() => Door(2, "LivingFloors");
+    public void DRAGONTOEarthPortal() => Door(2, SceneNames.LivingFloors);
 
-    public void DRAGONTORingDome() => Door(2, "RingDome");
+    public void DRAGONTORingDome() => Door(2, SceneNames.RingDome);
 
-    public void Workshop() => Door(0, "Workshop");
+    public void Workshop() => Door(0, SceneNames.Workshop);
 
     public void MagicWardrobe()
     {
         // A character that is neither of the two has no wardrobe: the door does nothing at all.
-        string? wardrobe = Store.GetInt("ValittuHahmo") switch
+        string? wardrobe = Store.GetInt(SaveKeys.ValittuHahmo) switch
         {
-            1 => "Customointi",
-            0 => "CustomointiMale",
+            1 => SceneNames.Customointi,
+            0 => SceneNames.CustomointiMale,
             _ => null,
         };
         if (wardrobe is not null)
         {
-            Store.SetInt("SpawningPoint", 0);
-            EteenpainHetiNoMana(wardrobe);
+            DoorNoMana(0, wardrobe);
         }
     }
 
-    public void TheRoom() => Door(0, "TheRoom");
+    public void TheRoom() => Door(0, SceneNames.TheRoom);
 
     public void Earth()
     {
@@ -112,90 +117,82 @@ public sealed class theDoors : Script
         Spawn(EarthPortalMenuPrefab);
     }
 
-    public void EarthPortalDesert() => Door(0, "OutsideReadyPlayerOne");
+    public void EarthPortalDesert() => Door(0, SceneNames.OutsideReadyPlayerOne);
 
-    public void EarthPortalTheSwamps() => Door(0, "Swamps");
+    public void EarthPortalTheSwamps() => Door(0, SceneNames.Swamps);
 
-    public void BackFromCaveEarth() => Door(1, "OutsideReadyPlayerOne");
+    public void BackFromCaveEarth() => Door(1, SceneNames.OutsideReadyPlayerOne);
 
-    public void Vieraskirja() => Door(0, "PAINTINGquestbook");
+    public void Vieraskirja() => Door(0, SceneNames.PaintingQuestbook);
 
-    public void LetterGames() => Door(0, "LetterGames");
+    public void LetterGames() => Door(0, SceneNames.LetterGames);
 
-    public void PuhuSuurvelholle() => Door(0, "DialogiOpas");
+    public void PuhuSuurvelholle() => Door(0, SceneNames.DialogiOpas);
 
-    public void PuhuBroomMestarille() => Door(0, "DialogiBroomOpas");
+    public void PuhuBroomMestarille() => Door(0, SceneNames.DialogiBroomOpas);
 
-    public void KotkanTunneli() => Door(0, "IntoTheCave");
+    public void KotkanTunneli() => Door(0, SceneNames.IntoTheCave);
 
-    public void SetSpawningPoint() => Door(2, "PAINTINGquestbook");
+    public void SetSpawningPoint() => Door(2, SceneNames.PaintingQuestbook);
 
-    public void VieraskirjastaTakaisin() => EteenpainHetiNoMana(Store.GetString("LastLocation"));
+    public void VieraskirjastaTakaisin() => EteenpainHetiNoMana(Store.GetString(SaveKeys.LastLocation));
 
     /// <summary>The start menu's play or continue button.</summary>
     public void LataaCustomointiTaiPeli()
     {
-        if (Store.GetInt("Tutoriaali") <= 0)
+        if (Store.GetInt(SaveKeys.Tutoriaali) <= QuestStages.Tutoriaali.NeverStarted)
         {
-            Store.SetInt("SpawningPoint", 0);
-            EteenpainHetiNoMana("YourName");
+            DoorNoMana(0, SceneNames.YourName);
             return;
         }
-        Store.SetInt("Sound", 0);
-        Store.SetInt("SpawningPoint", 0);
-        if (Store.GetString("LastLocation") == "Promotion")
+        Store.SetInt(SaveKeys.Sound, 0);
+        if (Store.GetString(SaveKeys.LastLocation) == SceneNames.StartMenu)
         {
-            Store.SetString("LastLocation", "YourName");
+            Store.SetString(SaveKeys.LastLocation, SceneNames.YourName);
         }
-        EteenpainHetiNoMana(Store.GetString("LastLocation"));
+        DoorNoMana(0, Store.GetString(SaveKeys.LastLocation));
     }
 
     public void Customointi() => lataaPeli();
 
     public void lataaPeli() => Travel.StartGame(World);
 
-    public void CustomointiMale()
-    {
-        Store.SetInt("SpawningPoint", 0);
-        EteenpainHetiNoMana("CustomointiMale");
-    }
+    public void CustomointiMale() => DoorNoMana(0, SceneNames.CustomointiMale);
 
-    public void TimeArea() => Door(0, "TimeArea");
+    public void TimeArea() => Door(0, SceneNames.TimeArea);
 
-    public void BackToMainArea() => Door(1, "MainArea");
+    public void BackToMainArea() => Door(1, SceneNames.MainArea);
 
     public void EnterTheMainArea()
     {
-        Store.SetInt("SpawningPoint", 0);
-        if (Store.GetInt("Tutoriaali") <= 1)
+        if (Store.GetInt(SaveKeys.Tutoriaali) <= QuestStages.Tutoriaali.Started)
         {
-            Store.SetInt("Tutoriaali", 2);
+            Store.SetInt(SaveKeys.Tutoriaali, QuestStages.Tutoriaali.Landed);
         }
-        EteenpainHeti("MainArea");
+        Door(0, SceneNames.MainArea);
     }
 
-    public void EnterTheMainAreaPortal() => Door(1, "MainArea");
+    public void EnterTheMainAreaPortal() => Door(1, SceneNames.MainArea);
 
     public void StartTheMainArea()
     {
-        Store.SetInt("SpawningPoint", 0);
-        Store.SetInt("Sound", 4);
-        EteenpainHeti("MainArea");
+        Store.SetInt(SaveKeys.Sound, 4);
+        Door(0, SceneNames.MainArea);
     }
 
-    public void CHAT() => EteenpainHeti("CHAT");
+    public void CHAT() => EteenpainHeti(SceneNames.Chat);
 
     public void EteenpainHetiNoMana(string huone) => Travel.Go(World, huone);
 
     public void EteenpainHeti(string huone) => Travel.Go(World, huone);
 
-    public void Hall() => Door(0, "Hall");
+    public void Hall() => Door(0, SceneNames.Hall);
 
-    public void Hall2() => Door(1, "Hall");
+    public void Hall2() => Door(1, SceneNames.Hall);
 
-    public void LivingFloors() => Door(0, "LivingFloors");
+    public void LivingFloors() => Door(0, SceneNames.LivingFloors);
 
-    public void RingDome() => Door(0, "RingDome");
+    public void RingDome() => Door(0, SceneNames.RingDome);
 
     public void UsePortal()
     {

@@ -38,7 +38,7 @@ public sealed class GuestbookTests
         }
         var recorder = new RecordingHandler();
         using TestGame game = RealTime.GameOn(server, recorder);
-        selaaVieraskirjaa book = OpenBook(game, GuestbookScenes.Reading);
+        selaaVieraskirjaa book = OpenBook(game, SceneNames.PaintingQuestbook);
 
         Assert.Equal(GuestbookPages.EmptyBookTitle, book.vasenSivu!.Text);
         Assert.Equal(count == 0 ? "" : $"<size=12>Ville, {Today}</size>\n\n<size=18>O</size>nly one\n", book.oikeaSivu!.Text);
@@ -61,7 +61,7 @@ public sealed class GuestbookTests
         using TestGame game = RealTime.GameOn(server, recorder);
         var sounds = new RecordingAudio();
         game.World.Audio.Output = sounds;
-        selaaVieraskirjaa book = OpenBook(game, GuestbookScenes.Reading);
+        selaaVieraskirjaa book = OpenBook(game, SceneNames.PaintingQuestbook);
         SceneObject hint = game.World.FindIncludingInactive("SwipeHint")!;
         Assert.True(hint.ActiveSelf);
 
@@ -100,7 +100,7 @@ public sealed class GuestbookTests
         Assert.Equal(before, recorder.Sent.Count);
 
         // Next visit: the hint stays hidden from the start.
-        game.Load(GuestbookScenes.Reading);
+        game.Load(SceneNames.PaintingQuestbook);
         Assert.False(game.World.FindIncludingInactive("SwipeHint")!.ActiveSelf);
     }
 
@@ -113,7 +113,7 @@ public sealed class GuestbookTests
             await PostAsync(server, "Anna", m);
         }
         using TestGame game = RealTime.GameOn(server, new RecordingHandler());
-        selaaVieraskirjaa book = OpenBook(game, GuestbookScenes.Reading);
+        selaaVieraskirjaa book = OpenBook(game, SceneNames.PaintingQuestbook);
         InputState input = game.World.Input;
 
         input.MousePosition = new(600f, 400f);
@@ -146,7 +146,7 @@ public sealed class GuestbookTests
             s.SetString("uid", "abc123");
             s.SetString("Player Name", "Ann & Bob");
         });
-        game.Load(GuestbookScenes.Writing);
+        game.Load(SceneNames.PaintingQuestbookWrite);
         game.Step();
         var writer = game.World.FindAll<GUIvieraskirja>().Single();
         Assert.Equal(("Ann & Bob", "Write here"), (writer.pelaajanNimi, writer.pelaajanViesti));
@@ -156,7 +156,7 @@ public sealed class GuestbookTests
         game.Step();
         Assert.Equal("Hi!", writer.pelaajanViesti);
         game.Do("press " + GuestbookScenes.SendButton);
-        game.RunUntilReal(() => game.World.CurrentScene == GuestbookScenes.Info, "the thank-you page");
+        game.RunUntilReal(() => game.World.CurrentScene == SceneNames.PaintingQuestbookInfo, "the thank-you page");
 
         string digest = Signing.Md5Sum("abc123" + "Ann & Bob" + "Hi!" + LoopbackServer.MessageSalt);
         string sent = recorder.SentTo("/JQP/addMessage.php").Single();
@@ -167,12 +167,12 @@ public sealed class GuestbookTests
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains(LoopbackServer.MessageSalt, StringComparison.Ordinal));
 
         // The new message is the newest: the right page of the first spread.
-        game.Do("press " + GuestbookScenes.ReadButton, "until-scene " + GuestbookScenes.Reading);
+        game.Do("press " + GuestbookScenes.ReadButton, "until-scene " + SceneNames.PaintingQuestbook);
         selaaVieraskirjaa book = WaitForBook(game);
         Assert.Equal($"<size=12>Ann & Bob, {Today}</size>\n\n<size=18>H</size>i!\n", book.oikeaSivu!.Text);
         Assert.Contains("<size=18>A</size>n older entry", book.vasenSivu!.Text, StringComparison.Ordinal);
 
-        game.Load(GuestbookScenes.QuillboxRoom);
+        game.Load(SceneNames.TheQuillboxRoom);
         var spread = game.World.FindAll<yksiAukeama>().Single();
         game.RunUntilReal(() => spread.oikeaSivu!.Text.Length > 0, "the quillbox room's spread");
         Assert.Equal($"Ann & Bob, {Today}\n\nHi!\n", spread.vasenSivu!.Text);
@@ -196,18 +196,18 @@ public sealed class GuestbookTests
             await server.StopAsync();
         }
         using TestGame game = TestGame.Create(keys: null, config);
-        game.Load(GuestbookScenes.Writing);
+        game.Load(SceneNames.PaintingQuestbookWrite);
         game.Step();
         Assert.Equal("Name", game.World.FindAll<GUIvieraskirja>().Single().pelaajanNimi);
         game.Do("press " + GuestbookScenes.SendButton);
-        game.RunUntilReal(() => game.World.CurrentScene == GuestbookScenes.Info, "the thank-you page");
+        game.RunUntilReal(() => game.World.CurrentScene == SceneNames.PaintingQuestbookInfo, "the thank-you page");
 
         Assert.Contains(game.Log.Lines, l => l.StartsWith(logged, StringComparison.Ordinal));
         Assert.Contains("uid on ", game.Log.Lines);
         Assert.Contains(game.Log.Lines, l => l.Contains("/JQP/addMessage.php?uid=&nickname=Name&message=Write+here&book=7&hash=", StringComparison.Ordinal));
         if (salt is not null)
         {
-            game.Load(GuestbookScenes.Reading);
+            game.Load(SceneNames.PaintingQuestbook);
             selaaVieraskirjaa book = WaitForBook(game);
             Assert.Equal(GuestbookPages.EmptyBookTitle, book.vasenSivu!.Text);
         }
@@ -221,7 +221,7 @@ public sealed class GuestbookTests
         using TestGame game = RealTime.GameOn(server, new RecordingHandler());
         game.Load("Hall");
         game.World.FindAll<Dovuduvav.Game.State.theDoors>().First().Vieraskirja();
-        game.RunUntilScene(GuestbookScenes.Reading);
+        game.RunUntilScene(SceneNames.PaintingQuestbook);
         game.RunUntilReal(() => game.Log.Lines.Any(l => l.StartsWith("Virhe vieraskirjan sivussa: ", StringComparison.Ordinal)), "the failed page");
 
         Assert.True(game.World.FindIncludingInactive("Loading")!.ActiveSelf);
@@ -240,7 +240,7 @@ public sealed class GuestbookTests
         }
         var recorder = new RecordingHandler();
         using TestGame game = RealTime.GameOn(server, recorder);
-        game.Load(GuestbookScenes.Cave);
+        game.Load(SceneNames.CaveQuestbook);
         Assert.False(game.World.FindIncludingInactive("BookView")!.ActiveSelf);
         game.Do("press " + GuestbookScenes.OpenBookButton);
         selaaVieraskirjaa book = WaitForBook(game);

@@ -16,7 +16,7 @@ public class HomeTests
     private const string Controls = "PelaajaJutut";
 
     private static TestGame Home(int hallTehtava = 0, int ringQuest = 0, int spawn = 0, Action<ISettingsStore>? more = null) =>
-        TestGame.InScene(HomeScene.Name, keys: s =>
+        TestGame.InScene(SceneNames.Home, keys: s =>
         {
             s.SetInt("MainQuest", 3);
             s.SetInt("HallTehtava", hallTehtava);

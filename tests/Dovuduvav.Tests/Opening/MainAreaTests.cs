@@ -33,7 +33,7 @@ public class MainAreaTests
     [InlineData(2, false)]
     public void Only_the_first_arrival_flies_in_on_the_broom_and_it_lands_on_the_deck(int tutoriaali, bool flies)
     {
-        using TestGame game = TestGame.InScene(MainAreaScene.Name, keys => keys.SetInt("Tutoriaali", tutoriaali));
+        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Tutoriaali", tutoriaali));
         CharacterMover walker = game.Object(SceneKit.PlayerName).GetComponent<CharacterMover>()!;
 
         Assert.Equal(flies, Shown(game, MainAreaScene.FlyingSetName));
@@ -57,7 +57,7 @@ public class MainAreaTests
         Assert.True(Vector3.Distance(MainAreaScene.DeckLanding, walker.Owner.Position) < 0.5f);
 
         // The next visit starts on foot.
-        game.Load(MainAreaScene.Name);
+        game.Load(SceneNames.MainArea);
         Assert.False(Shown(game, MainAreaScene.FlyingSetName));
         Assert.True(ControlsShown(game));
     }
@@ -77,7 +77,7 @@ public class MainAreaTests
     [MemberData(nameof(StartStages))]
     public void The_stored_stage_decides_who_stands_where_and_what_to_do(int mainQuest, int hallTehtava, string objective, bool wizard, bool talkSpot, bool homePortal)
     {
-        using TestGame game = TestGame.InScene(MainAreaScene.Name, keys =>
+        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys =>
         {
             keys.SetInt("MainQuest", mainQuest);
             keys.SetInt("HallTehtava", hallTehtava);
@@ -98,7 +98,7 @@ public class MainAreaTests
     [Fact]
     public void A_wizard_already_on_his_way_walks_to_the_circle_and_waits_there_to_talk()
     {
-        using TestGame game = TestGame.InScene(MainAreaScene.Name, keys => keys.SetInt("MainQuest", 1));
+        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("MainQuest", 1));
         GeneralGameEvents quest = Quest(game);
         Assert.Contains(GeneralGameEvents.FollowTheWizard, game.VisibleTexts());
         Assert.True(quest.velhoMatkallaAlabamaan);
@@ -121,7 +121,7 @@ public class MainAreaTests
     [InlineData(nameof(GeneralGameEvents.puhuVelholleEXITcircle), 3, 3, "Travel to Your House and talk to Wizard")]
     public void Ending_a_wizard_talk_moves_the_story_on_once_and_always_gives_the_controls_back(string exit, int before, int after, string objective)
     {
-        using TestGame game = TestGame.InScene(MainAreaScene.Name, keys => keys.SetInt("MainQuest", before));
+        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("MainQuest", before));
         game.Object(SceneKit.ControlsName).SetActive(false);
 
         GeneralGameEvents quest = Quest(game);
@@ -141,7 +141,7 @@ public class MainAreaTests
     [InlineData(3, 3)]
     public void The_broom_master_talk_opens_the_race_offer_and_a_second_ending_changes_nothing(int before, int after)
     {
-        using TestGame game = TestGame.InScene(MainAreaScene.Name, keys => keys.SetInt("BroomMaster", before));
+        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("BroomMaster", before));
         Assert.Equal(before <= 0, Shown(game, MainAreaScene.BroomMasterTalkTriggerName));
         if (before <= 0)
         {
@@ -171,7 +171,7 @@ public class MainAreaTests
     [InlineData(1, 15, false, true)]
     public void The_vendor_talks_until_the_ring_story_sends_the_player_for_his_goods(int vendorTalk, int ringQuest, bool talks, bool shopOpens)
     {
-        using TestGame game = TestGame.InScene(MainAreaScene.Name, keys =>
+        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys =>
         {
             keys.SetInt("MainQuest", 3);
             keys.SetInt("VendorTalk", vendorTalk);
@@ -206,7 +206,7 @@ public class MainAreaTests
         });
         var links = new RecordedLinks();
         game.World.SetService<ILinkOpener>(links);
-        game.Load(MainAreaScene.Name);
+        game.Load(SceneNames.MainArea);
         game.RunUntilReal(() => game.Store.GetString("uid").Length > 0, "the player id");
 
         game.Do("walk-to " + MainAreaScene.BroomMasterTalkTriggerName, "press puhuBroomMasterilleNYT", "finish-dialogue");
@@ -235,7 +235,7 @@ public class MainAreaTests
             keys.SetInt("Tutoriaali", 1);
             keys.SetString("Player Name", "Aino");
         });
-        game.Load(MainAreaScene.Name);
+        game.Load(SceneNames.MainArea);
         Assert.True(Shown(game, MainAreaScene.FlyingSetName));
         Assert.Contains(GeneralGameEvents.TalkToWizard, game.VisibleTexts());
         game.RunUntilReal(() => game.Store.GetString("uid").Length > 0, "the player id");

@@ -13,7 +13,7 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.YourName, YourNameScene.Build);
         world.Scenes.Register(SceneNames.Latari, LatariScene.Build);
         HomeScene.Install(world);
-        world.Scenes.Register(MainAreaScene.Name, MainAreaScene.Build);
+        world.Scenes.Register(SceneNames.MainArea, MainAreaScene.Build);
         world.Scenes.Register(SceneNames.TheRoom, TheRoomScene.Build);
         GuestbookScenes.Install(world);
 

@@ -13,14 +13,6 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// </summary>
 public static class GuestbookScenes
 {
-    public const string Reading = "PAINTINGquestbook";
-    public const string Writing = "PAINTINGquestbookWrite";
-    public const string Info = "PAINTINGquestbookInfo";
-    public const string Lectern = "questbook";
-    public const string LecternWriting = "questbookWrite";
-    public const string Cave = "CAVEquestbook";
-    public const string QuillboxRoom = "TheQuillboxRoom";
-
     public const string BrowserName = "GUESTBOOK";
     public const string ForwardButton = "OlderPagesButton";
     public const string BackPagesButton = "NewerPagesButton";
@@ -41,13 +33,13 @@ public static class GuestbookScenes
 
     public static void Install(World world)
     {
-        world.Scenes.Register(Reading, w => BuildReading(w, Reading, NightSky, lectern: false));
-        world.Scenes.Register(Lectern, w => BuildReading(w, Lectern, NightSky, lectern: true));
-        world.Scenes.Register(Cave, w => BuildReading(w, Cave, CaveStone, lectern: true));
-        world.Scenes.Register(Writing, w => BuildWriting(w, Writing));
-        world.Scenes.Register(LecternWriting, w => BuildWriting(w, LecternWriting));
-        world.Scenes.Register(Info, BuildInfo);
-        world.Scenes.Register(QuillboxRoom, BuildQuillboxRoom);
+        world.Scenes.Register(SceneNames.PaintingQuestbook, w => BuildReading(w, SceneNames.PaintingQuestbook, NightSky, lectern: false));
+        world.Scenes.Register(SceneNames.Questbook, w => BuildReading(w, SceneNames.Questbook, NightSky, lectern: true));
+        world.Scenes.Register(SceneNames.CaveQuestbook, w => BuildReading(w, SceneNames.CaveQuestbook, CaveStone, lectern: true));
+        world.Scenes.Register(SceneNames.PaintingQuestbookWrite, w => BuildWriting(w, SceneNames.PaintingQuestbookWrite));
+        world.Scenes.Register(SceneNames.QuestbookWrite, w => BuildWriting(w, SceneNames.QuestbookWrite));
+        world.Scenes.Register(SceneNames.PaintingQuestbookInfo, BuildInfo);
+        world.Scenes.Register(SceneNames.TheQuillboxRoom, BuildQuillboxRoom);
     }
 
     private static SceneObject Frame(World world, string sceneName, Color sky, out theDoors doors)
@@ -67,7 +59,7 @@ public static class GuestbookScenes
     private static void BuildReading(World world, string sceneName, Color sky, bool lectern)
     {
         SceneObject canvas = Frame(world, sceneName, sky, out theDoors doors);
-        UiKit.Text(canvas, "Title", sceneName == Cave ? "The Guestbook in the Cave" : "The Guestbook of Dovuduvav",
+        UiKit.Text(canvas, "Title", sceneName == SceneNames.CaveQuestbook ? "The Guestbook in the Cave" : "The Guestbook of Dovuduvav",
             UiRect.TopCenter(0f, 14f, 900f, 50f), 36f, TextAlign.Center, UiKit.GoldText, bold: true);
 
         SceneObject view = canvas.AddChild("BookView");
@@ -165,7 +157,7 @@ public static class GuestbookScenes
 
     private static void BuildInfo(World world)
     {
-        SceneObject canvas = Frame(world, Info, NightSky, out theDoors doors);
+        SceneObject canvas = Frame(world, SceneNames.PaintingQuestbookInfo, NightSky, out theDoors doors);
         SceneObject sheet = UiKit.Panel(canvas, "Sheet", UiRect.Centered(0f, 0f, 760f, 440f), Parchment, 8f);
         UiKit.Text(sheet, "Thanks", "Thank you!", UiRect.TopCenter(0f, 30f, 700f, 60f), 44f, TextAlign.Center, Ink, bold: true);
         UiKit.Text(sheet, "ThanksBody", "Your words have been written into the Guestbook of Dovuduvav.\nThe ink dries slowly in the light of the sky city.",
@@ -178,7 +170,7 @@ public static class GuestbookScenes
 
     private static void BuildQuillboxRoom(World world)
     {
-        SceneObject canvas = Frame(world, QuillboxRoom, Color.Rgb(54, 34, 60), out theDoors doors);
+        SceneObject canvas = Frame(world, SceneNames.TheQuillboxRoom, Color.Rgb(54, 34, 60), out theDoors doors);
         UiKit.Text(canvas, "Title", "The Quillbox Room", UiRect.TopCenter(0f, 14f, 900f, 50f), 36f, TextAlign.Center, UiKit.GoldText, bold: true);
         SceneObject book = canvas.AddChild("Book");
         (UiText left, UiText right) = OpenBook(book);

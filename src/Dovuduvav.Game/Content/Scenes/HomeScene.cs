@@ -20,7 +20,6 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// </summary>
 public static class HomeScene
 {
-    public const string Name = "Home";
 
     public const string WizardName = "Wizard";
     public const string VelhoTriggerName = "VelhoTrigger";
@@ -66,7 +65,7 @@ public static class HomeScene
     /// <summary>Registers the scene and the portal menu it opens.</summary>
     public static void Install(World world)
     {
-        world.Scenes.Register(Name, Build);
+        world.Scenes.Register(SceneNames.Home, Build);
         PortalMenu.Install(world);
     }
 

@@ -21,7 +21,6 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// </summary>
 public static class MainAreaScene
 {
-    public const string Name = "MainArea";
     public const string QuestObjectName = "GeneralGameEvents";
     public const string FlyingSetName = "LentavaPelaaja";
     public const string WizardName = "SuurVelho";

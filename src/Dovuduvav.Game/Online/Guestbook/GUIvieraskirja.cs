@@ -1,4 +1,6 @@
 using System.Numerics;
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Web;
@@ -13,7 +15,7 @@ public sealed class GUIvieraskirja : Script
 {
     public const string NameField = "pelaajanNimi";
     public const string MessageField = "pelaajanViesti";
-    public const string InfoScene = "PAINTINGquestbookInfo";
+    public const string InfoScene = SceneNames.PaintingQuestbookInfo;
 
     public string questbook_url = "";
     public GuiSkin? GUIanna;
@@ -23,7 +25,7 @@ public sealed class GUIvieraskirja : Script
 
     protected override void WhenCreated()
     {
-        string stored = Store.GetString("Player Name");
+        string stored = Store.GetString(SaveKeys.PlayerName);
         pelaajanNimi = stored.Length > 0 ? stored : "Name";
         pelaajanViesti = "Write here";
     }
@@ -44,7 +46,7 @@ public sealed class GUIvieraskirja : Script
     /// <summary>Posts the message as it stands and moves on to the thank-you page, whatever the answer.</summary>
     public void LahetaViestiNy()
     {
-        string uid = Store.GetString("uid");
+        string uid = Store.GetString(SaveKeys.Uid);
         Log("uid on " + uid);
         string digest = Signing.Md5Sum(uid + pelaajanNimi + pelaajanViesti + Signing.MessageSalt(World));
         string line = GuestbookPages.AddMessage(uid, pelaajanNimi, pelaajanViesti, digest);

@@ -1,3 +1,5 @@
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Links;
 
@@ -8,15 +10,15 @@ public sealed class kirjoitaVieraskirjaan : Script
 {
     public SceneObject? Ohje;
 
-    public void Write() => World.LoadScene("PAINTINGquestbookWrite");
+    public void Write() => World.LoadScene(SceneNames.PaintingQuestbookWrite);
 
-    public void LueKirjaa() => World.LoadScene("PAINTINGquestbook");
+    public void LueKirjaa() => World.LoadScene(SceneNames.PaintingQuestbook);
 
     public void SuljeOhje() => Ohje?.SetActive(false);
 
     public void KirjoitaArvio()
     {
-        string link = Store.GetString("RaspoReviewLinkki");
+        string link = Store.GetString(SaveKeys.RaspoReviewLinkki);
         if (link.Length > 0)
         {
             World.Service<ILinkOpener>()?.Open(link);

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -17,13 +18,13 @@ public sealed class lahetaNappi : Script
         }
     }
 
-    public void lataaHuone() => World.LoadScene("TheQuillboxRoom");
+    public void lataaHuone() => World.LoadScene(SceneNames.TheQuillboxRoom);
 
-    public void lataaKirjoitus() => World.LoadScene("questbookWrite");
+    public void lataaKirjoitus() => World.LoadScene(SceneNames.QuestbookWrite);
 
-    public void lataaNaytaVieraskirja() => World.LoadScene("questbook");
+    public void lataaNaytaVieraskirja() => World.LoadScene(SceneNames.Questbook);
 
-    public void CAVElataaNaytaVieraskirja() => World.LoadScene("CAVEquestbook");
+    public void CAVElataaNaytaVieraskirja() => World.LoadScene(SceneNames.CaveQuestbook);
 
-    public void PAINTINGlataaNaytaVieraskirja() => World.LoadScene("PAINTINGquestbook");
+    public void PAINTINGlataaNaytaVieraskirja() => World.LoadScene(SceneNames.PaintingQuestbook);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Audio;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Input;
@@ -51,7 +52,7 @@ public sealed class selaaVieraskirjaa : Script
         aukeamaNumero = 1;
         RakennaKysely();
         StartRoutine(HaeAukeama());
-        if (Store.GetInt("Learned") >= 1)
+        if (Store.GetInt(SaveKeys.Learned) >= 1)
         {
             infoPanel?.SetActive(false);
         }
@@ -105,7 +106,7 @@ public sealed class selaaVieraskirjaa : Script
         sivujaSelattu++;
         if (sivujaSelattu >= 3)
         {
-            Store.SetInt("Learned", 1);
+            Store.SetInt(SaveKeys.Learned, 1);
             infoPanel?.SetActive(false);
         }
     }

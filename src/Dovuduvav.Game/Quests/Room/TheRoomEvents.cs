@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
 using Dovuduvav.Platform.Physics;
@@ -49,15 +50,15 @@ public sealed class TheRoomEvents : Script
         PolloKirjeella?.SetActive(false);
         OrigOhje?.SetActive(false);
 
-        int basic = Store.GetInt("Basic");
-        if (basic <= 0)
+        int basic = Store.GetInt(SaveKeys.Basic);
+        if (basic <= QuestStages.Basic.LearnToMove)
         {
             tilanne = 1;
             OrigOhje?.SetActive(true);
             CheckBox?.SetActive(true);
             SetLines(LearnToMove);
         }
-        else if (basic == 3)
+        else if (basic == QuestStages.Basic.LetterOpened)
         {
             FindTheBroomstick();
         }
@@ -67,7 +68,7 @@ public sealed class TheRoomEvents : Script
             Lahtopiste.Position = Pelaaja.Position;
         }
 
-        if (Store.GetInt("Basic") == 2)
+        if (Store.GetInt(SaveKeys.Basic) == QuestStages.Basic.OwlArrived)
         {
             tilanne = 2;
             OrigOhje?.SetActive(false);
@@ -84,7 +85,7 @@ public sealed class TheRoomEvents : Script
             if (dist > OwlDistance)
             {
                 tilanne = 2;
-                Store.SetInt("Basic", 2);
+                Store.SetInt(SaveKeys.Basic, QuestStages.Basic.OwlArrived);
                 OrigOhje?.SetActive(false);
                 PolloKirjeella?.SetActive(true);
                 PolloMerkki?.SetActive(true);
@@ -139,14 +140,14 @@ public sealed class TheRoomEvents : Script
 
     public void PaivitaXP(int amount)
     {
-        Store.SetInt("XPGAINED", amount);
-        Store.SetInt("Experience", Store.GetInt("Experience") + amount);
+        Store.SetInt(SaveKeys.XpGained, amount);
+        Store.SetInt(SaveKeys.Experience, Store.GetInt(SaveKeys.Experience) + amount);
     }
 
     /// <summary>The letter has been put away: once it is in the bag, the broomstick is the next task.</summary>
     public void KirjeLuettu()
     {
-        if (Store.GetInt("Basic") == 3)
+        if (Store.GetInt(SaveKeys.Basic) == QuestStages.Basic.LetterOpened)
         {
             PolloMerkki?.SetActive(false);
             FindTheBroomstick();

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -27,7 +28,7 @@ public sealed class kirjeet : Script
 
     protected override void WhenCreated()
     {
-        string greeting = Greeting(Store.GetString("Player Name"));
+        string greeting = Greeting(Store.GetString(SaveKeys.PlayerName));
         string text;
         if (tokaKirje)
         {
@@ -43,11 +44,11 @@ public sealed class kirjeet : Script
         {
             KIRJE.Text = text;
         }
-        if (Store.GetInt("Basic") <= 2)
+        if (Store.GetInt(SaveKeys.Basic) <= QuestStages.Basic.OwlArrived)
         {
-            Store.SetInt("Basic", 3);
+            Store.SetInt(SaveKeys.Basic, QuestStages.Basic.LetterOpened);
         }
     }
 
-    public void PaivitaXP(int amount) => Store.SetInt("XPGAINED", amount);
+    public void PaivitaXP(int amount) => Store.SetInt(SaveKeys.XpGained, amount);
 }

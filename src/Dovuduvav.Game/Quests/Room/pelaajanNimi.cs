@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -13,7 +14,7 @@ public sealed class pelaajanNimi : Script
 
     public SceneObject? PlayerNameField;
 
-    protected override void BeforeFirstFrame() => StoredNameField.Prefill(Store, "Player Name", PlayerNameField);
+    protected override void BeforeFirstFrame() => StoredNameField.Prefill(Store, SaveKeys.PlayerName, PlayerNameField);
 
-    public void TallennaPelaajanNimi() => StoredNameField.Save(Store, "Player Name", PlayerNameField);
+    public void TallennaPelaajanNimi() => StoredNameField.Save(Store, SaveKeys.PlayerName, PlayerNameField);
 }

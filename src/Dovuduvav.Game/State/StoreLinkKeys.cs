@@ -4,7 +4,10 @@ namespace Dovuduvav.Game.State;
 public static class StoreLinkKeys
 {
     public static readonly string[] InWriteOrder =
-        ["REVIEW_url", "Vintorra", "Pennarox", "Zentavo", "Ravelle", "Floravik", "OVQRelease", "KumboStory"];
+    [
+        SaveKeys.ReviewUrl, SaveKeys.Vintorra, SaveKeys.Pennarox, SaveKeys.Zentavo,
+        SaveKeys.Ravelle, SaveKeys.Floravik, SaveKeys.OvqRelease, SaveKeys.KumboStory,
+    ];
 
     /// <summary>Configuration section that holds one link per key above.</summary>
     public const string Section = "StoreLinks";

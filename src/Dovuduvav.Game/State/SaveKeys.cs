@@ -1,0 +1,267 @@
+namespace Dovuduvav.Game.State;
+
+/// <summary>
+/// Every key of the saved game, spelled exactly as stored (case matters, spaces too). Each entry
+/// says its kind and what a missing key reads as; nothing ever deletes a key. Stage keys hold
+/// the numbers named in <see cref="QuestStages"/>; flags are 0 or 1 and are tested as greater
+/// than 0. Defaults the start menu writes on every visit are noted where they apply.
+/// </summary>
+public static class SaveKeys
+{
+    // Quest progress.
+
+    /// <summary>int, missing 0: the opening story (<see cref="QuestStages.MainQuest"/>).</summary>
+    public const string MainQuest = "MainQuest";
+
+    /// <summary>int, missing 0: whether the game was started and the first landing (<see cref="QuestStages.Tutoriaali"/>).</summary>
+    public const string Tutoriaali = "Tutoriaali";
+
+    /// <summary>int, missing 0: the room tutorial (<see cref="QuestStages.Basic"/>).</summary>
+    public const string Basic = "Basic";
+
+    /// <summary>int, missing 0: the task given at home (<see cref="QuestStages.HallTehtava"/>).</summary>
+    public const string HallTehtava = "HallTehtava";
+
+    /// <summary>int, missing 0: the Hall and statue quest (<see cref="QuestStages.HallQuest"/>).</summary>
+    public const string HallQuest = "HallQuest";
+
+    /// <summary>int, missing 0: the Ring, workshop, dragon and vendor story (<see cref="QuestStages.TheRingQuest"/>).</summary>
+    public const string TheRingQuest = "TheRingQuest";
+
+    /// <summary>int, missing 0: the eagle and the cave (<see cref="QuestStages.TheEarthQuest"/>).</summary>
+    public const string TheEarthQuest = "TheEarthQuest";
+
+    /// <summary>int flag, missing 0: the broom master has been talked to.</summary>
+    public const string BroomMaster = "BroomMaster";
+
+    /// <summary>int flag, missing 0: the vendor's dialogue has been heard once.</summary>
+    public const string VendorTalk = "VendorTalk";
+
+    /// <summary>int, missing 0: step of the dragon flight tutorial (<see cref="QuestStages.LohhariTutoriaali"/>).</summary>
+    public const string LohhariTutoriaali = "LohhariTutoriaali";
+
+    /// <summary>int, missing 0: step 0 to 4 of the battle tutorial (<see cref="QuestStages.BattleTutorial"/>).</summary>
+    public const string BattleTutorial = "BattleTutorial";
+
+    /// <summary>int flag, missing 0: the experience for slowing time in the Hall has been given.</summary>
+    public const string XpSaatu = "XPSAATU";
+
+    /// <summary>string, missing "": the scene object name of the enemy whose battle is under way.</summary>
+    public const string Tunniste = "Tunniste";
+
+    /// <summary>int flag, missing 0: the first snake of the Ring has been beaten (a battle-won flag, keyed by the enemy's name).</summary>
+    public const string Snakeman1 = "SNAKEMAN1";
+
+    /// <summary>int flag, missing 0: the second snake of the Ring has been beaten.</summary>
+    public const string Snakeman2 = "SNAKEMAN2";
+
+    // Travel and places.
+
+    /// <summary>string, missing "": the scene the loader is to load next.</summary>
+    public const string RoomTarget = "RoomTarget";
+
+    /// <summary>int, missing 0: arrival point in the next scene, clamped to 0..3 on arrival.</summary>
+    public const string SpawningPoint = "SpawningPoint";
+
+    /// <summary>string, missing "": the last scene that recorded itself ("Promotion": the chat from the start menu).</summary>
+    public const string LastLocation = "LastLocation";
+
+    /// <summary>int, missing 0: the start place in the dragon flight scene.</summary>
+    public const string DragonMap = "DRAGONMAP";
+
+    /// <summary>string, missing "": the scene the chat goes back to; "CHAT" while inside it.</summary>
+    public const string MinneTakasScene = "MinneTakasScene";
+
+    // Character.
+
+    /// <summary>string, missing "": the player's name ("Unknown" from an empty naming field, "Anonymous" from an empty name panel).</summary>
+    public const string PlayerName = "Player Name";
+
+    /// <summary>string, missing "": the name as last stored on the game server.</summary>
+    public const string PlayerNameDb = "Player Name DB";
+
+    /// <summary>string, missing "": the chat nickname.</summary>
+    public const string ChatName = "Chat Name";
+
+    /// <summary>string, missing "": the dragon's name ("Unknown" from an empty field).</summary>
+    public const string DragonName = "Dragon Name";
+
+    /// <summary>int, missing 0: character level; the start menu raises 0 or less to 1.</summary>
+    public const string Level = "Level";
+
+    /// <summary>int, missing 0: total experience points.</summary>
+    public const string Experience = "Experience";
+
+    /// <summary>int, missing 0: the latest experience award, waiting for its pop-up (which writes 0).</summary>
+    public const string XpGained = "XPGAINED";
+
+    /// <summary>int, missing 0: experience still needed for the next level.</summary>
+    public const string NextLevelLevel = "NextLevelLevel";
+
+    /// <summary>int, missing 0: vitality; the start menu raises 0 or less to 100.</summary>
+    public const string Vitality = "Vitality";
+
+    /// <summary>float, missing 0.0: mana on a full scale of 100.</summary>
+    public const string Manna = "Manna";
+
+    /// <summary>int flag, missing 0: the first-time note about too little mana has been shown.</summary>
+    public const string ManaInfo = "ManaInfo";
+
+    /// <summary>int, missing 0: index of the chosen hair model.</summary>
+    public const string UusHiukset = "UusHiukset";
+
+    /// <summary>int, missing 0: index of the chosen clothes model.</summary>
+    public const string UusStyle = "UusStyle";
+
+    /// <summary>int, missing 0: 0 the male character, 1 the female character.</summary>
+    public const string ValittuHahmo = "ValittuHahmo";
+
+    // Magic.
+
+    /// <summary>int flag, missing 0: the fire spell has been learned.</summary>
+    public const string WandFireSpell = "WANDFireSpell";
+
+    /// <summary>int flag, missing 0: the electric spell has been learned.</summary>
+    public const string WandElectricSpell = "WANDElectricSpell";
+
+    /// <summary>int flag, missing 0: gives the frost spell icon (nothing writes it).</summary>
+    public const string WandIceSpell = "WANDIceSpell";
+
+    /// <summary>int flag, missing 0: gives the test spell icon (nothing writes it).</summary>
+    public const string WandTestSpell = "WANDTestSpell";
+
+    /// <summary>int flag, missing 0: the spell overlay has started and shows the fire icon.</summary>
+    public const string FireSpell = "FireSpell";
+
+    // Economy and items.
+
+    /// <summary>int, missing 0: money in coins.</summary>
+    public const string Rahaa = "Rahaa";
+
+    /// <summary>int, missing 0: Giant Earthworm Eggs carried.</summary>
+    public const string Eggs = "EGGS";
+
+    /// <summary>int, missing 0: the eggs carried when the swamp scene started.</summary>
+    public const string EggSaved = "EGGSAVED";
+
+    /// <summary>int, missing 0: Cabbages of Weeping Itchweed carried.</summary>
+    public const string KasviaOn = "KasviaOn";
+
+    /// <summary>int, missing 0: the item whose information box opens next (0 letter, 1 sandglass, 2 egg, 3 cabbage).</summary>
+    public const string EsineenID = "EsineenID";
+
+    // One-time notes and instructions.
+
+    /// <summary>int flag, missing 0: the on-screen instructions have been acknowledged.</summary>
+    public const string Ymmarretty = "Ymmarretty";
+
+    /// <summary>int flag, missing 0: the note that it is getting dark has been shown.</summary>
+    public const string DarknessNote = "DarknessNote";
+
+    /// <summary>int, missing 0: how many times the player has gone to bed.</summary>
+    public const string NukuttuEnnekin = "NukuttuEnnekin";
+
+    /// <summary>int flag, missing 0: the guestbook's paging hint has been learned.</summary>
+    public const string Learned = "Learned";
+
+    /// <summary>int flag, missing 0: the licence-agreement panel has been closed.</summary>
+    public const string Euagr = "EUAGR";
+
+    /// <summary>int flag, missing 0: the chat's first "joined" notice has been given.</summary>
+    public const string JoinedIlmo = "JoinedIlmo";
+
+    // Online identity.
+
+    /// <summary>string, missing "": the player id the game server issued; empty means none yet.</summary>
+    public const string Uid = "uid";
+
+    /// <summary>string, missing "": the start menu's launch stamp "yyyyMMddhhmmss" (12-hour clock), written on every visit.</summary>
+    public const string Sid = "sid";
+
+    /// <summary>int, missing 0: the build's platform; the start menu writes 1 on every visit.</summary>
+    public const string Platform = "platform";
+
+    /// <summary>int flag, missing 0: the chat server answered "BANNED" for this player.</summary>
+    public const string Pb = "PB";
+
+    // Advertising and promotion.
+
+    /// <summary>int, missing 0: ad checks between videos, as last fetched from the server.</summary>
+    public const string Mad = "MAD";
+
+    /// <summary>int, missing 0: ad checks since the last finished video.</summary>
+    public const string MadNow = "MADNOW";
+
+    /// <summary>int, missing 0: chat screen visits since the last finished chat video.</summary>
+    public const string Aaads = "AAADS";
+
+    /// <summary>int, missing 0: the launch screen's video counter (read, never used).</summary>
+    public const string JqpLaunchAd = "jqplaunchad";
+
+    /// <summary>string, missing "": this game's store page; the start menu writes it on every visit.</summary>
+    public const string ReviewUrl = "REVIEW_url";
+
+    /// <summary>string, missing "": store link of a sibling game; the start menu writes it on every visit.</summary>
+    public const string Pennarox = "Pennarox";
+
+    /// <inheritdoc cref="Pennarox"/>
+    public const string Vintorra = "Vintorra";
+
+    /// <inheritdoc cref="Pennarox"/>
+    public const string Zentavo = "Zentavo";
+
+    /// <inheritdoc cref="Pennarox"/>
+    public const string Floravik = "Floravik";
+
+    /// <inheritdoc cref="Pennarox"/>
+    public const string OvqRelease = "OVQRelease";
+
+    /// <inheritdoc cref="Pennarox"/>
+    public const string Ravelle = "Ravelle";
+
+    /// <inheritdoc cref="Pennarox"/>
+    public const string KumboStory = "KumboStory";
+
+    /// <summary>string, missing "": the link the guestbook's review button opens (nothing writes it).</summary>
+    public const string RaspoReviewLinkki = "RaspoReviewLinkki";
+
+    /// <summary>int flag, missing 0: a sibling's promotion pop-up has been shown once.</summary>
+    public const string QuippAdShown = "QUIPPAdShown";
+
+    /// <inheritdoc cref="QuippAdShown"/>
+    public const string FlvAdShown = "FLVAdShown";
+
+    /// <inheritdoc cref="QuippAdShown"/>
+    public const string OvqAdShown = "OVQAdShown";
+
+    /// <inheritdoc cref="QuippAdShown"/>
+    public const string KumboAdShown = "KumboAdShown";
+
+    // Presentation and the world clock.
+
+    /// <summary>int, missing 0: music wanted after the next scene change (0 none, 1 lobby, 4 race); the start menu writes 1.</summary>
+    public const string Sound = "Sound";
+
+    /// <summary>int, missing 0: the music playing now; the start menu writes 1.</summary>
+    public const string SoundLast = "SoundLast";
+
+    /// <summary>float, missing 0.0: the sky's hour, 0.0 to 24.0.</summary>
+    public const string LastTime = "LastTime";
+
+    /// <summary>float, missing 0.0: a day's length in real minutes; the start menu writes 90.0.</summary>
+    public const string PaivanPituus = "PaivanPituus";
+
+    /// <summary>float, missing 0.0: wind direction in degrees; the start menu writes a random 0 to 360.</summary>
+    public const string TuulenSuunta = "TuulenSuunta";
+
+    /// <summary>float, missing 0.0: wind speed; the start menu writes a random 1 to 3.</summary>
+    public const string TuulenNopeus = "TuulenNopeus";
+
+    // Read but never written by the game, so they always read their missing value.
+
+    /// <summary>int, missing 0: the owl's discovery of the city.</summary>
+    public const string DiscoverDovuduvav = "DiscoverDovuduvav";
+
+    /// <summary>string, missing "": the owl's message to the player.</summary>
+    public const string ViestiPelaajalle = "ViestiPelaajalle";
+}
