@@ -42,7 +42,8 @@ internal static class ServerApp
         LeaderboardEndpoints.Map(app);
         MusicEndpoints.Map(app);
         // "{*path}" and not the default pattern, which leaves paths that look like files ("x.php") unanswered.
-        app.MapFallback("{*path}", () => Answer.Text("not found", StatusCodes.Status404NotFound));
+        // A plain request handler: the generated binding of a fallback delegate drops the pattern.
+        app.MapFallback("{*path}", http => Answer.Text("not found", StatusCodes.Status404NotFound).ExecuteAsync(http));
         return app;
     }
 
