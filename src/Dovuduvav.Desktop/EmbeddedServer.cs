@@ -125,7 +125,7 @@ public sealed class EmbeddedServer : IDisposable
         }
         try
         {
-            InstallationSalts? salts = JsonSerializer.Deserialize<InstallationSalts>(File.ReadAllText(file));
+            InstallationSalts? salts = JsonSerializer.Deserialize(File.ReadAllText(file), DesktopJson.Default.InstallationSalts);
             // A damaged file is replaced: both sides read the salts from it, so a new pair is just as good.
             return salts is { EventSalt.Length: 13, MessageSalt.Length: 10 } && IsSaltText(salts.EventSalt) && IsSaltText(salts.MessageSalt)
                 ? salts
@@ -148,7 +148,7 @@ public sealed class EmbeddedServer : IDisposable
         }
         using (var stream = new FileStream(temp, fileOptions))
         {
-            JsonSerializer.Serialize(stream, salts);
+            JsonSerializer.Serialize(stream, salts, DesktopJson.Default.InstallationSalts);
         }
         File.Move(temp, file, overwrite: true);
         return salts;
@@ -160,5 +160,5 @@ public sealed class EmbeddedServer : IDisposable
 
     public void Dispose() => _server.DisposeAsync().AsTask().Wait(StartLimit);
 
-    private sealed record InstallationSalts(string EventSalt, string MessageSalt);
+    internal sealed record InstallationSalts(string EventSalt, string MessageSalt);
 }

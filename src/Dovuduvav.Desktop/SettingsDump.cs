@@ -19,7 +19,7 @@ public static class SettingsDump
                 sb.Append(',');
             }
             first = false;
-            sb.Append(JsonSerializer.Serialize(key)).Append(':');
+            sb.Append(JsonSerializer.Serialize(key, DesktopJson.Default.String)).Append(':');
             switch (value.Kind)
             {
                 case StoredKind.Int:
@@ -29,7 +29,7 @@ public static class SettingsDump
                     sb.Append(FloatText(value.Float));
                     break;
                 default:
-                    sb.Append(JsonSerializer.Serialize(value.Text ?? ""));
+                    sb.Append(JsonSerializer.Serialize(value.Text ?? "", DesktopJson.Default.String));
                     break;
             }
         }

@@ -24,7 +24,7 @@ public sealed class DelayedCalls
 
     internal void Schedule(Script target, string method, float delay, float repeat)
     {
-        NamedMethod? resolved = MethodCache.Find(target.GetType(), method);
+        NamedMethod? resolved = MethodCache.Find(target, method);
         if (resolved is null)
         {
             _world.Log.Write($"{target.GetType().Name} on {target.Owner.Name} has no method named '{method}' to call.");

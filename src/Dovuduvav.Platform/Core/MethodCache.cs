@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -8,15 +9,36 @@ namespace Dovuduvav.Platform.Core;
 /// Resolves the methods that scenes call by name (delayed calls, repeating calls, messages,
 /// buttons). A method is found by its exact name, public or not, with no argument or one
 /// int, float, bool or string. Compiled once per type and name so calls do not allocate.
+/// Only scene objects and their components are called this way: those types keep every
+/// member when the program is trimmed (<see cref="CalledByName"/>).
 /// </summary>
 public static class MethodCache
 {
     private static readonly ConcurrentDictionary<(Type, string), NamedMethod?> Cache = new();
 
-    public static NamedMethod? Find(Type type, string name) =>
-        Cache.GetOrAdd((type, name), static key => Resolve(key.Item1, key.Item2));
+    /// <summary>The named method of a scene object or component; null for anything else or no such method.</summary>
+    public static NamedMethod? Find(object target, string name) => target switch
+    {
+        SceneComponent component => Find(component, name),
+        SceneObject sceneObject => Find(sceneObject, name),
+        _ => null,
+    };
 
-    private static NamedMethod? Resolve(Type type, string name)
+    public static NamedMethod? Find(SceneComponent component, string name) => Find(component.GetType(), name);
+
+    public static NamedMethod? Find(SceneObject sceneObject, string name) => Find(sceneObject.GetType(), name);
+
+    public static NamedMethod? Find([DynamicallyAccessedMembers(CalledByName.Members)] Type type, string name)
+    {
+        if (!Cache.TryGetValue((type, name), out NamedMethod? method))
+        {
+            method = Resolve(type, name);
+            Cache.TryAdd((type, name), method);
+        }
+        return method;
+    }
+
+    private static NamedMethod? Resolve([DynamicallyAccessedMembers(CalledByName.Members)] Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
         MethodInfo? noArg = null;
@@ -140,6 +162,7 @@ public sealed class NamedMethod
         catch (FormatException)
         {
         }
-        return type.IsValueType ? Activator.CreateInstance(type) : null;
+        // Only int, float and bool are value types that a method called by name may take.
+        return type == typeof(int) ? 0 : type == typeof(float) ? 0f : type == typeof(bool) ? false : null;
     }
 }

@@ -1,8 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Dovuduvav.Platform.Core;
 
 /// <summary>
 /// Anything attached to a scene object: scripts, colliders, widgets, lights, sounds.
 /// </summary>
+[DynamicallyAccessedMembers(CalledByName.Members)]
 public abstract class SceneComponent
 {
     private bool _enabled = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Dovuduvav.Platform.Core;
@@ -6,6 +7,7 @@ namespace Dovuduvav.Platform.Core;
 /// An object of a scene: a name, an active flag, a place in the hierarchy, a placement
 /// (position, rotation and scale relative to the parent) and its components.
 /// </summary>
+[DynamicallyAccessedMembers(CalledByName.Members)]
 public sealed class SceneObject
 {
     private readonly List<SceneObject> _children = [];

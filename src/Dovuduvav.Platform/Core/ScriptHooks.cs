@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Dovuduvav.Platform.Core;
@@ -8,12 +9,17 @@ internal readonly record struct ScriptHooks(bool EachFrame, bool AfterFrame, boo
 {
     private static readonly ConcurrentDictionary<Type, ScriptHooks> Cache = new();
 
-    public static ScriptHooks Of(Type type) => Cache.GetOrAdd(type, static t => new ScriptHooks(
-        Overrides(t, "EachFrame"),
-        Overrides(t, "AfterFrame"),
-        Overrides(t, "EachPhysicsStep")));
+    public static ScriptHooks Of([DynamicallyAccessedMembers(CalledByName.Members)] Type type)
+    {
+        if (!Cache.TryGetValue(type, out ScriptHooks hooks))
+        {
+            hooks = new ScriptHooks(Overrides(type, "EachFrame"), Overrides(type, "AfterFrame"), Overrides(type, "EachPhysicsStep"));
+            Cache.TryAdd(type, hooks);
+        }
+        return hooks;
+    }
 
-    private static bool Overrides(Type t, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(CalledByName.Members)] Type t, string name)
     {
         MethodInfo? m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Script);

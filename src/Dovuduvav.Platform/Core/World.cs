@@ -640,7 +640,7 @@ public sealed partial class World
         {
             if (c is Script s && !s.Dead)
             {
-                NamedMethod? m = MethodCache.Find(s.GetType(), method);
+                NamedMethod? m = MethodCache.Find(s, method);
                 if (m is not null)
                 {
                     any = true;
@@ -657,7 +657,7 @@ public sealed partial class World
     /// <summary>Calls a method bound by name (a button, an animation event) on one component.</summary>
     public bool CallByName(object target, string method, object? argument = null)
     {
-        NamedMethod? m = MethodCache.Find(target.GetType(), method);
+        NamedMethod? m = MethodCache.Find(target, method);
         if (m is null)
         {
             Log.Write($"{target.GetType().Name} has no method named '{method}' to call.");
