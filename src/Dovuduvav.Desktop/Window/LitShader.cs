@@ -4,9 +4,11 @@ using Raylib_cs;
 namespace Dovuduvav.Desktop.Window;
 
 /// <summary>
-/// The shader every shape is drawn with: a hemisphere of sky and ground light, one sun and up
-/// to eight point lights, lit per vertex (a soft low-poly look that costs little per pixel), and
-/// distance fog towards the horizon's colour.
+/// The shader every shape is drawn with: a hemisphere of sky and ground light, one sun with a
+/// soft shadow, up to eight point lights and a faint rim of sky light, lit per vertex (a soft
+/// low-poly look that costs little per pixel); the surface's texture laid on along the shape's
+/// own main axes (so no shape needs texture coordinates and none stretches), and distance fog
+/// towards the horizon's colour.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -18,7 +20,8 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         """;
 
@@ -39,6 +42,7 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -47,6 +51,8 @@ internal sealed class LitShader : IDisposable
         """;
 
     private const string SingleModel = """
+            mat3 rs = mat3(matModel);
+            vec3 s2 = vec3(dot(rs[0], rs[0]), dot(rs[1], rs[1]), dot(rs[2], rs[2]));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         """;
 
@@ -59,7 +65,13 @@ internal sealed class LitShader : IDisposable
         uniform vec4 pointColor[8];
         uniform int pointCount;
         uniform vec3 viewPos;
-        out vec3 litColor;
+        uniform mat4 lightVP;
+        uniform float rim;
+        out vec3 ambientLit;
+        out vec3 sunLit;
+        out vec3 texPos;
+        out vec3 texNormal;
+        out vec4 lightPos;
         out float viewDist;
         out float alpha;
         void main() {
@@ -67,30 +79,65 @@ internal sealed class LitShader : IDisposable
             vec3 wp = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 light = mix(groundLight, skyLight, n.y * 0.5 + 0.5);
-            light += sunColor * max(dot(n, -sunDir), 0.0);
             for (int i = 0; i < pointCount; i++) {
                 vec3 d = pointPos[i].xyz - wp;
                 float dist = length(d);
                 float att = clamp(1.0 - dist / max(pointPos[i].w, 0.001), 0.0, 1.0);
                 light += pointColor[i].rgb * att * att * max(dot(n, d / max(dist, 0.0001)), 0.0);
             }
-            litColor = mix(colDiffuse.rgb * light, colDiffuse.rgb, unlit);
+            vec3 toEye = normalize(viewPos - wp);
+            float edge = 1.0 - max(dot(n, toEye), 0.0);
+            light += skyLight * (rim * edge * edge * edge);
+            vec3 base = colDiffuse.rgb * vertexColor.rgb;
+            ambientLit = mix(base * light, base, unlit);
+            sunLit = base * sunColor * (max(dot(n, -sunDir), 0.0) * (1.0 - unlit));
+            // The texture follows the shape's own axes at its true size.
+            texPos = vertexPosition * sqrt(s2);
+            texNormal = vertexNormal;
+            // Pushed out along the normal, so a surface never shadows itself.
+            lightPos = lightVP * vec4(wp + n * 0.06, 1.0);
             viewDist = length(wp - viewPos);
-            alpha = colDiffuse.a;
+            alpha = colDiffuse.a * vertexColor.a;
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 litColor;
+        in vec3 ambientLit;
+        in vec3 sunLit;
+        in vec3 texPos;
+        in vec3 texNormal;
+        in vec4 lightPos;
         in float viewDist;
         in float alpha;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform float shadowOn;
+        uniform float shadowTexel;
+        uniform vec3 texFlow;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
+        float lit(vec2 at, float depth) {
+            return depth <= texture(shadowMap, at).r ? 1.0 : 0.0;
+        }
         void main() {
+            vec3 an = abs(texNormal);
+            vec2 uv = an.y >= an.x && an.y >= an.z ? texPos.xz : (an.x >= an.z ? texPos.zy : texPos.xy);
+            vec3 tex = texture(texture0, uv * texFlow.z + texFlow.xy).rgb;
+            float shade = 1.0;
+            if (shadowOn > 0.5) {
+                vec3 p = lightPos.xyz / lightPos.w * 0.5 + 0.5;
+                if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0) {
+                    // Four taps round the point: edges fade over a couple of texels.
+                    float o = shadowTexel * 0.9;
+                    float d = p.z - 0.0006;
+                    shade = (lit(p.xy + vec2(-o, -o), d) + lit(p.xy + vec2(o, -o), d) + lit(p.xy + vec2(-o, o), d) + lit(p.xy + vec2(o, o), d)) * 0.25;
+                }
+            }
+            vec3 c = (ambientLit + sunLit * shade) * tex;
             float f = clamp((viewDist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(litColor, fogColor, f * f * (3.0 - 2.0 * f)), alpha);
+            finalColor = vec4(mix(c, fogColor, f * f * (3.0 - 2.0 * f)), alpha);
         }
         """;
 
@@ -105,18 +152,26 @@ internal sealed class LitShader : IDisposable
     private readonly int _viewPos;
     private readonly int _fogColor;
     private readonly int _fogRange;
+    private readonly int _lightVp;
+    private readonly int _rim;
+    private readonly int _shadowOn;
+    private readonly int _shadowTexel;
+    private readonly int _texFlow;
     private float _lastUnlit = -1f;
+    private Vector3 _lastFlow = new(float.NaN);
 
     public LitShader(bool instanced)
     {
         string vertex = (instanced ? InstancedHead : SingleHead) + VertexBody.Replace("MODEL", instanced ? InstancedModel : SingleModel, StringComparison.Ordinal);
         Shader = Raylib.LoadShaderFromMemory(vertex, Fragment);
-        if (instanced)
+        unsafe
         {
-            unsafe
+            if (instanced)
             {
                 Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
             }
+            // The shadow map rides in the material's second map, so raylib binds it with the texture.
+            Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
         }
         _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -129,6 +184,11 @@ internal sealed class LitShader : IDisposable
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _lightVp = Raylib.GetShaderLocation(Shader, "lightVP");
+        _rim = Raylib.GetShaderLocation(Shader, "rim");
+        _shadowOn = Raylib.GetShaderLocation(Shader, "shadowOn");
+        _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        _texFlow = Raylib.GetShaderLocation(Shader, "texFlow");
     }
 
     public Shader Shader { get; }
@@ -142,6 +202,15 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _rim, 0.35f, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The sun's view for the shadow lookup; <paramref name="on"/> false draws everything unshadowed.</summary>
+    public void SetShadow(bool on, Matrix4x4 lightViewProjection, int mapSize)
+    {
+        Raylib.SetShaderValue(Shader, _shadowOn, on ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowTexel, 1f / Math.Max(1, mapSize), ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(Shader, _lightVp, lightViewProjection);
     }
 
     public void SetPointLights(Vector4[] positions, Vector4[] colors, int count)
@@ -158,6 +227,16 @@ internal sealed class LitShader : IDisposable
         {
             _lastUnlit = v;
             Raylib.SetShaderValue(Shader, _unlit, v, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>How the texture lies: (offset x, offset y, repeats per world unit).</summary>
+    public void SetTextureFlow(Vector3 flow)
+    {
+        if (flow != _lastFlow)
+        {
+            _lastFlow = flow;
+            Raylib.SetShaderValue(Shader, _texFlow, flow, ShaderUniformDataType.Vec3);
         }
     }
 

@@ -14,16 +14,27 @@ namespace Dovuduvav.Desktop.Window;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    // Slots 0..5 are the primitives by kind; the game's own meshes follow.
+    private const int PrimitiveSlots = 6;
+    private static readonly int SurfaceCount = Enum.GetValues<Surface>().Length;
+
+    /// <summary>Side of the square round the camera's focus that the sun's shadows cover.</summary>
+    private const float ShadowArea = 64f;
+
     private readonly LitShader _lit = new(instanced: false);
     private readonly LitShader _litMany = new(instanced: true);
-    private readonly Mesh[] _meshes = new Mesh[6];
+    private readonly Mesh[] _meshes = new Mesh[PrimitiveSlots];
+    private readonly MeshLibrary _library = new();
+    private readonly SurfaceLibrary _surfaces = new();
+    private readonly ShadowPass _shadow = new();
     private Material _material;
     private Material _materialMany;
-    private readonly Matrix4x4[][] _batches = [new Matrix4x4[64], new Matrix4x4[64], new Matrix4x4[64], new Matrix4x4[64], new Matrix4x4[64], new Matrix4x4[64]];
-    private readonly int[] _batchCounts = new int[6];
+    private Batch?[] _batchByKey = new Batch?[64];
+    private readonly List<Batch> _active = [];
     private readonly List<int> _seeThrough = [];
     private readonly ScreenEffects _effects = new();
     private readonly TextMeshes _texts;
+    private Vector3 _sunDir;
 
     private readonly List<(Shape Shape, Matrix4x4 World)> _shapes = [];
     private readonly List<LightSource> _lights = [];
@@ -53,9 +64,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Shapes drawn in the last frame (for the benchmark's sanity check).</summary>
     public int ShapesDrawn => _shapes.Count;
 
+    /// <summary>Milliseconds spent painting and uploading the surfaces' textures at start.</summary>
+    public double TexturesMadeIn => _surfaces.MadeInMilliseconds;
+
     public void Draw(World world, int width, int height)
     {
         Collect(world);
+        Sort();
+        bool shadows = _camera is not null && _shadow.Ready && GraphicsOptions.ShadowsOn(world.Store);
+        if (_camera is not null)
+        {
+            SetLights(_sky?.Horizon ?? _camera.Background, _camera.Owner.Position);
+            if (shadows)
+            {
+                DrawShadowMap(_camera.Owner.Position + (_camera.Owner.Forward * (ShadowArea * 0.3f)));
+            }
+        }
         UiColor horizon = _sky?.Horizon ?? _camera?.Background ?? UiColor.Rgb(140, 190, 235);
         UiColor zenith = _sky?.Zenith ?? Darker(horizon);
         bool effects = (_grayscale is not null && _grayscale.Amount > 0f) || (_blur is not null && _blur.Amount > 0f);
@@ -74,7 +98,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Camera3D cam = CameraOf(_camera);
             Raylib.BeginMode3D(cam);
-            DrawShapes(horizon, cam.Position);
+            DrawShapes(shadows);
             DrawParticles();
             Raylib.EndMode3D();
             _texts.Draw(cam, width, height);
@@ -173,87 +197,165 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // ---- drawing ----------------------------------------------------------------------------
 
-    private void DrawShapes(UiColor horizon, Vector3 viewPos)
+    /// <summary>The opaque shapes sorted into one batch per mesh, surface and shadow casting.</summary>
+    private void Sort()
     {
-        SetLights(horizon, viewPos);
-        // Opaque shapes go in one instanced draw per kind; see-through ones one by one after them.
-        Array.Clear(_batchCounts);
+        for (int b = 0; b < _active.Count; b++)
+        {
+            _active[b].Count = 0;
+        }
+        _active.Clear();
         _seeThrough.Clear();
         for (int i = 0; i < _shapes.Count; i++)
         {
             (Shape s, Matrix4x4 world) = _shapes[i];
+            if (s.Kind == ShapeKind.Mesh && s.Mesh is null)
+            {
+                continue;
+            }
             if (s.Color.A < 0.999f)
             {
                 _seeThrough.Add(i);
                 continue;
             }
             int parts = Place(s, world, _parts);
+            bool casts = !s.NoShadow && !s.Unlit;
             for (int p = 0; p < parts; p++)
             {
-                AddToBatch(_parts[p].Kind, _parts[p].World, s.Color, s.Unlit);
+                BatchFor(_parts[p].Slot, s.Surface, casts).Add(_parts[p].World, s.Color, s.Unlit);
             }
         }
-        for (int k = 0; k < _batches.Length; k++)
+    }
+
+    private Batch BatchFor(int slot, Surface surface, bool casts)
+    {
+        int key = (((slot * SurfaceCount) + (int)surface) * 2) + (casts ? 1 : 0);
+        if (key >= _batchByKey.Length)
         {
-            if (_batchCounts[k] > 0)
+            Array.Resize(ref _batchByKey, Math.Max(key + 1, _batchByKey.Length * 2));
+        }
+        Batch batch = _batchByKey[key] ??= new Batch(slot, surface, casts);
+        if (batch.Count == 0)
+        {
+            _active.Add(batch);
+        }
+        return batch;
+    }
+
+    private Mesh MeshAt(int slot) => slot < PrimitiveSlots ? _meshes[slot] : _library[slot - PrimitiveSlots];
+
+    private void DrawShadowMap(Vector3 focus)
+    {
+        _shadow.Begin(focus, _sunDir, ShadowArea);
+        for (int b = 0; b < _active.Count; b++)
+        {
+            Batch batch = _active[b];
+            if (batch.Casts)
             {
-                Raylib.DrawMeshInstanced(_meshes[k], _materialMany, _batches[k], _batchCounts[k]);
+                Raylib.DrawMeshInstanced(MeshAt(batch.Slot), _shadow.InstancedMaterial, batch.Items, batch.Count);
             }
+        }
+        ShadowPass.End();
+    }
+
+    private void DrawShapes(bool shadows)
+    {
+        foreach (LitShader lit in (ReadOnlySpan<LitShader>)[_lit, _litMany])
+        {
+            lit.SetShadow(shadows, _shadow.LightViewProjection, ShadowPass.MapSize);
+        }
+        Texture2D depth = shadows ? _shadow.DepthTexture : _surfaces[Surface.Plain];
+        _materialMany.Maps[(int)MaterialMapIndex.Metalness].Texture = depth;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = depth;
+        for (int b = 0; b < _active.Count; b++)
+        {
+            Batch batch = _active[b];
+            _litMany.SetTextureFlow(FlowOf(batch.Surface));
+            _materialMany.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces[batch.Surface];
+            Raylib.DrawMeshInstanced(MeshAt(batch.Slot), _materialMany, batch.Items, batch.Count);
         }
         for (int j = 0; j < _seeThrough.Count; j++)
         {
             (Shape s, Matrix4x4 world) = _shapes[_seeThrough[j]];
             _lit.SetUnlit(s.Unlit);
+            _lit.SetTextureFlow(FlowOf(s.Surface));
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRl(s.Color);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces[s.Surface];
             int parts = Place(s, world, _parts);
             for (int p = 0; p < parts; p++)
             {
-                Raylib.DrawMesh(_meshes[(int)_parts[p].Kind], _material, Matrix4x4.Transpose(_parts[p].World));
+                Raylib.DrawMesh(MeshAt(_parts[p].Slot), _material, Matrix4x4.Transpose(_parts[p].World));
             }
         }
         _lit.SetUnlit(false);
     }
 
-    private readonly (ShapeKind Kind, Matrix4x4 World)[] _parts = new (ShapeKind, Matrix4x4)[3];
-
-    private void AddToBatch(ShapeKind kind, Matrix4x4 m, UiColor color, bool unlit)
+    /// <summary>How a surface's texture lies this frame: water drifts, the rest stands still.</summary>
+    private Vector3 FlowOf(Surface surface)
     {
-        int k = (int)kind;
-        if (_batchCounts[k] == _batches[k].Length)
+        float repeat = 1f / SurfaceTextures.RepeatSize(surface);
+        if (surface != Surface.Water)
         {
-            Array.Resize(ref _batches[k], _batches[k].Length * 2);
+            return new Vector3(0f, 0f, repeat);
         }
-        m.M14 = color.R;
-        m.M24 = color.G;
-        m.M34 = color.B;
-        m.M44 = (1f + color.A) * (unlit ? -1f : 1f);
-        _batches[k][_batchCounts[k]++] = Matrix4x4.Transpose(m);
+        float t = (float)Raylib.GetTime();
+        return new Vector3(t * 0.021f, t * 0.013f, repeat);
     }
 
-    /// <summary>The unit meshes and world matrices that make up a shape (a capsule is a tube and two balls).</summary>
-    private static int Place(Shape s, Matrix4x4 world, (ShapeKind Kind, Matrix4x4 World)[] into)
+    private readonly (int Slot, Matrix4x4 World)[] _parts = new (int, Matrix4x4)[3];
+
+    /// <summary>The meshes (by slot) and world matrices that make up a shape (a capsule is a tube and two balls).</summary>
+    private int Place(Shape s, Matrix4x4 world, (int Slot, Matrix4x4 World)[] into)
     {
         Vector3 size = s.Size;
         Matrix4x4 at = Matrix4x4.CreateTranslation(s.Offset) * world;
-        if (s.Kind == ShapeKind.Capsule)
+        switch (s.Kind)
         {
-            float diameter = MathF.Max(size.X, size.Z);
-            float body = MathF.Max(0f, size.Y - diameter);
-            into[0] = (ShapeKind.Cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size.X, body, size.Z) * at);
-            var ball = Matrix4x4.CreateScale(size.X, diameter, size.Z);
-            into[1] = (ShapeKind.Sphere, ball * Matrix4x4.CreateTranslation(0f, body / 2f, 0f) * at);
-            into[2] = (ShapeKind.Sphere, ball * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f) * at);
-            return 3;
+            case ShapeKind.Mesh:
+                into[0] = (PrimitiveSlots + _library.SlotOf(s.Mesh!), Matrix4x4.CreateScale(size) * at);
+                return 1;
+            case ShapeKind.Capsule:
+                float diameter = MathF.Max(size.X, size.Z);
+                float body = MathF.Max(0f, size.Y - diameter);
+                into[0] = ((int)ShapeKind.Cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size.X, body, size.Z) * at);
+                var ball = Matrix4x4.CreateScale(size.X, diameter, size.Z);
+                into[1] = ((int)ShapeKind.Sphere, ball * Matrix4x4.CreateTranslation(0f, body / 2f, 0f) * at);
+                into[2] = ((int)ShapeKind.Sphere, ball * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f) * at);
+                return 3;
+            default:
+                // Cylinders and cones are made standing on their base; lift them to their centre.
+                Vector3 center = s.Kind is ShapeKind.Cylinder or ShapeKind.Cone ? new Vector3(0f, -0.5f, 0f) : Vector3.Zero;
+                into[0] = ((int)s.Kind, Matrix4x4.CreateTranslation(center) * Matrix4x4.CreateScale(size) * at);
+                return 1;
         }
-        // Cylinders and cones are made standing on their base; lift them to their centre.
-        Vector3 center = s.Kind is ShapeKind.Cylinder or ShapeKind.Cone ? new Vector3(0f, -0.5f, 0f) : Vector3.Zero;
-        into[0] = (s.Kind, Matrix4x4.CreateTranslation(center) * Matrix4x4.CreateScale(size) * at);
-        return 1;
+    }
+
+    /// <summary>The instances of one mesh in one surface, with their colour packed into each transform.</summary>
+    private sealed class Batch(int slot, Surface surface, bool casts)
+    {
+        public readonly int Slot = slot;
+        public readonly Surface Surface = surface;
+        public readonly bool Casts = casts;
+        public Matrix4x4[] Items = new Matrix4x4[16];
+        public int Count;
+
+        public void Add(Matrix4x4 m, UiColor color, bool unlit)
+        {
+            if (Count == Items.Length)
+            {
+                Array.Resize(ref Items, Items.Length * 2);
+            }
+            m.M14 = color.R;
+            m.M24 = color.G;
+            m.M34 = color.B;
+            m.M44 = (1f + color.A) * (unlit ? -1f : 1f);
+            Items[Count++] = Matrix4x4.Transpose(m);
+        }
     }
 
     private void SetLights(UiColor horizon, Vector3 viewPos)
     {
-        Vector3 sunDir = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
+        _sunDir = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
         Vector3 sunColor = Vector3.Zero;
         float daylight = _sky?.Daylight ?? 1f;
         int points = 0;
@@ -271,8 +373,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (!sunFound)
                 {
                     sunFound = true;
-                    sunDir = l.Owner.Forward;
-                    sunColor = color * 0.85f * daylight;
+                    _sunDir = l.Owner.Forward;
+                    UiColor hue = _sky?.SunColor ?? UiColor.White;
+                    sunColor = color * new Vector3(hue.R, hue.G, hue.B) * 0.85f * daylight;
                 }
             }
             else if (points < LitShader.MaxPointLights)
@@ -291,7 +394,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float end = MathF.Max(start + 1f, (_sky?.FogEnd ?? 220f) * (1.2f - fogginess));
         foreach (LitShader lit in (ReadOnlySpan<LitShader>)[_lit, _litMany])
         {
-            lit.SetFrame(sunDir, sunColor, skyLight, groundLight, viewPos, sky, new Vector2(start, end));
+            lit.SetFrame(_sunDir, sunColor, skyLight, groundLight, viewPos, sky, new Vector2(start, end));
             lit.SetPointLights(_pointPos, _pointColor, points);
         }
     }
@@ -313,6 +416,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _effects.Dispose();
+        _shadow.Dispose();
+        _library.Dispose();
+        _surfaces.Dispose();
         _lit.Dispose();
         _litMany.Dispose();
         for (int i = 0; i < _meshes.Length; i++)

@@ -47,6 +47,9 @@ public sealed class SkyLook : SceneComponent
     /// <summary>How bright the sun is at this hour, 0 at night .. 1 at noon.</summary>
     public float Daylight => SkyColors.Daylight(_hour);
 
+    /// <summary>The colour of the sunlight (or moonlight) at this hour.</summary>
+    public Color SunColor => SkyColors.Sun(_hour);
+
     private static float Unit(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
 
     private Color Overcast(Color c)
@@ -75,7 +78,16 @@ public static class SkyColors
         Color.Rgb(196, 226, 250), Color.Rgb(250, 150, 100), Color.Rgb(80, 60, 110), Color.Rgb(30, 36, 70),
     ];
 
+    // The sun's own light: gold mornings, white noons, orange dusks and a cool blue moon.
+    private static readonly Color[] Suns =
+    [
+        Color.Rgb(120, 140, 210), Color.Rgb(150, 140, 190), Color.Rgb(255, 190, 120), Color.Rgb(255, 244, 226),
+        Color.Rgb(255, 246, 232), Color.Rgb(255, 160, 90), Color.Rgb(150, 120, 170), Color.Rgb(120, 140, 210),
+    ];
+
     public static Color Zenith(float hour) => Blend(Zeniths, hour);
+
+    public static Color Sun(float hour) => Blend(Suns, hour);
 
     public static Color Horizon(float hour) => Blend(Horizons, hour);
 

@@ -12,6 +12,24 @@ public enum ShapeKind
     Capsule,
     Plane,
     Cone,
+
+    /// <summary>The shape's own <see cref="Shape.Mesh"/>.</summary>
+    Mesh,
+}
+
+/// <summary>The texture a shape wears, made in code when the game starts.</summary>
+public enum Surface
+{
+    Plain,
+    Wood,
+    Stone,
+    Tiles,
+    Grass,
+    Cloth,
+    Parchment,
+
+    /// <summary>Rippling water: the renderer moves its pattern over time.</summary>
+    Water,
 }
 
 /// <summary>A primitive the renderer draws at the object's placement, scaled by <see cref="Size"/>.</summary>
@@ -29,6 +47,14 @@ public sealed class Shape : SceneComponent
 
     /// <summary>Glows with its own colour, ignoring the lights.</summary>
     public bool Unlit { get; set; }
+
+    /// <summary>The mesh drawn when <see cref="Kind"/> is <see cref="ShapeKind.Mesh"/>, scaled by <see cref="Size"/>.</summary>
+    public MeshData? Mesh { get; set; }
+
+    public Surface Surface { get; set; }
+
+    /// <summary>Drawn but casts no shadow (glows, glass, far scenery).</summary>
+    public bool NoShadow { get; set; }
 }
 
 public enum LightKind

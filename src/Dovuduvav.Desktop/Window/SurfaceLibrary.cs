@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using Dovuduvav.Platform.Visuals;
+using Raylib_cs;
+
+namespace Dovuduvav.Desktop.Window;
+
+/// <summary>
+/// The surfaces' textures, painted once when the renderer starts and uploaded with mipmaps and
+/// trilinear filtering, so that far stone and grass blur instead of shimmering.
+/// </summary>
+internal sealed unsafe class SurfaceLibrary : IDisposable
+{
+    private readonly Texture2D[] _textures;
+
+    public SurfaceLibrary()
+    {
+        var clock = Stopwatch.StartNew();
+        Surface[] surfaces = Enum.GetValues<Surface>();
+        _textures = new Texture2D[surfaces.Length];
+        foreach (Surface surface in surfaces)
+        {
+            int size = surface == Surface.Plain ? 8 : SurfaceTextures.DefaultSize;
+            byte[] pixels = SurfaceTextures.Make(surface, size);
+            fixed (byte* data = pixels)
+            {
+                var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                Texture2D texture = Raylib.LoadTextureFromImage(image);
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+                _textures[(int)surface] = texture;
+            }
+        }
+        MadeInMilliseconds = clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>How long painting and uploading took (reported with the start-up timings).</summary>
+    public double MadeInMilliseconds { get; }
+
+    public Texture2D this[Surface surface] => _textures[(int)surface];
+
+    public void Dispose()
+    {
+        foreach (Texture2D t in _textures)
+        {
+            Raylib.UnloadTexture(t);
+        }
+    }
+}
