@@ -2,6 +2,7 @@ using Dovuduvav.Game;
 using Dovuduvav.Platform.Config;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Diagnostics;
+using Dovuduvav.Platform.Hosting;
 using Dovuduvav.Platform.Play;
 using Dovuduvav.Platform.Settings;
 
@@ -125,6 +126,10 @@ public sealed class GameSession : IDisposable
     {
         get
         {
+            if (World.Service<HostControls>() is { QuitRequested: true })
+            {
+                return true;
+            }
             if (_play is not null)
             {
                 if (_play.HasFailed)

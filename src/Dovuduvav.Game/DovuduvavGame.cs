@@ -35,5 +35,6 @@ public static class DovuduvavGame
         world.SetService<ILinkOpener>(new LoggingLinkOpener(world.Log));
         GameScenes.Install(world);
         OnlineServices.Install(world);
+        Controls.PlayerControls.Install(world);
     }
 }

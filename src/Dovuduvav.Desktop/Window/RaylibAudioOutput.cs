@@ -20,7 +20,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         Stop(source);
         Sound voice = Raylib.LoadSoundAlias(SoundOf(clip));
-        Raylib.SetSoundVolume(voice, source.Volume);
+        Raylib.SetSoundVolume(voice, source.Loudness * MasterVolume);
         Raylib.SetSoundPitch(voice, MathF.Max(0.05f, MathF.Abs(source.Pitch)));
         Raylib.PlaySound(voice);
         _playing[source] = (voice, clip, loop);
@@ -41,7 +41,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             if (!Raylib.IsSoundPlaying(v))
             {
-                Raylib.SetSoundVolume(v, source.Volume * volumeScale * MasterVolume);
+                Raylib.SetSoundVolume(v, source.Loudness * volumeScale * MasterVolume);
                 Raylib.PlaySound(v);
                 return;
             }
@@ -70,7 +70,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
                 continue;
             }
             bool hold = (paused && !source.IgnorePause) || !source.Owner.ActiveInHierarchy;
-            Raylib.SetSoundVolume(voice, source.Volume * masterVolume);
+            Raylib.SetSoundVolume(voice, source.Loudness * masterVolume);
             if (hold)
             {
                 Raylib.PauseSound(voice);

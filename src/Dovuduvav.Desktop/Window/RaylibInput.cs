@@ -104,13 +104,20 @@ internal sealed class RaylibInput
         input.TypedText = ReadTyped();
     }
 
+    /// <summary>
+    /// The gamepad's buttons as the keys they stand for: A jumps and continues (Space and
+    /// Enter), B and Start go back or pause (Escape), the d-pad moves the focus between
+    /// buttons (Tab, up with Shift), the shoulders are "Fire1" and "Fire2".
+    /// </summary>
     private static bool PadHolds(Key key) => key switch
     {
         Key.Space => Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
+        Key.Enter => Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
         Key.LeftControl => Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger2) || Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger1),
         Key.LeftAlt => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger2) || Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1),
-        Key.Enter => Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight),
-        Key.Escape => Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
+        Key.Escape => Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight) || Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
+        Key.Tab => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) || Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp),
+        Key.LeftShift => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp),
         _ => false,
     };
 

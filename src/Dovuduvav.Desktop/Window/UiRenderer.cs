@@ -192,7 +192,7 @@ internal sealed class UiRenderer
 
     private void DrawButton(UiButton b, RlRect px)
     {
-        UiColor c = !b.Interactable ? Grey(b.Color) : b.IsPressed ? b.PressedColor : b.IsHovered ? b.HoverColor : b.Color;
+        UiColor c = !b.Interactable ? Grey(b.Color) : b.IsPressed ? b.PressedColor : b.IsHovered || b.HasKeyFocus ? b.HoverColor : b.Color;
         float lift = b.IsPressed ? 1f * _scale : 0f;
         var at = new RlRect(px.X, px.Y + lift, px.Width, px.Height);
         float roundness = Roundness(px, 14f);
@@ -202,6 +202,13 @@ internal sealed class UiRenderer
         // A lighter upper half gives the button a little depth.
         Raylib.DrawRectangleRounded(new RlRect(at.X + (3f * _scale), at.Y + (3f * _scale), at.Width - (6f * _scale), (at.Height / 2f) - (3f * _scale)), roundness, 10, new Raylib_cs.Color(255, 255, 255, b.IsHovered ? 46 : 30));
         Raylib.DrawRectangleRoundedLinesEx(at, roundness, 10, MathF.Max(1f, 2f * _scale), Colors.Scaled(c, b.IsHovered ? 1.35f : 1.2f));
+        if (b.HasKeyFocus)
+        {
+            // The keyboard's focus ring: a gold outline just outside the button.
+            float g = 4f * _scale;
+            var ring = new RlRect(at.X - g, at.Y - g, at.Width + (2f * g), at.Height + (2f * g));
+            Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 16f), 10, MathF.Max(2f, 3f * _scale), new Raylib_cs.Color(255, 214, 120, 255));
+        }
     }
 
     private static UiColor Grey(UiColor c)

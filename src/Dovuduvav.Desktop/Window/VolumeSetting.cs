@@ -9,7 +9,7 @@ namespace Dovuduvav.Desktop.Window;
 /// </summary>
 internal sealed class VolumeSetting
 {
-    public const string Key = "MasterVolume";
+    public const string Key = Game.State.SaveKeys.MasterVolume;
     private readonly World _world;
 
     public VolumeSetting(World world)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Diagnostics;
+using Dovuduvav.Platform.Hosting;
 using Dovuduvav.Platform.Input;
 using Dovuduvav.Platform.Links;
 using Raylib_cs;
@@ -9,7 +10,7 @@ namespace Dovuduvav.Desktop.Window;
 
 /// <summary>
 /// Runs a session in a resizable window on real time: read the devices, step the world, draw
-/// the scene and the UI. F11 toggles fullscreen, - and + change the volume. The run ends when
+/// the scene and the UI. F11 toggles fullscreen (kept as an option), - and + change the volume. The run ends when
 /// the session's end rules say so or the window is closed; a screenshot is taken at the end.
 /// </summary>
 public static class WindowRun
@@ -50,6 +51,8 @@ public static class WindowRun
             log.Write("No TrueType font was found on this system; the UI uses raylib's own font.");
         }
         var input = new RaylibInput();
+        HostControls? host = world.Service<HostControls>();
+        var display = new DisplayState(vsync: (flags & ConfigFlags.VSyncHint) != 0);
         var overlay = new HostOverlay(drawing.Fonts);
         bool first = true;
         try
@@ -62,10 +65,12 @@ public static class WindowRun
                 }
                 float dt = first ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrame);
                 input.Read(world.Input);
-                if (world.Input.GetKeyDown(Key.F11))
+                if (world.Input.GetKeyDown(Key.F11) && host is not null)
                 {
-                    ToggleFullscreen();
+                    host.Fullscreen = !host.Fullscreen;
+                    world.Store.SetInt(Game.Controls.GameOptions.Fullscreen, host.Fullscreen ? 1 : 0);
                 }
+                display.Follow(host);
                 volume.Follow(world.Input, overlay);
                 int w = Raylib.GetScreenWidth();
                 int h = Raylib.GetScreenHeight();
@@ -127,19 +132,6 @@ public static class WindowRun
         }
         log.Write("No sound device could be opened; the game plays silently (sounds still keep their time).");
         return null;
-    }
-
-    private static void ToggleFullscreen()
-    {
-        if (Raylib.IsWindowFullscreen())
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(Width, Height);
-            return;
-        }
-        int monitor = Raylib.GetCurrentMonitor();
-        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.ToggleFullscreen();
     }
 
     /// <summary>With DOVUDUVAV_TIMINGS=1, says how long the first frame took from process start.</summary>

@@ -157,7 +157,7 @@ public static class SceneKit
     public static SceneObject Music(string name, AudioClip clip)
     {
         var o = new SceneObject(name) { KeepAlive = true };
-        o.AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 0.45f, PlayOnAwake = true, IgnorePause = false });
+        o.AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 0.45f, PlayOnAwake = true, IgnorePause = false, IsMusic = true });
         return o;
     }
 }

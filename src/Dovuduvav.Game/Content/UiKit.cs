@@ -6,7 +6,7 @@ namespace Dovuduvav.Game.Content;
 /// <summary>Small builders for the game's UI, so scenes read as layouts rather than plumbing.</summary>
 public static class UiKit
 {
-    public static readonly Color PanelColor = Color.Rgb(24, 30, 52, 225);
+    public static readonly Color PanelColor = Color.Rgb(24, 30, 52);
     public static readonly Color ButtonColor = Color.Rgb(64, 104, 184);
     public static readonly Color ButtonHover = Color.Rgb(92, 136, 214);
     public static readonly Color ButtonPressed = Color.Rgb(44, 72, 132);

@@ -15,10 +15,15 @@ public sealed class DialogueDriver : IDialogueDriver
     public void Advance(World world)
     {
         TolvaDialogi? panel = OpenPanel(world);
-        if (panel is null)
+        if (panel is not null)
         {
-            return;
+            MoveOn(world, panel);
         }
+    }
+
+    /// <summary>Continue when the line is complete, else skip its typing (what Enter and Space do).</summary>
+    public static void MoveOn(World world, TolvaDialogi panel)
+    {
         if (!Press(world, panel.ButtonContinue))
         {
             Press(world, panel.ButtonSkip);

@@ -76,6 +76,7 @@ public sealed class TolvaDialogi : Script
     private Routine? _typing;
     private float _due;
     private Func<bool>? _dueReached;
+    private float _pace = 1f;
     private SceneObject? _speechOwner;
     private UiText? _speechText;
 
@@ -133,6 +134,7 @@ public sealed class TolvaDialogi : Script
         }
         kohtaKirjain = 0;
         aktiivinen = true;
+        _pace = Controls.GameOptions.TextPace(Store);
         _due = Time.Time;
         _typing = StartRoutine(NaytaDialogi());
     }
@@ -188,11 +190,12 @@ public sealed class TolvaDialogi : Script
 
     /// <summary>
     /// Waits <paramref name="seconds"/> counted from the end of the previous wait, so a line
-    /// takes the time its delays add up to, whatever the frame rate rounds each wait to.
+    /// takes the time its delays add up to, whatever the frame rate rounds each wait to. The
+    /// player's text speed divides every wait (1, the written speed, unless chosen otherwise).
     /// </summary>
     private Wait WaitFor(float seconds)
     {
-        _due += seconds;
+        _due += seconds / _pace;
         _dueReached ??= () => Time.Time >= _due - 1e-4f;
         return Wait.Until(_dueReached);
     }

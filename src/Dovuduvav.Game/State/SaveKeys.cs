@@ -257,6 +257,35 @@ public static class SaveKeys
     /// <summary>float, missing 0.0: wind speed; the start menu writes a random 1 to 3.</summary>
     public const string TuulenNopeus = "TuulenNopeus";
 
+    // The player's options; a missing key means the default, so a new saved game plays as made.
+
+    /// <summary>float, missing: 1.0 (all volumes run 0.0 to 1.0): the master volume.</summary>
+    public const string MasterVolume = "MasterVolume";
+
+    /// <summary>float, missing: 1.0: the volume of the background music.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>float, missing: 1.0: the volume of every other sound.</summary>
+    public const string EffectVolume = "EffectVolume";
+
+    /// <summary>float, missing: 1.0, the written speed: how many times faster dialogues type (0.5 to 2.5).</summary>
+    public const string TextSpeed = "TextSpeed";
+
+    /// <summary>int flag, missing: off: the window fills the screen.</summary>
+    public const string Fullscreen = "Fullscreen";
+
+    /// <summary>int flag, missing: on: frames wait for the screen's refresh.</summary>
+    public const string VSync = "VSync";
+
+    /// <summary>float, missing: 1.0: the mouse's look sensitivity (0.25 to 3).</summary>
+    public const string MouseSensitivity = "MouseSensitivity";
+
+    /// <summary>int flag, missing: off: moving the mouse up looks down.</summary>
+    public const string InvertLook = "InvertLook";
+
+    /// <summary>Prefix of the key bindings, one string key per action: "KeyForward" = "W", "KeyAction" = "E".</summary>
+    public const string KeyBindingPrefix = "Key";
+
     // Read but never written by the game, so they always read their missing value.
 
     /// <summary>int, missing 0: the owl's discovery of the city.</summary>

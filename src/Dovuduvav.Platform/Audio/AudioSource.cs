@@ -24,6 +24,12 @@ public sealed class AudioSource : SceneComponent
     /// <summary>Sounds on this source keep playing through the global pause (menus, ads).</summary>
     public bool IgnorePause { get; set; }
 
+    /// <summary>Background music follows the music volume; everything else the effect volume.</summary>
+    public bool IsMusic { get; set; }
+
+    /// <summary>The volume to play at: <see cref="Volume"/> times its channel's volume (the master volume is applied by the output).</summary>
+    public float Loudness => Volume * (WorldOrNull is { } w ? (IsMusic ? w.Audio.MusicVolume : w.Audio.EffectVolume) : 1f);
+
     public bool IsPlaying => _playing || _oneShotLeft > 0f;
 
     /// <summary>Seconds into the current clip.</summary>

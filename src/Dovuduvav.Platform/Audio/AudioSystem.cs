@@ -34,6 +34,12 @@ public sealed class AudioSystem
 
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Volume of the sources marked as music, 0..1.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>Volume of every other source, 0..1.</summary>
+    public float EffectVolume { get; set; } = 1f;
+
     public IReadOnlyList<AudioSource> Sources => _sources;
 
     internal void Track(SceneComponent c)

@@ -8,6 +8,13 @@ public sealed class Clock
 
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>
+    /// While set, game time stands still (a pause menu): scaled time and physics stop, the
+    /// unscaled clock goes on for menus. Kept apart from <see cref="TimeScale"/>, which the
+    /// game's own time magic owns.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Scaled seconds of the current frame.</summary>
     public float DeltaTime { get; private set; }
 
@@ -31,7 +38,7 @@ public sealed class Clock
         }
         UnscaledDeltaTime = unscaledDelta;
         UnscaledTime += unscaledDelta;
-        DeltaTime = unscaledDelta * TimeScale;
+        DeltaTime = Paused ? 0f : unscaledDelta * TimeScale;
         Time += DeltaTime;
         FrameCount++;
     }

@@ -29,6 +29,15 @@ public sealed class InputState
 
     public float ScrollDelta { get; set; }
 
+    /// <summary>The keys the player walks and acts with.</summary>
+    public KeyBindings Bindings { get; } = new();
+
+    /// <summary>Factor on the look axes ("Mouse X", "Mouse Y"): the player's mouse sensitivity.</summary>
+    public float LookScale { get; set; } = 1f;
+
+    /// <summary>Turns "Mouse Y" upside down for players who look the other way.</summary>
+    public bool InvertLook { get; set; }
+
     /// <summary>True while a UI element has taken the pointer this frame, so the world ignores the click.</summary>
     public bool PointerOverUi { get; internal set; }
 
@@ -47,6 +56,18 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _held[(int)key] && !_wasHeld[(int)key];
 
     public bool GetKeyUp(Key key) => !_held[(int)key] && _wasHeld[(int)key];
+
+    /// <summary>True while the key bound to <paramref name="action"/> is held.</summary>
+    public bool GetKey(KeyAction action) => GetKey(Bindings[action]);
+
+    /// <summary>True in the frame the key bound to <paramref name="action"/> went down.</summary>
+    public bool GetKeyDown(KeyAction action) => GetKeyDown(Bindings[action]);
+
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> for whoever handled it, so nothing
+    /// later in the frame acts on the same press (a Space that closed a dialogue does not jump).
+    /// </summary>
+    public void ConsumeKeyDown(Key key) => _wasHeld[(int)key] = _held[(int)key];
 
     public bool GetMouseButton(int button) => button is >= 0 and < 3 && _mouseHeld[button];
 
@@ -75,8 +96,8 @@ public sealed class InputState
     {
         "Horizontal" => _axisHorizontal,
         "Vertical" => _axisVertical,
-        "Mouse X" => MouseDelta.X,
-        "Mouse Y" => MouseDelta.Y,
+        "Mouse X" => MouseDelta.X * LookScale,
+        "Mouse Y" => MouseDelta.Y * LookScale * (InvertLook ? -1f : 1f),
         "Fire1" => GetMouseButton(0) || GetKey(Key.LeftControl) ? 1f : 0f,
         "Fire2" => GetMouseButton(1) || GetKey(Key.LeftAlt) ? 1f : 0f,
         _ => 0f,
@@ -88,14 +109,14 @@ public sealed class InputState
     {
         "Fire1" => GetMouseButtonDown(0) || GetKeyDown(Key.LeftControl),
         "Fire2" => GetMouseButtonDown(1) || GetKeyDown(Key.LeftAlt),
-        "Jump" => GetKeyDown(Key.Space),
+        "Jump" => GetKeyDown(KeyAction.Jump),
         _ => false,
     };
 
     internal void BeginFrame()
     {
-        float h = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f) + Stick.X;
-        float v = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f) + Stick.Y;
+        float h = (GetKey(KeyAction.Right) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(KeyAction.Left) || GetKey(Key.Left) ? 1f : 0f) + Stick.X;
+        float v = (GetKey(KeyAction.Forward) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(KeyAction.Back) || GetKey(Key.Down) ? 1f : 0f) + Stick.Y;
         _axisHorizontal = Math.Clamp(h, -1f, 1f);
         _axisVertical = Math.Clamp(v, -1f, 1f);
     }

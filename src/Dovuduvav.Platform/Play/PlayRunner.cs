@@ -134,7 +134,12 @@ public sealed class PlayRunner
             case PlayVerb.Hold:
                 if (Elapsed >= a.Seconds - 1e-4f)
                 {
-                    _world.Input.SetKey(a.Key, false);
+                    // One frame with the key up, so a hold of the same key that follows is a new press.
+                    if (_world.Input.GetKey(a.Key))
+                    {
+                        _world.Input.SetKey(a.Key, false);
+                        return false;
+                    }
                     return true;
                 }
                 _world.Input.SetKey(a.Key, true);

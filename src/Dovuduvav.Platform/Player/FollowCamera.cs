@@ -54,7 +54,7 @@ public sealed class FollowCamera : Script
 
     protected override void AfterFrame()
     {
-        if (Target is null || Target.IsDestroyed)
+        if (Target is null || Target.IsDestroyed || World.Clock.Paused)
         {
             return;
         }

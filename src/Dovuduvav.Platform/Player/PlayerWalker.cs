@@ -61,7 +61,7 @@ public sealed class PlayerWalker : Script
             {
                 wish = Vector3.Normalize(wish);
             }
-            float speed = Speed * (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? RunFactor : 1f);
+            float speed = Speed * (input.GetKey(KeyAction.Run) || input.GetKey(Key.RightShift) ? RunFactor : 1f);
             motion = wish * speed * dt;
             if (wish.LengthSquared() > 1e-4f)
             {
@@ -70,7 +70,7 @@ public sealed class PlayerWalker : Script
                 float t = angle <= 1e-3f ? 1f : MathF.Min(1f, TurnSpeed * dt / angle);
                 Owner.Rotation = Quaternion.Slerp(Owner.Rotation, facing, t);
             }
-            if (_mover.IsGrounded && input.GetKeyDown(Key.Space))
+            if (_mover.IsGrounded && input.GetKeyDown(KeyAction.Jump))
             {
                 _verticalSpeed = JumpSpeed;
             }

@@ -20,6 +20,7 @@ public sealed class UiSystem
     private UiInputField? _focused;
     private UiSlider? _dragged;
     private readonly KeyRepeat _backspace = new();
+    private readonly KeyFocus _keyFocus = new();
 
     internal UiSystem(World world)
     {
@@ -45,6 +46,21 @@ public sealed class UiSystem
     public IReadOnlyList<UiWidget> Widgets => _widgets;
 
     public UiInputField? Focused => _focused;
+
+    /// <summary>The button the keyboard's focus ring is on (Tab moves it, Enter presses it), if any.</summary>
+    public UiButton? KeyFocused => _keyFocus.Focused;
+
+    /// <summary>Puts the keyboard's focus ring on a button (a menu that opens focuses its first choice).</summary>
+    public void SetKeyFocus(UiButton? button) => _keyFocus.Set(button);
+
+    /// <summary>Focuses an input field for typing, as a click on it would.</summary>
+    public void FocusField(UiInputField field)
+    {
+        if (field.Interactable)
+        {
+            Focus(field);
+        }
+    }
 
     /// <summary>The slider the pointer is holding, if any.</summary>
     public UiSlider? DraggedSlider => _dragged;
@@ -87,6 +103,7 @@ public sealed class UiSystem
             {
                 _dragged = null;
             }
+            _keyFocus.Forget(w);
         }
     }
 
@@ -208,6 +225,7 @@ public sealed class UiSystem
         {
             Type(_focused, input);
         }
+        _keyFocus.Follow(this, input, _focused is not null || Immediate.Focused is not null);
     }
 
     private void Focus(UiInputField field)

@@ -167,6 +167,9 @@ public sealed class UiButton : UiWidget
 
     public bool IsPressed { get; internal set; }
 
+    /// <summary>The keyboard's focus ring is on this button (Enter presses it).</summary>
+    public bool HasKeyFocus { get; internal set; }
+
     /// <summary>Optional code handler, called after the bindings.</summary>
     public Action? Clicked { get; set; }
 

@@ -46,6 +46,13 @@ public sealed class TestGame : IDisposable
         return new TestGame(folder, store, GameConfig.FromValues(values), seed);
     }
 
+    /// <summary>A game on a saved game that already exists (one a run of the program left), no scene loaded yet.</summary>
+    public static TestGame OnSavedGame(string storePath, int seed = 1234)
+    {
+        var store = SqliteSettingsStore.Open(storePath);
+        return new TestGame(new TempFolder(), store, GameConfig.FromValues(new Dictionary<string, string?>()), seed);
+    }
+
     /// <summary>A game that has loaded <paramref name="scene"/> and run its first frame.</summary>
     public static TestGame InScene(string scene, Action<ISettingsStore>? keys = null, IDictionary<string, string?>? config = null)
     {

@@ -6,8 +6,8 @@ namespace Dovuduvav.Game.Content.Panels;
 /// <summary>The look shared by the game's panels: deep night-blue cards with gold trim and warm text.</summary>
 public static class PanelStyle
 {
-    public static readonly Color Card = Color.Rgb(22, 28, 50, 236);
-    public static readonly Color CardInner = Color.Rgb(36, 44, 74, 240);
+    public static readonly Color Card = Color.Rgb(22, 28, 50);
+    public static readonly Color CardInner = Color.Rgb(36, 44, 74);
     public static readonly Color Trim = Color.Rgb(214, 172, 86);
     public static readonly Color Dim = Color.Rgb(0, 0, 0, 130);
     public static readonly Color SoftText = Color.Rgb(196, 202, 222);

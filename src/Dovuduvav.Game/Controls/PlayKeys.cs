@@ -1,0 +1,122 @@
+using Dovuduvav.Game.Ambience;
+using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Dialogue;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Input;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Controls;
+
+/// <summary>
+/// The keyboard and gamepad for what the mouse does: Enter or Space (A) moves a dialogue on,
+/// the action key presses the button a person or a door offers, the bag and character keys
+/// open those panels, and Escape (B, Start) closes the topmost panel or else pauses. It runs
+/// before the scene's scripts, so a press it takes is gone for them.
+/// </summary>
+public sealed class PlayKeys : Script
+{
+    public PauseMenu? Menu;
+
+    protected override void WhenCreated()
+    {
+        GameOptions.Apply(World);
+        World.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void WhenDestroyed() => World.SceneLoaded -= OnSceneLoaded;
+
+    // Keys written before the scene (a --set, another run) take effect when it starts; a
+    // change of scene closes the pause menu.
+    private void OnSceneLoaded(string scene)
+    {
+        GameOptions.Apply(World);
+        Menu?.Resume();
+    }
+
+    protected override void EachFrame()
+    {
+        InputState input = World.Input;
+        if (World.Ui.Focused is not null || World.Ui.Immediate.Focused is not null || Menu?.Options?.Rebinding is not null)
+        {
+            // Typing into a field, or choosing a key: the keys are the player's words.
+            return;
+        }
+        if (input.GetKeyDown(Key.Escape))
+        {
+            input.ConsumeKeyDown(Key.Escape);
+            Back();
+            return;
+        }
+        if (World.Clock.Paused)
+        {
+            return;
+        }
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        {
+            TolvaDialogi? open = DialogueDriver.OpenPanel(World);
+            if (open is not null)
+            {
+                input.ConsumeKeyDown(Key.Enter);
+                input.ConsumeKeyDown(Key.Space);
+                DialogueDriver.MoveOn(World, open);
+                return;
+            }
+        }
+        ActionButtons.ShowKey(World);
+        if (input.GetKeyDown(KeyAction.Action) && ActionButtons.First(World) is { } action)
+        {
+            input.ConsumeKeyDown(input.Bindings[KeyAction.Action]);
+            World.Ui.Click(action);
+        }
+        if (input.GetKeyDown(KeyAction.Bag))
+        {
+            Press(InventoryPanel.InventoryButtonName, input.Bindings[KeyAction.Bag]);
+        }
+        if (input.GetKeyDown(KeyAction.Character))
+        {
+            Press(InventoryPanel.CharacterButtonName, input.Bindings[KeyAction.Character]);
+        }
+    }
+
+    /// <summary>Escape: back out of the options, resume, close the topmost panel, or pause.</summary>
+    private void Back()
+    {
+        if (Menu is null)
+        {
+            return;
+        }
+        if (Menu.OptionsOpen)
+        {
+            Menu.HideOptions();
+            return;
+        }
+        if (Menu.IsOpen)
+        {
+            Menu.Resume();
+            return;
+        }
+        if (PanelClosers.Topmost(World) is { } close)
+        {
+            World.Ui.Click(close);
+            return;
+        }
+        if (World.Find(trigger.PlayerName) is not null && DialogueDriver.OpenPanel(World) is null)
+        {
+            Menu.Open();
+        }
+    }
+
+    /// <summary>Presses a panel button by name, when it is on screen and no dialogue is.</summary>
+    private void Press(string name, Key key)
+    {
+        if (DialogueDriver.OpenPanel(World) is not null)
+        {
+            return;
+        }
+        if (World.Ui.FindButton(name) is { } button)
+        {
+            World.Input.ConsumeKeyDown(key);
+            World.Ui.Click(button);
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using Dovuduvav.Game.Content;
+using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Controls;
+using Dovuduvav.Game.Dialogue;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Hosting;
+using Dovuduvav.Tests.Support;
+
+namespace Dovuduvav.Tests.Controls;
+
+/// <summary>The story played with keys alone: talk, continue, the bag and the character panel, Escape.</summary>
+public class KeyboardPlayTests
+{
+    private static TestGame OnFootInTheMainArea() =>
+        TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Tutoriaali", 2));
+
+    private static bool Shown(TestGame game, string name) => game.World.FindIncludingInactive(name)?.ActiveInHierarchy == true;
+
+    [Theory]
+    [InlineData("Space")]
+    [InlineData("Enter")]
+    public void The_action_key_starts_the_wizard_talk_and_a_key_carries_it_to_its_end(string key)
+    {
+        using TestGame game = OnFootInTheMainArea();
+        game.Do("walk-to TriggerTalkToSuurvelho");
+        // The talk button wears the action key.
+        game.RunUntil(() => game.VisibleTexts().Contains("E"), "the key cap on the talk button", 2f);
+        game.Do("hold E 0.05");
+        Assert.NotNull(DialogueDriver.OpenPanel(game.World));
+
+        float groundY = game.Object(SceneKit.PlayerName).Position.Y;
+        int presses = 0;
+        while (DialogueDriver.OpenPanel(game.World) is not null && presses < 200)
+        {
+            game.Do($"hold {key} 0.05");
+            presses++;
+        }
+
+        Assert.True(1 == game.Store.GetInt("MainQuest"), $"{presses} presses; {string.Join(" | ", game.VisibleTexts())}; {string.Join(" | ", game.Log.Lines)}");
+        // The press that closed the dialogue was taken by it: the player does not jump.
+        float highest = groundY;
+        for (int i = 0; i < 30; i++)
+        {
+            game.Step();
+            highest = MathF.Max(highest, game.Object(SceneKit.PlayerName).Position.Y);
+        }
+        Assert.True(highest - groundY < 0.05f, $"the player rose {highest - groundY:0.00} after the last press");
+    }
+
+    [Fact]
+    public void B_and_I_open_and_close_the_bag_and_the_character_panel()
+    {
+        using TestGame game = OnFootInTheMainArea();
+        game.Do("hold B 0.05");
+        Assert.True(Shown(game, "InventoryWindow"));
+        game.Do("hold I 0.05");
+        Assert.True(Shown(game, "CharacterWindow"));
+        game.Do("hold B 0.05", "hold I 0.05");
+        Assert.False(Shown(game, "InventoryWindow"));
+        Assert.False(Shown(game, "CharacterWindow"));
+        Assert.True(Shown(game, SceneKit.ControlsName));
+    }
+
+    [Fact]
+    public void Escape_closes_the_top_panel_first_then_pauses_and_the_world_stands_still()
+    {
+        using TestGame game = OnFootInTheMainArea();
+        game.Do("hold B 0.05", "hold Escape 0.05");
+        Assert.False(Shown(game, "InventoryWindow"));
+        Assert.False(game.World.Clock.Paused);
+
+        game.Do("hold Escape 0.05");
+        Assert.True(game.World.Clock.Paused);
+        Assert.Contains("Resume", game.VisibleTexts());
+        Assert.Contains("Quit", game.VisibleTexts());
+        float time = game.World.Clock.Time;
+        float hour = game.Store.GetFloat("LastTime");
+        game.Do("hold W 1");
+        Assert.Equal(time, game.World.Clock.Time);
+        Assert.Equal(hour, game.Store.GetFloat("LastTime"));
+
+        game.Do("hold Escape 0.05");
+        Assert.False(game.World.Clock.Paused);
+        Assert.DoesNotContain("Resume", game.VisibleTexts());
+        Assert.True(game.World.Clock.Time > time);
+    }
+
+    [Fact]
+    public void Tab_moves_the_focus_through_the_pause_menu_and_Enter_presses_it()
+    {
+        using TestGame game = OnFootInTheMainArea();
+        game.Do("hold Escape 0.05");
+        Assert.Equal(PauseMenu.ResumeButton, game.World.Ui.KeyFocused?.Owner.Name);
+        game.Do("hold Tab 0.05");
+        Assert.Equal(PauseMenu.OptionsButton, game.World.Ui.KeyFocused?.Owner.Name);
+        game.Do("hold Enter 0.05");
+        Assert.Contains("Options", game.VisibleTexts());
+        Assert.Contains("Text speed", game.VisibleTexts());
+        // Escape backs out of the options to the menu, and once more to the game.
+        game.Do("hold Escape 0.05");
+        Assert.Contains("Resume", game.VisibleTexts());
+        game.Do("hold Escape 0.05");
+        Assert.False(game.World.Clock.Paused);
+    }
+
+    [Fact]
+    public void Main_menu_and_quit_leave_the_game_running_again()
+    {
+        using TestGame game = OnFootInTheMainArea();
+        game.Do("hold Escape 0.05", "press MainMenuButton", "until-scene " + SceneNames.StartMenu);
+        Assert.False(game.World.Clock.Paused);
+        Assert.False(game.World.Audio.Paused);
+
+        game.Load(SceneNames.MainArea);
+        game.Do("hold Escape 0.05", "press QuitButton");
+        Assert.True(game.World.Service<HostControls>()!.QuitRequested);
+        Assert.False(game.World.Clock.Paused);
+    }
+
+    [Fact]
+    public void Escape_in_the_start_menu_opens_no_pause()
+    {
+        using TestGame game = TestGame.InScene(SceneNames.StartMenu);
+        game.Do("hold Escape 0.05");
+        Assert.False(game.World.Clock.Paused);
+        Assert.DoesNotContain("Resume", game.VisibleTexts());
+    }
+}
