@@ -64,7 +64,6 @@ public sealed class ChatTests
             await server.Admin("ban", uid);
         }
 
-        Assert.Equal("msg=BANNED+MESSAGE+Ann%3a+hi+there", "msg=" + GameRequest.Escape("BANNED MESSAGE Ann: hi there"));
         await server.Ok(GameRequest.AddLog(uid, message));
 
         Assert.Equal(1L, server.Scalar("SELECT marked FROM chat_log WHERE msg = $m", ("$m", message)));

@@ -11,9 +11,8 @@ public sealed class IdentityTests
     {
         await using var server = await TestServer.StartAsync();
 
-        // ‘Anna Maria Ö’ travels as ‘Anna+Maria+%c3%96’.
-        Assert.Equal("/QVX/giveUid.php?platform=1&name=Anna+Maria+%c3%96", GameRequest.GiveUid(1, "Anna Maria Ö"));
-        var first = await server.Ok(GameRequest.GiveUid(1, "Anna Maria Ö"));
+        // ‘Anna Maria Ö’ as the game escapes it.
+        var first = await server.Ok("/QVX/giveUid.php?platform=1&name=Anna+Maria+%c3%96");
         var second = await server.Ok(GameRequest.GiveUid(2, null));
 
         Assert.NotEqual(first, second);
@@ -87,6 +86,37 @@ public sealed class IdentityTests
         Assert.Equal(HttpStatusCode.Forbidden, status);
         Assert.Equal("bad signature", body);
         Assert.Equal(before, server.Snapshot());
+    }
+
+    [Theory]
+    [InlineData("first byte wrong", HttpStatusCode.Forbidden, "bad signature")]
+    [InlineData("last byte wrong", HttpStatusCode.Forbidden, "bad signature")]
+    // The game writes lower-case digits; the same digest in upper case is not its signature.
+    [InlineData("upper case", HttpStatusCode.Forbidden, "bad signature")]
+    [InlineData("one digit short", HttpStatusCode.BadRequest, "malformed hash")]
+    [InlineData("one digit long", HttpStatusCode.BadRequest, "malformed hash")]
+    public async Task A_nearly_right_digest_is_refused_and_nothing_is_stored(string change, HttpStatusCode status, string answer)
+    {
+        await using var server = await TestServer.StartAsync();
+        var digest = GameRequest.Md5(Sid + "42" + "7" + TestServer.EventSalt);
+        Assert.Matches("[a-f]", digest);
+        var sent = change switch
+        {
+            "first byte wrong" => Other(digest[0]) + digest[1..],
+            "last byte wrong" => digest[..^1] + Other(digest[^1]),
+            "upper case" => digest.ToUpperInvariant(),
+            "one digit short" => digest[..^1],
+            _ => digest + "0",
+        };
+
+        var (got, body) = await server.Get($"/QVX/addevent.php?sid={Sid}&uid=42&event_id=7&hash={sent}");
+
+        Assert.Equal((status, answer), (got, body));
+        Assert.Equal(0L, server.Scalar("SELECT COUNT(*) FROM events"));
+        await server.Ok($"/QVX/addevent.php?sid={Sid}&uid=42&event_id=7&hash={digest}");
+        Assert.Equal(1L, server.Scalar("SELECT COUNT(*) FROM events"));
+
+        static char Other(char digit) => digit == '0' ? '1' : '0';
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -9,7 +10,7 @@ internal static class Signature
 {
     public static string Digest(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
-    /// <summary>Refuses with 403 unless <paramref name="hash"/> is the digest of the parts followed by the salt.</summary>
+    /// <summary>Refuses with 403 unless <paramref name="hash"/> is, character for character, the digest of the parts followed by the salt.</summary>
     public static void Verify(string hash, string salt, params ReadOnlySpan<string> parts)
     {
         var joined = string.Concat(string.Concat(parts), salt);
@@ -27,11 +28,10 @@ internal static class Signature
             ArrayPool<byte>.Shared.Return(rented);
         }
 
-        Span<byte> given = stackalloc byte[MD5.HashSizeInBytes];
-        var status = Convert.FromHexString(hash, given, out _, out var written);
-        if (status != OperationStatus.Done
-            || written != given.Length
-            || !CryptographicOperations.FixedTimeEquals(expected, given))
+        // The digest is compared as the text the game writes: lower-case hex, so "ABC..." is not "abc...".
+        Span<char> expectedText = stackalloc char[MD5.HashSizeInBytes * 2];
+        Convert.TryToHexStringLower(expected, expectedText, out _);
+        if (!CryptographicOperations.FixedTimeEquals(MemoryMarshal.AsBytes(expectedText), MemoryMarshal.AsBytes(hash.AsSpan())))
         {
             throw RequestRejectedException.Forbidden();
         }

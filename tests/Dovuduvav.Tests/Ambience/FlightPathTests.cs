@@ -35,14 +35,23 @@ public class FlightPathTests
 
         rider.SetActive(true);
         host.RunSeconds(0.5f);
-        Assert.Equal(new Vector3(0f, 10f, 3f).Z, rider.Position.Z, 0);
+        // 3 units along the first leg, straight down the z axis.
+        AssertNear(new Vector3(0f, 10f, 3f), rider.Position);
         Assert.Equal(0, landing.Landed);
 
-        // 6 + sqrt(72) units at 6 per second: a little over 2.4 s in all.
+        host.RunSeconds(1f);
+        // 9 units: the 6 of the first leg and 3 of the 6√2 of the second, towards (6, 4, 6).
+        float along = 3f / MathF.Sqrt(2f);
+        AssertNear(new Vector3(along, 10f - along, 6f), rider.Position);
+
+        // 6 + 6√2 units at 6 per second: 2.414 s in all.
         Assert.True(host.RunUntil(() => flight.Arrived, 3f));
+        Assert.InRange(world.Clock.Time, 0.5f + 2.4f, 0.5f + 2.44f);
         host.Step(60);
         Assert.Equal(1, landing.Landed);
         Assert.Equal(new Vector3(6f, 4f, 6f), rider.Position);
-        Assert.True(world.Clock.Time > 2.4f);
     }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.02f, $"expected {expected}, found {actual}");
 }

@@ -1,4 +1,7 @@
 using Dovuduvav.Game.Character;
+using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Tests.Support;
@@ -51,22 +54,23 @@ public class ExperienceTests
     [Fact]
     public void Two_awards_before_one_check_apply_only_the_second_and_the_popup_clears_it()
     {
-        using TestGame game = TestGame.InScene("Home", keys => keys.SetInt("Level", 1));
-        hideForInventory inventory = game.Script<hideForInventory>(hideForInventory.ObjectName);
-        game.Store.SetInt("XPGAINED", 40);
-        game.Store.SetInt("XPGAINED", 300);
+        using TestGame game = TestGame.InScene(MainAreaScene.Name, keys => keys.SetInt("Level", 1));
+        // The acceptance letter's 40 waits for the next check; the way home by the dragon then awards 200.
+        game.World.Spawn(LetterPanel.Template());
+        game.Step();
+        Assert.Equal(40, game.Store.GetInt("XPGAINED"));
+        game.Script<theDoors>("DOORS").HomeByTheDragon();
+        game.RunUntilScene("Home");
 
-        inventory.XPCHECK();
-
-        Assert.Equal(300, game.Store.GetInt("Experience"));
+        Assert.Equal(200, game.Store.GetInt("Experience"));
         Assert.Equal(0, game.Store.GetInt("XPGAINED"));
-        Assert.Contains("300 EXPERIENCE", game.VisibleTexts());
+        Assert.Contains("200 EXPERIENCE", game.VisibleTexts());
         game.RunSeconds(4f);
         Assert.Null(game.World.Find(ExperiencePopup));
 
         // An award of 0 adds nothing and shows nothing.
-        inventory.XPCHECK();
-        Assert.Equal(300, game.Store.GetInt("Experience"));
+        game.Script<hideForInventory>(hideForInventory.ObjectName).XPCHECK();
+        Assert.Equal(200, game.Store.GetInt("Experience"));
         Assert.Null(game.World.Find(ExperiencePopup));
     }
 

@@ -6,22 +6,22 @@ namespace Dovuduvav.Tests.Desktop;
 
 /// <summary>
 /// Starts the real program in a real window on a virtual screen and checks its screenshot.
-/// Where there is neither a display nor xvfb-run the test says so in its output and passes.
+/// Where there is neither a display nor xvfb-run the runner reports it skipped, unless
+/// <see cref="RequiredVariable"/> is set (CI on a machine that installs Xvfb): then it fails.
 /// </summary>
 public sealed class WindowSmokeTest(ITestOutputHelper output)
 {
-    [Fact]
+    public const string RequiredVariable = "DOVUDUVAV_REQUIRE_WINDOW_TEST";
+
+    [SkippableFact]
     public async Task StartMenuDrawsAFullPictureInARealWindow()
     {
         string? xvfb = FindOnPath("xvfb-run");
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (xvfb is null && !display)
-        {
-            string why = "SKIPPED: the window smoke test needs a display or xvfb-run (Debian: apt-get install xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0); neither is here.";
-            output.WriteLine(why);
-            Console.WriteLine(why);
-            return;
-        }
+        bool canRun = xvfb is not null || display;
+        const string why = "the window smoke test needs a display or xvfb-run (Debian: apt-get install xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0); neither is here";
+        Skip.If(!canRun && Environment.GetEnvironmentVariable(RequiredVariable) != "1", why);
+        Assert.True(canRun, $"{why}, and {RequiredVariable}=1 says it must run");
         using var folder = new TempFolder();
         string picture = Path.Combine(folder.Path, "menu.png");
         string program = ProgramDll();

@@ -1,5 +1,8 @@
+using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Dialogue;
+using Dovuduvav.Game.Quests;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Tests.Support;
 using static Dovuduvav.Tests.Dialogue.DialogueFixture;
@@ -8,34 +11,29 @@ namespace Dovuduvav.Tests.Dialogue;
 
 public class CompletionTests
 {
-    /// <summary>The wizard's quest script in the scene, with the controls it gives back; it stands in for the scene's own.</summary>
-    private static GeneralGameEvents AddQuest(TestGame game)
-    {
-        if (game.World.FindIncludingInactive("GeneralGameEvents") is SceneObject own)
-        {
-            game.World.DestroyNow(own);
-        }
-        var o = new SceneObject("GeneralGameEvents");
-        var quest = o.AddComponent(new GeneralGameEvents { PelaajaJutut = game.Object("PelaajaJutut") });
-        game.World.Add(o);
-        return quest;
-    }
+    /// <summary>The main area's own quest script.</summary>
+    private static GeneralGameEvents Quest(TestGame game) =>
+        game.World.FindIncludingInactive(MainAreaScene.QuestObjectName)!.GetComponent<GeneralGameEvents>()!;
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Finishing_the_wizards_three_lines_moves_the_main_quest_from_0_to_1(bool referenceSetOnPanel)
     {
-        using TestGame game = TestGame.InScene("MainArea");
-        GeneralGameEvents quest = AddQuest(game);
-        game.Object("PelaajaJutut").SetActive(false);
-        TolvaDialogi panel = Open(game, ["Welcome to Dovuduvav!", "I am the wizard, and this is my city.", "Follow me to the portal."], p =>
+        using TestGame game = TestGame.InScene(MainAreaScene.Name);
+        GeneralGameEvents quest = Quest(game);
+        TolvaDialogi panel = quest.WizardDialogi!.GetComponent<TolvaDialogi>()!;
+        SceneObject controls = game.Object(SceneKit.ControlsName);
+        if (!referenceSetOnPanel)
         {
-            p.Velho = true;
-            p.GeneralGameEvents = referenceSetOnPanel ? quest : null;
-        });
-        quest.DialogiVelho = panel.Owner;
+            // Without a reference the panel finds the quest script by its class.
+            panel.GeneralGameEvents = null;
+        }
+        // What the wizard's talk button calls.
+        quest.puhuVelholleNYT();
         game.Step();
+        Assert.True(panel.Owner.ActiveSelf);
+        Assert.False(controls.ActiveSelf);
         Assert.Equal(0, game.Store.GetInt("MainQuest"));
 
         game.Do("finish-dialogue");
@@ -43,20 +41,21 @@ public class CompletionTests
         Assert.Equal(1, game.Store.GetInt("MainQuest"));
         Assert.Equal(0, panel.dialogi);
         Assert.False(panel.Owner.ActiveSelf);
-        Assert.True(game.Object("PelaajaJutut").ActiveSelf);
+        Assert.True(controls.ActiveSelf);
+        Assert.Equal(GeneralGameEvents.FollowTheWizard, quest.ObjectiveText!.Text);
     }
 
     [Fact]
     public void A_panel_without_lines_completes_on_its_first_frame()
     {
-        using TestGame game = TestGame.InScene("MainArea");
-        GeneralGameEvents quest = AddQuest(game);
+        using TestGame game = TestGame.InScene(MainAreaScene.Name);
+        GeneralGameEvents quest = Quest(game);
         TolvaDialogi panel = Open(game, [], p =>
         {
             p.Velho = true;
             p.GeneralGameEvents = quest;
         });
-        quest.DialogiVelho = panel.Owner;
+        quest.WizardDialogi = panel.Owner;
         game.Step();
         Assert.Equal(1, game.Store.GetInt("MainQuest"));
         Assert.False(panel.Owner.ActiveSelf);
@@ -87,8 +86,7 @@ public class CompletionTests
     [Fact]
     public void Every_mark_of_a_panel_is_called_even_when_one_quest_script_is_missing()
     {
-        using TestGame game = TestGame.InScene("MainArea");
-        GeneralGameEvents quest = AddQuest(game);
+        using TestGame game = TestGame.InScene(MainAreaScene.Name);
         TolvaDialogi panel = Open(game, [], p =>
         {
             p.KaaliOstettu = true;

@@ -75,7 +75,6 @@ public class OpeningPlaythroughTests
         game.Do("walk-to VelhoTrigger2", "press OhjaaPelaajaHallille", "finish-dialogue");
         Expect(game, "the second talk at home", ("HallTehtava", 2), ("MainQuest", 3), ("Experience", 600), ("Level", 2));
         Assert.Equal(("Travel to the Hall with the portal", "Travel to the Hall with the portal"), Objective(game));
-        Assert.Equal(0, game.World.ScriptFaults);
     }
 
     [Fact]
@@ -86,6 +85,8 @@ public class OpeningPlaythroughTests
             "--headless", "--settings", folder.File("EMPTY.db"), "--play", RepoFiles.Path("examples", "opening.play"), "--dump-settings");
 
         Assert.True(run.ExitCode == 0, run.Error);
+        // The program logs a failing script and plays on, so the log is where a fault would show.
+        Assert.DoesNotContain("Script fault", run.Error, StringComparison.Ordinal);
         Assert.Contains("\"MainQuest\":3", run.SettingsJson, StringComparison.Ordinal);
         Assert.Contains("\"HallTehtava\":2", run.SettingsJson, StringComparison.Ordinal);
         Assert.Contains("\"Experience\":600", run.SettingsJson, StringComparison.Ordinal);
