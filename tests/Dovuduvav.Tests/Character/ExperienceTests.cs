@@ -54,7 +54,7 @@ public class ExperienceTests
     [Fact]
     public void Two_awards_before_one_check_apply_only_the_second_and_the_popup_clears_it()
     {
-        using TestGame game = TestGame.InScene(MainAreaScene.Name, keys => keys.SetInt("Level", 1));
+        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Level", 1));
         // The acceptance letter's 40 waits for the next check; the way home by the dragon then awards 200.
         game.World.Spawn(LetterPanel.Template());
         game.Step();

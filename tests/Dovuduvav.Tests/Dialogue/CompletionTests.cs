@@ -20,7 +20,7 @@ public class CompletionTests
     [InlineData(false)]
     public void Finishing_the_wizards_three_lines_moves_the_main_quest_from_0_to_1(bool referenceSetOnPanel)
     {
-        using TestGame game = TestGame.InScene(MainAreaScene.Name);
+        using TestGame game = TestGame.InScene(SceneNames.MainArea);
         GeneralGameEvents quest = Quest(game);
         TolvaDialogi panel = quest.WizardDialogi!.GetComponent<TolvaDialogi>()!;
         SceneObject controls = game.Object(SceneKit.ControlsName);
@@ -48,7 +48,7 @@ public class CompletionTests
     [Fact]
     public void A_panel_without_lines_completes_on_its_first_frame()
     {
-        using TestGame game = TestGame.InScene(MainAreaScene.Name);
+        using TestGame game = TestGame.InScene(SceneNames.MainArea);
         GeneralGameEvents quest = Quest(game);
         TolvaDialogi panel = Open(game, [], p =>
         {
@@ -86,7 +86,7 @@ public class CompletionTests
     [Fact]
     public void Every_mark_of_a_panel_is_called_even_when_one_quest_script_is_missing()
     {
-        using TestGame game = TestGame.InScene(MainAreaScene.Name);
+        using TestGame game = TestGame.InScene(SceneNames.MainArea);
         TolvaDialogi panel = Open(game, [], p =>
         {
             p.KaaliOstettu = true;
