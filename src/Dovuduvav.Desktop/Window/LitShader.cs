@@ -129,10 +129,16 @@ internal sealed class LitShader : IDisposable
             if (shadowOn > 0.5) {
                 vec3 p = lightPos.xyz / lightPos.w * 0.5 + 0.5;
                 if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0) {
-                    // Four taps round the point: edges fade over a couple of texels.
-                    float o = shadowTexel * 0.9;
-                    float d = p.z - 0.0006;
-                    shade = (lit(p.xy + vec2(-o, -o), d) + lit(p.xy + vec2(o, -o), d) + lit(p.xy + vec2(-o, o), d) + lit(p.xy + vec2(o, o), d)) * 0.25;
+                    // The four texels round the point, blended by where it falls between them: soft edges.
+                    vec2 st = p.xy / shadowTexel - 0.5;
+                    vec2 f = fract(st);
+                    vec2 base = (floor(st) + 0.5) * shadowTexel;
+                    float d = p.z - 0.0004;
+                    float a = lit(base, d);
+                    float b = lit(base + vec2(shadowTexel, 0.0), d);
+                    float c = lit(base + vec2(0.0, shadowTexel), d);
+                    float e = lit(base + vec2(shadowTexel), d);
+                    shade = mix(mix(a, b, f.x), mix(c, e, f.x), f.y);
                 }
             }
             vec3 c = (ambientLit + sunLit * shade) * tex;

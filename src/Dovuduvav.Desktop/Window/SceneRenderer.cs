@@ -19,7 +19,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly int SurfaceCount = Enum.GetValues<Surface>().Length;
 
     /// <summary>Side of the square round the camera's focus that the sun's shadows cover.</summary>
-    private const float ShadowArea = 64f;
+    private const float ShadowArea = 48f;
 
     private readonly LitShader _lit = new(instanced: false);
     private readonly LitShader _litMany = new(instanced: true);

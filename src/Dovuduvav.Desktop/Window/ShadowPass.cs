@@ -10,7 +10,7 @@ namespace Dovuduvav.Desktop.Window;
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
 {
-    public const int MapSize = 1024;
+    public const int MapSize = 2048;
 
     private const string InstancedVertex = """
         #version 330

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Audio;
@@ -49,16 +50,12 @@ public static class SceneKit
         return doors;
     }
 
-    /// <summary>The player: a capsule with a character controller, the arrival placement and the fall net.</summary>
+    /// <summary>The player: a student in robe and scarf on a character controller, with the arrival placement and the fall net.</summary>
     public static SceneObject Player(World world, Arrival[] arrivals, int dragonParkNumber = 0, SceneObject? parkedDragon = null)
     {
         var player = new SceneObject(PlayerName) { Tag = "Player" };
         player.AddComponent(new CharacterMover { Center = new Vector3(0f, 0.9f, 0f), Radius = 0.4f, Height = 1.8f });
-        player.AddComponent(new Shape { Kind = ShapeKind.Capsule, Color = Color.Rgb(70, 60, 140), Size = new Vector3(0.8f, 1.8f, 0.8f), Offset = new Vector3(0f, 0.9f, 0f) });
-        SceneObject head = player.AddChild("Head", new Vector3(0f, 1.75f, 0f));
-        head.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(240, 205, 170), Size = new Vector3(0.42f) });
-        SceneObject scarf = player.AddChild("Scarf", new Vector3(0f, 1.45f, 0f));
-        scarf.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(200, 50, 60), Size = new Vector3(0.5f, 0.12f, 0.5f) });
+        HumanoidKit.Dress(player, CharacterLooks.Player);
         player.AddComponent(new spawningPoint
         {
             paikat = [.. arrivals.Select(a => a.Position)],

@@ -66,10 +66,10 @@ public static class SurfaceTextures
     private static (float, float, float) Wood(float u, float v, int seed)
     {
         // Long grain along u, bent by low noise, with a few darker growth lines and knots.
-        float bend = Fractal(u * 2f, v * 4f, 2, 3, seed) * 2.5f;
+        float bend = Fractal(u * 2f, v * 4f, 2, 2, 4, seed) * 2.5f;
         float rings = (v * 10f) + bend;
         float line = MathF.Pow(MathF.Abs(MathF.Sin(rings * MathF.PI)), 6f);
-        float fibre = Fractal(u * 32f, v * 4f, 3, 32, seed + 1);
+        float fibre = Fractal(u * 32f, v * 4f, 3, 32, 4, seed + 1);
         float g = 0.86f - (line * 0.16f) - (fibre * 0.1f);
         return (g * 1.02f, g, g * 0.94f);
     }
@@ -79,7 +79,7 @@ public static class SurfaceTextures
         // Cobbles: the distance to the nearest and second nearest cell point makes the mortar.
         (float d1, float d2, float cell) = Cells(u * 5f, v * 5f, 5, seed);
         float edge = Math.Clamp((d2 - d1) * 6f, 0f, 1f);
-        float grain = Fractal(u * 16f, v * 16f, 3, 16, seed + 2);
+        float grain = Fractal(u * 16f, v * 16f, 3, 16, 16, seed + 2);
         float g = (0.58f + (0.28f * edge) + (cell * 0.1f)) - (grain * 0.12f);
         return (g, g * 0.98f, g * 0.95f);
     }
@@ -101,8 +101,8 @@ public static class SurfaceTextures
 
     private static (float, float, float) Grass(float u, float v, int seed)
     {
-        float patches = Fractal(u * 4f, v * 4f, 3, 4, seed);
-        float blades = Fractal(u * 64f, v * 64f, 2, 64, seed + 3);
+        float patches = Fractal(u * 4f, v * 4f, 3, 4, 4, seed);
+        float blades = Fractal(u * 64f, v * 64f, 2, 64, 64, seed + 3);
         float g = 0.72f + (patches * 0.2f) + (blades * 0.16f);
         // Drier patches lean yellow, lusher ones blue-green.
         return (g * (0.96f + (patches * 0.1f)), g, g * (0.9f - (patches * 0.08f)));
@@ -115,21 +115,21 @@ public static class SurfaceTextures
         float weft = MathF.Abs(MathF.Sin(v * threads * MathF.PI));
         bool over = ((int)(u * threads) + (int)(v * threads)) % 2 == 0;
         float weave = over ? warp : weft;
-        float fuzz = Fractal(u * 16f, v * 16f, 2, 16, seed);
+        float fuzz = Fractal(u * 16f, v * 16f, 2, 16, 16, seed);
         return Grey(0.8f + (weave * 0.12f) + (fuzz * 0.08f));
     }
 
     private static (float, float, float) Parchment(float u, float v, int seed)
     {
-        float blotch = Fractal(u * 3f, v * 3f, 4, 3, seed);
-        float fibre = Fractal(u * 40f, v * 10f, 2, 40, seed + 4);
+        float blotch = Fractal(u * 3f, v * 3f, 4, 3, 3, seed);
+        float fibre = Fractal(u * 40f, v * 10f, 2, 40, 10, seed + 4);
         float g = 0.82f + (blotch * 0.16f) - (fibre * 0.06f);
         return (g, g * 0.95f, g * 0.84f);
     }
 
     private static (float, float, float) Water(float u, float v, int seed)
     {
-        float waves = Fractal(u * 6f, v * 6f, 3, 6, seed);
+        float waves = Fractal(u * 6f, v * 6f, 3, 6, 6, seed);
         float glint = MathF.Pow(Math.Clamp(waves, 0f, 1f), 4f);
         float g = 0.78f + (waves * 0.14f) + (glint * 0.2f);
         return (g * 0.95f, g, g * 1.02f);
@@ -149,27 +149,28 @@ public static class SurfaceTextures
         }
     }
 
-    /// <summary>Smooth value noise that wraps round every <paramref name="period"/> units.</summary>
-    private static float ValueNoise(float x, float y, int period, int seed)
+    /// <summary>Smooth value noise that wraps round every <paramref name="periodX"/> and <paramref name="periodY"/> units.</summary>
+    private static float ValueNoise(float x, float y, int periodX, int periodY, int seed)
     {
         int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
         float fx = x - x0, fy = y - y0;
         fx = fx * fx * (3f - (2f * fx));
         fy = fy * fy * (3f - (2f * fy));
-        int Wrap(int i) => ((i % period) + period) % period;
-        float a = Hash(Wrap(x0), Wrap(y0), seed), b = Hash(Wrap(x0 + 1), Wrap(y0), seed);
-        float c = Hash(Wrap(x0), Wrap(y0 + 1), seed), d = Hash(Wrap(x0 + 1), Wrap(y0 + 1), seed);
+        static int Wrap(int i, int period) => ((i % period) + period) % period;
+        int xa = Wrap(x0, periodX), xb = Wrap(x0 + 1, periodX), ya = Wrap(y0, periodY), yb = Wrap(y0 + 1, periodY);
+        float a = Hash(xa, ya, seed), b = Hash(xb, ya, seed);
+        float c = Hash(xa, yb, seed), d = Hash(xb, yb, seed);
         return a + ((b - a) * fx) + ((c - a) * fy) + ((a - b - c + d) * fx * fy);
     }
 
-    /// <summary>Octaves of value noise, centred on 0 (about -0.5..0.5).</summary>
-    private static float Fractal(float x, float y, int octaves, int period, int seed)
+    /// <summary>Octaves of value noise, centred on 0 (about -0.5..0.5); x and y run over whole periods.</summary>
+    private static float Fractal(float x, float y, int octaves, int periodX, int periodY, int seed)
     {
         float sum = 0f, amp = 0.5f, norm = 0f;
         for (int o = 0; o < octaves; o++)
         {
             int scale = 1 << o;
-            sum += ValueNoise(x * scale, y * scale, period * scale, seed + (o * 31)) * amp;
+            sum += ValueNoise(x * scale, y * scale, periodX * scale, periodY * scale, seed + (o * 31)) * amp;
             norm += amp;
             amp *= 0.5f;
         }
@@ -187,8 +188,8 @@ public static class SurfaceTextures
             {
                 int gx = cx + i, gy = cy + j;
                 int wx = ((gx % period) + period) % period, wy = ((gy % period) + period) % period;
-                float px = gx + 0.15f + (Hash(wx, wy, seed) * 0.7f);
-                float py = gy + 0.15f + (Hash(wx, wy, seed + 9) * 0.7f);
+                float px = gx + Hash(wx, wy, seed);
+                float py = gy + Hash(wx, wy, seed + 9);
                 float d = MathF.Sqrt(((px - x) * (px - x)) + ((py - y) * (py - y)));
                 if (d < d1)
                 {

@@ -15,6 +15,7 @@ public static class GameScenes
         HomeScene.Install(world);
         world.Scenes.Register(SceneNames.MainArea, MainAreaScene.Build);
         world.Scenes.Register(SceneNames.TheRoom, TheRoomScene.Build);
+        world.Scenes.Register(LookbookScene.Name, LookbookScene.Build);
         GuestbookScenes.Install(world);
 
         foreach (string name in SceneNames.Walkable)
