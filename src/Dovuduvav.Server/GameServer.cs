@@ -25,6 +25,7 @@ public sealed class GameServer : IAsyncDisposable
 
     /// <summary>Opens (or creates) the database and starts listening.</summary>
     /// <exception cref="GameServerConfigurationException">An option is missing or malformed.</exception>
+    /// <exception cref="IOException">The database cannot be used, or the address cannot be listened on.</exception>
     public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken ct = default)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -39,7 +40,7 @@ public sealed class GameServer : IAsyncDisposable
                 ?? throw new InvalidOperationException("The server reported no listening address.");
             return new GameServer(app, store, new Uri(address));
         }
-        catch
+        catch (Exception e)
         {
             if (app is not null)
             {
@@ -47,6 +48,12 @@ public sealed class GameServer : IAsyncDisposable
             }
 
             await store.DisposeAsync();
+            if (e is System.Net.Sockets.SocketException socket)
+            {
+                // For example an address that is not this machine's.
+                throw new IOException($"cannot listen on {options.Urls}: {socket.Message}", socket);
+            }
+
             throw;
         }
     }

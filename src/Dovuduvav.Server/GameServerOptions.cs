@@ -1,3 +1,5 @@
+using Dovuduvav.Server.Abuse;
+
 namespace Dovuduvav.Server;
 
 /// <summary>Everything the game web server needs to run; built from configuration or by a host.</summary>
@@ -26,4 +28,10 @@ public sealed class GameServerOptions
 
     /// <summary>Where to listen; port 0 picks a free port (see <see cref="GameServer.BaseAddress"/>).</summary>
     public string Urls { get; set; } = "http://127.0.0.1:0";
+
+    /// <summary>Limits on the paths that write, per player id and per client address.</summary>
+    public RateLimitOptions RateLimits { get; set; } = new();
+
+    /// <summary>An identical signed request within this time counts once; zero turns the check off.</summary>
+    public TimeSpan ReplayWindow { get; set; } = TimeSpan.FromSeconds(30);
 }

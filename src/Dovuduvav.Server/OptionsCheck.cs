@@ -32,9 +32,26 @@ internal static class OptionsCheck
             throw new GameServerConfigurationException("Music:Token must be letters and digits, at most 64.");
         }
 
-        if (string.IsNullOrWhiteSpace(options.Urls))
+        ListenAddresses.Parse(options.Urls ?? "");
+        CheckDatabasePath(options.DatabasePath);
+        if (options.ReplayWindow < TimeSpan.Zero)
         {
-            throw new GameServerConfigurationException("The listening address (--urls) is empty.");
+            throw new GameServerConfigurationException("Server:ReplayWindowSeconds must be 0 or more.");
+        }
+    }
+
+    // The folder must be there already: a mistyped path would otherwise start an empty game world.
+    private static void CheckDatabasePath(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full))
+        {
+            throw new GameServerConfigurationException($"Server:Database names a folder, not a file: {full}");
+        }
+
+        if (Path.GetDirectoryName(full) is { Length: > 0 } folder && !Directory.Exists(folder))
+        {
+            throw new GameServerConfigurationException($"The folder of Server:Database does not exist: {folder}");
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dovuduvav.Server.Abuse;
 
 namespace Dovuduvav.Server;
 
@@ -46,22 +47,47 @@ internal static class ServerConfiguration
         MusicToken = Blank(config["Music:Token"]),
         MusicFile = Blank(config["Music:File"]),
         Urls = Blank(config["urls"]) ?? Blank(config["Server:Urls"]) ?? DefaultUrls,
+        RateLimits = RateLimits(config),
+        ReplayWindow = TimeSpan.FromSeconds(WholeNumber(config, "Server:ReplayWindowSeconds", (int)new GameServerOptions().ReplayWindow.TotalSeconds)),
     };
+
+    /// <summary>"Server:RateLimits:Enabled" (true unless "false") and one PER_SECOND/BURST value per limit.</summary>
+    public static RateLimitOptions RateLimits(IConfiguration config)
+    {
+        var limits = new RateLimitOptions();
+        var enabled = Blank(config["Server:RateLimits:Enabled"]);
+        limits.Enabled = enabled is null || (bool.TryParse(enabled, out var on)
+            ? on
+            : throw new GameServerConfigurationException("Server:RateLimits:Enabled must be true or false."));
+        RateLimit Read(string name, RateLimit fallback) =>
+            Blank(config["Server:RateLimits:" + name]) is { } text ? RateLimit.Parse(text, "Server:RateLimits:" + name) : fallback;
+        limits.NewPlayersPerAddress = Read(nameof(limits.NewPlayersPerAddress), limits.NewPlayersPerAddress);
+        limits.ReportsPerUid = Read(nameof(limits.ReportsPerUid), limits.ReportsPerUid);
+        limits.ReportsPerAddress = Read(nameof(limits.ReportsPerAddress), limits.ReportsPerAddress);
+        limits.ChatPerUid = Read(nameof(limits.ChatPerUid), limits.ChatPerUid);
+        limits.ChatPerAddress = Read(nameof(limits.ChatPerAddress), limits.ChatPerAddress);
+        limits.GuestbookPerUid = Read(nameof(limits.GuestbookPerUid), limits.GuestbookPerUid);
+        limits.GuestbookPerAddress = Read(nameof(limits.GuestbookPerAddress), limits.GuestbookPerAddress);
+        return limits;
+    }
 
     public static string DatabasePath(IConfiguration config) =>
         Blank(config["Server:Database"]) ?? new GameServerOptions().DatabasePath;
 
-    private static int QvxGeneral(IConfiguration config)
+    private static int QvxGeneral(IConfiguration config) =>
+        WholeNumber(config, "Server:QvxGeneral", new GameServerOptions().QvxGeneral);
+
+    private static int WholeNumber(IConfiguration config, string key, int fallback)
     {
-        var text = Blank(config["Server:QvxGeneral"]);
+        var text = Blank(config[key]);
         if (text is null)
         {
-            return new GameServerOptions().QvxGeneral;
+            return fallback;
         }
 
         return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
             ? value
-            : throw new GameServerConfigurationException("Server:QvxGeneral must be a whole number, 0 or more.");
+            : throw new GameServerConfigurationException($"{key} must be a whole number, 0 or more.");
     }
 
     private static string? Blank(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;

@@ -38,13 +38,21 @@ internal static class ServerProgram
             await error.WriteLineAsync("configuration error: " + e.Message);
             return ExitUsage;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Typically the port is taken or the database folder cannot be written.
-            await error.WriteLineAsync("cannot start: " + e.Message);
+            // Typically the port is taken, the address is not this machine's, or the database cannot be used.
+            await error.WriteLineAsync("cannot start: " + OneLine(e.Message));
+            return ExitFailure;
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            // A database that opened but fails when read, such as a truncated file.
+            await error.WriteLineAsync("database error: " + Storage.ServerStore.Reason(e));
             return ExitFailure;
         }
     }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     private static async Task<int> ServeAsync(GameServerOptions options, TextWriter output)
     {

@@ -5,7 +5,8 @@ namespace Dovuduvav.Server.Tests;
 /// <summary>A shared server seeded with one player, one chat entry and one guestbook message.</summary>
 public sealed class SeededServer : IAsyncLifetime
 {
-    public const string Uid = "42";
+    /// <summary>An id in the shape the server issues, adopted by the first name update.</summary>
+    public const string Uid = "Ann00000000000000042";
 
     internal TestServer Server { get; private set; } = null!;
 
@@ -23,6 +24,8 @@ public sealed class SeededServer : IAsyncLifetime
 public sealed class BadRequestTests(SeededServer seeded) : IClassFixture<SeededServer>
 {
     private const string Zeros = "00000000000000000000000000000000";
+    private const string U = SeededServer.Uid;
+    private const string Sid = "20250314020509";
     private const string Injection = "%27+OR+1%3d1+--";
 
     public static TheoryData<string, HttpStatusCode> Requests()
@@ -37,39 +40,39 @@ public sealed class BadRequestTests(SeededServer seeded) : IClassFixture<SeededS
         // Missing or empty parameters.
         Add("/QVX/giveUid.php");
         Add("/QVX/giveUid.php?name=Ann");
-        Add("/QVX/updateName.php?name=Ann&uid=42");
-        Add("/QVX/addevent.php?sid=1&uid=42&event_id=7");
-        Add("/QVX/addevent.php?sid=1&event_id=7&hash=" + Zeros);
+        Add("/QVX/updateName.php?name=Ann&uid=" + U);
+        Add("/QVX/addevent.php?sid=" + Sid + "&uid=" + U + "&event_id=7");
+        Add("/QVX/addevent.php?sid=" + Sid + "&event_id=7&hash=" + Zeros);
         Add("/QVX/getVariable.php");
         Add("/JQP/checkForChatBan.php");
         Add("/JQP/getLogStat.php");
         Add("/JQP/getLog.php?type=chat");
-        Add("/JQP/addLog.php?type=chat&uid=42");
-        Add("/JQP/addLog.php?type=chat&uid=42&msg=");
+        Add("/JQP/addLog.php?type=chat&uid=" + U);
+        Add("/JQP/addLog.php?type=chat&uid=" + U + "&msg=");
         Add("/JQP/displayMessages.php?limit=1");
-        Add("/JQP/addMessage.php?uid=42&nickname=Ann&message=Hi");
-        Add("/JQP/addMessage.php?uid=42&nickname=Ann&message=&hash=" + GameRequest.Md5("42Ann" + TestServer.MessageSalt));
+        Add("/JQP/addMessage.php?uid=" + U + "&nickname=Ann&message=Hi");
+        Add("/JQP/addMessage.php?uid=" + U + "&nickname=Ann&message=&hash=" + GameRequest.Md5(U + "Ann" + TestServer.MessageSalt));
         Add("/JQP/display.php");
         Add("/RASPO/displayScores.php");
 
         // Wrong signatures.
-        Add("/QVX/updateName.php?name=Mallory&uid=42&hash=" + Zeros, HttpStatusCode.Forbidden);
-        Add("/QVX/addevent.php?sid=1&uid=42&event_id=7&hash=" + Zeros, HttpStatusCode.Forbidden);
-        Add("/JQP/addMessage.php?uid=42&nickname=Ann&message=Hi&book=7&hash=" + Zeros, HttpStatusCode.Forbidden);
+        Add("/QVX/updateName.php?name=Mallory&uid=" + U + "&hash=" + Zeros, HttpStatusCode.Forbidden);
+        Add("/QVX/addevent.php?sid=" + Sid + "&uid=" + U + "&event_id=7&hash=" + Zeros, HttpStatusCode.Forbidden);
+        Add("/JQP/addMessage.php?uid=" + U + "&nickname=Ann&message=Hi&book=7&hash=" + Zeros, HttpStatusCode.Forbidden);
 
         // Overlong texts, refused even when correctly signed.
         Add(GameRequest.GiveUid(1, tenKb));
-        Add(GameRequest.UpdateName(tenKb, "42", salt));
-        Add(GameRequest.UpdateName(name26, "42", salt));
-        Add(GameRequest.AddLog("42", message1001));
-        Add(GameRequest.AddMessage("42", name26, "Hi", TestServer.MessageSalt));
-        Add(GameRequest.AddMessage("42", "Ann", message1001, TestServer.MessageSalt));
-        Add(GameRequest.AddEvent(new string('1', 33), "42", 7, salt));
+        Add(GameRequest.UpdateName(tenKb, U, salt));
+        Add(GameRequest.UpdateName(name26, U, salt));
+        Add(GameRequest.AddLog(U, message1001));
+        Add(GameRequest.AddMessage(U, name26, "Hi", TestServer.MessageSalt));
+        Add(GameRequest.AddMessage(U, "Ann", message1001, TestServer.MessageSalt));
+        Add(GameRequest.AddEvent(new string('1', 33), U, 7, salt));
 
         // SQL metacharacters where only an id or a number belongs.
         Add(GameRequest.UpdateName("Ann", "' OR 1=1 --", salt));
         Add(GameRequest.AddEvent("1", "' OR 1=1 --", 7, salt));
-        Add("/QVX/addevent.php?sid=1&uid=42&event_id=" + Injection + "&hash=" + Zeros);
+        Add("/QVX/addevent.php?sid=" + Sid + "&uid=" + U + "&event_id=" + Injection + "&hash=" + Zeros);
         Add("/QVX/giveUid.php?platform=" + Injection);
         Add("/JQP/checkForChatBan.php?uid=" + Injection);
         Add("/JQP/getLog.php?limit=" + Injection + "&type=chat");
@@ -93,11 +96,11 @@ public sealed class BadRequestTests(SeededServer seeded) : IClassFixture<SeededS
         Add("/QVX/giveUid.php?platform=1&platform=2");
 
         // Numbers and choices outside their shapes.
-        Add("/QVX/addevent.php?sid=1&uid=42&event_id=07&hash=" + GameRequest.Md5("14207" + salt));
-        Add("/QVX/addevent.php?sid=1&uid=42&event_id=%2b7&hash=" + GameRequest.Md5("142+7" + salt));
-        Add("/QVX/addevent.php?sid=1&uid=42&event_id=99999999999&hash=" + Zeros);
-        Add("/QVX/addevent.php?sid=1&uid=42&event_id=7&hash=" + Zeros[1..]);
-        Add("/QVX/addevent.php?sid=1&uid=42&event_id=7&hash=zz" + Zeros[2..]);
+        Add("/QVX/addevent.php?sid=" + Sid + "&uid=" + U + "&event_id=07&hash=" + GameRequest.Md5(Sid + U + "07" + salt));
+        Add("/QVX/addevent.php?sid=" + Sid + "&uid=" + U + "&event_id=%2b7&hash=" + GameRequest.Md5(Sid + U + "+7" + salt));
+        Add("/QVX/addevent.php?sid=" + Sid + "&uid=" + U + "&event_id=99999999999&hash=" + Zeros);
+        Add("/QVX/addevent.php?sid=" + Sid + "&uid=" + U + "&event_id=7&hash=" + Zeros[1..]);
+        Add("/QVX/addevent.php?sid=" + Sid + "&uid=" + U + "&event_id=7&hash=zz" + Zeros[2..]);
         Add("/QVX/giveUid.php?platform=256");
         Add("/JQP/getLog.php?limit=0&type=chat");
         Add("/JQP/getLog.php?limit=101&type=chat");

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net;
+using Microsoft.Data.Sqlite;
 
 namespace Dovuduvav.Server.Tests;
 
@@ -76,7 +78,7 @@ public sealed class ChatTests
     {
         await using var server = await TestServer.StartAsync();
         const string name = "' OR 1=1 --";
-        const string message = "x'); DROP TABLE chat_log; --";
+        const string message = name + ": x'); DROP TABLE chat_log; --";
 
         var uid = await server.NewUid(name);
         await server.Ok(GameRequest.AddLog(uid, message));
@@ -84,5 +86,123 @@ public sealed class ChatTests
         Assert.Equal(name, server.Scalar("SELECT name FROM players WHERE uid = $u", ("$u", uid)));
         Assert.EndsWith("\t" + message + "\n", await server.Ok(Log), StringComparison.Ordinal);
         Assert.Equal(1L, server.Scalar("SELECT COUNT(*) FROM players"));
+    }
+
+    [Fact]
+    public async Task A_banned_player_gets_no_line_shown_without_an_id_or_under_another_one()
+    {
+        await using var server = await TestServer.StartAsync();
+        var ann = await server.NewUid("Ann");
+        var bob = await server.NewUid("Bob");
+        await server.Admin("ban", ann);
+
+        await server.Ok(GameRequest.AddLog(ann, "Ann: hi"));
+        var withoutId = await server.Get(GameRequest.AddLog(null, "Ann: hi"));
+        var emptyId = await server.Get(GameRequest.AddLog("", "Ann: hi"));
+        await server.Ok(GameRequest.AddLog(bob, "Ann: hi"));
+        await server.Ok(GameRequest.AddLog(null, "Ann joined the chat"));
+
+        Assert.Equal(HttpStatusCode.BadRequest, withoutId.Status);
+        Assert.Equal(HttpStatusCode.BadRequest, emptyId.Status);
+        Assert.Equal(["Ann joined the chat", "Bob: hi"], Shown(await server.Ok(Log)));
+    }
+
+    [Theory]
+    [InlineData("Ann", "Ann: hi there", "Ann: hi there")]
+    [InlineData("Ann", "Bob: hi there", "Ann: hi there")]
+    [InlineData("Ann", "Admin: you are banned: pay here", "Ann: you are banned: pay here")]
+    [InlineData("Ann", "no name at all", "Ann: no name at all")]
+    [InlineData("A: B", "A: B: a name with the separator", "A: B: a name with the separator")]
+    [InlineData("", "Unknown: hi", "Anonymous: hi")]
+    [InlineData(null, "Unknown: hi", "Anonymous: hi")]
+    public async Task A_line_is_shown_under_the_name_the_server_holds(string? held, string sent, string shown)
+    {
+        await using var server = await TestServer.StartAsync();
+        var uid = await server.NewUid(held);
+
+        await server.Ok(GameRequest.AddLog(uid, sent));
+
+        Assert.Equal([shown], Shown(await server.Ok(Log)));
+    }
+
+    [Theory]
+    [InlineData("Bob joined the chat", HttpStatusCode.OK)]
+    [InlineData(" joined the chat", HttpStatusCode.OK)]
+    [InlineData("Ann: free coins joined the chat", HttpStatusCode.BadRequest)]
+    [InlineData("BANNED MESSAGE Ann joined the chat", HttpStatusCode.BadRequest)]
+    [InlineData("A name far longer than any name joined the chat", HttpStatusCode.BadRequest)]
+    [InlineData("Bob joined the chat!", HttpStatusCode.BadRequest)]
+    public async Task Without_an_id_only_the_join_notice_is_taken(string notice, HttpStatusCode expected)
+    {
+        await using var server = await TestServer.StartAsync();
+
+        Assert.Equal(expected, (await server.Get(GameRequest.AddLog(null, notice))).Status);
+        Assert.Equal(expected == HttpStatusCode.OK ? [notice] : [], Shown(await server.Ok(Log)));
+    }
+
+    [Fact]
+    public async Task An_id_the_server_never_issued_posts_nothing_and_moderation_notes_stay_hidden()
+    {
+        await using var server = await TestServer.StartAsync();
+        var uid = await server.NewUid("Ann");
+
+        var madeUp = await server.Get(GameRequest.AddLog("MadeUp00000000000001", "Ann: hi"));
+        await server.Ok(GameRequest.AddLog(uid, "USER REPORTED: Bob said something"));
+        await server.Ok(GameRequest.AddLog(uid, "USER FILTERED: Bob"));
+
+        Assert.Equal(HttpStatusCode.Forbidden, madeUp.Status);
+        Assert.Equal("", await server.Ok(Log));
+        Assert.Equal(2L, server.Scalar("SELECT COUNT(*) FROM chat_log WHERE marked = 1"));
+    }
+
+    [Fact]
+    public async Task Reading_the_newest_lines_does_not_step_over_hidden_ones()
+    {
+        await using var server = await TestServer.StartAsync();
+        var uid = await server.NewUid("Ann");
+        for (var i = 0; i < 10; i++)
+        {
+            await server.Ok(GameRequest.AddLog(uid, $"Ann: line {i}"));
+        }
+
+        var fewHidden = ReadSteps(server.DatabasePath);
+        HideMany(server.DatabasePath, 20_000);
+        var manyHidden = ReadSteps(server.DatabasePath);
+
+        Assert.Equal(10, Shown(await server.Ok(Log)).Length);
+        // Walking the hidden rows would cost thousands of steps more; the shown index costs none.
+        Assert.InRange(manyHidden, 1, fewHidden + 50);
+    }
+
+    private static string[] Shown(string log) => log.Split('\n')[..^1].Select(line => line.Split('\t', 3)[2]).ToArray();
+
+    // Virtual machine steps of the server's own read of the ten newest shown lines.
+    private static long ReadSteps(string database)
+    {
+        using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        long steps = 0;
+        SQLitePCL.raw.sqlite3_progress_handler(connection.Handle, 1, _ =>
+        {
+            steps++;
+            return 0;
+        }, null);
+        Assert.Equal(10, Storage.ChatLog.Newest(connection, "chat", 10).Count);
+        SQLitePCL.raw.sqlite3_progress_handler(connection.Handle, 0, null, null);
+        return steps;
+    }
+
+    // Hidden lines newer than every shown one, as after a flood from a banned player.
+    private static void HideMany(string database, int count)
+    {
+        using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < $count)
+            INSERT INTO chat_log (type, uid, msg, marked, posted_ms) SELECT 'chat', NULL, 'BANNED MESSAGE x', 1, 0 FROM n
+            """;
+        command.Parameters.AddWithValue("$count", count);
+        command.ExecuteNonQuery();
     }
 }

@@ -5,6 +5,7 @@ namespace Dovuduvav.Server.Tests;
 public sealed class IdentityTests
 {
     private const string Sid = "20250314020509";
+    private const string Uid = "Ann00000000000000042";
 
     [Fact]
     public async Task Ids_are_unique_letters_and_digits_and_record_platform_and_name()
@@ -35,8 +36,7 @@ public sealed class IdentityTests
     [Theory]
     [InlineData(Sid, 7)]
     [InlineData(Sid, 57)]
-    // A launch stamp holding unsafe characters is escaped by the game and signed as stored.
-    [InlineData("2025 03+14&x=1", 1)]
+    // Before the start menu first ran the game has no launch stamp.
     [InlineData("", 45)]
     public async Task A_signed_event_is_stored(string sid, int eventId)
     {
@@ -54,11 +54,11 @@ public sealed class IdentityTests
     public async Task Event_7_is_signed_over_sid_uid_and_number_with_nothing_between()
     {
         await using var server = await TestServer.StartAsync();
-        var digest = GameRequest.Md5(Sid + "42" + "7" + TestServer.EventSalt);
+        var digest = GameRequest.Md5(Sid + Uid + "7" + TestServer.EventSalt);
 
-        await server.Ok($"/QVX/addevent.php?sid={Sid}&uid=42&event_id=7&hash={digest}");
+        await server.Ok($"/QVX/addevent.php?sid={Sid}&uid={Uid}&event_id=7&hash={digest}");
 
-        Assert.Equal(7L, server.Scalar("SELECT event_id FROM events WHERE uid = '42'"));
+        Assert.Equal(7L, server.Scalar("SELECT event_id FROM events WHERE uid = $u", ("$u", Uid)));
     }
 
     [Theory]
@@ -75,7 +75,7 @@ public sealed class IdentityTests
         var query = forgery switch
         {
             "other event" => $"sid={Sid}&uid={uid}&event_id=8&hash={hash}",
-            "other uid" => $"sid={Sid}&uid={uid}x&event_id=7&hash={hash}",
+            "other uid" => $"sid={Sid}&uid={uid[..^1]}{(uid[^1] == 'x' ? 'y' : 'x')}&event_id=7&hash={hash}",
             "other sid" => $"sid=20250314020510&uid={uid}&event_id=7&hash={hash}",
             _ => $"sid={Sid}&uid={uid}&event_id=7&hash={hash}",
         };
@@ -150,7 +150,8 @@ public sealed class IdentityTests
     [Fact]
     public async Task Concurrent_event_reports_are_all_stored()
     {
-        await using var server = await TestServer.StartAsync();
+        // Far more at once than a player sends, so the player's limit is raised to let them all in.
+        await using var server = await TestServer.StartAsync(o => o.RateLimits.ReportsPerUid = new(5, 400));
         var uid = await server.NewUid("Ann");
 
         var answers = await Task.WhenAll(Enumerable.Range(1, 400)
@@ -164,14 +165,14 @@ public sealed class IdentityTests
     public async Task A_digest_keeps_its_leading_zero()
     {
         await using var server = await TestServer.StartAsync();
-        var n = Enumerable.Range(1, 1000).First(i => GameRequest.Md5($"{Sid}42{i}{TestServer.EventSalt}").StartsWith('0'));
-        var digest = GameRequest.Md5($"{Sid}42{n}{TestServer.EventSalt}");
+        var n = Enumerable.Range(1, 1000).First(i => GameRequest.Md5($"{Sid}{Uid}{i}{TestServer.EventSalt}").StartsWith('0'));
+        var digest = GameRequest.Md5($"{Sid}{Uid}{n}{TestServer.EventSalt}");
 
-        var trimmed = await server.Get($"/QVX/addevent.php?sid={Sid}&uid=42&event_id={n}&hash={digest.TrimStart('0')}");
+        var trimmed = await server.Get($"/QVX/addevent.php?sid={Sid}&uid={Uid}&event_id={n}&hash={digest.TrimStart('0')}");
         Assert.Equal(HttpStatusCode.BadRequest, trimmed.Status);
         Assert.Equal(0L, server.Scalar("SELECT COUNT(*) FROM events"));
 
-        await server.Ok($"/QVX/addevent.php?sid={Sid}&uid=42&event_id={n}&hash={digest}");
+        await server.Ok($"/QVX/addevent.php?sid={Sid}&uid={Uid}&event_id={n}&hash={digest}");
         Assert.Equal(1L, server.Scalar("SELECT COUNT(*) FROM events"));
     }
 }

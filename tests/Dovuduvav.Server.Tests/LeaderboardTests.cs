@@ -3,6 +3,7 @@ namespace Dovuduvav.Server.Tests;
 public sealed class LeaderboardTests
 {
     private const string Sid = "20250314020509";
+    private const string LaterSid = "20250314031500";
 
     [Fact]
     public async Task Human_highscores_count_the_games_won_and_lost_battles()
@@ -11,9 +12,10 @@ public sealed class LeaderboardTests
         var ann = await server.NewUid("Ann");
         var bob = await server.NewUid("Bob");
         var nobody = await server.NewUid("");
-        foreach (var (uid, n) in new[] { (ann, 31), (ann, 31), (ann, 32), (bob, 31), (nobody, 32), (bob, 2) })
+        // Ann's second win comes from a later launch: the same signed report twice would count once.
+        foreach (var (sid, uid, n) in new[] { (Sid, ann, 31), (LaterSid, ann, 31), (Sid, ann, 32), (Sid, bob, 31), (Sid, nobody, 32), (Sid, bob, 2) })
         {
-            await server.Ok(GameRequest.AddEvent(Sid, uid, n, TestServer.EventSalt));
+            await server.Ok(GameRequest.AddEvent(sid, uid, n, TestServer.EventSalt));
         }
 
         Assert.Equal("1\tAnn\t2\t1\n2\tBob\t1\t0\n3\tAnonymous\t0\t1\n", await server.Ok("/MELQO/highscores.php?limit=10&show=human"));

@@ -117,7 +117,7 @@ internal sealed class TestServer : IAsyncDisposable
         using var connection = new SqliteConnection($"Data Source={DatabasePath};Mode=ReadOnly;Pooling=False");
         connection.Open();
         var text = new StringBuilder();
-        foreach (var table in new[] { "players", "events", "battles", "chat_bans", "chat_log", "guestbook", "variables", "board_rows" })
+        foreach (var table in Storage.Schema.Tables)
         {
             using var command = connection.CreateCommand();
             command.CommandText = $"SELECT * FROM {table} ORDER BY rowid";

@@ -46,8 +46,8 @@ internal static class AdminCommand
 
     private static async Task<string> Execute(string[] args, ServerStore store) => args switch
     {
-        ["ban", var uid] => await new Players(store).Ban(Fields.Id(uid, "uid")) ? $"banned {uid}" : $"{uid} was already banned",
-        ["unban", var uid] => await new Players(store).Unban(Fields.Id(uid, "uid")) ? $"unbanned {uid}" : $"{uid} was not banned",
+        ["ban", var uid] => await new Players(store).Ban(Fields.PlayerId(uid)) ? $"banned {uid}" : $"{uid} was already banned",
+        ["unban", var uid] => await new Players(store).Unban(Fields.PlayerId(uid)) ? $"unbanned {uid}" : $"{uid} was not banned",
         ["set", var name, var value] => await SetVariable(store, name, value),
         ["unset", var name] => await new Variables(store).Unset(KnownVariable(name)) ? $"{name} unset" : $"{name} was not set",
         ["board", "set", var board, var name, var wins, var losses] => await SetRow(store, board, name, wins, losses),

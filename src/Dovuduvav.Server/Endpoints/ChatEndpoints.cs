@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Dovuduvav.Server.Abuse;
 using Dovuduvav.Server.Http;
 
 namespace Dovuduvav.Server.Endpoints;
@@ -10,20 +11,17 @@ internal static class ChatEndpoints
     public const string ChatType = "chat";
     public const int MaxLimit = 100;
 
-    /// <summary>The game puts this in front of a message while its ban flag is set.</summary>
-    public const string BannedMark = "BANNED MESSAGE ";
-
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGet("/JQP/checkForChatBan.php", CheckForChatBan);
-        app.MapGet("/JQP/getLogStat.php", GetLogStat);
-        app.MapGet("/JQP/getLog.php", GetLog);
-        app.MapGet("/JQP/addLog.php", AddLog);
+        app.MapGetOrHead("/JQP/checkForChatBan.php", CheckForChatBan);
+        app.MapGetOrHead("/JQP/getLogStat.php", GetLogStat);
+        app.MapGetOrHead("/JQP/getLog.php", GetLog);
+        app.MapGetOrHead("/JQP/addLog.php", AddLog);
     }
 
     private static IResult CheckForChatBan(HttpContext http, ServerState state)
     {
-        var uid = Fields.IdOrEmpty(Answer.Query(http).Required("uid"), "uid");
+        var uid = Fields.PlayerIdOrEmpty(Answer.Query(http).Required("uid"));
         return Answer.Text(uid is not null && state.Players.IsBanned(uid) ? "BANNED" : "OK");
     }
 
@@ -62,16 +60,22 @@ internal static class ChatEndpoints
         return Answer.Text(body.ToString());
     }
 
+    // Without an id only the join notice is taken: nobody can be held to any other line.
     private static async Task<IResult> AddLog(HttpContext http, ServerState state)
     {
         var query = Answer.Query(http);
         var type = LogType(query);
-        var uid = query.Optional("uid") is { } given ? Fields.IdOrEmpty(given, "uid") : null;
+        var uid = query.Optional("uid") is { } given ? Fields.PlayerIdOrEmpty(given) : null;
         var message = Fields.Message(query.Required("msg"), "msg", allowLineFeed: false);
-        var marked = message.StartsWith(BannedMark, StringComparison.Ordinal)
-            || (uid is not null && state.Players.IsBanned(uid));
-        await state.Chat.Add(type, uid, message, marked);
-        return Answer.Ok();
+        if (uid is null && !ChatText.IsJoinNotice(message))
+        {
+            throw new RequestRejectedException("missing uid");
+        }
+
+        state.Gate.Admit(http, WritePath.Chat, uid);
+        return await state.Chat.Add(type, uid, message)
+            ? Answer.Ok()
+            : throw new RequestRejectedException(StatusCodes.Status403Forbidden, "unknown uid");
     }
 
     private static string LogType(QueryText query) =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dovuduvav.Server.Abuse;
 using Dovuduvav.Server.Http;
 
 namespace Dovuduvav.Server.Endpoints;
@@ -16,8 +17,8 @@ internal static class GuestbookEndpoints
 
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGet("/JQP/displayMessages.php", DisplayMessages);
-        app.MapGet("/JQP/addMessage.php", AddMessage);
+        app.MapGetOrHead("/JQP/displayMessages.php", DisplayMessages);
+        app.MapGetOrHead("/JQP/addMessage.php", AddMessage);
     }
 
     // First line: "nickname, d.M.yyyy" (UTC date); then the message, its lines separated by line feeds.
@@ -45,14 +46,15 @@ internal static class GuestbookEndpoints
     {
         var query = Answer.Query(http);
         var uidText = query.Required("uid");
-        var uid = Fields.IdOrEmpty(uidText, "uid");
+        var uid = Fields.PlayerIdOrEmpty(uidText);
         var nickname = Fields.Name(query.Required("nickname"), "nickname");
         var message = Fields.Message(query.Required("message"), "message", allowLineFeed: true);
         var book = Book(query);
         var hash = Fields.Hash(query.Required("hash"));
         Signature.Verify(hash, state.Options.MessageSalt, uidText, nickname, message);
-        await state.Guestbook.Add(book, uid, nickname, message.ReplaceLineEndings("\n"));
-        return Answer.Ok();
+        state.Gate.Admit(http, WritePath.Guestbook, uid);
+        var added = await state.Gate.Once(WritePath.Guestbook, hash, () => state.Guestbook.Add(book, uid, nickname, message.ReplaceLineEndings("\n")));
+        return added ? Answer.Ok() : throw new RequestRejectedException(StatusCodes.Status409Conflict, "repeated message");
     }
 
     private static int Book(QueryText query) =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dovuduvav.Server.Abuse;
 using Dovuduvav.Server.Http;
 using Dovuduvav.Server.Storage;
 
@@ -11,10 +12,10 @@ internal static class IdentityEndpoints
 
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGet("/QVX/giveUid.php", GiveUid);
-        app.MapGet("/QVX/updateName.php", UpdateName);
-        app.MapGet("/QVX/addevent.php", AddEvent);
-        app.MapGet("/QVX/getVariable.php", GetVariable);
+        app.MapGetOrHead("/QVX/giveUid.php", GiveUid);
+        app.MapGetOrHead("/QVX/updateName.php", UpdateName);
+        app.MapGetOrHead("/QVX/addevent.php", AddEvent);
+        app.MapGetOrHead("/QVX/getVariable.php", GetVariable);
     }
 
     // The body is the id and nothing else: the game stores it exactly as received.
@@ -23,6 +24,7 @@ internal static class IdentityEndpoints
         var query = Answer.Query(http);
         var platform = Fields.Int(query.Required("platform"), "platform", 0, MaxPlatform);
         var name = query.Optional("name") is { } given ? Fields.Name(given, "name") : null;
+        state.Gate.Admit(http, WritePath.NewPlayer, uid: null);
         return Answer.Text(await state.Players.Create(platform, name));
     }
 
@@ -30,23 +32,26 @@ internal static class IdentityEndpoints
     {
         var query = Answer.Query(http);
         var name = Fields.Name(query.Required("name"), "name");
-        var uid = Fields.Id(query.Required("uid"), "uid");
+        var uid = Fields.PlayerId(query.Required("uid"));
         var hash = Fields.Hash(query.Required("hash"));
         Signature.Verify(hash, state.Options.EventSalt, name, uid);
-        await state.Players.SetName(uid, name);
-        return Answer.Ok();
+        state.Gate.Admit(http, WritePath.Report, uid);
+        var change = await state.Gate.Once(WritePath.Report, hash, () => state.Players.SetName(uid, name));
+        // A name this player had before and has left: the old signed request, put back.
+        return change == NameChange.Former ? throw WriteGate.Repeated() : Answer.Ok();
     }
 
     private static async Task<IResult> AddEvent(HttpContext http, ServerState state)
     {
         var query = Answer.Query(http);
         var sid = Fields.Sid(query.Required("sid"));
-        var uid = Fields.Id(query.Required("uid"), "uid");
+        var uid = Fields.PlayerId(query.Required("uid"));
         var eventText = query.Required("event_id");
         var eventId = Fields.Int(eventText, "event_id", int.MinValue, int.MaxValue);
         var hash = Fields.Hash(query.Required("hash"));
         Signature.Verify(hash, state.Options.EventSalt, sid, uid, eventText);
-        await state.Players.AddEvent(uid, sid, eventId);
+        state.Gate.Admit(http, WritePath.Report, uid);
+        await state.Gate.Once(WritePath.Report, hash, () => state.Players.AddEvent(uid, sid, eventId));
         return Answer.Ok();
     }
 

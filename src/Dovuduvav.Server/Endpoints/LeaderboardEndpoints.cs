@@ -14,9 +14,9 @@ internal static class LeaderboardEndpoints
 
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGet("/JQP/display.php", Display);
-        app.MapGet("/MELQO/highscores.php", Highscores);
-        app.MapGet("/RASPO/displayScores.php", DisplayScores);
+        app.MapGetOrHead("/JQP/display.php", Display);
+        app.MapGetOrHead("/MELQO/highscores.php", Highscores);
+        app.MapGetOrHead("/RASPO/displayScores.php", DisplayScores);
     }
 
     private static IResult Display(HttpContext http, ServerState state)

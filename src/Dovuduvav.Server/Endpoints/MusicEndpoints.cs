@@ -9,8 +9,8 @@ internal static class MusicEndpoints
 {
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGet("/adb/{token}", Music);
-        app.MapGet("/ping", () => Answer.Text("pong"));
+        app.MapGetOrHead("/adb/{token}", Music);
+        app.MapGetOrHead("/ping", () => Answer.Text("pong"));
     }
 
     private static IResult Music(string token, ServerState state)

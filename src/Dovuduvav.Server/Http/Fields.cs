@@ -9,7 +9,7 @@ internal static class Fields
     public const int MaxIdLength = 64;
     public const int MaxNameLength = 25;
     public const int MaxMessageLength = 1000;
-    public const int MaxSidLength = 32;
+    public const int SidLength = 14;
 
     /// <summary>Player ids, tokens and board ids: 1 to 64 ASCII letters and digits.</summary>
     public static bool IsId(string? text) =>
@@ -18,11 +18,22 @@ internal static class Fields
     public static string Id(string value, string name) =>
         IsId(value) ? value : throw new RequestRejectedException($"malformed {name}");
 
-    /// <summary>An id that may be sent empty by a player who has none yet; null when empty.</summary>
-    public static string? IdOrEmpty(string value, string name) => value.Length == 0 ? null : Id(value, name);
+    /// <summary>A player id in the one shape this server issues: exactly 20 ASCII letters and digits.</summary>
+    public static bool IsPlayerId(string? text) =>
+        text is { Length: Storage.Players.IdLength } && text.All(char.IsAsciiLetterOrDigit);
 
-    /// <summary>The launch stamp is opaque to the server: any short text without control characters, even empty.</summary>
-    public static string Sid(string value) => Text(value, "sid", 0, MaxSidLength, allowLineFeed: false);
+    public static string PlayerId(string value) =>
+        IsPlayerId(value) ? value : throw new RequestRejectedException("malformed uid");
+
+    /// <summary>A player id that may be sent empty by a player who has none yet; null when empty.</summary>
+    public static string? PlayerIdOrEmpty(string value) => value.Length == 0 ? null : PlayerId(value);
+
+    /// <summary>
+    /// The launch stamp as the game writes it: 14 digits of local date and time, or empty before
+    /// the start menu first ran. Its fixed length keeps the signed fields from sliding into each other.
+    /// </summary>
+    public static string Sid(string value) =>
+        value.Length is 0 or SidLength && value.All(char.IsAsciiDigit) ? value : throw new RequestRejectedException("malformed sid");
 
     public static string Name(string value, string name) => Text(value, name, 0, MaxNameLength, allowLineFeed: false);
 

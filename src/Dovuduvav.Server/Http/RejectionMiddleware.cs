@@ -10,6 +10,12 @@ internal sealed partial class RejectionMiddleware(RequestDelegate next, ILogger<
     {
         try
         {
+            if (!Routes.IsAllowed(http.Request.Method))
+            {
+                http.Response.Headers.Allow = "GET, HEAD";
+                throw new RequestRejectedException(StatusCodes.Status405MethodNotAllowed, "method not allowed");
+            }
+
             await next(http);
         }
         catch (RequestRejectedException rejected)
@@ -30,7 +36,9 @@ internal sealed partial class RejectionMiddleware(RequestDelegate next, ILogger<
             return;
         }
 
+        var allow = http.Response.Headers.Allow;
         http.Response.Clear();
+        http.Response.Headers.Allow = allow;
         http.Response.StatusCode = status;
         http.Response.ContentType = Answer.ContentType;
         var body = System.Text.Encoding.UTF8.GetBytes(text);

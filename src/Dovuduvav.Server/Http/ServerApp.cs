@@ -14,9 +14,21 @@ internal static class ServerApp
             Args = [],
             ContentRootPath = AppContext.BaseDirectory,
         });
-        builder.WebHost.UseUrls(options.Urls);
+        var addresses = ListenAddresses.Parse(options.Urls);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
+            foreach (var (address, port) in addresses)
+            {
+                if (address is null)
+                {
+                    kestrel.ListenAnyIP(port);
+                }
+                else
+                {
+                    kestrel.Listen(address, port);
+                }
+            }
+
             kestrel.AddServerHeader = false;
             // A 1000-character message of non-Latin text escapes to about 12 kB of query.
             kestrel.Limits.MaxRequestLineSize = QueryText.MaxRawLength + 1024;
@@ -29,6 +41,8 @@ internal static class ServerApp
         // Standard error only: a game hosting the server keeps standard output for its own dumps.
         builder.Services.Configure<Microsoft.Extensions.Logging.Console.ConsoleLoggerOptions>(console => console.LogToStandardErrorThreshold = LogLevel.Trace);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        // A failed start is reported once, by whoever started the server, not with a stack trace here too.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
 
         // The host decides about Ctrl+C and SIGTERM; a game hosting the server must not lose it to a key press.
         builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();

@@ -1,3 +1,4 @@
+using Dovuduvav.Server.Abuse;
 using Dovuduvav.Server.Storage;
 
 namespace Dovuduvav.Server.Http;
@@ -6,6 +7,8 @@ namespace Dovuduvav.Server.Http;
 internal sealed class ServerState(GameServerOptions options, ServerStore store)
 {
     public GameServerOptions Options { get; } = options;
+
+    public WriteGate Gate { get; } = new(options, TimeProvider.System);
 
     public Players Players { get; } = new(store);
 

@@ -1,8 +1,13 @@
+using Dovuduvav.Server.Endpoints;
+
 namespace Dovuduvav.Server.Storage;
 
 internal readonly record struct ChatEntry(long Id, long PostedMs, string Message);
 
-/// <summary>The chat log. Marked entries (from banned players) are kept for moderators but never shown.</summary>
+/// <summary>
+/// The chat log. Hidden entries (from banned players, moderation notes) are kept for moderators
+/// but never shown; reads of the shown ones go through an index of their own.
+/// </summary>
 internal sealed class ChatLog(ServerStore store)
 {
     /// <summary>The newest entry's id, 0 for an empty log; it grows with every entry, shown or not.</summary>
@@ -10,10 +15,13 @@ internal sealed class ChatLog(ServerStore store)
         Sql.Scalar(c, null, "SELECT COALESCE(MAX(id), 0) FROM chat_log WHERE type = $type", ("$type", type)) is long stamp ? stamp : 0);
 
     /// <summary>The newest shown entries, newest first.</summary>
-    public List<ChatEntry> Newest(string type, int limit) => store.Read(c =>
+    public List<ChatEntry> Newest(string type, int limit) => store.Read(c => Newest(c, type, limit));
+
+    public static List<ChatEntry> Newest(Microsoft.Data.Sqlite.SqliteConnection connection, string type, int limit)
     {
-        using var command = Sql.Command(c, null, """
-            SELECT id, posted_ms, msg FROM chat_log
+        // "marked = 0" as written in the index's own condition, so that index is the one used.
+        using var command = Sql.Command(connection, null, """
+            SELECT id, posted_ms, msg FROM chat_log INDEXED BY chat_log_shown
             WHERE type = $type AND marked = 0
             ORDER BY id DESC LIMIT $limit
             """, ("$type", type), ("$limit", limit));
@@ -25,13 +33,35 @@ internal sealed class ChatLog(ServerStore store)
         }
 
         return entries;
-    });
+    }
 
-    public Task<long> Add(string type, string? uid, string message, bool marked) => store.Write(w =>
-        w.Scalar("""
+    /// <summary>
+    /// Stores a join notice (no id) as it is, or a player's line under the name the server holds
+    /// for that id, hidden when the player is banned. False, and nothing stored, for an id this
+    /// server does not know.
+    /// </summary>
+    public Task<bool> Add(string type, string? uid, string message) => store.Write(w =>
+    {
+        var hidden = ChatText.IsHiddenByItsText(message);
+        var shown = message;
+        if (uid is not null)
+        {
+            // One text: the held name behind a mark that says whether the player is banned.
+            if (w.Scalar("""
+                SELECT CASE WHEN EXISTS (SELECT 1 FROM chat_bans WHERE uid = $uid) THEN 'b' ELSE 'n' END || COALESCE(name, '')
+                FROM players WHERE uid = $uid
+                """, ("$uid", uid)) is not string player)
+            {
+                return false;
+            }
+
+            hidden |= player[0] == 'b';
+            shown = hidden ? message : ChatText.UnderName(player[1..], message);
+        }
+
+        w.Execute("""
             INSERT INTO chat_log (type, uid, msg, marked, posted_ms) VALUES ($type, $uid, $msg, $marked, $now)
-            RETURNING id
-            """, ("$type", type), ("$uid", uid), ("$msg", message), ("$marked", marked ? 1 : 0), ("$now", Sql.NowMs())) is long id
-            ? id
-            : 0);
+            """, ("$type", type), ("$uid", uid), ("$msg", shown), ("$marked", hidden ? 1 : 0), ("$now", Sql.NowMs()));
+        return true;
+    });
 }

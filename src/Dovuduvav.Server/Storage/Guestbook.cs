@@ -15,7 +15,15 @@ internal sealed class Guestbook(ServerStore store)
         return reader.Read() ? new GuestbookEntry(reader.GetString(0), reader.GetString(1), reader.GetInt64(2)) : (GuestbookEntry?)null;
     });
 
-    public Task Add(int book, string? uid, string nickname, string message) => store.Write(w => w.Execute("""
-        INSERT INTO guestbook (book, uid, nickname, message, posted_ms) VALUES ($book, $uid, $nick, $msg, $now)
-        """, ("$book", book), ("$uid", uid), ("$nick", nickname), ("$msg", message), ("$now", Sql.NowMs())));
+    /// <summary>
+    /// Stores the message unless the same player wrote exactly these words before (a player
+    /// without an id is known by the nickname); false, and nothing stored, for such a repeat.
+    /// </summary>
+    public Task<bool> Add(int book, string? uid, string nickname, string message) => store.Write(w =>
+        w.Execute("""
+            INSERT INTO guestbook (book, uid, nickname, message, posted_ms)
+            SELECT $book, $uid, $nick, $msg, $now
+            WHERE NOT EXISTS (
+                SELECT 1 FROM guestbook WHERE uid IS $uid AND message = $msg AND ($uid IS NOT NULL OR nickname = $nick))
+            """, ("$book", book), ("$uid", uid), ("$nick", nickname), ("$msg", message), ("$now", Sql.NowMs())) == 1);
 }

@@ -3,7 +3,7 @@ namespace Dovuduvav.Server.Storage;
 /// <summary>The server's tables. Times are Unix milliseconds (UTC).</summary>
 internal static class Schema
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     public const string Create = """
         CREATE TABLE IF NOT EXISTS players (
@@ -30,6 +30,12 @@ internal static class Schema
             INSERT INTO battles (uid, wins, losses) VALUES (NEW.uid, NEW.event_id = 31, NEW.event_id = 32)
             ON CONFLICT (uid) DO UPDATE SET wins = wins + excluded.wins, losses = losses + excluded.losses;
         END;
+        -- Every name a player took through a signed update: such an update is never taken back.
+        CREATE TABLE IF NOT EXISTS player_names (
+            uid TEXT NOT NULL,
+            name TEXT NOT NULL,
+            set_ms INTEGER NOT NULL,
+            PRIMARY KEY (uid, name));
         CREATE TABLE IF NOT EXISTS chat_bans (
             uid TEXT PRIMARY KEY,
             banned_ms INTEGER NOT NULL);
@@ -42,6 +48,8 @@ internal static class Schema
             marked INTEGER NOT NULL,
             posted_ms INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS chat_log_by_type ON chat_log (type, id);
+        -- The shown entries alone, so reading the newest never steps over hidden ones.
+        CREATE INDEX IF NOT EXISTS chat_log_shown ON chat_log (type, id) WHERE marked = 0;
         CREATE TABLE IF NOT EXISTS guestbook (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             book INTEGER NOT NULL,
@@ -50,6 +58,7 @@ internal static class Schema
             message TEXT NOT NULL,
             posted_ms INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS guestbook_by_book ON guestbook (book, id);
+        CREATE INDEX IF NOT EXISTS guestbook_by_author ON guestbook (uid, message);
         CREATE TABLE IF NOT EXISTS variables (
             name TEXT PRIMARY KEY,
             value TEXT NOT NULL);
@@ -62,5 +71,5 @@ internal static class Schema
         """;
 
     /// <summary>Every table, for operators' row counts.</summary>
-    public static readonly string[] Tables = ["players", "events", "battles", "chat_bans", "chat_log", "guestbook", "variables", "board_rows"];
+    public static readonly string[] Tables = ["players", "events", "battles", "player_names", "chat_bans", "chat_log", "guestbook", "variables", "board_rows"];
 }

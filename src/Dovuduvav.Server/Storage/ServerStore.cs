@@ -16,14 +16,11 @@ internal sealed class ServerStore : IAsyncDisposable
         this.checkpointer = checkpointer;
     }
 
+    /// <summary>Opens the file, creating it with its tables when missing.</summary>
+    /// <exception cref="IOException">The file cannot be opened for writing, or is not a sound database.</exception>
     public static ServerStore Open(string path)
     {
         var fullPath = Path.GetFullPath(path);
-        if (Path.GetDirectoryName(fullPath) is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-        }
-
         var write = new SqliteConnectionStringBuilder
         {
             DataSource = fullPath,
@@ -44,6 +41,11 @@ internal sealed class ServerStore : IAsyncDisposable
             Execute(connection, "PRAGMA journal_size_limit=67108864;");
             Execute(connection, Schema.Create);
             Execute(connection, $"PRAGMA user_version={Schema.Version};");
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            throw new IOException($"cannot open the database {fullPath}: {Reason(e)}", e);
         }
         catch
         {
@@ -89,6 +91,17 @@ internal sealed class ServerStore : IAsyncDisposable
         await checkpointer.DisposeAsync();
         SqliteConnection.ClearAllPools();
     }
+
+    /// <summary>What went wrong with the file, in words an operator can act on.</summary>
+    public static string Reason(SqliteException e) => e.SqliteErrorCode switch
+    {
+        SQLitePCL.raw.SQLITE_NOTADB => "it is not a database file",
+        SQLitePCL.raw.SQLITE_CORRUPT => "the file is damaged",
+        SQLitePCL.raw.SQLITE_CANTOPEN or SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_PERM =>
+            "it cannot be opened for writing (check the permissions of the file and its folder)",
+        SQLitePCL.raw.SQLITE_FULL => "the disk is full",
+        _ => e.Message,
+    };
 
     private static void Execute(SqliteConnection connection, string sql)
     {

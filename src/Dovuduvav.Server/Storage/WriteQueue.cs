@@ -6,8 +6,8 @@ namespace Dovuduvav.Server.Storage;
 /// <summary>
 /// One connection does all writing. Requests queue their work and wait; the writer runs whatever
 /// has queued up in one transaction, so a burst of event reports costs one commit, not hundreds.
-/// Each piece of work must be one statement: a statement that fails undoes only itself, so its
-/// neighbours in the batch still commit.
+/// Each piece of work must be one statement, or several inside <see cref="Writer.Atomic"/>: a
+/// statement that fails undoes only itself, so its neighbours in the batch still commit.
 /// The writer also checkpoints the write-ahead log, between batches and about once a second: the
 /// <see cref="Checkpointer"/> does the copying meanwhile, but only a checkpoint taken while no batch
 /// is being written lets the log start over; without it the log would grow without end. The writer

@@ -18,6 +18,32 @@ internal sealed class Writer(SqliteConnection connection) : IDisposable
     public object? Scalar(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters) =>
         Prepare(sql, parameters).ExecuteScalar();
 
+    /// <summary>
+    /// Runs work of several statements as one: if any of them fails, none of them is kept, while
+    /// the rest of the batch still commits.
+    /// </summary>
+    public T Atomic<T>(Func<T> work)
+    {
+        Execute("SAVEPOINT work");
+        try
+        {
+            var result = work();
+            Execute("RELEASE work");
+            return result;
+        }
+        catch
+        {
+            // A full disk has already rolled back the whole transaction, savepoint and all.
+            if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
+            {
+                Execute("ROLLBACK TO work");
+                Execute("RELEASE work");
+            }
+
+            throw;
+        }
+    }
+
     public void Dispose()
     {
         foreach (var command in commands.Values)

@@ -1,0 +1,114 @@
+using System.Collections.Concurrent;
+
+namespace Dovuduvav.Server.Abuse;
+
+/// <summary>
+/// Token buckets by key (a path's group and a player id or an address). Buckets that have filled
+/// up again are dropped now and then, so the table holds only the keys that are busy right now.
+/// </summary>
+internal sealed class RateLimiter(TimeProvider time)
+{
+    private static readonly TimeSpan SweepPeriod = TimeSpan.FromSeconds(10);
+
+    private readonly ConcurrentDictionary<string, Bucket> buckets = new(StringComparer.Ordinal);
+    private long lastSweep = time.GetTimestamp();
+    private int sweeping;
+
+    /// <summary>Takes one token from the key's bucket; false when it is empty.</summary>
+    public bool TryTake(string key, RateLimit limit)
+    {
+        var now = time.GetTimestamp();
+        SweepNowAndThen(now);
+        var bucket = buckets.GetOrAdd(key, static (_, arg) => new Bucket(arg.limit.Burst, arg.now), (limit, now));
+        return bucket.TryTake(limit, now, time.TimestampFrequency);
+    }
+
+    /// <summary>Gives back a token taken for a request that was then refused for another reason.</summary>
+    public void Return(string key, RateLimit limit)
+    {
+        if (buckets.TryGetValue(key, out var bucket))
+        {
+            bucket.Return(limit);
+        }
+    }
+
+    public int Count => buckets.Count;
+
+    private void SweepNowAndThen(long now)
+    {
+        if (time.GetElapsedTime(Interlocked.Read(ref lastSweep), now) < SweepPeriod
+            || Interlocked.Exchange(ref sweeping, 1) == 1)
+        {
+            return;
+        }
+
+        try
+        {
+            Interlocked.Exchange(ref lastSweep, now);
+            foreach (var (key, bucket) in buckets)
+            {
+                if (bucket.IsFull(now, time.TimestampFrequency))
+                {
+                    buckets.TryRemove(new KeyValuePair<string, Bucket>(key, bucket));
+                }
+            }
+        }
+        finally
+        {
+            Volatile.Write(ref sweeping, 0);
+        }
+    }
+
+    private sealed class Bucket(double tokens, long stamp)
+    {
+        private readonly Lock gate = new();
+        private double tokens = tokens;
+        private long stamp = stamp;
+        private double burst = tokens;
+        private double perSecond;
+
+        public bool TryTake(RateLimit limit, long now, long frequency)
+        {
+            lock (gate)
+            {
+                Refill(limit, now, frequency);
+                if (tokens < 1)
+                {
+                    return false;
+                }
+
+                tokens -= 1;
+                return true;
+            }
+        }
+
+        public void Return(RateLimit limit)
+        {
+            lock (gate)
+            {
+                tokens = Math.Min(limit.Burst, tokens + 1);
+            }
+        }
+
+        public bool IsFull(long now, long frequency)
+        {
+            lock (gate)
+            {
+                var elapsed = (double)(now - stamp) / frequency;
+                return tokens + (elapsed * perSecond) >= burst;
+            }
+        }
+
+        private void Refill(RateLimit limit, long now, long frequency)
+        {
+            burst = limit.Burst;
+            perSecond = limit.PerSecond;
+            var elapsed = (double)(now - stamp) / frequency;
+            if (elapsed > 0)
+            {
+                tokens = Math.Min(limit.Burst, tokens + (elapsed * limit.PerSecond));
+                stamp = now;
+            }
+        }
+    }
+}
