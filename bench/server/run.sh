@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Server throughput on loopback: /QVX/addevent.php with valid signatures side by side with /ping
-# on the same server, then a check that every answered event is in the database.
+# on the same server, then a check that every answered event is in the database. Rate limits and
+# the repeat window are off here: this measures storage; bench/server/mixed.sh measures with them on.
 # Environment: PORT (5099), REQUESTS (200000), CONNECTIONS (32), WRK_SECONDS (10; wrk runs when installed).
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
@@ -22,7 +23,7 @@ event_salt=$(salt 13)
 cat >"$work/dovuduvav.json" <<JSON
 {
   "Signing": { "EventSalt": "$event_salt", "MessageSalt": "$(salt 10)" },
-  "Server": { "Database": "$work/bench.db" }
+  "Server": { "Database": "$work/bench.db", "ReplayWindowSeconds": 0, "RateLimits": { "Enabled": false } }
 }
 JSON
 export DOVUDUVAV_CONFIG="$work/dovuduvav.json"

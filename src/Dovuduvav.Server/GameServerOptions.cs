@@ -34,4 +34,7 @@ public sealed class GameServerOptions
 
     /// <summary>An identical signed request within this time counts once; zero turns the check off.</summary>
     public TimeSpan ReplayWindow { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The clock of the rate limits and the replay window.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
 }

@@ -55,6 +55,69 @@ public sealed partial class ProgramTests
         await Assert.ThrowsAsync<HttpRequestException>(() => http.GetStringAsync("/ping"));
     }
 
+    public static TheoryData<string, string[], int, string> BadStarts() => new()
+    {
+        { "host that is no address", ["--urls", "http://256.1.1.1:5474"], 2, "must name an IP address" },
+        { "port that is no number", ["--urls", "http://127.0.0.1:abc"], 2, "port that is not a number" },
+        { "host name", ["--urls", "http://example.com:5474"], 2, "must name an IP address" },
+        { "no port", ["--urls", "http://127.0.0.1"], 2, "needs a port" },
+        { "https", ["--urls", "https://127.0.0.1:0"], 2, "plain HTTP" },
+        { "address of another machine", ["--urls", "http://192.0.2.1:5474"], 1, "cannot listen on http://192.0.2.1:5474" },
+        { "missing database folder", ["database", "missing/server.db"], 2, "folder of Server:Database does not exist" },
+        { "database that is a folder", ["database", "."], 2, "Server:Database names a folder" },
+        { "read-only folder", ["database", "/proc/dovuduvav-server.db"], 1, "cannot be opened for writing" },
+        { "garbage file", ["database", "garbage.db"], 1, "not a database file" },
+        { "truncated file", ["database", "truncated.db"], 1, "damaged" },
+        { "admin stats on a garbage file", ["database", "garbage.db", "admin", "stats"], 1, "not a database file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadStarts))]
+    public async Task A_start_that_cannot_work_says_why_in_one_line(string what, string[] args, int exitCode, string expected)
+    {
+        var config = TestServer.TempFile("dovuduvav.json");
+        var folder = Path.GetDirectoryName(config)!;
+        await File.WriteAllTextAsync(config, $$"""{ "Signing": { "EventSalt": "{{TestServer.EventSalt}}", "MessageSalt": "{{TestServer.MessageSalt}}" } }""");
+        await File.WriteAllBytesAsync(Path.Combine(folder, "garbage.db"), Enumerable.Range(0, 8192).Select(i => (byte)(i * 37)).ToArray());
+        if (args.Contains("truncated.db"))
+        {
+            await WriteTruncatedDatabase(Path.Combine(folder, "truncated.db"));
+        }
+
+        var database = args is ["database", var file, ..] ? Path.GetFullPath(Path.Combine(folder, file)) : Path.Combine(folder, "server.db");
+        var rest = args is ["database", _, .. var after] ? after : args;
+
+        using var process = Start(config, new() { ["DOVUDUVAV_Server__Database"] = database }, rest);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = await process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.True(exitCode == process.ExitCode, $"{what}: exit {process.ExitCode}, {error}");
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.Equal("", await output);
+    }
+
+    // A database of a few hundred pages cut in half, as after a copy that did not finish.
+    private static async Task WriteTruncatedDatabase(string path)
+    {
+        await using (var server = await TestServer.StartAsync(o =>
+        {
+            o.DatabasePath = path;
+            o.RateLimits.Enabled = false;
+        }))
+        {
+            var uid = await server.NewUid("Ann");
+            for (var i = 0; i < 300; i++)
+            {
+                await server.Ok(GameRequest.AddMessage(uid, "Ann", new string('x', 900) + i, TestServer.MessageSalt));
+            }
+        }
+
+        await using var file = new FileStream(path, FileMode.Open);
+        file.SetLength(file.Length / 2);
+    }
+
     private static Process Start(string configFile, Dictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")

@@ -197,7 +197,7 @@ public sealed class ManaTests
 
     [Theory]
     [InlineData("", false)]
-    [InlineData("abc123", true)]
+    [InlineData("abc123DEF456ghi789JK", true)]
     public async Task A_boost_reports_event_44_only_once_the_player_has_an_id(string uid, bool reported)
     {
         await using LoopbackServer server = await LoopbackServer.StartAsync();

@@ -44,14 +44,16 @@ public sealed class BoardsAndMusicTests
     public async Task The_duel_board_lists_the_players_by_their_reported_battles()
     {
         await using LoopbackServer server = await LoopbackServer.StartAsync();
-        using TestGame game = GameOn(server, new RecordingHandler(), s => s.SetString("uid", "abc123"));
+        using TestGame game = GameOn(server, new RecordingHandler(), s => s.SetString("uid", "abc123DEF456ghi789JK"));
         game.Store.SetString("Player Name", "Tuuli");
         game.Load(Scene);
         var reporter = game.Script<eventMaster>(eventMaster.ObjectName);
         reporter.postEventID(31);
-        reporter.postEventID(31);
         reporter.postEventID(32);
-        game.RunUntilReal(() => server.Events().Count == 3 && server.Players().Contains(("abc123", "Tuuli")), "the battles and the name on the server");
+        // The second win in a later launch: the same signed report sent twice at once counts once.
+        game.Store.SetString("sid", "20250101120000");
+        reporter.postEventID(31);
+        game.RunUntilReal(() => server.Events().Count == 3 && server.Players().Contains(("abc123DEF456ghi789JK", "Tuuli")), "the battles and the name on the server");
 
         SceneObject card = OpenBoard(game, nameof(RecordOwners.Zentas), load: false);
         game.RunUntilReal(() => Column(card, RecordBoard.NameColumn) != RecordBoard.Waiting, "the duel board");

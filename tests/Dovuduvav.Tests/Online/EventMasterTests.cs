@@ -13,7 +13,7 @@ public sealed partial class EventMasterTests
     {
         using TestGame game = TestGame.InScene("TimeArea", keys: s =>
         {
-            s.SetString("uid", "abc123");
+            s.SetString("uid", "abc123DEF456ghi789JK");
             s.SetString("sid", "20240614020509");
         });
         var reporter = new eventMaster
@@ -96,6 +96,6 @@ public sealed partial class EventMasterTests
         Assert.Equal(stored, game.Store.GetString("MinneTakasScene"));
     }
 
-    [GeneratedRegex("^/QVX/addevent\\.php\\?sid=20240614020509&uid=abc123&event_id=(-?[0-9]+)&hash=[0-9a-f]{32}$")]
+    [GeneratedRegex("^/QVX/addevent\\.php\\?sid=20240614020509&uid=abc123DEF456ghi789JK&event_id=(-?[0-9]+)&hash=[0-9a-f]{32}$")]
     private static partial Regex EventNumber();
 }

@@ -143,7 +143,7 @@ public sealed class GuestbookTests
         var recorder = new RecordingHandler();
         using TestGame game = RealTime.GameOn(server, recorder, keys: s =>
         {
-            s.SetString("uid", "abc123");
+            s.SetString("uid", "abc123DEF456ghi789JK");
             s.SetString("Player Name", "Ann & Bob");
         });
         game.Load(SceneNames.PaintingQuestbookWrite);
@@ -158,10 +158,10 @@ public sealed class GuestbookTests
         game.Do("press " + GuestbookScenes.SendButton);
         game.RunUntilReal(() => game.World.CurrentScene == SceneNames.PaintingQuestbookInfo, "the thank-you page");
 
-        string digest = Signing.Md5Sum("abc123" + "Ann & Bob" + "Hi!" + LoopbackServer.MessageSalt);
+        string digest = Signing.Md5Sum("abc123DEF456ghi789JK" + "Ann & Bob" + "Hi!" + LoopbackServer.MessageSalt);
         string sent = recorder.SentTo("/JQP/addMessage.php").Single();
-        Assert.Equal(server.BaseAddress + "/JQP/addMessage.php?uid=abc123&nickname=Ann+%26+Bob&message=Hi%21&book=7&hash=" + digest, sent);
-        Assert.Contains("uid on abc123", game.Log.Lines);
+        Assert.Equal(server.BaseAddress + "/JQP/addMessage.php?uid=abc123DEF456ghi789JK&nickname=Ann+%26+Bob&message=Hi%21&book=7&hash=" + digest, sent);
+        Assert.Contains("uid on abc123DEF456ghi789JK", game.Log.Lines);
         Assert.Contains(sent, game.Log.Lines);
         Assert.Contains("WWW Ok!: OK", game.Log.Lines);
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains(LoopbackServer.MessageSalt, StringComparison.Ordinal));

@@ -59,16 +59,16 @@ public sealed class IdentityEndToEndTests
         await using LoopbackServer server = await LoopbackServer.StartAsync();
         using TestGame game = RealTime.GameOn(server, new RecordingHandler(), keys: s =>
         {
-            s.SetString("uid", "42");
+            s.SetString("uid", "Player42000000000042");
             s.SetString("sid", "20240614020509");
         });
         game.Load("TimeArea");
         game.Script<eventMaster>(eventMaster.ObjectName).postEventID(7);
 
         string digest = Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(
-            System.Text.Encoding.UTF8.GetBytes("20240614020509" + "427" + LoopbackServer.EventSalt)));
-        Assert.Contains(server.BaseAddress + "/QVX/addevent.php?sid=20240614020509&uid=42&event_id=7&hash=" + digest, game.Log.Lines);
-        Assert.Equal([("42", "20240614020509", 7L)], game.EventsOnServer(server, 1));
+            System.Text.Encoding.UTF8.GetBytes("20240614020509" + "Player42000000000042" + "7" + LoopbackServer.EventSalt)));
+        Assert.Contains(server.BaseAddress + "/QVX/addevent.php?sid=20240614020509&uid=Player42000000000042&event_id=7&hash=" + digest, game.Log.Lines);
+        Assert.Equal([("Player42000000000042", "20240614020509", 7L)], game.EventsOnServer(server, 1));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class IdentityEndToEndTests
         config["Signing:EventSalt"] = "Forged-Salt13";
         using TestGame game = TestGame.Create(keys: s =>
         {
-            s.SetString("uid", "abc123");
+            s.SetString("uid", "abc123DEF456ghi789JK");
             s.SetString("sid", "20240614020509");
             s.SetString("Player Name", "Mallory");
         }, config);
@@ -116,7 +116,7 @@ public sealed class IdentityEndToEndTests
     public async Task A_report_whose_sender_is_destroyed_a_second_later_still_reaches_the_server()
     {
         await using LoopbackServer server = await LoopbackServer.StartAsync();
-        using TestGame game = RealTime.GameOn(server, new RecordingHandler(), keys: s => s.SetString("uid", "abc123"));
+        using TestGame game = RealTime.GameOn(server, new RecordingHandler(), keys: s => s.SetString("uid", "abc123DEF456ghi789JK"));
         game.Load("TimeArea");
         var sender = new SceneObject("PromoPanel");
         var reporter = sender.AddComponent(new eventMaster());
@@ -125,7 +125,7 @@ public sealed class IdentityEndToEndTests
         game.World.Destroy(sender, 1f);
         game.RunSeconds(1.1f);
         Assert.True(sender.IsDestroyed);
-        Assert.Contains(("abc123", "", 42L), game.EventsOnServer(server, 1));
+        Assert.Contains(("abc123DEF456ghi789JK", "", 42L), game.EventsOnServer(server, 1));
     }
 
     [Theory]

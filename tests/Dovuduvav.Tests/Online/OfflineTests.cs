@@ -29,7 +29,7 @@ public sealed class OfflineTests
         game.RunUntilReal(() => recorder.SentTo("/QVX/giveUid.php").Count == 2, "the second id request");
 
         // With an id stored the arrival report fails and says so.
-        game.Store.SetString("uid", "abc123");
+        game.Store.SetString("uid", "abc123DEF456ghi789JK");
         game.Load("Hall");
         game.RunUntilReal(() => game.Log.Contains("Virhe WaitForEventRequest "), "the failed report in the log");
         Assert.Contains(game.Log.Lines, l => l.Contains("/QVX/addevent.php?sid=", StringComparison.Ordinal) && l.Contains("&event_id=15&", StringComparison.Ordinal));
@@ -42,7 +42,7 @@ public sealed class OfflineTests
         using var silent = new TcpListener(IPAddress.Loopback, 0);
         silent.Start();
         var root = new Uri($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}");
-        using TestGame game = TestGame.Create(keys: s => s.SetString("uid", "abc123"));
+        using TestGame game = TestGame.Create(keys: s => s.SetString("uid", "abc123DEF456ghi789JK"));
         using var client = new WebClient(root, root, TimeSpan.FromSeconds(1));
         game.World.SetService(client);
         game.Load("MainArea");
@@ -65,7 +65,7 @@ public sealed class OfflineTests
         Assert.Equal("", game.Store.GetString("uid"));
         Assert.Contains("UID PUUTTUU", game.Log.Lines);
 
-        game.Store.SetString("uid", "abc123");
+        game.Store.SetString("uid", "abc123DEF456ghi789JK");
         game.Script<eventMaster>(eventMaster.ObjectName).postEventID(3);
         game.Step(2);
         Assert.Contains("Virhe WaitForEventRequest No HTTPS game server is configured", game.Log.Lines);

@@ -1,0 +1,288 @@
+using System.Net;
+using Dovuduvav.Server.Abuse;
+
+namespace Dovuduvav.Server.Tests;
+
+/// <summary>Signed requests sent again or bent into another meaning, and floods on the writing paths.</summary>
+public sealed class AbuseTests
+{
+    private const string Sid = "20250314020509";
+    private const string Salt = TestServer.EventSalt;
+
+    [Fact]
+    public async Task The_same_signed_battle_win_sent_fifty_times_counts_once()
+    {
+        await using var server = await TestServer.StartAsync();
+        var uid = await server.NewUid("Ann");
+        var win = GameRequest.AddEvent(Sid, uid, 31, Salt);
+
+        var answers = new List<HttpStatusCode>();
+        for (var i = 0; i < 50; i++)
+        {
+            answers.Add((await server.Get(win)).Status);
+        }
+
+        Assert.Equal(HttpStatusCode.OK, answers[0]);
+        Assert.All(answers[1..], status => Assert.Equal(HttpStatusCode.Conflict, status));
+        Assert.Equal(1L, server.Scalar("SELECT COUNT(*) FROM events"));
+        Assert.Equal("1\tAnn\t1\t0\n", await server.Ok("/MELQO/highscores.php?limit=10&show=human"));
+    }
+
+    [Fact]
+    public async Task After_the_window_the_same_report_counts_again()
+    {
+        var clock = new ManualClock();
+        await using var server = await TestServer.StartAsync(o =>
+        {
+            o.ReplayWindow = TimeSpan.FromSeconds(30);
+            o.Clock = clock;
+        });
+        var uid = await server.NewUid("Ann");
+        var win = GameRequest.AddEvent(Sid, uid, 31, Salt);
+
+        await server.Ok(win);
+        clock.Advance(TimeSpan.FromSeconds(29));
+        var withinWindow = (await server.Get(win)).Status;
+        // Remembered for one window at least and two at most.
+        clock.Advance(TimeSpan.FromSeconds(32));
+        var afterTwoWindows = (await server.Get(win)).Status;
+
+        Assert.Equal(HttpStatusCode.Conflict, withinWindow);
+        Assert.Equal(HttpStatusCode.OK, afterTwoWindows);
+        Assert.Equal(2L, server.Scalar("SELECT COUNT(*) FROM events"));
+    }
+
+    public static TheoryData<string, string> Shifts()
+    {
+        // A uid ending in a digit lets that digit slide into the event number, and the sid's end into the uid.
+        const string uid = "Ann00000000000000043";
+        var data = new TheoryData<string, string>();
+        var hash = GameRequest.Md5(Sid + uid + "1" + Salt);
+        data.Add("uid into event", $"/QVX/addevent.php?sid={Sid}&uid={uid[..^1]}&event_id=31&hash={hash}");
+        data.Add("uid into sid", $"/QVX/addevent.php?sid={Sid}A&uid={uid[1..]}&event_id=1&hash={hash}");
+        var fromSid = GameRequest.Md5(Sid + "E" + uid[1..] + "1" + Salt);
+        data.Add("sid into uid", $"/QVX/addevent.php?sid={Sid[..^1]}&uid={Sid[^1]}E{uid[1..]}&event_id=1&hash={fromSid}");
+        data.Add("sid into uid, sid left empty", $"/QVX/addevent.php?sid=&uid={Sid}{uid}&event_id=1&hash={hash}");
+        var name = GameRequest.Md5("Ann" + uid + Salt);
+        data.Add("name into uid", $"/QVX/updateName.php?name=An&uid=n{uid}&hash={name}");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shifts))]
+    public async Task Characters_moved_across_signed_fields_are_refused(string shift, string request)
+    {
+        await using var server = await TestServer.StartAsync();
+        var before = server.Snapshot();
+
+        var (status, body) = await server.Get(request);
+
+        Assert.True(status == HttpStatusCode.BadRequest, $"{shift}: {(int)status} {body}");
+        Assert.Equal(before, server.Snapshot());
+    }
+
+    [Theory]
+    [InlineData("2025 03+14&x=1")]
+    [InlineData("2025031402050")]
+    [InlineData("202503140205090")]
+    [InlineData("2025031402050x")]
+    public async Task A_launch_stamp_not_in_the_games_shape_is_refused(string sid)
+    {
+        await using var server = await TestServer.StartAsync();
+        var uid = await server.NewUid("Ann");
+
+        Assert.Equal(HttpStatusCode.BadRequest, (await server.Get(GameRequest.AddEvent(sid, uid, 7, Salt))).Status);
+        Assert.Equal(0L, server.Scalar("SELECT COUNT(*) FROM events"));
+    }
+
+    [Fact]
+    public async Task An_old_signed_name_change_put_back_is_refused()
+    {
+        await using var server = await TestServer.StartAsync();
+        var uid = await server.NewUid("Ann");
+        var toBob = GameRequest.UpdateName("Bob", uid, Salt);
+        await server.Ok(toBob);
+        await server.Ok(GameRequest.UpdateName("Cid", uid, Salt));
+        // Outside the short window too: the window alone would let it through later.
+        await using var later = await TestServer.StartAsync(o => o.DatabasePath = server.DatabasePath);
+
+        var replayed = await later.Get(toBob);
+        var current = await later.Get(GameRequest.UpdateName("Cid", uid, Salt));
+
+        Assert.Equal(HttpStatusCode.Conflict, replayed.Status);
+        Assert.Equal(HttpStatusCode.OK, current.Status);
+        Assert.Equal("Cid", later.Scalar("SELECT name FROM players WHERE uid = $u", ("$u", uid)));
+    }
+
+    [Fact]
+    public async Task A_guestbook_message_may_not_be_repeated_word_for_word_by_the_same_player()
+    {
+        await using var server = await TestServer.StartAsync(o => o.ReplayWindow = TimeSpan.Zero);
+        var ann = await server.NewUid("Ann");
+        var bob = await server.NewUid("Bob");
+        string Post(string uid, string name, string message) => GameRequest.AddMessage(uid, name, message, TestServer.MessageSalt);
+
+        await server.Ok(Post(ann, "Ann", "Buy cheap eggs"));
+        var sameWords = await server.Get(Post(ann, "Ann the Great", "Buy cheap eggs"));
+        await server.Ok(Post(ann, "Ann", "Buy cheap eggs!"));
+        await server.Ok(Post(bob, "Bob", "Buy cheap eggs"));
+        await server.Ok(Post("", "Cid", "Hello"));
+        var sameAnonymous = await server.Get(Post("", "Cid", "Hello"));
+        await server.Ok(Post("", "Dan", "Hello"));
+
+        Assert.Equal(HttpStatusCode.Conflict, sameWords.Status);
+        Assert.Equal(HttpStatusCode.Conflict, sameAnonymous.Status);
+        Assert.Equal(5L, server.Scalar("SELECT COUNT(*) FROM guestbook"));
+    }
+
+    public static TheoryData<string> WritingPaths() => ["giveUid", "updateName", "addevent", "addLog", "addMessage"];
+
+    [Theory]
+    [MemberData(nameof(WritingPaths))]
+    public async Task Each_writing_path_is_limited_per_address(string path)
+    {
+        var tight = new RateLimit(0.001, 3);
+        await using var server = await TestServer.StartAsync(o =>
+        {
+            o.RateLimits = Loose();
+            o.RateLimits.NewPlayersPerAddress = tight;
+            o.RateLimits.ReportsPerAddress = tight;
+            o.RateLimits.ChatPerAddress = tight;
+            o.RateLimits.GuestbookPerAddress = tight;
+        });
+        var players = new List<string>();
+        for (var i = 0; i < (path == "giveUid" ? 0 : 4); i++)
+        {
+            players.Add($"Player{i:D14}");
+        }
+
+        // Players put straight into the file, so the limit of new ids is not what stops the test.
+        SeedPlayers(server, players);
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 4; i++)
+        {
+            statuses.Add((await server.Get(Request(path, players.Count > 0 ? players[i] : null, i))).Status);
+        }
+
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, (HttpStatusCode)429], statuses);
+    }
+
+    [Theory]
+    [MemberData(nameof(WritingPaths))]
+    public async Task Each_writing_path_with_an_id_is_limited_per_player(string path)
+    {
+        if (path == "giveUid")
+        {
+            return;
+        }
+
+        var tight = new RateLimit(0.001, 2);
+        await using var server = await TestServer.StartAsync(o =>
+        {
+            o.RateLimits = Loose();
+            o.RateLimits.ReportsPerUid = tight;
+            o.RateLimits.ChatPerUid = tight;
+            o.RateLimits.GuestbookPerUid = tight;
+        });
+        var ann = await server.NewUid("Ann");
+        var bob = await server.NewUid("Bob");
+
+        var statuses = new List<HttpStatusCode>();
+        foreach (var (uid, i) in new[] { (ann, 0), (ann, 1), (ann, 2), (bob, 3) })
+        {
+            statuses.Add((await server.Get(Request(path, uid, i))).Status);
+        }
+
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, (HttpStatusCode)429, HttpStatusCode.OK], statuses);
+    }
+
+    [Fact]
+    public async Task The_default_limits_stop_a_flood_of_new_ids_from_one_address()
+    {
+        await using var server = await TestServer.StartAsync();
+
+        var statuses = await Task.WhenAll(Enumerable.Range(0, 200).Select(_ => server.Get(GameRequest.GiveUid(1, null))));
+
+        var made = (long)server.Scalar("SELECT COUNT(*) FROM players")!;
+        Assert.InRange(made, 20, 30);
+        Assert.Equal(200 - made, statuses.Count(s => (int)s.Status == 429));
+    }
+
+    [Theory]
+    [InlineData("POST", "/QVX/giveUid.php?platform=1")]
+    [InlineData("PUT", "/JQP/addLog.php?type=chat&msg=x")]
+    [InlineData("DELETE", "/JQP/getLog.php?limit=1&type=chat")]
+    [InlineData("PATCH", "/ping")]
+    [InlineData("OPTIONS", "/nowhere.php")]
+    public async Task Methods_other_than_GET_and_HEAD_get_405(string method, string path)
+    {
+        await using var server = await TestServer.StartAsync();
+
+        using var response = await server.Http.SendAsync(new HttpRequestMessage(new HttpMethod(method), path));
+
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, response.StatusCode);
+        Assert.Equal(["GET", "HEAD"], response.Content.Headers.Allow.Order());
+        Assert.Equal(0L, server.Scalar("SELECT COUNT(*) FROM players"));
+    }
+
+    [Fact]
+    public async Task HEAD_answers_like_GET_without_a_body()
+    {
+        await using var server = await TestServer.StartAsync();
+
+        using var response = await server.Http.SendAsync(new HttpRequestMessage(HttpMethod.Head, "/JQP/getLogStat.php?type=chat"));
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Empty(await response.Content.ReadAsByteArrayAsync());
+    }
+
+    private static RateLimitOptions Loose()
+    {
+        var loose = new RateLimit(1000, 1000);
+        return new RateLimitOptions
+        {
+            NewPlayersPerAddress = loose,
+            ReportsPerUid = loose,
+            ReportsPerAddress = loose,
+            ChatPerUid = loose,
+            ChatPerAddress = loose,
+            GuestbookPerUid = loose,
+            GuestbookPerAddress = loose,
+        };
+    }
+
+    private static void SeedPlayers(TestServer server, List<string> uids)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={server.DatabasePath};Pooling=False");
+        connection.Open();
+        foreach (var uid in uids)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO players (uid, platform, name, created_ms) VALUES ($u, 1, 'P', 0)";
+            command.Parameters.AddWithValue("$u", uid);
+            command.ExecuteNonQuery();
+        }
+    }
+
+    // A valid request of the path, different for each i so that none is a repeat of another.
+    private static string Request(string path, string? uid, int i) => path switch
+    {
+        "giveUid" => GameRequest.GiveUid(1, $"Ann{i}"),
+        "updateName" => GameRequest.UpdateName($"Ann{i}", uid!, Salt),
+        "addevent" => GameRequest.AddEvent(Sid, uid!, i + 1, Salt),
+        "addLog" => GameRequest.AddLog(uid, $"Ann: hi {i}"),
+        _ => GameRequest.AddMessage(uid!, "Ann", $"Hello {i}", TestServer.MessageSalt),
+    };
+
+    /// <summary>A clock that moves only when told to.</summary>
+    private sealed class ManualClock : TimeProvider
+    {
+        private long ticks;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => Interlocked.Read(ref ticks);
+
+        public void Advance(TimeSpan by) => Interlocked.Add(ref ticks, by.Ticks);
+    }
+}
