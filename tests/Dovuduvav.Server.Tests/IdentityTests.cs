@@ -98,7 +98,7 @@ public sealed class IdentityTests
     public async Task A_nearly_right_digest_is_refused_and_nothing_is_stored(string change, HttpStatusCode status, string answer)
     {
         await using var server = await TestServer.StartAsync();
-        var digest = GameRequest.Md5(Sid + "42" + "7" + TestServer.EventSalt);
+        var digest = GameRequest.Md5(Sid + Uid + "7" + TestServer.EventSalt);
         Assert.Matches("[a-f]", digest);
         var sent = change switch
         {
@@ -109,11 +109,11 @@ public sealed class IdentityTests
             _ => digest + "0",
         };
 
-        var (got, body) = await server.Get($"/QVX/addevent.php?sid={Sid}&uid=42&event_id=7&hash={sent}");
+        var (got, body) = await server.Get($"/QVX/addevent.php?sid={Sid}&uid={Uid}&event_id=7&hash={sent}");
 
         Assert.Equal((status, answer), (got, body));
         Assert.Equal(0L, server.Scalar("SELECT COUNT(*) FROM events"));
-        await server.Ok($"/QVX/addevent.php?sid={Sid}&uid=42&event_id=7&hash={digest}");
+        await server.Ok($"/QVX/addevent.php?sid={Sid}&uid={Uid}&event_id=7&hash={digest}");
         Assert.Equal(1L, server.Scalar("SELECT COUNT(*) FROM events"));
 
         static char Other(char digit) => digit == '0' ? '1' : '0';

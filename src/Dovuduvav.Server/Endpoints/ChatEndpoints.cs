@@ -13,10 +13,10 @@ internal static class ChatEndpoints
 
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGetOrHead("/JQP/checkForChatBan.php", CheckForChatBan);
-        app.MapGetOrHead("/JQP/getLogStat.php", GetLogStat);
-        app.MapGetOrHead("/JQP/getLog.php", GetLog);
-        app.MapGetOrHead("/JQP/addLog.php", AddLog);
+        app.MapMethods("/JQP/checkForChatBan.php", Routes.GetOrHead, CheckForChatBan);
+        app.MapMethods("/JQP/getLogStat.php", Routes.GetOrHead, GetLogStat);
+        app.MapMethods("/JQP/getLog.php", Routes.GetOrHead, GetLog);
+        app.MapMethods("/JQP/addLog.php", Routes.GetOrHead, AddLog);
     }
 
     private static IResult CheckForChatBan(HttpContext http, ServerState state)

@@ -17,8 +17,8 @@ internal static class GuestbookEndpoints
 
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGetOrHead("/JQP/displayMessages.php", DisplayMessages);
-        app.MapGetOrHead("/JQP/addMessage.php", AddMessage);
+        app.MapMethods("/JQP/displayMessages.php", Routes.GetOrHead, DisplayMessages);
+        app.MapMethods("/JQP/addMessage.php", Routes.GetOrHead, AddMessage);
     }
 
     // First line: "nickname, d.M.yyyy" (UTC date); then the message, its lines separated by line feeds.

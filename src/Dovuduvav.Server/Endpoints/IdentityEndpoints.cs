@@ -12,10 +12,10 @@ internal static class IdentityEndpoints
 
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGetOrHead("/QVX/giveUid.php", GiveUid);
-        app.MapGetOrHead("/QVX/updateName.php", UpdateName);
-        app.MapGetOrHead("/QVX/addevent.php", AddEvent);
-        app.MapGetOrHead("/QVX/getVariable.php", GetVariable);
+        app.MapMethods("/QVX/giveUid.php", Routes.GetOrHead, GiveUid);
+        app.MapMethods("/QVX/updateName.php", Routes.GetOrHead, UpdateName);
+        app.MapMethods("/QVX/addevent.php", Routes.GetOrHead, AddEvent);
+        app.MapMethods("/QVX/getVariable.php", Routes.GetOrHead, GetVariable);
     }
 
     // The body is the id and nothing else: the game stores it exactly as received.

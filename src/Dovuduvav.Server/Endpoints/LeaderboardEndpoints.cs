@@ -14,9 +14,9 @@ internal static class LeaderboardEndpoints
 
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGetOrHead("/JQP/display.php", Display);
-        app.MapGetOrHead("/MELQO/highscores.php", Highscores);
-        app.MapGetOrHead("/RASPO/displayScores.php", DisplayScores);
+        app.MapMethods("/JQP/display.php", Routes.GetOrHead, Display);
+        app.MapMethods("/MELQO/highscores.php", Routes.GetOrHead, Highscores);
+        app.MapMethods("/RASPO/displayScores.php", Routes.GetOrHead, DisplayScores);
     }
 
     private static IResult Display(HttpContext http, ServerState state)

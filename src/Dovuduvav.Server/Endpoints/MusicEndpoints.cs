@@ -9,8 +9,8 @@ internal static class MusicEndpoints
 {
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGetOrHead("/adb/{token}", Music);
-        app.MapGetOrHead("/ping", () => Answer.Text("pong"));
+        app.MapMethods("/adb/{token}", Routes.GetOrHead, Music);
+        app.MapMethods("/ping", Routes.GetOrHead, () => Answer.Text("pong"));
     }
 
     private static IResult Music(string token, ServerState state)
