@@ -213,7 +213,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            if (s.Color.A < 0.999f)
+            if (s.Color.A * s.Fade < 0.999f)
             {
                 _seeThrough.Add(i);
                 continue;
@@ -279,7 +279,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             (Shape s, Matrix4x4 world) = _shapes[_seeThrough[j]];
             _lit.SetUnlit(s.Unlit);
             _lit.SetTextureFlow(FlowOf(s.Surface));
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRl(s.Color);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRl(s.Color with { A = s.Color.A * s.Fade });
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces[s.Surface];
             int parts = Place(s, world, _parts);
             for (int p = 0; p < parts; p++)

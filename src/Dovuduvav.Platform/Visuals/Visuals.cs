@@ -55,6 +55,9 @@ public sealed class Shape : SceneComponent
 
     /// <summary>Drawn but casts no shadow (glows, glass, far scenery).</summary>
     public bool NoShadow { get; set; }
+
+    /// <summary>How much of the shape shows (1 whole): the camera fades what stands between it and the player.</summary>
+    public float Fade { get; set; } = 1f;
 }
 
 public enum LightKind
