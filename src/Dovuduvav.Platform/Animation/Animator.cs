@@ -19,6 +19,9 @@ public sealed class Animator : SceneComponent
 
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Seconds the animation moves on this frame: the object's clock (its clock choice) times <see cref="Speed"/>; negative when that clock runs backwards.</summary>
+    public float DeltaTime => WorldOrNull is { } world ? world.Clocks.DeltaTimeOf(Owner) * Speed : 0f;
+
     /// <summary>The trigger fired most recently ("" when none).</summary>
     public string LastTrigger { get; private set; } = "";
 

@@ -52,6 +52,7 @@ public sealed class AudioSource : SceneComponent
         {
             return;
         }
+        LastOneShot = clip;
         WorldOrNull?.Audio.Output?.PlayOneShot(this, clip, volumeScale);
         if (!_playing)
         {
@@ -62,6 +63,9 @@ public sealed class AudioSource : SceneComponent
     }
 
     private float _oneShotLeft;
+
+    /// <summary>The clip of the latest one-shot (what a listener heard last).</summary>
+    public AudioClip? LastOneShot { get; private set; }
 
     public void Stop()
     {

@@ -40,6 +40,9 @@ public sealed class AudioSystem
     /// <summary>Volume of every other source, 0..1.</summary>
     public float EffectVolume { get; set; } = 1f;
 
+    /// <summary>Clips loaded by name.</summary>
+    public ClipRegistry Clips { get; } = new();
+
     public IReadOnlyList<AudioSource> Sources => _sources;
 
     internal void Track(SceneComponent c)

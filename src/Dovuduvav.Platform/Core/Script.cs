@@ -103,6 +103,9 @@ public abstract class Script : SceneComponent
 
     protected Clock Time => World.Clock;
 
+    /// <summary>This frame's seconds on the object's own clock (its clock choice, else the world's time).</summary>
+    protected float LocalDeltaTime => World.Clocks.DeltaTimeOf(Owner);
+
     protected Dice Random => World.Dice;
 
     protected void Log(string line) => World.Log.Write(line);

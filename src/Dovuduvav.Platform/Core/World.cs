@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Platform.Audio;
+using Dovuduvav.Platform.Clocks;
 using Dovuduvav.Platform.Config;
 using Dovuduvav.Platform.Diagnostics;
 using Dovuduvav.Platform.Input;
@@ -42,6 +43,7 @@ public sealed partial class World
         Input = new InputState();
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
+        Clocks = new GlobalClocks(this);
     }
 
     public ISettingsStore Store { get; }
@@ -51,6 +53,9 @@ public sealed partial class World
     public DebugLog Log { get; }
 
     public Clock Clock { get; } = new();
+
+    /// <summary>Named global clocks that objects choose with a <see cref="ClockChoice"/>.</summary>
+    public GlobalClocks Clocks { get; }
 
     public Dice Dice { get; }
 
@@ -497,6 +502,7 @@ public sealed partial class World
         _destroyQueue.RemoveAll(static d => d.Target.IsDestroyed);
         CurrentScene = name;
         SceneLoadCount++;
+        Clocks.ResetForNewScene();
         _batchDepth++;
         try
         {

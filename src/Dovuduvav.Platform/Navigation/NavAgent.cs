@@ -12,6 +12,7 @@ public sealed class NavAgent : Script
 {
     private readonly List<Vector3> _corners = [];
     private int _corner;
+    private Vector3 _pathStart;
     private Vector3? _requested;
 
     public float Speed { get; set; } = 3.5f;
@@ -24,7 +25,7 @@ public sealed class NavAgent : Script
     /// <summary>Turns the object to face where it walks.</summary>
     public bool UpdateRotation { get; set; } = true;
 
-    /// <summary>Scales the agent's time (a slowed clock slows the walker).</summary>
+    /// <summary>Scales the agent's time on top of its clock (a slowed clock slows the walker; a backwards one walks it back along its path).</summary>
     public float TimeScale { get; set; } = 1f;
 
     public bool IsStopped { get; private set; }
@@ -106,6 +107,7 @@ public sealed class NavAgent : Script
             Vector3 feet = Owner.Position - new Vector3(0f, BaseOffset, 0f);
             HasPath = surface is not null && surface.FindPath(feet, wanted, _corners);
             _corner = 0;
+            _pathStart = feet;
             RemainingDistance = HasPath ? PathLength(feet) : float.PositiveInfinity;
             if (!HasPath)
             {
@@ -118,10 +120,46 @@ public sealed class NavAgent : Script
             Velocity = Vector3.Zero;
             return;
         }
-        float dt = Time.DeltaTime * TimeScale;
+        float dt = LocalDeltaTime * TimeScale;
         Vector3 position = Owner.Position - new Vector3(0f, BaseOffset, 0f);
-        float budget = Speed * dt;
         Vector3 start = position;
+        if (dt >= 0f)
+        {
+            position = Forward(position, Speed * dt);
+        }
+        else
+        {
+            position = Back(position, Speed * -dt);
+        }
+        RemainingDistance = PathLength(position);
+        if (RemainingDistance <= StoppingDistance)
+        {
+            // Close enough: stand still here.
+            Velocity = Vector3.Zero;
+        }
+        else
+        {
+            Velocity = dt != 0f ? (position - start) / MathF.Abs(dt) : Vector3.Zero;
+        }
+        Owner.Position = position + new Vector3(0f, BaseOffset, 0f);
+        Vector3 flat = new(position.X - start.X, 0f, position.Z - start.Z);
+        // Walking back in time the agent keeps facing the way it came.
+        if (dt < 0f)
+        {
+            flat = -flat;
+        }
+        if (UpdateRotation && flat.LengthSquared() > 1e-8f)
+        {
+            Owner.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(flat.X, flat.Z));
+        }
+        if (RemainingDistance <= StoppingDistance)
+        {
+            _corner = _corners.Count;
+        }
+    }
+
+    private Vector3 Forward(Vector3 position, float budget)
+    {
         while (_corner < _corners.Count && budget > 0f)
         {
             Vector3 target = _corners[_corner];
@@ -138,26 +176,33 @@ public sealed class NavAgent : Script
                 budget = 0f;
             }
         }
-        RemainingDistance = PathLength(position);
-        if (RemainingDistance <= StoppingDistance)
+        return position;
+    }
+
+    /// <summary>Walks back along the path already walked, at most to where the path began.</summary>
+    private Vector3 Back(Vector3 position, float budget)
+    {
+        while (budget > 0f)
         {
-            // Close enough: stand still here.
-            Velocity = Vector3.Zero;
+            Vector3 target = _corner > 0 ? _corners[_corner - 1] : _pathStart;
+            float distance = Vector3.Distance(position, target);
+            if (distance <= budget)
+            {
+                position = target;
+                budget -= distance;
+                if (_corner == 0)
+                {
+                    break;
+                }
+                _corner--;
+            }
+            else
+            {
+                position += (target - position) / distance * budget;
+                budget = 0f;
+            }
         }
-        else
-        {
-            Velocity = dt > 0f ? (position - start) / dt : Vector3.Zero;
-        }
-        Owner.Position = position + new Vector3(0f, BaseOffset, 0f);
-        Vector3 flat = new(position.X - start.X, 0f, position.Z - start.Z);
-        if (UpdateRotation && flat.LengthSquared() > 1e-8f)
-        {
-            Owner.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(flat.X, flat.Z));
-        }
-        if (RemainingDistance <= StoppingDistance)
-        {
-            _corner = _corners.Count;
-        }
+        return position;
     }
 
     private float PathLength(Vector3 from)

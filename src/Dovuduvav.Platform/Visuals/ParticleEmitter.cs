@@ -68,22 +68,32 @@ public sealed class ParticleEmitter : Script
 
     protected override void EachFrame()
     {
-        float dt = Time.DeltaTime;
+        // On the object's clock: a slowed clock slows the sparks, a backwards one draws them back in.
+        float dt = LocalDeltaTime;
         for (int i = 0; i < AliveCount; i++)
         {
             ref Particle p = ref _pool[i];
             p.Age += dt;
-            if (p.Age >= p.Life)
+            if (p.Age >= p.Life || p.Age < 0f)
             {
                 _pool[i] = _pool[AliveCount - 1];
                 AliveCount--;
                 i--;
                 continue;
             }
-            p.Velocity += Gravity * dt;
-            p.Position += p.Velocity * dt;
+            if (dt >= 0f)
+            {
+                p.Velocity += Gravity * dt;
+                p.Position += p.Velocity * dt;
+            }
+            else
+            {
+                // Undo the forward step in reverse order, so a flight run back retraces itself.
+                p.Position += p.Velocity * dt;
+                p.Velocity += Gravity * dt;
+            }
         }
-        if (Emitting)
+        if (Emitting && dt > 0f)
         {
             _toEmit += Rate * dt;
             while (_toEmit >= 1f)
