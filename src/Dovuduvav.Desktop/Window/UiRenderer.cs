@@ -137,6 +137,15 @@ internal sealed class UiRenderer
     {
         float fill = Math.Clamp(img.FillAmount, 0f, 1f);
         Raylib_cs.Color color = Colors.ToRl(img.Color);
+        if (img.Sprite == VideoFilmPicture.Sprite)
+        {
+            VideoFilmPicture.Draw(px, img.FillAmount, _fonts);
+            return;
+        }
+        if (IconPictures.TryDraw(img.Sprite, px, _time))
+        {
+            return;
+        }
         var center = new Vector2(px.X + (px.Width / 2f), px.Y + (px.Height / 2f));
         float radius = MathF.Min(px.Width, px.Height) / 2f;
         switch (img.Sprite)
