@@ -1,7 +1,9 @@
+using Dovuduvav.Game.Ads;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Dialogue;
 using Dovuduvav.Game.Online;
+using Dovuduvav.Platform.Ads;
 using Dovuduvav.Platform.Config;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Diagnostics;
@@ -30,6 +32,8 @@ public static class DovuduvavGame
         TravelMenus.Install(world);
         PanelTemplates.Install(world);
         DayClockKit.Install(world);
+        Content.Magic.MagicKit.Install(world);
+        world.SetService(new VideoService(world, VideoSettings.Enabled(world)));
         world.SetService<IDialogueDriver>(new DialogueDriver());
         // The window swaps in the system opener; headless runs only log the links.
         world.SetService<ILinkOpener>(new LoggingLinkOpener(world.Log));

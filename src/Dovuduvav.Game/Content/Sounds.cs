@@ -5,7 +5,7 @@ namespace Dovuduvav.Game.Content;
 /// <summary>The game's sounds (the lobby and race tunes loop; the rest are one-shots), synthesised in code on first use (no sound files ship with the game).</summary>
 public static class Sounds
 {
-    private const int Rate = 22050;
+    internal const int Rate = 22050;
 
     // Pentatonic tunes, one number per beat (0 = rest): semitones above A3.
     private static readonly int[] LobbyTune = [12, 16, 19, 24, 21, 19, 16, 0, 14, 17, 21, 26, 24, 21, 17, 0];
@@ -29,19 +29,19 @@ public static class Sounds
     /// <summary>A bright two-note chime: a finished objective, a level, a learned spell.</summary>
     public static readonly AudioClip Chime = new("chime", 0.9f, Rate, () => Synth(0.9f, t => (MathF.Sin(Tau * 880f * t) * Decay(t, 0.35f) * 0.3f) + (t > 0.12f ? MathF.Sin(Tau * 1318.5f * (t - 0.12f)) * Decay(t - 0.12f, 0.4f) * 0.3f : 0f)));
 
-    private const float Tau = 2f * MathF.PI;
+    internal const float Tau = 2f * MathF.PI;
 
-    private static float Decay(float t, float halfLife) => MathF.Pow(0.5f, t / halfLife);
+    internal static float Decay(float t, float halfLife) => MathF.Pow(0.5f, t / halfLife);
 
     // A fixed noise: the same clip every run.
-    private static float Noise(float t)
+    internal static float Noise(float t)
     {
         uint x = (uint)(t * Rate) * 747796405u + 2891336453u;
         x = ((x >> (int)((x >> 28) + 4u)) ^ x) * 277803737u;
         return ((x >> 22) ^ x) / (float)uint.MaxValue * 2f - 1f;
     }
 
-    private static float[] Synth(float seconds, Func<float, float> wave)
+    internal static float[] Synth(float seconds, Func<float, float> wave)
     {
         var samples = new float[(int)(seconds * Rate)];
         for (int i = 0; i < samples.Length; i++)

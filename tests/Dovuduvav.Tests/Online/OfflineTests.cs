@@ -19,7 +19,7 @@ public sealed class OfflineTests
         // TestGame stops on any script fault, so an exception anywhere fails the test.
         using TestGame game = RealTime.GameOn(server, recorder);
         game.Load("MainArea");
-        game.RunUntilReal(() => recorder.Sent.Count == 1 && game.World.Service<WebClient>()!.InFlight == 0, "the failed id request");
+        game.RunUntilReal(() => recorder.SentTo("/QVX/giveUid.php").Count == 1 && game.World.Service<WebClient>()!.InFlight == 0, "the failed id request");
         game.Step(2);
         Assert.Equal("", game.Store.GetString("uid"));
         Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("UID HAETTU", StringComparison.Ordinal));

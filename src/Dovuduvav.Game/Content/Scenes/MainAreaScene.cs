@@ -80,6 +80,7 @@ public static class MainAreaScene
         broomMaster.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
         world.Add(broomMaster);
         Stall(world);
+        Magic.VoidTrapKit.Add(world, frame.Controls, new Vector3(7f, 0f, -10f));
 
         var events = new GeneralGameEvents
         {

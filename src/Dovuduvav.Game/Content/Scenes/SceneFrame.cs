@@ -36,6 +36,7 @@ public sealed record SceneFrame(theDoors Doors, SceneObject Controls, SceneObjec
         EventMasterKit.Add(world, world.CurrentScene);
         GlobalObjectives objectives = PanelTemplates.AddScenePanels(world, controls);
         Panels.ManaBarPanel.Add(world);
+        Magic.MagicKit.AddTo(world, player, camera, controls);
 
         var music = new SceneObject("Music");
         music.AddComponent(new aanilaite

@@ -1,0 +1,60 @@
+using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Magic;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Content.Magic;
+
+/// <summary>
+/// The two spell scrolls' panels, as templates for the scene that holds the scrolls: the offer
+/// to learn the spell for a video, and the panel shown when no video can be shown, with its
+/// learn-at-once button. The scene sets the scroll script's ring quest when it spawns them.
+/// </summary>
+public static class LearnSpellPanels
+{
+    public const string ElectricName = "LearnElectricSpellPanels";
+    public const string FireName = "LearnFireSpellPanels";
+    public const string AdPanelName = "AdPanel";
+    public const string NoAdPanelName = "NoAdPanel";
+
+    public static void Install(World world)
+    {
+        world.Templates.Register(ElectricName, _ => Build(ElectricName, new LearnSpellAd(), "The electric spell", "lightning leaps from your wand"));
+        world.Templates.Register(FireName, _ => Build(FireName, new LearnSpellAdFireSpell(), "The fire spell", "your wand throws a ball of fire"));
+    }
+
+    private static SceneObject Build(string name, LearnSpellByVideo scroll, string spell, string what)
+    {
+        SceneObject canvas = UiKit.Canvas(name, sortOrder: 170);
+        canvas.AddComponent(scroll);
+
+        SceneObject offer = Card(canvas, AdPanelName, spell,
+            $"The scroll's words glow as you read: learn them and {what}.\nWatch a short video and the spell is yours.");
+        SceneObject offerCard = offer.FindChild("Card")!;
+        PanelStyle.Button(offerCard, "WatchToLearn", "Watch the video", UiRect.BottomCenter(-150f, -22f, 270f, 56f), scroll, nameof(LearnSpellByVideo.KatsoMainos), color: PanelStyle.GoodButton);
+        PanelStyle.Button(offerCard, "CloseOffer", "Close", UiRect.BottomCenter(150f, -22f, 230f, 56f), scroll, nameof(LearnSpellByVideo.Exit), color: PanelStyle.QuietButton);
+
+        SceneObject noAd = Card(canvas, NoAdPanelName, spell,
+            $"No video can be shown right now.\nThe scroll lets you learn it anyway: read it through and {what}.");
+        SceneObject noAdCard = noAd.FindChild("Card")!;
+        PanelStyle.Button(noAdCard, "LearnAtOnce", "Learn it now", UiRect.BottomCenter(-150f, -22f, 270f, 56f), scroll, nameof(LearnSpellByVideo.OpiLoitsuHeti), color: PanelStyle.GoodButton);
+        PanelStyle.Button(noAdCard, "CloseNoAd", "Close", UiRect.BottomCenter(150f, -22f, 230f, 56f), scroll, nameof(LearnSpellByVideo.Exit), color: PanelStyle.QuietButton);
+
+        scroll.AdPanel = offer;
+        scroll.NoAdPanel = noAd;
+        offer.SetActive(false);
+        noAd.SetActive(false);
+        return canvas;
+    }
+
+    private static SceneObject Card(SceneObject canvas, string name, string title, string text)
+    {
+        SceneObject panel = canvas.AddChild(name);
+        panel.AddComponent(new UiPanel { Rect = UiRect.Fill(), Color = PanelStyle.Dim, CornerRadius = 0f });
+        SceneObject card = PanelStyle.CardPanel(panel, "Card", UiRect.Centered(0f, 0f, 660f, 330f));
+        PanelStyle.Label(card, "Title", title, UiRect.TopCenter(0f, 20f, 600f, 46f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiText body = PanelStyle.Label(card, "Text", text, UiRect.TopCenter(0f, 80f, 600f, 150f), 22f, TextAlign.Center);
+        body.VerticalCenter = false;
+        return panel;
+    }
+}
