@@ -21,6 +21,7 @@ public static class VoidTrapKit
     public const string ClosedName = "VoidPanelIsClosed";
     public const string UseButtonName = "UseVoidTrap";
     public const string LightName = "VoidLight";
+    public const string StandName = "VoidTrapStand";
     public const string OfferText = "The Void Trap hums with gathered magic.\nWatch a short video and it will pour it into you: your mana rises to at least 40 at once and flows in fast for a minute.";
 
     private static readonly Color Stone = Color.Rgb(120, 116, 130);
@@ -97,6 +98,8 @@ public static class VoidTrapKit
         volume.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(4.5f, 2f, 4.5f) });
         volume.AddComponent(new trigger { ActionPanel = panel, lukittuOviNappiCanvasUI = button.Owner });
         world.Add(volume);
+        // Where one stands to use it, on the side that faces the plaza.
+        world.Add(new SceneObject(StandName) { LocalPosition = at + new Vector3(-1.8f, 0f, 0f) });
     }
 
     private static SceneObject Panel(World world, string name, bool closed)
