@@ -32,20 +32,7 @@ public sealed class MagicWand : Script
 
     public void teeLoitsuElectricSpell(Template? template) => FreeCast(template, Spells.Electric);
 
-    public void BattleFireSpell(Template? template)
-    {
-        if (BattleOS is null)
-        {
-            return;
-        }
-        if (BattleOS.ActionPoints < Spells.FireAP)
-        {
-            BattleOS.NotEnoughAP("Firespell");
-            return;
-        }
-        BattleOS.UseAP(Spells.FireAP);
-        BattleCast(template, Spells.Fire);
-    }
+    public void BattleFireSpell(Template? template) => CheckedBattleCast(template, Spells.FireAP, "Firespell", Spells.Fire);
 
     public void BattleFrostSpell(Template? template)
     {
@@ -58,19 +45,21 @@ public sealed class MagicWand : Script
         BattleCast(template, Spells.Frost);
     }
 
-    public void BattleElectricSpell(Template? template)
+    public void BattleElectricSpell(Template? template) => CheckedBattleCast(template, Spells.ElectricAP, "Electric", Spells.Electric);
+
+    private void CheckedBattleCast(Template? template, int points, string spell, int number)
     {
         if (BattleOS is null)
         {
             return;
         }
-        if (BattleOS.ActionPoints < Spells.ElectricAP)
+        if (BattleOS.ActionPoints < points)
         {
-            BattleOS.NotEnoughAP("Electric");
+            BattleOS.NotEnoughAP(spell);
             return;
         }
-        BattleOS.UseAP(Spells.ElectricAP);
-        BattleCast(template, Spells.Electric);
+        BattleOS.UseAP(points);
+        BattleCast(template, number);
     }
 
     private void FreeCast(Template? template, int number)
