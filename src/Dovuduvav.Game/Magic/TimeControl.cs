@@ -30,8 +30,8 @@ public sealed class TimeControl : Script
     public GrayscaleEffect? Grayscale;
     public MotionBlurEffect? MotionBlur;
 
-    /// <summary>A swinging motion whose public bool "Stop" freezes it while time is slowed.</summary>
-    public object? heilutaKirjainta;
+    /// <summary>A swinging motion, frozen while time is slowed.</summary>
+    public IStoppableMotion? heilutaKirjainta;
 
     public SkyTime? SkyTimeSettings;
     public SceneObject? EmoteTrigger;
@@ -81,7 +81,7 @@ public sealed class TimeControl : Script
         EmoteTrigger?.SetActive(true);
         SetEffects(false);
         Clock.LocalTimeScale = 1f;
-        StopFlag.Set(heilutaKirjainta, false);
+        SetStop(false);
         if (SkyTimeSettings is not null)
         {
             SkyTimeSettings.ProgressTime = true;
@@ -100,12 +100,20 @@ public sealed class TimeControl : Script
         SpeechBubble?.SetActive(false);
         SetEffects(true);
         Clock.LocalTimeScale = Slowed;
-        StopFlag.Set(heilutaKirjainta, true);
+        SetStop(true);
         if (SkyTimeSettings is not null)
         {
             SkyTimeSettings.ProgressTime = false;
         }
         paalla = true;
+    }
+
+    private void SetStop(bool stop)
+    {
+        if (heilutaKirjainta is not null)
+        {
+            heilutaKirjainta.Stop = stop;
+        }
     }
 
     private void SetEffects(bool on)
@@ -135,7 +143,7 @@ public sealed class TimeControl : Script
         else if (input.GetKeyDown(Key.Digit2))
         {
             Clock.LocalTimeScale = 0f;
-            StopFlag.Set(heilutaKirjainta, true);
+            SetStop(true);
         }
         else if (input.GetKeyDown(Key.Digit3))
         {
@@ -144,7 +152,7 @@ public sealed class TimeControl : Script
         else if (input.GetKeyDown(Key.Digit4))
         {
             Clock.LocalTimeScale = 1f;
-            StopFlag.Set(heilutaKirjainta, false);
+            SetStop(false);
         }
         else if (input.GetKeyDown(Key.Digit5))
         {
