@@ -54,17 +54,33 @@ public sealed partial class EventMasterTests
         // A peer that answers every request with the same body, line break and all.
         using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         listener.Start();
+        // Every connection gets the answer: the scene asks more than the id (the video limit, too).
+        using var stop = new CancellationTokenSource();
         Task answering = Task.Run(async () =>
         {
-            using System.Net.Sockets.TcpClient client = await listener.AcceptTcpClientAsync();
-            using System.Net.Sockets.NetworkStream stream = client.GetStream();
-            var buffer = new byte[4096];
-            int read = 0;
-            while (!System.Text.Encoding.ASCII.GetString(buffer, 0, read).Contains("\r\n\r\n", StringComparison.Ordinal))
+            while (!stop.IsCancellationRequested)
             {
-                read += await stream.ReadAsync(buffer.AsMemory(read));
+                System.Net.Sockets.TcpClient client;
+                try
+                {
+                    client = await listener.AcceptTcpClientAsync(stop.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+                using (client)
+                {
+                    using System.Net.Sockets.NetworkStream stream = client.GetStream();
+                    var buffer = new byte[4096];
+                    int read = 0;
+                    while (!System.Text.Encoding.ASCII.GetString(buffer, 0, read).Contains("\r\n\r\n", StringComparison.Ordinal))
+                    {
+                        read += await stream.ReadAsync(buffer.AsMemory(read));
+                    }
+                    await stream.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 4\r\nConnection: close\r\n\r\nab1\n"u8.ToArray());
+                }
             }
-            await stream.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 4\r\nConnection: close\r\n\r\nab1\n"u8.ToArray());
         });
         string root = $"http://127.0.0.1:{((System.Net.IPEndPoint)listener.LocalEndpoint).Port}";
         using TestGame game = TestGame.Create(keys: s => s.SetString("sid", "S"), config: new Dictionary<string, string?>
@@ -74,6 +90,7 @@ public sealed partial class EventMasterTests
         });
         game.Load("TimeArea");
         game.RunUntilReal(() => game.Store.GetString("uid").Length > 0, "the id");
+        await stop.CancelAsync();
         await answering;
         Assert.Equal("ab1\n", game.Store.GetString("uid"));
         Assert.Contains("UID HAETTU ab1\n", game.Log.Lines);
