@@ -30,6 +30,7 @@ public static class DovuduvavGame
     {
         Templates.Install(world);
         TravelMenus.Install(world);
+        PortalMenu.Install(world);
         PanelTemplates.Install(world);
         DayClockKit.Install(world);
         Content.Magic.MagicKit.Install(world);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Animation;
@@ -99,6 +100,40 @@ public static class SceneKit
         var o = new SceneObject(name) { LocalPosition = center };
         o.AddComponent(new Shape { Kind = kind, Color = color, Size = size });
         return Place(world, o, parent);
+    }
+
+    /// <summary>Builds each row in order, under <paramref name="parent"/> or in the scene.</summary>
+    public static void Pieces(World world, SceneObject? parent, params ReadOnlySpan<Piece> pieces)
+    {
+        foreach (Piece piece in pieces)
+        {
+            Build(world, piece, parent);
+        }
+    }
+
+    /// <summary>Builds one row, under <paramref name="parent"/> or in the scene.</summary>
+    public static SceneObject Build(World world, Piece piece, SceneObject? parent = null)
+    {
+        SceneObject o = piece.Solid
+            ? Block(world, piece.Name, piece.At, piece.Size, piece.Color, parent)
+            : Prop(world, piece.Name, piece.Kind, piece.At, piece.Size, piece.Color, parent);
+        if (piece.Glows)
+        {
+            o.GetComponent<Shape>()!.Unlit = true;
+        }
+        return o;
+    }
+
+    /// <summary>
+    /// An action-panel trigger volume at <paramref name="at"/>: while the player stands inside
+    /// it shows <paramref name="panel"/> and <paramref name="button"/>. Not yet in the scene.
+    /// </summary>
+    public static SceneObject ActionTrigger(string name, Vector3 at, Vector3 size, SceneObject panel, SceneObject button, Vector3 center = default)
+    {
+        var volume = new SceneObject(name) { LocalPosition = at };
+        volume.AddComponent(new BoxCollider { IsTrigger = true, Center = center, Size = size });
+        volume.AddComponent(new trigger { ActionPanel = panel, lukittuOviNappiCanvasUI = button });
+        return volume;
     }
 
     /// <summary>An invisible object that marks a place (a facing target, an arrival point).</summary>

@@ -14,7 +14,7 @@ namespace Dovuduvav.Game.Quests;
 /// objective panel. It owns the talks with the wizard, the broom master and the vendor, the
 /// landing of the first broom flight and the two sibling-game panels.
 /// </summary>
-public sealed class GeneralGameEvents : Script
+public sealed class GeneralGameEvents : ObjectivePanelScript
 {
     public const string TalkToWizard = "Talk to the wizard";
     public const string FollowTheWizard = "Follow the wizard to the portal";
@@ -46,10 +46,6 @@ public sealed class GeneralGameEvents : Script
     public SceneObject? VendorButton;
     public Template? Kauppa;
     public SceneObject? ZentavoValinta;
-    public SceneObject? CheckMarkComplete;
-    public SceneObject? CheckBox;
-    public UiText? QuestNameText;
-    public UiText? ObjectiveText;
 
     protected override void WhenCreated()
     {
@@ -63,7 +59,7 @@ public sealed class GeneralGameEvents : Script
 
     protected override void BeforeFirstFrame()
     {
-        SetTexts("");
+        SetLines("");
 
         bool metBroomMaster = Store.GetInt(SaveKeys.BroomMaster) > 0;
         VintorraTalkTrigger?.SetActive(!metBroomMaster);
@@ -102,7 +98,7 @@ public sealed class GeneralGameEvents : Script
             SuurVelho?.SetActive(false);
         }
 
-        if ((QuestNameText?.Text ?? "").Length == 0 && (ObjectiveText?.Text ?? "").Length == 0)
+        if (PanelIsEmpty)
         {
             GlobalObjectives?.TarkistaGlobaalitObjectivesit();
         }
@@ -258,18 +254,7 @@ public sealed class GeneralGameEvents : Script
     {
         CheckBox?.SetActive(false);
         CheckMarkComplete?.SetActive(false);
-        SetTexts(text);
+        SetLines(text);
     }
 
-    private void SetTexts(string text)
-    {
-        if (QuestNameText is not null)
-        {
-            QuestNameText.Text = text;
-        }
-        if (ObjectiveText is not null)
-        {
-            ObjectiveText.Text = text;
-        }
-    }
 }

@@ -11,14 +11,10 @@ namespace Dovuduvav.Game.Quests;
 /// of the whole story, read from every quest's stored stage. It also closes the home task
 /// ("HallTehtava" 3) once the hall quest is far enough.
 /// </summary>
-public sealed class GlobalObjectives : Script
+public sealed class GlobalObjectives : ObjectivePanelScript
 {
     public const string ObjectName = "OBJECTIVES";
 
-    public SceneObject? CheckMarkComplete;
-    public SceneObject? CheckBox;
-    public UiText? QuestNameText;
-    public UiText? ObjectiveText;
 
     public void TarkistaGlobaalitObjectivesit()
     {
@@ -33,14 +29,7 @@ public sealed class GlobalObjectives : Script
         (string Quest, string Objective)? lines = Decide(h);
         if (lines is (string quest, string objective))
         {
-            if (QuestNameText is not null)
-            {
-                QuestNameText.Text = quest;
-            }
-            if (ObjectiveText is not null)
-            {
-                ObjectiveText.Text = objective;
-            }
+            SetLines(quest, objective);
         }
     }
 

@@ -10,7 +10,7 @@ namespace Dovuduvav.Game.Quests;
 /// the dragon waiting beside the house, its naming and its first flight. What the house shows
 /// follows "HallTehtava" and, for the dragon, "TheRingQuest" 10 to 13 and on.
 /// </summary>
-public sealed class homeEvents : Script
+public sealed class homeEvents : ObjectivePanelScript
 {
     public GlobalObjectives? GlobalObjectives;
 
@@ -40,10 +40,6 @@ public sealed class homeEvents : Script
     public SceneObject? LennaLohhariTrigger;
     public SceneObject? LohhariDialogi;
 
-    public SceneObject? CheckMarkComplete;
-    public SceneObject? CheckBox;
-    public UiText? QuestNameText;
-    public UiText? ObjectiveText;
 
     protected override void BeforeFirstFrame() => PaivitaObjectives();
 
@@ -146,7 +142,7 @@ public sealed class homeEvents : Script
             Show(Lohikaarme, LennaLohhariTrigger);
         }
 
-        if (QuestNameText?.Text is null or "" && ObjectiveText?.Text is null or "")
+        if (PanelIsEmpty)
         {
             GlobalObjectives?.TarkistaGlobaalitObjectivesit();
         }
@@ -172,17 +168,6 @@ public sealed class homeEvents : Script
         }
     }
 
-    private void SetLines(string quest, string objective)
-    {
-        if (QuestNameText is not null)
-        {
-            QuestNameText.Text = quest;
-        }
-        if (ObjectiveText is not null)
-        {
-            ObjectiveText.Text = objective;
-        }
-    }
 
     private static void Show(params SceneObject?[] objects)
     {

@@ -3,7 +3,7 @@ using Dovuduvav.Platform.Ui;
 
 namespace Dovuduvav.Game.Content.Scenes;
 
-/// <summary>Registers every scene of the game under its name.</summary>
+/// <summary>Registers every scene of the game under its name: the one place a new scene is added.</summary>
 public static class GameScenes
 {
     public static void Install(World world)
@@ -12,11 +12,17 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.PlayMenu, StartMenuScene.Build);
         world.Scenes.Register(SceneNames.YourName, YourNameScene.Build);
         world.Scenes.Register(SceneNames.Latari, LatariScene.Build);
-        HomeScene.Install(world);
+        world.Scenes.Register(SceneNames.Home, HomeScene.Build);
         world.Scenes.Register(SceneNames.MainArea, MainAreaScene.Build);
         world.Scenes.Register(SceneNames.TheRoom, TheRoomScene.Build);
-        world.Scenes.Register(LookbookScene.Name, LookbookScene.Build);
-        GuestbookScenes.Install(world);
+        world.Scenes.Register(SceneNames.Lookbook, LookbookScene.Build);
+        world.Scenes.Register(SceneNames.PaintingQuestbook, GuestbookScenes.Reading);
+        world.Scenes.Register(SceneNames.Questbook, GuestbookScenes.Lectern);
+        world.Scenes.Register(SceneNames.CaveQuestbook, GuestbookScenes.Cave);
+        world.Scenes.Register(SceneNames.PaintingQuestbookWrite, GuestbookScenes.Writing);
+        world.Scenes.Register(SceneNames.QuestbookWrite, GuestbookScenes.LecternWriting);
+        world.Scenes.Register(SceneNames.PaintingQuestbookInfo, GuestbookScenes.Info);
+        world.Scenes.Register(SceneNames.TheQuillboxRoom, GuestbookScenes.QuillboxRoom);
 
         foreach (string name in SceneNames.Walkable)
         {

@@ -31,16 +31,15 @@ public static class GuestbookScenes
     private static readonly Color NightSky = Color.Rgb(28, 26, 64);
     private static readonly Color CaveStone = Color.Rgb(40, 38, 42);
 
-    public static void Install(World world)
-    {
-        world.Scenes.Register(SceneNames.PaintingQuestbook, w => BuildReading(w, SceneNames.PaintingQuestbook, NightSky, lectern: false));
-        world.Scenes.Register(SceneNames.Questbook, w => BuildReading(w, SceneNames.Questbook, NightSky, lectern: true));
-        world.Scenes.Register(SceneNames.CaveQuestbook, w => BuildReading(w, SceneNames.CaveQuestbook, CaveStone, lectern: true));
-        world.Scenes.Register(SceneNames.PaintingQuestbookWrite, w => BuildWriting(w, SceneNames.PaintingQuestbookWrite));
-        world.Scenes.Register(SceneNames.QuestbookWrite, w => BuildWriting(w, SceneNames.QuestbookWrite));
-        world.Scenes.Register(SceneNames.PaintingQuestbookInfo, BuildInfo);
-        world.Scenes.Register(SceneNames.TheQuillboxRoom, BuildQuillboxRoom);
-    }
+    public static void Reading(World world) => BuildReading(world, SceneNames.PaintingQuestbook, NightSky, lectern: false);
+
+    public static void Lectern(World world) => BuildReading(world, SceneNames.Questbook, NightSky, lectern: true);
+
+    public static void Cave(World world) => BuildReading(world, SceneNames.CaveQuestbook, CaveStone, lectern: true);
+
+    public static void Writing(World world) => BuildWriting(world, SceneNames.PaintingQuestbookWrite);
+
+    public static void LecternWriting(World world) => BuildWriting(world, SceneNames.QuestbookWrite);
 
     private static SceneObject Frame(World world, string sceneName, Color sky, out theDoors doors)
     {
@@ -155,7 +154,7 @@ public static class GuestbookScenes
         Inkwell(canvas, UiRect.BottomLeft(40f, -20f, 90f, 150f));
     }
 
-    private static void BuildInfo(World world)
+    public static void Info(World world)
     {
         SceneObject canvas = Frame(world, SceneNames.PaintingQuestbookInfo, NightSky, out theDoors doors);
         SceneObject sheet = UiKit.Panel(canvas, "Sheet", UiRect.Centered(0f, 0f, 760f, 440f), Parchment, 8f);
@@ -168,7 +167,7 @@ public static class GuestbookScenes
         Inkwell(canvas, UiRect.BottomRight(-60f, -30f, 90f, 150f));
     }
 
-    private static void BuildQuillboxRoom(World world)
+    public static void QuillboxRoom(World world)
     {
         SceneObject canvas = Frame(world, SceneNames.TheQuillboxRoom, Color.Rgb(54, 34, 60), out theDoors doors);
         UiKit.Text(canvas, "Title", "The Quillbox Room", UiRect.TopCenter(0f, 14f, 900f, 50f), 36f, TextAlign.Center, UiKit.GoldText, bold: true);

@@ -13,7 +13,7 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// </summary>
 public static class LookbookScene
 {
-    public const string Name = "Lookbook";
+    public const string Name = SceneNames.Lookbook;
     public const string ShotKey = "LookbookShot";
 
     public static void Build(World world)

@@ -47,4 +47,12 @@ public sealed record SceneFrame(theDoors Doors, SceneObject Controls, SceneObjec
         world.Add(music);
         return new SceneFrame(doors, controls, player, camera, objectives);
     }
+
+    /// <summary>Hands the scene's objective panel to a quest script, which then drives it.</summary>
+    public T WithObjectivePanel<T>(T quest)
+        where T : ObjectivePanelScript
+    {
+        quest.DrivePanelOf(Objectives);
+        return quest;
+    }
 }

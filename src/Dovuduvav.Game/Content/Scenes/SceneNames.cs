@@ -73,6 +73,9 @@ public static class SceneNames
     /// <summary>The quillbox room with the two newest guestbook entries.</summary>
     public const string TheQuillboxRoom = "TheQuillboxRoom";
 
+    /// <summary>Every character and creature of the game side by side, to look at.</summary>
+    public const string Lookbook = "Lookbook";
+
     /// <summary>Scenes the player walks around in: each has a player, arrival points and the fall net.</summary>
     public static readonly string[] Walkable =
     [

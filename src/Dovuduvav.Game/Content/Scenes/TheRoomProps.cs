@@ -43,9 +43,7 @@ public static class TheRoomProps
     {
         var root = new SceneObject(TheRoomScene.OwlWithLetter);
 
-        SceneObject volume = root.AddChild(OwlLetterTrigger, new Vector3(TheRoomScene.PerchSpot.X, 1.1f, 3.6f));
-        volume.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2.6f, 2.2f, 2.2f) });
-        volume.AddComponent(new trigger { ActionPanel = actionPanel, lukittuOviNappiCanvasUI = openLetterButton });
+        SceneObject volume = root.Add(SceneKit.ActionTrigger(OwlLetterTrigger, new Vector3(TheRoomScene.PerchSpot.X, 1.1f, 3.6f), new Vector3(2.6f, 2.2f, 2.2f), actionPanel, openLetterButton));
         volume.SetActive(false);
 
         SceneObject owl = Models.Owl("LetterOwl");
@@ -79,9 +77,7 @@ public static class TheRoomProps
         SceneObject glint = root.AddChild("BroomGlint", new Vector3(0.5f, 0.5f, 0.2f));
         glint.AddComponent(new Shape { Kind = ShapeKind.Sphere, Size = new Vector3(0.09f), Color = UiKit.GoldText, Unlit = true });
 
-        SceneObject volume = root.AddChild(BroomTrigger, new Vector3(0f, 1.1f, 0f));
-        volume.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2.6f, 2.2f, 2.6f) });
-        volume.AddComponent(new trigger { ActionPanel = actionPanel, lukittuOviNappiCanvasUI = takeBroomButton });
+        SceneObject volume = root.Add(SceneKit.ActionTrigger(BroomTrigger, new Vector3(0f, 1.1f, 0f), new Vector3(2.6f, 2.2f, 2.6f), actionPanel, takeBroomButton));
         volume.SetActive(false);
 
         world.Add(root);

@@ -77,7 +77,7 @@ public static class TheRoomScene
         }
 
         var room = new SceneObject("RoomEvents");
-        var events = new TheRoomEvents();
+        var events = frame.WithObjectivePanel(new TheRoomEvents());
 
         var letterOwl = room.AddComponent(new KirjePollolla { Kirje = LetterPanel.Template(), RoomEvents = events });
         UiButton openLetter = ActionButton(actionPanel, OpenLetterButton, "Read the letter", letterOwl, nameof(KirjePollolla.AvaaKirje));
@@ -105,10 +105,6 @@ public static class TheRoomScene
         events.Pelaaja = player;
         events.OrigOhje = instructions;
         events.PolloKirjeella = owl;
-        events.CheckMarkComplete = frame.Objectives.CheckMarkComplete;
-        events.CheckBox = frame.Objectives.CheckBox;
-        events.QuestNameText = frame.Objectives.QuestNameText;
-        events.ObjectiveText = frame.Objectives.ObjectiveText;
         events.VarsiTrigger = broomTrigger;
         room.AddComponent(events);
         world.Add(room);

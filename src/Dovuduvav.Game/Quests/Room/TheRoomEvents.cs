@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game.Quests;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
@@ -13,7 +14,7 @@ namespace Dovuduvav.Game.Quests.Room;
 /// it they go upstairs, find the broomstick and fly out of the window. The room's state
 /// (<see cref="tilanne"/>) is rebuilt from "Basic" on every visit.
 /// </summary>
-public sealed class TheRoomEvents : Script
+public sealed class TheRoomEvents : ObjectivePanelScript
 {
     public const float OwlDistance = 5f;
     public const string LearnToMove = "Learn to move";
@@ -37,10 +38,6 @@ public sealed class TheRoomEvents : Script
     public SceneObject? Pelaaja;
     public SceneObject? OrigOhje;
     public SceneObject? PolloKirjeella;
-    public SceneObject? CheckMarkComplete;
-    public SceneObject? CheckBox;
-    public UiText? QuestNameText;
-    public UiText? ObjectiveText;
 
     /// <summary>The broomstick's action trigger: the broom can be taken once the letter has been read.</summary>
     public SceneObject? VarsiTrigger;
@@ -164,15 +161,4 @@ public sealed class TheRoomEvents : Script
         VarsiTrigger?.SetActive(true);
     }
 
-    private void SetLines(string text)
-    {
-        if (QuestNameText is not null)
-        {
-            QuestNameText.Text = text;
-        }
-        if (ObjectiveText is not null)
-        {
-            ObjectiveText.Text = text;
-        }
-    }
 }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Dovuduvav.Game.Ambience;
+using Dovuduvav.Platform.Animation;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Navigation;
+using Dovuduvav.Platform.Player;
+using Dovuduvav.Platform.Ui;
+using Dovuduvav.Platform.Visuals;
+
+namespace Dovuduvav.Game.Content.Scenes;
+
+/// <summary>The main area's story pieces: the wizard, the portal circle, the broom master, the vendor's stall and the student flying in.</summary>
+public static class MainAreaProps
+{
+    public static SceneObject Wizard(World world)
+    {
+        SceneObject wizard = Models.Wizard(MainAreaScene.WizardName);
+        wizard.LocalPosition = MainAreaScene.WizardStart;
+        wizard.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
+        var animator = wizard.AddComponent(new Animator { Controller = "Wizard" });
+        // Brisk enough to reach the circle in about six seconds.
+        var agent = wizard.AddComponent(new NavAgent { Speed = 2f, StoppingDistance = 0.05f });
+        wizard.AddComponent(new WizardMovementDetector { animController = animator, navAgent = agent });
+        world.Add(wizard);
+        return wizard;
+    }
+
+    public static void PortalCircle(World world)
+    {
+        SceneObject circle = Models.PortalCircle("PortalCircle", Color.Rgb(150, 110, 255));
+        circle.LocalPosition = MainAreaScene.PortalCenter;
+        world.Add(circle);
+    }
+
+    public static void BroomMaster(World world)
+    {
+        SceneObject broomMaster = Models.BroomMaster("BroomMaster");
+        broomMaster.LocalPosition = new Vector3(-9f, 0f, -5f);
+        broomMaster.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
+        world.Add(broomMaster);
+    }
+
+    public static void Stall(World world)
+    {
+        SceneObject stall = Models.Stall("VendorStall");
+        stall.LocalPosition = new Vector3(-9f, 0f, 6f);
+        stall.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
+        world.Add(stall);
+        SceneObject vendor = Models.Vendor("Vendor");
+        vendor.LocalPosition = new Vector3(-10.1f, 0f, 6f);
+        vendor.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
+        world.Add(vendor);
+        var sign = new SceneObject("StallSign") { LocalPosition = new Vector3(-9f, 3.3f, 6f) };
+        sign.AddComponent(new TextMesh { Text = "Eggs & Cabbages", Size = 0.45f, Color = UiKit.GoldText });
+        sign.AddComponent(new lookAtMainCamera());
+        world.Add(sign);
+    }
+
+    /// <summary>
+    /// The player on the broom, flying in over the city and gliding down onto the deck; it
+    /// starts hidden and only flies when the quest script shows it on the first arrival.
+    /// </summary>
+    public static SceneObject FlyingSet(World world, SceneObject walker, FollowCamera? camera)
+    {
+        var set = new SceneObject(MainAreaScene.FlyingSetName);
+        SceneObject broom = Models.Broom("FlyingBroom");
+        broom.LocalPosition = new Vector3(0f, 0.75f, 0f);
+        set.Add(broom);
+        SceneObject rider = set.AddChild("Rider", new Vector3(0f, 0.8f, 0.1f));
+        rider.AddComponent(new Shape { Kind = ShapeKind.Capsule, Color = Color.Rgb(70, 60, 140), Size = new Vector3(0.7f, 1.3f, 0.7f), Offset = new Vector3(0f, 0.6f, 0f) });
+        SceneObject head = rider.AddChild("RiderHead", new Vector3(0f, 1.4f, 0.05f));
+        head.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(240, 205, 170), Size = new Vector3(0.42f) });
+        SceneObject scarf = rider.AddChild("RiderScarf", new Vector3(0f, 1.12f, -0.25f));
+        scarf.LocalRotation = MathUtil.Euler(-70f, 0f, 0f);
+        scarf.AddComponent(new Shape { Kind = ShapeKind.Box, Color = Color.Rgb(200, 50, 60), Size = new Vector3(0.2f, 0.04f, 0.8f) });
+
+        set.AddComponent(new FlightPath
+        {
+            // In from the open sky, a curve past the towers, then down the length of the deck.
+            Waypoints =
+            [
+                new Vector3(-34f, 16f, -48f),
+                new Vector3(-18f, 11f, -42f),
+                new Vector3(-5f, 6f, -32f),
+                new Vector3(0f, 2.5f, -23f),
+                MainAreaScene.DeckLanding,
+            ],
+            Speed = 9f,
+        });
+        set.AddComponent(new BroomRiderStandIn { Walker = walker, Follower = camera });
+        set.SetActive(false);
+        world.Add(set);
+        return set;
+    }
+}
