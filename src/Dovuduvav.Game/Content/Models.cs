@@ -20,7 +20,7 @@ public static class Models
         {
             o.LocalRotation = MathUtil.Euler(e);
         }
-        o.AddComponent(new Shape { Kind = kind, Size = size, Color = color, Unlit = unlit });
+        o.AddComponent(new Shape { Kind = kind, Size = size, Color = color, Unlit = unlit, Surface = unlit ? Surface.Plain : SurfaceNames.For(name) });
         return o;
     }
 

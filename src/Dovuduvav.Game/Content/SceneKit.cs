@@ -89,7 +89,7 @@ public static class SceneKit
     public static SceneObject Block(World world, string name, Vector3 center, Vector3 size, Color color, SceneObject? parent = null)
     {
         var o = new SceneObject(name) { LocalPosition = center };
-        o.AddComponent(new Shape { Kind = ShapeKind.Box, Color = color, Size = size });
+        o.AddComponent(new Shape { Kind = ShapeKind.Box, Color = color, Size = size, Surface = SurfaceNames.For(name) });
         o.AddComponent(new BoxCollider { Size = size });
         return Place(world, o, parent);
     }
@@ -98,7 +98,7 @@ public static class SceneKit
     public static SceneObject Prop(World world, string name, ShapeKind kind, Vector3 center, Vector3 size, Color color, SceneObject? parent = null)
     {
         var o = new SceneObject(name) { LocalPosition = center };
-        o.AddComponent(new Shape { Kind = kind, Color = color, Size = size });
+        o.AddComponent(new Shape { Kind = kind, Color = color, Size = size, Surface = SurfaceNames.For(name) });
         return Place(world, o, parent);
     }
 
@@ -153,27 +153,44 @@ public static class SceneKit
         return o;
     }
 
-    /// <summary>A floating island of the city: a grassy top over a rocky cone.</summary>
+    /// <summary>
+    /// A floating island of the city: a gently rolling grassy top over a rocky underside, with
+    /// trees, bushes, rocks and flowers round its rim and clouds drifting below.
+    /// </summary>
     public static SceneObject Island(World world, string name, Vector3 top, float radius, Color grass)
     {
         var island = new SceneObject(name) { LocalPosition = top };
-        island.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = grass, Size = new Vector3(radius * 2f, 0.6f, radius * 2f), Offset = new Vector3(0f, -0.3f, 0f) });
+        island.AddComponent(new Shape { Kind = ShapeKind.Mesh, Mesh = Scenery.IslandTop, Color = grass, Size = new Vector3(radius, 1f, radius), Surface = Surface.Grass });
         island.AddComponent(new BoxCollider { Size = new Vector3(radius * 1.6f, 0.6f, radius * 1.6f), Center = new Vector3(0f, -0.3f, 0f) });
-        // An upside-down cone of rock under the grass.
-        SceneObject rock = island.AddChild("Rock", new Vector3(0f, -0.6f - (radius * 0.6f), 0f));
-        rock.LocalRotation = MathUtil.Euler(180f, 0f, 0f);
-        rock.AddComponent(new Shape { Kind = ShapeKind.Cone, Color = Color.Rgb(120, 104, 92), Size = new Vector3(radius * 1.9f, radius * 1.2f, radius * 1.9f) });
+        SceneObject soil = island.AddChild("Soil", new Vector3(0f, -0.1f, 0f));
+        soil.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(120, 92, 66), Size = new Vector3(radius * 1.9f, 0.5f, radius * 1.9f), Offset = new Vector3(0f, -0.2f, 0f), Surface = Surface.Stone });
+        SceneObject rock = island.AddChild("Rock", new Vector3(0f, -0.45f, 0f));
+        rock.AddComponent(new Shape { Kind = ShapeKind.Mesh, Mesh = Scenery.IslandRock, Color = Color.Rgb(132, 114, 100), Size = new Vector3(radius * 0.98f, radius * 1.3f, radius * 0.98f), Surface = Surface.Stone });
+        Scenery.Dress(island, radius);
+        Scenery.CloudsBelow(island, radius);
         world.Add(island);
         return island;
     }
 
-    /// <summary>A tower of the city: a stone cylinder with a coloured roof.</summary>
+    /// <summary>A tower of the city: a stone drum with windows and a door, a trim below a tiled roof in the place's colour.</summary>
     public static SceneObject Tower(World world, string name, Vector3 foot, float height, Color roof, SceneObject? parent = null)
     {
         var tower = new SceneObject(name) { LocalPosition = foot };
-        tower.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(226, 220, 204), Size = new Vector3(1.6f, height, 1.6f), Offset = new Vector3(0f, height / 2f, 0f) });
+        tower.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(226, 216, 196), Size = new Vector3(1.6f, height, 1.6f), Offset = new Vector3(0f, height / 2f, 0f), Surface = Surface.Stone });
+        SceneObject door = tower.AddChild("Door", new Vector3(0f, 0.6f, 0.76f));
+        door.AddComponent(new Shape { Kind = ShapeKind.Box, Color = Color.Rgb(120, 80, 50), Size = new Vector3(0.55f, 1.2f, 0.1f), Surface = Surface.Wood });
+        Color glass = Color.Rgb(255, 214, 130);
+        for (int i = 0; i < (int)(height / 2.5f); i++)
+        {
+            float a = (i * 2.4f) + 0.6f;
+            SceneObject window = tower.AddChild("Window" + i, new Vector3(MathF.Sin(a) * 0.78f, 2f + (i * 2.3f), MathF.Cos(a) * 0.78f));
+            window.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
+            window.AddComponent(new Shape { Kind = ShapeKind.Box, Color = glass, Size = new Vector3(0.3f, 0.5f, 0.08f), Unlit = true });
+        }
+        SceneObject trim = tower.AddChild("Trim", new Vector3(0f, height, 0f));
+        trim.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(200, 188, 168), Size = new Vector3(1.9f, 0.25f, 1.9f), Surface = Surface.Stone });
         SceneObject top = tower.AddChild("Roof", new Vector3(0f, height + 0.9f, 0f));
-        top.AddComponent(new Shape { Kind = ShapeKind.Cone, Color = roof, Size = new Vector3(2.2f, 1.8f, 2.2f) });
+        top.AddComponent(new Shape { Kind = ShapeKind.Cone, Color = roof, Size = new Vector3(2.2f, 1.8f, 2.2f), Surface = Surface.Tiles });
         return Place(world, tower, parent);
     }
 

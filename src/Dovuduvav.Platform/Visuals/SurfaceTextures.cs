@@ -15,7 +15,7 @@ public static class SurfaceTextures
     public static float RepeatSize(Surface surface) => surface switch
     {
         Surface.Wood => 2f,
-        Surface.Stone => 3f,
+        Surface.Stone => 2f,
         Surface.Tiles => 2f,
         Surface.Grass => 4f,
         Surface.Cloth => 0.8f,
