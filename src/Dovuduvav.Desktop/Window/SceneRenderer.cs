@@ -101,7 +101,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawShapes(shadows);
             DrawParticles();
             Raylib.EndMode3D();
-            _texts.Draw(cam, width, height);
+            _texts.Draw(cam, width, height, world.Ui);
         }
         if (effects)
         {

@@ -26,8 +26,13 @@ internal sealed class TextMeshes
 
     public void Add(TextMesh t) => _visible.Add(t);
 
-    public void Draw(Camera3D camera, int width, int height)
+    private readonly List<Platform.Ui.Rectangle> _hud = [];
+
+    /// <summary>Draws the texts; each is moved clear of the HUD of <paramref name="ui"/> rather than hidden behind it.</summary>
+    public void Draw(Camera3D camera, int width, int height, UiSystem ui)
     {
+        HudArea.Collect(ui, _hud);
+        float uiScale = ui.Scale > 0f ? ui.Scale : 1f;
         Vector3 forward = Vector3.Normalize(camera.Target - camera.Position);
         float pixelsPerUnitAtOne = height / (2f * MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
         for (int i = 0; i < _visible.Count; i++)
@@ -51,6 +56,12 @@ internal sealed class TextMeshes
             TextLayout layout = LayoutOf(t);
             Vector2 screen = Raylib.GetWorldToScreenEx(p, camera, width, height);
             float scale = px / FontSet.BaseSize;
+            // The label's box in reference units, moved off any panel it would hide behind.
+            float w = layout.Width * scale;
+            float top = screen.Y - (FontSet.BaseSize * 0.6f * scale);
+            var box = new Platform.Ui.Rectangle((screen.X - (w / 2f)) / uiScale, top / uiScale, w / uiScale, FontSet.BaseSize * 1.2f * scale / uiScale);
+            Platform.Ui.Rectangle clear = HudArea.Clear(box, _hud, ui.ScreenArea);
+            screen.Y += (clear.Y - box.Y) * uiScale;
             // Layouts are made at the font's own size; scale them to the distance.
             Rlgl.PushMatrix();
             Rlgl.Translatef(screen.X, screen.Y, 0f);

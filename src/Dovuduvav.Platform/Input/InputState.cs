@@ -29,6 +29,12 @@ public sealed class InputState
 
     public float ScrollDelta { get; set; }
 
+    /// <summary>
+    /// Set by a host once a finger (not the mouse) has touched the screen; on-screen touch
+    /// controls show only from then on. A desktop with a mouse never sets it.
+    /// </summary>
+    public bool TouchScreenSeen { get; set; }
+
     /// <summary>The keys the player walks and acts with.</summary>
     public KeyBindings Bindings { get; } = new();
 

@@ -62,7 +62,7 @@ public class CommandLineTests
     {
         using var folder = new TempFolder();
         string script = folder.File("go.play");
-        File.WriteAllLines(script, ["press StartButton", "until-scene TheRoom", "wait 0.5"]);
+        File.WriteAllLines(script, ["press StartButton", "press StartButton", "until-scene TheRoom", "wait 0.5"]);
         ProgramRun.Result run = ProgramRun.InProcess(
             "--headless", "--settings", folder.File("s.db"), "--scene", "YourName",
             "--set", "Tutoriaali=int:1", "--set", "MainQuest=int:0", "--play", script, "--dump-settings");

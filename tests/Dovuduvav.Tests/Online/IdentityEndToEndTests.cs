@@ -19,7 +19,7 @@ public sealed class IdentityEndToEndTests
         // The start menu writes the launch stamp; the naming scene leads into the room.
         game.Load(SceneNames.StartMenu);
         game.Store.SetString("Player Name", "Anna Maria Ö");
-        game.Do("press " + StartMenuScene.PlayButton, "until-scene " + SceneNames.YourName, "press " + YourNameScene.StartButton, "until-scene TheRoom");
+        game.Do("press " + StartMenuScene.PlayButton, "until-scene " + SceneNames.YourName, "press " + YourNameScene.StartButton, "press " + YourNameScene.StartButton, "until-scene TheRoom");
         game.RunUntilReal(() => game.Store.GetString("uid").Length > 0, "the player id");
 
         // The room's arrival (event 8) was dropped: there was no id yet.

@@ -25,6 +25,8 @@ public class MainAreaTests
 
     private static bool Shown(TestGame game, string name) => game.World.FindIncludingInactive(name)?.ActiveInHierarchy == true;
 
+    private static GlobalObjectives Objectives(TestGame game) => game.Script<GlobalObjectives>(GlobalObjectives.ObjectName);
+
     private static bool ControlsShown(TestGame game) => Shown(game, SceneKit.ControlsName);
 
     [Theory]
@@ -90,8 +92,11 @@ public class MainAreaTests
         Assert.False(Shown(game, MainAreaScene.WizardCircleTriggerName));
         if (mainQuest is 0 or 2)
         {
-            // The scene's own objective fills both lines; the global one would name the Enterance or the house.
-            Assert.Equal(2, game.VisibleTexts().Count(t => t == objective));
+            // The scene's own objective fills both lines (the global one would name the Enterance or
+            // the house); the same text twice is shown as a single line.
+            GlobalObjectives panel = Objectives(game);
+            Assert.Equal((objective, objective), (panel.QuestNameText!.Text, panel.ObjectiveText!.Text));
+            Assert.Equal(1, game.VisibleTexts().Count(t => t == objective));
         }
     }
 

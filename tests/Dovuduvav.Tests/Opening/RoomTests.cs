@@ -216,7 +216,16 @@ public class RoomTests
         {
             game.Do($"type {YourNameScene.NameField} {typed}".TrimEnd());
         }
-        game.Do("press " + YourNameScene.StartButton, "until-scene " + SceneNames.TheRoom);
+        game.Do("press " + YourNameScene.StartButton);
+        if (field.Text.Length == 0)
+        {
+            // An empty name is asked about once; the second start goes on.
+            Assert.Contains(Dovuduvav.Game.Controls.NamingStart.QuestionText, game.VisibleTexts());
+            game.Step(5);
+            Assert.Equal(SceneNames.YourName, game.World.CurrentScene);
+            game.Do("press " + YourNameScene.StartButton);
+        }
+        game.Do("until-scene " + SceneNames.TheRoom);
         Assert.Equal(saved, game.Store.GetString("Player Name"));
     }
 

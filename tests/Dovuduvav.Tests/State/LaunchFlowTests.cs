@@ -18,7 +18,7 @@ public class LaunchFlowTests
     public void Starting_after_naming_begins_a_new_game_in_the_room_at_dawn()
     {
         using var game = TestGame.InScene(SceneNames.StartMenu);
-        game.Do("press PlayButton", "until-scene YourName", "press StartButton", "until-scene TheRoom");
+        game.Do("press PlayButton", "until-scene YourName", "press StartButton", "press StartButton", "until-scene TheRoom");
         Assert.Equal(1, game.Store.GetInt("Tutoriaali"));
         Assert.Equal(5.8f, game.Store.GetFloat("LastTime"));
         Assert.Equal("TheRoom", game.Store.GetString("RoomTarget"));
@@ -59,7 +59,7 @@ public class LaunchFlowTests
             s.SetInt("Tutoriaali", 2);
             s.SetInt("MainQuest", 3);
         });
-        game.Do("press StartButton", "until-scene Home");
+        game.Do("press StartButton", "press StartButton", "until-scene Home");
         Assert.Equal(1, game.Store.GetInt("SpawningPoint"));
         Assert.Equal(2, game.Store.GetInt("Tutoriaali"));
         Assert.False(game.Store.HasKey("LastTime"));

@@ -15,6 +15,15 @@ public static class InventoryPanel
     public const string InventoryButtonName = "InventoryButton";
     public const string CharacterButtonName = "CharacterButton";
 
+    /// <summary>
+    /// The bag on the left under the objective card, the character panel on the right under the
+    /// corner buttons and the mana bar: both fit side by side on the 1280×720 the screen always
+    /// holds, so opened together they never cover each other or the corner.
+    /// </summary>
+    public static readonly UiRect InventoryWindowRect = UiRect.TopLeft(16f, 136f, 520f, 440f);
+
+    public static readonly UiRect CharacterWindowRect = UiRect.TopRight(-16f, 244f, 520f, 440f);
+
     public static SceneObject Build(World world)
     {
         SceneObject canvas = UiKit.Canvas(hideForInventory.ObjectName, sortOrder: 60);
@@ -39,7 +48,7 @@ public static class InventoryPanel
 
     private static SceneObject InventoryWindow(SceneObject canvas, hideForInventory inventory)
     {
-        SceneObject window = PanelStyle.CardPanel(canvas, "InventoryWindow", UiRect.Centered(-300f, 40f, 520f, 440f));
+        SceneObject window = PanelStyle.CardPanel(canvas, "InventoryWindow", InventoryWindowRect);
         PanelStyle.Label(window, "InventoryTitle", "Inventory", UiRect.TopLeft(24f, 14f, 300f, 40f), 30f, color: UiKit.GoldText, bold: true);
         PanelStyle.Button(window, "InventoryClose", "Close", UiRect.TopRight(-16f, 14f, 100f, 40f), inventory, nameof(hideForInventory.PiilotaSlashNayta), color: PanelStyle.QuietButton, fontSize: 20f);
         PanelStyle.Label(window, "InventoryHint", "Click an item to read about it.", UiRect.TopLeft(24f, 58f, 470f, 26f), 18f, color: PanelStyle.SoftText);
@@ -83,7 +92,7 @@ public static class InventoryPanel
 
     private static SceneObject CharacterWindow(SceneObject canvas, hideForInventory inventory)
     {
-        SceneObject window = PanelStyle.CardPanel(canvas, "CharacterWindow", UiRect.Centered(200f, 40f, 520f, 440f));
+        SceneObject window = PanelStyle.CardPanel(canvas, "CharacterWindow", CharacterWindowRect);
         inventory.PlayerName = PanelStyle.Label(window, "PlayerName", "", UiRect.TopLeft(24f, 14f, 360f, 40f), 30f, color: UiKit.GoldText, bold: true);
         PanelStyle.Button(window, "CharacterClose", "Close", UiRect.TopRight(-16f, 14f, 100f, 40f), inventory, nameof(hideForInventory.PiilotaSlashNaytaCharacterWindow), color: PanelStyle.QuietButton, fontSize: 20f);
         PanelStyle.Label(window, "CharacterSubtitle", "Student of Dovuduvav", UiRect.TopLeft(24f, 56f, 360f, 26f), 18f, color: PanelStyle.SoftText);

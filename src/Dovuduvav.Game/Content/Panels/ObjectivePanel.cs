@@ -30,6 +30,7 @@ public static class ObjectivePanel
             ObjectiveText = objective,
         });
         canvas.AddComponent(new ObjectivesAtStart { Objectives = objectives });
+        canvas.AddComponent(new ObjectiveLines { Card = card.GetComponent<UiPanel>(), QuestName = quest, Objective = objective });
         return canvas;
     }
 }

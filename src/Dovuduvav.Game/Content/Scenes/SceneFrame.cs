@@ -32,7 +32,9 @@ public sealed record SceneFrame(theDoors Doors, SceneObject Controls, SceneObjec
         DayClockKit.AddTo(world, camera);
         player.AddComponent(new PlayerWalker { Controls = controls, View = camera });
         camera.AddComponent(new FollowCamera { Target = player });
-        UiKit.Image(controls, "Joystick", UiRect.BottomLeft(40f, -40f, 150f, 150f), Color.Rgb(255, 255, 255, 150), "joystick").BlocksPointer = false;
+        UiImage joystick = UiKit.Image(controls, "Joystick", UiRect.BottomLeft(40f, -40f, 150f, 150f), Color.Rgb(255, 255, 255, 150), "joystick");
+        joystick.BlocksPointer = false;
+        controls.AddComponent(new Controls.TouchOnly { Shown = joystick.Owner });
         EventMasterKit.Add(world, world.CurrentScene);
         GlobalObjectives objectives = PanelTemplates.AddScenePanels(world, controls);
         Panels.ManaBarPanel.Add(world);

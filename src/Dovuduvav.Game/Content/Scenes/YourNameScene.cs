@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Controls;
 using Dovuduvav.Game.Quests.Room;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
@@ -22,9 +23,12 @@ public static class YourNameScene
         UiInputField field = UiKit.Input(card, NameField, "Your name", UiRect.TopCenter(0f, 180f, 440f, 60f), 25);
         var naming = canvas.AddComponent(new pelaajanNimi { PlayerNameField = field.Owner });
         var launcher = canvas.AddComponent(new launchAd());
-        // The name is saved first, then the game starts.
-        UiKit.Button(card, StartButton, "Start", UiRect.BottomCenter(0f, -24f, 260f, 64f), naming, nameof(pelaajanNimi.TallennaPelaajanNimi), 32f)
-            .Bind(launcher, nameof(launchAd.LataaPeliTaiMainos));
+        // The name is saved first, then the game starts; an empty name is asked about once.
+        var start = canvas.AddComponent(new NamingStart { Field = field, Naming = naming, Launcher = launcher });
+        UiButton button = UiKit.Button(card, StartButton, "Start", UiRect.BottomCenter(0f, -24f, 300f, 64f), start, nameof(NamingStart.Aloita), 32f);
+        start.StartLabel = button.Owner.GetComponentInChildren<UiText>();
+        start.Question = UiKit.Text(card, "StartAsUnknownQuestion", NamingStart.QuestionText, UiRect.TopCenter(0f, 242f, 600f, 28f), 22f, TextAlign.Center, UiKit.GoldText).Owner;
+        field.OnEndEdit.Add(new Binding(start, nameof(NamingStart.FieldDone)));
         world.Add(canvas);
         SceneKit.Doors(world, null);
     }
