@@ -8,6 +8,13 @@ using System.Text;
 // keep-alive connections, every answer awaited and checked, latencies kept per request.
 // Usage: LoadClient BASE_URL EVENT_SALT [REQUESTS] [CONNECTIONS]
 //        LoadClient BASE_URL EVENT_SALT --paths FILE COUNT   (signed paths for wrk, one a line)
+// Usage: LoadClient BASE_URL EVENT_SALT --mixed MESSAGE_SALT SECONDS CONNECTIONS DATABASE
+if (args.Length == 7 && args[2] == "--mixed")
+{
+    return await Dovuduvav.Bench.Server.MixedLoad.RunAsync(new Uri(args[0]), args[1], args[3],
+        TimeSpan.FromSeconds(int.Parse(args[4], CultureInfo.InvariantCulture)), int.Parse(args[5], CultureInfo.InvariantCulture), args[6]);
+}
+
 if (args.Length < 2)
 {
     Console.Error.WriteLine("usage: LoadClient BASE_URL EVENT_SALT [REQUESTS] [CONNECTIONS] | --paths FILE COUNT");
