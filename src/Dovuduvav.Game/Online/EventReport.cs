@@ -20,7 +20,7 @@ public static class EventReport
     public static void Post(Script sender, string secretKey, int n)
     {
         World world = sender.World;
-        if (world.Store.GetString(SaveKeys.Uid).Length == 0)
+        if (!PlayerId.IsValid(world.Store.GetString(SaveKeys.Uid)))
         {
             return;
         }

@@ -80,7 +80,8 @@ public sealed class eventMaster : Script
 
     public void LoytyykoUID()
     {
-        if (Store.GetString(SaveKeys.Uid).Length > 0)
+        // An id in another shape came from an older game that stored any answer; it is asked for again.
+        if (PlayerId.IsValid(Store.GetString(SaveKeys.Uid)))
         {
             Log("UID ON");
             OnkoNimiMuutettu();
@@ -103,6 +104,12 @@ public sealed class eventMaster : Script
             yield break;
         }
         string body = request.Text;
+        if (!PlayerId.IsValid(body))
+        {
+            // Not an id (a page, stray bytes): a failed request, asked again at the next scene start.
+            Log($"UID HAETTU: the answer is not a player id ({body.Length} characters), not kept");
+            yield break;
+        }
         Log("UID HAETTU " + body);
         if (sentName is not null)
         {
@@ -114,7 +121,7 @@ public sealed class eventMaster : Script
 
     public void OnkoNimiMuutettu()
     {
-        if (Store.GetString(SaveKeys.PlayerName) != Store.GetString(SaveKeys.PlayerNameDb) && Store.GetString(SaveKeys.Uid).Length > 0)
+        if (Store.GetString(SaveKeys.PlayerName) != Store.GetString(SaveKeys.PlayerNameDb) && PlayerId.IsValid(Store.GetString(SaveKeys.Uid)))
         {
             Log("NIMI MUUTETTU");
             UpdatePlayerName();

@@ -48,55 +48,49 @@ public sealed partial class EventMasterTests
         Assert.Equal("20240614020509", reporter.sid);
     }
 
-    [Fact]
-    public async Task An_id_answered_with_a_line_break_is_kept_whole_in_later_reports_and_their_signature()
+    [Theory]
+    [InlineData("<html><body><h1>502 Bad Gateway</h1></body></html>")]
+    [InlineData("\u0001\u00ff\u0007garbage\u0000")]
+    [InlineData("ab1\n")]
+    [InlineData("Jq3fK0aZ8bXcD1eF2gH4\n")]
+    [InlineData("Jq3fK0aZ8bXcD1eF2gH")]
+    public async Task A_success_answer_that_is_no_player_id_is_not_kept_and_the_next_scene_asks_again(string garbage)
     {
-        // A peer that answers every request with the same body, line break and all.
-        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        listener.Start();
-        // Every connection gets the answer: the scene asks more than the id (the video limit, too).
-        using var stop = new CancellationTokenSource();
-        Task answering = Task.Run(async () =>
+        // A peer that answers the first id request with the garbage and every later one with a real id.
+        const string realId = "Jq3fK0aZ8bXcD1eF2gH4";
+        int idRequests = 0;
+        await using var peer = await AnsweringPeer.StartAsync(line =>
+            !line.Contains("/QVX/giveUid.php", StringComparison.Ordinal) ? "10"
+            : Interlocked.Increment(ref idRequests) == 1 ? garbage : realId);
+        using TestGame game = TestGame.Create(keys: s => s.SetString("sid", "20240614020509"), config: new Dictionary<string, string?>
         {
-            while (!stop.IsCancellationRequested)
-            {
-                System.Net.Sockets.TcpClient client;
-                try
-                {
-                    client = await listener.AcceptTcpClientAsync(stop.Token);
-                }
-                catch (OperationCanceledException)
-                {
-                    return;
-                }
-                using (client)
-                {
-                    using System.Net.Sockets.NetworkStream stream = client.GetStream();
-                    var buffer = new byte[4096];
-                    int read = 0;
-                    while (!System.Text.Encoding.ASCII.GetString(buffer, 0, read).Contains("\r\n\r\n", StringComparison.Ordinal))
-                    {
-                        read += await stream.ReadAsync(buffer.AsMemory(read));
-                    }
-                    await stream.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 4\r\nConnection: close\r\n\r\nab1\n"u8.ToArray());
-                }
-            }
-        });
-        string root = $"http://127.0.0.1:{((System.Net.IPEndPoint)listener.LocalEndpoint).Port}";
-        using TestGame game = TestGame.Create(keys: s => s.SetString("sid", "S"), config: new Dictionary<string, string?>
-        {
-            [Dovuduvav.Platform.Web.WebClient.HttpBaseKey] = root,
+            [Dovuduvav.Platform.Web.WebClient.HttpBaseKey] = peer.Root,
+            [Dovuduvav.Platform.Web.WebClient.HttpsBaseKey] = peer.Root,
             ["Signing:EventSalt"] = "Event-Salt-13",
         });
-        game.Load("TimeArea");
-        game.RunUntilReal(() => game.Store.GetString("uid").Length > 0, "the id");
-        await stop.CancelAsync();
-        await answering;
-        Assert.Equal("ab1\n", game.Store.GetString("uid"));
-        Assert.Contains("UID HAETTU ab1\n", game.Log.Lines);
 
+        game.Load("TimeArea");
+        game.RunUntilReal(() => game.Log.Lines.Any(l => l.StartsWith("UID HAETTU", StringComparison.Ordinal)), "the first answer");
+        Assert.Equal("", game.Store.GetString("uid"));
         game.Script<eventMaster>(eventMaster.ObjectName).postEventID(7);
-        Assert.Contains("/QVX/addevent.php?sid=S&uid=ab1%0a&event_id=7&hash=" + Signing.Md5Sum("Sab1\n7Event-Salt-13"), game.Log.Lines);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Contains("/QVX/addevent.php", StringComparison.Ordinal));
+
+        game.Load("TimeArea");
+        game.RunUntilReal(() => game.Store.GetString("uid").Length > 0, "the id asked for again");
+        Assert.Equal(realId, game.Store.GetString("uid"));
+        Assert.Equal(2, idRequests);
+    }
+
+    [Fact]
+    public async Task An_id_of_another_shape_kept_by_an_older_game_is_asked_for_again()
+    {
+        await using LoopbackServer server = await LoopbackServer.StartAsync();
+        using TestGame game = RealTime.GameOn(server, new RecordingHandler(), keys: s => s.SetString("uid", "<html>oops</html>"));
+
+        game.Load("TimeArea");
+        game.RunUntilReal(() => PlayerId.IsValid(game.Store.GetString("uid")), "a real id");
+
+        Assert.Equal([game.Store.GetString("uid")], server.Players().Select(p => p.Uid));
     }
 
     [Theory]
