@@ -97,7 +97,8 @@ public sealed partial class RecordOwners : Script
         {
             if (flag)
             {
-                SetText(Teksti, heading + body);
+                // The body is the server's, shown as written: a name like "<size=300>" restyles nothing.
+                SetText(Teksti, heading + RichText.Literal(body));
             }
         }
         if (Zentas)
@@ -130,7 +131,7 @@ public sealed partial class RecordOwners : Script
             string[] cells = CellBreak().Split(rows[r]);
             for (int c = 0; c < columns.Length && c < cells.Length; c++)
             {
-                columns[c].Append(cells[c]);
+                columns[c].Append(RichText.Literal(cells[c]));
             }
             // Every column gets its line break, so they stay in line when a row is short.
             foreach (StringBuilder column in columns)

@@ -7,10 +7,28 @@ public readonly record struct TextRun(string Text, float Size, Color Color, bool
 
 /// <summary>
 /// The rich-text tags texts use: &lt;size=N&gt;, &lt;color=#rrggbb&gt;, &lt;i&gt;, &lt;b&gt; and their closing
-/// tags; "\n" breaks lines. Anything else that looks like a tag is shown as written.
+/// tags; "\n" breaks lines. Anything else that looks like a tag is shown as written, and so is
+/// everything between &lt;noparse&gt; and &lt;/noparse&gt; (see <see cref="Literal"/>).
 /// </summary>
 public static class RichText
 {
+    private const string NoParse = "<noparse>";
+    private const string NoParseEnd = "</noparse>";
+
+    /// <summary>
+    /// The text shown exactly as written, whatever tags it holds: for text that comes from
+    /// elsewhere (names, messages, boards), which must never restyle what is around it.
+    /// </summary>
+    public static string Literal(string text)
+    {
+        if (string.IsNullOrEmpty(text) || !text.Contains('<', StringComparison.Ordinal))
+        {
+            return text ?? "";
+        }
+        // Outside a literal stretch "</noparse>" is no tag, so it is shown between two stretches.
+        return NoParse + text.Replace(NoParseEnd, NoParseEnd + NoParseEnd + NoParse, StringComparison.OrdinalIgnoreCase) + NoParseEnd;
+    }
+
     /// <summary>The text as shown, tags removed.</summary>
     public static string Strip(string text)
     {
@@ -22,6 +40,12 @@ public static class RichText
         int i = 0;
         while (i < text.Length)
         {
+            if (text[i] == '<' && TryLiteral(text, i, out int from, out int to, out int after))
+            {
+                sb.Append(text, from, to - from);
+                i = after;
+                continue;
+            }
             if (text[i] == '<' && TryTag(text, i, out int end, out _, out _))
             {
                 i = end;
@@ -61,6 +85,22 @@ public static class RichText
             {
                 Flush(true);
                 i++;
+                continue;
+            }
+            if (ch == '<' && TryLiteral(text, i, out int from, out int to, out int after))
+            {
+                for (int k = from; k < to; k++)
+                {
+                    if (text[k] == '\n')
+                    {
+                        Flush(true);
+                    }
+                    else
+                    {
+                        sb.Append(text[k]);
+                    }
+                }
+                i = after;
                 continue;
             }
             if (ch == '<' && TryTag(text, i, out int end, out string name, out string value))
@@ -106,6 +146,21 @@ public static class RichText
         }
         Flush(false);
         return runs;
+    }
+
+    /// <summary>A literal stretch at <paramref name="start"/>: its text from..to, and where reading goes on.</summary>
+    private static bool TryLiteral(string text, int start, out int from, out int to, out int after)
+    {
+        from = to = after = start;
+        if (!text.AsSpan(start).StartsWith(NoParse, StringComparison.OrdinalIgnoreCase))
+        {
+            return false;
+        }
+        from = start + NoParse.Length;
+        int close = text.IndexOf(NoParseEnd, from, StringComparison.OrdinalIgnoreCase);
+        to = close < 0 ? text.Length : close;
+        after = close < 0 ? text.Length : close + NoParseEnd.Length;
+        return true;
     }
 
     private static bool TryTag(string text, int start, out int end, out string name, out string value)

@@ -205,6 +205,31 @@ public sealed class BoardsAndMusicTests
         return game;
     }
 
+    [Theory]
+    [InlineData(nameof(RecordOwners.Shakki), "level:10000")]
+    [InlineData(nameof(RecordOwners.SealedDungeon), "level:40000")]
+    public async Task Names_with_markup_show_as_written_and_restyle_nothing_after_them(string flag, string board)
+    {
+        await using LoopbackServer server = await LoopbackServer.StartAsync();
+        server.SetBoardRow(board, "<size=300>HUGE", 9, 0);
+        server.SetBoardRow(board, "<color=#00000000>", 8, 0);
+        server.SetBoardRow(board, "a</noparse><b>", 7, 0);
+        server.SetBoardRow(board, "Bob", 3, 4);
+        using TestGame game = GameOn(server, new RecordingHandler());
+
+        SceneObject card = OpenBoard(game, flag);
+        game.RunUntilReal(() => game.VisibleTexts().Any(t => t.Contains("Bob", StringComparison.Ordinal)), "the board's rows");
+
+        UiText[] texts = [.. card.GetComponentsInChildren<UiText>()];
+        string shown = string.Join("\n", texts.Select(t => t.PlainText));
+        Assert.Contains("<size=300>HUGE", shown, StringComparison.Ordinal);
+        Assert.Contains("<color=#00000000>", shown, StringComparison.Ordinal);
+        Assert.Contains("a</noparse><b>", shown, StringComparison.Ordinal);
+        TextRun bob = texts.SelectMany(t => t.Runs).Single(r => r.Text.Contains("Bob", StringComparison.Ordinal));
+        UiText bobsText = texts.Single(t => t.PlainText.Contains("Bob", StringComparison.Ordinal));
+        Assert.Equal((bobsText.FontSize, bobsText.Color, false), (bob.Size, bob.Color, bob.Bold));
+    }
+
     private static SceneObject OpenBoard(TestGame game, string flag, bool load = true)
     {
         if (load)

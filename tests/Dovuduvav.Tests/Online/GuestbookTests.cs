@@ -5,6 +5,7 @@ using Dovuduvav.Game.Online.Guestbook;
 using Dovuduvav.Platform.Audio;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Input;
+using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Web;
 using Dovuduvav.Tests.Support;
 
@@ -19,11 +20,40 @@ public sealed class GuestbookTests
     [InlineData("anna, 1.5.2020\nhello world\nbye", "<size=12>anna, 1.5.2020</size>\n\n<size=18>H</size>ello world\nbye\n", "<size=12>anna, 1.5.2020</size>\n\n<size=18>H</size>ello world\nbye\n")]
     [InlineData("anna, 1.5.2020\n\nhello\nbye", "<size=12>anna, 1.5.2020</size>\n\n\n<size=18>H</size>ello\nbye\n", "<size=12>anna, 1.5.2020</size>\n\n\nhello\nbye\n")]
     [InlineData("anna, 1.5.2020", "<size=12>anna, 1.5.2020</size>\n\n", "<size=12>anna, 1.5.2020</size>\n\n")]
-    [InlineData("eve, 2.5.2020\n<size=90>big", "<size=12>eve, 2.5.2020</size>\n\n<size=18><</size>\u200Bsize=90>big\n", "<size=12>eve, 2.5.2020</size>\n\n<size=18><</size>\u200Bsize=90>big\n")]
     public void Pages_put_the_heading_small_and_a_drop_cap_on_the_first_line_of_words(string answer, string left, string right)
     {
         Assert.Equal(left, GuestbookPages.LeftPage(answer));
         Assert.Equal(right, GuestbookPages.RightPage(answer));
+    }
+
+    [Theory]
+    [InlineData("eve, 2.5.2020\n<size=90>big</size> words", "eve, 2.5.2020\n\n<size=90>big</size> words\n")]
+    [InlineData("<color=#00000000>x, 2.5.2020\nhi <b>there", "<color=#00000000>x, 2.5.2020\n\nHi <b>there\n")]
+    [InlineData("a</noparse><size=300>, 2.5.2020\n<noparse>hi", "a</noparse><size=300>, 2.5.2020\n\n<noparse>hi\n")]
+    public void Markup_in_a_message_or_a_name_shows_as_written_and_styles_nothing(string answer, string shown)
+    {
+        foreach (string page in new[] { GuestbookPages.LeftPage(answer), GuestbookPages.RightPage(answer) })
+        {
+            Assert.Equal(shown, RichText.Strip(page));
+            List<TextRun> runs = RichText.Parse(page, 10, Color.White);
+            Assert.All(runs, r => Assert.True(r.Size is 10 or 12 or 18 && r.Color == Color.White && !r.Bold, $"{r}"));
+        }
+    }
+
+    [Theory]
+    [InlineData("ann, 1.1.2020\n🐉 dragons fly", "🐉", " dragons fly")]
+    [InlineData("ann, 1.1.2020\n\u00e9tude", "\u00c9", "tude")]
+    [InlineData("ann, 1.1.2020\ne\u0301tude", "E\u0301", "tude")]
+    [InlineData("ann, 1.1.2020\n👩‍🚀 in orbit", "👩‍🚀", " in orbit")]
+    public void A_drop_cap_takes_the_whole_first_character_as_seen(string answer, string cap, string rest)
+    {
+        foreach (string page in new[] { GuestbookPages.LeftPage(answer), GuestbookPages.RightPage(answer) })
+        {
+            List<TextRun> runs = RichText.Parse(page, 10, Color.White);
+            int big = runs.FindIndex(r => r.Size == 18);
+            Assert.Equal(cap, runs[big].Text);
+            Assert.Equal(rest, runs[big + 1].Text);
+        }
     }
 
     [Theory]

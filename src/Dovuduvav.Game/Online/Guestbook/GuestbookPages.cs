@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Dovuduvav.Platform.Ui;
 
 namespace Dovuduvav.Game.Online.Guestbook;
 
@@ -27,41 +28,42 @@ public static class GuestbookPages
     /// <summary>The plain spread of the quill room: the heading, an empty line, then the message.</summary>
     public static string Plain(string answer)
     {
-        string[] lines = Defused(answer).Split('\n');
+        string[] lines = answer.Split('\n');
         var page = new StringBuilder(answer.Length + 8);
-        page.Append(lines[0]).Append("\n\n");
+        page.Append(RichText.Literal(lines[0])).Append("\n\n");
         for (int i = 1; i < lines.Length; i++)
         {
-            page.Append(lines[i]).Append('\n');
+            page.Append(RichText.Literal(lines[i])).Append('\n');
         }
         return page.ToString();
     }
 
+    // Players write the messages: every piece of theirs goes in as literal text, so a "<size=300>"
+    // in a name or a message shows as written instead of restyling the book.
     private static string Format(string answer, bool rightPage)
     {
-        string[] lines = ("<size=12>" + Defused(answer)).Split('\n');
+        string[] lines = answer.Split('\n');
         int dropCap = rightPage
             ? (lines.Length > 1 && lines[1].Length > 0 ? 1 : -1)
             : Array.FindIndex(lines, 1, l => l.Length > 0);
         var page = new StringBuilder(answer.Length + 40);
-        page.Append(lines[0]).Append("</size>\n\n");
+        page.Append("<size=12>").Append(RichText.Literal(lines[0])).Append("</size>\n\n");
         for (int i = 1; i < lines.Length; i++)
         {
             string line = lines[i];
             if (i == dropCap)
             {
-                page.Append("<size=18>").Append(char.ToUpperInvariant(line[0])).Append("</size>").Append(line, 1, line.Length - 1);
+                // The first character as the reader sees it: an emoji or a letter with its accents stays whole.
+                string first = StringInfo.GetNextTextElement(line);
+                page.Append("<size=18>").Append(RichText.Literal(first.ToUpperInvariant())).Append("</size>")
+                    .Append(RichText.Literal(line[first.Length..]));
             }
             else
             {
-                page.Append(line);
+                page.Append(RichText.Literal(line));
             }
             page.Append('\n');
         }
         return page.ToString();
     }
-
-    // Players write the messages: a "<" of theirs is kept from opening a style tag, so one message
-    // cannot restyle the book (a zero-width space after it leaves the text looking as written).
-    private static string Defused(string answer) => answer.Replace("<", "<\u200B", StringComparison.Ordinal);
 }
