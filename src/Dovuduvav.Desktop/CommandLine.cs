@@ -10,8 +10,14 @@ public readonly record struct SetKey(string Key, StoredValue Value);
 public sealed class CommandLine
 {
     public const string Usage =
-        "usage: Dovuduvav [--headless] [--settings FILE] [--scene NAME] [--seconds S | --frames N] " +
+        "usage: Dovuduvav [--version] [--write-icon FILE.png] [--headless] [--settings FILE] [--scene NAME] [--seconds S | --frames N] " +
         "[--set KEY=int:5|float:1.5|string:text]... [--play FILE] [--dump-settings] [--dump-ui] [--screenshot FILE]";
+
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; private set; }
+
+    /// <summary>Write the game's icon as a PNG here and exit.</summary>
+    public string? WriteIcon { get; private set; }
 
     public bool Headless { get; private set; }
 
@@ -50,6 +56,12 @@ public sealed class CommandLine
             }
             switch (arg)
             {
+                case "--version":
+                    cl.Version = true;
+                    break;
+                case "--write-icon":
+                    cl.WriteIcon = Value();
+                    break;
                 case "--headless":
                     cl.Headless = true;
                     break;

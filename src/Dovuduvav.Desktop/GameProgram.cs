@@ -1,4 +1,5 @@
 using Dovuduvav.Desktop.Window;
+using Dovuduvav.Game;
 using Dovuduvav.Platform.Diagnostics;
 
 namespace Dovuduvav.Desktop;
@@ -18,6 +19,15 @@ public static class GameProgram
             error.WriteLine($"Dovuduvav: {ex.Message}");
             error.WriteLine(CommandLine.Usage);
             return 2;
+        }
+        if (options.Version)
+        {
+            output.WriteLine($"Dovuduvav {GameVersion.Text}");
+            return 0;
+        }
+        if (options.WriteIcon is string icon)
+        {
+            return WriteIcon(icon, error);
         }
 
         var log = new DebugLog { Sink = line => error.WriteLine(line) };
@@ -56,5 +66,24 @@ public static class GameProgram
         {
             Console.CancelKeyPress -= onCancel;
         }
+    }
+
+    private static int WriteIcon(string file, TextWriter error)
+    {
+        string? why;
+        try
+        {
+            why = GameIcon.WritePng(file) ? null : "raylib could not write the file";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            why = ex.Message;
+        }
+        if (why is null)
+        {
+            return 0;
+        }
+        error.WriteLine($"Dovuduvav: --write-icon: the icon could not be written to {file}: {why}");
+        return 2;
     }
 }

@@ -37,6 +37,7 @@ public static class WindowRun
             error.WriteLine("Dovuduvav: no window could be opened (is there a display?); --headless runs without one.");
             return 1;
         }
+        GameIcon.SetOnWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         World world = session.World;

@@ -13,6 +13,9 @@ internal sealed class PngPicture
     /// <summary>Pixels as 0xRRGGBB, row by row.</summary>
     public int[] Pixels { get; private init; } = [];
 
+    /// <summary>Each pixel's opacity (255 throughout a picture without an alpha channel).</summary>
+    public byte[] Alphas { get; private init; } = [];
+
     public static PngPicture Read(string path)
     {
         byte[] file = File.ReadAllBytes(path);
@@ -41,10 +44,12 @@ internal sealed class PngPicture
         using var inflate = new ZLibStream(idat, CompressionMode.Decompress);
         using var raw = new MemoryStream();
         inflate.CopyTo(raw);
-        return new PngPicture { Width = width, Height = height, Pixels = Unfilter(raw.ToArray(), width, height, channels) };
+        var alphas = new byte[width * height];
+        int[] pixels = Unfilter(raw.ToArray(), width, height, channels, alphas);
+        return new PngPicture { Width = width, Height = height, Pixels = pixels, Alphas = alphas };
     }
 
-    private static int[] Unfilter(byte[] raw, int width, int height, int bpp)
+    private static int[] Unfilter(byte[] raw, int width, int height, int bpp, byte[] alphas)
     {
         int stride = width * bpp;
         var prev = new byte[stride];
@@ -73,6 +78,7 @@ internal sealed class PngPicture
             for (int x = 0; x < width; x++)
             {
                 pixels[(y * width) + x] = (line[x * bpp] << 16) | (line[(x * bpp) + 1] << 8) | line[(x * bpp) + 2];
+                alphas[(y * width) + x] = bpp == 4 ? line[(x * bpp) + 3] : (byte)255;
             }
             (prev, line) = (line, prev);
         }

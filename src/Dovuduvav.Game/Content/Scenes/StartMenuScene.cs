@@ -21,6 +21,7 @@ public static class StartMenuScene
         SceneObject canvas = UiKit.Canvas("MenuCanvas");
         UiKit.Text(canvas, "Title", "Dovuduvav", UiRect.TopCenter(0f, 60f, 900f, 130f), 108f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiKit.Text(canvas, "Subtitle", "<i>The magic city in the sky awaits its newest student</i>", UiRect.TopCenter(0f, 185f, 900f, 40f), 28f);
+        UiKit.Text(canvas, "Version", "v" + GameVersion.Text, UiRect.BottomLeft(20f, -14f, 320f, 28f), 20f, TextAlign.Left, Color.Rgb(36, 52, 92));
         SceneObject returning = canvas.AddChild("Dovuduvav");
         UiKit.Text(returning, "WelcomeBack", "Welcome back, student!", UiRect.Centered(0f, 20f, 600f, 40f), 30f, TextAlign.Center, UiKit.GoldText);
 

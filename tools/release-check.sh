@@ -1,0 +1,46 @@
+#!/usr/bin/env bash
+# Checks a Linux release archive as a player gets it: unpacked into an empty folder, the program
+# prints its version, plays the story's opening headless from the shipped example (with and
+# without the built-in server, whose data must land in the data home) and, where a virtual
+# screen can be had, draws a first frame in a window.
+#   bash tools/release-check.sh artifacts/release/Dovuduvav-VERSION-linux-x64.tar.gz VERSION
+set -euo pipefail
+archive=$(realpath "$1")
+version=$2
+folder=$(mktemp -d)
+trap 'rm -rf "$folder"' EXIT
+cd "$folder"
+mkdir game data
+tar -xzf "$archive" -C game
+cd game
+fail() { echo "release check: $*" >&2; exit 1; }
+
+for shipped in Dovuduvav libraylib.so dovuduvav.json README.txt dovuduvav.desktop dovuduvav.png install-desktop-entry.sh examples/opening.play; do
+  [ -e "$shipped" ] || fail "$shipped is not in the archive"
+done
+[ "$(./Dovuduvav --version)" = "Dovuduvav $version" ] || fail "--version printed '$(./Dovuduvav --version)', not 'Dovuduvav $version'"
+
+opening_ends_as_it_should() {
+  grep -q '"MainQuest":3' <<<"$1" && grep -q '"HallTehtava":2' <<<"$1"
+}
+dump=$(./Dovuduvav --headless --settings s.db --play examples/opening.play --dump-settings 2>opening.log) \
+  || { cat opening.log >&2; fail "the opening did not play to its end"; }
+opening_ends_as_it_should "$dump" || fail "the opening ended elsewhere: $dump"
+
+# The built-in server (a trimmed ASP.NET Core) gives the player an id, and keeps its data in the data home.
+dump=$(XDG_DATA_HOME="$folder/data" DOVUDUVAV_Server__Embedded=true \
+  ./Dovuduvav --headless --settings online.db --play examples/opening.play --dump-settings 2>online.log) \
+  || { cat online.log >&2; fail "the opening with the built-in server did not play to its end"; }
+opening_ends_as_it_should "$dump" || fail "the opening with the built-in server ended elsewhere: $dump"
+grep -q '"uid":"[^"]' <<<"$dump" || { cat online.log >&2; fail "the built-in server gave no player id"; }
+[ -f "$folder/data/Dovuduvav/server/server.db" ] || fail "the server's data is not in the data home"
+
+if command -v xvfb-run >/dev/null 2>&1; then
+  xvfb-run -a -s "-screen 0 1280x720x24" ./Dovuduvav --settings window.db --frames 2 --screenshot "$folder/first.png" 2>window.log \
+    || { cat window.log >&2; fail "the window did not open"; }
+  [ -s "$folder/first.png" ] || fail "the window drew no picture"
+  window="a window drawn"
+else
+  window="no window tried (xvfb-run is not installed)"
+fi
+echo "release check: $(basename "$archive") starts, plays the opening to MainQuest 3 and HallTehtava 2, $window"
