@@ -1,15 +1,23 @@
 namespace Dovuduvav.Platform.Core;
 
-/// <summary>Delayed and repeating calls by method name, on scaled game time.</summary>
+/// <summary>
+/// Delayed and repeating calls on scaled game time: by method name (the form scenes bind) or
+/// with a delegate and a <see cref="DelayedCall"/> handle to cancel it by.
+/// </summary>
 public sealed class DelayedCalls
 {
     private struct Entry
     {
         public Script Target;
-        public NamedMethod Method;
+        public NamedMethod? Method;
+        public Action? Callback;
+        public DelayedCall? Handle;
         public float Due;
         public float Repeat;
         public bool Removed;
+
+        /// <summary>True when the entry is done with: ran (once), cancelled, or its script destroyed.</summary>
+        public readonly bool IsOver => Removed || Target.Dead || (Handle?.Cancelled ?? false);
     }
 
     private readonly World _world;
@@ -39,14 +47,29 @@ public sealed class DelayedCalls
         });
     }
 
+    internal DelayedCall Schedule(Script target, Action call, float delay, float repeat)
+    {
+        var handle = new DelayedCall();
+        _entries.Add(new Entry
+        {
+            Target = target,
+            Callback = call,
+            Handle = handle,
+            Due = _world.Clock.Time + Math.Max(0f, delay),
+            Repeat = repeat,
+        });
+        return handle;
+    }
+
+    /// <summary>Cancels the script's calls of that method name, or every call of the script (delegates too) when it is null.</summary>
     internal void Cancel(Script target, string? method)
     {
         Span<Entry> span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
         for (int i = 0; i < span.Length; i++)
         {
-            if (ReferenceEquals(span[i].Target, target) && (method is null || span[i].Method.Name == method))
+            if (ReferenceEquals(span[i].Target, target) && (method is null || span[i].Method?.Name == method))
             {
-                span[i].Removed = true;
+                MarkRemoved(i);
             }
         }
     }
@@ -55,7 +78,7 @@ public sealed class DelayedCalls
     {
         foreach (Entry e in _entries)
         {
-            if (!e.Removed && ReferenceEquals(e.Target, target) && e.Method.Name == method)
+            if (!e.IsOver && ReferenceEquals(e.Target, target) && e.Method?.Name == method)
             {
                 return true;
             }
@@ -71,7 +94,7 @@ public sealed class DelayedCalls
         for (int i = 0; i < count; i++)
         {
             Entry e = _entries[i];
-            if (e.Removed || e.Target.Dead)
+            if (e.IsOver)
             {
                 anyRemoved = true;
                 MarkRemoved(i);
@@ -91,17 +114,29 @@ public sealed class DelayedCalls
                 MarkRemoved(i);
                 anyRemoved = true;
             }
-            _world.CallSafely(e.Target, e.Method, null);
+            if (e.Method is not null)
+            {
+                _world.CallSafely(e.Target, e.Method, null);
+            }
+            else if (e.Callback is not null)
+            {
+                _world.CallSafely(e.Target, e.Callback);
+            }
         }
         if (anyRemoved)
         {
-            _entries.RemoveAll(static e => e.Removed || e.Target.Dead);
+            RemoveDead();
         }
     }
 
     private void MarkRemoved(int i)
     {
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries)[i].Removed = true;
+        ref Entry e = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries)[i];
+        e.Removed = true;
+        if (e.Handle is not null)
+        {
+            e.Handle.Finished = true;
+        }
     }
 
     private void SetDue(int i, float due)
@@ -109,5 +144,31 @@ public sealed class DelayedCalls
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries)[i].Due = due;
     }
 
-    internal void RemoveDead() => _entries.RemoveAll(static e => e.Removed || e.Target.Dead);
+    internal void RemoveDead() => _entries.RemoveAll(static e => Drop(e));
+
+    private static bool Drop(Entry e)
+    {
+        if (!e.IsOver)
+        {
+            return false;
+        }
+        if (e.Handle is not null)
+        {
+            e.Handle.Finished = true;
+        }
+        return true;
+    }
+}
+
+/// <summary>A delayed or repeating call made with a delegate; cancel it through this handle.</summary>
+public sealed class DelayedCall
+{
+    internal bool Cancelled;
+    internal bool Finished;
+
+    /// <summary>True until the call has run (a one-off call), been cancelled, or its script was destroyed.</summary>
+    public bool IsPending => !Cancelled && !Finished;
+
+    /// <summary>Calls it off; a call already running finishes.</summary>
+    public void Cancel() => Cancelled = true;
 }

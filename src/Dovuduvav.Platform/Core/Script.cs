@@ -4,69 +4,104 @@ using Dovuduvav.Platform.Settings;
 namespace Dovuduvav.Platform.Core;
 
 /// <summary>
-/// Base of every game script. The world calls the hooks: when the object is created (first
-/// active), before the script's first frame, each frame, after each frame, each physics step,
-/// on trigger and collision contact, when enabled or disabled, and when destroyed.
+/// Base of every game script. The world calls the hooks below; a script overrides the ones
+/// it needs. One frame of the loop runs, in this order: a requested scene load; the start
+/// pass (<see cref="BeforeFirstFrame"/>); the physics steps due (each: <see cref="EachPhysicsStep"/>
+/// of every script, then the physics, which reports trigger and collision contacts); the UI's
+/// input (button handlers); <see cref="EachFrame"/> of every script; the waiting routines; the
+/// delayed and repeating calls; a second start pass for scripts woken during the frame;
+/// <see cref="AfterFrame"/>; the audio; and last the destroys that have come due.
+/// Scripts run in the order they woke; a hook's exception is logged and the loop goes on.
 /// </summary>
 public abstract class Script : SceneComponent
 {
-    internal bool Awoken;
-    internal bool Started;
-    internal bool StartQueued;
-    internal bool Dead;
-    internal bool EnabledNotified;
+    /// <summary>Where the script is in its life (see <see cref="ScriptLife"/>).</summary>
+    internal ScriptLife Life;
+
+    /// <summary>True between a WhenEnabled and its WhenDisabled: the two always come in pairs.</summary>
+    internal bool EnabledHookRan;
+
+    internal bool Dead => Life == ScriptLife.Destroyed;
+
+    internal bool Running => Life == ScriptLife.Running;
 
     // ---- hooks ----------------------------------------------------------------------------
 
+    /// <summary>
+    /// Once, the first time the object is active in the world: when it is added to a live
+    /// world, or once the scene's whole build is done, for the scripts a scene build created.
+    /// Scripts of one tree are created in hierarchy order, each followed by its WhenEnabled,
+    /// so a script here may read its siblings' fields but not rely on their WhenCreated.
+    /// Runs even when the script itself is disabled.
+    /// </summary>
     protected virtual void WhenCreated()
     {
     }
 
+    /// <summary>
+    /// Once, before the script's first <see cref="EachFrame"/>: at the next start pass after it
+    /// was created and enabled (the start of the next frame, or later in this frame for a
+    /// script woken during it). By then every script of its scene has run WhenCreated.
+    /// </summary>
     protected virtual void BeforeFirstFrame()
     {
     }
 
+    /// <summary>Every frame while enabled and active, after the physics steps and button handlers, before the routines and delayed calls.</summary>
     protected virtual void EachFrame()
     {
     }
 
-    /// <summary>Runs after every script's frame step and the routines: cameras follow here.</summary>
+    /// <summary>Every frame, after every script's frame step, the routines and the delayed calls: cameras follow here.</summary>
     protected virtual void AfterFrame()
     {
     }
 
+    /// <summary>Every fixed physics step (50 a second of game time, at most 8 in one frame), before the physics moves and reports contacts.</summary>
     protected virtual void EachPhysicsStep()
     {
     }
 
+    /// <summary>
+    /// In the physics step in which a moving collider (a character controller or a body) first
+    /// overlaps this object's trigger, or this object, moving, first overlaps a trigger.
+    /// </summary>
     protected virtual void TriggerEntered(Collider other)
     {
     }
 
+    /// <summary>In every physics step after the first in which the overlap goes on.</summary>
     protected virtual void TriggerStays(Collider other)
     {
     }
 
+    /// <summary>In the physics step in which the overlap ends; a deactivated object leaves silently and enters again when it comes back.</summary>
     protected virtual void TriggerExited(Collider other)
     {
     }
 
+    /// <summary>In the physics step in which this object's body lands on a solid collider, or a body lands on this object's.</summary>
     protected virtual void Collided(Collision collision)
     {
     }
 
+    /// <summary>
+    /// Each time the script becomes enabled on an active object: right after WhenCreated, and
+    /// again after each WhenDisabled when it is enabled or its object activated once more.
+    /// </summary>
     protected virtual void WhenEnabled()
     {
     }
 
+    /// <summary>Once for each WhenEnabled: when the script is disabled, its object deactivated, or before WhenDestroyed.</summary>
     protected virtual void WhenDisabled()
     {
     }
 
+    /// <summary>Once, when its object is destroyed (at the end of the frame, or at a scene change), children before parents; only for a script that was created.</summary>
     protected virtual void WhenDestroyed()
     {
     }
-
 
     // The world calls the hooks through these, so that scripts can keep them protected.
     internal void RunWhenCreated() => WhenCreated();
@@ -134,7 +169,13 @@ public abstract class Script : SceneComponent
     /// <summary>Calls the method after <paramref name="delay"/> seconds and then every <paramref name="rate"/> seconds.</summary>
     public void InvokeRepeating(string method, float delay, float rate) => World.Calls.Schedule(this, method, delay, rate);
 
-    /// <summary>Cancels every pending delayed and repeating call of this script.</summary>
+    /// <summary>Calls <paramref name="call"/> after <paramref name="delay"/> seconds; the handle cancels it.</summary>
+    public DelayedCall Invoke(Action call, float delay) => World.Calls.Schedule(this, call, delay, 0f);
+
+    /// <summary>Calls <paramref name="call"/> after <paramref name="delay"/> seconds and then every <paramref name="rate"/> seconds; the handle cancels it.</summary>
+    public DelayedCall InvokeRepeating(Action call, float delay, float rate) => World.Calls.Schedule(this, call, delay, rate);
+
+    /// <summary>Cancels every pending delayed and repeating call of this script, by name or by delegate.</summary>
     public void CancelInvoke() => World.Calls.Cancel(this, null);
 
     public void CancelInvoke(string method) => World.Calls.Cancel(this, method);

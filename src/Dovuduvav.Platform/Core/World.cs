@@ -14,16 +14,12 @@ namespace Dovuduvav.Platform.Core;
 /// <summary>
 /// The running game: the objects of the current scene (and those kept alive), the main loop,
 /// and the services scripts reach (store, clock, dice, log, input, physics, audio, UI).
-/// Single-threaded: everything here runs on the main loop.
+/// Single-threaded: everything here runs on the main loop. The scripts' life cycle is in
+/// World.Scripts.cs, calls by name and the fault guards in World.CallsByName.cs.
 /// </summary>
 public sealed partial class World
 {
     private readonly List<SceneObject> _roots = [];
-    private readonly List<Script> _frameScripts = [];
-    private readonly List<Script> _afterFrameScripts = [];
-    private readonly List<Script> _physicsScripts = [];
-    private readonly List<Script> _startQueue = [];
-    private readonly List<Script> _starting = [];
     private readonly List<(SceneObject Target, float At)> _destroyQueue = [];
     private readonly Queue<SceneLoad> _loadQueue = new();
     private readonly Dictionary<Type, object> _services = [];
@@ -256,16 +252,7 @@ public sealed partial class World
             {
                 if (c is Script s)
                 {
-                    if (wasActive && s.EnabledNotified)
-                    {
-                        s.EnabledNotified = false;
-                        Guard(s, static x => x.RunWhenDisabled(), "WhenDisabled");
-                    }
-                    if (s.Awoken)
-                    {
-                        Guard(s, static x => x.RunWhenDestroyed(), "WhenDestroyed");
-                    }
-                    s.Dead = true;
+                    EndScript(s, wasActive);
                 }
                 Physics.Forget(c);
                 Ui.Forget(c);
@@ -287,8 +274,6 @@ public sealed partial class World
         }
         _compactScripts = true;
     }
-
-    private bool _compactScripts;
 
     internal void AddRoot(SceneObject root)
     {
@@ -346,127 +331,6 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Wakes every script in the tree that is active in the hierarchy.</summary>
-    private void Wake(SceneObject tree)
-    {
-        if (!tree.ActiveInHierarchy)
-        {
-            return;
-        }
-        // In hierarchy order, each script is created and enabled before the next one wakes, so a
-        // script's WhenCreated can rely on the fields of its siblings but not on their
-        // WhenCreated having run; every BeforeFirstFrame waits until the whole tree is awake.
-        var scripts = new List<Script>();
-        CollectActive(tree, scripts);
-        foreach (Script s in scripts)
-        {
-            WakeScript(s);
-        }
-    }
-
-    private static void CollectActive(SceneObject o, List<Script> into)
-    {
-        if (!o.ActiveSelf || o.IsDestroyed)
-        {
-            return;
-        }
-        foreach (SceneComponent c in o.Components)
-        {
-            if (c is Script s)
-            {
-                into.Add(s);
-            }
-        }
-        foreach (SceneObject child in o.Children.ToArray())
-        {
-            CollectActive(child, into);
-        }
-    }
-
-    private void WakeScript(Script s)
-    {
-        if (s.Dead || s.Owner.IsDestroyed || !s.Owner.ActiveInHierarchy)
-        {
-            return;
-        }
-        if (!s.Awoken)
-        {
-            s.Awoken = true;
-            ScriptHooks hooks = ScriptHooks.Of(s.GetType());
-            if (hooks.EachFrame)
-            {
-                _frameScripts.Add(s);
-            }
-            if (hooks.AfterFrame)
-            {
-                _afterFrameScripts.Add(s);
-            }
-            if (hooks.EachPhysicsStep)
-            {
-                _physicsScripts.Add(s);
-            }
-            Guard(s, static x => x.RunWhenCreated(), "WhenCreated");
-        }
-        if (s.Dead || !s.IsActiveAndEnabled)
-        {
-            return;
-        }
-        if (!s.EnabledNotified)
-        {
-            s.EnabledNotified = true;
-            Guard(s, static x => x.RunWhenEnabled(), "WhenEnabled");
-        }
-        if (!s.Started && !s.StartQueued && s.IsActiveAndEnabled)
-        {
-            s.StartQueued = true;
-            _startQueue.Add(s);
-        }
-    }
-
-    internal void OnScriptEnabledChanged(Script s)
-    {
-        if (!s.Owner.ActiveInHierarchy || s.Dead || !s.Awoken)
-        {
-            return;
-        }
-        if (s.Enabled)
-        {
-            WakeScript(s);
-        }
-        else if (s.EnabledNotified)
-        {
-            s.EnabledNotified = false;
-            Guard(s, static x => x.RunWhenDisabled(), "WhenDisabled");
-        }
-    }
-
-    internal void OnActiveChanged(SceneObject o, bool wasActive)
-    {
-        bool isActive = o.ActiveInHierarchy;
-        if (wasActive == isActive || _batchDepth > 0)
-        {
-            return;
-        }
-        if (isActive)
-        {
-            Wake(o);
-            return;
-        }
-        Routines.StopAllIn(o);
-        foreach (SceneObject d in o.SelfAndDescendants())
-        {
-            foreach (SceneComponent c in d.Components)
-            {
-                if (c is Script s && s.EnabledNotified)
-                {
-                    s.EnabledNotified = false;
-                    Guard(s, static x => x.RunWhenDisabled(), "WhenDisabled");
-                }
-            }
-        }
-        Physics.OnDeactivated(o);
-    }
-
     // ---- scenes ---------------------------------------------------------------------------------
 
     /// <summary>True when a scene of this name exists.</summary>
@@ -514,15 +378,7 @@ public sealed partial class World
         }
         var batch = _batched.ToArray();
         _batched.Clear();
-        var scripts = new List<Script>();
-        foreach (SceneObject tree in batch)
-        {
-            CollectActive(tree, scripts);
-        }
-        foreach (Script s in scripts)
-        {
-            WakeScript(s);
-        }
+        WakeBatch(batch);
         SceneLoaded?.Invoke(name);
     }
 
@@ -572,45 +428,6 @@ public sealed partial class World
         Input.EndFrame();
     }
 
-    private void RunStarts()
-    {
-        while (_startQueue.Count > 0)
-        {
-            _starting.Clear();
-            _starting.AddRange(_startQueue);
-            _startQueue.Clear();
-            foreach (Script s in _starting)
-            {
-                s.StartQueued = false;
-                if (s.Dead || s.Started)
-                {
-                    continue;
-                }
-                if (!s.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-                s.Started = true;
-                Guard(s, static x => x.RunBeforeFirstFrame(), "BeforeFirstFrame");
-            }
-        }
-        _starting.Clear();
-    }
-
-    private void RunList(List<Script> list, Action<Script> hook, string what)
-    {
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Script s = list[i];
-            if (s.Dead || !s.Started || !s.Enabled || !s.Owner.ActiveInHierarchy)
-            {
-                continue;
-            }
-            Guard(s, hook, what);
-        }
-    }
-
     private void FlushDestroys()
     {
         if (_destroyQueue.Count > 0)
@@ -626,88 +443,6 @@ public sealed partial class World
             }
             _destroyQueue.RemoveAll(static d => d.Target.IsDestroyed);
         }
-        if (_compactScripts)
-        {
-            _compactScripts = false;
-            _frameScripts.RemoveAll(static s => s.Dead);
-            _afterFrameScripts.RemoveAll(static s => s.Dead);
-            _physicsScripts.RemoveAll(static s => s.Dead);
-            Calls.RemoveDead();
-        }
-    }
-
-    // ---- calling scripts -------------------------------------------------------------------------
-
-    /// <summary>Calls the named method on every script of <paramref name="target"/> that has it.</summary>
-    public void SendMessage(SceneObject target, string method, object? argument = null)
-    {
-        bool any = false;
-        foreach (SceneComponent c in target.Components.ToArray())
-        {
-            if (c is Script s && !s.Dead)
-            {
-                NamedMethod? m = MethodCache.Find(s, method);
-                if (m is not null)
-                {
-                    any = true;
-                    CallSafely(s, m, argument);
-                }
-            }
-        }
-        if (!any)
-        {
-            Log.Write($"SendMessage {method} has no receiver on {target.Name}.");
-        }
-    }
-
-    /// <summary>Calls a method bound by name (a button, an animation event) on one component.</summary>
-    public bool CallByName(object target, string method, object? argument = null)
-    {
-        NamedMethod? m = MethodCache.Find(target, method);
-        if (m is null)
-        {
-            Log.Write($"{target.GetType().Name} has no method named '{method}' to call.");
-            return false;
-        }
-        CallSafely(target, m, argument);
-        return true;
-    }
-
-    internal void CallSafely(object target, NamedMethod method, object? argument)
-    {
-        try
-        {
-            method.Call(target, argument);
-        }
-        catch (Exception ex) when (ex is not OutOfMemoryException && !RethrowScriptFaults)
-        {
-            ReportScriptFault(target, method.Name, ex);
-        }
-    }
-
-    private void Guard(Script s, Action<Script> hook, string what)
-    {
-        try
-        {
-            hook(s);
-        }
-        catch (Exception ex) when (ex is not OutOfMemoryException && !RethrowScriptFaults)
-        {
-            ReportScriptFault(s, what, ex);
-        }
-    }
-
-    internal void ReportScriptFault(object source, string what, Exception ex)
-    {
-        if (RethrowScriptFaults)
-        {
-            throw new ScriptFaultException($"{source.GetType().Name}.{what} failed: {ex.Message}", ex);
-        }
-        ScriptFaults++;
-        string owner = source is SceneComponent c && c.Owner is not null ? c.Owner.Name : "?";
-        Log.Write($"Script fault in {source.GetType().Name}.{what} on {owner}: {ex.GetType().Name}: {ex.Message}");
+        CompactScriptLists();
     }
 }
-
-/// <summary>A script failed while the world was told to stop on faults (tests).</summary>
-public sealed class ScriptFaultException(string message, Exception inner) : Exception(message, inner);

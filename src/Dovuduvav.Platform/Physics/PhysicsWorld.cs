@@ -152,7 +152,7 @@ public sealed class PhysicsWorld
         IReadOnlyList<SceneComponent> components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Script s || !s.Started || s.Dead || !s.IsActiveAndEnabled)
+            if (components[i] is not Script s || !s.Running || !s.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -305,7 +305,7 @@ public sealed class PhysicsWorld
         IReadOnlyList<SceneComponent> components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Script s && s.Started && !s.Dead && s.IsActiveAndEnabled)
+            if (components[i] is Script s && s.Running && s.IsActiveAndEnabled)
             {
                 try
                 {

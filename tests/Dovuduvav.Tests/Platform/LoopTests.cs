@@ -103,6 +103,42 @@ public class LoopTests
     }
 
     [Fact]
+    public void Delegate_calls_run_on_time_and_their_handles_cancel_them_and_die_with_the_script()
+    {
+        (World world, HeadlessHost host) = NewWorld();
+        var o = new SceneObject("A");
+        var r = o.AddComponent(new Recorder());
+        world.Add(o);
+        int once = 0, repeated = 0, cancelledEarly = 0, outlived = 0;
+        DelayedCall single = r.Invoke(() => once++, 0.5f);
+        DelayedCall repeating = r.InvokeRepeating(() => repeated++, 0.1f, 0.25f);
+        r.Invoke(() => cancelledEarly++, 0.2f).Cancel();
+
+        host.RunSeconds(0.4f);
+        Assert.Equal(0, once);
+        Assert.True(single.IsPending);
+        host.RunSeconds(0.2f);
+        Assert.Equal(1, once);
+        Assert.False(single.IsPending);
+        Assert.Equal(3, repeated);
+        repeating.Cancel();
+        Assert.False(repeating.IsPending);
+        host.RunSeconds(1f);
+        Assert.Equal(3, repeated);
+        Assert.Equal(0, cancelledEarly);
+
+        // CancelInvoke() calls off delegate calls too, and a destroyed script's calls end with it.
+        DelayedCall byName = r.Invoke(() => outlived++, 0.1f);
+        r.CancelInvoke();
+        Assert.False(byName.IsPending);
+        DelayedCall orphan = r.InvokeRepeating(() => outlived++, 0.1f, 0.1f);
+        world.Destroy(o);
+        host.RunSeconds(0.5f);
+        Assert.Equal(0, outlived);
+        Assert.False(orphan.IsPending);
+    }
+
+    [Fact]
     public void Waiting_routines_resume_on_the_next_frame_and_after_seconds_and_stop_with_their_object()
     {
         (World world, HeadlessHost host) = NewWorld();
