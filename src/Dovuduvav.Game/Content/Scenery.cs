@@ -60,7 +60,7 @@ public static class Scenery
     /// <summary>The rock under an island: a lumpy cone hanging from the rim (y 0) to a point at y -1.</summary>
     public static MeshData IslandRock => KitMeshes.Shared("island-rock", b =>
     {
-        Span<Vector2> p = [new(0f, -1f), new(0.18f, -0.86f), new(0.4f, -0.62f), new(0.66f, -0.36f), new(0.86f, -0.14f), new(0.97f, -0.02f), new(0.9f, 0.02f), new(0f, 0.03f)];
+        Span<Vector2> p = [new(0f, -1f), new(0.18f, -0.86f), new(0.4f, -0.62f), new(0.66f, -0.36f), new(0.86f, -0.14f), new(0.97f, -0.03f), new(0.9f, -0.012f), new(0f, -0.012f)];
         return b.Lathe(p, 22);
     });
 
@@ -96,14 +96,14 @@ public static class Scenery
         }
     }
 
-    private static SceneObject Add(SceneObject parent, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color, Surface surface = Surface.Plain, MeshData? mesh = null, Vector3? euler = null, bool noShadow = false)
+    private static SceneObject Add(SceneObject parent, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color, Surface surface = Surface.Plain, MeshData? mesh = null, Vector3? euler = null, bool noShadow = false, bool unlit = false)
     {
         SceneObject o = parent.AddChild(name, at);
         if (euler is Vector3 e)
         {
             o.LocalRotation = MathUtil.Euler(e);
         }
-        o.AddComponent(new Shape { Kind = mesh is null ? kind : ShapeKind.Mesh, Mesh = mesh, Size = size, Color = color, Surface = surface, NoShadow = noShadow });
+        o.AddComponent(new Shape { Kind = mesh is null ? kind : ShapeKind.Mesh, Mesh = mesh, Size = size, Color = color, Surface = surface, NoShadow = noShadow, Unlit = unlit });
         return o;
     }
 
@@ -170,7 +170,7 @@ public static class Scenery
         {
             float a = (i * 2.1f) + Hash01(island.Name, i + 90);
             float s = radius * (0.6f + (0.3f * Hash01(island.Name, i + 91)));
-            Add(clouds, "Cloud" + i, ShapeKind.Mesh, new Vector3(MathF.Sin(a) * radius * 1.2f, i * 0.6f, MathF.Cos(a) * radius * 1.2f), new Vector3(s * 1.6f, s * 0.45f, s), Color.Rgb(250, 250, 255), mesh: Leaves, noShadow: true);
+            Add(clouds, "Cloud" + i, ShapeKind.Mesh, new Vector3(MathF.Sin(a) * radius * 1.2f, i * 0.6f, MathF.Cos(a) * radius * 1.2f), new Vector3(s * 1.6f, s * 0.45f, s), Color.Rgb(244, 246, 255), mesh: Leaves, noShadow: true, unlit: true);
         }
         clouds.AddComponent(new Drift { DegreesPerSecond = 1.5f });
     }

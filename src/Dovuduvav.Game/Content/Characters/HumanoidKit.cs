@@ -32,6 +32,16 @@ public static class HumanoidKit
         return root;
     }
 
+    /// <summary>A person sitting astride a broom whose handle runs along +Z at <paramref name="handleHeight"/>.</summary>
+    public static SceneObject Rider(string name, CharacterLook look, float handleHeight)
+    {
+        SceneObject rider = Build(name, look);
+        // Seated, the hips come down to the handle.
+        rider.LocalPosition = new Vector3(0f, handleHeight - ((HipHeight - 0.42f) * look.Height) + 0.07f, -0.1f);
+        rider.GetComponent<HumanoidMotion>()!.Hold(HumanoidPose.RideBroom);
+        return rider;
+    }
+
     /// <summary>Gives <paramref name="owner"/> (a player or a moving object) a body that moves with it.</summary>
     public static HumanoidMotion Dress(SceneObject owner, CharacterLook look)
     {

@@ -51,6 +51,17 @@ public sealed class HumanoidMotion : Script
     /// <summary>The stride used in the last frame (in the body's own unscaled metres).</summary>
     public float Stride { get; private set; } = WalkCycle.Stride(0f);
 
+    /// <summary>Takes up <paramref name="pose"/> at once, without easing into it (for people who start on a broom or in bed).</summary>
+    public void Hold(HumanoidPose pose)
+    {
+        Pose = pose;
+        if (pose != HumanoidPose.Stand)
+        {
+            _shownPose = pose;
+            _poseWeight = 1f;
+        }
+    }
+
     /// <summary>Raises the right hand and waves it for a couple of seconds.</summary>
     public void Wave() => _waveLeft = 2.4f;
 

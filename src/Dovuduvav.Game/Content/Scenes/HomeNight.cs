@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Character;
+using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
@@ -68,9 +69,13 @@ public static class HomeNight
     private static SceneObject Sleeper(World world)
     {
         var sleeper = new SceneObject(SleeperName) { LocalPosition = new Vector3(-4.9f, 0.85f, 5.6f) };
-        sleeper.AddComponent(new Shape { Kind = ShapeKind.Box, Color = Color.Rgb(70, 60, 140), Size = new Vector3(0.8f, 0.3f, 1.6f) });
-        SceneObject head = sleeper.AddChild("SleeperHead", new Vector3(0f, 0.1f, 1.3f));
-        head.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(240, 205, 170), Size = new Vector3(0.42f) });
+        // The blanket over the student lying on their back, head on the pillow.
+        sleeper.AddComponent(new Shape { Kind = ShapeKind.Box, Color = Color.Rgb(70, 60, 140), Size = new Vector3(0.8f, 0.36f, 1.5f), Offset = new Vector3(0f, 0f, -0.05f), Surface = Surface.Cloth });
+        SceneObject body = HumanoidKit.Build("SleeperBody", CharacterLooks.Player);
+        body.LocalPosition = new Vector3(0f, -0.16f, 0.35f);
+        body.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
+        body.GetComponent<HumanoidMotion>()!.Hold(HumanoidPose.LieInBed);
+        sleeper.Add(body);
         sleeper.SetActive(false);
         world.Add(sleeper);
         return sleeper;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Ambience;
+using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Dialogue;
 using Dovuduvav.Game.Quests;
@@ -80,6 +81,7 @@ public static class HomeScene
         quest.HallilleDialogi = Conversation(world, "HallilleDialogi", HomeLines.ToTheHall, quest, d => d.VelhoHomeHallille = true);
         quest.LohhariDialogi = Conversation(world, "LohhariDialogi", HomeLines.MeetTheDragon, quest, d => d.MeetYourDragonAtHome = true);
         quest.LohhariDialogi2 = Conversation(world, "LohhariDialogi2", HomeLines.FlyingTheDragon, quest, d => d.MeetYourDragonAtHome2 = true);
+        SpeakerLink.Link(world.FindIncludingInactive(WizardName), quest.HomeDialogi, quest.HallilleDialogi, quest.LohhariDialogi, quest.LohhariDialogi2);
 
         quest.Portaali = HomeProps.Portal(world, actions, portalButton);
 

@@ -9,7 +9,8 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// <summary>
 /// A stage for the art of the city: the people and creatures side by side on a lit lawn, for
 /// judging their looks and motion (run it with --scene Lookbook). The stored int "LookbookShot"
-/// picks the view: 0 the whole cast, 1 the student walking, 2 the wizard speaking, 3 the owl landing.
+/// picks the view: 0 the whole cast, 1 the student walking, 2 the wizard speaking, 3 the owl
+/// landing, 4 riding a broom, asleep in bed and the broom master waving.
 /// </summary>
 public static class LookbookScene
 {
@@ -56,8 +57,20 @@ public static class LookbookScene
             world.Add(creature);
         }
 
+        // The poses: astride a broom, asleep in bed.
+        var ride = new SceneObject("BroomRide") { LocalPosition = new Vector3(-2f, 0.9f, 3f), LocalRotation = MathUtil.Euler(0f, 60f, 0f) };
+        ride.Add(Models.Broom("Broom"));
+        ride.Add(HumanoidKit.Rider("Rider", CharacterLooks.Player, 0f));
+        world.Add(ride);
+        SceneObject bed = SceneKit.Prop(world, "Bed", ShapeKind.Box, new Vector3(1.5f, 0.25f, 3f), new Vector3(1f, 0.5f, 2.1f), Color.Rgb(140, 96, 60));
+        SceneKit.Prop(world, "Pillow", ShapeKind.Box, new Vector3(0f, 0.3f, -0.8f), new Vector3(0.7f, 0.12f, 0.4f), Color.Rgb(240, 236, 226), bed);
+        SceneObject sleeper = HumanoidKit.Build("Sleeper", CharacterLooks.Player);
+        sleeper.LocalPosition = new Vector3(0f, 0.25f, 0.05f);
+        sleeper.GetComponent<HumanoidMotion>()!.Hold(HumanoidPose.LieInBed);
+        bed.Add(sleeper);
+
         var director = new SceneObject("Director");
-        director.AddComponent(new LookbookDirector { Shot = shot, Student = student, Wizard = wizard, Owl = owl });
+        director.AddComponent(new LookbookDirector { Shot = shot, Student = student, Wizard = wizard, Owl = owl, BroomMaster = broomMaster });
         world.Add(director);
 
         (Vector3 eye, Vector3 at) = shot switch
@@ -65,6 +78,7 @@ public static class LookbookScene
             1 => (new Vector3(-1.2f, 1.4f, 4.2f), new Vector3(-3f, 0.8f, 0f)),
             2 => (new Vector3(-0.6f, 1.9f, 2.1f), new Vector3(-1f, 1.55f, 0f)),
             3 => (new Vector3(6.4f, 1.2f, 3.2f), new Vector3(4.6f, 0.6f, 0.4f)),
+            4 => (new Vector3(0.2f, 2.4f, 6.6f), new Vector3(0f, 0.8f, 2.2f)),
             _ => (new Vector3(0.4f, 2.6f, 8.4f), new Vector3(0f, 0.9f, -1.5f)),
         };
         SceneKit.Camera(world, eye, at);
@@ -78,6 +92,7 @@ public sealed class LookbookDirector : Script
     public SceneObject? Student;
     public SceneObject? Wizard;
     public SceneObject? Owl;
+    public SceneObject? BroomMaster;
 
     protected override void EachFrame()
     {
@@ -93,6 +108,10 @@ public sealed class LookbookDirector : Script
         if (Wizard?.GetComponent<HumanoidMotion>() is { } wizard)
         {
             wizard.Speaking = Shot == 2 || Shot == 0;
+        }
+        if (Shot == 4 && BroomMaster?.GetComponent<HumanoidMotion>() is { } waver && (t % 3f) < Time.DeltaTime * 1.5f)
+        {
+            waver.Wave();
         }
         if (Owl?.GetComponent<OwlMotion>() is { } owl && Shot == 3)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Ambience;
+using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
@@ -66,13 +67,7 @@ public static class MainAreaProps
         SceneObject broom = Models.Broom("FlyingBroom");
         broom.LocalPosition = new Vector3(0f, 0.75f, 0f);
         set.Add(broom);
-        SceneObject rider = set.AddChild("Rider", new Vector3(0f, 0.8f, 0.1f));
-        rider.AddComponent(new Shape { Kind = ShapeKind.Capsule, Color = Color.Rgb(70, 60, 140), Size = new Vector3(0.7f, 1.3f, 0.7f), Offset = new Vector3(0f, 0.6f, 0f) });
-        SceneObject head = rider.AddChild("RiderHead", new Vector3(0f, 1.4f, 0.05f));
-        head.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(240, 205, 170), Size = new Vector3(0.42f) });
-        SceneObject scarf = rider.AddChild("RiderScarf", new Vector3(0f, 1.12f, -0.25f));
-        scarf.LocalRotation = MathUtil.Euler(-70f, 0f, 0f);
-        scarf.AddComponent(new Shape { Kind = ShapeKind.Box, Color = Color.Rgb(200, 50, 60), Size = new Vector3(0.2f, 0.04f, 0.8f) });
+        set.Add(HumanoidKit.Rider("Rider", CharacterLooks.Player, handleHeight: 0.75f));
 
         set.AddComponent(new FlightPath
         {

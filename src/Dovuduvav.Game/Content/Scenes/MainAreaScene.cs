@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Ambience;
+using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Dialogue;
 using Dovuduvav.Game.Online;
@@ -96,6 +97,9 @@ public static class MainAreaScene
         events.WizardDialogiCIRCLE = Dialogue(world, "WizardDialogiCIRCLE", MainAreaLines.WizardName, MainAreaLines.WizardAtTheCircle, events, d => d.VelhoCircle = true);
         events.BroomMasterDialogi = Dialogue(world, "BroomMasterDialogi", MainAreaLines.BroomMasterName, MainAreaLines.BroomMaster, events, d => d.BroomMaster = true);
         events.VendorDialogi = Dialogue(world, "VendorDialogi", MainAreaLines.VendorName, MainAreaLines.Vendor, events, d => d.Vendor = true);
+        SpeakerLink.Link(wizard, events.WizardDialogi, events.WizardDialogiCIRCLE);
+        SpeakerLink.Link(world.FindIncludingInactive("BroomMaster"), events.BroomMasterDialogi);
+        SpeakerLink.Link(world.FindIncludingInactive("Vendor"), events.VendorDialogi);
 
         events.VintorraValinta = SelectionPanel(world, VintorraPanelName, "Vintorra",
             "The broom master's favourite race: hoops over the clouds, wind at your back and a rival on every tower. Vintorra is another game by the makers of Dovuduvav.",

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Ambience;
+using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Physics;
@@ -92,16 +93,7 @@ public static class TheRoomProps
     {
         var root = new SceneObject(TheRoomScene.FlyingPlayer);
         root.Add(Models.Broom("RiddenBroom"));
-        Color robe = Color.Rgb(70, 60, 140);
-        Part(root, "RiderBody", ShapeKind.Capsule, new Vector3(0f, 0.6f, 0.05f), new Vector3(0.7f, 1.1f, 0.6f), robe);
-        Part(root, "RiderHead", ShapeKind.Sphere, new Vector3(0f, 1.3f, 0.12f), new Vector3(0.42f), Color.Rgb(240, 205, 170));
-        Part(root, "RiderScarf", ShapeKind.Cylinder, new Vector3(0f, 1.05f, 0.08f), new Vector3(0.5f, 0.12f, 0.5f), Color.Rgb(200, 50, 60));
-        SceneObject tail = Part(root, "RiderScarfTail", ShapeKind.Box, new Vector3(0.1f, 1.02f, -0.35f), new Vector3(0.12f, 0.06f, 0.6f), Color.Rgb(200, 50, 60));
-        tail.LocalRotation = MathUtil.Euler(-12f, 0f, 0f);
-        foreach (float x in new[] { -0.22f, 0.22f })
-        {
-            Part(root, "RiderLeg" + x, ShapeKind.Capsule, new Vector3(x, 0.12f, 0.35f), new Vector3(0.2f, 0.6f, 0.2f), robe).LocalRotation = MathUtil.Euler(70f, 0f, 0f);
-        }
+        root.Add(HumanoidKit.Rider("Rider", CharacterLooks.Player, handleHeight: 0f));
         var flight = root.AddComponent(new FlightPath { Waypoints = BroomFlight, Speed = 6.5f });
         flight.AtTheEnd.Add(new Binding(doors, nameof(theDoors.StartTheMainArea)));
         // Behind the rider, looking out through the window.
