@@ -11,7 +11,7 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: Dovuduvav [--version] [--write-icon FILE.png] [--headless] [--settings FILE] [--scene NAME] [--seconds S | --frames N] " +
-        "[--set KEY=int:5|float:1.5|string:text]... [--play FILE] [--dump-settings] [--dump-ui] [--screenshot FILE]";
+        "[--set KEY=int:5|float:1.5|string:text]... [--play FILE] [--dump-settings] [--dump-ui] [--screenshot FILE] [--verbose]";
 
     /// <summary>Print the version and exit.</summary>
     public bool Version { get; private set; }
@@ -38,6 +38,9 @@ public sealed class CommandLine
     public bool DumpUi { get; private set; }
 
     public string? Screenshot { get; private set; }
+
+    /// <summary>Every log line to standard error, not only the warnings and errors.</summary>
+    public bool Verbose { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a one-line reason on bad input.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -105,6 +108,9 @@ public sealed class CommandLine
                     break;
                 case "--screenshot":
                     cl.Screenshot = Value();
+                    break;
+                case "--verbose":
+                    cl.Verbose = true;
                     break;
                 default:
                     throw new ArgumentException($"unknown argument '{arg}'");

@@ -85,7 +85,7 @@ public sealed class EmbeddedServer : IDisposable
         catch (Exception ex) when (ex is GameServerConfigurationException or IOException or UnauthorizedAccessException
             or TimeoutException or InvalidOperationException or JsonException or System.Net.Sockets.SocketException)
         {
-            log.Write($"The game server on this machine could not start ({ex.GetType().Name}: {ex.Message}); online features are off.");
+            log.Warn($"The game server on this machine could not start ({ex.GetType().Name}: {ex.Message}); online features are off.");
             return (config, null);
         }
     }

@@ -30,7 +30,8 @@ public static class GameProgram
             return WriteIcon(icon, error);
         }
 
-        var log = new DebugLog { Sink = line => error.WriteLine(line) };
+        using LogFile? file = LogFile.Open(LogRouting.FolderFor(options.SettingsFile), error);
+        var log = new DebugLog { Sink = LogRouting.Sink(error, options.Verbose || LogRouting.VerboseFromEnvironment(), file) };
         using var stop = new CancellationTokenSource();
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {

@@ -108,6 +108,29 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>True while the play script's "settle" waits for web requests in flight.</summary>
+    public bool WaitingForNetwork => _play?.WaitingForNetwork == true;
+
+    /// <summary>
+    /// Waits (in real time, at most the requests' timeout) until no web request is in flight,
+    /// running the frames that take in the answers, so a run's dumps show what the server said.
+    /// </summary>
+    public void SettleNetwork(CancellationToken stop)
+    {
+        var settle = new NetworkSettle();
+        while (!stop.IsCancellationRequested && !settle.Step(World))
+        {
+            if (settle.Waiting(World))
+            {
+                Thread.Sleep(1);
+            }
+            else
+            {
+                World.Step(HeadlessHost.FrameTime);
+            }
+        }
+    }
+
     /// <summary>Counts the frame just run towards the end of the run.</summary>
     public void AfterFrame(float frameSeconds)
     {

@@ -2,7 +2,11 @@ using Dovuduvav.Platform.Hosting;
 
 namespace Dovuduvav.Desktop;
 
-/// <summary>Runs a session without a window, frame after frame at a fixed 1/60 s, as fast as it goes.</summary>
+/// <summary>
+/// Runs a session without a window, frame after frame at a fixed 1/60 s, as fast as it goes.
+/// Game time here runs far ahead of the network, so a "settle" in the play script, and the end
+/// of the run, wait in real time for the web requests in flight (at most their timeout).
+/// </summary>
 public static class HeadlessRun
 {
     public static int Run(GameSession session, CancellationToken stop)
@@ -14,8 +18,17 @@ public static class HeadlessRun
             {
                 break;
             }
+            if (session.WaitingForNetwork)
+            {
+                Thread.Sleep(1);
+                continue;
+            }
             session.World.Step(HeadlessHost.FrameTime);
             session.AfterFrame(HeadlessHost.FrameTime);
+        }
+        if (session.Failure is null)
+        {
+            session.SettleNetwork(stop);
         }
         return session.Failure is null ? 0 : 2;
     }

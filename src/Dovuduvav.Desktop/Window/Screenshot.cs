@@ -21,7 +21,7 @@ internal static class Screenshot
         {
             if (!Raylib.ExportImage(image, path))
             {
-                log.Write($"The screenshot could not be written to {path}.");
+                log.Warn($"The screenshot could not be written to {path}.");
             }
         }
         finally

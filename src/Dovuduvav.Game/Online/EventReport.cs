@@ -30,7 +30,7 @@ public static class EventReport
         string digest = Signing.Md5Sum(string.Concat(sid, uid, n.ToString(System.Globalization.CultureInfo.InvariantCulture), salt));
         string line = ServerRequests.AddEvent(sid, uid, n, digest);
         WebRequest request = ServerRequests.Get(world, WebScheme.Https, line);
-        world.Log.Write(request.Url.Length > 0 ? request.Url : line);
+        world.Log.WritePrivate(request.Url.Length > 0 ? request.Url : line);
         sender.StartRoutine(WaitForEventRequest(world, request));
     }
 

@@ -35,7 +35,7 @@ public sealed class DelayedCalls
         NamedMethod? resolved = MethodCache.Find(target, method);
         if (resolved is null)
         {
-            _world.Log.Write($"{target.GetType().Name} on {target.Owner.Name} has no method named '{method}' to call.");
+            _world.Log.Warn($"{target.GetType().Name} on {target.Owner.Name} has no method named '{method}' to call.");
             return;
         }
         _entries.Add(new Entry

@@ -34,7 +34,7 @@ public sealed partial class World
         NamedMethod? m = MethodCache.Find(target, method);
         if (m is null)
         {
-            Log.Write($"{target.GetType().Name} has no method named '{method}' to call.");
+            Log.Warn($"{target.GetType().Name} has no method named '{method}' to call.");
             return false;
         }
         CallSafely(target, m, argument);
@@ -86,7 +86,7 @@ public sealed partial class World
         }
         ScriptFaults++;
         string owner = source is SceneComponent c && c.Owner is not null ? c.Owner.Name : "?";
-        Log.Write($"Script fault in {source.GetType().Name}.{what} on {owner}: {ex.GetType().Name}: {ex.Message}");
+        Log.Error($"Script fault in {source.GetType().Name}.{what} on {owner}: {ex.GetType().Name}: {ex.Message}");
     }
 }
 

@@ -353,7 +353,7 @@ public sealed partial class World
         Action<World>? build = Scenes.Builder(name);
         if (build is null)
         {
-            Log.Write($"Scene '{name}' couldn't be loaded because it is not a scene of the game.");
+            Log.Warn($"Scene '{name}' couldn't be loaded because it is not a scene of the game.");
             return;
         }
         foreach (SceneObject root in _roots.ToArray())

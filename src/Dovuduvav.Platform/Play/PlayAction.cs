@@ -12,6 +12,7 @@ public enum PlayVerb
     Hold,
     UntilScene,
     FinishDialogue,
+    Settle,
 }
 
 /// <summary>One line of a play script: what the player does next.</summary>
@@ -48,6 +49,7 @@ public sealed record PlayAction(PlayVerb Verb, string Name, string Text, float S
                 trimmed),
             "until-scene" => new PlayAction(PlayVerb.UntilScene, RestAfter(trimmed, 1), "", 0f, Key.None, lineNumber, trimmed),
             "finish-dialogue" => new PlayAction(PlayVerb.FinishDialogue, "", "", 0f, Key.None, lineNumber, trimmed),
+            "settle" => new PlayAction(PlayVerb.Settle, "", "", 0f, Key.None, lineNumber, trimmed),
             _ => throw new FormatException($"line {lineNumber}: unknown action '{words[0]}'"),
         };
     }

@@ -20,6 +20,7 @@ public sealed class PlayRunner
     public const float ArrivalDistance = 0.5f;
 
     private readonly World _world;
+    private readonly NetworkSettle _settle = new();
     private readonly Queue<PlayAction> _queue = new();
     private PlayAction? _current;
     private float _startedAt;
@@ -46,6 +47,12 @@ public sealed class PlayRunner
 
     public bool HasFailed => Failure is not null;
 
+    /// <summary>
+    /// True while a "settle" waits on requests still in flight: a headless host then waits in
+    /// real time instead of running game time ahead of the network.
+    /// </summary>
+    public bool WaitingForNetwork => _current?.Verb == PlayVerb.Settle && _settle.Waiting(_world);
+
     public void Enqueue(PlayAction action) => _queue.Enqueue(action);
 
     /// <summary>Call once per frame, before the world's step; drives the current action.</summary>
@@ -69,6 +76,7 @@ public sealed class PlayRunner
                 _verticalSpeed = 0f;
                 _dialogueSeen = false;
                 _walkStartedAt = null;
+                _settle.Reset();
             }
             string? error = null;
             bool done = Tick(_current, ref error);
@@ -156,6 +164,8 @@ public sealed class PlayRunner
                 return false;
             case PlayVerb.FinishDialogue:
                 return FinishDialogue(ref error);
+            case PlayVerb.Settle:
+                return _settle.Step(_world);
             default:
                 error = "unknown action";
                 return false;

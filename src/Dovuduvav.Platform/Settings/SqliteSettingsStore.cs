@@ -52,7 +52,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         {
             SqliteConnection.ClearAllPools();
             string aside = MoveAside(path);
-            log?.Write($"Settings store {path} could not be read ({ex.SqliteErrorCode}); moved it to {aside} and started an empty one.");
+            log?.Warn($"Settings store {path} could not be read ({ex.SqliteErrorCode}); moved it to {aside} and started an empty one.");
             return OpenUnchecked(path);
         }
     }

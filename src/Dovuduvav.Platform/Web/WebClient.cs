@@ -149,12 +149,12 @@ public sealed class WebClient : IDisposable
         if (!Uri.TryCreate(text, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             || uri.Query.Length > 0 || uri.Fragment.Length > 0)
         {
-            log?.Write($"{key} is not an http or https address; those requests are off.");
+            log?.Warn($"{key} is not an http or https address; those requests are off.");
             return null;
         }
         if (requireTls && uri.Scheme == Uri.UriSchemeHttp && !uri.IsLoopback)
         {
-            log?.Write($"{key} must be an https address (plain http is only allowed on this machine); those requests are off.");
+            log?.Warn($"{key} must be an https address (plain http is only allowed on this machine); those requests are off.");
             return null;
         }
         return uri;

@@ -52,7 +52,7 @@ public sealed class GUIvieraskirja : Script
         string line = GuestbookPages.AddMessage(uid, pelaajanNimi, pelaajanViesti, digest);
         WebRequest request = ServerRequests.Get(World, WebScheme.Https, line);
         questbook_url = request.Url.Length > 0 ? request.Url : line;
-        Log(questbook_url);
+        World.Log.WritePrivate(questbook_url);
         StartRoutine(OdotaLahetys(request));
     }
 
