@@ -298,8 +298,8 @@ public sealed class GuestbookTests
     {
         SceneObject browser = game.World.FindIncludingInactive(GuestbookScenes.BrowserName)!;
         selaaVieraskirjaa book = browser.GetComponent<selaaVieraskirjaa>()!;
-        game.RunUntilReal(() => book.NaytaKirja!.ActiveSelf && game.World.Service<WebClient>()!.InFlight == 0, "the first spread");
-        Assert.False(book.loading!.ActiveSelf);
+        // A finished request is taken in on a later frame: wait for what is checked, the loading text gone.
+        game.RunUntilReal(() => book.NaytaKirja!.ActiveSelf && game.World.Service<WebClient>()!.InFlight == 0 && !book.loading!.ActiveSelf, "the first spread");
         return book;
     }
 
