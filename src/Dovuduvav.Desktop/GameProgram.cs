@@ -1,6 +1,7 @@
 using Dovuduvav.Desktop.Window;
 using Dovuduvav.Game;
 using Dovuduvav.Platform.Diagnostics;
+using Dovuduvav.Platform.Settings;
 
 namespace Dovuduvav.Desktop;
 
@@ -56,6 +57,12 @@ public static class GameProgram
         {
             error.WriteLine($"Dovuduvav: {ex.Message}");
             error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        catch (Exception ex) when (ex is SavedGameUnavailableException or InvalidDataException)
+        {
+            // The saved game or the settings file cannot be used as they are; nothing was changed.
+            error.WriteLine($"Dovuduvav: {ex.Message.ReplaceLineEndings(" ")}");
             return 2;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)

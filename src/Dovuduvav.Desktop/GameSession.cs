@@ -17,6 +17,7 @@ public sealed class GameSession : IDisposable
     private readonly CommandLine _options;
     private readonly PlayRunner? _play;
     private EmbeddedServer? _embeddedServer;
+    private SaveLock? _saveLock;
     private long _framesAfterPlay;
     private float _secondsAfterPlay;
 
@@ -61,12 +62,41 @@ public sealed class GameSession : IDisposable
             }
         }
 
-        ISettingsStore store = SqliteSettingsStore.Open(options.SettingsFile ?? GameDataFolder.SettingsFile, log);
+        // Without a window there is no one to ask: these problems end a headless run (exit 2).
+        // In the window the game still starts, and the title screen says what is wrong.
+        var notices = new List<string>();
+        GameConfig loaded;
+        try
+        {
+            loaded = config ?? GameConfig.Load();
+        }
+        catch (InvalidDataException ex) when (!options.Headless)
+        {
+            log.Write(ex.Message);
+            notices.Add(ex.Message + " The game runs with its built-in settings.");
+            loaded = GameConfig.Empty;
+        }
+        ISettingsStore store;
+        SaveLock? saveLock = null;
+        try
+        {
+            (store, saveLock) = OpenSavedGame(options.SettingsFile ?? GameDataFolder.SettingsFile, log);
+        }
+        catch (SavedGameUnavailableException ex) when (!options.Headless)
+        {
+            log.Write(ex.Message);
+            notices.Add(ex.Message + " You can play, but nothing of this game is saved.");
+            store = new MemorySettingsStore();
+        }
         EmbeddedServer? embeddedServer = null;
         try
         {
-            (GameConfig gameConfig, embeddedServer) = EmbeddedServer.StartIfWanted(config ?? GameConfig.Load(), options, log);
+            (GameConfig gameConfig, embeddedServer) = EmbeddedServer.StartIfWanted(loaded, options, log);
             World world = DovuduvavGame.CreateWorld(store, gameConfig, log);
+            if (notices.Count > 0)
+            {
+                world.SetService(new SavedGameNotice(string.Join("\n\n", notices)));
+            }
             string first = options.Scene ?? DovuduvavGame.FirstScene;
             if (!world.CanLoadScene(first))
             {
@@ -89,12 +119,32 @@ public sealed class GameSession : IDisposable
             }
             world.LoadSceneNow(first);
             var play = actions is null ? null : new PlayRunner(world, actions);
-            return new GameSession(options, store, world, play) { _embeddedServer = embeddedServer };
+            return new GameSession(options, store, world, play) { _embeddedServer = embeddedServer, _saveLock = saveLock };
         }
         catch
         {
             store.Dispose();
+            saveLock?.Dispose();
             embeddedServer?.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The saved game, held for this game alone; another game on it is told before anything is touched.</summary>
+    private static (ISettingsStore Store, SaveLock Lock) OpenSavedGame(string path, DebugLog log)
+    {
+        if (File.Exists(path))
+        {
+            SaveLock.Take(path).Dispose();
+        }
+        SqliteSettingsStore store = SqliteSettingsStore.Open(path, log);
+        try
+        {
+            return (store, SaveLock.Take(path));
+        }
+        catch
+        {
+            store.Dispose();
             throw;
         }
     }
@@ -199,6 +249,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Store.Dispose();
+        _saveLock?.Dispose();
         _embeddedServer?.Dispose();
     }
 }

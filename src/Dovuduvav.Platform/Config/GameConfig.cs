@@ -24,6 +24,7 @@ public sealed class GameConfig
     public IConfiguration Configuration { get; }
 
     /// <summary>Loads the file and the environment, the environment winning.</summary>
+    /// <exception cref="InvalidDataException">The file is there but is not valid JSON.</exception>
     public static GameConfig Load(string? explicitFile = null, IDictionary<string, string?>? overrides = null)
     {
         string file = explicitFile
@@ -37,7 +38,16 @@ public sealed class GameConfig
         {
             builder.AddInMemoryCollection(overrides);
         }
-        return new GameConfig(builder.Build());
+        try
+        {
+            return new GameConfig(builder.Build());
+        }
+        catch (Exception ex) when (ex is InvalidDataException or FormatException)
+        {
+            // One line that names the file and the place: the reader's own message points inside it.
+            string where = ex.InnerException?.Message ?? ex.Message;
+            throw new InvalidDataException($"The settings file {Path.GetFullPath(file)} cannot be read: {where}", ex);
+        }
     }
 
     /// <summary>Builds a configuration from values alone (tests, tools).</summary>

@@ -74,4 +74,100 @@ public class SettingsStoreTests
         Assert.StartsWith(content[..10], File.ReadAllText(aside));
         Assert.Contains(log.Lines, l => l.Contains("moved it to", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void While_another_program_holds_the_write_lock_a_write_does_not_wait_and_is_saved_once_it_is_free()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("s.db");
+        var log = new DebugLog();
+        using var store = SqliteSettingsStore.Open(path, log);
+        store.SetInt("Level", 1);
+
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            other.Open();
+            using var hold = other.CreateCommand();
+            hold.CommandText = "BEGIN IMMEDIATE; INSERT INTO settings(key, kind, value) VALUES ('Other', 1, 5);";
+            hold.ExecuteNonQuery();
+
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            store.SetInt("Level", 2);
+            store.SetFloat("Manna", 40f);
+            watch.Stop();
+
+            // A frame is 16 ms; the old store waited 30 seconds a write here and then threw.
+            Assert.InRange(watch.ElapsedMilliseconds, 0, 200);
+            Assert.Equal(2, store.GetInt("Level"));
+            Assert.Contains(log.Lines, l => l.Contains("cannot write now", StringComparison.Ordinal));
+            using var commit = other.CreateCommand();
+            commit.CommandText = "COMMIT";
+            commit.ExecuteNonQuery();
+        }
+
+        store.SetString("Player Name", "Ann");
+        using var reopened = SqliteSettingsStore.Open(path);
+        Assert.Equal((2, 40f, "Ann", 5), (reopened.GetInt("Level"), reopened.GetFloat("Manna"), reopened.GetString("Player Name"), reopened.GetInt("Other")));
+    }
+
+    [Theory]
+    [InlineData("a key changed")]
+    [InlineData("its root page broken")]
+    public void A_damaged_index_alone_is_rebuilt_and_every_value_is_kept(string damage)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("s.db");
+        using (var store = SqliteSettingsStore.Open(path))
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                store.SetInt($"Quest{i:D3}", i);
+            }
+        }
+        DamageTheKeyIndex(path, damage);
+        var log = new DebugLog();
+
+        using var reopened = SqliteSettingsStore.Open(path, log);
+
+        Assert.Equal(200, reopened.Snapshot().Count);
+        Assert.Equal(150, reopened.GetInt("Quest150"));
+        Assert.Contains(log.Lines, l => l.Contains("index", StringComparison.Ordinal));
+        reopened.SetInt("Quest150", 151);
+        Assert.Equal(151, reopened.GetInt("Quest150"));
+    }
+
+    // Changes one key inside the primary key's index pages and nowhere else: the rows stay sound.
+    private static void DamageTheKeyIndex(string path, string damage)
+    {
+        long root;
+        int pageSize;
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode=DELETE";
+            command.ExecuteNonQuery();
+            command.CommandText = "SELECT rootpage FROM sqlite_master WHERE type = 'index' AND tbl_name = 'settings'";
+            root = (long)command.ExecuteScalar()!;
+            command.CommandText = "PRAGMA page_size";
+            pageSize = (int)(long)command.ExecuteScalar()!;
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        byte[] file = File.ReadAllBytes(path);
+        if (damage == "its root page broken")
+        {
+            // The page's type byte: no kind of b-tree page at all.
+            int header = root == 1 ? 100 : 0;
+            file[((root - 1) * pageSize) + header] = 0x77;
+            File.WriteAllBytes(path, file);
+            return;
+        }
+        byte[] key = System.Text.Encoding.ASCII.GetBytes("Quest150");
+        // The index's pages come after its root page here (one small table, written in order).
+        int from = (int)((root - 1) * pageSize);
+        int at = file.AsSpan(from).IndexOf(key);
+        Assert.True(at >= 0, "the key is in the index");
+        file[from + at + key.Length - 1] = (byte)'9';
+        File.WriteAllBytes(path, file);
+    }
 }

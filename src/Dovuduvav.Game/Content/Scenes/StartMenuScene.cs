@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -43,6 +44,7 @@ public static class StartMenuScene
             RavelleIconAD = ravelle.Owner,
         });
         world.Add(settings);
+        SavedGameDialog.AddIfNeeded(world);
     }
 
     /// <summary>

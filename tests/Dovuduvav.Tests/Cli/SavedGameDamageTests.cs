@@ -1,0 +1,235 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Dovuduvav.Desktop;
+using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Platform.Diagnostics;
+using Dovuduvav.Platform.Settings;
+using Dovuduvav.Tests.Support;
+using Microsoft.Data.Sqlite;
+
+namespace Dovuduvav.Tests.Cli;
+
+/// <summary>The real program on a saved game or settings file that is damaged, locked or not writable.</summary>
+public class SavedGameDamageTests
+{
+    [Fact]
+    public void Values_out_of_range_read_as_their_defaults_with_a_log_line_and_stay_in_the_file()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("s.db");
+        using (var store = SqliteSettingsStore.Open(path))
+        {
+            store.SetInt("HallTehtava", 2);
+        }
+        Raw(path, "INSERT INTO settings(key, kind, value) VALUES ('NukuttuEnnekin', 1, 3000000000), ('Experience', 2, 1e300), ('Learned', 9, 1)");
+
+        ProgramRun.Result run = ProgramRun.InProcess("--headless", "--settings", path, "--scene", "Home", "--frames", "2", "--dump-settings");
+
+        Assert.Equal(0, run.ExitCode);
+        using JsonDocument json = JsonDocument.Parse(run.SettingsJson);
+        Assert.Equal(2, json.RootElement.GetProperty("HallTehtava").GetInt32());
+        Assert.False(json.RootElement.TryGetProperty("NukuttuEnnekin", out _));
+        Assert.Contains(run.Error.Split('\n'), l => l.Contains("\"NukuttuEnnekin\" holds 3000000000", StringComparison.Ordinal) && l.Contains("out of range", StringComparison.Ordinal));
+        Assert.Contains(run.Error.Split('\n'), l => l.Contains("\"Learned\"", StringComparison.Ordinal));
+        Assert.Equal(3000000000L, RawScalar(path, "SELECT value FROM settings WHERE key = 'NukuttuEnnekin'"));
+    }
+
+    public static TheoryData<string, string> UnusableSaves() => new()
+    {
+        { "folder", "is a folder, not a file" },
+        { "folder that cannot be made", "cannot be made" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableSaves))]
+    public void A_saved_game_that_cannot_be_used_ends_a_headless_run_with_one_line_and_is_left_as_it_is(string what, string expected)
+    {
+        using var folder = new TempFolder();
+        string path = what switch
+        {
+            "folder" => Directory.CreateDirectory(folder.File("s.db")).FullName,
+            _ => "/proc/dovuduvav-no-such-folder/s.db",
+        };
+        byte[]? before = File.Exists(path) ? File.ReadAllBytes(path) : null;
+
+        ProgramRun.Result run = ProgramRun.InProcess("--headless", "--settings", path, "--frames", "2");
+
+        Assert.Equal(2, run.ExitCode);
+        string line = Assert.Single(run.Error.TrimEnd().Split('\n'));
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*", SearchOption.AllDirectories));
+        if (before is not null)
+        {
+            Assert.Equal(before, File.ReadAllBytes(path));
+        }
+    }
+
+    [Theory]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    [InlineData("read-only save")]
+    [InlineData("read-only folder")]
+    public void A_valid_save_that_cannot_be_written_is_never_moved_aside_and_the_run_says_why(string what)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("s.db");
+        using (var store = SqliteSettingsStore.Open(path))
+        {
+            store.SetInt("MainQuest", 3);
+        }
+        byte[] before = File.ReadAllBytes(path);
+        // Permissions bind only a plain user: as root the game runs as "nobody".
+        File.SetUnixFileMode(path, what == "read-only save" ? UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead : (UnixFileMode)0b110_110_110);
+        File.SetUnixFileMode(folder.Path, what == "read-only folder" ? (UnixFileMode)0b101_101_101 : (UnixFileMode)0b111_111_111);
+        try
+        {
+            (int code, string error) = RunAsPlainUser("--headless", "--settings", path, "--frames", "2", "--set", "MainQuest=int:4");
+
+            Assert.Equal(2, code);
+            Assert.Contains("cannot be written", Assert.Single(error.TrimEnd().Split('\n')), StringComparison.Ordinal);
+            Assert.Equal(before, File.ReadAllBytes(path));
+            Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_101_101);
+        }
+    }
+
+    [Fact]
+    public void A_malformed_settings_file_ends_a_headless_run_with_one_line_naming_it()
+    {
+        using var folder = new TempFolder();
+        string config = folder.File("dovuduvav.json");
+        File.WriteAllText(config, "{ \"Server\": { \"Embedded\": \"false\", } oops");
+
+        using Process game = ProgramRun.Start(new Dictionary<string, string> { ["DOVUDUVAV_CONFIG"] = config }, "--headless", "--settings", folder.File("s.db"), "--frames", "2");
+        string error = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+
+        Assert.Equal(2, game.ExitCode);
+        string line = Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.Contains(config, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_save_says_so_and_changes_nothing()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("s.db");
+        using Process first = ProgramRun.Start("--headless", "--settings", path, "--scene", "Home", "--seconds", "600");
+        try
+        {
+            var watch = Stopwatch.StartNew();
+            while (!IsHeld(path) && watch.Elapsed < TimeSpan.FromSeconds(60) && !first.HasExited)
+            {
+                Thread.Sleep(20);
+            }
+            Assert.True(IsHeld(path), "the first game holds its saved game");
+
+            ProgramRun.Result second = ProgramRun.InProcess("--headless", "--settings", path, "--frames", "2", "--set", "MainQuest=int:9");
+
+            Assert.Equal(2, second.ExitCode);
+            Assert.Contains("one game at a time", Assert.Single(second.Error.TrimEnd().Split('\n')), StringComparison.Ordinal);
+            Assert.Equal(0L, RawScalar(path, "SELECT COUNT(*) FROM settings WHERE key = 'MainQuest'"));
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+    }
+
+    [Fact]
+    public void In_the_window_the_title_screen_says_why_nothing_is_saved_and_the_game_still_starts()
+    {
+        using var folder = new TempFolder();
+        string path = Directory.CreateDirectory(folder.File("s.db")).FullName;
+        var log = new DebugLog();
+
+        using GameSession session = GameSession.Open(CommandLine.Parse(["--settings", path]), log);
+
+        List<string> shown = session.World.Ui.VisibleTextLines();
+        Assert.Contains("Your progress cannot be saved", shown);
+        Assert.Contains(shown, l => l.Contains("is a folder, not a file", StringComparison.Ordinal));
+        session.World.Find(SavedGameDialog.ObjectName)!.GetComponent<SavedGameDialog>()!.PlayAnyway();
+        session.World.Step(1f / 60f);
+        Assert.DoesNotContain("Your progress cannot be saved", session.World.Ui.VisibleTextLines());
+        Assert.True(Directory.Exists(path));
+    }
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static (int Code, string Error) RunAsPlainUser(params string[] args)
+    {
+        var info = new ProcessStartInfo(Environment.IsPrivilegedProcess ? "setpriv" : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (Environment.IsPrivilegedProcess)
+        {
+            foreach (string a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" })
+            {
+                info.ArgumentList.Add(a);
+            }
+        }
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dovuduvav.dll"));
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        string scratch = Directory.CreateTempSubdirectory("dovuduvav-plain-").FullName;
+        File.SetUnixFileMode(scratch, (UnixFileMode)0b111_111_111);
+        info.Environment["HOME"] = scratch;
+        info.Environment["DOTNET_CLI_HOME"] = scratch;
+        info.Environment["XDG_DATA_HOME"] = scratch;
+        using Process game = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+        game.StandardOutput.ReadToEndAsync();
+        string error = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+        return (game.ExitCode, error);
+    }
+
+    private static bool IsHeld(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    private static void Raw(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? RawScalar(string path, string sql)
+    {
+        try
+        {
+            using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            return command.ExecuteScalar();
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+    }
+}
