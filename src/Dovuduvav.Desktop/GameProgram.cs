@@ -31,7 +31,10 @@ public static class GameProgram
             return WriteIcon(icon, error);
         }
 
-        using LogFile? file = LogFile.Open(LogRouting.FolderFor(options.SettingsFile), error);
+        // Held back until the saved game opens: when its folder cannot be written, the one line
+        // about the saved game says it all.
+        var logFileComplaints = new StringWriter();
+        using LogFile? file = LogFile.Open(LogRouting.FolderFor(options.SettingsFile), logFileComplaints);
         var log = new DebugLog { Sink = LogRouting.Sink(error, options.Verbose || LogRouting.VerboseFromEnvironment(), file) };
         using var stop = new CancellationTokenSource();
         ConsoleCancelEventHandler onCancel = (_, e) =>
@@ -43,6 +46,7 @@ public static class GameProgram
         try
         {
             using GameSession session = GameSession.Open(options, log);
+            error.Write(logFileComplaints.ToString());
             int code = options.Headless
                 ? HeadlessRun.Run(session, stop.Token)
                 : WindowRun.Run(session, log, error, stop.Token);
