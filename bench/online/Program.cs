@@ -36,8 +36,8 @@ store.SetString("sid", "20240614020509");
 var log = new DebugLog(capacity: 1_000);
 World world = DovuduvavGame.CreateWorld(store, GameConfig.FromValues(new Dictionary<string, string?>
 {
-    [WebClient.HttpBaseKey] = root,
-    [WebClient.HttpsBaseKey] = root,
+    [GameServerConfig.HttpBaseKey] = root,
+    [GameServerConfig.HttpsBaseKey] = root,
     ["Signing:EventSalt"] = salt,
 }), log);
 world.LoadSceneNow("TimeArea");

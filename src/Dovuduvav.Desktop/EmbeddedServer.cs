@@ -73,8 +73,8 @@ public sealed class EmbeddedServer : IDisposable
                 .AddConfiguration(config.Configuration)
                 .AddInMemoryCollection(new Dictionary<string, string?>
                 {
-                    [WebClient.HttpBaseKey] = root,
-                    [WebClient.HttpsBaseKey] = root,
+                    [GameServerConfig.HttpBaseKey] = root,
+                    [GameServerConfig.HttpsBaseKey] = root,
                     [Signing.EventSaltKey] = eventSalt,
                     [Signing.MessageSaltKey] = messageSalt,
                 })
@@ -92,7 +92,7 @@ public sealed class EmbeddedServer : IDisposable
 
     public static bool IsWanted(GameConfig config, CommandLine options)
     {
-        if (config.Get(WebClient.HttpBaseKey).Length > 0 || config.Get(WebClient.HttpsBaseKey).Length > 0)
+        if (config.Get(GameServerConfig.HttpBaseKey).Length > 0 || config.Get(GameServerConfig.HttpsBaseKey).Length > 0)
         {
             return false;
         }

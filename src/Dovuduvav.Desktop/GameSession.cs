@@ -118,7 +118,7 @@ public sealed class GameSession : IDisposable
                 }
             }
             world.LoadSceneNow(first);
-            var play = actions is null ? null : new PlayRunner(world, actions);
+            var play = actions is null ? null : new PlayRunner(world, DovuduvavGame.PlayerName, actions);
             return new GameSession(options, store, world, play) { _embeddedServer = embeddedServer, _saveLock = saveLock };
         }
         catch

@@ -19,6 +19,9 @@ public static class DovuduvavGame
     /// <summary>The scene a new launch begins in: the start menu.</summary>
     public const string FirstScene = SceneNames.StartMenu;
 
+    /// <summary>The name of the object the player walks as; play scripts walk it.</summary>
+    public const string PlayerName = SceneKit.PlayerName;
+
     public static World CreateWorld(ISettingsStore store, GameConfig? config = null, DebugLog? log = null, int? seed = null)
     {
         var world = new World(store, config, log, seed);
@@ -35,7 +38,7 @@ public static class DovuduvavGame
         DayClockKit.Install(world);
         Content.Magic.MagicKit.Install(world);
         world.SetService(new VideoService(world, VideoSettings.Enabled(world)));
-        world.SetService<IDialogueDriver>(new DialogueDriver());
+        world.SetService<IPanelDriver>(new DialogueDriver());
         // The window swaps in the system opener; headless runs only log the links.
         world.SetService<ILinkOpener>(new LoggingLinkOpener(world.Log));
         GameScenes.Install(world);

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Content;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Physics;
 using Dovuduvav.Platform.Ui;
@@ -11,7 +12,6 @@ namespace Dovuduvav.Game.Ambience;
 /// </summary>
 public sealed class trigger : Script
 {
-    public const string PlayerName = "Player";
 
     public bool Poikkeus;
     public SceneComponent? BlackAndWhiteCamera;
@@ -23,7 +23,7 @@ public sealed class trigger : Script
 
     protected override void TriggerStays(Collider other)
     {
-        bool acts = Poikkeus ? TimeRunsNormally : other.Owner.Name == PlayerName && !nappiEsilla;
+        bool acts = Poikkeus ? TimeRunsNormally : other.Owner.Name == SceneKit.PlayerName && !nappiEsilla;
         if (!acts)
         {
             return;
@@ -36,7 +36,7 @@ public sealed class trigger : Script
 
     protected override void TriggerExited(Collider other)
     {
-        bool acts = Poikkeus ? TimeRunsNormally : other.Owner.Name == PlayerName && nappiEsilla;
+        bool acts = Poikkeus ? TimeRunsNormally : other.Owner.Name == SceneKit.PlayerName && nappiEsilla;
         if (!acts)
         {
             return;

@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Ambience;
+using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Dialogue;
 using Dovuduvav.Platform.Core;
@@ -100,7 +101,7 @@ public sealed class PlayKeys : Script
             World.Ui.Click(close);
             return;
         }
-        if (World.Find(trigger.PlayerName) is not null && DialogueDriver.OpenPanel(World) is null)
+        if (World.Find(SceneKit.PlayerName) is not null && DialogueDriver.OpenPanel(World) is null)
         {
             Menu.Open();
         }

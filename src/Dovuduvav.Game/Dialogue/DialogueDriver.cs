@@ -8,11 +8,11 @@ namespace Dovuduvav.Game.Dialogue;
 /// Gets a play script through a conversation as a hurried player would: press skip as soon
 /// as it shows, then continue, until the quest closes the panel.
 /// </summary>
-public sealed class DialogueDriver : IDialogueDriver
+public sealed class DialogueDriver : IPanelDriver
 {
-    public bool IsOpen(World world) => OpenPanel(world) is not null;
+    public bool HasOpenPanel(World world) => OpenPanel(world) is not null;
 
-    public void Advance(World world)
+    public void PressNext(World world)
     {
         TolvaDialogi? panel = OpenPanel(world);
         if (panel is not null)

@@ -11,7 +11,7 @@ public static class OnlineServices
     {
         if (world.Service<WebClient>() is null)
         {
-            world.SetService(WebClient.FromConfig(world.Config, world.Log));
+            world.SetService(GameServerConfig.CreateClient(world.Config, world.Log));
         }
         world.Templates.Register(NamePanel.TemplateName, NamePanel.Build);
         world.Templates.Register(StreamedMusic.TemplateName, StreamedMusic.Build);

@@ -3,7 +3,7 @@ using Dovuduvav.Platform.Core;
 namespace Dovuduvav.Game.State;
 
 /// <summary>A box panel that can close itself and travel on.</summary>
-public partial class CloseBox : Script
+public sealed class CloseBox : Script
 {
     /// <summary>Travels to <paramref name="huone"/> through the loader, then removes this box.</summary>
     public void EteenpainHeti(string huone)

@@ -21,6 +21,7 @@ public sealed class PlayRunner
 
     private readonly World _world;
     private readonly NetworkSettle _settle = new();
+    private readonly string _playerName;
     private readonly Queue<PlayAction> _queue = new();
     private PlayAction? _current;
     private float _startedAt;
@@ -28,9 +29,11 @@ public sealed class PlayRunner
     private bool _dialogueSeen;
     private float? _walkStartedAt;
 
-    public PlayRunner(World world, IEnumerable<PlayAction>? actions = null)
+    /// <summary>A runner for <paramref name="world"/>; "walk-to" moves the object named <paramref name="playerName"/>.</summary>
+    public PlayRunner(World world, string playerName, IEnumerable<PlayAction>? actions = null)
     {
         _world = world;
+        _playerName = playerName;
         if (actions is not null)
         {
             foreach (PlayAction a in actions)
@@ -175,7 +178,7 @@ public sealed class PlayRunner
     private bool WalkTo(PlayAction a, ref string? error)
     {
         SceneObject? target = _world.Find(a.Name);
-        SceneObject? player = _world.Find("Player");
+        SceneObject? player = _world.Find(_playerName);
         CharacterMover? mover = player?.GetComponentInChildren<CharacterMover>() ?? player?.GetComponent<CharacterMover>();
         if (target is null)
         {
@@ -214,13 +217,13 @@ public sealed class PlayRunner
 
     private bool FinishDialogue(ref string? error)
     {
-        IDialogueDriver? driver = _world.Service<IDialogueDriver>();
+        IPanelDriver? driver = _world.Service<IPanelDriver>();
         if (driver is null)
         {
             error = "this game has no dialogues to finish";
             return false;
         }
-        bool open = driver.IsOpen(_world);
+        bool open = driver.HasOpenPanel(_world);
         if (open)
         {
             _dialogueSeen = true;
@@ -229,7 +232,7 @@ public sealed class PlayRunner
                 error = $"the dialogue did not close within {DialogueLimit} s";
                 return false;
             }
-            driver.Advance(_world);
+            driver.PressNext(_world);
             return false;
         }
         if (_dialogueSeen)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Net;
-using Dovuduvav.Platform.Config;
 using Dovuduvav.Platform.Diagnostics;
 
 namespace Dovuduvav.Platform.Web;
@@ -13,9 +12,6 @@ namespace Dovuduvav.Platform.Web;
 /// </summary>
 public sealed class WebClient : IDisposable
 {
-    public const string HttpBaseKey = "Server:HttpBase";
-    public const string HttpsBaseKey = "Server:HttpsBase";
-    public const string TimeoutKey = "Server:TimeoutSeconds";
     public const int DefaultTimeoutSeconds = 10;
 
     /// <summary>The largest body kept (the streamed music is the biggest answer by far).</summary>
@@ -24,7 +20,7 @@ public sealed class WebClient : IDisposable
     private readonly HttpClient _http;
     private int _inFlight;
 
-    public WebClient(Uri? httpBase, Uri? httpsBase, TimeSpan timeout, HttpMessageHandler? handler = null)
+    public WebClient(Uri? httpBase, Uri? httpsBase, TimeSpan timeout, HttpMessageHandler? handler = null, string userAgent = "")
     {
         HttpBase = Trimmed(httpBase);
         HttpsBase = Trimmed(httpsBase);
@@ -41,7 +37,10 @@ public sealed class WebClient : IDisposable
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
             MaxResponseContentBufferSize = MaxBodyBytes,
         };
-        _http.DefaultRequestHeaders.UserAgent.ParseAdd("Dovuduvav/1.0");
+        if (userAgent.Length > 0)
+        {
+            _http.DefaultRequestHeaders.UserAgent.ParseAdd(userAgent);
+        }
     }
 
     /// <summary>Base of the plain-HTTP requests, without a trailing slash; null when none.</summary>
@@ -56,16 +55,15 @@ public sealed class WebClient : IDisposable
     public int InFlight => Volatile.Read(ref _inFlight);
 
     /// <summary>
-    /// Reads "Server:HttpBase", "Server:HttpsBase" and "Server:TimeoutSeconds". A base that is not
-    /// an http(s) address is left out, and so is an HTTPS base that is plain http to another
-    /// machine (it would send the signed requests in the clear); both are logged.
+    /// A client for the addresses the host hands over. A base that is not an http(s) address is
+    /// left out, and so is an HTTPS base that is plain http to another machine (it would send
+    /// signed requests in the clear); both are logged under the name the host gives the base.
     /// </summary>
-    public static WebClient FromConfig(GameConfig config, DebugLog? log = null, HttpMessageHandler? handler = null)
+    public static WebClient From(WebClientOptions options, DebugLog? log = null, HttpMessageHandler? handler = null)
     {
-        Uri? http = ParseBase(config.Get(HttpBaseKey), HttpBaseKey, requireTls: false, log);
-        Uri? https = ParseBase(config.Get(HttpsBaseKey), HttpsBaseKey, requireTls: true, log);
-        int seconds = config.GetInt(TimeoutKey, DefaultTimeoutSeconds);
-        return new WebClient(http, https, TimeSpan.FromSeconds(Math.Clamp(seconds, 1, 300)), handler);
+        Uri? http = ParseBase(options.HttpBase, options.HttpBaseName, requireTls: false, log);
+        Uri? https = ParseBase(options.HttpsBase, options.HttpsBaseName, requireTls: true, log);
+        return new WebClient(http, https, TimeSpan.FromSeconds(Math.Clamp(options.TimeoutSeconds, 1, 300)), handler, options.UserAgent);
     }
 
     /// <summary>The whole address for a path and query on the scheme's base; null when that base is not set.</summary>

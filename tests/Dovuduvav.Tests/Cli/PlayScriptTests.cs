@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Physics;
@@ -32,7 +33,7 @@ public class PlayScriptTests
     public void Walk_to_gives_the_player_thirty_seconds_of_walking(float distance, bool arrives)
     {
         using TestGame game = Field(distance);
-        var runner = new PlayRunner(game.World, PlayAction.ParseScript(["walk-to FarMarker"]));
+        var runner = new PlayRunner(game.World, DovuduvavGame.PlayerName, PlayAction.ParseScript(["walk-to FarMarker"]));
         float startedAt = game.World.Clock.UnscaledTime;
         while (!runner.IsFinished && !runner.HasFailed && game.World.Clock.UnscaledTime - startedAt < 60f)
         {

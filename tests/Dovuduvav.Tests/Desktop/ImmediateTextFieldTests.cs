@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Hosting;
 using Dovuduvav.Platform.Input;
@@ -160,7 +161,7 @@ public sealed class ImmediateTextFieldTests
     public void APlayScriptTypesIntoAFieldByItsName()
     {
         var f = new Fixture();
-        var runner = new PlayRunner(f.World, PlayAction.ParseScript(["type pelaajanNimi Ada Lovelace", "type pelaajanViesti Hello from the tower"]));
+        var runner = new PlayRunner(f.World, DovuduvavGame.PlayerName, PlayAction.ParseScript(["type pelaajanNimi Ada Lovelace", "type pelaajanViesti Hello from the tower"]));
         for (int i = 0; i < 10 && !runner.IsFinished; i++)
         {
             runner.BeforeFrame();
@@ -170,7 +171,7 @@ public sealed class ImmediateTextFieldTests
         Assert.Equal("Ada Lovelace", f.Writer.Name);
         Assert.Equal("Hello from the tower", f.Writer.Message);
 
-        var missing = new PlayRunner(f.World, PlayAction.ParseScript(["type nobody x"]));
+        var missing = new PlayRunner(f.World, DovuduvavGame.PlayerName, PlayAction.ParseScript(["type nobody x"]));
         for (int i = 0; i < 60 * 12 && !missing.HasFailed; i++)
         {
             missing.BeforeFrame();

@@ -1,4 +1,5 @@
 using Dovuduvav.Desktop;
+using Dovuduvav.Game.Online;
 using Dovuduvav.Platform.Config;
 using Dovuduvav.Platform.Diagnostics;
 using Dovuduvav.Platform.Web;
@@ -22,8 +23,8 @@ public sealed class EmbeddedServerTests
         var config = GameConfig.FromValues(new Dictionary<string, string?>
         {
             [EmbeddedServer.SwitchKey] = embedded,
-            [WebClient.HttpBaseKey] = httpBase,
-            [WebClient.HttpsBaseKey] = httpsBase,
+            [GameServerConfig.HttpBaseKey] = httpBase,
+            [GameServerConfig.HttpsBaseKey] = httpsBase,
         });
         var options = CommandLine.Parse(withSettingsFile ? ["--headless", "--settings", "x.db"] : ["--headless"]);
         Assert.Equal(wanted, EmbeddedServer.IsWanted(config, options));
@@ -43,8 +44,8 @@ public sealed class EmbeddedServerTests
         {
             Assert.NotNull(server);
             Assert.True(server.BaseAddress.IsLoopback);
-            Assert.Equal(server.BaseAddress.GetLeftPart(UriPartial.Authority), pointed.Get(WebClient.HttpBaseKey));
-            Assert.Equal(pointed.Get(WebClient.HttpBaseKey), pointed.Get(WebClient.HttpsBaseKey));
+            Assert.Equal(server.BaseAddress.GetLeftPart(UriPartial.Authority), pointed.Get(GameServerConfig.HttpBaseKey));
+            Assert.Equal(pointed.Get(GameServerConfig.HttpBaseKey), pointed.Get(GameServerConfig.HttpsBaseKey));
             eventSalt = pointed.Get("Signing:EventSalt");
             Assert.Equal((13, 10), (eventSalt.Length, pointed.Get("Signing:MessageSalt").Length));
             string saltsFile = Path.Combine(data.Path, EmbeddedServer.FolderName, EmbeddedServer.SaltsFileName);

@@ -64,8 +64,8 @@ public sealed partial class EventMasterTests
             : Interlocked.Increment(ref idRequests) == 1 ? garbage : realId);
         using TestGame game = TestGame.Create(keys: s => s.SetString("sid", "20240614020509"), config: new Dictionary<string, string?>
         {
-            [Dovuduvav.Platform.Web.WebClient.HttpBaseKey] = peer.Root,
-            [Dovuduvav.Platform.Web.WebClient.HttpsBaseKey] = peer.Root,
+            [GameServerConfig.HttpBaseKey] = peer.Root,
+            [GameServerConfig.HttpsBaseKey] = peer.Root,
             ["Signing:EventSalt"] = "Event-Salt-13",
         });
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Dovuduvav.Game.Online;
 using Dovuduvav.Platform.Web;
 using Dovuduvav.Server;
 using Dovuduvav.Tests.Support;
@@ -40,11 +41,11 @@ internal sealed class LoopbackServer : IAsyncDisposable
     /// <summary>The game's configuration for talking to this server.</summary>
     public Dictionary<string, string?> GameConfig() => new()
     {
-        [WebClient.HttpBaseKey] = BaseAddress,
-        [WebClient.HttpsBaseKey] = BaseAddress,
+        [GameServerConfig.HttpBaseKey] = BaseAddress,
+        [GameServerConfig.HttpsBaseKey] = BaseAddress,
         ["Signing:EventSalt"] = EventSalt,
         ["Signing:MessageSalt"] = MessageSalt,
-        [WebClient.TimeoutKey] = "5",
+        [GameServerConfig.TimeoutKey] = "5",
     };
 
     /// <summary>Stops listening; the address then refuses connections.</summary>

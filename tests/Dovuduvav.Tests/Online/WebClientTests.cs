@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Online;
 using Dovuduvav.Platform.Config;
 using Dovuduvav.Platform.Diagnostics;
 using Dovuduvav.Platform.Web;
@@ -30,7 +31,7 @@ public sealed class WebClientTests
             o.MusicFile = folder.File("track.mp3");
             o.QvxGeneral = 7;
         });
-        using var client = WebClient.FromConfig(GameConfig.FromValues(server.GameConfig()));
+        using var client = GameServerConfig.CreateClient(GameConfig.FromValues(server.GameConfig()));
 
         // Several in flight at once, each completing on its own.
         WebRequest variable = client.GetText(WebScheme.Https, "/QVX/getVariable.php?name=qvx_general");
@@ -56,10 +57,10 @@ public sealed class WebClientTests
     public void Missing_or_unsafe_bases_fail_requests_at_once(string http, string https, WebScheme scheme, string error)
     {
         var log = new DebugLog();
-        using var client = WebClient.FromConfig(GameConfig.FromValues(new Dictionary<string, string?>
+        using var client = GameServerConfig.CreateClient(GameConfig.FromValues(new Dictionary<string, string?>
         {
-            [WebClient.HttpBaseKey] = http,
-            [WebClient.HttpsBaseKey] = https,
+            [GameServerConfig.HttpBaseKey] = http,
+            [GameServerConfig.HttpsBaseKey] = https,
         }), log);
         WebRequest request = client.GetText(scheme, "/QVX/giveUid.php?platform=1");
         Assert.True(request.IsDone);

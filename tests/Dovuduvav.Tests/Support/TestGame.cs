@@ -90,7 +90,7 @@ public sealed class TestGame : IDisposable
     /// <summary>Carries out play-script lines (the --play language) through the real loop.</summary>
     public void Do(params string[] lines)
     {
-        var runner = new PlayRunner(World, PlayAction.ParseScript(lines));
+        var runner = new PlayRunner(World, DovuduvavGame.PlayerName, PlayAction.ParseScript(lines));
         for (int guard = 0; guard < 60 * 600; guard++)
         {
             runner.BeforeFrame();

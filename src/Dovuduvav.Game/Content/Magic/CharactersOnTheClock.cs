@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Ambience;
+using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Clocks;
