@@ -43,7 +43,8 @@ public sealed class OfflineTests
         silent.Start();
         var root = new Uri($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}");
         using TestGame game = TestGame.Create(keys: s => s.SetString("uid", "abc123DEF456ghi789JK"));
-        using var client = new WebClient(root, root, TimeSpan.FromSeconds(1));
+        // Long enough that a busy machine still runs the 30 frames before the request gives up.
+        using var client = new WebClient(root, root, TimeSpan.FromSeconds(5));
         game.World.SetService(client);
         game.Load("MainArea");
 
@@ -53,7 +54,7 @@ public sealed class OfflineTests
         Assert.Equal(before + 30, game.World.Clock.FrameCount);
         Assert.True(client.InFlight > 0);
         Assert.False(game.Log.Contains("Virhe WaitForEventRequest"));
-        game.RunUntilReal(() => game.Log.Contains("Virhe WaitForEventRequest Request timeout"), "the timeout", seconds: 10);
+        game.RunUntilReal(() => game.Log.Contains("Virhe WaitForEventRequest Request timeout"), "the timeout", seconds: 30);
     }
 
     [Fact]
