@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Ads;
 using Dovuduvav.Platform.Core;
 
@@ -6,7 +7,7 @@ namespace Dovuduvav.Game.Ads;
 /// <summary>The chat's video counter: the third and every later entry since the last finished chat video shows a video, again and again until one finishes.</summary>
 public sealed class chatAd : Script
 {
-    public const string EntriesKey = "AAADS";
+    public const string EntriesKey = SaveKeys.Aaads;
     public const int FreeEntries = 2;
 
     public int invervalliTilanne;

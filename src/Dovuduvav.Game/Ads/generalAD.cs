@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dovuduvav.Game.Online;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Ads;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Web;
@@ -13,8 +14,8 @@ namespace Dovuduvav.Game.Ads;
 /// </summary>
 public sealed class generalAD : Script
 {
-    public const string CountKey = "MADNOW";
-    public const string LimitKey = "MAD";
+    public const string CountKey = SaveKeys.MadNow;
+    public const string LimitKey = SaveKeys.Mad;
     public const string LimitPath = "/QVX/getVariable.php?name=qvx_general";
     public const int LimitWhenOffline = 8;
     public const int LimitWhenZero = 10;

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 
 namespace Dovuduvav.Game.Magic;
@@ -9,7 +10,7 @@ public sealed class LoitsuOS : Script
 
     protected override void BeforeFirstFrame()
     {
-        Store.SetInt("FireSpell", 1);
+        Store.SetInt(SaveKeys.FireSpell, 1);
         ICONfireSPELL?.SetActive(true);
     }
 }

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Platform.Core;
 
 namespace Dovuduvav.Game.Magic;
@@ -5,7 +6,7 @@ namespace Dovuduvav.Game.Magic;
 /// <summary>The time-bending button (the bar's "ICONbendTime"): toggles the scene's time control, and in the Hall tells the hall quest too.</summary>
 public sealed class NappiPysaytaAika : Script
 {
-    public const string HallScene = "Hall";
+    public const string HallScene = SceneNames.Hall;
     public const string HallQuestObject = "OS";
     public const string HallReport = "PelaajaHidastaaAikaa";
 

@@ -1,3 +1,5 @@
+using Dovuduvav.Game.State;
+
 namespace Dovuduvav.Game.Magic;
 
 /// <summary>The spells by number: the flag that teaches each one and the icon the bar shows for it.</summary>
@@ -9,11 +11,11 @@ public static class Spells
     public const int Test = 3;
     public const int Electric = 4;
 
-    public const string HallQuestKey = "HallQuest";
-    public const string FireFlag = "WANDFireSpell";
-    public const string IceFlag = "WANDIceSpell";
-    public const string TestFlag = "WANDTestSpell";
-    public const string ElectricFlag = "WANDElectricSpell";
+    public const string HallQuestKey = SaveKeys.HallQuest;
+    public const string FireFlag = SaveKeys.WandFireSpell;
+    public const string IceFlag = SaveKeys.WandIceSpell;
+    public const string TestFlag = SaveKeys.WandTestSpell;
+    public const string ElectricFlag = SaveKeys.WandElectricSpell;
 
     public const string BendTimeIcon = "ICONbendTime";
     public const string FireIcon = "ICONfireSpell";
