@@ -91,7 +91,7 @@ internal static class VideoFilmPicture
     {
         float u = Math.Clamp((t - 0.5f) / 5f, 0f, 1f);
         float cx = px.X + (px.Width * (-0.1f + (1.2f * u)));
-        float cy = px.Y + (px.Height * (0.45f - (0.15f * u))) + (MathF.Sin(t * 4f) * px.Height * 0.01f);
+        float cy = px.Y + (px.Height * (0.6f - (0.15f * u))) + (MathF.Sin(t * 4f) * px.Height * 0.01f);
         float s = px.Height * 0.03f;
         var wood = new Color(120, 80, 40, 255);
         Raylib.DrawLineEx(new Vector2(cx - (s * 2.2f), cy + (s * 0.6f)), new Vector2(cx + (s * 2f), cy + (s * 0.2f)), s * 0.3f, wood);

@@ -12,7 +12,7 @@ public sealed class LightningBolt : Script
     public SceneObject[] Segments = [];
 
     /// <summary>How far a joint of the bolt may stray from the straight line.</summary>
-    public float Jag = 0.35f;
+    public float Jag = 0.5f;
 
     private readonly Vector3[] _joints = new Vector3[16];
     private Vector3 _from;

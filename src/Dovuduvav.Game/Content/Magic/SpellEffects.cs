@@ -35,36 +35,36 @@ public static class SpellEffects
 
     private static SceneObject BuildFire(World world)
     {
-        (SceneObject root, EffectFlight flight) = Body(Fire, FireOrange, 0.42f, 13f, SpellSounds.FireBurst);
-        flight.Trail = Emitter(root, "Flames", rate: 90f, life: 0.5f, speed: 0.7f, spread: 0.9f, gravity: new Vector3(0f, 2f, 0f), size: (0.26f, 0.04f), Color.Rgb(255, 220, 90), Color.Rgb(230, 50, 20, 0), emitting: true);
-        flight.Burst = Emitter(root, "FireBurst", rate: 0f, life: 0.9f, speed: 4.5f, spread: 1f, gravity: new Vector3(0f, 2.5f, 0f), size: (0.3f, 0.05f), Color.Rgb(255, 200, 70), Color.Rgb(200, 40, 10, 0), emitting: false);
+        (SceneObject root, EffectFlight flight) = Body(Fire, FireOrange, 0.6f, 13f, SpellSounds.FireBurst);
+        flight.Trail = Emitter(root, "Flames", rate: 90f, life: 0.5f, speed: 0.7f, spread: 0.9f, gravity: new Vector3(0f, 2f, 0f), size: (0.4f, 0.06f), Color.Rgb(255, 220, 90), Color.Rgb(230, 50, 20, 0), emitting: true);
+        flight.Burst = Emitter(root, "FireBurst", rate: 0f, life: 0.9f, speed: 5.5f, spread: 1f, gravity: new Vector3(0f, 2.5f, 0f), size: (0.5f, 0.08f), Color.Rgb(255, 200, 70), Color.Rgb(200, 40, 10, 0), emitting: false);
         flight.BurstCount = 60;
         return root;
     }
 
     private static SceneObject BuildFrost(World world)
     {
-        (SceneObject root, EffectFlight flight) = Body(Frost, FrostCyan, 0.34f, 11f, SpellSounds.FrostBurst);
+        (SceneObject root, EffectFlight flight) = Body(Frost, FrostCyan, 0.45f, 11f, SpellSounds.FrostBurst);
         // A long shard of ice rather than a ball.
-        flight.Core!.GetComponent<Shape>()!.Size = new Vector3(0.22f, 0.22f, 0.7f);
+        flight.Core!.GetComponent<Shape>()!.Size = new Vector3(0.32f, 0.32f, 1f);
         flight.Core.GetComponent<Shape>()!.Kind = ShapeKind.Box;
-        flight.Trail = Emitter(root, "Frost", rate: 70f, life: 0.7f, speed: 0.5f, spread: 1f, gravity: new Vector3(0f, -3f, 0f), size: (0.12f, 0.03f), Color.Rgb(255, 255, 255), Color.Rgb(120, 200, 255, 0), emitting: true);
-        flight.Burst = Emitter(root, "IceShards", rate: 0f, life: 1f, speed: 4f, spread: 1f, gravity: new Vector3(0f, -7f, 0f), size: (0.16f, 0.04f), Color.Rgb(235, 250, 255), Color.Rgb(110, 190, 255, 0), emitting: false);
+        flight.Trail = Emitter(root, "Frost", rate: 70f, life: 0.7f, speed: 0.5f, spread: 1f, gravity: new Vector3(0f, -3f, 0f), size: (0.2f, 0.04f), Color.Rgb(255, 255, 255), Color.Rgb(120, 200, 255, 0), emitting: true);
+        flight.Burst = Emitter(root, "IceShards", rate: 0f, life: 1f, speed: 4f, spread: 1f, gravity: new Vector3(0f, -7f, 0f), size: (0.3f, 0.06f), Color.Rgb(235, 250, 255), Color.Rgb(110, 190, 255, 0), emitting: false);
         flight.BurstCount = 50;
         return root;
     }
 
     private static SceneObject BuildElectric(World world)
     {
-        (SceneObject root, EffectFlight flight) = Body(Electric, LightningYellow, 0.26f, 22f, SpellSounds.LightningBurst);
-        flight.Trail = Emitter(root, "Sparks", rate: 120f, life: 0.18f, speed: 3f, spread: 1f, gravity: Vector3.Zero, size: (0.08f, 0.02f), Color.Rgb(255, 255, 230), Color.Rgb(160, 170, 255, 0), emitting: true);
-        flight.Burst = Emitter(root, "Strike", rate: 0f, life: 0.4f, speed: 7f, spread: 1f, gravity: Vector3.Zero, size: (0.12f, 0.02f), Color.Rgb(255, 255, 240), Color.Rgb(140, 160, 255, 0), emitting: false);
+        (SceneObject root, EffectFlight flight) = Body(Electric, LightningYellow, 0.4f, 16f, SpellSounds.LightningBurst);
+        flight.Trail = Emitter(root, "Sparks", rate: 120f, life: 0.18f, speed: 3f, spread: 1f, gravity: Vector3.Zero, size: (0.14f, 0.03f), Color.Rgb(255, 255, 230), Color.Rgb(160, 170, 255, 0), emitting: true);
+        flight.Burst = Emitter(root, "Strike", rate: 0f, life: 0.4f, speed: 7f, spread: 1f, gravity: Vector3.Zero, size: (0.22f, 0.04f), Color.Rgb(255, 255, 240), Color.Rgb(140, 160, 255, 0), emitting: false);
         flight.BurstCount = 45;
         var segments = new SceneObject[8];
         for (int i = 0; i < segments.Length; i++)
         {
             SceneObject segment = flight.Core!.AddChild("Bolt" + i);
-            segment.AddComponent(new Shape { Kind = ShapeKind.Box, Color = LightningYellow, Size = new Vector3(0.05f, 0.05f, 1f), Unlit = true });
+            segment.AddComponent(new Shape { Kind = ShapeKind.Box, Color = LightningYellow, Size = new Vector3(0.1f, 0.1f, 1f), Unlit = true });
             segments[i] = segment;
         }
         root.AddComponent(new LightningBolt { Segments = segments });
@@ -73,9 +73,9 @@ public static class SpellEffects
 
     private static SceneObject BuildTest(World world)
     {
-        (SceneObject root, EffectFlight flight) = Body(Test, MagicViolet, 0.3f, 9f, SpellSounds.FrostBurst);
-        flight.Trail = Emitter(root, "Glitter", rate: 40f, life: 0.8f, speed: 0.4f, spread: 1f, gravity: new Vector3(0f, 0.5f, 0f), size: (0.12f, 0.02f), Color.Rgb(230, 200, 255), Color.Rgb(140, 80, 255, 0), emitting: true);
-        flight.Burst = Emitter(root, "Bloom", rate: 0f, life: 1.2f, speed: 2f, spread: 1f, gravity: new Vector3(0f, 0.8f, 0f), size: (0.2f, 0.03f), Color.Rgb(220, 180, 255), Color.Rgb(120, 60, 240, 0), emitting: false);
+        (SceneObject root, EffectFlight flight) = Body(Test, MagicViolet, 0.45f, 9f, SpellSounds.FrostBurst);
+        flight.Trail = Emitter(root, "Glitter", rate: 40f, life: 0.8f, speed: 0.4f, spread: 1f, gravity: new Vector3(0f, 0.5f, 0f), size: (0.2f, 0.03f), Color.Rgb(230, 200, 255), Color.Rgb(140, 80, 255, 0), emitting: true);
+        flight.Burst = Emitter(root, "Bloom", rate: 0f, life: 1.2f, speed: 2f, spread: 1f, gravity: new Vector3(0f, 0.8f, 0f), size: (0.32f, 0.05f), Color.Rgb(220, 180, 255), Color.Rgb(120, 60, 240, 0), emitting: false);
         return root;
     }
 

@@ -106,9 +106,11 @@ public static class VoidTrapKit
     {
         SceneObject canvas = UiKit.Canvas(name, sortOrder: 160);
         UiKit.Panel(canvas, "Shade", UiRect.Fill(), PanelStyle.Dim, 0f);
-        SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.Centered(0f, 0f, 660f, 360f));
+        // The closed panel's words carry their own larger type; its card is taller to hold them.
+        float height = closed ? 390f : 330f;
+        SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.Centered(0f, 0f, 700f, height));
         PanelStyle.Label(card, "Title", "The Void Trap", UiRect.TopCenter(0f, 20f, 600f, 46f), 34f, TextAlign.Center, Color.Rgb(200, 160, 255), bold: true);
-        UiText text = PanelStyle.Label(card, "Description", closed ? "" : OfferText, UiRect.TopCenter(0f, 78f, 600f, 180f), 22f, TextAlign.Center);
+        UiText text = PanelStyle.Label(card, "Description", closed ? "" : OfferText, UiRect.TopCenter(0f, 78f, 640f, height - 170f), closed ? 20f : 22f, TextAlign.Center);
         text.VerticalCenter = false;
         var script = canvas.AddComponent(new VoidTrapPanel { kuvausteksti = text, katsoNetti = closed });
         if (closed)
