@@ -1,3 +1,3 @@
 using Dovuduvav.Bench.Desktop;
 
-return FrameBench.Run(args);
+return args.Length > 0 && args[0] == "magic" ? MagicBench.Run(args[1..]) : FrameBench.Run(args);

@@ -6,6 +6,8 @@ dotnet build -c Release bench/desktop -v q -nologo >/dev/null
 dotnet build -c Release src/Dovuduvav.Desktop -v q -nologo >/dev/null
 echo "== frame cost (no frame cap) =="
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/desktop/bin/Release/net10.0/Dovuduvav.Bench.Desktop.dll "${1:-600}" 2>/dev/null
+echo "== magic: bytes per frame of a spell in flight and of slowed time, slowed against normal frames =="
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/desktop/bin/Release/net10.0/Dovuduvav.Bench.Desktop.dll magic 2>/dev/null
 echo "== start to first drawn frame of the start menu =="
 tmp=$(mktemp -d)
 for i in 1 2 3; do

@@ -6,3 +6,4 @@ Console.WriteLine(LoopBench.Run());
 Console.WriteLine(SceneLoadBench.Run());
 Console.WriteLine(StoreWriteBench.Run());
 Console.WriteLine(SceneAllocationBench.Run());
+Console.WriteLine(MagicAllocationBench.Run());

@@ -45,6 +45,12 @@ public static class StartMenuScene
         });
         world.Add(settings);
         SavedGameDialog.AddIfNeeded(world);
+
+        // The first scene of a launch starts the video service.
+        var ads = new SceneObject("Ads");
+        ads.AddComponent(new Ads.InitializeAdsScript());
+        ads.AddComponent(new Ads.mainMenuAd());
+        world.Add(ads);
     }
 
     /// <summary>
