@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Checks a Linux release archive as a player gets it: unpacked into an empty folder, the program
-# prints its version, plays the story's opening headless from the shipped example (with and
-# without the built-in server, whose data must land in the data home) and, where a virtual
-# screen can be had, draws a first frame in a window.
+# prints its version, plays the story's opening headless from the shipped example (on a saved
+# game of its own, and on the player's own, whose files and built-in server's data must land in
+# the data home) and, where a virtual screen can be had, draws a first frame in a window.
 #   bash tools/release-check.sh artifacts/release/Dovuduvav-VERSION-linux-x64.tar.gz VERSION
 set -euo pipefail
 archive=$(realpath "$1")
@@ -27,13 +27,15 @@ dump=$(./Dovuduvav --headless --settings s.db --play examples/opening.play --dum
   || { cat opening.log >&2; fail "the opening did not play to its end"; }
 opening_ends_as_it_should "$dump" || fail "the opening ended elsewhere: $dump"
 
-# The built-in server (a trimmed ASP.NET Core) gives the player an id, and keeps its data in the data home.
-dump=$(XDG_DATA_HOME="$folder/data" DOVUDUVAV_Server__Embedded=true \
-  ./Dovuduvav --headless --settings online.db --play examples/opening.play --dump-settings 2>online.log) \
-  || { cat online.log >&2; fail "the opening with the built-in server did not play to its end"; }
-opening_ends_as_it_should "$dump" || fail "the opening with the built-in server ended elsewhere: $dump"
-grep -q '"uid":"[^"]' <<<"$dump" || { cat online.log >&2; fail "the built-in server gave no player id"; }
-[ -f "$folder/data/Dovuduvav/server/server.db" ] || fail "the server's data is not in the data home"
+# On the player's own saved game (no --settings) everything lands in the data home, and the built-in
+# server (a trimmed ASP.NET Core) starts by itself and gives the player an id.
+dump=$(XDG_DATA_HOME="$folder/data" ./Dovuduvav --headless --play examples/opening.play --dump-settings 2>own.log) \
+  || { cat own.log >&2; fail "the opening on the player's own saved game did not play to its end"; }
+opening_ends_as_it_should "$dump" || fail "the opening on the player's own saved game ended elsewhere: $dump"
+grep -q '"uid":"[^"]' <<<"$dump" || { cat own.log >&2; fail "the built-in server gave no player id"; }
+for kept in settings.db dovuduvav.log server/server.db; do
+  [ -f "$folder/data/Dovuduvav/$kept" ] || fail "$kept is not in the data home"
+done
 
 if command -v xvfb-run >/dev/null 2>&1; then
   xvfb-run -a -s "-screen 0 1280x720x24" ./Dovuduvav --settings window.db --frames 2 --screenshot "$folder/first.png" 2>window.log \
