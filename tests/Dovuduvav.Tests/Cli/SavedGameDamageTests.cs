@@ -141,6 +141,34 @@ public class SavedGameDamageTests
     }
 
     [Fact]
+    public void Another_program_holding_the_write_lock_does_not_hold_up_play()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("s.db");
+        using (var store = SqliteSettingsStore.Open(path))
+        {
+            store.SetInt("MainQuest", 3);
+        }
+        using var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using (var hold = other.CreateCommand())
+        {
+            hold.CommandText = "BEGIN IMMEDIATE; INSERT INTO settings(key, kind, value) VALUES ('Other', 1, 1);";
+            hold.ExecuteNonQuery();
+        }
+
+        // Five seconds of play at home write the sky's hour and the mana again and again.
+        var watch = Stopwatch.StartNew();
+        ProgramRun.Result run = ProgramRun.InProcess("--headless", "--settings", path, "--scene", "Home", "--seconds", "5", "--set", "Level=int:4");
+        watch.Stop();
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("cannot write now", run.Error, StringComparison.Ordinal);
+        // Each write used to wait 30 s for the lock; now play runs on and only closing waits a little.
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 15);
+    }
+
+    [Fact]
     public void In_the_window_the_title_screen_says_why_nothing_is_saved_and_the_game_still_starts()
     {
         using var folder = new TempFolder();
