@@ -49,6 +49,9 @@ public static class HomeScene
     public static void Build(World world)
     {
         SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(3f, 17f, -21f), cameraLooksAt: new Vector3(3f, 0f, 1.5f));
+        // The way: to whoever has something to say, then to the portal for the Hall.
+        frame.Guide(world, w => SceneFrame.FirstActive(w, VelhoTriggerName, VelhoTrigger2Name, DragonTalkTriggerName, DragonTalkTrigger2Name)
+            ?? (w.Store.GetInt(SaveKeys.HallTehtava) == 2 ? w.Find(PortalName) : null));
         frame.Doors.PortalMenuPrefab = world.Templates.Load(PortalMenu.TemplateName);
 
         HomeLayout.Build(world);

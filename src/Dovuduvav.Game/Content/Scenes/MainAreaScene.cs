@@ -57,6 +57,9 @@ public static class MainAreaScene
     public static void Build(World world)
     {
         SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(-11f, 10f, -29f), cameraLooksAt: new Vector3(1.5f, 0.5f, -5f));
+        // The way: to the wizard while he waits, then through the portal home.
+        frame.Guide(world, w => SceneFrame.FirstActive(w, WizardTriggerName, WizardCircleTriggerName)
+            ?? (w.Store.GetInt(State.SaveKeys.MainQuest) >= 2 ? w.Find(HomeTriggerName) : null));
         MainAreaLayout.Build(world);
 
         SceneKit.Marker(world, WizardStartName, WizardStart);

@@ -50,6 +50,30 @@ public sealed record SceneFrame(theDoors Doors, SceneObject Controls, SceneObjec
         return new SceneFrame(doors, controls, player, camera, objectives);
     }
 
+    /// <summary>
+    /// Shows the way: a marker over where <paramref name="target"/> says the objective leads
+    /// now (asked every frame; null for nowhere) and the map (M) with the player and that place.
+    /// </summary>
+    public Dovuduvav.Game.Controls.ObjectiveMarker Guide(World world, Func<World, SceneObject?> target)
+    {
+        var marker = Dovuduvav.Game.Controls.ObjectiveMarker.Add(world, Controls, target);
+        Dovuduvav.Game.Controls.MapPanel.Add(world, Controls, Player, marker);
+        return marker;
+    }
+
+    /// <summary>The first of these objects that is active in the scene now, or null.</summary>
+    public static SceneObject? FirstActive(World world, params string[] names)
+    {
+        foreach (string name in names)
+        {
+            if (world.Find(name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Hands the scene's objective panel to a quest script, which then drives it.</summary>
     public T WithObjectivePanel<T>(T quest)
         where T : ObjectivePanelScript

@@ -49,6 +49,13 @@ public static class TheRoomScene
     public static void Build(World world)
     {
         SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0.5f, 8.6f, -13.2f), cameraLooksAt: new Vector3(0f, 1.7f, 1.2f));
+        // The way: to the owl with the letter, then to the broom.
+        frame.Guide(world, w => w.Store.GetInt(State.SaveKeys.Basic) switch
+        {
+            2 => w.Find(OwlWithLetter),
+            >= 3 => w.Find(BroomVarsi),
+            _ => null,
+        });
         TheRoomLayout.Build(world);
         world.Add(TheRoomLayout.Navigation());
 

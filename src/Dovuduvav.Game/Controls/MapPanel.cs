@@ -1,0 +1,172 @@
+using System.Numerics;
+using Dovuduvav.Game.Content;
+using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Input;
+using Dovuduvav.Platform.Physics;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Controls;
+
+/// <summary>
+/// The map (M): the place seen from above, drawn from the scene's own solid ground and walls,
+/// with the player (white) and where the objective leads (gold). It shows only while the
+/// player's controls do, so a dialogue or a panel hides it; M again, or Escape, closes it.
+/// </summary>
+public sealed class MapPanel : Script
+{
+    public const string ObjectName = "MapCanvas";
+    public const string CloseButton = "MapClose";
+    public const float Size = 380f;
+
+    public SceneObject? Card;
+    public SceneObject? Area;
+    public SceneObject? Controls;
+    public ObjectiveMarker? Marker;
+    public SceneObject? Player;
+
+    private SceneObject? _playerDot;
+    private SceneObject? _targetDot;
+    private Vector2 _min;
+    private float _scale = 1f;
+
+    public bool IsOpen { get; private set; }
+
+    public static MapPanel Add(World world, SceneObject controls, SceneObject player, ObjectiveMarker marker)
+    {
+        SceneObject canvas = UiKit.Canvas(ObjectName, sortOrder: 40);
+        var map = canvas.AddComponent(new MapPanel { Controls = controls, Player = player, Marker = marker });
+        SceneObject card = PanelStyle.CardPanel(canvas, "MapCard", UiRect.BottomLeft(16f, -16f, Size + 32f, Size + 74f));
+        PanelStyle.Label(card, "MapTitle", "Map", UiRect.TopLeft(18f, 8f, 200f, 36f), 24f, color: UiKit.GoldText, bold: true);
+        PanelStyle.Button(card, CloseButton, "Close", UiRect.TopRight(-14f, 8f, 90f, 36f), map, nameof(Toggle), color: PanelStyle.QuietButton, fontSize: 18f);
+        SceneObject area = card.AddChild("MapArea");
+        area.AddComponent(new UiPanel { Rect = UiRect.TopLeft(16f, 56f, Size, Size), Color = Color.Rgb(14, 20, 40), CornerRadius = 6f });
+        map.Card = card;
+        map.Area = area;
+        card.SetActive(false);
+        world.Add(canvas);
+        return map;
+    }
+
+    /// <summary>Opens or closes the map (the map key and the close button).</summary>
+    public void Toggle()
+    {
+        IsOpen = !IsOpen;
+        if (IsOpen)
+        {
+            Draw();
+        }
+        Follow();
+    }
+
+    protected override void EachFrame()
+    {
+        if (!World.Clock.Paused && World.Ui.Focused is null && World.Input.GetKeyDown(KeyAction.Map) && (IsOpen || ControlsShown))
+        {
+            World.Input.ConsumeKeyDown(World.Input.Bindings[KeyAction.Map]);
+            Toggle();
+        }
+        Follow();
+    }
+
+    private bool ControlsShown => Controls is null || Controls.ActiveInHierarchy;
+
+    private void Follow()
+    {
+        bool shown = IsOpen && ControlsShown && !World.Clock.Paused;
+        if (Card is not null && Card.ActiveSelf != shown)
+        {
+            Card.SetActive(shown);
+        }
+        if (!shown)
+        {
+            return;
+        }
+        Place(_playerDot, Player);
+        Place(_targetDot, Marker?.Target?.Invoke(World));
+    }
+
+    /// <summary>Draws the ground and walls: every solid box of the scene, from above, fitted into the map.</summary>
+    private void Draw()
+    {
+        if (Area is null)
+        {
+            return;
+        }
+        foreach (SceneObject child in Area.Children.ToArray())
+        {
+            World.DestroyNow(child);
+        }
+        var boxes = new List<(Vector3 Min, Vector3 Max)>();
+        foreach (Collider c in World.Physics.Colliders)
+        {
+            if (c.IsActiveAndEnabled && !c.IsTrigger && c.Owner.Name != Player?.Name)
+            {
+                boxes.Add(c.Bounds);
+            }
+        }
+        if (boxes.Count == 0)
+        {
+            return;
+        }
+        var min = new Vector2(boxes.Min(b => b.Min.X), boxes.Min(b => b.Min.Z));
+        var max = new Vector2(boxes.Max(b => b.Max.X), boxes.Max(b => b.Max.Z));
+        float span = MathF.Max(MathF.Max(max.X - min.X, max.Y - min.Y), 1f);
+        _scale = (Size - 16f) / span;
+        // Centre the drawing in the square.
+        _min = min - (new Vector2(span - (max.X - min.X), span - (max.Y - min.Y)) / 2f) - new Vector2(8f / _scale);
+        float top = boxes.Max(b => b.Max.Y);
+        foreach ((Vector3 lo, Vector3 hi) in boxes.OrderBy(b => b.Max.Y))
+        {
+            // Higher things are lighter, so walls stand out from the floor they stand on.
+            float height = Math.Clamp((hi.Y - (top - 12f)) / 12f, 0f, 1f);
+            Rectangle r = ToMap(new Vector2(lo.X, hi.Z), new Vector2(hi.X, lo.Z));
+            SceneObject piece = Area.AddChild("MapPiece");
+            piece.AddComponent(new UiPanel
+            {
+                Rect = UiRect.TopLeft(r.X, r.Y, MathF.Max(2f, r.Width), MathF.Max(2f, r.Height)),
+                Color = new Color(0.25f + (0.35f * height), 0.32f + (0.3f * height), 0.42f + (0.25f * height)),
+                CornerRadius = 1f,
+                BlocksPointer = false,
+            });
+        }
+        _targetDot = Dot("MapTarget", UiKit.GoldText, 16f);
+        _playerDot = Dot("MapPlayer", Color.White, 12f);
+    }
+
+    private SceneObject Dot(string name, Color color, float size)
+    {
+        SceneObject dot = Area!.AddChild(name);
+        dot.AddComponent(new UiPanel { Rect = UiRect.TopLeft(0f, 0f, size, size), Color = color, BorderColor = Color.Rgb(20, 20, 30), CornerRadius = size / 2f, BlocksPointer = false });
+        return dot;
+    }
+
+    /// <summary>A place of the world (x, z) as a rectangle in the map: north (+z) is up.</summary>
+    private Rectangle ToMap(Vector2 westNorth, Vector2 eastSouth)
+    {
+        float x = (westNorth.X - _min.X) * _scale;
+        float y = (Size - ((westNorth.Y - _min.Y) * _scale));
+        return new Rectangle(x, y, (eastSouth.X - westNorth.X) * _scale, (westNorth.Y - eastSouth.Y) * _scale);
+    }
+
+    private void Place(SceneObject? dot, SceneObject? at)
+    {
+        if (dot is null)
+        {
+            return;
+        }
+        if (at is null)
+        {
+            dot.SetActive(false);
+            return;
+        }
+        dot.SetActive(true);
+        UiPanel panel = dot.GetComponent<UiPanel>()!;
+        Vector2 p = new Vector2((at.Position.X - _min.X) * _scale, Size - ((at.Position.Z - _min.Y) * _scale)) - (panel.Rect.Size / 2f);
+        panel.Rect = UiRect.TopLeft(Math.Clamp(p.X, 0f, Size - panel.Rect.Size.X), Math.Clamp(p.Y, 0f, Size - panel.Rect.Size.Y), panel.Rect.Size.X, panel.Rect.Size.Y);
+    }
+
+    /// <summary>Where a dot stands in the map, in the map's own units (for tests and the screen reader alike).</summary>
+    public Vector2? DotAt(string name) =>
+        Area?.FindChild(name) is { ActiveSelf: true } dot ? dot.GetComponent<UiPanel>()!.Rect.Offset + (dot.GetComponent<UiPanel>()!.Rect.Size / 2f) : null;
+}
