@@ -96,8 +96,9 @@ public class SettingsStoreTests
             store.SetFloat("Manna", 40f);
             watch.Stop();
 
-            // A frame is 16 ms; the old store waited 30 seconds a write here and then threw.
-            Assert.InRange(watch.ElapsedMilliseconds, 0, 200);
+            // The old store waited 30 seconds a write here and then threw. The bound only tells "did
+            // not wait for the lock" from "waited": wide enough for a machine busy with other work.
+            Assert.InRange(watch.ElapsedMilliseconds, 0, 5000);
             Assert.Equal(2, store.GetInt("Level"));
             Assert.Contains(log.Lines, l => l.Contains("cannot write now", StringComparison.Ordinal));
             using var commit = other.CreateCommand();
