@@ -26,6 +26,10 @@ opening_ends_as_it_should() {
 dump=$(./Dovuduvav --headless --settings s.db --play examples/opening.play --dump-settings 2>opening.log) \
   || { cat opening.log >&2; fail "the opening did not play to its end"; }
 opening_ends_as_it_should "$dump" || fail "the opening ended elsewhere: $dump"
+# A method lost to trimming is logged, not thrown: the opening must call every one it names.
+if grep -E "has no method named|Script fault" dovuduvav.log >&2; then
+  fail "the opening called methods the release does not have (above)"
+fi
 
 # On the player's own saved game (no --settings) everything lands in the data home, and the built-in
 # server (a trimmed ASP.NET Core) starts by itself and gives the player an id.
