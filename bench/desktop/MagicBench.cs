@@ -72,6 +72,20 @@ public static class MagicBench
             keeper.PysaytaAika();
             Step(world, window);
         }
+        // The two screen effects alone, on the very same world: only the picture's passes differ.
+        GrayscaleEffect grey = keeper.Grayscale!;
+        MotionBlurEffect blur = keeper.MotionBlur!;
+        double plain = 0, effects = 0;
+        for (int r = 0; r < rounds; r++)
+        {
+            Mana.ManaAmount = 100f;
+            plain += Timed(world, window, per);
+            grey.Enabled = true;
+            blur.Enabled = true;
+            effects += Timed(world, window, per);
+            grey.Enabled = false;
+            blur.Enabled = false;
+        }
         int n = rounds * per;
         Console.WriteLine($"spell in flight: {flightBytes:0.0} managed bytes per frame over {flightFrames} frames of flight (drawing; the loop's own bytes are in bench/platform)");
         Console.WriteLine($"slowed time:     {slowedBytes:0.0} managed bytes per frame over {SlowedFrames} frames (drawing; the loop's own bytes are in bench/platform)");
@@ -79,6 +93,7 @@ public static class MagicBench
         Console.WriteLine($"normal time:     {normal / n:0.000} ms/frame");
         Console.WriteLine($"slowed time:     {slowed / n:0.000} ms/frame (grayscale + motion blur)");
         Console.WriteLine($"ratio slowed/normal: {slowed / normal:0.000}");
+        Console.WriteLine($"same world, effects off: {plain / n:0.000} ms/frame, grayscale + motion blur on: {effects / n:0.000} ms/frame, ratio {effects / plain:0.000}");
         window.Dispose();
         Raylib.CloseWindow();
         return 0;

@@ -79,6 +79,15 @@ public sealed class TimeControlTests
     }
 
     [Fact]
+    public void Only_the_halls_time_control_is_marked_as_the_hall()
+    {
+        using TestGame hall = With(scene: "Hall");
+        using TestGame home = With(scene: "Home");
+        Assert.True(Keeper(hall).Hall);
+        Assert.False(Keeper(home).Hall);
+    }
+
+    [Fact]
     public void Slowing_takes_away_the_spell_icons_but_keeps_the_hourglass_and_bringing_time_back_restores_them()
     {
         using TestGame game = With(spells: [Spells.FireFlag, Spells.ElectricFlag, Spells.IceFlag]);

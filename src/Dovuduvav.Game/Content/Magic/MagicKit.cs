@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Ads;
+using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Platform.Audio;
 using Dovuduvav.Platform.Core;
@@ -49,7 +50,14 @@ public static class MagicKit
         var blur = camera.AddComponent(new MotionBlurEffect { Amount = 0.7f });
         blur.Enabled = false;
         var keeper = new SceneObject(TimekeeperName);
-        keeper.AddComponent(new TimeControl { Grayscale = grey, MotionBlur = blur, SkyTimeSettings = camera.GetComponent<SkyTime>() });
+        keeper.AddComponent(new TimeControl
+        {
+            Grayscale = grey,
+            MotionBlur = blur,
+            SkyTimeSettings = camera.GetComponent<SkyTime>(),
+            // In the Hall, slowed time is the hall quest's lesson: it neither drains nor ends.
+            Hall = world.CurrentScene == SceneNames.Hall,
+        });
         keeper.AddComponent(new CharactersOnTheClock());
         world.Add(keeper);
 
