@@ -26,6 +26,13 @@ public static class ActionButtons
                 return b;
             }
         }
+        foreach (ActionKeyButton marked in world.FindAll<ActionKeyButton>())
+        {
+            if (marked.Owner.GetComponent<UiButton>() is { IsVisible: true, Interactable: true } b)
+            {
+                return b;
+            }
+        }
         return null;
     }
 
@@ -36,6 +43,13 @@ public static class ActionButtons
         foreach (trigger t in world.FindAll<trigger>())
         {
             if (t.nappiEsilla && Button(t) is { IsVisible: true } b)
+            {
+                Cap(b.Owner, name);
+            }
+        }
+        foreach (ActionKeyButton marked in world.FindAll<ActionKeyButton>())
+        {
+            if (marked.Owner.GetComponent<UiButton>() is { IsVisible: true } b)
             {
                 Cap(b.Owner, name);
             }

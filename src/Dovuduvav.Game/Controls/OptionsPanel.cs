@@ -25,7 +25,7 @@ public sealed class OptionsPanel : Script
     public static readonly KeyAction[] Rebindable =
     [
         KeyAction.Forward, KeyAction.Back, KeyAction.Left, KeyAction.Right, KeyAction.Jump,
-        KeyAction.Run, KeyAction.Action, KeyAction.Bag, KeyAction.Character, KeyAction.Map,
+        KeyAction.Run, KeyAction.Action, KeyAction.Bag, KeyAction.Character, KeyAction.Map, KeyAction.Guide,
     ];
 
     private readonly Dictionary<string, UiSlider> _sliders = [];
@@ -66,8 +66,8 @@ public sealed class OptionsPanel : Script
             UiButton b = PanelStyle.Button(card, "Key" + action + "Button", "", UiRect.TopLeft(x, ky + 22f, 190f, 36f), options, nameof(BeginRebinding), (int)action, PanelStyle.QuietButton, 20f);
             options._keyLabels[action] = b.Owner.GetComponentInChildren<UiText>()!;
         }
-        PanelStyle.Label(card, "KeysHint", "The arrow keys always walk too.", UiRect.TopLeft(560f, 440f, 410f, 26f), 17f, color: PanelStyle.SoftText);
-        PanelStyle.Button(card, "KeysDefault", "Default keys", UiRect.TopLeft(560f, 476f, 190f, 44f), options, nameof(DefaultKeys), color: PanelStyle.QuietButton, fontSize: 20f);
+        PanelStyle.Label(card, "KeysHint", "The arrow keys always walk too.", UiRect.TopLeft(560f, 500f, 410f, 26f), 17f, color: PanelStyle.SoftText);
+        PanelStyle.Button(card, "KeysDefault", "Default keys", UiRect.TopLeft(560f, 532f, 190f, 44f), options, nameof(DefaultKeys), color: PanelStyle.QuietButton, fontSize: 20f);
 
         PanelStyle.Button(card, BackButton, "Back", UiRect.BottomRight(-28f, -24f, 180f, 54f), menu, nameof(PauseMenu.HideOptions), color: PanelStyle.GoodButton, fontSize: 24f);
         card.SetActive(false);
@@ -86,6 +86,7 @@ public sealed class OptionsPanel : Script
         KeyAction.Bag => "Bag",
         KeyAction.Character => "Character",
         KeyAction.Map => "Map",
+        KeyAction.Guide => "Walk to the marker",
         _ => action.ToString(),
     };
 

@@ -13,6 +13,7 @@ public enum KeyAction
     Bag,
     Character,
     Map,
+    Guide,
 }
 
 /// <summary>
@@ -40,6 +41,7 @@ public sealed class KeyBindings
         KeyAction.Bag => Key.B,
         KeyAction.Character => Key.I,
         KeyAction.Map => Key.M,
+        KeyAction.Guide => Key.G,
         _ => Key.None,
     };
 

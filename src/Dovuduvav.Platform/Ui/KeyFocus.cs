@@ -4,13 +4,19 @@ using Dovuduvav.Platform.Input;
 namespace Dovuduvav.Platform.Ui;
 
 /// <summary>
-/// Buttons without a mouse: Tab (Shift+Tab back) moves a focus ring between the buttons of the
-/// topmost canvas that has any, Enter presses the focused one. The focus is dropped when its
-/// button goes away or another canvas comes on top.
+/// Buttons without a mouse: Tab (Shift+Tab back) moves a focus ring between buttons, Enter
+/// presses the focused one. A panel drawn over the game (sort order <see cref="PanelSortOrder"/>
+/// or more: a dialogue, a menu) keeps the ring to its own buttons; otherwise the ring goes round
+/// every button on screen, topmost canvas first. The focus is dropped when its button goes away
+/// or a panel comes on top.
 /// </summary>
 internal sealed class KeyFocus
 {
+    /// <summary>Canvases from this sort order up are panels that keep the focus to themselves.</summary>
+    public const int PanelSortOrder = 100;
+
     private readonly List<UiButton> _buttons = [];
+    private readonly List<UiButton> _canvasButtons = [];
 
     public UiButton? Focused { get; private set; }
 
@@ -68,20 +74,29 @@ internal sealed class KeyFocus
         }
     }
 
-    /// <summary>The visible, interactable buttons of the topmost canvas that has any, in hierarchy order.</summary>
+    /// <summary>The buttons the ring goes round: the topmost panel's, or every button on screen, topmost canvas first.</summary>
     public List<UiButton> TopButtons(UiSystem ui)
     {
+        _buttons.Clear();
         List<UiCanvas> canvases = ui.VisibleCanvases();
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
-            _buttons.Clear();
-            Collect(canvases[i].Owner, _buttons);
-            if (_buttons.Count > 0)
+            _canvasButtons.Clear();
+            Collect(canvases[i].Owner, _canvasButtons);
+            if (_canvasButtons.Count == 0)
             {
+                continue;
+            }
+            if (canvases[i].SortOrder >= PanelSortOrder)
+            {
+                if (_buttons.Count == 0)
+                {
+                    _buttons.AddRange(_canvasButtons);
+                }
                 return _buttons;
             }
+            _buttons.AddRange(_canvasButtons);
         }
-        _buttons.Clear();
         return _buttons;
     }
 

@@ -119,6 +119,44 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void Holding_the_guide_key_walks_to_the_marker_where_the_action_key_talks()
+    {
+        using TestGame game = OnFootInTheMainArea();
+        game.Do("hold G 12");
+        var player = game.Object(SceneKit.PlayerName).Position;
+        var spot = game.Object(MainAreaScene.WizardTriggerName).Position;
+        Assert.True(new System.Numerics.Vector2(player.X - spot.X, player.Z - spot.Z).Length() < 0.6f, $"the player stopped at {player}, the wizard's spot is {spot}");
+        game.Do("hold E 0.05");
+        Assert.NotNull(DialogueDriver.OpenPanel(game.World));
+    }
+
+    [Fact]
+    public void The_start_menu_has_the_play_button_in_focus_and_Enter_presses_it()
+    {
+        using TestGame game = TestGame.InScene(SceneNames.StartMenu);
+        Assert.Equal("PlayButton", game.World.Ui.KeyFocused?.Owner.Name);
+        game.Do("hold Enter 0.05", "until-scene " + SceneNames.YourName);
+    }
+
+    [Fact]
+    public void Without_a_panel_Tab_goes_round_every_button_on_screen_and_the_action_key_takes_the_stairs()
+    {
+        using TestGame game = TestGame.InScene(SceneNames.TheRoom, keys => keys.SetInt("Basic", 3));
+        var seen = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            game.Do("hold Tab 0.05");
+            seen.Add(game.World.Ui.KeyFocused!.Owner.Name);
+        }
+        Assert.Contains("InventoryButton", seen);
+        Assert.Contains(TheRoomScene.GoUpstairsButton, seen);
+        Assert.Contains("E", game.VisibleTexts());
+        float before = game.Object(SceneKit.PlayerName).Position.Y;
+        game.Do("hold E 0.05", "wait 6");
+        Assert.True(game.Object(SceneKit.PlayerName).Position.Y > before + 1f, "the player went up the stairs");
+    }
+
+    [Fact]
     public void Escape_in_the_start_menu_opens_no_pause()
     {
         using TestGame game = TestGame.InScene(SceneNames.StartMenu);

@@ -225,7 +225,9 @@ public sealed class GuestbookTests
         {
             await server.StopAsync();
         }
-        using TestGame game = TestGame.Create(keys: null, config);
+        // A player id kept from before, so no id request races the post.
+        const string uid = "abc123DEF456ghi789JK";
+        using TestGame game = TestGame.Create(keys: s => s.SetString("uid", uid), config);
         game.Load(SceneNames.PaintingQuestbookWrite);
         game.Step();
         Assert.Equal("Name", game.World.FindAll<GUIvieraskirja>().Single().pelaajanNimi);
@@ -233,8 +235,8 @@ public sealed class GuestbookTests
         game.RunUntilReal(() => game.World.CurrentScene == SceneNames.PaintingQuestbookInfo, "the thank-you page");
 
         Assert.Contains(game.Log.Lines, l => l.StartsWith(logged, StringComparison.Ordinal));
-        Assert.Contains("uid on ", game.Log.Lines);
-        Assert.Contains(game.Log.Lines, l => l.Contains("/JQP/addMessage.php?uid=&nickname=Name&message=Write+here&book=7&hash=", StringComparison.Ordinal));
+        Assert.Contains("uid on " + uid, game.Log.Lines);
+        Assert.Contains(game.Log.Lines, l => l.Contains("/JQP/addMessage.php?uid=" + uid + "&nickname=Name&message=Write+here&book=7&hash=", StringComparison.Ordinal));
         if (salt is not null)
         {
             game.Load(SceneNames.PaintingQuestbook);

@@ -58,6 +58,7 @@ public sealed record SceneFrame(theDoors Doors, SceneObject Controls, SceneObjec
     {
         var marker = Dovuduvav.Game.Controls.ObjectiveMarker.Add(world, Controls, target);
         Dovuduvav.Game.Controls.MapPanel.Add(world, Controls, Player, marker);
+        marker.Owner.AddComponent(new Dovuduvav.Game.Controls.GuideWalk { Marker = marker, Player = Player, Controls = Controls });
         return marker;
     }
 

@@ -28,6 +28,7 @@ public static class StartMenuScene
 
         theDoors doors = SceneKit.Doors(world, null);
         UiButton play = UiKit.Button(canvas, PlayButton, "Play", UiRect.Centered(0f, 100f, 320f, 74f), doors, nameof(theDoors.LataaCustomointiTaiPeli), 36f, labelName: "PlaySlashContinue");
+        canvas.AddComponent(new Controls.FocusAtStart { Button = play });
         UiKit.Button(canvas, ChatButton, "Chat", UiRect.Centered(0f, 195f, 220f, 56f), doors, nameof(theDoors.CHATALUSSA), 28f);
         UiImage ravelle = UiKit.Image(canvas, "RavelleIconAD", UiRect.BottomRight(-24f, -24f, 96f, 96f), Color.Rgb(250, 170, 90), "promo");
         // A sibling game's icon: its name on a warm tile until the promotion screens bring art.

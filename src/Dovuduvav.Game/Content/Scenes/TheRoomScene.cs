@@ -104,6 +104,7 @@ public static class TheRoomScene
         events.Ylakerta = upstairs;
         events.KontrolliCanvas = frame.Controls;
         events.GoUpstairsNappi = goUpstairs.Owner;
+        goUpstairs.Owner.AddComponent(new Controls.ActionKeyButton());
         events.ActionPanel = actionPanel;
         events.BroomVarsi = broom;
         events.PelaajaJutut = player;
