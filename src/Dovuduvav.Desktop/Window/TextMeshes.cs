@@ -2,6 +2,7 @@ using System.Numerics;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
 using Raylib_cs;
+using UiColor = Dovuduvav.Platform.Ui.Color;
 
 namespace Dovuduvav.Desktop.Window;
 
@@ -15,6 +16,7 @@ internal sealed class TextMeshes
     private readonly FontSet _fonts;
     private readonly List<TextMesh> _visible = [];
     private readonly Dictionary<TextMesh, TextLayout> _layouts = [];
+    private readonly Dictionary<TextMesh, UiColor> _colours = [];
     private readonly List<TextRun> _run = [new TextRun("", 0f, Platform.Ui.Color.White, false, false, false)];
 
     public TextMeshes(FontSet fonts)
@@ -48,7 +50,8 @@ internal sealed class TextMeshes
             {
                 continue;
             }
-            float px = t.Size * pixelsPerUnitAtOne / depth;
+            // The object's scale grows or shrinks the text, as a floating hit number swells.
+            float px = t.Size * MathF.Abs(t.Owner.LossyScale.X) * pixelsPerUnitAtOne / depth;
             if (px < 3f)
             {
                 continue;
@@ -78,13 +81,16 @@ internal sealed class TextMeshes
             if (_layouts.Count > 256)
             {
                 _layouts.Clear();
+                _colours.Clear();
             }
             layout = new TextLayout();
             _layouts[t] = layout;
         }
-        if (!ReferenceEquals(layout.Source, t.Text))
+        // A new text or a new colour (a fading number) lays the text out again.
+        if (!ReferenceEquals(layout.Source, t.Text) || _colours.GetValueOrDefault(t) != t.Color)
         {
             layout.Source = t.Text;
+            _colours[t] = t.Color;
             _run[0] = new TextRun(t.Text, FontSet.BaseSize, t.Color, true, false, false);
             float w = TextLayout.Measure(_fonts.Bold, t.Text, FontSet.BaseSize);
             layout.Build(_run, _fonts, w + 2f, FontSet.BaseSize * 1.2f, 1f, TextAlign.Left, false);

@@ -13,6 +13,9 @@ public enum PlayVerb
     UntilScene,
     FinishDialogue,
     Settle,
+
+    /// <summary>Press a button again and again, a moment apart, until a scene is loaded: a battle fought to its end.</summary>
+    PressUntilScene,
 }
 
 /// <summary>One line of a play script: what the player does next.</summary>
@@ -50,6 +53,7 @@ public sealed record PlayAction(PlayVerb Verb, string Name, string Text, float S
             "until-scene" => new PlayAction(PlayVerb.UntilScene, RestAfter(trimmed, 1), "", 0f, Key.None, lineNumber, trimmed),
             "finish-dialogue" => new PlayAction(PlayVerb.FinishDialogue, "", "", 0f, Key.None, lineNumber, trimmed),
             "settle" => new PlayAction(PlayVerb.Settle, "", "", 0f, Key.None, lineNumber, trimmed),
+            "press-until-scene" => new PlayAction(PlayVerb.PressUntilScene, RestAfter(trimmed, 2), Arg(1), 0f, Key.None, lineNumber, trimmed),
             _ => throw new FormatException($"line {lineNumber}: unknown action '{words[0]}'"),
         };
     }

@@ -19,6 +19,10 @@ public sealed class PlayRunner
     public const float DialogueLimit = 180f;
     public const float ArrivalDistance = 0.5f;
 
+    /// <summary>How long press-until-scene keeps pressing, and how long it leaves between presses.</summary>
+    public const float PressingLimit = 180f;
+    public const float PressInterval = 0.6f;
+
     private readonly World _world;
     private readonly NetworkSettle _settle = new();
     private readonly string _playerName;
@@ -28,6 +32,8 @@ public sealed class PlayRunner
     private float _verticalSpeed;
     private bool _dialogueSeen;
     private float? _walkStartedAt;
+    private float _lastPressAt;
+    private int _walkSceneLoads;
 
     /// <summary>A runner for <paramref name="world"/>; "walk-to" moves the object named <paramref name="playerName"/>.</summary>
     public PlayRunner(World world, string playerName, IEnumerable<PlayAction>? actions = null)
@@ -80,6 +86,8 @@ public sealed class PlayRunner
                 _dialogueSeen = false;
                 _walkStartedAt = null;
                 _settle.Reset();
+                _lastPressAt = float.NegativeInfinity;
+                _walkSceneLoads = _world.SceneLoadCount;
             }
             string? error = null;
             bool done = Tick(_current, ref error);
@@ -169,14 +177,42 @@ public sealed class PlayRunner
                 return FinishDialogue(ref error);
             case PlayVerb.Settle:
                 return _settle.Step(_world);
+            case PlayVerb.PressUntilScene:
+                return PressUntilScene(a, ref error);
             default:
                 error = "unknown action";
                 return false;
         }
     }
 
+    /// <summary>Presses the button whenever it shows (a moment apart) until the scene named in the action's text is loaded.</summary>
+    private bool PressUntilScene(PlayAction a, ref string? error)
+    {
+        if (_world.CurrentScene == a.Text)
+        {
+            return true;
+        }
+        if (Elapsed > PressingLimit)
+        {
+            error = $"the scene '{a.Text}' was not reached within {PressingLimit} s of pressing '{a.Name}' (now in '{_world.CurrentScene}')";
+            return false;
+        }
+        float now = _world.Clock.UnscaledTime;
+        if (now - _lastPressAt >= PressInterval && _world.Ui.FindButton(a.Name) is { } button)
+        {
+            _world.Ui.Click(button);
+            _lastPressAt = now;
+        }
+        return false;
+    }
+
     private bool WalkTo(PlayAction a, ref string? error)
     {
+        // A walk into a door or a battle's trigger ends where it led: in the next scene.
+        if (_world.SceneLoadCount != _walkSceneLoads)
+        {
+            return true;
+        }
         SceneObject? target = _world.Find(a.Name);
         SceneObject? player = _world.Find(_playerName);
         CharacterMover? mover = player?.GetComponentInChildren<CharacterMover>() ?? player?.GetComponent<CharacterMover>();

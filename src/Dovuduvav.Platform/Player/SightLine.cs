@@ -113,39 +113,6 @@ public sealed class SightLine
     }
 
     /// <summary>Ray against a box; a ray starting inside hits at 0.</summary>
-    private static bool Slab(Vector3 origin, Vector3 dir, Vector3 min, Vector3 max, out float t)
-    {
-        float near = 0f;
-        float far = float.MaxValue;
-        t = 0f;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = axis == 0 ? origin.X : axis == 1 ? origin.Y : origin.Z;
-            float d = axis == 0 ? dir.X : axis == 1 ? dir.Y : dir.Z;
-            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
-            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
-            if (MathF.Abs(d) < 1e-8f)
-            {
-                if (o < lo || o > hi)
-                {
-                    return false;
-                }
-                continue;
-            }
-            float t1 = (lo - o) / d;
-            float t2 = (hi - o) / d;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-            }
-            near = MathF.Max(near, t1);
-            far = MathF.Min(far, t2);
-            if (near > far)
-            {
-                return false;
-            }
-        }
-        t = near;
-        return true;
-    }
+    private static bool Slab(Vector3 origin, Vector3 dir, Vector3 min, Vector3 max, out float t) =>
+        Physics.ColliderRay.Slab(origin, dir, min, max, float.MaxValue, out t);
 }
