@@ -1,4 +1,6 @@
 using Dovuduvav.Game.Quests;
+using Dovuduvav.Game.Quests.TheHall;
+using Dovuduvav.Game.Quests.TheRing;
 using Dovuduvav.Platform.Core;
 
 namespace Dovuduvav.Game.Dialogue;
@@ -25,20 +27,20 @@ public static class DialogueCompletion
         new(nameof(TolvaDialogi.VelhoCircle), d => d.VelhoCircle, d => d.GeneralGameEvents, nameof(GeneralGameEvents), nameof(GeneralGameEvents.puhuVelholleEXITcircle)),
         new(nameof(TolvaDialogi.BroomMaster), d => d.BroomMaster, d => d.GeneralGameEvents, nameof(GeneralGameEvents), nameof(GeneralGameEvents.puhuBroomMasterilleEXIT)),
         new(nameof(TolvaDialogi.Vendor), d => d.Vendor, d => d.GeneralGameEvents, nameof(GeneralGameEvents), nameof(GeneralGameEvents.puhuVendorilleEXIT)),
-        new(nameof(TolvaDialogi.VelhoHall), d => d.VelhoHall, d => d.hallGameEvents, "hallGameEvents", "AnimaatioHajoitaPatsas"),
-        new(nameof(TolvaDialogi.VelhoHallCannonball), d => d.VelhoHallCannonball, d => d.hallGameEvents, "hallGameEvents", "TakaisinNormaaliksi"),
-        new(nameof(TolvaDialogi.VelhoHallCannonballChallenge), d => d.VelhoHallCannonballChallenge, d => d.hallGameEvents, "hallGameEvents", "TakaisinNormaaliksi"),
-        new(nameof(TolvaDialogi.VelhoHallCannonballChallengeBegins), d => d.VelhoHallCannonballChallengeBegins, d => d.hallGameEvents, "hallGameEvents", "AloitaTehtava"),
-        new(nameof(TolvaDialogi.VelhoHallQuestDone), d => d.VelhoHallQuestDone, d => d.hallGameEvents, "hallGameEvents", "TehtavaLapi"),
+        new(nameof(TolvaDialogi.VelhoHall), d => d.VelhoHall, d => d.hallGameEvents, nameof(hallGameEvents), nameof(hallGameEvents.AnimaatioHajoitaPatsas)),
+        new(nameof(TolvaDialogi.VelhoHallCannonball), d => d.VelhoHallCannonball, d => d.hallGameEvents, nameof(hallGameEvents), nameof(hallGameEvents.TakaisinNormaaliksi)),
+        new(nameof(TolvaDialogi.VelhoHallCannonballChallenge), d => d.VelhoHallCannonballChallenge, d => d.hallGameEvents, nameof(hallGameEvents), nameof(hallGameEvents.TakaisinNormaaliksi)),
+        new(nameof(TolvaDialogi.VelhoHallCannonballChallengeBegins), d => d.VelhoHallCannonballChallengeBegins, d => d.hallGameEvents, nameof(hallGameEvents), nameof(hallGameEvents.AloitaTehtava)),
+        new(nameof(TolvaDialogi.VelhoHallQuestDone), d => d.VelhoHallQuestDone, d => d.hallGameEvents, nameof(hallGameEvents), nameof(hallGameEvents.TehtavaLapi)),
         new(nameof(TolvaDialogi.VelhoHome), d => d.VelhoHome, d => d.homeEvents, nameof(homeEvents), nameof(homeEvents.DialogiPuhuttu)),
         new(nameof(TolvaDialogi.VelhoHomeHallille), d => d.VelhoHomeHallille, d => d.homeEvents, nameof(homeEvents), nameof(homeEvents.DialogiHallillePuhuttu)),
-        new(nameof(TolvaDialogi.VelhoHallLivingfloors), d => d.VelhoHallLivingfloors, d => d.hallGameEvents, "hallGameEvents", "LivingFloorsPuhuttu"),
-        new(nameof(TolvaDialogi.VelhoAtThePathToEarth), d => d.VelhoAtThePathToEarth, d => d.statueEvents, "statueEvents", "StatueEventsDone"),
-        new(nameof(TolvaDialogi.VelhoSpellTime), d => d.VelhoSpellTime, d => d.statueEvents, "statueEvents", "SpellTimeEventsDone"),
-        new(nameof(TolvaDialogi.VelhoGetInTheRing), d => d.VelhoGetInTheRing, d => d.theRingGameEvents, "theRingGameEvents", "RingDialogiDone"),
-        new(nameof(TolvaDialogi.VelhoGetInTheRingMonsters), d => d.VelhoGetInTheRingMonsters, d => d.theRingGameEvents, "theRingGameEvents", "AloitaDialogRingillaMonstersDone"),
-        new(nameof(TolvaDialogi.VelhoGetInTheRingMonstersDone), d => d.VelhoGetInTheRingMonstersDone, d => d.theRingGameEvents, "theRingGameEvents", "AloitaDialogMonstersDownDone"),
-        new(nameof(TolvaDialogi.VelhoGetInTheRingWorshop), d => d.VelhoGetInTheRingWorshop, d => d.theRingGameEvents, "theRingGameEvents", "AloitaDialogWorkshopDone"),
+        new(nameof(TolvaDialogi.VelhoHallLivingfloors), d => d.VelhoHallLivingfloors, d => d.hallGameEvents, nameof(hallGameEvents), nameof(hallGameEvents.LivingFloorsPuhuttu)),
+        new(nameof(TolvaDialogi.VelhoAtThePathToEarth), d => d.VelhoAtThePathToEarth, d => d.statueEvents, nameof(statueEvents), nameof(statueEvents.StatueEventsDone)),
+        new(nameof(TolvaDialogi.VelhoSpellTime), d => d.VelhoSpellTime, d => d.statueEvents, nameof(statueEvents), nameof(statueEvents.SpellTimeEventsDone)),
+        new(nameof(TolvaDialogi.VelhoGetInTheRing), d => d.VelhoGetInTheRing, d => d.theRingGameEvents, nameof(theRingGameEvents), nameof(theRingGameEvents.RingDialogiDone)),
+        new(nameof(TolvaDialogi.VelhoGetInTheRingMonsters), d => d.VelhoGetInTheRingMonsters, d => d.theRingGameEvents, nameof(theRingGameEvents), nameof(theRingGameEvents.AloitaDialogRingillaMonstersDone)),
+        new(nameof(TolvaDialogi.VelhoGetInTheRingMonstersDone), d => d.VelhoGetInTheRingMonstersDone, d => d.theRingGameEvents, nameof(theRingGameEvents), nameof(theRingGameEvents.AloitaDialogMonstersDownDone)),
+        new(nameof(TolvaDialogi.VelhoGetInTheRingWorshop), d => d.VelhoGetInTheRingWorshop, d => d.theRingGameEvents, nameof(theRingGameEvents), nameof(theRingGameEvents.AloitaDialogWorkshopDone)),
         new(nameof(TolvaDialogi.KotkaStartDialogiDone), d => d.KotkaStartDialogiDone, d => d.EarthEvents, "EarthEvents", "PuhuKotkalleDone"),
         new(nameof(TolvaDialogi.KotkaShapesiftingDialogiDone), d => d.KotkaShapesiftingDialogiDone, d => d.EarthEvents, "EarthEvents", "PuhuKotkalleShapesiftingDone"),
         new(nameof(TolvaDialogi.WorkshopDialogi), d => d.WorkshopDialogi, d => d.WorkshopEvents, "WorkshopEvents", "DialogiDone"),

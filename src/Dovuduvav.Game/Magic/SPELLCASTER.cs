@@ -70,7 +70,8 @@ public sealed class SPELLCASTER : Script
     public void lisaaIkoniNumero(int iconNro)
     {
         string? icon = Spells.IconOf(iconNro);
-        if (icon is null || Find(icon + Spells.CloneSuffix) is not null)
+        // An icon on a bar hidden with the player's controls (during a talk) still counts.
+        if (icon is null || World.FindIncludingInactive(icon + Spells.CloneSuffix) is not null)
         {
             return;
         }

@@ -40,7 +40,8 @@ public sealed class GlobalObjectives : ObjectivePanelScript
         const string WizardAtWorkshop = "Talk to the Wizard at the Workshop";
         switch (r)
         {
-            case Ring.CabbageDelivered:
+            // A stage past the story's end (a damaged saved game) waits for the update as well.
+            case >= Ring.CabbageDelivered:
                 return ("Wait for game update!", "Game story will continue sooner or later..");
             case Ring.ShopOpened:
                 return Store.GetInt(SaveKeys.KasviaOn) >= 1

@@ -39,4 +39,12 @@ public abstract class ObjectivePanelScript : Script
     }
 
     protected void SetLines(string both) => SetLines(both, both);
+
+    /// <summary>A whole panel setting: the box and the tick on or off, and both texts.</summary>
+    protected void SetPanel(bool box, bool tick, string quest, string objective)
+    {
+        CheckBox?.SetActive(box);
+        CheckMarkComplete?.SetActive(tick);
+        SetLines(quest, objective);
+    }
 }

@@ -112,7 +112,19 @@ public static class QuestStages
     /// <summary>Steps of <see cref="SaveKeys.BattleTutorial"/>; a battle start resets every step below <see cref="Finished"/>.</summary>
     public static class BattleTutorial
     {
+        /// <summary>The panel that explains rounds and action points; the spell bar waits.</summary>
         public const int NotStarted = 0;
+
+        /// <summary>Cast a spell: the bar is shown without the end-turn icon.</summary>
+        public const int CastASpell = 1;
+
+        /// <summary>The sandglass: how to end a turn.</summary>
+        public const int EndTheTurn = 2;
+
+        /// <summary>The tutorial is over for this battle: the whole bar and the end-turn icon.</summary>
+        public const int Fight = 3;
+
+        /// <summary>A battle has been won: no more tutorial.</summary>
         public const int Finished = 4;
     }
 }
