@@ -31,17 +31,7 @@ public static class MagicKit
 
     public static void AddTo(World world, SceneObject player, SceneObject camera, SceneObject controls)
     {
-        var bank = new SceneObject("SpellBank");
-        bank.AddComponent(new SPELLBANK
-        {
-            FireSpellPrefab = world.Templates.Load(SpellEffects.Fire),
-            FrostSpellPrefab = world.Templates.Load(SpellEffects.Frost),
-            LoitsuPaikkaPrefab = world.Templates.Load(SpellEffects.Test),
-            ElectricSpellPrefab = world.Templates.Load(SpellEffects.Electric),
-            Tyhja = world.Templates.Load(SpellEffects.Empty),
-        });
-        world.Add(bank);
-
+        AddBank(world);
         SpellBar(controls);
         Wand(player);
 
@@ -68,6 +58,22 @@ public static class MagicKit
         world.Add(ads);
     }
 
+    /// <summary>The scene's spell effects ("SPELLBANK").</summary>
+    public static SPELLBANK AddBank(World world)
+    {
+        var bank = new SceneObject("SpellBank");
+        var spells = bank.AddComponent(new SPELLBANK
+        {
+            FireSpellPrefab = world.Templates.Load(SpellEffects.Fire),
+            FrostSpellPrefab = world.Templates.Load(SpellEffects.Frost),
+            LoitsuPaikkaPrefab = world.Templates.Load(SpellEffects.Test),
+            ElectricSpellPrefab = world.Templates.Load(SpellEffects.Electric),
+            Tyhja = world.Templates.Load(SpellEffects.Empty),
+        });
+        world.Add(bank);
+        return spells;
+    }
+
     /// <summary>A column of spell icons down the right edge, under the mana bar.</summary>
     private static void SpellBar(SceneObject controls)
     {
@@ -78,7 +84,7 @@ public static class MagicKit
     }
 
     /// <summary>The wand in the player's right hand, its tip glowing violet, and the point ahead it aims at.</summary>
-    private static void Wand(SceneObject player)
+    public static MagicWand Wand(SceneObject player)
     {
         SceneObject wand = player.AddChild(MagicWand.ObjectName, new Vector3(0.42f, 1.05f, 0.32f));
         wand.LocalRotation = MathUtil.Euler(-35f, 0f, 0f);
@@ -90,6 +96,6 @@ public static class MagicKit
         SceneObject aim = player.AddChild(AimName, new Vector3(0f, 1.2f, 10f));
         wand.AddComponent(new AudioSource { Volume = 1f });
         wand.AddComponent(new MagicWandSoundMachine());
-        wand.AddComponent(new MagicWand { go2 = aim });
+        return wand.AddComponent(new MagicWand { go2 = aim });
     }
 }

@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Magic;
+using Dovuduvav.Game.Magic.Battle;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -20,7 +21,7 @@ public static class SpellIcons
         world.Templates.Register(Spells.IceIcon, _ => Spell(Spells.IceIcon, "spell-ice", Color.Rgb(30, 96, 150), ice: true, ap: Spells.FrostAP));
         world.Templates.Register(Spells.TestIcon, _ => Spell(Spells.TestIcon, "spell-test", Color.Rgb(86, 50, 150), test: true, ap: 0));
         world.Templates.Register(Spells.ElectricIcon, _ => Spell(Spells.ElectricIcon, "spell-electric", Color.Rgb(120, 104, 20), electric: true, ap: Spells.ElectricAP));
-        world.Templates.Register(Spells.EndTurnIcon, _ => Icon(Spells.EndTurnIcon, "spell-endturn", Color.Rgb(60, 120, 70)).Owner);
+        world.Templates.Register(Spells.EndTurnIcon, _ => EndTurnIcon());
     }
 
     private static SceneObject BendTime()
@@ -28,6 +29,15 @@ public static class SpellIcons
         UiButton button = Icon(Spells.BendTimeIcon, "spell-bendtime", Color.Rgb(40, 50, 110));
         var nappi = button.Owner.AddComponent(new NappiPysaytaAika());
         button.Bind(nappi, nameof(NappiPysaytaAika.PysaytaAika));
+        return button.Owner;
+    }
+
+    /// <summary>The sandglass of the battle bar: ends the player's turn.</summary>
+    private static SceneObject EndTurnIcon()
+    {
+        UiButton button = Icon(Spells.EndTurnIcon, "spell-endturn", Color.Rgb(60, 120, 70));
+        var endTurn = button.Owner.AddComponent(new EndTurn());
+        button.Bind(endTurn, nameof(EndTurn.EndTurnNow));
         return button.Owner;
     }
 
