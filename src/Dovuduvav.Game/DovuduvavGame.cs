@@ -34,6 +34,8 @@ public static class DovuduvavGame
         Templates.Install(world);
         TravelMenus.Install(world);
         PortalMenu.Install(world);
+        Content.Story.StoryPortalMenu.Install(world);
+        Content.Battle.BattleTemplates.Install(world);
         PanelTemplates.Install(world);
         DayClockKit.Install(world);
         Content.Magic.MagicKit.Install(world);

@@ -15,17 +15,27 @@ public static class PortalMenu
 
     private static SceneObject Build()
     {
-        SceneObject canvas = UiKit.Canvas(TemplateName, sortOrder: 60);
-        UiKit.Panel(canvas, "Dim", UiRect.Fill(), PanelStyle.Dim, 0f);
-        SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.Centered(0f, 0f, 620f, 390f));
-        UiKit.Text(card, "Title", "The portal hums", UiRect.TopCenter(0f, 22f, 580f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
-        UiKit.Text(card, "Hint", "Step into the light and think of a place.", UiRect.TopCenter(0f, 72f, 580f, 36f), 22f, TextAlign.Center, PanelStyle.SoftText);
-        var doors = canvas.AddComponent(new theDoors());
+        (SceneObject canvas, SceneObject card, theDoors doors) = Frame(TemplateName, "The portal hums", "Step into the light and think of a place.", 390f);
         UiKit.Button(card, "PortalToHallButton", "The Hall", UiRect.TopCenter(0f, 128f, 380f, 60f), doors, nameof(theDoors.Hall), 28f);
         UiKit.Button(card, "PortalToMainAreaButton", "The main area", UiRect.TopCenter(0f, 200f, 380f, 60f), doors, nameof(theDoors.EnterTheMainAreaPortal), 28f);
+        return canvas;
+    }
+
+    /// <summary>
+    /// A portal's menu without its places: the dimmed screen, the card with its title and hint,
+    /// the doors the place buttons call, and the "Stay here" button that closes it.
+    /// </summary>
+    public static (SceneObject Canvas, SceneObject Card, theDoors Doors) Frame(string name, string title, string hint, float height)
+    {
+        SceneObject canvas = UiKit.Canvas(name, sortOrder: 60);
+        UiKit.Panel(canvas, "Dim", UiRect.Fill(), PanelStyle.Dim, 0f);
+        SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.Centered(0f, 0f, 620f, height));
+        UiKit.Text(card, "Title", title, UiRect.TopCenter(0f, 22f, 580f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "Hint", hint, UiRect.TopCenter(0f, 72f, 580f, 36f), 22f, TextAlign.Center, PanelStyle.SoftText);
+        var doors = canvas.AddComponent(new theDoors());
         var closer = canvas.AddComponent(new ClosePortalMenu());
         PanelStyle.Button(card, CloseButton, "Stay here", UiRect.BottomCenter(0f, -20f, 200f, 52f), closer, nameof(ClosePortalMenu.Sulje), color: PanelStyle.QuietButton);
-        return canvas;
+        return (canvas, card, doors);
     }
 }
 

@@ -124,6 +124,24 @@ public static class SceneKit
         return o;
     }
 
+    /// <summary>A scene's column of action buttons, bottom right on the player's controls; hidden until a trigger shows it.</summary>
+    public static SceneObject ActionPanel(SceneObject controls, string name = "ActionPanel")
+    {
+        SceneObject panel = controls.AddChild(name);
+        panel.AddComponent(new UiPanel { Rect = UiRect.BottomRight(-20f, -20f, 236f, 220f), Color = Color.Clear, BlocksPointer = false });
+        panel.AddComponent(new UiGridLayout { Columns = 1, CellSize = new Vector2(220f, 60f), Spacing = new Vector2(0f, 10f), Padding = new Vector2(8f, 8f) });
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A hidden button of an action panel that calls <paramref name="method"/> on <paramref name="target"/>.</summary>
+    public static SceneObject ActionButton(SceneObject panel, string name, string label, object target, string method)
+    {
+        UiButton button = UiKit.Button(panel, name, label, UiRect.TopLeft(8f, 8f, 220f, 60f), target, method, 28f);
+        button.Owner.SetActive(false);
+        return button.Owner;
+    }
+
     /// <summary>
     /// An action-panel trigger volume at <paramref name="at"/>: while the player stands inside
     /// it shows <paramref name="panel"/> and <paramref name="button"/>. Not yet in the scene.

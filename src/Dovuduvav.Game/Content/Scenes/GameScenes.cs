@@ -15,6 +15,11 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.Home, HomeScene.Build);
         world.Scenes.Register(SceneNames.MainArea, MainAreaScene.Build);
         world.Scenes.Register(SceneNames.TheRoom, TheRoomScene.Build);
+        world.Scenes.Register(SceneNames.Hall, HallScene.Build);
+        world.Scenes.Register(SceneNames.GameOverDragonStatue, GameOverDragonStatueScene.Build);
+        world.Scenes.Register(SceneNames.LivingFloors, LivingFloorsScene.Build);
+        world.Scenes.Register(SceneNames.RingDome, RingDomeScene.Build);
+        world.Scenes.Register(SceneNames.SnakeBattle, SnakeBattleScene.Build);
         world.Scenes.Register(SceneNames.Lookbook, LookbookScene.Build);
         world.Scenes.Register(SceneNames.PaintingQuestbook, GuestbookScenes.Reading);
         world.Scenes.Register(SceneNames.Questbook, GuestbookScenes.Lectern);

@@ -17,16 +17,8 @@ public static class HomeProps
     private static readonly Vector3 PortalAt = new(0f, 0f, -10f);
 
     /// <summary>The wizard by the fire, walking the house on the navigation surface.</summary>
-    public static (SceneObject Wizard, NavAgent Agent) Wizard(World world)
-    {
-        SceneObject wizard = Models.Wizard(HomeScene.WizardName);
-        wizard.LocalPosition = WizardHome;
-        wizard.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
-        var agent = wizard.AddComponent(new NavAgent { Speed = 2.6f, StoppingDistance = 0.1f });
-        wizard.AddComponent(new WizardMovementDetector { navAgent = agent, animController = wizard.AddComponent(new Animator { Controller = "Wizard" }) });
-        world.Add(wizard);
-        return (wizard, agent);
-    }
+    public static (SceneObject Wizard, NavAgent Agent) Wizard(World world) =>
+        Story.StoryKit.WalkingWizard(world, HomeScene.WizardName, WizardHome, 180f);
 
     /// <summary>The portal circle in front of the door; standing in it shows <paramref name="portalButton"/>.</summary>
     public static SceneObject Portal(World world, SceneObject actions, SceneObject portalButton)

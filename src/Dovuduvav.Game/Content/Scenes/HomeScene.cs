@@ -131,22 +131,10 @@ public static class HomeScene
         return canvas;
     }
 
-    /// <summary>The action buttons of the scene, bottom right, one column; the triggers show them.</summary>
-    private static SceneObject ActionPanel(SceneObject controls)
-    {
-        SceneObject panel = controls.AddChild(ActionPanelName);
-        panel.AddComponent(new UiPanel { Rect = UiRect.BottomRight(-20f, -20f, 236f, 220f), Color = Color.Clear, BlocksPointer = false });
-        panel.AddComponent(new UiGridLayout { Columns = 1, CellSize = new Vector2(220f, 60f), Spacing = new Vector2(0f, 10f), Padding = new Vector2(8f, 8f) });
-        panel.SetActive(false);
-        return panel;
-    }
+    private static SceneObject ActionPanel(SceneObject controls) => SceneKit.ActionPanel(controls, ActionPanelName);
 
-    private static SceneObject ActionButton(SceneObject panel, string name, string label, object target, string method)
-    {
-        UiButton button = UiKit.Button(panel, name, label, UiRect.TopLeft(8f, 8f, 220f, 60f), target, method, 28f);
-        button.Owner.SetActive(false);
-        return button.Owner;
-    }
+    private static SceneObject ActionButton(SceneObject panel, string name, string label, object target, string method) =>
+        SceneKit.ActionButton(panel, name, label, target, method);
 
     /// <summary>A volume standing on the floor at <paramref name="at"/>; while the player is inside it shows <paramref name="button"/>.</summary>
     private static SceneObject TalkTrigger(World world, string name, Vector3 at, Vector3 size, SceneObject actions, SceneObject button) =>

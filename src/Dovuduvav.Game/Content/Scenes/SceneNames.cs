@@ -47,6 +47,9 @@ public static class SceneNames
     public const string Letter = "Letter";
 
     public const string GameOverDragonStatue = "GameOverDragonStatue";
+
+    /// <summary>The battle with either of the Ring's snakes.</summary>
+    public const string SnakeBattle = "SnakeBattle";
     public const string GameOverWorm = "GameOverWorm";
     public const string MoreGames = "MoreGames";
 
@@ -79,14 +82,14 @@ public static class SceneNames
     /// <summary>Scenes the player walks around in: each has a player, arrival points and the fall net.</summary>
     public static readonly string[] Walkable =
     [
-        Hall, LivingFloors, RingDome, Workshop, TimeArea,
+        Workshop, TimeArea,
         OutsideReadyPlayerOne, Swamps, IntoTheCave, FlyingTheDragon, Customointi, CustomointiMale,
     ];
 
     /// <summary>Screens that are menus, letters, dialogues, boards and end screens.</summary>
     public static readonly string[] Screens =
     [
-        DialogiOpas, DialogiBroomOpas, LetterGames, Letter, GameOverDragonStatue, GameOverWorm,
+        DialogiOpas, DialogiBroomOpas, LetterGames, Letter, GameOverWorm,
         MoreGames, Chat, ChatLoadedDirectly,
     ];
 }

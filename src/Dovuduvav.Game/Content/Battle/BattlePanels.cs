@@ -1,0 +1,156 @@
+using System.Numerics;
+using Dovuduvav.Game.Content.Magic;
+using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Magic;
+using Dovuduvav.Game.Magic.Battle;
+using Dovuduvav.Game.State;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Content.Battle;
+
+/// <summary>
+/// The battle's screen: the two energy bars, the action-point gems and the spell bar, the
+/// tutorial's three cards with the bobbing arrow, the short-of-points note and the game-over card.
+/// </summary>
+public static class BattlePanels
+{
+    public const int Gems = 12;
+    public const string GameOverName = "GameOverCanvas";
+    public const string RetryButton = "RetryBattleButton";
+    public const string BackToTheRingButton = "BackToTheRingButton";
+    public const string TutorialNextButton = "TutorialNextButton";
+    public const string TutorialNextIIButton = "TutorialNextIIButton";
+
+    private static readonly Color StudentBar = Color.Rgb(90, 200, 120);
+    private static readonly Color SnakeBar = Color.Rgb(230, 90, 70);
+    private static readonly Color GemLit = Color.Rgb(250, 206, 80);
+    private static readonly Color GemSocket = Color.Rgb(44, 50, 78);
+
+    /// <summary>Builds the screen into the scene and fills the battle's fields; the battle itself is added afterwards.</summary>
+    public static void Build(World world, BattleOS battle, theDoors doors)
+    {
+        SceneObject canvas = UiKit.Canvas("BattleCanvas", sortOrder: 20);
+        world.Add(canvas);
+
+        battle.EnergyCanvas = Energies(canvas, battle);
+        battle.CanvasValikko = ActionPoints(canvas, battle);
+        battle.SpellPanel = SpellBar(canvas);
+        Tutorial(world, battle);
+        battle.NotEnoughAPInfoPanel = Note(canvas);
+        battle.GameOverCanvas = GameOver(world, doors);
+    }
+
+    private static SceneObject Energies(SceneObject canvas, BattleOS battle)
+    {
+        SceneObject energies = canvas.AddChild("EnergyCanvas");
+        (battle.PlayerName, battle.OmaEnergia, battle.OmaEnergiaText) = Bar(energies, "Student", UiRect.TopLeft(24f, 20f, 440f, 96f), StudentBar);
+        (battle.EnemyName, battle.VihunEnergia, battle.VihunEnergiaText) = Bar(energies, "Snake", UiRect.TopRight(-24f, 20f, 440f, 96f), SnakeBar);
+        return energies;
+    }
+
+    private static (UiText Name, UiImage Fill, UiText Percent) Bar(SceneObject parent, string who, UiRect rect, Color color)
+    {
+        SceneObject card = PanelStyle.CardPanel(parent, who + "EnergyCard", rect);
+        UiText name = PanelStyle.Label(card, who + "Name", who, UiRect.TopLeft(18f, 8f, 300f, 32f), 24f, color: UiKit.GoldText, bold: true);
+        SceneObject track = card.AddChild(who + "EnergyTrack");
+        track.AddComponent(new UiPanel { Rect = UiRect.TopLeft(18f, 48f, 320f, 28f), Color = GemSocket, CornerRadius = 8f, BlocksPointer = false });
+        SceneObject fillObject = track.AddChild(who + "Energy");
+        UiImage fill = fillObject.AddComponent(new UiImage { Rect = UiRect.Fill(2f), Color = color, FillAmount = 1f });
+        UiText percent = PanelStyle.Label(card, who + "EnergyText", "100%", UiRect.TopLeft(350f, 44f, 76f, 36f), 26f, TextAlign.Center, bold: true);
+        return (name, fill, percent);
+    }
+
+    /// <summary>The battle menu: twelve gems, lit from the left, one per action point.</summary>
+    private static SceneObject ActionPoints(SceneObject canvas, BattleOS battle)
+    {
+        SceneObject menu = canvas.AddChild("CanvasValikko");
+        SceneObject card = PanelStyle.CardPanel(menu, "ActionPointCard", UiRect.BottomCenter(0f, -132f, 520f, 64f));
+        PanelStyle.Label(card, "ActionPointLabel", "AP", UiRect.TopLeft(14f, 14f, 50f, 36f), 24f, color: UiKit.GoldText, bold: true);
+        var gems = new SceneObject[Gems];
+        for (int i = 0; i < Gems; i++)
+        {
+            var at = UiRect.TopLeft(66f + (i * 36f), 16f, 30f, 30f);
+            card.AddChild("APSocket" + (i + 1)).AddComponent(new UiPanel { Rect = at, Color = GemSocket, CornerRadius = 15f, BlocksPointer = false });
+            SceneObject gem = card.AddChild("APIcon" + (i + 1));
+            gem.AddComponent(new UiImage { Rect = at, Color = GemLit, Sprite = "circle" });
+            gems[i] = gem;
+        }
+        battle.ActionPointIcon = gems;
+        return menu;
+    }
+
+    /// <summary>The battle's spell bar, a row along the bottom; it builds itself with the end-turn sandglass.</summary>
+    private static SceneObject SpellBar(SceneObject canvas)
+    {
+        SceneObject bar = canvas.AddChild(SPELLCASTER.ObjectName);
+        bar.AddComponent(new UiPanel { Rect = UiRect.BottomCenter(0f, -24f, 6f * (SpellIcons.Size + 12f), SpellIcons.Size + 16f), Color = Color.Clear, BlocksPointer = false });
+        bar.AddComponent(new UiGridLayout { Columns = 6, CellSize = new Vector2(SpellIcons.Size, SpellIcons.Size), Spacing = new Vector2(12f, 0f), Padding = new Vector2(8f, 8f) });
+        bar.AddComponent(new SPELLCASTER { teePelaajanLoitsutTanne = true, BattleSpells = true });
+        return bar;
+    }
+
+    private static void Tutorial(World world, BattleOS battle)
+    {
+        SceneObject canvas = UiKit.Canvas("TutorialCanvas", sortOrder: 40);
+        world.Add(canvas);
+        battle.PanelOHJErounds = Card(canvas, "PanelOHJErounds", "Rounds and action points",
+            "You and the snake take turns. Each turn you get 6 action points, and you can save up to 12.\nSpells cost action points: fire 4, lightning 2.");
+        PanelStyle.Button(battle.PanelOHJErounds.FindChild("Card")!, TutorialNextButton, "Next", UiRect.BottomCenter(0f, -18f, 200f, 54f), battle, nameof(BattleOS.TutorialNext), color: PanelStyle.GoodButton);
+        battle.PanelOHJEcastAspell = Card(canvas, "PanelOHJEcastAspell", "Cast a spell",
+            "Tap one of your spells at the bottom of the screen. Every spell bites a piece off the snake's energy.");
+        battle.PanelOHJEsandglass = Card(canvas, "PanelOHJEsandglass", "The sandglass",
+            "When your points run out, the snake strikes back. You can also end your turn early with the sandglass: the points you keep are saved for the next turn.");
+        PanelStyle.Button(battle.PanelOHJEsandglass.FindChild("Card")!, TutorialNextIIButton, "Fight!", UiRect.BottomCenter(0f, -18f, 200f, 54f), battle, nameof(BattleOS.TutorialNextII), color: PanelStyle.GoodButton);
+
+        SceneObject arrow = canvas.AddChild("AnimoituNuoli");
+        UiPanel shaft = arrow.AddComponent(new UiPanel { Rect = UiRect.BottomCenter(-40f, -212f, 14f, 70f), Color = UiKit.GoldText, CornerRadius = 6f, BlocksPointer = false });
+        arrow.AddComponent(new UiBob { Widget = shaft });
+        UiText tip = UiKit.Text(arrow, "ArrowHead", "V", UiRect.BottomCenter(-40f, -186f, 60f, 40f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
+        tip.Owner.AddComponent(new UiBob { Widget = tip });
+        battle.AnimoituNuoli = arrow;
+        SceneObject caption = canvas.AddChild("NuoliKuvausActionPoint");
+        PanelStyle.Label(caption, "Caption", "Your action points", UiRect.BottomCenter(110f, -226f, 260f, 36f), 24f, TextAlign.Left, UiKit.GoldText, bold: true);
+        battle.NuoliKuvausActionPoint = caption;
+
+        // A small question mark by the bar shows the sandglass card again.
+        SceneObject help = UiKit.Canvas("SandGlassHelp", sortOrder: 21);
+        PanelStyle.Button(help, "SandGlassTutorialButton", "?", UiRect.BottomRight(-24f, -40f, 56f, 56f), battle, nameof(BattleOS.SandGlassTutorial), color: PanelStyle.QuietButton, fontSize: 30f);
+        world.Add(help);
+    }
+
+    private static SceneObject Card(SceneObject canvas, string name, string title, string text)
+    {
+        SceneObject panel = canvas.AddChild(name);
+        SceneObject card = PanelStyle.CardPanel(panel, "Card", UiRect.TopCenter(0f, 140f, 660f, 230f));
+        UiKit.Text(card, "Title", title, UiRect.TopCenter(0f, 16f, 620f, 44f), 32f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiText body = UiKit.Text(card, "Text", text, UiRect.TopCenter(0f, 66f, 620f, 100f), 22f);
+        body.VerticalCenter = false;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject Note(SceneObject canvas)
+    {
+        SceneObject note = canvas.AddChild("NotEnoughAPInfoPanel");
+        SceneObject card = PanelStyle.CardPanel(note, "Card", UiRect.Centered(0f, 60f, 560f, 110f));
+        UiKit.Text(card, "Text", "Not enough action points!\nEnd your turn with the sandglass to get more.", UiRect.Fill(10f), 24f);
+        note.SetActive(false);
+        return note;
+    }
+
+    private static SceneObject GameOver(World world, theDoors doors)
+    {
+        SceneObject canvas = UiKit.Canvas(GameOverName, sortOrder: 80);
+        UiKit.Panel(canvas, "Dim", UiRect.Fill(), PanelStyle.Dim, 0f);
+        SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.Centered(0f, 0f, 640f, 300f));
+        UiKit.Text(card, "Title", "The snake won this time", UiRect.TopCenter(0f, 24f, 600f, 54f), 38f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "Body", "Catch your breath. The snake is still waiting in the Ring\nif you want another go.", UiRect.TopCenter(0f, 96f, 600f, 80f), 24f);
+        PanelStyle.Button(card, RetryButton, "Try again", UiRect.BottomCenter(-130f, -24f, 230f, 60f), doors, nameof(theDoors.EteenpainHeti), argument: SceneNames.SnakeBattle, color: PanelStyle.GoodButton, fontSize: 28f);
+        PanelStyle.Button(card, BackToTheRingButton, "Back to the Ring", UiRect.BottomCenter(130f, -24f, 230f, 60f), doors, nameof(theDoors.RingDome), color: PanelStyle.QuietButton, fontSize: 26f);
+        canvas.SetActive(false);
+        world.Add(canvas);
+        return canvas;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Content.Story;
+using Dovuduvav.Game.State;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+using Dovuduvav.Platform.Visuals;
+
+namespace Dovuduvav.Game.Content.Scenes;
+
+/// <summary>
+/// The end of a failed challenge: the stone dragon lies in pieces on the Hall's floor, and a
+/// card offers to try again (back to the Hall, where the wizard explains it once more) or to go home.
+/// </summary>
+public static class GameOverDragonStatueScene
+{
+    public const string TryAgainButton = "TryAgainButton";
+    public const string GoHomeButton = "GoHomeButton";
+
+    public static void Build(World world)
+    {
+        world.Add(SceneKit.Loader(world));
+        SceneKit.Sun(world, new Vector3(50f, -30f, 0f), 0.8f);
+        SceneKit.Camera(world, new Vector3(3.5f, 3.2f, -4.5f), new Vector3(0f, 0.4f, 0f), Color.Rgb(40, 46, 80));
+        theDoors doors = SceneKit.Doors(world, null);
+        EventMasterKit.Add(world, SceneNames.GameOverDragonStatue);
+
+        SceneKit.Block(world, "HallPaving", new Vector3(0f, -0.05f, 0f), new Vector3(14f, 0.1f, 14f), Color.Rgb(196, 188, 172));
+        SceneObject dragon = Statues.Dragon("BrokenDragonStatue");
+        dragon.LocalPosition = new Vector3(0f, 0.45f, 0.4f);
+        dragon.LocalRotation = MathUtil.Euler(0f, 60f, 85f);
+        world.Add(dragon);
+        for (int i = 0; i < 9; i++)
+        {
+            float a = i * 0.7f;
+            SceneObject chunk = SceneKit.Prop(world, "StoneChunk" + i, ShapeKind.Box, new Vector3(MathF.Sin(a) * (1.2f + (0.15f * i)), 0.1f, MathF.Cos(a) * (1f + (0.12f * i))), new Vector3(0.25f + (0.04f * i), 0.18f, 0.22f), i % 2 == 0 ? Statues.Stone : Statues.DarkStone);
+            chunk.LocalRotation = MathUtil.Euler(0f, i * 41f, 10f);
+            chunk.GetComponent<Shape>()!.Surface = Surface.Stone;
+        }
+
+        SceneObject canvas = UiKit.Canvas("GameOverCanvas");
+        SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.BottomCenter(0f, -40f, 760f, 300f));
+        UiKit.Text(card, "Title", "The dragon statue broke!", UiRect.TopCenter(0f, 22f, 700f, 56f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "Body", "It fell before the wizard's cushion could reach it.\nSlow time the moment it starts to wobble, and the cushion will get there first.", UiRect.TopCenter(0f, 86f, 700f, 110f), 24f);
+        PanelStyle.Button(card, TryAgainButton, "Try again", UiRect.BottomCenter(-130f, -24f, 230f, 60f), doors, nameof(theDoors.Hall), color: PanelStyle.GoodButton, fontSize: 28f);
+        PanelStyle.Button(card, GoHomeButton, "Go home", UiRect.BottomCenter(130f, -24f, 230f, 60f), doors, nameof(theDoors.Home), color: PanelStyle.QuietButton, fontSize: 28f);
+        world.Add(canvas);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Navigation;
+using Dovuduvav.Platform.Ui;
+using Dovuduvav.Platform.Visuals;
+
+namespace Dovuduvav.Game.Content.Scenes;
+
+/// <summary>
+/// The Hall, open to the sky: a long stone floor from the entrance portal in the south (z 0)
+/// to the wizard's dais in the north (z 30), low walls under tall columns and beams, a gallery
+/// on tall pillars along the east side, banners, braziers, and the city floating beyond.
+/// </summary>
+public static class HallLayout
+{
+    public const float WallTop = 3f;
+    public const float GalleryTop = 6f;
+    public const string DaisName = "HallDais";
+    public const string EastDoorName = "HallEastDoor";
+
+    /// <summary>A point on the floor in line with the east door, clear of the columns.</summary>
+    public const string EastDoorWayName = "HallEastDoorWay";
+
+    private static readonly Color Floor = Color.Rgb(196, 188, 172);
+    private static readonly Color FloorInlay = Color.Rgb(150, 120, 200);
+    private static readonly Color Wall = Color.Rgb(226, 216, 196);
+    private static readonly Color Pillar = Color.Rgb(236, 230, 216);
+    private static readonly Color Gold = Color.Rgb(242, 199, 92);
+    private static readonly Color Violet = Color.Rgb(110, 70, 180);
+    private static readonly Color Wood = Color.Rgb(120, 84, 54);
+
+    public static void Build(World world)
+    {
+        SceneKit.Island(world, "Ground", new Vector3(0f, -0.1f, 16f), 30f, Color.Rgb(112, 182, 96));
+        SceneKit.Block(world, "HallPaving", new Vector3(0f, -0.05f, 17f), new Vector3(24f, 0.1f, 44f), Floor);
+        SceneKit.Prop(world, "HallCarpet", ShapeKind.Box, new Vector3(0f, 0.01f, 13f), new Vector3(3f, 0.02f, 26f), Color.Rgb(150, 40, 60));
+        SceneKit.Prop(world, "HallCarpetTrim", ShapeKind.Box, new Vector3(0f, 0.005f, 13f), new Vector3(3.4f, 0.02f, 26.4f), Gold);
+        SceneKit.Prop(world, "HallStar", ShapeKind.Cylinder, new Vector3(0f, 0.012f, 21f), new Vector3(6f, 0.02f, 6f), FloorInlay);
+        Walls(world);
+        Columns(world);
+        Gallery(world);
+        Dais(world);
+        Braziers(world);
+        CityAround(world);
+        world.Add(Navigation());
+    }
+
+    private static void Walls(World world)
+    {
+        float h = WallTop / 2f;
+        SceneKit.Block(world, "HallWestWall", new Vector3(-12.15f, h, 17f), new Vector3(0.3f, WallTop, 44f), Wall);
+        SceneKit.Block(world, "HallNorthWall", new Vector3(0f, h, 39.15f), new Vector3(24.6f, WallTop, 0.3f), Wall);
+        // The east wall has a door to the living floors at z 7, between two columns.
+        SceneKit.Block(world, "HallEastWallSouth", new Vector3(12.15f, h, 0.15f), new Vector3(0.3f, WallTop, 10.3f), Wall);
+        SceneKit.Block(world, "HallEastWallNorth", new Vector3(12.15f, h, 23.85f), new Vector3(0.3f, WallTop, 30.3f), Wall);
+        SceneKit.Prop(world, "HallEastDoorLintel", ShapeKind.Box, new Vector3(12.15f, 2.8f, 7f), new Vector3(0.5f, 0.5f, 3.4f), Wood);
+        SceneKit.Marker(world, EastDoorName, new Vector3(12f, 1f, 7f));
+        SceneKit.Marker(world, EastDoorWayName, new Vector3(6f, 0f, 7f));
+        // The south wall is open in the middle: the portal and the terrace beyond.
+        SceneKit.Block(world, "HallSouthWallWest", new Vector3(-7.5f, h, -5.15f), new Vector3(9f, WallTop, 0.3f), Wall);
+        SceneKit.Block(world, "HallSouthWallEast", new Vector3(7.5f, h, -5.15f), new Vector3(9f, WallTop, 0.3f), Wall);
+        for (int i = 0; i < 6; i++)
+        {
+            // Banners of the city's colours along the west wall.
+            Color banner = i % 2 == 0 ? Violet : Color.Rgb(200, 60, 70);
+            SceneKit.Prop(world, "Banner" + i, ShapeKind.Box, new Vector3(-11.9f, 5.2f, 3f + (i * 6f)), new Vector3(0.08f, 3.2f, 1.6f), banner);
+            SceneKit.Prop(world, "BannerPole" + i, ShapeKind.Cylinder, new Vector3(-11.85f, 6.9f, 3f + (i * 6f)), new Vector3(0.1f, 0.1f, 2f), Gold).LocalRotation = MathUtil.Euler(90f, 0f, 0f);
+        }
+    }
+
+    /// <summary>Two rows of tall columns joined by beams high overhead.</summary>
+    private static void Columns(World world)
+    {
+        for (int i = 0; i < 7; i++)
+        {
+            float z = -2f + (i * 6f);
+            foreach (float x in (ReadOnlySpan<float>)[-9f, 9f])
+            {
+                string side = x < 0 ? "West" : "East";
+                SceneKit.Block(world, $"Column{side}{i}", new Vector3(x, 4.5f, z), new Vector3(1f, 9f, 1f), Pillar);
+                SceneKit.Prop(world, $"ColumnCap{side}{i}", ShapeKind.Box, new Vector3(x, 9.1f, z), new Vector3(1.5f, 0.3f, 1.5f), Gold);
+                SceneKit.Prop(world, $"ColumnFoot{side}{i}", ShapeKind.Box, new Vector3(x, 0.2f, z), new Vector3(1.4f, 0.4f, 1.4f), Wall);
+            }
+            SceneKit.Prop(world, "Beam" + i, ShapeKind.Box, new Vector3(0f, 9.4f, z), new Vector3(19f, 0.4f, 0.5f), Wood);
+        }
+        SceneKit.Prop(world, "RidgeWest", ShapeKind.Box, new Vector3(-9f, 9.4f, 16f), new Vector3(0.5f, 0.4f, 36.5f), Wood);
+        SceneKit.Prop(world, "RidgeEast", ShapeKind.Box, new Vector3(9f, 9.4f, 16f), new Vector3(0.5f, 0.4f, 36.5f), Wood);
+    }
+
+    /// <summary>The gallery on the east side, high above the floor, where the dragon statue stands.</summary>
+    private static void Gallery(World world)
+    {
+        SceneKit.Block(world, "Gallery", new Vector3(10.5f, GalleryTop - 0.2f, 30f), new Vector3(3.2f, 0.4f, 14f), Wood);
+        SceneKit.Prop(world, "GalleryRail", ShapeKind.Box, new Vector3(9f, GalleryTop + 0.5f, 33.5f), new Vector3(0.12f, 0.9f, 7f), Gold);
+        foreach (float z in (ReadOnlySpan<float>)[24f, 36f])
+        {
+            SceneKit.Block(world, "GalleryPillar" + z, new Vector3(11f, GalleryTop / 2f, z), new Vector3(0.6f, GalleryTop, 0.6f), Pillar);
+        }
+    }
+
+    private static void Dais(World world)
+    {
+        SceneKit.Block(world, DaisName, new Vector3(0f, 0.2f, 31f), new Vector3(6f, 0.4f, 4f), Color.Rgb(170, 160, 146));
+        SceneKit.Prop(world, "DaisTrim", ShapeKind.Box, new Vector3(0f, 0.42f, 31f), new Vector3(6.2f, 0.04f, 4.2f), Gold);
+        SceneKit.Block(world, "WizardsChair", new Vector3(0f, 1.3f, 32.4f), new Vector3(1.6f, 2.6f, 0.5f), Violet);
+        SceneKit.Prop(world, "ChairStar", ShapeKind.Sphere, new Vector3(0f, 2.4f, 32.1f), new Vector3(0.4f), Gold).GetComponent<Shape>()!.Unlit = true;
+        SceneKit.Prop(world, "Lectern", ShapeKind.Box, new Vector3(-2f, 0.9f, 30f), new Vector3(0.6f, 1.1f, 0.5f), Wood);
+        SceneKit.Prop(world, "LecternBook", ShapeKind.Box, new Vector3(-2f, 1.5f, 30f), new Vector3(0.7f, 0.08f, 0.5f), Color.Rgb(240, 232, 210));
+        // A great sandglass beside the chair: the Hall's emblem.
+        SceneKit.Prop(world, "GreatGlassTop", ShapeKind.Cone, new Vector3(2.2f, 2.1f, 31.5f), new Vector3(0.9f, 0.9f, 0.9f), Color.Rgb(200, 230, 255)).LocalRotation = MathUtil.Euler(180f, 0f, 0f);
+        SceneKit.Prop(world, "GreatGlassBottom", ShapeKind.Cone, new Vector3(2.2f, 1.2f, 31.5f), new Vector3(0.9f, 0.9f, 0.9f), Color.Rgb(200, 230, 255));
+        SceneKit.Prop(world, "GreatGlassSand", ShapeKind.Cone, new Vector3(2.2f, 1.0f, 31.5f), new Vector3(0.6f, 0.4f, 0.6f), Color.Rgb(236, 200, 120));
+    }
+
+    private static void Braziers(World world)
+    {
+        foreach ((string name, Vector3 at) in new[] { ("BrazierWest", new Vector3(-4f, 0f, 26f)), ("BrazierEast", new Vector3(4f, 0f, 26f)), ("BrazierEntranceWest", new Vector3(-3.5f, 0f, 1f)), ("BrazierEntranceEast", new Vector3(3.5f, 0f, 1f)) })
+        {
+            SceneKit.Block(world, name, at + new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1f, 0.5f), Color.Rgb(90, 80, 76));
+            SceneKit.Prop(world, name + "Bowl", ShapeKind.Cylinder, at + new Vector3(0f, 1.05f, 0f), new Vector3(0.9f, 0.2f, 0.9f), Color.Rgb(70, 60, 56));
+            SceneObject flame = SceneKit.Prop(world, name + "Flame", ShapeKind.Cone, at + new Vector3(0f, 1.45f, 0f), new Vector3(0.55f, 0.7f, 0.55f), Color.Rgb(255, 150, 50));
+            flame.GetComponent<Shape>()!.Unlit = true;
+            flame.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(255, 170, 90), Intensity = 1.2f, Range = 9f });
+        }
+    }
+
+    /// <summary>Islands and towers of the city around the Hall.</summary>
+    private static void CityAround(World world)
+    {
+        SceneObject west = SceneKit.Island(world, "IslandWest", new Vector3(-48f, -10f, 30f), 9f, Color.Rgb(112, 182, 96));
+        SceneKit.Tower(world, "PracticeTower", new Vector3(0f, 0f, 0f), 14f, Color.Rgb(200, 60, 70), west);
+        SceneObject east = SceneKit.Island(world, "IslandEast", new Vector3(50f, -14f, 10f), 8f, Color.Rgb(112, 182, 96));
+        SceneKit.Tower(world, "LivingTower", new Vector3(0f, 0f, 0f), 12f, Color.Rgb(60, 140, 110), east);
+        SceneObject north = SceneKit.Island(world, "IslandNorth", new Vector3(10f, -18f, 80f), 10f, Color.Rgb(112, 182, 96));
+        SceneKit.Tower(world, "RingTower", new Vector3(0f, 0f, 0f), 10f, Color.Rgb(220, 170, 60), north);
+        (Vector3 At, float Size)[] clouds = [(new(-30f, 12f, 50f), 6f), (new(34f, 8f, 46f), 5f), (new(-24f, -6f, -10f), 5f), (new(28f, 14f, -4f), 7f)];
+        for (int i = 0; i < clouds.Length; i++)
+        {
+            SceneKit.Prop(world, "Cloud" + i, ShapeKind.Sphere, clouds[i].At, new Vector3(clouds[i].Size * 1.8f, clouds[i].Size * 0.6f, clouds[i].Size), Color.Rgb(250, 252, 255)).GetComponent<Shape>()!.Unlit = true;
+        }
+    }
+
+    /// <summary>Where the wizard may walk: the floor between the column rows and the way to the east door.</summary>
+    private static SceneObject Navigation()
+    {
+        var o = new SceneObject("NavSurface");
+        o.AddComponent(new NavSurface()
+            .Add(new NavArea(-8.3f, -4f, 8.3f, 28.6f, 0f))
+            .Add(new NavArea(8f, 5.6f, 11.8f, 8.4f, 0f)));
+        return o;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Dovuduvav.Game.Character;
+using Dovuduvav.Game.Content.Story;
+using Dovuduvav.Game.Magic;
+using Dovuduvav.Game.Online;
+using Dovuduvav.Game.Quests.TheHall;
+using Dovuduvav.Game.State;
+using Dovuduvav.Platform.Core;
+
+namespace Dovuduvav.Game.Content.Scenes;
+
+/// <summary>
+/// The Hall: the grand wizard waits before his dais, the founder's statue stands beside him,
+/// the stone dragon watches from the gallery. The portal at the entrance leads back into the
+/// city; the east door opens on the living floors once the wizard sends the student there.
+/// </summary>
+public static class HallScene
+{
+    public const string WizardName = "Suurvelho";
+    public const string PortalName = "HallPortal";
+    public const string TalkSpotName = "TriggerTakToSuurvelho";
+    public const string LivingFloorsDoorName = "DoorToLivingFloors";
+    public const string WizardsWayOutName = "KavelePortaalille";
+
+    /// <summary>0 and 1 inside the entrance (the portals), 2 on the terrace (the dragon), 3 by the east door.</summary>
+    public static readonly SceneKit.Arrival[] Arrivals =
+    [
+        new(new Vector3(0f, 0f, 1.5f), HallLayout.DaisName),
+        new(new Vector3(1.6f, 0f, 1.5f), HallLayout.DaisName),
+        new(new Vector3(0f, 0f, -9f), HallLayout.DaisName),
+        new(new Vector3(9.6f, 0f, 7f), HallLayout.DaisName),
+    ];
+
+    public static void Build(World world)
+    {
+        SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 8f, -8f), cameraLooksAt: new Vector3(0f, 1f, 10f));
+        HallLayout.Build(world);
+
+        SceneObject actions = SceneKit.ActionPanel(frame.Controls);
+        var os = new SceneObject(hallGameEvents.ObjectName);
+        hallGameEvents quest = os.AddComponent(frame.WithObjectivePanel(new hallGameEvents
+        {
+            GlobalObjectives = frame.Objectives,
+            PelaajaJutut = frame.Controls,
+            eventMaster = world.Find(eventMaster.ObjectName)?.GetComponent<eventMaster>(),
+            SPELLCASTER = world.Find(SPELLCASTER.ObjectName)?.GetComponent<SPELLCASTER>(),
+            hideForInventory = world.Find(hideForInventory.ObjectName)?.GetComponent<hideForInventory>(),
+        }));
+
+        (quest.Suurvelho, _) = StoryKit.WalkingWizard(world, WizardName, HallProps.WizardAt, 180f);
+        quest.KavelePortaalille = SceneKit.Marker(world, WizardsWayOutName, new Vector3(10.4f, 0f, 7f));
+
+        Talks(world, quest, actions);
+        Conversations(world, quest);
+        Challenge(world, quest);
+        Doors(world, frame, actions);
+        world.Add(os);
+
+        // In the Hall slowed time is free and lasts, and every toggle is told to the quest.
+        if (world.Find(TimeControl.ObjectName)?.GetComponent<TimeControl>() is { } time)
+        {
+            time.Hall = true;
+            time.hallGameEvents = quest;
+        }
+    }
+
+    /// <summary>One place in front of the wizard, where each stage's talk button appears.</summary>
+    private static void Talks(World world, hallGameEvents quest, SceneObject actions)
+    {
+        quest.TalkToSuurvelhoButton = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton", "Talk", quest, nameof(hallGameEvents.TalkToSuurvelhoAtHall));
+        quest.TalkToSuurvelhoButton2 = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton2", "Talk", quest, nameof(hallGameEvents.TalkToSuurvelhoAtHallSlowTimeNow));
+        quest.TalkToSuurvelhoButton3 = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton3", "Talk", quest, nameof(hallGameEvents.QuestDoneDialogi));
+        quest.TalkToSuurvelhoButton4 = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton4", "Talk", quest, nameof(hallGameEvents.LivingFloorsDialogi));
+        Vector3 spot = HallProps.WizardAt + new Vector3(0f, 0f, -3f);
+        var size = new Vector3(4f, 2f, 3f);
+        quest.TriggerTakToSuurvelho = StoryKit.ActionTrigger(world, TalkSpotName, spot, size, actions, quest.TalkToSuurvelhoButton, active: false);
+        quest.TriggerTakToSuurvelhoAfterSlowTime = StoryKit.ActionTrigger(world, "TriggerTakToSuurvelhoAfterSlowTime", spot, size, actions, quest.TalkToSuurvelhoButton2, active: false);
+        quest.TriggerTakToSuurvelhoQuestDone = StoryKit.ActionTrigger(world, "TriggerTakToSuurvelhoQuestDone", spot, size, actions, quest.TalkToSuurvelhoButton3, active: false);
+        quest.TriggerTakToSuurvelhoLivingFoors = StoryKit.ActionTrigger(world, "TriggerTakToSuurvelhoLivingFoors", spot, size, actions, quest.TalkToSuurvelhoButton4, active: false);
+    }
+
+    private static void Conversations(World world, hallGameEvents quest)
+    {
+        quest.DialogiHall = StoryKit.Conversation(world, "DialogiHall", HallLines.Welcome, d => { d.hallGameEvents = quest; d.VelhoHall = true; });
+        quest.DialogiCannonball = StoryKit.Conversation(world, "DialogiCannonball", HallLines.Cannonball, d => { d.hallGameEvents = quest; d.VelhoHallCannonball = true; }, withSandglass: true);
+        quest.DialogiHallSlow = StoryKit.Conversation(world, "DialogiHallSlow", HallLines.Challenge, d => { d.hallGameEvents = quest; d.VelhoHallCannonballChallengeBegins = true; }, withSandglass: true);
+        quest.DialogiQuestDone = StoryKit.Conversation(world, "DialogiQuestDone", HallLines.QuestDone, d => { d.hallGameEvents = quest; d.VelhoHallQuestDone = true; });
+        quest.DialogiLivingFloors = StoryKit.Conversation(world, "DialogiLivingFloors", HallLines.LivingFloors, d => { d.hallGameEvents = quest; d.VelhoHallLivingfloors = true; });
+    }
+
+    /// <summary>The founder's statue and its cut-scene, then the dragon statue's fall, the cushion and the deciding floor.</summary>
+    private static void Challenge(World world, hallGameEvents quest)
+    {
+        (SceneObject whole, SceneObject broken) = HallProps.FoundersStatue(world);
+        var fracture = new patsasFracture { Patsas = whole, PatsasRikki = broken, hallGameEvents = quest };
+        quest.Animaatio = HallProps.CannonballScene(world, fracture);
+        // Once the cannonball has flown, the founder stays broken on later visits.
+        var gate = new SceneObject("FoundersStatueGate");
+        gate.AddComponent(new StageGate { Key = SaveKeys.HallQuest, From = QuestStages.HallQuest.SlowDownTime, Shown = [broken], HiddenInstead = [whole] });
+        world.Add(gate);
+
+        quest.LohikaarmePatsas = HallProps.DragonStatue(world);
+        quest.AnimaatioII = HallProps.FallScene(world, quest.LohikaarmePatsas);
+        HallProps.Cushion(world, quest.AnimaatioII, quest.LohikaarmePatsas);
+        HallProps.StatueTrigger(world, quest);
+    }
+
+    /// <summary>The portal back into the city at the entrance, and the east door to the living floors.</summary>
+    private static void Doors(World world, SceneFrame frame, SceneObject actions)
+    {
+        StoryKit.CityPortal(world, frame.Doors, actions, PortalName, new Vector3(0f, 0f, -2f));
+
+        SceneObject doorButton = SceneKit.ActionButton(actions, "ToTheLivingFloorsButton", "Living floors", frame.Doors, nameof(theDoors.LivingFloors));
+        SceneObject door = StoryKit.ActionTrigger(world, LivingFloorsDoorName, new Vector3(10.6f, 0f, 7f), new Vector3(2.4f, 2f, 3f), actions, doorButton);
+        StoryKit.OpensFrom(world, SaveKeys.HallQuest, QuestStages.HallQuest.LivingFloorsDialogueDone, door);
+    }
+}

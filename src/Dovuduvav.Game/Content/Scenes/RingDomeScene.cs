@@ -1,0 +1,170 @@
+using System.Numerics;
+using Dovuduvav.Game.Content.Characters;
+using Dovuduvav.Game.Content.Magic;
+using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Content.Story;
+using Dovuduvav.Game.Magic;
+using Dovuduvav.Game.Magic.Battle;
+using Dovuduvav.Game.Online;
+using Dovuduvav.Game.Quests.TheRing;
+using Dovuduvav.Game.State;
+using Dovuduvav.Platform.Animation;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Physics;
+using Dovuduvav.Platform.Ui;
+using Dovuduvav.Platform.Visuals;
+
+namespace Dovuduvav.Game.Content.Scenes;
+
+/// <summary>
+/// The Ring: the grand wizard in the middle of the sand, the scrolls of fire and lightning on
+/// their pedestals, two cheeky sand snakes ("SNAKEMAN1", "SNAKEMAN2") that wait for a fight,
+/// the portal to the workshop behind the wizard and the city portal by the way in.
+/// </summary>
+public static class RingDomeScene
+{
+    public const string WizardName = "Suurvelho";
+    public const string TalkSpotName = "TriggerTalkToSuurvelho";
+    public const string FireScrollName = "FireSpellScroll";
+    public const string ElectricScrollName = "ElectricSpellScroll";
+    public const string WorkshopPortalName = "KavelePortaalille";
+    public const string WorkshopDoorName = "TriggerToTheWorkshop";
+    public const string CityPortalName = "RingPortal";
+
+    /// <summary>0 at the way in (also after a won battle), 1 beside it, 2 the dragon's landing, 3 by the workshop portal.</summary>
+    public static readonly SceneKit.Arrival[] Arrivals =
+    [
+        new(new Vector3(0f, 0f, -10f), RingDomeLayout.CenterName),
+        new(new Vector3(2f, 0f, -10f), RingDomeLayout.CenterName),
+        new(new Vector3(-2f, 0f, -10f), RingDomeLayout.CenterName),
+        new(new Vector3(3f, 0f, 10f), RingDomeLayout.CenterName),
+    ];
+
+    public static void Build(World world)
+    {
+        SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 9f, -20f), cameraLooksAt: new Vector3(0f, 1f, 2f));
+        RingDomeLayout.Build(world);
+        SceneObject actions = SceneKit.ActionPanel(frame.Controls);
+
+        var events = new SceneObject("TheRingGameEvents");
+        theRingGameEvents quest = events.AddComponent(frame.WithObjectivePanel(new theRingGameEvents
+        {
+            GlobalObjectives = frame.Objectives,
+            eventMaster = world.Find(eventMaster.ObjectName)?.GetComponent<eventMaster>(),
+            PelaajaJutut = frame.Controls,
+            SPELLCASTER = world.Find(SPELLCASTER.ObjectName)?.GetComponent<SPELLCASTER>(),
+        }));
+        (quest.Suurvelho, _) = StoryKit.WalkingWizard(world, WizardName, new Vector3(0f, 0f, 5.5f), 180f);
+
+        Talks(world, quest, actions);
+        Scrolls(world, quest, actions);
+        quest.VIHUT = Snakes(world);
+        Portals(world, frame, quest, actions);
+        world.Add(events);
+    }
+
+    private static void Talks(World world, theRingGameEvents quest, SceneObject actions)
+    {
+        quest.TalkButton1 = SceneKit.ActionButton(actions, "TalkButton1", "Talk", quest, nameof(theRingGameEvents.AloitaDialogRingilla));
+        quest.TalkButton2 = SceneKit.ActionButton(actions, "TalkButton2", "Talk", quest, nameof(theRingGameEvents.AloitaDialogRingillaMonsters));
+        quest.TalkButton3 = SceneKit.ActionButton(actions, "TalkButton3", "Talk", quest, nameof(theRingGameEvents.AloitaDialogMonstersDown));
+        quest.TalkButton4 = SceneKit.ActionButton(actions, "TalkButton4", "Talk", quest, nameof(theRingGameEvents.AloitaDialogWorkshop));
+        var spot = new Vector3(0f, 0f, 2.8f);
+        var size = new Vector3(4f, 2f, 3f);
+        quest.TriggerTalkToSuurvelho = StoryKit.ActionTrigger(world, TalkSpotName, spot, size, actions, quest.TalkButton1, active: false);
+        quest.TriggerTalkToSuurvelhoMonsters = StoryKit.ActionTrigger(world, "TriggerTalkToSuurvelhoMonsters", spot, size, actions, quest.TalkButton2, active: false);
+        quest.TriggerTalkToSuurvelhoMonstersDone = StoryKit.ActionTrigger(world, "TriggerTalkToSuurvelhoMonstersDone", spot, size, actions, quest.TalkButton3, active: false);
+        quest.TriggerTalkToSuurvelhoToTheWorkshops = StoryKit.ActionTrigger(world, "TriggerTalkToSuurvelhoToTheWorkshops", spot, size, actions, quest.TalkButton4, active: false);
+
+        quest.DialogiRingilla = StoryKit.Conversation(world, "DialogiRingilla", RingLines.GetInTheRing, d => { d.theRingGameEvents = quest; d.VelhoGetInTheRing = true; });
+        quest.DialogiMonsters = StoryKit.Conversation(world, "DialogiMonsters", RingLines.Monsters, d => { d.theRingGameEvents = quest; d.VelhoGetInTheRingMonsters = true; });
+        quest.DialogiMonstersDown = StoryKit.Conversation(world, "DialogiMonstersDown", RingLines.MonstersDone, d => { d.theRingGameEvents = quest; d.VelhoGetInTheRingMonstersDone = true; });
+        quest.DialogiMonstersWorkshop = StoryKit.Conversation(world, "DialogiMonstersWorkshop", RingLines.ToTheWorkshop, d => { d.theRingGameEvents = quest; d.VelhoGetInTheRingWorshop = true; });
+    }
+
+    /// <summary>Each scroll on its pedestal with the spot where its read button shows, its learning panels and its learned panel.</summary>
+    private static void Scrolls(World world, theRingGameEvents quest, SceneObject actions)
+    {
+        LearnSpellByVideo fire = LearningPanels(world, LearnSpellPanels.FireName, quest);
+        LearnSpellByVideo electric = LearningPanels(world, LearnSpellPanels.ElectricName, quest);
+        quest.ReadFireScrollButton = SceneKit.ActionButton(actions, "ReadFireScrollButton", "Read the scroll", fire, nameof(LearnSpellByVideo.AvaaKaaro));
+        quest.ReadElectricScrollButton = SceneKit.ActionButton(actions, "ReadElectricScrollButton", "Read the scroll", electric, nameof(LearnSpellByVideo.AvaaKaaro));
+        quest.FireSpellScroll = Scroll(world, FireScrollName, RingDomeLayout.FirePedestalAt, SpellEffects.FireOrange, actions, quest.ReadFireScrollButton);
+        quest.ElectricSpellScroll = Scroll(world, ElectricScrollName, RingDomeLayout.ElectricPedestalAt, SpellEffects.LightningYellow, actions, quest.ReadElectricScrollButton);
+        quest.FireSpellLearnedCanvas = LearnedPanel(world, "FireSpellLearnedCanvas", "You know the fire spell!", "A ball of fire for 4 action points in a battle, or 1 mana in the city.", quest, nameof(theRingGameEvents.CloseFireSpellCanvas), Spells.FireFlag);
+        quest.ElectricSpellLearnedCanvas = LearnedPanel(world, "ElectricSpellLearnedCanvas", "You know the electric spell!", "A bolt of lightning for 2 action points in a battle, or a little mana in the city.", quest, nameof(theRingGameEvents.CloseElectricSpellCanvas), Spells.ElectricFlag);
+    }
+
+    private static LearnSpellByVideo LearningPanels(World world, string template, theRingGameEvents quest)
+    {
+        SceneObject panels = world.Spawn(world.Templates.Load(template)!);
+        LearnSpellByVideo scroll = panels.GetComponent<LearnSpellByVideo>()!;
+        scroll.theRingGameEvents = quest;
+        return scroll;
+    }
+
+    private static SceneObject Scroll(World world, string name, Vector3 pedestal, Color glow, SceneObject actions, SceneObject readButton)
+    {
+        var scroll = new SceneObject(name) { LocalPosition = pedestal + new Vector3(0f, 1.2f, 0f) };
+        SceneObject spinner = scroll.AddChild("Spinner");
+        spinner.AddComponent(new Drift { DegreesPerSecond = 30f });
+        SceneObject paper = spinner.AddChild(name + "Parchment");
+        paper.LocalRotation = MathUtil.Euler(0f, 0f, 90f);
+        paper.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(244, 232, 200), Size = new Vector3(0.28f, 0.9f, 0.28f), Surface = Surface.Parchment });
+        SceneObject ribbon = spinner.AddChild("Ribbon");
+        ribbon.LocalRotation = MathUtil.Euler(0f, 0f, 90f);
+        ribbon.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = glow, Size = new Vector3(0.3f, 0.12f, 0.3f), Unlit = true });
+        scroll.AddComponent(new LightSource { Kind = LightKind.Point, Color = glow, Intensity = 1.3f, Range = 4f });
+        world.Add(scroll);
+        // The read button shows while the player stands by the pedestal; the spot goes with the scroll.
+        SceneObject spot = SceneKit.ActionTrigger(name + "ReadSpot", new Vector3(0f, -1.2f, -1.6f), new Vector3(3f, 2f, 2.4f), actions, readButton, center: new Vector3(0f, 1f, 0f));
+        scroll.Add(spot);
+        scroll.SetActive(false);
+        return scroll;
+    }
+
+    private static SceneObject LearnedPanel(World world, string name, string title, string text, theRingGameEvents quest, string close, string flag)
+    {
+        SceneObject canvas = UiKit.Canvas(name, sortOrder: 175);
+        SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.Centered(0f, -40f, 600f, 250f));
+        UiKit.Text(card, "Title", title, UiRect.TopCenter(0f, 22f, 560f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "Body", text, UiRect.TopCenter(0f, 80f, 540f, 80f), 22f);
+        PanelStyle.Button(card, name + "Close", "Splendid", UiRect.BottomCenter(0f, -20f, 220f, 56f), quest, close, color: PanelStyle.GoodButton);
+        canvas.SetActive(false);
+        world.Add(canvas);
+        var notice = new SceneObject(name + "Notice");
+        notice.AddComponent(new SpellLearnedNotice { Flag = flag, Panel = canvas });
+        world.Add(notice);
+        return canvas;
+    }
+
+    /// <summary>The two snakes, each coiled on its own patch of sand with its battle trigger round it.</summary>
+    private static SceneObject Snakes(World world)
+    {
+        var group = new SceneObject("VIHUT");
+        foreach ((string name, Vector3 at, float yaw) in new[] { (SaveKeys.Snakeman1, new Vector3(-7f, 0f, -4f), 60f), (SaveKeys.Snakeman2, new Vector3(7f, 0f, -4f), -60f) })
+        {
+            var snake = new SceneObject(name) { LocalPosition = at, LocalRotation = MathUtil.Euler(0f, yaw, 0f) };
+            SceneObject body = CreatureKit.Snake(name + "Body");
+            body.LocalScale = new Vector3(2.2f);
+            snake.Add(body);
+            SceneObject patch = snake.AddChild("SnakeSandPatch", new Vector3(0f, 0.03f, 0f));
+            patch.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(214, 180, 120), Size = new Vector3(3.6f, 0.02f, 3.6f) });
+            SceneObject volume = snake.AddChild("BattleTrigger");
+            volume.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1f, 0f), Size = new Vector3(3f, 2f, 3f) });
+            volume.AddComponent(new BattleTrigger { ImGroot = snake, BattleScene = SnakeBattleScene.Name });
+            group.Add(snake);
+        }
+        group.SetActive(false);
+        world.Add(group);
+        return group;
+    }
+
+    private static void Portals(World world, SceneFrame frame, theRingGameEvents quest, SceneObject actions)
+    {
+        SceneObject workshopButton = SceneKit.ActionButton(actions, "ToTheWorkshopButton", "To the workshop", frame.Doors, nameof(theDoors.Workshop));
+        (quest.KavelePortaalille, SceneObject door) = StoryKit.Portal(world, WorkshopPortalName, Color.Rgb(120, 220, 160), new Vector3(0f, 0f, 11f), actions, workshopButton, WorkshopDoorName);
+        StoryKit.OpensFrom(world, SaveKeys.TheRingQuest, QuestStages.TheRingQuest.TravelToTheWorkshop, door);
+        StoryKit.CityPortal(world, frame.Doors, actions, CityPortalName, new Vector3(-5f, 0f, -11f));
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Dovuduvav.Game.Ambience;
+using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Dialogue;
+using Dovuduvav.Game.State;
+using Dovuduvav.Platform.Animation;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Navigation;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Content.Story;
+
+/// <summary>
+/// The pieces the story's scenes are wired from: the column of action buttons, the volumes
+/// that show them, the wizard's conversations and the doors that open with the story.
+/// </summary>
+public static class StoryKit
+{
+    /// <summary>A volume standing on the floor at <paramref name="at"/>, in the scene; while the player is inside it shows <paramref name="button"/>.</summary>
+    public static SceneObject ActionTrigger(World world, string name, Vector3 at, Vector3 size, SceneObject panel, SceneObject button, bool active = true)
+    {
+        SceneObject volume = world.Add(SceneKit.ActionTrigger(name, at, size, panel, button, center: new Vector3(0f, size.Y / 2f, 0f)));
+        volume.SetActive(active);
+        return volume;
+    }
+
+    /// <summary>The grand wizard standing at <paramref name="at"/>, facing <paramref name="yaw"/> degrees, walking the scene's navigation surface.</summary>
+    public static (SceneObject Wizard, NavAgent Agent) WalkingWizard(World world, string name, Vector3 at, float yaw)
+    {
+        SceneObject wizard = Models.Wizard(name);
+        wizard.LocalPosition = at;
+        wizard.LocalRotation = MathUtil.Euler(0f, yaw, 0f);
+        var agent = wizard.AddComponent(new NavAgent { Speed = 2.6f, StoppingDistance = 0.1f });
+        wizard.AddComponent(new WizardMovementDetector { navAgent = agent, animController = wizard.AddComponent(new Animator { Controller = "Wizard" }) });
+        world.Add(wizard);
+        return (wizard, agent);
+    }
+
+    /// <summary>A hidden conversation of the wizard; <paramref name="setUp"/> sets its completion mark and quest script.</summary>
+    public static SceneObject Conversation(World world, string name, string[] lines, Action<TolvaDialogi> setUp, bool withSandglass = false)
+    {
+        TolvaDialogi panel = DialoguePanel.Create(name, StoryLines.Wizard, lines, withSandglass);
+        setUp(panel);
+        world.Add(panel.Owner);
+        return panel.Owner;
+    }
+
+    /// <summary>A portal circle of <paramref name="glow"/> at <paramref name="at"/>; standing in it shows <paramref name="button"/>. Returns the circle and its trigger.</summary>
+    public static (SceneObject Circle, SceneObject Trigger) Portal(World world, string name, Color glow, Vector3 at, SceneObject actions, SceneObject button, string? triggerName = null)
+    {
+        SceneObject circle = Models.PortalCircle(name, glow);
+        circle.LocalPosition = at;
+        world.Add(circle);
+        SceneObject trigger = ActionTrigger(world, triggerName ?? name + "Trigger", at, new Vector3(4f, 2f, 4f), actions, button);
+        return (circle, trigger);
+    }
+
+    /// <summary>The city portal of a story scene: "Use portal" opens the menu of the places reached so far.</summary>
+    public static SceneObject CityPortal(World world, theDoors doors, SceneObject actions, string name, Vector3 at)
+    {
+        doors.PortalMenuPrefab = world.Templates.Load(StoryPortalMenu.TemplateName);
+        SceneObject button = SceneKit.ActionButton(actions, "UsePortalButton", "Use portal", doors, nameof(theDoors.UsePortal));
+        return Portal(world, name, Color.Rgb(120, 200, 255), at, actions, button).Circle;
+    }
+
+    /// <summary>Shows <paramref name="door"/> only while the stored <paramref name="key"/> is at least <paramref name="from"/>.</summary>
+    public static void OpensFrom(World world, string key, int from, params SceneObject[] door)
+    {
+        var gate = new SceneObject(door[0].Name + "Gate");
+        gate.AddComponent(new StageGate { Key = key, From = from, Shown = door });
+        world.Add(gate);
+    }
+}

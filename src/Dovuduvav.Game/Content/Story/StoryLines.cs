@@ -1,0 +1,7 @@
+namespace Dovuduvav.Game.Content.Story;
+
+/// <summary>The name plates of the story's speakers.</summary>
+public static class StoryLines
+{
+    public const string Wizard = "Grand Wizard";
+}
