@@ -66,7 +66,7 @@ public class CompletionTests
     [InlineData(nameof(TolvaDialogi.VelhoHallCannonballChallengeBegins), 3)]
     public void The_sandglass_shows_only_with_its_line(string mark, int sandglassLine)
     {
-        using TestGame game = TestGame.InScene("Hall");
+        using TestGame game = TestGame.InScene(SceneNames.Workshop);
         string[] lines = [.. Enumerable.Range(1, 10).Select(i => $"Line {i}")];
         TolvaDialogi panel = Open(game, lines, p => typeof(TolvaDialogi).GetField(mark)!.SetValue(p, true), withSandglass: true);
 
@@ -78,7 +78,7 @@ public class CompletionTests
             Press(game, panel.ButtonContinue);
         }
 
-        // The hall's quest script is not in this scene: the mark is reported and the panel starts over.
+        // The hall's quest script is not in this scene (the workshop): the mark is reported and the panel starts over.
         Assert.Equal(0, panel.dialogi);
         Assert.True(game.Log.Contains("no hallGameEvents"));
     }

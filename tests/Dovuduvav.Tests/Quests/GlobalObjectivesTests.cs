@@ -52,7 +52,8 @@ public class GlobalObjectivesTests
         { 25, new(3, 3, 12, 5), "Talk to Wizard at the Ring", "Travel to the Ring and talk to Wizard" },
         { 26, new(3, 3, 12, 6), "Travel to the workshop", "Travel to the workshop" },
         { 27, new(3, 3, 12, 13), Unchanged, Unchanged },
-        { 27, new(3, 3, 12, 18), Unchanged, Unchanged },
+        // A stage past the story's end, as only a damaged saved game holds, waits for the update too.
+        { 1, new(3, 3, 12, 18), "Wait for game update!", "Game story will continue sooner or later.." },
         { 27, new(3, 3, 12, -2), Unchanged, Unchanged },
     };
 

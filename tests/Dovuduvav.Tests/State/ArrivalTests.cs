@@ -17,7 +17,7 @@ public class ArrivalTests
     [InlineData(-2, 0)]
     public void The_player_arrives_at_the_clamped_point_facing_its_target(int spawningPoint, int expectedPoint)
     {
-        using var game = TestGame.InScene("Hall", keys: s => s.SetInt("SpawningPoint", spawningPoint));
+        using var game = TestGame.InScene("Workshop", keys: s => s.SetInt("SpawningPoint", spawningPoint));
         SceneObject player = game.Object("Player");
         Vector3 expected = WalkableScene.Arrivals[expectedPoint].Position;
 
