@@ -89,8 +89,15 @@ public sealed partial class ProgramTests
 
         using var process = Start(config, new() { ["DOVUDUVAV_Server__Database"] = database }, rest);
         var output = process.StandardOutput.ReadToEndAsync();
-        var error = await process.StandardError.ReadToEndAsync();
-        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        var errorText = process.StandardError.ReadToEndAsync();
+        // A server that took the bad setting and listens would never end on its own.
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{what}: the server started instead of refusing: {await output}");
+        }
+
+        var error = await errorText;
 
         Assert.True(exitCode == process.ExitCode, $"{what}: exit {process.ExitCode}, {error}");
         Assert.Contains(expected, error, StringComparison.Ordinal);
