@@ -136,6 +136,11 @@ public sealed class TimeControl : Script
             Mana?.InfoThePlayerNotEnoughMana();
         }
         InputState input = World.Input;
+        // Digits typed into a text field (a name, say) are words, not time magic.
+        if (World.Ui.Focused is not null || World.Ui.Immediate.Focused is not null)
+        {
+            return;
+        }
         if (input.GetKeyDown(Key.Digit1))
         {
             Clock.LocalTimeScale = -1f;

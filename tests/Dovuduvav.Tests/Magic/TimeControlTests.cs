@@ -122,6 +122,22 @@ public sealed class TimeControlTests
     }
 
     [Fact]
+    public void Digits_typed_into_a_text_field_leave_the_clock_alone()
+    {
+        using TestGame game = With();
+        var canvas = new SceneObject("TypingCanvas");
+        canvas.AddComponent(new Dovuduvav.Platform.Ui.UiCanvas());
+        var field = canvas.AddChild("NameField").AddComponent(new Dovuduvav.Platform.Ui.UiInputField { Rect = Dovuduvav.Platform.Ui.UiRect.Centered(0f, 0f, 300f, 60f) });
+        game.World.Add(canvas);
+        game.Step();
+        PlayerHand.ClickAt(game.Host, new Vector2(640f, 360f));
+        Assert.True(field.IsFocused);
+
+        PlayerHand.Hold(game.Host, Key.Digit1);
+        Assert.Equal(1f, CharacterScale(game));
+    }
+
+    [Fact]
     public void After_running_time_backwards_the_button_slows_time_rather_than_restoring_it()
     {
         using TestGame game = With();
