@@ -176,6 +176,27 @@ public sealed class TimeControlTests
     }
 
     [Fact]
+    public void Characters_of_the_scene_and_those_that_come_later_are_on_the_clock_but_the_player_and_spells_are_not()
+    {
+        using TestGame game = With(spells: Spells.FireFlag);
+        var clocks = game.World.Clocks;
+        Assert.Equal(1f, clocks.ScaleOf(game.Object("SuurVelho")));
+        PlayerHand.Hold(game.Host, Key.Digit3);
+        Assert.Equal(0.5f, clocks.ScaleOf(game.Object("SuurVelho")));
+        Assert.Equal(0.5f, clocks.ScaleOf(game.Object("OuterRing")));
+        Assert.Equal(1f, clocks.ScaleOf(game.Object("Player")));
+
+        var owl = new SceneObject("LateOwl");
+        owl.AddComponent(new Dovuduvav.Platform.Animation.Animator());
+        game.World.Add(owl);
+        Mana.ManaAmount = 20f;
+        game.Do("press " + Clone(Spells.FireIcon));
+        game.Step();
+        Assert.Equal(0.5f, clocks.ScaleOf(owl));
+        Assert.Equal(1f, clocks.ScaleOf(game.Object(Clone(Dovuduvav.Game.Content.Magic.SpellEffects.Fire)).FindChild("Flames")!));
+    }
+
+    [Fact]
     public void Running_the_characters_clock_backwards_walks_the_wizard_back_the_way_he_came()
     {
         using TestGame game = With(keys: s => s.SetInt("MainQuest", 1));
