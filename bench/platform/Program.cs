@@ -7,3 +7,4 @@ Console.WriteLine(SceneLoadBench.Run());
 Console.WriteLine(StoreWriteBench.Run());
 Console.WriteLine(SceneAllocationBench.Run());
 Console.WriteLine(MagicAllocationBench.Run());
+Console.WriteLine(BattleBench.Run());

@@ -7,7 +7,7 @@ namespace Dovuduvav.Bench.Platform;
 /// <summary>Managed bytes allocated per frame, in steady state, in the story's scenes.</summary>
 public static class SceneAllocationBench
 {
-    private static readonly string[] Scenes = ["Promotion", "YourName", "TheRoom", "MainArea", "Home", "PAINTINGquestbook", "Workshop"];
+    private static readonly string[] Scenes = ["Promotion", "YourName", "TheRoom", "MainArea", "Home", "PAINTINGquestbook", "Hall", "LivingFloors", "RingDome", "SnakeBattle", "Workshop"];
 
     public static string Run()
     {

@@ -9,7 +9,7 @@ namespace Dovuduvav.Bench.Platform;
 /// <summary>A travel through the loader, from the request to the first frame of the new scene.</summary>
 public static class SceneLoadBench
 {
-    private static readonly string[] Route = ["Home", "MainArea", "Hall", "Promotion", "YourName", "TheRoom", "Workshop", "CHAT"];
+    private static readonly string[] Route = ["Home", "MainArea", "Hall", "LivingFloors", "RingDome", "SnakeBattle", "GameOverDragonStatue", "Promotion", "YourName", "TheRoom", "Workshop", "CHAT"];
 
     public static string Run()
     {

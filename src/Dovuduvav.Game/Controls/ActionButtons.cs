@@ -16,17 +16,45 @@ public static class ActionButtons
 {
     public const string KeyCapName = "KeyCap";
 
+    // Searched every frame: the same two lists each time (one pair per thread, as each world
+    // runs on its own), so no frame allocates.
+    [ThreadStatic]
+    private static List<trigger>? t_triggers;
+
+    [ThreadStatic]
+    private static List<ActionKeyButton>? t_marked;
+
+    private static List<trigger> Triggers => t_triggers ??= [];
+
+    private static List<ActionKeyButton> Marked => t_marked ??= [];
+
+    [ThreadStatic]
+    private static (Key Key, string Name)? t_cap;
+
+    /// <summary>The key cap's text, made once per key rather than every frame.</summary>
+    private static string CapText(Key key)
+    {
+        if (t_cap is not { } cap || cap.Key != key)
+        {
+            cap = (key, GameOptions.KeyName(key));
+            t_cap = cap;
+        }
+        return cap.Name;
+    }
+
     /// <summary>The first action button on screen, or null.</summary>
     public static UiButton? First(World world)
     {
-        foreach (trigger t in world.FindAll<trigger>())
+        world.FindAll(Triggers);
+        foreach (trigger t in Triggers)
         {
             if (t.nappiEsilla && Button(t) is { IsVisible: true, Interactable: true } b)
             {
                 return b;
             }
         }
-        foreach (ActionKeyButton marked in world.FindAll<ActionKeyButton>())
+        world.FindAll(Marked);
+        foreach (ActionKeyButton marked in Marked)
         {
             if (marked.Owner.GetComponent<UiButton>() is { IsVisible: true, Interactable: true } b)
             {
@@ -39,15 +67,17 @@ public static class ActionButtons
     /// <summary>Puts (or updates) the key cap on every action button that is on screen.</summary>
     public static void ShowKey(World world)
     {
-        string name = GameOptions.KeyName(world.Input.Bindings[KeyAction.Action]);
-        foreach (trigger t in world.FindAll<trigger>())
+        string name = CapText(world.Input.Bindings[KeyAction.Action]);
+        world.FindAll(Triggers);
+        foreach (trigger t in Triggers)
         {
             if (t.nappiEsilla && Button(t) is { IsVisible: true } b)
             {
                 Cap(b.Owner, name);
             }
         }
-        foreach (ActionKeyButton marked in world.FindAll<ActionKeyButton>())
+        world.FindAll(Marked);
+        foreach (ActionKeyButton marked in Marked)
         {
             if (marked.Owner.GetComponent<UiButton>() is { IsVisible: true } b)
             {

@@ -171,6 +171,40 @@ public sealed partial class World
         return all;
     }
 
+    /// <summary>
+    /// Every component of type <typeparamref name="T"/> on live objects, into a list the caller
+    /// keeps, so a search made every frame allocates nothing (the list is cleared first).
+    /// </summary>
+    public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            Collect(_roots[i], into, includeInactive);
+        }
+    }
+
+    private static void Collect<T>(SceneObject o, List<T> into, bool includeInactive) where T : class
+    {
+        if (o.IsDestroyed || (!includeInactive && !o.ActiveSelf))
+        {
+            return;
+        }
+        IReadOnlyList<SceneComponent> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t)
+            {
+                into.Add(t);
+            }
+        }
+        IReadOnlyList<SceneObject> children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], into, includeInactive);
+        }
+    }
+
     public IEnumerable<SceneObject> AllObjects()
     {
         foreach (SceneObject root in _roots.ToArray())
