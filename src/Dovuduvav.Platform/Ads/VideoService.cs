@@ -96,6 +96,12 @@ public sealed class VideoService
         {
             return;
         }
+        // A caller removed while its film played (its scene gone) has nobody left to reward.
+        if (result.Target is SceneComponent { Owner.IsDestroyed: true } gone)
+        {
+            _world.Log.Write($"A video ended ({outcome}) after {gone.GetType().Name} had left the scene; nothing more happens.");
+            return;
+        }
         try
         {
             result(outcome);

@@ -90,6 +90,23 @@ public sealed class VideoFlowTests
     }
 
     [Fact]
+    public void A_film_that_outlives_its_scene_gives_time_back_and_rewards_nobody()
+    {
+        using TestGame game = With();
+        UntilVideoReady(game);
+        OpenTrap(game);
+        Mana.ManaAmount = 5f;
+        game.Do("press VoidTrapWatch");
+        game.Load("Home");
+        Assert.NotNull(Film(game));
+        EndFilm(game, ShowResult.Finished);
+
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        Assert.Contains(game.Log.Lines, l => l.StartsWith("A video ended (Finished) after VoidTrapPanel had left the scene", StringComparison.Ordinal));
+        Assert.True(Mana.ManaAmount < Mana.BoostFloor);
+    }
+
+    [Fact]
     public void A_finished_trap_video_resets_the_count_even_without_the_mana_bar()
     {
         using TestGame game = With(keys: s => s.SetInt(generalAD.CountKey, 3));
