@@ -35,6 +35,9 @@ public sealed class GameServerOptions
     /// <summary>An identical signed request within this time counts once; zero turns the check off.</summary>
     public TimeSpan ReplayWindow { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>Proxies in front of the server whose X-Forwarded-For names the client (see <see cref="Abuse.ClientAddress"/>).</summary>
+    public IReadOnlyList<System.Net.IPAddress> TrustedProxies { get; set; } = [];
+
     /// <summary>The clock of the rate limits and the replay window.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 }

@@ -48,8 +48,18 @@ internal static class ServerConfiguration
         MusicFile = Blank(config["Music:File"]),
         Urls = Blank(config["urls"]) ?? Blank(config["Server:Urls"]) ?? DefaultUrls,
         RateLimits = RateLimits(config),
+        TrustedProxies = TrustedProxies(config),
         ReplayWindow = TimeSpan.FromSeconds(WholeNumber(config, "Server:ReplayWindowSeconds", (int)new GameServerOptions().ReplayWindow.TotalSeconds)),
     };
+
+    /// <summary>"Server:TrustedProxies": IP addresses separated by commas or semicolons.</summary>
+    public static List<System.Net.IPAddress> TrustedProxies(IConfiguration config) =>
+        (config["Server:TrustedProxies"] ?? "")
+        .Split([',', ';'], StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+        .Select(text => System.Net.IPAddress.TryParse(text, out var address)
+            ? address
+            : throw new GameServerConfigurationException("Server:TrustedProxies must list IP addresses, separated by commas."))
+        .ToList();
 
     /// <summary>"Server:RateLimits:Enabled" (true unless "false") and one PER_SECOND/BURST value per limit.</summary>
     public static RateLimitOptions RateLimits(IConfiguration config)

@@ -196,6 +196,34 @@ public sealed class AbuseTests
         Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, (HttpStatusCode)429, HttpStatusCode.OK], statuses);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Behind_a_trusted_proxy_each_forwarded_client_has_its_own_limit_and_nobody_else_picks_an_address(bool trusted)
+    {
+        await using var server = await TestServer.StartAsync(o =>
+        {
+            o.RateLimits.NewPlayersPerAddress = new RateLimit(0.001, 1);
+            o.TrustedProxies = trusted ? [IPAddress.Loopback] : [];
+        });
+        async Task<HttpStatusCode> From(string forwarded)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, GameRequest.GiveUid(1, null));
+            request.Headers.Add("X-Forwarded-For", forwarded);
+            using var response = await server.Http.SendAsync(request);
+            return response.StatusCode;
+        }
+
+        var first = await From("203.0.113.5");
+        var again = await From("198.51.100.7, 203.0.113.5");
+        var other = await From("203.0.113.6");
+
+        Assert.Equal(HttpStatusCode.OK, first);
+        Assert.Equal((HttpStatusCode)429, again);
+        // Without a trusted proxy the header is the client's own word: all three are loopback.
+        Assert.Equal(trusted ? HttpStatusCode.OK : (HttpStatusCode)429, other);
+    }
+
     [Fact]
     public async Task The_default_limits_stop_a_flood_of_new_ids_from_one_address()
     {

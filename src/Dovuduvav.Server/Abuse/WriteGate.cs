@@ -20,12 +20,14 @@ internal enum WritePath
 internal sealed class WriteGate
 {
     private readonly RateLimitOptions limits;
+    private readonly IReadOnlyCollection<System.Net.IPAddress> trustedProxies;
     private readonly RateLimiter limiter;
     private readonly ReplayGuard[] replays;
 
     public WriteGate(GameServerOptions options, TimeProvider time)
     {
         limits = options.RateLimits;
+        trustedProxies = options.TrustedProxies;
         limiter = new RateLimiter(time);
         replays = Enum.GetValues<WritePath>().Select(_ => new ReplayGuard(options.ReplayWindow, time)).ToArray();
     }
@@ -39,7 +41,7 @@ internal sealed class WriteGate
         }
 
         var (perUid, perAddress) = Limits(path);
-        var addressKey = string.Concat(Prefix(path), "a:", ClientAddress.Key(http));
+        var addressKey = string.Concat(Prefix(path), "a:", ClientAddress.Key(http, trustedProxies));
         if (!limiter.TryTake(addressKey, perAddress))
         {
             throw TooMany();
