@@ -90,7 +90,7 @@ public sealed class WebClient : IDisposable
         {
             return WebRequest.Failed("", scheme == WebScheme.Https ? "No HTTPS game server is configured" : "No game server is configured");
         }
-        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri))
+        if (!IsVisibleAscii(pathAndQuery) || !Uri.TryCreate(url, ExactLine, out Uri? uri))
         {
             return WebRequest.Failed(url, "Malformed address");
         }
@@ -100,6 +100,24 @@ public sealed class WebClient : IDisposable
         ThreadPool.UnsafeQueueUserWorkItem(static state => _ = state.Client.Run(state.Uri, state.Accept, state.Request),
             (Client: this, Uri: uri, Accept: accept, Request: request), preferLocal: false);
         return request;
+    }
+
+    // The path and query go out exactly as built: without this, Uri would rewrite the game's
+    // lower-case escapes ("%c3%96") to upper case and unescape others ("%7e"), and a server that
+    // reads or signs the raw query would see other bytes than the game sent.
+    private static readonly UriCreationOptions ExactLine = new() { DangerousDisablePathAndQueryCanonicalization = true };
+
+    /// <summary>Only visible ASCII may stand in a request line that is sent as written (no space, no line break).</summary>
+    private static bool IsVisibleAscii(string text)
+    {
+        foreach (char c in text)
+        {
+            if (c is <= ' ' or > '~')
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private async Task Run(Uri uri, string? accept, WebRequest request)
