@@ -125,7 +125,60 @@ public sealed partial class ProgramTests
         file.SetLength(file.Length / 2);
     }
 
-    private static Process Start(string configFile, Dictionary<string, string> environment, params string[] args)
+    [Fact]
+    public async Task Started_without_a_named_file_it_reads_the_configuration_shipped_with_the_game()
+    {
+        var shipped = ShippedGameConfiguration();
+        Assert.Equal(await File.ReadAllBytesAsync(shipped), await File.ReadAllBytesAsync(Path.Combine(AppContext.BaseDirectory, "dovuduvav.json")));
+        using var json = System.Text.Json.JsonDocument.Parse(await File.ReadAllTextAsync(shipped));
+        var playerId = json.RootElement.GetProperty("Leaderboard").GetProperty("PlayerId").GetString()!;
+        var token = json.RootElement.GetProperty("Music").GetProperty("Token").GetString()!;
+        var song = TestServer.TempFile("song.mp3");
+        await File.WriteAllBytesAsync(song, [0xff, 0xfb, 0x90, 0x00, 1, 2, 3]);
+
+        using var process = Start(null, new()
+        {
+            ["DOVUDUVAV_Signing__EventSalt"] = TestServer.EventSalt,
+            ["DOVUDUVAV_Signing__MessageSalt"] = TestServer.MessageSalt,
+            ["DOVUDUVAV_Server__Database"] = TestServer.TempFile("server.db"),
+            ["DOVUDUVAV_Music__File"] = song,
+        }, "--urls", "http://127.0.0.1:0");
+        try
+        {
+            var line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            var address = ListeningLine().Match(line ?? "");
+            Assert.True(address.Success, $"unexpected first line: {line}");
+            using var http = new HttpClient { BaseAddress = new Uri(address.Groups[1].Value) };
+
+            // One won battle: the shipped player id's board falls back to the battle table and shows it.
+            var uid = await http.GetStringAsync(GameRequest.GiveUid(1, "Shipped Ann"));
+            Assert.Equal("OK", await http.GetStringAsync(GameRequest.AddEvent("20250314020509", uid, 31, TestServer.EventSalt)));
+            Assert.Equal("Placing\tName\tWins\tLosses\n1\tShipped Ann\t1\t0\n", await http.GetStringAsync("/RASPO/displayScores.php?uid=" + playerId));
+            Assert.Equal([0xff, 0xfb, 0x90, 0x00, 1, 2, 3], await http.GetByteArrayAsync("/adb/" + token));
+        }
+        finally
+        {
+            process.Kill();
+            await process.WaitForExitAsync();
+        }
+    }
+
+    /// <summary>The configuration file the game ships, in the repository.</summary>
+    private static string ShippedGameConfiguration()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var file = Path.Combine(folder.FullName, "src", "Dovuduvav.Desktop", "dovuduvav.json");
+            if (File.Exists(file))
+            {
+                return file;
+            }
+        }
+
+        throw new FileNotFoundException("the game's dovuduvav.json was not found above " + AppContext.BaseDirectory);
+    }
+
+    private static Process Start(string? configFile, Dictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -145,7 +198,10 @@ public sealed partial class ProgramTests
             start.Environment.Remove(key);
         }
 
-        start.Environment["DOVUDUVAV_CONFIG"] = configFile;
+        if (configFile is not null)
+        {
+            start.Environment["DOVUDUVAV_CONFIG"] = configFile;
+        }
         foreach (var (key, value) in environment)
         {
             start.Environment[key] = value;
