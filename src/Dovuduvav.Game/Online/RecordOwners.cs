@@ -36,6 +36,14 @@ public sealed partial class RecordOwners : Script
     public const string LightningHeading = "<size=69>ENCHANTED FURNITURE</size>\n\n";
     public const string VintorraHeading = "<size=69>VINTORRA</size>\n\n";
 
+    // What a board can hold: whatever the server sends, the rest is left off, so that a huge or
+    // odd answer neither spills off the card nor holds the frame up.
+    public const int MaxTextLines = 14;
+    public const int MaxTextLineLength = 80;
+    public const int MaxRows = 16;
+    public const int MaxCellLength = 28;
+    private const int MaxBodyRead = 64 * 1024;
+
     protected override void WhenCreated()
     {
         // With several flags set, the last one in this order picks the list.
@@ -86,6 +94,10 @@ public sealed partial class RecordOwners : Script
             yield break;
         }
         string body = request.Text;
+        if (body.Length > MaxBodyRead)
+        {
+            body = body[..MaxBodyRead];
+        }
         (bool Flag, string Heading)[] textBoards =
         [
             (SealedDungeon, SealedDungeonHeading),
@@ -98,7 +110,7 @@ public sealed partial class RecordOwners : Script
             if (flag)
             {
                 // The body is the server's, shown as written: a name like "<size=300>" restyles nothing.
-                SetText(Teksti, heading + RichText.Literal(body));
+                SetText(Teksti, heading + RichText.Literal(ServerText.Clip(body, MaxTextLines, MaxTextLineLength)));
             }
         }
         if (Zentas)
@@ -126,12 +138,12 @@ public sealed partial class RecordOwners : Script
         // Two empty lines above the first row.
         var columns = new[] { new StringBuilder("\n\n"), new StringBuilder("\n\n"), new StringBuilder("\n\n"), new StringBuilder("\n\n") };
         string[] rows = RowBreak().Split(body);
-        for (int r = firstRow; r < rows.Length; r++)
+        for (int r = firstRow; r < rows.Length && r - firstRow < MaxRows; r++)
         {
             string[] cells = CellBreak().Split(rows[r]);
             for (int c = 0; c < columns.Length && c < cells.Length; c++)
             {
-                columns[c].Append(RichText.Literal(cells[c]));
+                columns[c].Append(RichText.Literal(ServerText.ClipLine(cells[c], MaxCellLength)));
             }
             // Every column gets its line break, so they stay in line when a row is short.
             foreach (StringBuilder column in columns)
