@@ -1,0 +1,148 @@
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Online.Chat;
+
+/// <summary>
+/// The chat screen around <see cref="chatForQuipp"/>: opens the view (and says hello the first
+/// time), asks every few seconds whether the log changed, shows the newest entries as plain text
+/// in rows, newest first, with a report and a hide button on each, and one line of status. A
+/// message stays in the field until the server has taken it, so nothing typed is lost while the
+/// server is away.
+/// </summary>
+public sealed class ChatScreen : Script
+{
+    public const string BannedScene = "Chat";
+    public const float CheckSeconds = 3f;
+    public const int MaxLength = 120;
+
+    public const string Unreachable = "The chat cannot be reached right now. Your message is kept here.";
+    public const string Refused = "The chat did not take that message.";
+    public const string Reported = "Thank you. The message was reported to the moderators.";
+    public const string NoMessages = "No messages yet. Say hello!";
+
+    public chatForQuipp? Chat;
+    public UiText[] Rows = [];
+    public SceneObject[] RowButtons = [];
+    public UiText? StatusText;
+
+    private readonly List<ChatEntry> _shown = [];
+    private readonly HashSet<string> _hiddenSenders = new(StringComparer.Ordinal);
+    private string _lastAnswer = "";
+    private bool _failing;
+
+    /// <summary>The notice that tells the others a player has come to the chat for the first time.</summary>
+    public static string JoinNotice(string chatName) => chatName + " joined the chat.";
+
+    protected override void BeforeFirstFrame()
+    {
+        ShowRows();
+        if (Chat is null)
+        {
+            return;
+        }
+        Chat.ChatKehiin();
+        if (Store.GetInt("JoinedIlmo") == 0)
+        {
+            Chat.addChatLogAlussa(JoinNotice(Store.GetString("Chat Name")));
+        }
+        Chat.chatKayntiinJoinedTeksti();
+        InvokeRepeating(nameof(Tarkista), CheckSeconds, CheckSeconds);
+    }
+
+    /// <summary>Asks whether the log has changed; it is fetched only when it has.</summary>
+    public void Tarkista() => Chat?.OnkoUutta();
+
+    /// <summary>The field's Enter and the send button.</summary>
+    public void Laheta()
+    {
+        if (Chat is null)
+        {
+            return;
+        }
+        // The text as it stands at the press, even when it was put in during this very frame.
+        Chat.tekstiOn = Chat.PelaajanInputFieldText?.Text ?? Chat.tekstiOn;
+        Chat.lisaaUusiChat();
+    }
+
+    /// <summary>Leaving the view: the next visit fetches afresh.</summary>
+    public void Poistu() => Chat?.chatPoisPaalta();
+
+    public void ShowLog(string answer)
+    {
+        _lastAnswer = answer;
+        ShowRows();
+    }
+
+    /// <summary>A post was stored; the player's own text leaves the field and the log is asked for at once.</summary>
+    public void Posted(string? typed)
+    {
+        if (typed is not null && Chat?.PelaajanInputFieldText is { } field && field.Text == typed)
+        {
+            field.Text = "";
+        }
+        Chat?.OnkoUutta();
+    }
+
+    public void Failed(bool network)
+    {
+        _failing = true;
+        SetStatus(network ? Unreachable : Refused);
+    }
+
+    public void Reached()
+    {
+        if (_failing)
+        {
+            _failing = false;
+            SetStatus("");
+        }
+    }
+
+    /// <summary>Reports the entry in row <paramref name="row"/> to the moderators.</summary>
+    public void Report(int row)
+    {
+        if (row >= 0 && row < _shown.Count && Chat is not null)
+        {
+            Chat.UserReported(_shown[row].ReportInfo);
+            SetStatus(Reported);
+        }
+    }
+
+    /// <summary>Hides everything the writer of row <paramref name="row"/> says, for this visit, and tells the server.</summary>
+    public void Hide(int row)
+    {
+        if (row < 0 || row >= _shown.Count || Chat is null)
+        {
+            return;
+        }
+        string sender = _shown[row].Sender.Length > 0 ? _shown[row].Sender : _shown[row].Message;
+        _hiddenSenders.Add(sender);
+        Chat.UserFiltered(sender);
+        SetStatus(ServerText.Plain("You will not see " + sender + " here any more."));
+        ShowRows();
+    }
+
+    private void ShowRows()
+    {
+        _shown.Clear();
+        _shown.AddRange(ChatLog.Read(_lastAnswer, Rows.Length, MaxLength, s => _hiddenSenders.Contains(s)));
+        for (int i = 0; i < Rows.Length; i++)
+        {
+            string text = i < _shown.Count ? _shown[i].Shown : i == 0 && _lastAnswer.Length == 0 ? NoMessages : "";
+            Rows[i].Text = text;
+            if (i < RowButtons.Length)
+            {
+                RowButtons[i].SetActive(i < _shown.Count);
+            }
+        }
+    }
+
+    private void SetStatus(string line)
+    {
+        if (StatusText is not null)
+        {
+            StatusText.Text = line;
+        }
+    }
+}
