@@ -37,6 +37,7 @@ public static class DovuduvavGame
         Content.Story.StoryPortalMenu.Install(world);
         Content.Battle.BattleTemplates.Install(world);
         PanelTemplates.Install(world);
+        PromotionPanels.Install(world);
         DayClockKit.Install(world);
         Content.Magic.MagicKit.Install(world);
         world.SetService(new VideoService(world, VideoSettings.Enabled(world)));

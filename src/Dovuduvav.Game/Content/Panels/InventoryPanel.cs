@@ -14,6 +14,7 @@ public static class InventoryPanel
 {
     public const string InventoryButtonName = "InventoryButton";
     public const string CharacterButtonName = "CharacterButton";
+    public const string ChangeNameButtonName = "ChangeNameButton";
 
     /// <summary>
     /// The bag on the left under the objective card, the character panel on the right under the
@@ -32,6 +33,10 @@ public static class InventoryPanel
             XPGAINED = world.Templates.Load(Popups.ExperienceName),
             LEVELUP = world.Templates.Load(Popups.LevelUpName),
             InfoBox = world.Templates.Load(InfoBoxPanel.DescribeName),
+            QUIPPad = world.Templates.Load(PromotionPanels.Quipp),
+            RavelleAD = world.Templates.Load(PromotionPanels.Ravelle),
+            FLVad = world.Templates.Load(PromotionPanels.Floravik),
+            OVQad = world.Templates.Load(PromotionPanels.Ovq),
         };
 
         SceneObject purse = PanelStyle.CardPanel(canvas, "Purse", UiRect.TopRight(-16f, 16f, 170f, 48f));
@@ -96,6 +101,8 @@ public static class InventoryPanel
         inventory.PlayerName = PanelStyle.Label(window, "PlayerName", "", UiRect.TopLeft(24f, 14f, 360f, 40f), 30f, color: UiKit.GoldText, bold: true);
         PanelStyle.Button(window, "CharacterClose", "Close", UiRect.TopRight(-16f, 14f, 100f, 40f), inventory, nameof(hideForInventory.PiilotaSlashNaytaCharacterWindow), color: PanelStyle.QuietButton, fontSize: 20f);
         PanelStyle.Label(window, "CharacterSubtitle", "Student of Dovuduvav", UiRect.TopLeft(24f, 56f, 360f, 26f), 18f, color: PanelStyle.SoftText);
+        var names = window.AddComponent(new NamePanelOpener { Inventory = inventory });
+        PanelStyle.Button(window, ChangeNameButtonName, "Change name", UiRect.TopRight(-126f, 14f, 150f, 40f), names, nameof(NamePanelOpener.Avaa), color: PanelStyle.QuietButton, fontSize: 18f);
 
         inventory.Level = Row(window, "Level", "Level", 96f);
         inventory.Experience = Row(window, "Experience", "Experience", 146f);

@@ -1,0 +1,77 @@
+using Dovuduvav.Game.Ads;
+using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Content;
+
+/// <summary>
+/// The four promotion panels the character panel offers, one per scene start, each once: a small
+/// card in the lower right with a sibling game's tile, a line about it, its store button and
+/// "No thanks".
+/// </summary>
+public static class PromotionPanels
+{
+    public const string Quipp = "QUIPPad";
+    public const string Ravelle = "RavelleAD";
+    public const string Floravik = "FLVad";
+    public const string Ovq = "OVQad";
+    public const string OpenButton = "PromotionOpen";
+    public const string NoThanksButton = "PromotionNoThanks";
+
+    public static void Install(World world)
+    {
+        world.Templates.Register(Quipp, w => Panel(w, Quipp, new QUIPPad { secretKey = Online.Signing.EventSalt(w) }, "Pennarox", nameof(QUIPPad.LATAAQUIPP)));
+        world.Templates.Register(Floravik, w => Panel(w, Floravik, new FLVad { secretKey = Online.Signing.EventSalt(w) }, "Floravik", nameof(FLVad.FLORAVIK)));
+        world.Templates.Register(Ovq, w => Panel(w, Ovq, new OVQad { secretKey = Online.Signing.EventSalt(w) }, "OVQRelease", nameof(OVQad.LATAAOVQ)));
+        world.Templates.Register(Ravelle, BuildRavelle);
+    }
+
+    private static SceneObject Panel(World world, string name, PromotionPanel panel, string game, string open)
+    {
+        SceneObject canvas = UiKit.Canvas(name, sortOrder: 120);
+        SceneObject card = Card(canvas);
+        GameCard(card, "", SiblingGames.Named(game));
+        Buttons(card, panel, open);
+        canvas.AddComponent(panel);
+        return canvas;
+    }
+
+    // Two games' texts and pictures in one panel; the panel shows one of them.
+    private static SceneObject BuildRavelle(World world)
+    {
+        SceneObject canvas = UiKit.Canvas(Ravelle, sortOrder: 120);
+        SceneObject card = Card(canvas);
+        var panel = new RavelleAD();
+        (panel.RavelleText, panel.RavelleImage) = GameCard(card, "Ravelle", SiblingGames.Named("Ravelle"));
+        (panel.KumboText, panel.Kumbomage) = GameCard(card, "Kumbo", SiblingGames.Named("KumboStory"));
+        Buttons(card, panel, nameof(RavelleAD.RavelleRavelleWhoTheIsRavelle));
+        canvas.AddComponent(panel);
+        return canvas;
+    }
+
+    private static SceneObject Card(SceneObject canvas)
+    {
+        SceneObject card = PanelStyle.CardPanel(canvas, "PromotionCard", UiRect.BottomRight(-24f, -24f, 430f, 220f));
+        PanelStyle.Label(card, "PromotionKicker", "From the makers of Dovuduvav", UiRect.TopLeft(20f, 10f, 390f, 26f), 17f, color: PanelStyle.SoftText);
+        return card;
+    }
+
+    /// <summary>The game's tile and its text; returns the text's and the tile's objects.</summary>
+    private static (SceneObject Text, SceneObject Image) GameCard(SceneObject card, string prefix, SiblingGames.Game game)
+    {
+        UiImage tile = UiKit.Image(card, prefix + "Tile", UiRect.TopLeft(20f, 42f, 96f, 96f), game.Tile);
+        UiKit.Text(tile.Owner, prefix + "TileLetter", game.Title[..1], UiRect.Fill(), 56f, TextAlign.Center, Color.Rgb(40, 24, 16), bold: true);
+        SceneObject text = card.AddChild(prefix + "Text");
+        PanelStyle.Label(text, prefix + "Title", game.Title, UiRect.TopLeft(132f, 40f, 280f, 36f), 28f, color: UiKit.GoldText, bold: true);
+        UiText blurb = PanelStyle.Label(text, prefix + "Blurb", game.Blurb, UiRect.TopLeft(132f, 78f, 280f, 64f), 19f);
+        blurb.VerticalCenter = false;
+        return (text, tile.Owner);
+    }
+
+    private static void Buttons(SceneObject card, PromotionPanel panel, string open)
+    {
+        PanelStyle.Button(card, OpenButton, "Take a look", UiRect.BottomLeft(20f, -16f, 200f, 50f), panel, open, color: PanelStyle.GoodButton, fontSize: 22f);
+        PanelStyle.Button(card, NoThanksButton, "No thanks", UiRect.BottomRight(-20f, -16f, 170f, 50f), panel, nameof(PromotionPanel.NoThanks), color: PanelStyle.QuietButton, fontSize: 22f);
+    }
+}

@@ -1,0 +1,22 @@
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Content;
+
+/// <summary>The maker's other games as the promotion shows them: the key of the stored store link, a name, a line about it and a colour.</summary>
+public static class SiblingGames
+{
+    public readonly record struct Game(string LinkKey, string Title, string Blurb, Color Tile, string Method);
+
+    public static readonly Game[] All =
+    [
+        new("Pennarox", "Pennarox", "Quills that write by themselves and a school of scribes.", Color.Rgb(96, 148, 230), "LataaJQP"),
+        new("Vintorra", "Vintorra", "The broom master's race over the clouds.", Color.Rgb(226, 96, 72), "LataaVintorra"),
+        new("Zentavo", "Zentavo", "The island the city's maps leave blank.", Color.Rgb(92, 176, 120), "LataaZentavo"),
+        new("Floravik", "Floravik", "A greenhouse of singing plants to tend.", Color.Rgb(232, 150, 200), "LataaFloravik"),
+        new("OVQRelease", "Ormelin", "A lighthouse keeper's riddles by the sea.", Color.Rgb(240, 196, 80), "LataaOrmelin"),
+        new("Ravelle", "Ravelle", "A travelling circus in a wandering town.", Color.Rgb(250, 170, 90), "LataaRAVELLE"),
+        new("KumboStory", "Kumbo Story", "A small bear's long walk home.", Color.Rgb(168, 120, 220), "LataaKUMBI"),
+    ];
+
+    public static Game Named(string linkKey) => Array.Find(All, g => g.LinkKey == linkKey);
+}
