@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 
 namespace Dovuduvav.Game.Ads;
@@ -15,6 +16,6 @@ public sealed class PortalToQuipp : Script
     public void LATAAQUIPP()
     {
         PortalToQuippBox?.SetActive(false);
-        Promotion.Open(this, "Pennarox", secretKey, 12);
+        Promotion.Open(this, SaveKeys.Pennarox, secretKey, 12);
     }
 }

@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Online;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Links;
 
@@ -66,9 +67,9 @@ public sealed class QUIPPad : PromotionPanel
 {
     public string secretKey = "";
 
-    protected override string ShownFlag => "QUIPPAdShown";
+    protected override string ShownFlag => SaveKeys.QuippAdShown;
 
-    public void LATAAQUIPP() => OpenAndLeave("Pennarox", secretKey, 12);
+    public void LATAAQUIPP() => OpenAndLeave(SaveKeys.Pennarox, secretKey, 12);
 }
 
 /// <summary>The panel of sibling game 4 ("Floravik").</summary>
@@ -76,9 +77,9 @@ public sealed class FLVad : PromotionPanel
 {
     public string secretKey = "";
 
-    protected override string ShownFlag => "FLVAdShown";
+    protected override string ShownFlag => SaveKeys.FlvAdShown;
 
-    public void FLORAVIK() => OpenAndLeave("Floravik", secretKey, 56);
+    public void FLORAVIK() => OpenAndLeave(SaveKeys.Floravik, secretKey, 56);
 }
 
 /// <summary>The panel of sibling game 5 ("OVQRelease").</summary>
@@ -86,9 +87,9 @@ public sealed class OVQad : PromotionPanel
 {
     public string secretKey = "";
 
-    protected override string ShownFlag => "OVQAdShown";
+    protected override string ShownFlag => SaveKeys.OvqAdShown;
 
-    public void LATAAOVQ() => OpenAndLeave("OVQRelease", secretKey, 57);
+    public void LATAAOVQ() => OpenAndLeave(SaveKeys.OvqRelease, secretKey, 57);
 }
 
 /// <summary>The two-game panel, set to show sibling game 7 ("KumboStory"); its opening is not reported.</summary>
@@ -99,7 +100,7 @@ public sealed class RavelleAD : PromotionPanel
     public SceneObject? KumboText;
     public SceneObject? Kumbomage;
 
-    protected override string ShownFlag => "KumboAdShown";
+    protected override string ShownFlag => SaveKeys.KumboAdShown;
 
     protected override void WhenCreated()
     {
@@ -109,5 +110,5 @@ public sealed class RavelleAD : PromotionPanel
         RavelleImage?.SetActive(false);
     }
 
-    public void RavelleRavelleWhoTheIsRavelle() => OpenAndLeave("KumboStory", "", null);
+    public void RavelleRavelleWhoTheIsRavelle() => OpenAndLeave(SaveKeys.KumboStory, "", null);
 }

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 
 namespace Dovuduvav.Game.Ads;
@@ -14,11 +15,11 @@ public sealed class ReadMore : Script
     public SceneObject? EP;
 
     protected override void BeforeFirstFrame() =>
-        EP?.SetActive(Store.GetInt("platform") == 2 && Store.GetInt("EUAGR") <= 0);
+        EP?.SetActive(Store.GetInt(SaveKeys.Platform) == 2 && Store.GetInt(SaveKeys.Euagr) <= 0);
 
     public void Sulje()
     {
-        Store.SetInt("EUAGR", 1);
+        Store.SetInt(SaveKeys.Euagr, 1);
         EP?.SetActive(false);
     }
 

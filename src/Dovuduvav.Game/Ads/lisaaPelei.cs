@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 
 namespace Dovuduvav.Game.Ads;
@@ -11,31 +12,31 @@ public sealed class lisaaPelei : Script
 
     protected override void BeforeFirstFrame()
     {
-        if (NoRavelle && Store.GetInt("platform") == 2)
+        if (NoRavelle && Store.GetInt(SaveKeys.Platform) == 2)
         {
             RavelleIcon?.SetActive(false);
         }
     }
 
-    public void WriteAnReview() => OpenReported("REVIEW_url", 42);
+    public void WriteAnReview() => OpenReported(SaveKeys.ReviewUrl, 42);
 
-    public void LataaJQP() => OpenReported("Pennarox", 12);
+    public void LataaJQP() => OpenReported(SaveKeys.Pennarox, 12);
 
-    public void LataaVintorra() => OpenReported("Vintorra", 5);
+    public void LataaVintorra() => OpenReported(SaveKeys.Vintorra, 5);
 
-    public void LataaZentavo() => OpenReported("Zentavo", 14);
+    public void LataaZentavo() => OpenReported(SaveKeys.Zentavo, 14);
 
-    public void LataaFloravik() => OpenReported("Floravik", 56);
+    public void LataaFloravik() => OpenReported(SaveKeys.Floravik, 56);
 
-    public void LataaOrmelin() => OpenReported("OVQRelease", 57);
+    public void LataaOrmelin() => OpenReported(SaveKeys.OvqRelease, 57);
 
-    public void LataaKUMBI() => OpenReported("KumboStory", 40);
+    public void LataaKUMBI() => OpenReported(SaveKeys.KumboStory, 40);
 
-    public void LataaRAVELLE() => Promotion.Open(this, "Ravelle");
+    public void LataaRAVELLE() => Promotion.Open(this, SaveKeys.Ravelle);
 
     private void OpenReported(string key, int n)
     {
-        if (Store.GetString("uid").Length > 0)
+        if (Store.GetString(SaveKeys.Uid).Length > 0)
         {
             Promotion.Open(this, key, secretKey, n);
         }

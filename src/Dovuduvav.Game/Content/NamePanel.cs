@@ -34,3 +34,34 @@ public sealed class PanelCloser : Script
 {
     public void Sulje() => Owner.SetActive(false);
 }
+
+/// <summary>
+/// Opens the name panel over the character panel; once it is closed the character panel shows
+/// the name as it now stands.
+/// </summary>
+public sealed class NamePanelOpener : Script
+{
+    public Character.hideForInventory? Inventory;
+
+    private SceneObject? _panel;
+
+    public void Avaa()
+    {
+        if (_panel is { IsDestroyed: false })
+        {
+            _panel.SetActive(true);
+            return;
+        }
+        _panel = Spawn(World.Templates.Load(NamePanel.TemplateName));
+    }
+
+    protected override void EachFrame()
+    {
+        if (_panel is { IsDestroyed: false, ActiveSelf: false })
+        {
+            Destroy(_panel);
+            _panel = null;
+            Inventory?.UpdateCharacterUI();
+        }
+    }
+}

@@ -1,5 +1,6 @@
 using Dovuduvav.Game.Ads;
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -21,9 +22,9 @@ public static class PromotionPanels
 
     public static void Install(World world)
     {
-        world.Templates.Register(Quipp, w => Panel(w, Quipp, new QUIPPad { secretKey = Online.Signing.EventSalt(w) }, "Pennarox", nameof(QUIPPad.LATAAQUIPP)));
-        world.Templates.Register(Floravik, w => Panel(w, Floravik, new FLVad { secretKey = Online.Signing.EventSalt(w) }, "Floravik", nameof(FLVad.FLORAVIK)));
-        world.Templates.Register(Ovq, w => Panel(w, Ovq, new OVQad { secretKey = Online.Signing.EventSalt(w) }, "OVQRelease", nameof(OVQad.LATAAOVQ)));
+        world.Templates.Register(Quipp, w => Panel(w, Quipp, new QUIPPad { secretKey = Online.Signing.EventSalt(w) }, SaveKeys.Pennarox, nameof(QUIPPad.LATAAQUIPP)));
+        world.Templates.Register(Floravik, w => Panel(w, Floravik, new FLVad { secretKey = Online.Signing.EventSalt(w) }, SaveKeys.Floravik, nameof(FLVad.FLORAVIK)));
+        world.Templates.Register(Ovq, w => Panel(w, Ovq, new OVQad { secretKey = Online.Signing.EventSalt(w) }, SaveKeys.OvqRelease, nameof(OVQad.LATAAOVQ)));
         world.Templates.Register(Ravelle, BuildRavelle);
     }
 
@@ -43,8 +44,8 @@ public static class PromotionPanels
         SceneObject canvas = UiKit.Canvas(Ravelle, sortOrder: 120);
         SceneObject card = Card(canvas);
         var panel = new RavelleAD();
-        (panel.RavelleText, panel.RavelleImage) = GameCard(card, "Ravelle", SiblingGames.Named("Ravelle"));
-        (panel.KumboText, panel.Kumbomage) = GameCard(card, "Kumbo", SiblingGames.Named("KumboStory"));
+        (panel.RavelleText, panel.RavelleImage) = GameCard(card, "Ravelle", SiblingGames.Named(SaveKeys.Ravelle));
+        (panel.KumboText, panel.Kumbomage) = GameCard(card, "Kumbo", SiblingGames.Named(SaveKeys.KumboStory));
         Buttons(card, panel, nameof(RavelleAD.RavelleRavelleWhoTheIsRavelle));
         canvas.AddComponent(panel);
         return canvas;

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Ui;
 
 namespace Dovuduvav.Game.Content;
@@ -9,13 +10,13 @@ public static class SiblingGames
 
     public static readonly Game[] All =
     [
-        new("Pennarox", "Pennarox", "Quills that write by themselves and a school of scribes.", Color.Rgb(96, 148, 230), "LataaJQP"),
-        new("Vintorra", "Vintorra", "The broom master's race over the clouds.", Color.Rgb(226, 96, 72), "LataaVintorra"),
-        new("Zentavo", "Zentavo", "The island the city's maps leave blank.", Color.Rgb(92, 176, 120), "LataaZentavo"),
-        new("Floravik", "Floravik", "A greenhouse of singing plants to tend.", Color.Rgb(232, 150, 200), "LataaFloravik"),
-        new("OVQRelease", "Ormelin", "A lighthouse keeper's riddles by the sea.", Color.Rgb(240, 196, 80), "LataaOrmelin"),
-        new("Ravelle", "Ravelle", "A travelling circus in a wandering town.", Color.Rgb(250, 170, 90), "LataaRAVELLE"),
-        new("KumboStory", "Kumbo Story", "A small bear's long walk home.", Color.Rgb(168, 120, 220), "LataaKUMBI"),
+        new(SaveKeys.Pennarox, "Pennarox", "Quills that write by themselves and a school of scribes.", Color.Rgb(96, 148, 230), nameof(Ads.lisaaPelei.LataaJQP)),
+        new(SaveKeys.Vintorra, "Vintorra", "The broom master's race over the clouds.", Color.Rgb(226, 96, 72), nameof(Ads.lisaaPelei.LataaVintorra)),
+        new(SaveKeys.Zentavo, "Zentavo", "The island the city's maps leave blank.", Color.Rgb(92, 176, 120), nameof(Ads.lisaaPelei.LataaZentavo)),
+        new(SaveKeys.Floravik, "Floravik", "A greenhouse of singing plants to tend.", Color.Rgb(232, 150, 200), nameof(Ads.lisaaPelei.LataaFloravik)),
+        new(SaveKeys.OvqRelease, "Ormelin", "A lighthouse keeper's riddles by the sea.", Color.Rgb(240, 196, 80), nameof(Ads.lisaaPelei.LataaOrmelin)),
+        new(SaveKeys.Ravelle, "Ravelle", "A travelling circus in a wandering town.", Color.Rgb(250, 170, 90), nameof(Ads.lisaaPelei.LataaRAVELLE)),
+        new(SaveKeys.KumboStory, "Kumbo Story", "A small bear's long walk home.", Color.Rgb(168, 120, 220), nameof(Ads.lisaaPelei.LataaKUMBI)),
     ];
 
     public static Game Named(string linkKey) => Array.Find(All, g => g.LinkKey == linkKey);

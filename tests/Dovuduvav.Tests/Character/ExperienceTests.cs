@@ -187,13 +187,13 @@ public class ExperienceTests
             keys.SetInt("OVQAdShown", ovq);
         });
         string[] panels = ["QUIPPad", "RavelleAD", "FLVad", "OVQad"];
-        Template[] templates = [.. panels.Select(name => new Template(name, _ => new SceneObject(name)))];
-        var panel = new SceneObject("PromotionCheck");
-        panel.AddComponent(new hideForInventory { QUIPPad = templates[0], RavelleAD = templates[1], FLVad = templates[2], OVQad = templates[3] });
-        game.World.Add(panel);
         game.Step();
 
+        // The scene's own character panel chose; the panel it spawned counts itself as shown.
         Assert.Equal([.. panels.Select(name => name == spawned)], panels.Select(name => game.World.Find(name + "(Clone)") is not null));
+        string[] flags = ["QUIPPAdShown", "KumboAdShown", "FLVAdShown", "OVQAdShown"];
+        int[] before = [quipp, kumbo, flv, ovq];
+        Assert.Equal([.. panels.Select((name, i) => name == spawned ? 1 : before[i])], flags.Select(game.Store.GetInt));
     }
 
     [Fact]

@@ -28,12 +28,6 @@ public static class ChatScene
 
     private static readonly Color Lounge = Color.Rgb(34, 40, 78);
 
-    public static void Install(World world)
-    {
-        world.Scenes.Register(Name, Build);
-        world.Scenes.Register(BannedName, Build);
-    }
-
     public static void Build(World world)
     {
         world.Add(SceneKit.Loader(world));
@@ -91,12 +85,12 @@ public static class ChatScene
         UiButton back = PanelStyle.Button(card, BackButton, "Back", UiRect.BottomRight(-24f, -16f, 150f, 56f), screen, nameof(ChatScreen.Poistu), fontSize: 26f);
         back.Bind(leave, nameof(UusiChat.palaaTakas));
 
-        // Both chat scripts sit on one object; the screen (and, with the video service, the chat's
-        // video counter) beside them.
+        // Both chat scripts sit on one object, the screen and the chat's video counter beside them.
         SceneObject chatObject = canvas.AddChild("CHATOS");
         chatObject.AddComponent(leave);
         chatObject.AddComponent(chat);
         chatObject.AddComponent(screen);
+        chatObject.AddComponent(new Ads.chatAd());
         world.Add(canvas);
     }
 }

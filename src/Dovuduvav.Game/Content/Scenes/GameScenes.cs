@@ -28,6 +28,9 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.QuestbookWrite, GuestbookScenes.LecternWriting);
         world.Scenes.Register(SceneNames.PaintingQuestbookInfo, GuestbookScenes.Info);
         world.Scenes.Register(SceneNames.TheQuillboxRoom, GuestbookScenes.QuillboxRoom);
+        world.Scenes.Register(SceneNames.Chat, ChatScene.Build);
+        world.Scenes.Register(SceneNames.ChatLoadedDirectly, ChatScene.Build);
+        world.Scenes.Register(SceneNames.MoreGames, MoreGamesScene.Build);
 
         foreach (string name in SceneNames.Walkable)
         {

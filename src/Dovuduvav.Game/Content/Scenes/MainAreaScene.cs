@@ -71,6 +71,7 @@ public static class MainAreaScene
         MainAreaProps.BroomMaster(world);
         MainAreaProps.Stall(world);
         Magic.VoidTrapKit.Add(world, frame.Controls, new Vector3(7f, 0f, -10f));
+        OnlineSpots.AddToMainArea(world, frame.Controls, frame.Doors);
 
         var events = frame.WithObjectivePanel(new GeneralGameEvents
         {
@@ -124,7 +125,7 @@ public static class MainAreaScene
     /// An action-panel trigger: a volume that shows its button (on the player's controls) while
     /// the player stands inside. Returns the volume and the button's object.
     /// </summary>
-    private static (SceneObject Volume, SceneObject Button) ActionSpot(SceneObject controls, string name, Vector3 at, string buttonName, string label, object target, string method)
+    internal static (SceneObject Volume, SceneObject Button) ActionSpot(SceneObject controls, string name, Vector3 at, string buttonName, string label, object target, string method)
     {
         SceneObject panel = controls.AddChild(name + "Panel");
         panel.AddComponent(new UiPanel { Rect = UiRect.BottomCenter(0f, -250f, 380f, 80f), Color = Color.Clear, BlocksPointer = false });

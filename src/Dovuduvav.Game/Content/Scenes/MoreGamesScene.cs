@@ -14,7 +14,7 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// </summary>
 public static class MoreGamesScene
 {
-    public const string Name = "MoreGames";
+    public const string Name = SceneNames.MoreGames;
     public const string ReviewButton = "ReviewButton";
     public const string BackButton = "MoreGamesBack";
     public const string LicencePanel = "LicenceNotice";
@@ -48,7 +48,7 @@ public static class MoreGamesScene
             int inRow = row == 0 ? 4 : SiblingGames.All.Length - 4;
             float x = (column - ((inRow - 1) / 2f)) * 300f;
             SceneObject tile = Tile(grid, game, UiRect.TopCenter(x, 120f + (row * 250f), 280f, 236f), panel);
-            if (game.LinkKey == "Ravelle")
+            if (game.LinkKey == SaveKeys.Ravelle)
             {
                 tile.Name = RavelleTile;
                 panel.RavelleIcon = tile;

@@ -90,6 +90,5 @@ public static class SceneNames
     public static readonly string[] Screens =
     [
         DialogiOpas, DialogiBroomOpas, LetterGames, Letter, GameOverWorm,
-        MoreGames, Chat, ChatLoadedDirectly,
     ];
 }

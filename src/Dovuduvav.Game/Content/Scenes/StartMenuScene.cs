@@ -12,6 +12,7 @@ public static class StartMenuScene
 {
     public const string PlayButton = "PlayButton";
     public const string ChatButton = "ChatButton";
+    public const string MoreGamesButton = "MoreGamesButton";
 
     public static void Build(World world)
     {
@@ -29,7 +30,9 @@ public static class StartMenuScene
         theDoors doors = SceneKit.Doors(world, null);
         UiButton play = UiKit.Button(canvas, PlayButton, "Play", UiRect.Centered(0f, 100f, 320f, 74f), doors, nameof(theDoors.LataaCustomointiTaiPeli), 36f, labelName: "PlaySlashContinue");
         canvas.AddComponent(new Controls.FocusAtStart { Button = play });
-        UiKit.Button(canvas, ChatButton, "Chat", UiRect.Centered(0f, 195f, 220f, 56f), doors, nameof(theDoors.CHATALUSSA), 28f);
+        UiKit.Button(canvas, ChatButton, "Chat", UiRect.Centered(-125f, 195f, 220f, 56f), doors, nameof(theDoors.CHATALUSSA), 28f);
+        UiKit.Button(canvas, MoreGamesButton, "More games", UiRect.Centered(125f, 195f, 220f, 56f), doors, nameof(theDoors.MoreGames), 28f);
+        OnlineSpots.ChatReturn(world, world.CurrentScene);
         UiImage ravelle = UiKit.Image(canvas, "RavelleIconAD", UiRect.BottomRight(-24f, -24f, 96f, 96f), Color.Rgb(250, 170, 90), "promo");
         // A sibling game's icon: its name on a warm tile until the promotion screens bring art.
         UiKit.Text(ravelle.Owner, "RavelleName", "<b>Ravelle</b>\n<size=15>a new game</size>", UiRect.Fill(6f), 20f, TextAlign.Center, Color.Rgb(70, 30, 10));

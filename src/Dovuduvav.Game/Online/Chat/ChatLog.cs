@@ -6,7 +6,7 @@ namespace Dovuduvav.Game.Online.Chat;
 public readonly record struct ChatEntry(string Id, string Time, string Sender, string Message)
 {
     /// <summary>The line as the player reads it, shown as written: the time, then "Name: text".</summary>
-    public string Shown => ServerText.Plain((Time.Length > 0 ? Time + "  " : "") + (Sender.Length > 0 ? Sender + ": " : "") + Message);
+    public string Shown => Platform.Ui.RichText.Literal((Time.Length > 0 ? Time + "  " : "") + (Sender.Length > 0 ? Sender + ": " : "") + Message);
 
     /// <summary>What a report about this entry tells the server.</summary>
     public string ReportInfo => (Id.Length > 0 ? "#" + Id + " " : "") + (Sender.Length > 0 ? Sender + ": " : "") + Message;
@@ -58,18 +58,11 @@ public static class ChatLog
             time = ShortTime(line.Slice(firstTab + 1, secondTab));
             line = line[(firstTab + secondTab + 2)..];
         }
-        string text = Clip(ServerText.OneLine(line.ToString()), maxLength);
+        string text = ServerText.ClipLine(ServerText.OneLine(line.ToString()), maxLength);
         int colon = text.IndexOf(": ", StringComparison.Ordinal);
         return colon > 0 && colon <= 40
             ? new ChatEntry(id, time, text[..colon], text[(colon + 2)..])
             : new ChatEntry(id, time, "", text);
-    }
-
-    private static string Clip(string text, int maxLength)
-    {
-        var clipped = new System.Text.StringBuilder(Math.Min(text.Length, maxLength));
-        ServerText.AppendClipped(clipped, text, maxLength);
-        return clipped.ToString();
     }
 
     private static bool IsNumber(ReadOnlySpan<char> text)

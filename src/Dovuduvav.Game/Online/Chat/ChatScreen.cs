@@ -1,3 +1,5 @@
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -12,7 +14,7 @@ namespace Dovuduvav.Game.Online.Chat;
 /// </summary>
 public sealed class ChatScreen : Script
 {
-    public const string BannedScene = "Chat";
+    public const string BannedScene = SceneNames.ChatLoadedDirectly;
     public const float CheckSeconds = 3f;
     public const int MaxLength = 120;
 
@@ -32,7 +34,7 @@ public sealed class ChatScreen : Script
     private bool _failing;
 
     /// <summary>The notice that tells the others a player has come to the chat for the first time.</summary>
-    public static string JoinNotice(string chatName) => chatName + " joined the chat.";
+    public static string JoinNotice(string chatName) => chatName + " joined the chat";
 
     protected override void BeforeFirstFrame()
     {
@@ -42,9 +44,9 @@ public sealed class ChatScreen : Script
             return;
         }
         Chat.ChatKehiin();
-        if (Store.GetInt("JoinedIlmo") == 0)
+        if (Store.GetInt(SaveKeys.JoinedIlmo) == 0)
         {
-            Chat.addChatLogAlussa(JoinNotice(Store.GetString("Chat Name")));
+            Chat.addChatLogAlussa(JoinNotice(Store.GetString(SaveKeys.ChatName)));
         }
         Chat.chatKayntiinJoinedTeksti();
         InvokeRepeating(nameof(Tarkista), CheckSeconds, CheckSeconds);
@@ -119,7 +121,7 @@ public sealed class ChatScreen : Script
         string sender = _shown[row].Sender.Length > 0 ? _shown[row].Sender : _shown[row].Message;
         _hiddenSenders.Add(sender);
         Chat.UserFiltered(sender);
-        SetStatus(ServerText.Plain("You will not see " + sender + " here any more."));
+        SetStatus(RichText.Literal("You will not see " + sender + " here any more."));
         ShowRows();
     }
 

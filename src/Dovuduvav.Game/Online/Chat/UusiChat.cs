@@ -1,3 +1,5 @@
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -6,9 +8,9 @@ namespace Dovuduvav.Game.Online.Chat;
 /// <summary>Prepares the chat scene (the return bookkeeping, the chat name) and leads back to the play menu.</summary>
 public sealed class UusiChat : Script
 {
-    public const string ChatScene = "CHAT";
-    public const string PlayMenu = "PlayMenu";
-    public const string Loader = "Latari";
+    public const string ChatScene = SceneNames.Chat;
+    public const string PlayMenu = SceneNames.PlayMenu;
+    public const string Loader = SceneNames.Latari;
 
     public SceneObject? BlackCanvas;
     public SceneObject? pelaajanNimiText;
@@ -17,12 +19,12 @@ public sealed class UusiChat : Script
 
     protected override void BeforeFirstFrame()
     {
-        mihinTakas = Store.GetString("MinneTakasScene");
+        mihinTakas = Store.GetString(SaveKeys.MinneTakasScene);
         if (mihinTakas != ChatScene)
         {
-            Store.SetString("MinneTakasScene", ChatScene);
+            Store.SetString(SaveKeys.MinneTakasScene, ChatScene);
         }
-        pelaajanNimiString = Store.GetString("Chat Name") is { Length: > 0 } name ? name : "Name";
+        pelaajanNimiString = Store.GetString(SaveKeys.ChatName) is { Length: > 0 } name ? name : "Name";
         if (pelaajanNimiText?.GetComponent<UiInputField>() is { } field)
         {
             field.Text = pelaajanNimiString;
@@ -32,9 +34,9 @@ public sealed class UusiChat : Script
     /// <summary>The back button: always the play menu, through the stand-alone loader.</summary>
     public void palaaTakas()
     {
-        Store.SetInt("Sound", 1);
+        Store.SetInt(SaveKeys.Sound, 1);
         BlackCanvas?.SetActive(true);
-        Store.SetString("RoomTarget", PlayMenu);
+        Store.SetString(SaveKeys.RoomTarget, PlayMenu);
         World.LoadScene(Loader);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Web;
@@ -30,7 +31,7 @@ public sealed class chatForQuipp : Script
 
     protected override void BeforeFirstFrame()
     {
-        UID = Store.GetString("uid");
+        UID = Store.GetString(SaveKeys.Uid);
         Status();
         InvokeRepeating(nameof(StatusCheck), BanCheckSeconds, BanCheckSeconds);
     }
@@ -56,7 +57,7 @@ public sealed class chatForQuipp : Script
         if (request.Text == Banned)
         {
             Log("Bannattu");
-            Store.SetInt("PB", 1);
+            Store.SetInt(SaveKeys.Pb, 1);
             if (loadBannedScene)
             {
                 World.LoadScene(ChatScreen.BannedScene);
@@ -65,16 +66,16 @@ public sealed class chatForQuipp : Script
         else
         {
             Log("Normipäivä");
-            Store.SetInt("PB", 0);
+            Store.SetInt(SaveKeys.Pb, 0);
         }
     }
 
     public void ChatKehiin()
     {
         IDarvoViimeksi = 0;
-        if (Store.GetString("Chat Name").Length == 0)
+        if (Store.GetString(SaveKeys.ChatName).Length == 0)
         {
-            Store.SetString("Chat Name", "Unknown");
+            Store.SetString(SaveKeys.ChatName, "Unknown");
         }
         PaivitaChat();
     }
@@ -115,10 +116,10 @@ public sealed class chatForQuipp : Script
         {
             return;
         }
-        string message = Store.GetString("Chat Name") + ": " + tekstiOn;
+        string message = Store.GetString(SaveKeys.ChatName) + ": " + tekstiOn;
         Log("Ja viesti on " + message);
         // A banned player's messages still go, marked for the server, which keeps them from others.
-        if (Store.GetInt("PB") > 0)
+        if (Store.GetInt(SaveKeys.Pb) > 0)
         {
             message = BannedMark + message;
         }
@@ -161,9 +162,9 @@ public sealed class chatForQuipp : Script
 
     public void chatKayntiinJoinedTeksti()
     {
-        if (Store.GetInt("JoinedIlmo") == 0)
+        if (Store.GetInt(SaveKeys.JoinedIlmo) == 0)
         {
-            Store.SetInt("JoinedIlmo", 1);
+            Store.SetInt(SaveKeys.JoinedIlmo, 1);
             return;
         }
         paalla = true;

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Dovuduvav.Game.Ads;
+using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Online;
+using Dovuduvav.Game.State;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+using Dovuduvav.Platform.Visuals;
+
+namespace Dovuduvav.Game.Content;
+
+/// <summary>
+/// Where the player meets the online side while walking the city: the guestbook's painting on its
+/// easel, the lounge stone that opens the chat, the record boards on the broom deck, and the
+/// shimmering portal that offers Pennarox.
+/// </summary>
+public static class OnlineSpots
+{
+    public const string Painting = "GuestbookPainting";
+    public const string PaintingTrigger = "GuestbookTrigger";
+    public const string PaintingButton = "ReadGuestbookButton";
+    public const string LoungeStone = "LoungeStone";
+    public const string LoungeTrigger = "LoungeTrigger";
+    public const string ChatButton = "OpenChatButton";
+    public const string DeckBoard = "DeckRecordBoard";
+    public const string DeckBoardTrigger = "DeckBoardTrigger";
+    public const string PortalName = "PennaroxPortal";
+    public const string PortalTrigger = "PennaroxPortalTrigger";
+    public const string PortalBox = "PortalToQuippBox";
+    public const string PortalButton = "PennaroxPortalButton";
+    public const string PortalOpenButton = "PortalToQuippOpen";
+    public const string PortalNoThanksButton = "PortalToQuippNoThanks";
+
+    /// <summary>The boards of the broom deck: the race's records, its champions and the movement training.</summary>
+    public static readonly (string Flag, string Label)[] DeckBoards =
+    [
+        (nameof(RecordOwners.Vintorra2), "Vintorra champions"),
+        (nameof(RecordOwners.Vintorra), "Vintorra records"),
+        (nameof(RecordOwners.Movement), "Movement training"),
+    ];
+
+    /// <summary>The chat's return bookkeeping for a scene that opens the chat.</summary>
+    public static void ChatReturn(World world, string sceneName)
+    {
+        var o = new SceneObject("NETTITSEKKI");
+        o.AddComponent(new nettitsekki { MihinSceneenPalataan = sceneName });
+        world.Add(o);
+    }
+
+    /// <summary>Puts the online spots into the main area.</summary>
+    public static void AddToMainArea(World world, SceneObject controls, theDoors doors)
+    {
+        ChatReturn(world, SceneNames.MainArea);
+        GuestbookEasel(world, controls, doors, new Vector3(-5.5f, 0f, 11.5f));
+        Lounge(world, controls, doors, new Vector3(5.5f, 0f, 11.5f));
+        RaceBoards(world, controls, new Vector3(-3.1f, 0f, -15.6f));
+        Portal(world, controls, new Vector3(-14f, 0f, 0.5f));
+    }
+
+    private static void GuestbookEasel(World world, SceneObject controls, theDoors doors, Vector3 at)
+    {
+        var easel = new SceneObject(Painting) { LocalPosition = at };
+        easel.LookAt(new Vector3(0f, 0f, 0f));
+        world.Add(easel);
+        Vector3 wood = new(0.1f, 2.4f, 0.1f);
+        SceneKit.Prop(world, "EaselLegLeft", ShapeKind.Box, new Vector3(-0.8f, 1.2f, 0.1f), wood, Color.Rgb(120, 82, 48), easel);
+        SceneKit.Prop(world, "EaselLegRight", ShapeKind.Box, new Vector3(0.8f, 1.2f, 0.1f), wood, Color.Rgb(120, 82, 48), easel);
+        SceneKit.Prop(world, "Frame", ShapeKind.Box, new Vector3(0f, 1.9f, 0.16f), new Vector3(2.1f, 1.5f, 0.08f), Color.Rgb(214, 172, 86), easel);
+        SceneKit.Prop(world, "Canvas", ShapeKind.Box, new Vector3(0f, 1.9f, 0.21f), new Vector3(1.8f, 1.2f, 0.04f), Color.Rgb(242, 228, 192), easel);
+        // A painted open book, a quill beside it.
+        SceneKit.Prop(world, "PaintedBook", ShapeKind.Box, new Vector3(0f, 1.85f, 0.24f), new Vector3(1.1f, 0.6f, 0.02f), Color.Rgb(96, 50, 30), easel);
+        SceneKit.Prop(world, "PaintedQuill", ShapeKind.Box, new Vector3(0.6f, 2.15f, 0.25f), new Vector3(0.08f, 0.6f, 0.02f), Color.Rgb(236, 226, 250), easel).LocalRotation = MathUtil.Euler(0f, 0f, -25f);
+        Sign(world, "GuestbookSign", at + new Vector3(0f, 3.2f, 0f), "The Guestbook");
+        MainAreaScene.ActionSpot(controls, PaintingTrigger, at + (Vector3.Normalize(-at) * 1.6f) + new Vector3(0f, 1f, 0f), PaintingButton, "Read the guestbook", doors, nameof(theDoors.Vieraskirja));
+    }
+
+    private static void Lounge(World world, SceneObject controls, theDoors doors, Vector3 at)
+    {
+        var stone = new SceneObject(LoungeStone) { LocalPosition = at };
+        world.Add(stone);
+        SceneKit.Prop(world, "StoneBase", ShapeKind.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(1.4f, 0.8f, 1.4f), Color.Rgb(150, 140, 130), stone);
+        SceneObject crystal = SceneKit.Prop(world, "TalkingCrystal", ShapeKind.Sphere, new Vector3(0f, 1.4f, 0f), new Vector3(0.9f, 1.2f, 0.9f), Color.Rgb(120, 220, 200), stone);
+        crystal.GetComponent<Shape>()!.Unlit = true;
+        crystal.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(120, 230, 210), Intensity = 0.9f, Range = 5f });
+        Sign(world, "LoungeSign", at + new Vector3(0f, 2.8f, 0f), "The Sky Lounge");
+        MainAreaScene.ActionSpot(controls, LoungeTrigger, at + (Vector3.Normalize(-at) * 1.6f) + new Vector3(0f, 1f, 0f), ChatButton, "Chat with other students", doors, nameof(theDoors.CHAT));
+    }
+
+    private static void RaceBoards(World world, SceneObject controls, Vector3 at)
+    {
+        var board = new SceneObject(DeckBoard) { LocalPosition = at };
+        board.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
+        world.Add(board);
+        SceneKit.Prop(world, "BoardPostLeft", ShapeKind.Box, new Vector3(-1f, 1f, 0f), new Vector3(0.12f, 2f, 0.12f), Color.Rgb(120, 82, 48), board);
+        SceneKit.Prop(world, "BoardPostRight", ShapeKind.Box, new Vector3(1f, 1f, 0f), new Vector3(0.12f, 2f, 0.12f), Color.Rgb(120, 82, 48), board);
+        SceneKit.Prop(world, "BoardFace", ShapeKind.Box, new Vector3(0f, 1.7f, 0f), new Vector3(2.2f, 1.3f, 0.08f), Color.Rgb(38, 44, 70), board);
+        for (int i = 0; i < 4; i++)
+        {
+            SceneKit.Prop(world, "BoardLine" + i, ShapeKind.Box, new Vector3(0f, 1.95f - (i * 0.22f), 0.05f), new Vector3(1.7f, 0.05f, 0.02f), Color.Rgb(255, 214, 120), board);
+        }
+        Sign(world, "BoardSign", at + new Vector3(0f, 2.7f, 0f), "Records of the races");
+
+        var stand = new SceneObject("RecordBoardStand");
+        var opener = stand.AddComponent(new RecordBoardStand());
+        world.Add(stand);
+        (SceneObject _, SceneObject first) = MainAreaScene.ActionSpot(controls, DeckBoardTrigger, at + new Vector3(0.9f, 1f, 0.6f), BoardButton(DeckBoards[0].Flag), DeckBoards[0].Label, opener, nameof(RecordBoardStand.Avaa));
+        first.GetComponent<UiButton>()!.OnClick[0] = new Binding(opener, nameof(RecordBoardStand.Avaa), DeckBoards[0].Flag);
+        // The other boards share the spot's panel and show with it.
+        SceneObject panel = first.Parent!;
+        for (int i = 1; i < DeckBoards.Length; i++)
+        {
+            PanelStyle.Button(panel, BoardButton(DeckBoards[i].Flag), DeckBoards[i].Label, UiRect.TopLeft(8f, 8f, 364f, 64f), opener, nameof(RecordBoardStand.Avaa), DeckBoards[i].Flag, PanelStyle.GoodButton);
+        }
+        panel.GetComponent<UiPanel>()!.Rect = UiRect.BottomCenter(0f, -200f, 380f, 16f + (64f * DeckBoards.Length));
+    }
+
+    public static string BoardButton(string flag) => "Show" + flag + "Button";
+
+    private static void Portal(World world, SceneObject controls, Vector3 at)
+    {
+        SceneObject ring = Models.PortalCircle(PortalName, Color.Rgb(96, 148, 230));
+        ring.LocalPosition = at;
+        world.Add(ring);
+        Sign(world, "PortalSign", at + new Vector3(0f, 2.6f, 0f), "To Pennarox");
+
+        SceneObject canvas = UiKit.Canvas("PortalToQuippCanvas", sortOrder: 150);
+        SceneObject box = PanelStyle.CardPanel(canvas, PortalBox, UiRect.Centered(0f, 0f, 620f, 320f));
+        PanelStyle.Label(box, "PortalTitle", "A portal to Pennarox", UiRect.TopCenter(0f, 22f, 560f, 48f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiText text = PanelStyle.Label(box, "PortalText", "Beyond the blue ring the quills of Pennarox write their own stories. Pennarox is another game by the makers of Dovuduvav.",
+            UiRect.TopCenter(0f, 84f, 560f, 130f), 22f, TextAlign.Center);
+        text.VerticalCenter = false;
+        var portal = canvas.AddComponent(new PortalToQuipp { PortalToQuippBox = box, secretKey = Signing.EventSalt(world) });
+        PanelStyle.Button(box, PortalOpenButton, "Open its store page", UiRect.BottomCenter(-140f, -24f, 250f, 56f), portal, nameof(PortalToQuipp.LATAAQUIPP), color: PanelStyle.GoodButton);
+        PanelStyle.Button(box, PortalNoThanksButton, "Not now", UiRect.BottomCenter(140f, -24f, 250f, 56f), portal, nameof(PortalToQuipp.NoThanks), color: PanelStyle.QuietButton);
+        box.SetActive(false);
+        world.Add(canvas);
+        MainAreaScene.ActionSpot(controls, PortalTrigger, at + new Vector3(1.8f, 1f, 0f), PortalButton, "Look into the blue portal", portal, nameof(PortalToQuipp.OpenPortalToQuipp));
+    }
+
+    private static void Sign(World world, string name, Vector3 at, string text)
+    {
+        var sign = new SceneObject(name) { LocalPosition = at };
+        sign.AddComponent(new TextMesh { Text = text, Size = 0.45f, Color = UiKit.GoldText });
+        sign.AddComponent(new Ambience.lookAtMainCamera());
+        world.Add(sign);
+    }
+}
+
+/// <summary>Shows one record board at a time over the scene, from the buttons of a board in the world.</summary>
+public sealed class RecordBoardStand : Script
+{
+    private SceneObject? _open;
+
+    public void Avaa(string flag)
+    {
+        if (_open is not null && !_open.IsDestroyed)
+        {
+            Destroy(_open);
+        }
+        _open = Spawn(World.Templates.Load(RecordBoard.TemplateName(flag)));
+    }
+}
