@@ -42,6 +42,21 @@ public static class SceneKit
         return root;
     }
 
+    /// <summary>
+    /// What a screen scene (a menu, a book, the chat) holds under its UI: the loader, a camera
+    /// that only clears to <paramref name="background"/>, the doors and the event reporter.
+    /// </summary>
+    public static theDoors ScreenFrame(World world, string sceneName, Color background)
+    {
+        world.Add(Loader(world));
+        var cam = new SceneObject(CameraView.MainName);
+        cam.AddComponent(new CameraView { Background = background });
+        world.Add(cam);
+        theDoors doors = Doors(world, null);
+        EventMasterKit.Add(world, sceneName);
+        return doors;
+    }
+
     /// <summary>The scene's door script, on an object named "DOORS".</summary>
     public static theDoors Doors(World world, SceneObject? controls)
     {

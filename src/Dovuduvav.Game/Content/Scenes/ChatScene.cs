@@ -30,12 +30,7 @@ public static class ChatScene
 
     public static void Build(World world)
     {
-        world.Add(SceneKit.Loader(world));
-        SceneKit.Doors(world, null);
-        var cam = new SceneObject(CameraView.MainName);
-        cam.AddComponent(new CameraView { Background = Lounge });
-        world.Add(cam);
-        EventMasterKit.Add(world, world.CurrentScene);
+        SceneKit.ScreenFrame(world, world.CurrentScene, Lounge);
 
         SceneObject canvas = UiKit.Canvas("ChatCanvas");
         UiKit.Panel(canvas, "ChatBackground", UiRect.Fill(), Lounge, 0f);

@@ -43,12 +43,7 @@ public static class GuestbookScenes
 
     private static SceneObject Frame(World world, string sceneName, Color sky, out theDoors doors)
     {
-        world.Add(SceneKit.Loader(world));
-        var cam = new SceneObject(CameraView.MainName);
-        cam.AddComponent(new CameraView { Background = sky });
-        world.Add(cam);
-        doors = SceneKit.Doors(world, null);
-        EventMasterKit.Add(world, sceneName);
+        doors = SceneKit.ScreenFrame(world, sceneName, sky);
         SceneObject canvas = UiKit.Canvas(sceneName + "Canvas");
         UiKit.Panel(canvas, "Sky", UiRect.Fill(), sky, 0f);
         world.Add(canvas);

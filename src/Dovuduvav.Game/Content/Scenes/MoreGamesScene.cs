@@ -22,12 +22,7 @@ public static class MoreGamesScene
 
     public static void Build(World world)
     {
-        world.Add(SceneKit.Loader(world));
-        var cam = new SceneObject(CameraView.MainName);
-        cam.AddComponent(new CameraView { Background = Color.Rgb(40, 26, 62) });
-        world.Add(cam);
-        theDoors doors = SceneKit.Doors(world, null);
-        EventMasterKit.Add(world, Name);
+        theDoors doors = SceneKit.ScreenFrame(world, Name, Color.Rgb(40, 26, 62));
         if (world.Templates.Load(StreamedMusic.TemplateName) is Template jukebox)
         {
             world.Spawn(jukebox);

@@ -12,12 +12,7 @@ public static class ScreenScene
 
     public static void Build(World world, string sceneName, string title, string body)
     {
-        world.Add(SceneKit.Loader(world));
-        var cam = new SceneObject(CameraView.MainName);
-        cam.AddComponent(new CameraView { Background = Color.Rgb(120, 170, 225) });
-        world.Add(cam);
-        theDoors doors = SceneKit.Doors(world, null);
-        EventMasterKit.Add(world, sceneName);
+        theDoors doors = SceneKit.ScreenFrame(world, sceneName, Color.Rgb(120, 170, 225));
         SceneObject canvas = UiKit.Canvas(sceneName + "Canvas");
         SceneObject card = UiKit.Panel(canvas, "Card", UiRect.Centered(0f, 0f, 760f, 440f));
         UiKit.Text(card, "Title", title, UiRect.TopCenter(0f, 24f, 700f, 60f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
