@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using WebClient = Dovuduvav.Platform.Web.WebClient;
+using Dovuduvav.Game.Online;
 
 namespace Dovuduvav.Tests.Online;
 
@@ -36,11 +36,11 @@ internal sealed class RawHttpServer : IDisposable
     /// <summary>The game's configuration for talking to this server.</summary>
     public Dictionary<string, string?> GameConfig() => new()
     {
-        [WebClient.HttpBaseKey] = BaseAddress,
-        [WebClient.HttpsBaseKey] = BaseAddress,
+        [GameServerConfig.HttpBaseKey] = BaseAddress,
+        [GameServerConfig.HttpsBaseKey] = BaseAddress,
         ["Signing:EventSalt"] = LoopbackServer.EventSalt,
         ["Signing:MessageSalt"] = LoopbackServer.MessageSalt,
-        [WebClient.TimeoutKey] = "5",
+        [GameServerConfig.TimeoutKey] = "5",
     };
 
     public List<string> LinesFor(string path) => [.. Lines.Where(l => l.StartsWith("GET " + path + "?", StringComparison.Ordinal))];
