@@ -65,13 +65,12 @@ public sealed class ChatTests
     {
         await using LoopbackServer server = await LoopbackServer.StartAsync();
         var recorder = new RecordingHandler();
-        (TestGame chatting, string uid) = await ChatOn(server, recorder, "Ann", banned: 1);
-        using TestGame game = chatting;
-        // The first ban check of the visit answers "OK" and clears the flag: send before it lands.
-        Chat(game).PelaajanInputFieldText!.Text = "hi there";
-        game.Step();
-        Chat(game).lisaaUusiChat();
-
+        string uid = await server.NewPlayerAsync("Ann");
+        server.Ban(uid);
+        using TestGame game = ChatOn(server, recorder, uid, "Ann", banned: 0, joined: 1);
+        // The visit's first ban check sets the flag; from then on every message goes marked.
+        game.RunUntilReal(() => game.Store.GetInt("PB") == 1, "the ban check's answer");
+        game.Do("type " + ChatScene.InputName + " hi there", "press " + ChatScene.SendButton);
         game.RunUntilReal(() => server.ChatRows().Count == 1, "the marked message on the server");
         Assert.EndsWith("&msg=BANNED+MESSAGE+Ann%3a+hi+there", recorder.SentTo(ChatRequests.PostPath).Single(), StringComparison.Ordinal);
         Assert.Equal((true, uid, "BANNED MESSAGE Ann: hi there"), server.ChatRows()[0]);
