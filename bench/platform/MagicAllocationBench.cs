@@ -2,7 +2,6 @@ using System.Numerics;
 using Dovuduvav.Game;
 using Dovuduvav.Game.Content.Magic;
 using Dovuduvav.Game.Content.Panels;
-using Dovuduvav.Game.Controls;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Settings;
@@ -13,28 +12,26 @@ namespace Dovuduvav.Bench.Platform;
 /// <summary>
 /// Managed bytes the headless loop allocates per frame for the magic alone: a scene of just the
 /// mana bar, the spell bar, the wand, the time control, the video counter and a void trap,
-/// while a fire spell flies, and while time is slowed (the rest of a story scene has costs of
-/// its own, measured by the scene bench). The action key's per-frame search is held off.
+/// and then the main area as played, each at rest, while a fire spell flies, and while time is
+/// slowed.
 /// </summary>
 public static class MagicAllocationBench
 {
     private const float Frame = 1f / 60f;
     private const string Scene = "MagicOnly";
 
-    public static string Run()
+    public static string Run() => Run(Scene, "magic alone") + "\n" + Run("MainArea", "magic in the main area");
+
+    private static string Run(string scene, string what)
     {
         var store = new MemorySettingsStore();
+        store.SetFloat("PaivanPituus", 90f);
+        store.SetFloat("LastTime", 10f);
         store.SetInt(Spells.HallQuestKey, 1);
         store.SetInt(Spells.FireFlag, 1);
         World world = DovuduvavGame.CreateWorld(store, seed: 1);
         world.Scenes.Register(Scene, Build);
-        world.LoadSceneNow(Scene);
-        // The action key's search of every object for action triggers allocates by itself each
-        // frame; it is not magic, so it is held off here to see what the magic costs alone.
-        foreach (PlayKeys keys in world.FindAll<PlayKeys>(includeInactive: true))
-        {
-            keys.Enabled = false;
-        }
+        world.LoadSceneNow(scene);
         // Past the video service's start and the counter's one check.
         for (int i = 0; i < 300; i++)
         {
@@ -79,7 +76,7 @@ public static class MagicAllocationBench
         }
         double slowed = Measure(world, 1200);
         double flying = flightBytes / (double)Math.Max(1, flightFrames);
-        return $"magic alone, bytes allocated per frame: at rest {rest:0.0}, spell in flight {flying:0.0} (over {flightFrames} frames), slowed time {slowed:0.0} (over 1200 frames)";
+        return $"{what}, bytes allocated per frame: at rest {rest:0.0}, spell in flight {flying:0.0} (over {flightFrames} frames), slowed time {slowed:0.0} (over 1200 frames)";
     }
 
     private static double Measure(World world, int frames)
