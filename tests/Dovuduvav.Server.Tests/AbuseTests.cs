@@ -229,10 +229,13 @@ public sealed class AbuseTests
     {
         await using var server = await TestServer.StartAsync();
 
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var statuses = await Task.WhenAll(Enumerable.Range(0, 200).Select(_ => server.Get(GameRequest.GiveUid(1, null))));
+        clock.Stop();
 
+        // The burst of 20, and one more for each second the flood took.
         var made = (long)server.Scalar("SELECT COUNT(*) FROM players")!;
-        Assert.InRange(made, 20, 30);
+        Assert.InRange(made, 20, 21 + (long)clock.Elapsed.TotalSeconds);
         Assert.Equal(200 - made, statuses.Count(s => (int)s.Status == 429));
     }
 
