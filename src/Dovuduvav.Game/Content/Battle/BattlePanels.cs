@@ -81,7 +81,7 @@ public static class BattlePanels
         return menu;
     }
 
-    /// <summary>The battle's spell bar, a row along the bottom; it builds itself with the end-turn sandglass.</summary>
+    /// <summary>The battle's spell bar, a row along the bottom; it builds itself with the end-turn icon.</summary>
     private static SceneObject SpellBar(SceneObject canvas)
     {
         SceneObject bar = canvas.AddChild(SPELLCASTER.ObjectName);
@@ -100,21 +100,24 @@ public static class BattlePanels
         PanelStyle.Button(battle.PanelOHJErounds.FindChild("Card")!, TutorialNextButton, "Next", UiRect.BottomCenter(0f, -18f, 200f, 54f), battle, nameof(BattleOS.TutorialNext), color: PanelStyle.GoodButton);
         battle.PanelOHJEcastAspell = Card(canvas, "PanelOHJEcastAspell", "Cast a spell",
             "Tap one of your spells at the bottom of the screen. Every spell bites a piece off the snake's energy.");
-        battle.PanelOHJEsandglass = Card(canvas, "PanelOHJEsandglass", "The sandglass",
-            "When your points run out, the snake strikes back. You can also end your turn early with the sandglass: the points you keep are saved for the next turn.");
+        battle.PanelOHJEsandglass = Card(canvas, "PanelOHJEsandglass", "Ending your turn",
+            "When your points run out, the snake strikes back. You can also end your turn early with the green arrow after your spells: the points you keep are saved for the next turn.");
         PanelStyle.Button(battle.PanelOHJEsandglass.FindChild("Card")!, TutorialNextIIButton, "Fight!", UiRect.BottomCenter(0f, -18f, 200f, 54f), battle, nameof(BattleOS.TutorialNextII), color: PanelStyle.GoodButton);
 
+        // The arrow bobs over the gems: a shaft and a head, pointing down.
         SceneObject arrow = canvas.AddChild("AnimoituNuoli");
-        UiPanel shaft = arrow.AddComponent(new UiPanel { Rect = UiRect.BottomCenter(-40f, -212f, 14f, 70f), Color = UiKit.GoldText, CornerRadius = 6f, BlocksPointer = false });
-        arrow.AddComponent(new UiBob { Widget = shaft });
-        UiText tip = UiKit.Text(arrow, "ArrowHead", "V", UiRect.BottomCenter(-40f, -186f, 60f, 40f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
+        SceneObject shaftObject = arrow.AddChild("ArrowShaft");
+        UiPanel shaft = shaftObject.AddComponent(new UiPanel { Rect = UiRect.BottomCenter(-150f, -226f, 14f, 56f), Color = UiKit.GoldText, CornerRadius = 6f, BlocksPointer = false });
+        shaftObject.AddComponent(new UiBob { Widget = shaft });
+        UiText tip = UiKit.Text(arrow, "ArrowHead", "V", UiRect.BottomCenter(-150f, -196f, 60f, 44f), 44f, TextAlign.Center, UiKit.GoldText, bold: true);
         tip.Owner.AddComponent(new UiBob { Widget = tip });
         battle.AnimoituNuoli = arrow;
         SceneObject caption = canvas.AddChild("NuoliKuvausActionPoint");
-        PanelStyle.Label(caption, "Caption", "Your action points", UiRect.BottomCenter(110f, -226f, 260f, 36f), 24f, TextAlign.Left, UiKit.GoldText, bold: true);
+        SceneObject captionCard = PanelStyle.CardPanel(caption, "CaptionCard", UiRect.BottomCenter(60f, -220f, 300f, 48f));
+        PanelStyle.Label(captionCard, "Caption", "Your action points", UiRect.Fill(6f), 24f, TextAlign.Center, UiKit.GoldText, bold: true);
         battle.NuoliKuvausActionPoint = caption;
 
-        // A small question mark by the bar shows the sandglass card again.
+        // A small question mark by the bar shows the card on ending a turn again.
         SceneObject help = UiKit.Canvas("SandGlassHelp", sortOrder: 21);
         PanelStyle.Button(help, "SandGlassTutorialButton", "?", UiRect.BottomRight(-24f, -40f, 56f, 56f), battle, nameof(BattleOS.SandGlassTutorial), color: PanelStyle.QuietButton, fontSize: 30f);
         world.Add(help);
@@ -135,7 +138,7 @@ public static class BattlePanels
     {
         SceneObject note = canvas.AddChild("NotEnoughAPInfoPanel");
         SceneObject card = PanelStyle.CardPanel(note, "Card", UiRect.Centered(0f, 60f, 560f, 110f));
-        UiKit.Text(card, "Text", "Not enough action points!\nEnd your turn with the sandglass to get more.", UiRect.Fill(10f), 24f);
+        UiKit.Text(card, "Text", "Not enough action points!\nEnd your turn with the green arrow to get more.", UiRect.Fill(10f), 24f);
         note.SetActive(false);
         return note;
     }

@@ -22,7 +22,6 @@ public static class HallLayout
     public const string EastDoorWayName = "HallEastDoorWay";
 
     private static readonly Color Floor = Color.Rgb(196, 188, 172);
-    private static readonly Color FloorInlay = Color.Rgb(150, 120, 200);
     private static readonly Color Wall = Color.Rgb(226, 216, 196);
     private static readonly Color Pillar = Color.Rgb(236, 230, 216);
     private static readonly Color Gold = Color.Rgb(242, 199, 92);
@@ -35,7 +34,6 @@ public static class HallLayout
         SceneKit.Block(world, "HallPaving", new Vector3(0f, -0.05f, 17f), new Vector3(24f, 0.1f, 44f), Floor);
         SceneKit.Prop(world, "HallCarpet", ShapeKind.Box, new Vector3(0f, 0.01f, 13f), new Vector3(3f, 0.02f, 26f), Color.Rgb(150, 40, 60));
         SceneKit.Prop(world, "HallCarpetTrim", ShapeKind.Box, new Vector3(0f, 0.005f, 13f), new Vector3(3.4f, 0.02f, 26.4f), Gold);
-        SceneKit.Prop(world, "HallStar", ShapeKind.Cylinder, new Vector3(0f, 0.012f, 21f), new Vector3(6f, 0.02f, 6f), FloorInlay);
         Walls(world);
         Columns(world);
         Gallery(world);

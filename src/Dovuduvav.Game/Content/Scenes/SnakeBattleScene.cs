@@ -17,7 +17,7 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// <summary>
 /// A snake battle on the Ring's sand: the student on the left with the wand, the snake on the
 /// right, both energy bars across the top, the twelve action-point gems and the battle's spell
-/// bar (with the sandglass that ends a turn) along the bottom, the tutorial's panels, and the
+/// bar (with the arrow that ends a turn) along the bottom, the tutorial's panels, and the
 /// game-over card with a second try.
 /// </summary>
 public static class SnakeBattleScene
@@ -51,7 +51,7 @@ public static class SnakeBattleScene
         MagicKit.AddBank(world);
         var battle = new BattleOS { eventMaster = reporter, theDoors = doors, VihuAnimator = snakeAnimator };
         // The screen (with the spell bar) goes in first: the bar builds itself before the battle
-        // starts, so the battle finds its sandglass.
+        // starts, so the battle finds its end-turn icon.
         BattlePanels.Build(world, battle, doors);
         MagicWand wand = MagicKit.Wand(student);
         wand.VihuAnimator = snakeAnimator;
@@ -78,7 +78,7 @@ public static class SnakeBattleScene
     {
         var snake = new SceneObject(SnakeName) { LocalPosition = SnakeAt, LocalRotation = MathUtil.Euler(0f, -100f, 0f) };
         SceneObject body = CreatureKit.Snake("SnakeBody");
-        body.LocalScale = new Vector3(3.2f);
+        body.LocalScale = new Vector3(2.6f);
         snake.Add(body);
         SceneObject mouth = snake.AddChild("SnakeMouth", new Vector3(0f, 0.9f, 0.9f));
         snake.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.6f, 0f), Size = new Vector3(1.6f, 1.2f, 2.4f) });
@@ -98,6 +98,11 @@ public static class SnakeBattleScene
         for (int i = 0; i < 10; i++)
         {
             float a = i * MathF.Tau / 10f;
+            if (MathF.Cos(a) < -0.6f)
+            {
+                // The stones behind the camera would stand in its way.
+                continue;
+            }
             SceneObject stone = SceneKit.Prop(world, "StandingStone" + i, ShapeKind.Box, new Vector3(MathF.Sin(a) * 8f, 1.1f, 2f + (MathF.Cos(a) * 8f)), new Vector3(0.8f, 2.2f, 0.5f), Color.Rgb(176, 170, 160));
             stone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
         }
