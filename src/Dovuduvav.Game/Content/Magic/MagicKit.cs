@@ -86,7 +86,12 @@ public static class MagicKit
     /// <summary>The wand in the player's right hand, its tip glowing violet, and the point ahead it aims at.</summary>
     public static MagicWand Wand(SceneObject player)
     {
-        SceneObject wand = player.AddChild(MagicWand.ObjectName, new Vector3(0.42f, 1.05f, 0.32f));
+        // Held in the right hand when the player has one (so it swings with the arm), else at
+        // the right side of the body (the player faces +Z, so its right is -X).
+        SceneObject? hand = player.FindDescendant("HandR");
+        SceneObject wand = hand is not null
+            ? hand.AddChild(MagicWand.ObjectName, new Vector3(0f, -0.06f, 0.05f))
+            : player.AddChild(MagicWand.ObjectName, new Vector3(-0.42f, 1.05f, 0.32f));
         wand.LocalRotation = MathUtil.Euler(-35f, 0f, 0f);
         SceneObject stick = wand.AddChild("WandStick", new Vector3(0f, 0f, -0.1f));
         stick.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
