@@ -12,8 +12,8 @@ namespace Dovuduvav.Game.Content;
 
 /// <summary>
 /// Where the player meets the online side while walking the city: the guestbook's painting on its
-/// easel, the lounge stone that opens the chat, the record boards on the broom deck, and the
-/// shimmering portal that offers Pennarox.
+/// easel, the lounge stone that opens the chat, the record boards on the broom deck and in the
+/// Ring, and the shimmering portal that offers Pennarox.
 /// </summary>
 public static class OnlineSpots
 {
@@ -25,6 +25,8 @@ public static class OnlineSpots
     public const string ChatButton = "OpenChatButton";
     public const string DeckBoard = "DeckRecordBoard";
     public const string DeckBoardTrigger = "DeckBoardTrigger";
+    public const string RingBoard = "RingRecordBoard";
+    public const string RingBoardTrigger = "RingBoardTrigger";
     public const string PortalName = "PennaroxPortal";
     public const string PortalTrigger = "PennaroxPortalTrigger";
     public const string PortalBox = "PortalToQuippBox";
@@ -40,6 +42,9 @@ public static class OnlineSpots
         (nameof(RecordOwners.Movement), "Movement training"),
     ];
 
+    /// <summary>The Ring's board: the duellists, by their reported battles.</summary>
+    public static readonly (string Flag, string Label)[] RingBoards = [(nameof(RecordOwners.Zentas), "Hall of duellists")];
+
     /// <summary>The chat's return bookkeeping for a scene that opens the chat.</summary>
     public static void ChatReturn(World world, string sceneName)
     {
@@ -54,7 +59,7 @@ public static class OnlineSpots
         ChatReturn(world, SceneNames.MainArea);
         GuestbookEasel(world, controls, doors, new Vector3(-5.5f, 0f, 11.5f));
         Lounge(world, controls, doors, new Vector3(5.5f, 0f, 11.5f));
-        RaceBoards(world, controls, new Vector3(-3.1f, 0f, -15.6f));
+        BoardStand(world, controls, DeckBoard, DeckBoardTrigger, new Vector3(-3.1f, 0f, -15.6f), 90f, new Vector3(0.9f, 1f, 0.6f), "Records of the races", DeckBoards);
         Portal(world, controls, new Vector3(-14f, 0f, 0.5f));
     }
 
@@ -87,10 +92,14 @@ public static class OnlineSpots
         MainAreaScene.ActionSpot(controls, LoungeTrigger, at + (Vector3.Normalize(-at) * 1.6f) + new Vector3(0f, 1f, 0f), ChatButton, "Chat with other students", doors, nameof(theDoors.CHAT));
     }
 
-    private static void RaceBoards(World world, SceneObject controls, Vector3 at)
+    /// <summary>
+    /// A board on two posts in the world with its title above; standing before it shows a
+    /// button for each of <paramref name="boards"/>, which opens that record board over the scene.
+    /// </summary>
+    private static void BoardStand(World world, SceneObject controls, string name, string triggerName, Vector3 at, float yaw, Vector3 spot, string title, (string Flag, string Label)[] boards)
     {
-        var board = new SceneObject(DeckBoard) { LocalPosition = at };
-        board.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
+        var board = new SceneObject(name) { LocalPosition = at };
+        board.LocalRotation = MathUtil.Euler(0f, yaw, 0f);
         world.Add(board);
         SceneKit.Prop(world, "BoardPostLeft", ShapeKind.Box, new Vector3(-1f, 1f, 0f), new Vector3(0.12f, 2f, 0.12f), Color.Rgb(120, 82, 48), board);
         SceneKit.Prop(world, "BoardPostRight", ShapeKind.Box, new Vector3(1f, 1f, 0f), new Vector3(0.12f, 2f, 0.12f), Color.Rgb(120, 82, 48), board);
@@ -99,21 +108,25 @@ public static class OnlineSpots
         {
             SceneKit.Prop(world, "BoardLine" + i, ShapeKind.Box, new Vector3(0f, 1.95f - (i * 0.22f), 0.05f), new Vector3(1.7f, 0.05f, 0.02f), Color.Rgb(255, 214, 120), board);
         }
-        Sign(world, "BoardSign", at + new Vector3(0f, 2.7f, 0f), "Records of the races");
+        Sign(world, name + "Sign", at + new Vector3(0f, 2.7f, 0f), title);
 
-        var stand = new SceneObject("RecordBoardStand");
+        var stand = new SceneObject(name + "Stand");
         var opener = stand.AddComponent(new RecordBoardStand());
         world.Add(stand);
-        (SceneObject _, SceneObject first) = MainAreaScene.ActionSpot(controls, DeckBoardTrigger, at + new Vector3(0.9f, 1f, 0.6f), BoardButton(DeckBoards[0].Flag), DeckBoards[0].Label, opener, nameof(RecordBoardStand.Avaa));
-        first.GetComponent<UiButton>()!.OnClick[0] = new Binding(opener, nameof(RecordBoardStand.Avaa), DeckBoards[0].Flag);
+        (SceneObject _, SceneObject first) = MainAreaScene.ActionSpot(controls, triggerName, at + spot, BoardButton(boards[0].Flag), boards[0].Label, opener, nameof(RecordBoardStand.Avaa));
+        first.GetComponent<UiButton>()!.OnClick[0] = new Binding(opener, nameof(RecordBoardStand.Avaa), boards[0].Flag);
         // The other boards share the spot's panel and show with it.
         SceneObject panel = first.Parent!;
-        for (int i = 1; i < DeckBoards.Length; i++)
+        for (int i = 1; i < boards.Length; i++)
         {
-            PanelStyle.Button(panel, BoardButton(DeckBoards[i].Flag), DeckBoards[i].Label, UiRect.TopLeft(8f, 8f, 364f, 64f), opener, nameof(RecordBoardStand.Avaa), DeckBoards[i].Flag, PanelStyle.GoodButton);
+            PanelStyle.Button(panel, BoardButton(boards[i].Flag), boards[i].Label, UiRect.TopLeft(8f, 8f, 364f, 64f), opener, nameof(RecordBoardStand.Avaa), boards[i].Flag, PanelStyle.GoodButton);
         }
-        panel.GetComponent<UiPanel>()!.Rect = UiRect.BottomCenter(0f, -200f, 380f, 16f + (64f * DeckBoards.Length));
+        panel.GetComponent<UiPanel>()!.Rect = UiRect.BottomCenter(0f, -200f, 380f, 16f + (64f * boards.Length));
     }
+
+    /// <summary>The Ring's board of duellists by the way in: the players' won and lost battles.</summary>
+    public static void AddToRing(World world, SceneObject controls) =>
+        BoardStand(world, controls, RingBoard, RingBoardTrigger, new Vector3(6f, 0f, -11f), 0f, new Vector3(0f, 1f, 1.6f), "Hall of duellists", RingBoards);
 
     public static string BoardButton(string flag) => "Show" + flag + "Button";
 

@@ -59,6 +59,23 @@ public sealed class OnlineInPlayTests
     }
 
     [Fact]
+    public async Task The_rings_board_shows_the_duellists_by_their_reported_battles()
+    {
+        await using LoopbackServer server = await LoopbackServer.StartAsync();
+        string uid = await server.NewPlayerAsync("Tuuli");
+        using TestGame game = RealTime.GameOn(server, new RecordingHandler(), s => s.SetString("uid", uid));
+        game.Load(SceneNames.RingDome);
+        game.World.FindAll<eventMaster>().Single().postEventID(31);
+        game.RunUntilReal(() => server.Events().Any(e => e.EventId == 31), "the won battle on the server");
+
+        game.Do("walk-to " + OnlineSpots.RingBoardTrigger, "press " + OnlineSpots.BoardButton(nameof(RecordOwners.Zentas)));
+        SceneObject board = game.Object(RecordBoard.TemplateName(nameof(RecordOwners.Zentas)) + "(Clone)");
+        UiText names = board.FindDescendant(RecordBoard.NameColumn)!.GetComponent<UiText>()!;
+        game.RunUntilReal(() => names.Text != RecordBoard.Waiting, "the duel board");
+        Assert.Equal("\n\nTuuli\n\n", names.Text);
+    }
+
+    [Fact]
     public async Task The_lounge_stone_opens_the_chat()
     {
         await using LoopbackServer server = await LoopbackServer.StartAsync();

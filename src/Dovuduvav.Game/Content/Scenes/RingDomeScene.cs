@@ -60,6 +60,7 @@ public static class RingDomeScene
         Scrolls(world, quest, actions);
         quest.VIHUT = Snakes(world);
         Portals(world, frame, quest, actions);
+        OnlineSpots.AddToRing(world, frame.Controls);
         world.Add(events);
     }
 
