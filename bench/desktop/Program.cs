@@ -1,3 +1,8 @@
 using Dovuduvav.Bench.Desktop;
 
+// "story [FRAMES] [SCENE…]" measures the story's scenes, "magic …" the magic's frames; anything else the frame bench.
+if (args.Length > 0 && args[0] == "story")
+{
+    return StoryBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300, args.Length > 2 ? args[2..] : []);
+}
 return args.Length > 0 && args[0] == "magic" ? MagicBench.Run(args[1..]) : FrameBench.Run(args);

@@ -8,6 +8,8 @@ echo "== frame cost (no frame cap) =="
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/desktop/bin/Release/net10.0/Dovuduvav.Bench.Desktop.dll "${1:-600}" 2>/dev/null
 echo "== magic: bytes per frame of a spell in flight and of slowed time, slowed against normal frames =="
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/desktop/bin/Release/net10.0/Dovuduvav.Bench.Desktop.dll magic 2>/dev/null
+echo "== the story scenes: shadows on and off against the same meshes drawn bare =="
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/desktop/bin/Release/net10.0/Dovuduvav.Bench.Desktop.dll story "${2:-300}" 2>/dev/null
 echo "== start to first drawn frame of the start menu =="
 tmp=$(mktemp -d)
 for i in 1 2 3; do

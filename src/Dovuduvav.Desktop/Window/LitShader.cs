@@ -67,12 +67,13 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform mat4 lightVP;
         uniform float rim;
-        out vec3 ambientLit;
-        out vec3 sunLit;
+        uniform vec2 fogRange;
+        // Few varyings: a software renderer interpolates every one of them for every pixel.
+        out vec3 litColor;
+        out float sunShare;
         out vec3 texPos;
-        out vec3 texNormal;
-        out vec4 lightPos;
-        out float viewDist;
+        out vec3 lightPos;
+        out float fog;
         out float alpha;
         void main() {
         MODEL
@@ -89,61 +90,66 @@ internal sealed class LitShader : IDisposable
             float edge = 1.0 - max(dot(n, toEye), 0.0);
             light += skyLight * (rim * edge * edge * edge);
             vec3 base = colDiffuse.rgb * vertexColor.rgb;
-            ambientLit = mix(base * light, base, unlit);
-            sunLit = base * sunColor * (max(dot(n, -sunDir), 0.0) * (1.0 - unlit));
+            vec3 sun = sunColor * (max(dot(n, -sunDir), 0.0) * (1.0 - unlit));
+            vec3 ambient = mix(light, vec3(1.0), unlit);
+            litColor = base * (ambient + sun);
+            // How much of the light is the sun's: the part a shadow takes away.
+            float total = dot(ambient + sun, vec3(1.0));
+            sunShare = dot(sun, vec3(1.0)) / max(total, 0.0001);
             // The texture follows the shape's own axes at its true size.
             texPos = vertexPosition * sqrt(s2);
-            texNormal = vertexNormal;
-            // Pushed out along the normal, so a surface never shadows itself.
-            lightPos = lightVP * vec4(wp + n * 0.06, 1.0);
-            viewDist = length(wp - viewPos);
+            // Pushed out along the normal, so a surface never shadows itself (the sun's view is orthographic).
+            lightPos = (lightVP * vec4(wp + n * 0.06, 1.0)).xyz * 0.5 + 0.5;
+            float f = clamp((length(wp - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fog = f * f * (3.0 - 2.0 * f);
             alpha = colDiffuse.a * vertexColor.a;
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 ambientLit;
-        in vec3 sunLit;
+        in vec3 litColor;
+        in float sunShare;
         in vec3 texPos;
-        in vec3 texNormal;
-        in vec4 lightPos;
-        in float viewDist;
+        in vec3 lightPos;
+        in float fog;
         in float alpha;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
-        uniform float shadowOn;
         uniform float shadowTexel;
         uniform vec3 texFlow;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         float lit(vec2 at, float depth) {
-            return depth <= texture(shadowMap, at).r ? 1.0 : 0.0;
+            return depth <= dot(texture(shadowMap, at), vec4(1.0, 1.0 / 255.0, 1.0 / 65025.0, 1.0 / 16581375.0)) ? 1.0 : 0.0;
         }
         void main() {
-            vec3 an = abs(texNormal);
+            // Each feature is its own build of the shader: a software renderer runs both sides of a branch.
+            vec3 tex = vec3(1.0);
+        #ifdef TEXTURED
+            // The texture along the face's main axis.
+            vec3 an = abs(cross(dFdx(texPos), dFdy(texPos)));
             vec2 uv = an.y >= an.x && an.y >= an.z ? texPos.xz : (an.x >= an.z ? texPos.zy : texPos.xy);
-            vec3 tex = texture(texture0, uv * texFlow.z + texFlow.xy).rgb;
+            tex = texture(texture0, uv * texFlow.z + texFlow.xy).rgb;
+        #endif
             float shade = 1.0;
-            if (shadowOn > 0.5) {
-                vec3 p = lightPos.xyz / lightPos.w * 0.5 + 0.5;
-                if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0) {
-                    // The four texels round the point, blended by where it falls between them: soft edges.
-                    vec2 st = p.xy / shadowTexel - 0.5;
-                    vec2 f = fract(st);
-                    vec2 base = (floor(st) + 0.5) * shadowTexel;
-                    float d = p.z - 0.0004;
-                    float a = lit(base, d);
-                    float b = lit(base + vec2(shadowTexel, 0.0), d);
-                    float c = lit(base + vec2(0.0, shadowTexel), d);
-                    float e = lit(base + vec2(shadowTexel), d);
-                    shade = mix(mix(a, b, f.x), mix(c, e, f.x), f.y);
-                }
+        #ifdef SHADOWED
+            vec3 p = lightPos;
+            if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0) {
+                // The four texels round the point, blended by where it falls between them: soft edges.
+                vec2 st = p.xy / shadowTexel - 0.5;
+                vec2 f = fract(st);
+                vec2 base = (floor(st) + 0.5) * shadowTexel;
+                float d = p.z - 0.0004;
+                float a = lit(base, d);
+                float b = lit(base + vec2(shadowTexel, 0.0), d);
+                float c = lit(base + vec2(0.0, shadowTexel), d);
+                float e = lit(base + vec2(shadowTexel), d);
+                shade = mix(mix(a, b, f.x), mix(c, e, f.x), f.y);
             }
-            vec3 c = (ambientLit + sunLit * shade) * tex;
-            float f = clamp((viewDist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(c, fogColor, f * f * (3.0 - 2.0 * f)), alpha);
+        #endif
+            vec3 color = litColor * (1.0 - sunShare * (1.0 - shade)) * tex;
+            finalColor = vec4(mix(color, fogColor, fog), alpha);
         }
         """;
 
@@ -160,16 +166,18 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogRange;
     private readonly int _lightVp;
     private readonly int _rim;
-    private readonly int _shadowOn;
     private readonly int _shadowTexel;
     private readonly int _texFlow;
     private float _lastUnlit = -1f;
     private Vector3 _lastFlow = new(float.NaN);
 
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, bool textured = true, bool shadowed = true)
     {
+        Textured = textured;
+        Shadowed = shadowed;
         string vertex = (instanced ? InstancedHead : SingleHead) + VertexBody.Replace("MODEL", instanced ? InstancedModel : SingleModel, StringComparison.Ordinal);
-        Shader = Raylib.LoadShaderFromMemory(vertex, Fragment);
+        string defines = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (shadowed ? "#define SHADOWED\n" : "");
+        Shader = Raylib.LoadShaderFromMemory(vertex, Fragment.Replace("#version 330\n", defines, StringComparison.Ordinal));
         unsafe
         {
             if (instanced)
@@ -192,12 +200,17 @@ internal sealed class LitShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _lightVp = Raylib.GetShaderLocation(Shader, "lightVP");
         _rim = Raylib.GetShaderLocation(Shader, "rim");
-        _shadowOn = Raylib.GetShaderLocation(Shader, "shadowOn");
         _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
         _texFlow = Raylib.GetShaderLocation(Shader, "texFlow");
     }
 
     public Shader Shader { get; }
+
+    /// <summary>This build samples the surface's texture.</summary>
+    public bool Textured { get; }
+
+    /// <summary>This build looks the sun's shadow map up.</summary>
+    public bool Shadowed { get; }
 
     public void SetFrame(Vector3 sunDir, Vector3 sunColor, Vector3 sky, Vector3 ground, Vector3 viewPos, Vector3 fogColor, Vector2 fogRange)
     {
@@ -211,10 +224,9 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _rim, 0.35f, ShaderUniformDataType.Float);
     }
 
-    /// <summary>The sun's view for the shadow lookup; <paramref name="on"/> false draws everything unshadowed.</summary>
-    public void SetShadow(bool on, Matrix4x4 lightViewProjection, int mapSize)
+    /// <summary>The sun's view for the shadow lookup.</summary>
+    public void SetShadow(Matrix4x4 lightViewProjection, int mapSize)
     {
-        Raylib.SetShaderValue(Shader, _shadowOn, on ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shadowTexel, 1f / Math.Max(1, mapSize), ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, _lightVp, lightViewProjection);
     }

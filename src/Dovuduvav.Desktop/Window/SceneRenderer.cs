@@ -21,8 +21,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Side of the square round the camera's focus that the sun's shadows cover.</summary>
     private const float ShadowArea = 48f;
 
-    private readonly LitShader _lit = new(instanced: false);
-    private readonly LitShader _litMany = new(instanced: true);
+    // One build of the lit shader per way of drawing: single or many at once, textured or plain, shadowed or not.
+    private readonly LitShader[] _shaders =
+    [
+        new(false, false, false), new(false, false, true), new(false, true, false), new(false, true, true),
+        new(true, false, false), new(true, false, true), new(true, true, false), new(true, true, true),
+    ];
     private readonly Mesh[] _meshes = new Mesh[PrimitiveSlots];
     private readonly MeshLibrary _library = new();
     private readonly SurfaceLibrary _surfaces = new();
@@ -55,14 +59,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes[(int)ShapeKind.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)ShapeKind.Cone] = MeshWelding.Weld(Raylib.GenMeshCone(0.5f, 1f, 20));
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lit.Shader;
+        _material.Shader = Lit(false, false, false).Shader;
         _materialMany = Raylib.LoadMaterialDefault();
-        _materialMany.Shader = _litMany.Shader;
+        _materialMany.Shader = Lit(true, false, false).Shader;
         _texts = new TextMeshes(fonts);
     }
 
     /// <summary>Shapes drawn in the last frame (for the benchmark's sanity check).</summary>
     public int ShapesDrawn => _shapes.Count;
+
+    /// <summary>
+    /// Every mesh the last frame drew, with its world matrix (as raylib takes it) and colour:
+    /// for the benchmark's bare loop, which draws the same meshes with raylib's own calls.
+    /// </summary>
+    internal void CopyDrawList(List<(Mesh Mesh, Matrix4x4 Transform, Color Color)> into)
+    {
+        into.Clear();
+        foreach (Batch batch in _active)
+        {
+            for (int i = 0; i < batch.Count; i++)
+            {
+                Matrix4x4 m = Matrix4x4.Transpose(batch.Items[i]);
+                var color = new Color((byte)(m.M14 * 255f), (byte)(m.M24 * 255f), (byte)(m.M34 * 255f), (byte)255);
+                m.M14 = 0f;
+                m.M24 = 0f;
+                m.M34 = 0f;
+                m.M44 = 1f;
+                into.Add((MeshAt(batch.Slot), Matrix4x4.Transpose(m), color));
+            }
+        }
+    }
+
+    /// <summary>The camera the last frame was drawn through, if any.</summary>
+    internal CameraView? Camera => _camera;
 
     /// <summary>Milliseconds spent painting and uploading the surfaces' textures at start.</summary>
     public double TexturesMadeIn => _surfaces.MadeInMilliseconds;
@@ -111,7 +140,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static UiColor Darker(UiColor c) => new(c.R * 0.62f, c.G * 0.72f, MathF.Min(1f, c.B * 0.95f));
 
-    private static Camera3D CameraOf(CameraView view)
+    internal static Camera3D CameraOf(CameraView view)
     {
         SceneObject o = view.Owner;
         Vector3 p = o.Position;
@@ -222,9 +251,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             bool casts = !s.NoShadow && !s.Unlit;
             for (int p = 0; p < parts; p++)
             {
-                BatchFor(_parts[p].Slot, s.Surface, casts).Add(_parts[p].World, s.Color, s.Unlit);
+                // Eyes, buttons and stars cast no shadow worth its cost: the sun's pass redoes every vertex.
+                bool big = casts && LargestSide(_parts[p].World) > MinCasterSize;
+                BatchFor(_parts[p].Slot, s.Surface, big).Add(_parts[p].World, s.Color, s.Unlit);
             }
         }
+    }
+
+    /// <summary>Parts smaller than this (in metres, for a unit mesh) are left out of the sun's pass.</summary>
+    private const float MinCasterSize = 0.16f;
+
+    /// <summary>The longest side of a unit mesh placed by <paramref name="m"/>.</summary>
+    private static float LargestSide(Matrix4x4 m)
+    {
+        float x = (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13);
+        float y = (m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23);
+        float z = (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33);
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     private Batch BatchFor(int slot, Surface surface, bool casts)
@@ -241,6 +284,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         return batch;
     }
+
+    private LitShader Lit(bool many, bool textured, bool shadowed) => _shaders[(many ? 4 : 0) + (textured ? 2 : 0) + (shadowed ? 1 : 0)];
 
     private Mesh MeshAt(int slot) => slot < PrimitiveSlots ? _meshes[slot] : _library[slot - PrimitiveSlots];
 
@@ -260,9 +305,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawShapes(bool shadows)
     {
-        foreach (LitShader lit in (ReadOnlySpan<LitShader>)[_lit, _litMany])
+        if (shadows)
         {
-            lit.SetShadow(shadows, _shadow.LightViewProjection, ShadowPass.MapSize);
+            foreach (LitShader lit in _shaders)
+            {
+                if (lit.Shadowed)
+                {
+                    lit.SetShadow(_shadow.LightViewProjection, ShadowPass.MapSize);
+                }
+            }
         }
         Texture2D depth = shadows ? _shadow.DepthTexture : _surfaces[Surface.Plain];
         _materialMany.Maps[(int)MaterialMapIndex.Metalness].Texture = depth;
@@ -270,16 +321,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int b = 0; b < _active.Count; b++)
         {
             Batch batch = _active[b];
-            _litMany.SetTextureFlow(FlowOf(batch.Surface));
+            LitShader lit = Lit(true, batch.Surface != Surface.Plain, shadows);
+            lit.SetTextureFlow(FlowOf(batch.Surface));
+            _materialMany.Shader = lit.Shader;
             _materialMany.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces[batch.Surface];
             Raylib.DrawMeshInstanced(MeshAt(batch.Slot), _materialMany, batch.Items, batch.Count);
         }
         for (int j = 0; j < _seeThrough.Count; j++)
         {
             (Shape s, Matrix4x4 world) = _shapes[_seeThrough[j]];
-            _lit.SetUnlit(s.Unlit);
-            _lit.SetTextureFlow(FlowOf(s.Surface));
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRl(s.Color with { A = s.Color.A * s.Fade });
+            LitShader lit = Lit(false, s.Surface != Surface.Plain, shadows);
+            lit.SetUnlit(s.Unlit);
+            lit.SetTextureFlow(FlowOf(s.Surface));
+            _material.Shader = lit.Shader;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRl(s.Color);
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces[s.Surface];
             int parts = Place(s, world, _parts);
             for (int p = 0; p < parts; p++)
@@ -287,13 +342,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Raylib.DrawMesh(MeshAt(_parts[p].Slot), _material, Matrix4x4.Transpose(_parts[p].World));
             }
         }
-        _lit.SetUnlit(false);
     }
 
     /// <summary>How a surface's texture lies this frame: water drifts, the rest stands still.</summary>
     private Vector3 FlowOf(Surface surface)
     {
-        float repeat = 1f / SurfaceTextures.RepeatSize(surface);
+        float repeat = surface == Surface.Plain ? 0f : 1f / SurfaceTextures.RepeatSize(surface);
         if (surface != Surface.Water)
         {
             return new Vector3(0f, 0f, repeat);
@@ -392,7 +446,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float fogginess = _sky?.Fogginess ?? 0.2f;
         float start = (_sky?.FogStart ?? 60f) * (1.2f - fogginess);
         float end = MathF.Max(start + 1f, (_sky?.FogEnd ?? 220f) * (1.2f - fogginess));
-        foreach (LitShader lit in (ReadOnlySpan<LitShader>)[_lit, _litMany])
+        foreach (LitShader lit in _shaders)
         {
             lit.SetFrame(_sunDir, sunColor, skyLight, groundLight, viewPos, sky, new Vector2(start, end));
             lit.SetPointLights(_pointPos, _pointColor, points);
@@ -419,8 +473,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadow.Dispose();
         _library.Dispose();
         _surfaces.Dispose();
-        _lit.Dispose();
-        _litMany.Dispose();
+        foreach (LitShader lit in _shaders)
+        {
+            lit.Dispose();
+        }
         for (int i = 0; i < _meshes.Length; i++)
         {
             if (i != (int)ShapeKind.Capsule)

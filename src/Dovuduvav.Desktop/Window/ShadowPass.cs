@@ -5,12 +5,12 @@ namespace Dovuduvav.Desktop.Window;
 
 /// <summary>
 /// The sun's shadow map: the opaque shapes round the camera's focus drawn once more from the
-/// sun into a depth texture (the same batched draws as the lit pass, with a shader that only
+/// sun into a texture of depths (the same batched draws as the lit pass, with a shader that only
 /// writes depth). The lit shader then looks each pixel up in it.
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
 {
-    public const int MapSize = 2048;
+    public const int MapSize = 1024;
 
     private const string InstancedVertex = """
         #version 330
@@ -31,9 +31,15 @@ internal sealed unsafe class ShadowPass : IDisposable
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
+    // Depth packed into the four bytes of a colour: a software renderer reads colour textures on
+    // its fastest path, where a depth texture costs many times more per lookup.
     private const string DepthOnly = """
         #version 330
-        void main() { }
+        out vec4 finalColor;
+        void main() {
+            vec4 enc = fract(gl_FragCoord.z * vec4(1.0, 255.0, 65025.0, 16581375.0));
+            finalColor = enc - enc.yzww * vec4(1.0 / 255.0, 1.0 / 255.0, 1.0 / 255.0, 0.0);
+        }
         """;
 
     private readonly RenderTexture2D _target;
@@ -50,32 +56,20 @@ internal sealed unsafe class ShadowPass : IDisposable
         SingleMaterial = Raylib.LoadMaterialDefault();
         SingleMaterial.Shader = _single;
 
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        target.Texture.Width = MapSize;
-        target.Texture.Height = MapSize;
-        target.Depth = new Texture2D
-        {
-            Id = Rlgl.LoadTextureDepth(MapSize, MapSize, false),
-            Width = MapSize,
-            Height = MapSize,
-            Mipmaps = 1,
-        };
-        Rlgl.EnableFramebuffer(target.Id);
-        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Ready = Rlgl.FramebufferComplete(target.Id);
-        Rlgl.DisableFramebuffer();
+        RenderTexture2D target = Raylib.LoadRenderTexture(MapSize, MapSize);
+        Ready = target.Id != 0 && Raylib.IsRenderTextureValid(target);
         _target = target;
     }
 
-    /// <summary>False when this machine's GL could not make a depth-only target; shadows are then skipped.</summary>
+    /// <summary>False when this machine's GL could not make the target; shadows are then skipped.</summary>
     public bool Ready { get; }
 
     public Material InstancedMaterial;
 
     public Material SingleMaterial;
 
-    /// <summary>The depth texture, for the lit pass.</summary>
-    public Texture2D DepthTexture => _target.Depth;
+    /// <summary>The packed depth, for the lit pass.</summary>
+    public Texture2D DepthTexture => _target.Texture;
 
     /// <summary>The sun's view and projection of the last <see cref="Begin"/>, for the lookup.</summary>
     public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
@@ -94,7 +88,10 @@ internal sealed unsafe class ShadowPass : IDisposable
         Vector3 snapped = (right * x) + (top * y) + (sunDir * z);
 
         Raylib.BeginTextureMode(_target);
-        Rlgl.ClearScreenBuffers();
+        // White unpacks to just beyond the far plane: nothing casts there.
+        Raylib.ClearBackground(Color.White);
+        // The packed bytes are written as they are, never blended.
+        Rlgl.DisableColorBlend();
         var cam = new Camera3D
         {
             Position = snapped - (sunDir * 120f),
@@ -111,14 +108,15 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     public static void End()
     {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
     }
 
     public void Dispose()
     {
-        Rlgl.UnloadFramebuffer(_target.Id);
-        Rlgl.UnloadTexture(_target.Depth.Id);
+        Raylib.UnloadRenderTexture(_target);
         Raylib.UnloadShader(_instanced);
         Raylib.UnloadShader(_single);
     }

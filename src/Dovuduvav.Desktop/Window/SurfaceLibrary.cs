@@ -6,7 +6,7 @@ namespace Dovuduvav.Desktop.Window;
 
 /// <summary>
 /// The surfaces' textures, painted once when the renderer starts and uploaded with mipmaps and
-/// trilinear filtering, so that far stone and grass blur instead of shimmering.
+/// filtering, so that far stone and grass blur instead of shimmering.
 /// </summary>
 internal sealed unsafe class SurfaceLibrary : IDisposable
 {
@@ -26,7 +26,10 @@ internal sealed unsafe class SurfaceLibrary : IDisposable
                 var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 Texture2D texture = Raylib.LoadTextureFromImage(image);
                 Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                // Smooth when seen close (magnified), one texel of the nearest mipmap when seen far:
+                // far surfaces still blur, at a quarter of trilinear's cost on a software renderer.
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                Rlgl.TextureParameters(texture.Id, 0x2801, (int)TextureFilters.MipNearest);
                 Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
                 _textures[(int)surface] = texture;
             }

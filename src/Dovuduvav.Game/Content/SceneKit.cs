@@ -193,12 +193,13 @@ public static class SceneKit
     public static SceneObject Island(World world, string name, Vector3 top, float radius, Color grass)
     {
         var island = new SceneObject(name) { LocalPosition = top };
-        island.AddComponent(new Shape { Kind = ShapeKind.Mesh, Mesh = Scenery.IslandTop, Color = grass, Size = new Vector3(radius, 1f, radius), Surface = Surface.Grass });
+        // The ground takes shadows but casts none (nothing lies under it to shade), which keeps the sun's pass light.
+        island.AddComponent(new Shape { Kind = ShapeKind.Mesh, Mesh = Scenery.IslandTop, Color = grass, Size = new Vector3(radius, 1f, radius), Surface = Surface.Grass, NoShadow = true });
         island.AddComponent(new BoxCollider { Size = new Vector3(radius * 1.6f, 0.6f, radius * 1.6f), Center = new Vector3(0f, -0.3f, 0f) });
         SceneObject soil = island.AddChild("Soil", new Vector3(0f, -0.1f, 0f));
-        soil.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(120, 92, 66), Size = new Vector3(radius * 1.9f, 0.5f, radius * 1.9f), Offset = new Vector3(0f, -0.2f, 0f), Surface = Surface.Stone });
+        soil.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(120, 92, 66), Size = new Vector3(radius * 1.9f, 0.5f, radius * 1.9f), Offset = new Vector3(0f, -0.2f, 0f), Surface = Surface.Stone, NoShadow = true });
         SceneObject rock = island.AddChild("Rock", new Vector3(0f, -0.45f, 0f));
-        rock.AddComponent(new Shape { Kind = ShapeKind.Mesh, Mesh = Scenery.IslandRock, Color = Color.Rgb(132, 114, 100), Size = new Vector3(radius * 0.98f, radius * 1.3f, radius * 0.98f), Surface = Surface.Stone });
+        rock.AddComponent(new Shape { Kind = ShapeKind.Mesh, Mesh = Scenery.IslandRock, Color = Color.Rgb(132, 114, 100), Size = new Vector3(radius * 0.98f, radius * 1.3f, radius * 0.98f), Surface = Surface.Stone, NoShadow = true });
         Scenery.Dress(island, radius);
         Scenery.CloudsBelow(island, radius);
         world.Add(island);

@@ -4,6 +4,7 @@ using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Input;
 using Dovuduvav.Platform.Settings;
 using Dovuduvav.Platform.Ui;
+using Dovuduvav.Platform.Visuals;
 
 namespace Dovuduvav.Game.Controls;
 
@@ -19,6 +20,7 @@ public sealed class OptionsPanel : Script
     public const string TextSpeedButton = "TextSpeedButton";
     public const string FullscreenButton = "FullscreenButton";
     public const string VSyncButton = "VSyncButton";
+    public const string ShadowsButton = "ShadowsButton";
     public const string InvertLookButton = "InvertLookButton";
 
     /// <summary>The key actions the player may rebind, in the order shown.</summary>
@@ -33,6 +35,7 @@ public sealed class OptionsPanel : Script
     private UiText? _textSpeed;
     private UiText? _fullscreen;
     private UiText? _vsync;
+    private UiText? _shadows;
     private UiText? _invert;
 
     /// <summary>The action waiting for its new key, if any.</summary>
@@ -52,6 +55,7 @@ public sealed class OptionsPanel : Script
         options._textSpeed = ChoiceRow(card, TextSpeedButton, "Text speed", ref y, options, nameof(NextTextSpeed));
         options._fullscreen = ChoiceRow(card, FullscreenButton, "Fullscreen", ref y, options, nameof(ToggleFullscreen));
         options._vsync = ChoiceRow(card, VSyncButton, "Vsync", ref y, options, nameof(ToggleVSync));
+        options._shadows = ChoiceRow(card, ShadowsButton, "Shadows", ref y, options, nameof(ToggleShadows));
         options.SliderRow(card, GameOptions.MouseSensitivity, "Mouse sensitivity", ref y, GameOptions.MinSensitivity, GameOptions.MaxSensitivity, 0.25f);
         options._invert = ChoiceRow(card, InvertLookButton, "Invert look", ref y, options, nameof(ToggleInvertLook));
 
@@ -134,6 +138,7 @@ public sealed class OptionsPanel : Script
         SetText(_textSpeed, GameOptions.TextSpeedName(GameOptions.TextPace(store)));
         SetText(_fullscreen, OnOff(GameOptions.Flag(store, GameOptions.Fullscreen, false)));
         SetText(_vsync, OnOff(GameOptions.Flag(store, GameOptions.VSync, true)));
+        SetText(_shadows, OnOff(GraphicsOptions.ShadowsOn(store)));
         SetText(_invert, OnOff(GameOptions.Flag(store, GameOptions.InvertLook, false)));
         foreach ((KeyAction action, UiText label) in _keyLabels)
         {
@@ -221,6 +226,13 @@ public sealed class OptionsPanel : Script
     public void ToggleVSync() => Toggle(GameOptions.VSync, true);
 
     public void ToggleInvertLook() => Toggle(GameOptions.InvertLook, false);
+
+    /// <summary>The sun's shadows off for a weak machine, or back on.</summary>
+    public void ToggleShadows()
+    {
+        GraphicsOptions.SetShadows(Store, !GraphicsOptions.ShadowsOn(Store));
+        Refresh();
+    }
 
     private void Toggle(string key, bool fallback)
     {

@@ -31,6 +31,7 @@ public class OptionsTests
             "press MouseSensitivityMore",
             "press InvertLookButton",
             "press VSyncButton",
+            "press ShadowsButton",
             "press KeyForwardButton",
             "hold K 0.05",
             "press OptionsBack",
@@ -44,6 +45,7 @@ public class OptionsTests
         Assert.Contains("\"MouseSensitivity\":1.25", first.SettingsJson, StringComparison.Ordinal);
         Assert.Contains("\"InvertLook\":1", first.SettingsJson, StringComparison.Ordinal);
         Assert.Contains("\"VSync\":0", first.SettingsJson, StringComparison.Ordinal);
+        Assert.Contains("\"ShadowsOff\":1", first.SettingsJson, StringComparison.Ordinal);
         Assert.Contains("\"KeyForward\":\"K\"", first.SettingsJson, StringComparison.Ordinal);
 
         // A new run on the same saved game: the options panel shows the choices and the game follows them.

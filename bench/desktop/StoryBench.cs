@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Numerics;
+using Dovuduvav.Desktop.Window;
+using Dovuduvav.Game;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Settings;
+using Dovuduvav.Platform.Visuals;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Dovuduvav.Bench.Desktop;
+
+/// <summary>
+/// The story's scenes with their full look, side by side in one window and one run without a
+/// frame cap: each scene's frame (world step + 3D scene) with the sun's shadows on and off,
+/// against a bare Raylib-cs loop that draws the very same meshes at the same places with
+/// raylib's own material; the managed bytes a frame allocates; and the time the renderer
+/// spends painting its textures at start.
+/// </summary>
+public static class StoryBench
+{
+    private static readonly string[] Scenes = ["Promotion", "TheRoom", "MainArea", "Home"];
+
+    public static int Run(int frames, string[] only)
+    {
+        string[] scenes = only.Length > 0 ? only : Scenes;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(1280, 720, "story bench");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("no window (run under xvfb-run)");
+            return 1;
+        }
+        Raylib.SetTargetFPS(0);
+        var clock = Stopwatch.StartNew();
+        var fonts = new FontSet();
+        var renderer = new SceneRenderer(fonts);
+        Console.WriteLine($"textures painted and uploaded at start: {renderer.TexturesMadeIn:0.0} ms (renderer ready in {clock.Elapsed.TotalMilliseconds:0.0} ms)");
+        Material bare = Raylib.LoadMaterialDefault();
+        var drawList = new List<(Mesh Mesh, Matrix4x4 Transform, RlColor Color)>();
+        Console.WriteLine("scene        shadows on   shadows off  bare raylib  on/off  on/bare  off/bare  bytes/frame  meshes  (world step alone: ms, bytes)");
+        foreach (string scene in scenes)
+        {
+            var store = new MemorySettingsStore();
+            store.SetFloat("PaivanPituus", 90f);
+            store.SetFloat("LastTime", 10.5f);
+            World world = DovuduvavGame.CreateWorld(store, seed: 1);
+            world.LoadSceneNow(scene);
+            for (int i = 0; i < 120; i++)
+            {
+                Frame(world, renderer);
+            }
+            renderer.CopyDrawList(drawList);
+            Camera3D cam = renderer.Camera is { } view ? SceneRenderer.CameraOf(view) : default;
+
+            double on = 0, off = 0, plain = 0, step = 0;
+            long allocated = 0, stepAllocated = 0;
+            int rounds = 6, per = Math.Max(1, frames / rounds);
+            for (int r = 0; r < rounds; r++)
+            {
+                GraphicsOptions.SetShadows(store, true);
+                var sw = Stopwatch.StartNew();
+                for (int i = 0; i < per; i++)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    Frame(world, renderer);
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+                on += sw.Elapsed.TotalMilliseconds;
+                GraphicsOptions.SetShadows(store, false);
+                sw.Restart();
+                for (int i = 0; i < per; i++)
+                {
+                    Frame(world, renderer);
+                }
+                off += sw.Elapsed.TotalMilliseconds;
+                sw.Restart();
+                for (int i = 0; i < per; i++)
+                {
+                    BareFrame(cam, drawList, bare);
+                }
+                plain += sw.Elapsed.TotalMilliseconds;
+                sw.Restart();
+                for (int i = 0; i < per; i++)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    world.Step(1f / 60f);
+                    stepAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+                step += sw.Elapsed.TotalMilliseconds;
+            }
+            int n = per * rounds;
+            Console.WriteLine($"{scene,-12} {on / n,8:0.000} ms  {off / n,8:0.000} ms  {plain / n,8:0.000} ms  {on / off,6:0.00}  {on / plain,7:0.00}  {off / plain,8:0.00}  {allocated / (double)n,11:0.0}  {drawList.Count,6}  ({step / n:0.000} ms, {stepAllocated / (double)n:0.0})");
+            world.LoadSceneNow("Latari");
+        }
+        // GPU resources go before the window that owns their context.
+        renderer.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void Frame(World world, SceneRenderer renderer)
+    {
+        world.Step(1f / 60f);
+        Raylib.BeginDrawing();
+        renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The same meshes drawn one by one through raylib's default material.</summary>
+    private static unsafe void BareFrame(Camera3D cam, List<(Mesh Mesh, Matrix4x4 Transform, RlColor Color)> list, Material material)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new RlColor(140, 190, 235, 255));
+        // The same sky: a gradient over the whole screen.
+        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new RlColor(92, 156, 232, 255), new RlColor(196, 226, 250, 255));
+        Raylib.BeginMode3D(cam);
+        foreach ((Mesh mesh, Matrix4x4 transform, RlColor color) in list)
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            Raylib.DrawMesh(mesh, material, transform);
+        }
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+    }
+}
