@@ -59,7 +59,8 @@ public static class OnlineSpots
         ChatReturn(world, SceneNames.MainArea);
         GuestbookEasel(world, controls, doors, new Vector3(-5.5f, 0f, 11.5f));
         Lounge(world, controls, doors, new Vector3(5.5f, 0f, 11.5f));
-        BoardStand(world, controls, DeckBoard, DeckBoardTrigger, new Vector3(-3.1f, 0f, -15.6f), 90f, new Vector3(0.9f, 1f, 0.6f), "Records of the races", DeckBoards);
+        // Facing the landing: a student who lands on the deck sees it ahead on the left.
+        BoardStand(world, controls, DeckBoard, DeckBoardTrigger, new Vector3(-2.2f, 0f, -14.3f), 180f, new Vector3(0f, 1f, -1.2f), "Records of the races", DeckBoards);
         Portal(world, controls, new Vector3(-14f, 0f, 0.5f));
     }
 
@@ -108,7 +109,7 @@ public static class OnlineSpots
         {
             SceneKit.Prop(world, "BoardLine" + i, ShapeKind.Box, new Vector3(0f, 1.95f - (i * 0.22f), 0.05f), new Vector3(1.7f, 0.05f, 0.02f), Color.Rgb(255, 214, 120), board);
         }
-        Sign(world, name + "Sign", at + new Vector3(0f, 2.7f, 0f), title);
+        Sign(world, name + "Sign", at + new Vector3(0f, 2.6f, 0f), title, 0.3f);
 
         var stand = new SceneObject(name + "Stand");
         var opener = stand.AddComponent(new RecordBoardStand());
@@ -151,10 +152,10 @@ public static class OnlineSpots
         MainAreaScene.ActionSpot(controls, PortalTrigger, at + new Vector3(1.8f, 1f, 0f), PortalButton, "Look into the blue portal", portal, nameof(PortalToQuipp.OpenPortalToQuipp));
     }
 
-    private static void Sign(World world, string name, Vector3 at, string text)
+    private static void Sign(World world, string name, Vector3 at, string text, float size = 0.45f)
     {
         var sign = new SceneObject(name) { LocalPosition = at };
-        sign.AddComponent(new TextMesh { Text = text, Size = 0.45f, Color = UiKit.GoldText });
+        sign.AddComponent(new TextMesh { Text = text, Size = size, Color = UiKit.GoldText });
         sign.AddComponent(new Ambience.lookAtMainCamera());
         world.Add(sign);
     }

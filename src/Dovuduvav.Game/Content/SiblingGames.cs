@@ -10,7 +10,7 @@ public static class SiblingGames
 
     public static readonly Game[] All =
     [
-        new(SaveKeys.Pennarox, "Pennarox", "Quills that write by themselves and a school of scribes.", Color.Rgb(96, 148, 230), nameof(Ads.lisaaPelei.LataaJQP)),
+        new(SaveKeys.Pennarox, "Pennarox", "Quills that write their own stories.", Color.Rgb(96, 148, 230), nameof(Ads.lisaaPelei.LataaJQP)),
         new(SaveKeys.Vintorra, "Vintorra", "The broom master's race over the clouds.", Color.Rgb(226, 96, 72), nameof(Ads.lisaaPelei.LataaVintorra)),
         new(SaveKeys.Zentavo, "Zentavo", "The island the city's maps leave blank.", Color.Rgb(92, 176, 120), nameof(Ads.lisaaPelei.LataaZentavo)),
         new(SaveKeys.Floravik, "Floravik", "A greenhouse of singing plants to tend.", Color.Rgb(232, 150, 200), nameof(Ads.lisaaPelei.LataaFloravik)),
