@@ -31,6 +31,7 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.Chat, ChatScene.Build);
         world.Scenes.Register(SceneNames.ChatLoadedDirectly, ChatScene.Build);
         world.Scenes.Register(SceneNames.MoreGames, MoreGamesScene.Build);
+        world.Scenes.Register(SceneNames.Workshop, WorkshopScene.Build);
 
         foreach (string name in SceneNames.Walkable)
         {

@@ -82,7 +82,7 @@ public static class SceneNames
     /// <summary>Scenes the player walks around in: each has a player, arrival points and the fall net.</summary>
     public static readonly string[] Walkable =
     [
-        Workshop, TimeArea,
+        TimeArea,
         OutsideReadyPlayerOne, Swamps, IntoTheCave, FlyingTheDragon, Customointi, CustomointiMale,
     ];
 
