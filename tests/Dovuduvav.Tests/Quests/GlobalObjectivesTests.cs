@@ -85,7 +85,7 @@ public class GlobalObjectivesTests
     [Fact]
     public void A_scene_with_nothing_of_its_own_to_say_shows_the_global_objective_on_its_first_frame()
     {
-        using TestGame game = TestGame.InScene("Workshop", keys => keys.SetInt("MainQuest", 3));
+        using TestGame game = TestGame.InScene("TimeArea", keys => keys.SetInt("MainQuest", 3));
         Assert.Contains("Talk to Wizard at Your House", game.VisibleTexts());
         Assert.Contains("Travel to Your House and talk to Wizard", game.VisibleTexts());
     }

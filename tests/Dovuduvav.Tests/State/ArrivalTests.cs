@@ -17,7 +17,7 @@ public class ArrivalTests
     [InlineData(-2, 0)]
     public void The_player_arrives_at_the_clamped_point_facing_its_target(int spawningPoint, int expectedPoint)
     {
-        using var game = TestGame.InScene("Workshop", keys: s => s.SetInt("SpawningPoint", spawningPoint));
+        using var game = TestGame.InScene("TimeArea", keys: s => s.SetInt("SpawningPoint", spawningPoint));
         SceneObject player = game.Object("Player");
         Vector3 expected = WalkableScene.Arrivals[expectedPoint].Position;
 
@@ -64,10 +64,10 @@ public class ArrivalTests
     [Fact]
     public void A_fall_below_the_world_reloads_the_last_location_once()
     {
-        // The wardrobe is no place to come back to, so the last place stays the workshop.
+        // The wardrobe is no place to come back to, so the last place stays the time area.
         using var game = TestGame.InScene("Customointi", keys: s =>
         {
-            s.SetString("LastLocation", "Workshop");
+            s.SetString("LastLocation", "TimeArea");
             s.SetInt("SpawningPoint", 1);
         });
         SceneObject player = game.Object("Player");
@@ -81,9 +81,9 @@ public class ArrivalTests
         Assert.True(net.aktivoitu);
         int loads = game.World.SceneLoadCount;
         game.Step();
-        Assert.Equal("Workshop", game.World.CurrentScene);
+        Assert.Equal("TimeArea", game.World.CurrentScene);
         Assert.Equal(loads + 1, game.World.SceneLoadCount);
-        Assert.Equal("Workshop", game.Store.GetString("RoomTarget"));
+        Assert.Equal("TimeArea", game.Store.GetString("RoomTarget"));
         Assert.Equal(1, game.Store.GetInt("SpawningPoint"));
         Assert.Equal(WalkableScene.Arrivals[1].Position.X, game.Object("Player").Position.X, 2);
         game.Step(10);
