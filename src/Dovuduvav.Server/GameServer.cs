@@ -30,7 +30,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         OptionsCheck.Validate(options);
-        var store = ServerStore.Open(options.DatabasePath);
+        var store = ServerStore.Open(options);
         WebApplication? app = null;
         try
         {

@@ -5,8 +5,14 @@ namespace Dovuduvav.Server;
 /// <summary>Everything the game web server needs to run; built from configuration or by a host.</summary>
 public sealed class GameServerOptions
 {
-    /// <summary>The SQLite file; created with its tables when missing.</summary>
+    /// <summary>The SQLite file; created with its tables when missing. Not used when <see cref="Postgres"/> is set.</summary>
     public string DatabasePath { get; set; } = "dovuduvav-server.db";
+
+    /// <summary>
+    /// A PostgreSQL connection string: the server keeps everything in that database instead, and
+    /// any number of instances may share it.
+    /// </summary>
+    public string? Postgres { get; set; }
 
     /// <summary>Salt of the name update and the event report (13 ASCII characters).</summary>
     public string EventSalt { get; set; } = "";

@@ -12,7 +12,8 @@ internal static class OptionsCheck
     {
         CheckSalt(options.EventSalt, "Signing:EventSalt", EventSaltLength);
         CheckSalt(options.MessageSalt, "Signing:MessageSalt", MessageSaltLength);
-        if (string.IsNullOrWhiteSpace(options.DatabasePath))
+        var onPostgres = !string.IsNullOrWhiteSpace(options.Postgres);
+        if (!onPostgres && string.IsNullOrWhiteSpace(options.DatabasePath))
         {
             throw new GameServerConfigurationException("Server:Database is empty.");
         }
@@ -33,7 +34,11 @@ internal static class OptionsCheck
         }
 
         ListenAddresses.Parse(options.Urls ?? "");
-        CheckDatabasePath(options.DatabasePath);
+        if (!onPostgres)
+        {
+            CheckDatabasePath(options.DatabasePath);
+        }
+
         if (options.ReplayWindow < TimeSpan.Zero)
         {
             throw new GameServerConfigurationException("Server:ReplayWindowSeconds must be 0 or more.");

@@ -40,6 +40,7 @@ internal static class ServerConfiguration
     public static GameServerOptions ToOptions(IConfiguration config) => new()
     {
         DatabasePath = DatabasePath(config),
+        Postgres = Postgres(config),
         EventSalt = config["Signing:EventSalt"] ?? "",
         MessageSalt = config["Signing:MessageSalt"] ?? "",
         QvxGeneral = QvxGeneral(config),
@@ -80,6 +81,8 @@ internal static class ServerConfiguration
         limits.GuestbookPerAddress = Read(nameof(limits.GuestbookPerAddress), limits.GuestbookPerAddress);
         return limits;
     }
+
+    public static string? Postgres(IConfiguration config) => Blank(config["Server:Postgres"]);
 
     public static string DatabasePath(IConfiguration config) =>
         Blank(config["Server:Database"]) ?? new GameServerOptions().DatabasePath;

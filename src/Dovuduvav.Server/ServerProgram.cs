@@ -22,7 +22,8 @@ internal static class ServerProgram
             if (args.Length > 0 && args[0] == "admin")
             {
                 var config = ServerConfiguration.Load([]);
-                return await AdminCommand.RunAsync(args[1..], ServerConfiguration.DatabasePath(config), output, error);
+                var database = new GameServerOptions { DatabasePath = ServerConfiguration.DatabasePath(config), Postgres = ServerConfiguration.Postgres(config) };
+                return await AdminCommand.RunAsync(args[1..], database, output, error);
             }
 
             if (args.Length > 0 && (args[0] is "help" or "--help" or "-h" || !args[0].StartsWith('-')))
@@ -47,7 +48,13 @@ internal static class ServerProgram
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {
             // A database that opened but fails when read, such as a truncated file.
-            await error.WriteLineAsync("database error: " + Storage.ServerStore.Reason(e));
+            await error.WriteLineAsync("database error: " + Storage.SqliteStore.Reason(e));
+            return ExitFailure;
+        }
+        catch (System.Data.Common.DbException e)
+        {
+            // PostgreSQL went away or refused a statement after the start.
+            await error.WriteLineAsync("database error: " + OneLine(e.Message));
             return ExitFailure;
         }
     }

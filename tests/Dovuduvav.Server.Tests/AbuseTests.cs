@@ -103,15 +103,15 @@ public sealed class AbuseTests
         var toBob = GameRequest.UpdateName("Bob", uid, Salt);
         await server.Ok(toBob);
         await server.Ok(GameRequest.UpdateName("Cid", uid, Salt));
-        // Outside the short window too: the window alone would let it through later.
-        await using var later = await TestServer.StartAsync(o => o.DatabasePath = server.DatabasePath);
+        // Outside the short window too (here: no window at all): the window alone would let it through later.
+        await using var later = await TestServer.StartAsync(o => o.ReplayWindow = TimeSpan.Zero, sharing: server);
 
         var replayed = await later.Get(toBob);
         var current = await later.Get(GameRequest.UpdateName("Cid", uid, Salt));
 
         Assert.Equal(HttpStatusCode.Conflict, replayed.Status);
         Assert.Equal(HttpStatusCode.OK, current.Status);
-        Assert.Equal("Cid", later.Scalar("SELECT name FROM players WHERE uid = $u", ("$u", uid)));
+        Assert.Equal("Cid", later.Scalar("SELECT name FROM players WHERE uid = @u", ("@u", uid)));
     }
 
     [Fact]
@@ -284,13 +284,15 @@ public sealed class AbuseTests
 
     private static void SeedPlayers(TestServer server, List<string> uids)
     {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={server.DatabasePath};Pooling=False");
-        connection.Open();
+        using var connection = server.Connect();
         foreach (var uid in uids)
         {
             using var command = connection.CreateCommand();
-            command.CommandText = "INSERT INTO players (uid, platform, name, created_ms) VALUES ($u, 1, 'P', 0)";
-            command.Parameters.AddWithValue("$u", uid);
+            command.CommandText = "INSERT INTO players (uid, platform, name, created_ms) VALUES (@u, 1, 'P', 0)";
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = "@u";
+            parameter.Value = uid;
+            command.Parameters.Add(parameter);
             command.ExecuteNonQuery();
         }
     }
@@ -313,6 +315,9 @@ public sealed class AbuseTests
         public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
         public override long GetTimestamp() => Interlocked.Read(ref ticks);
+
+        // Several instances share limits by wall-clock time, so that moves along with the timestamp.
+        public override DateTimeOffset GetUtcNow() => new DateTimeOffset(2025, 3, 14, 12, 0, 0, TimeSpan.Zero).AddTicks(Interlocked.Read(ref ticks));
 
         public void Advance(TimeSpan by) => Interlocked.Add(ref ticks, by.Ticks);
     }

@@ -68,7 +68,7 @@ public sealed class ChatTests
 
         await server.Ok(GameRequest.AddLog(uid, message));
 
-        Assert.Equal(1L, server.Scalar("SELECT marked FROM chat_log WHERE msg = $m", ("$m", message)));
+        Assert.Equal(1L, server.Scalar("SELECT marked FROM chat_log WHERE msg = @m", ("@m", message)));
         Assert.Equal("", await server.Ok(Log));
         Assert.NotEqual("0", await server.Ok(Stamp));
     }
@@ -83,7 +83,7 @@ public sealed class ChatTests
         var uid = await server.NewUid(name);
         await server.Ok(GameRequest.AddLog(uid, message));
 
-        Assert.Equal(name, server.Scalar("SELECT name FROM players WHERE uid = $u", ("$u", uid)));
+        Assert.Equal(name, server.Scalar("SELECT name FROM players WHERE uid = @u", ("@u", uid)));
         Assert.EndsWith("\t" + message + "\n", await server.Ok(Log), StringComparison.Ordinal);
         Assert.Equal(1L, server.Scalar("SELECT COUNT(*) FROM players"));
     }
@@ -158,7 +158,8 @@ public sealed class ChatTests
     [Fact]
     public async Task Reading_the_newest_lines_does_not_step_over_hidden_ones()
     {
-        await using var server = await TestServer.StartAsync();
+        // Counts SQLite's own steps; PostgreSQL's planner picks the partial index without being told.
+        await using var server = await TestServer.StartAsync(store: TestStore.Sqlite);
         var uid = await server.NewUid("Ann");
         for (var i = 0; i < 10; i++)
         {
@@ -187,7 +188,7 @@ public sealed class ChatTests
             steps++;
             return 0;
         }, null);
-        Assert.Equal(10, Storage.ChatLog.Newest(connection, "chat", 10).Count);
+        Assert.Equal(10, Storage.ChatLog.Newest(connection, "chat_log INDEXED BY chat_log_shown", "chat", 10).Count);
         SQLitePCL.raw.sqlite3_progress_handler(connection.Handle, 0, null, null);
         return steps;
     }
@@ -199,10 +200,10 @@ public sealed class ChatTests
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = """
-            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < $count)
+            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < @count)
             INSERT INTO chat_log (type, uid, msg, marked, posted_ms) SELECT 'chat', NULL, 'BANNED MESSAGE x', 1, 0 FROM n
             """;
-        command.Parameters.AddWithValue("$count", count);
+        command.Parameters.AddWithValue("@count", count);
         command.ExecuteNonQuery();
     }
 }

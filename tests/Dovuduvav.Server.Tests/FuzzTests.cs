@@ -54,7 +54,7 @@ public sealed partial class FuzzTests(ITestOutputHelper output)
         var byStatus = string.Join(", ", statuses.GroupBy(s => s).OrderBy(g => g.Key).Select(g => $"{g.Key}: {g.Count()}"));
         var paths = requests.Select(r => r.Target.Split('?')[0]).Distinct().Count();
         output.WriteLine($"{count} requests over {paths} paths; answers {byStatus}");
-        var outOfBounds = RowsOutOfBounds(server.DatabasePath);
+        var outOfBounds = RowsOutOfBounds(server);
         output.WriteLine($"rows out of bounds: {outOfBounds.Count}");
 
         Assert.False(byClass.ContainsKey(5), $"server errors: {byStatus}");
@@ -180,12 +180,11 @@ public sealed partial class FuzzTests(ITestOutputHelper output)
     }
 
     /// <summary>Every stored value checked against the bounds the protocol gives, by its own reading.</summary>
-    private static List<string> RowsOutOfBounds(string database)
+    private static List<string> RowsOutOfBounds(TestServer server)
     {
-        using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
-        connection.Open();
+        using var connection = server.Connect();
         var bad = new List<string>();
-        void Check(string sql, Func<SqliteDataReader, bool> inBounds)
+        void Check(string sql, Func<System.Data.Common.DbDataReader, bool> inBounds)
         {
             using var command = connection.CreateCommand();
             command.CommandText = sql;
@@ -204,11 +203,11 @@ public sealed partial class FuzzTests(ITestOutputHelper output)
             s.EnumerateRunes().Count() is >= 1 && s.EnumerateRunes().Count() <= max && !s.EnumerateRunes().Any(r => Rune.IsControl(r) && !(lineFeeds && r.Value == '\n'));
         static bool PlayerId(object value) => value is string s && PlayerIdShape().IsMatch(s);
 
-        Check("SELECT uid, platform, name FROM players", r => PlayerId(r[0]) && r.GetInt64(1) is >= 0 and <= 255 && Name(r[2]));
+        Check("SELECT uid, platform, name FROM players", r => PlayerId(r[0]) && Convert.ToInt64(r[1], CultureInfo.InvariantCulture) is >= 0 and <= 255 && Name(r[2]));
         Check("SELECT uid, sid FROM events", r => PlayerId(r[0]) && SidShape().IsMatch(r.GetString(1)));
         Check("SELECT uid, name FROM player_names", r => PlayerId(r[0]) && Name(r[1]));
         Check("SELECT uid, msg, type FROM chat_log", r => (r[0] is DBNull || PlayerId(r[0])) && Text(r.GetString(1), 1000 + 27, false) && r.GetString(2) == "chat");
-        Check("SELECT uid, nickname, message, book FROM guestbook", r => (r[0] is DBNull || PlayerId(r[0])) && Name(r[1]) && Text(r.GetString(2), 1000, true) && r.GetInt64(3) is >= 0 and <= 999_999);
+        Check("SELECT uid, nickname, message, book FROM guestbook", r => (r[0] is DBNull || PlayerId(r[0])) && Name(r[1]) && Text(r.GetString(2), 1000, true) && Convert.ToInt64(r[3], CultureInfo.InvariantCulture) is >= 0 and <= 999_999);
         Check("SELECT uid FROM chat_bans", r => PlayerId(r[0]));
         return bad;
     }

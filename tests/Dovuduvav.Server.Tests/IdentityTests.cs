@@ -18,9 +18,9 @@ public sealed class IdentityTests
 
         Assert.NotEqual(first, second);
         Assert.All(new[] { first, second }, id => Assert.Matches("^[A-Za-z0-9]{20}$", id));
-        Assert.Equal("Anna Maria Ö", server.Scalar("SELECT name FROM players WHERE uid = $u", ("$u", first)));
-        Assert.Equal(1L, server.Scalar("SELECT platform FROM players WHERE uid = $u", ("$u", first)));
-        Assert.Equal(DBNull.Value, server.Scalar("SELECT name FROM players WHERE uid = $u", ("$u", second)));
+        Assert.Equal("Anna Maria Ö", server.Scalar("SELECT name FROM players WHERE uid = @u", ("@u", first)));
+        Assert.Equal(1L, server.Scalar("SELECT platform FROM players WHERE uid = @u", ("@u", first)));
+        Assert.Equal(DBNull.Value, server.Scalar("SELECT name FROM players WHERE uid = @u", ("@u", second)));
     }
 
     [Fact]
@@ -30,7 +30,7 @@ public sealed class IdentityTests
 
         var uid = await server.Ok("/QVX/giveUid.php?platform=1&name=");
 
-        Assert.Equal("", server.Scalar("SELECT name FROM players WHERE uid = $u", ("$u", uid)));
+        Assert.Equal("", server.Scalar("SELECT name FROM players WHERE uid = @u", ("@u", uid)));
     }
 
     [Theory]
@@ -46,8 +46,8 @@ public sealed class IdentityTests
         Assert.Equal("OK", await server.Ok(GameRequest.AddEvent(sid, uid, eventId, TestServer.EventSalt)));
 
         Assert.Equal(1L, server.Scalar(
-            "SELECT COUNT(*) FROM events WHERE uid = $u AND sid = $s AND event_id = $e",
-            ("$u", uid), ("$s", sid), ("$e", eventId)));
+            "SELECT COUNT(*) FROM events WHERE uid = @u AND sid = @s AND event_id = @e",
+            ("@u", uid), ("@s", sid), ("@e", eventId)));
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class IdentityTests
 
         await server.Ok($"/QVX/addevent.php?sid={Sid}&uid={Uid}&event_id=7&hash={digest}");
 
-        Assert.Equal(7L, server.Scalar("SELECT event_id FROM events WHERE uid = $u", ("$u", Uid)));
+        Assert.Equal(7L, server.Scalar("SELECT event_id FROM events WHERE uid = @u", ("@u", Uid)));
     }
 
     [Theory]
@@ -127,10 +127,10 @@ public sealed class IdentityTests
 
         var forged = await server.Get(GameRequest.UpdateName("Mallory", uid, "not-the-salt!"));
         Assert.Equal(HttpStatusCode.Forbidden, forged.Status);
-        Assert.Equal("Ann", server.Scalar("SELECT name FROM players WHERE uid = $u", ("$u", uid)));
+        Assert.Equal("Ann", server.Scalar("SELECT name FROM players WHERE uid = @u", ("@u", uid)));
 
         await server.Ok(GameRequest.UpdateName("Ann & Bob Ö", uid, TestServer.EventSalt));
-        Assert.Equal("Ann & Bob Ö", server.Scalar("SELECT name FROM players WHERE uid = $u", ("$u", uid)));
+        Assert.Equal("Ann & Bob Ö", server.Scalar("SELECT name FROM players WHERE uid = @u", ("@u", uid)));
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public sealed class IdentityTests
             .Select(n => server.Ok(GameRequest.AddEvent(Sid, uid, n, TestServer.EventSalt))));
 
         Assert.All(answers, body => Assert.Equal("OK", body));
-        Assert.Equal(400L, server.Scalar("SELECT COUNT(DISTINCT event_id) FROM events WHERE uid = $u", ("$u", uid)));
+        Assert.Equal(400L, server.Scalar("SELECT COUNT(DISTINCT event_id) FROM events WHERE uid = @u", ("@u", uid)));
     }
 
     [Fact]

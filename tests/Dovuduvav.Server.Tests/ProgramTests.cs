@@ -108,11 +108,13 @@ public sealed partial class ProgramTests
     // A database of a few hundred pages cut in half, as after a copy that did not finish.
     private static async Task WriteTruncatedDatabase(string path)
     {
-        await using (var server = await TestServer.StartAsync(o =>
-        {
-            o.DatabasePath = path;
-            o.RateLimits.Enabled = false;
-        }))
+        await using (var server = await TestServer.StartAsync(
+            o =>
+            {
+                o.DatabasePath = path;
+                o.RateLimits.Enabled = false;
+            },
+            store: TestStore.Sqlite))
         {
             var uid = await server.NewUid("Ann");
             for (var i = 0; i < 300; i++)

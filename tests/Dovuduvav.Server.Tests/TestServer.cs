@@ -1,11 +1,16 @@
+using System.Data.Common;
 using System.Net;
 using System.Text;
 using Dovuduvav.Server.Admin;
 using Microsoft.Data.Sqlite;
+using Npgsql;
 
 namespace Dovuduvav.Server.Tests;
 
-/// <summary>The real server on a free loopback port, over a fresh SQLite file, with a real HTTP client.</summary>
+/// <summary>
+/// The real server on a free loopback port, over a fresh SQLite file or a fresh PostgreSQL schema
+/// (see <see cref="TestDatabase"/>), with a real HTTP client.
+/// </summary>
 internal sealed class TestServer : IAsyncDisposable
 {
     public const string EventSalt = "Ev3nt-Salt-13";
@@ -15,10 +20,12 @@ internal sealed class TestServer : IAsyncDisposable
     public const int QvxGeneral = 6;
 
     private readonly string folder;
+    private readonly string? ownSchema;
 
-    private TestServer(string folder, GameServerOptions options, GameServer server)
+    private TestServer(string folder, string? ownSchema, GameServerOptions options, GameServer server)
     {
         this.folder = folder;
+        this.ownSchema = ownSchema;
         Options = options;
         Server = server;
         Http = new HttpClient { BaseAddress = server.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
@@ -32,20 +39,33 @@ internal sealed class TestServer : IAsyncDisposable
 
     public string DatabasePath => Options.DatabasePath;
 
-    public static async Task<TestServer> StartAsync(Action<GameServerOptions>? adjust = null)
+    public bool OnPostgres => Options.Postgres is not null;
+
+    /// <summary>
+    /// A server over a database of its own, or over the database of <paramref name="sharing"/>
+    /// (another instance of the same installation). The store is the run's own unless given.
+    /// </summary>
+    public static async Task<TestServer> StartAsync(Action<GameServerOptions>? adjust = null, TestServer? sharing = null, TestStore? store = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "dovuduvav-server-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var options = new GameServerOptions
         {
-            DatabasePath = Path.Combine(folder, "server.db"),
+            DatabasePath = sharing?.DatabasePath ?? Path.Combine(folder, "server.db"),
+            Postgres = sharing?.Options.Postgres,
             EventSalt = EventSalt,
             MessageSalt = MessageSalt,
             QvxGeneral = QvxGeneral,
             LeaderboardPlayerId = LeaderboardPlayerId,
         };
+        string? schema = null;
+        if (sharing is null && (store ?? TestDatabase.RunStore) == TestStore.Postgres)
+        {
+            (schema, options.Postgres) = await TestDatabase.NewSchema();
+        }
+
         adjust?.Invoke(options);
-        return new TestServer(folder, options, await GameServer.StartAsync(options));
+        return new TestServer(folder, schema, options, await GameServer.StartAsync(options));
     }
 
     public static string TempFile(string name)
@@ -94,44 +114,55 @@ internal sealed class TestServer : IAsyncDisposable
     {
         using var output = new StringWriter();
         using var error = new StringWriter();
-        return await AdminCommand.RunAsync(args, DatabasePath, output, error);
+        return await AdminCommand.RunAsync(args, Options, output, error);
+    }
+
+    /// <summary>An open connection to the server's database, beside the server's own.</summary>
+    public DbConnection Connect()
+    {
+        DbConnection connection = OnPostgres
+            ? new NpgsqlConnection(Options.Postgres)
+            : new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        return connection;
     }
 
     public object? Scalar(string sql, params (string Name, object Value)[] parameters)
     {
-        using var connection = new SqliteConnection($"Data Source={DatabasePath};Mode=ReadOnly;Pooling=False");
-        connection.Open();
+        using var connection = Connect();
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         foreach (var (name, value) in parameters)
         {
-            command.Parameters.AddWithValue(name, value);
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value;
+            command.Parameters.Add(parameter);
         }
 
-        return command.ExecuteScalar();
+        var result = command.ExecuteScalar();
+        // PostgreSQL answers 32-bit columns as int; SQLite has 64-bit integers only.
+        return result is int small ? (long)small : result;
     }
 
     /// <summary>Every row of every table as text, to show that a request changed nothing.</summary>
     public string Snapshot()
     {
-        using var connection = new SqliteConnection($"Data Source={DatabasePath};Mode=ReadOnly;Pooling=False");
-        connection.Open();
+        using var connection = Connect();
         var text = new StringBuilder();
-        foreach (var table in Storage.Schema.Tables)
+        foreach (var table in Storage.ServerStore.Tables)
         {
             using var command = connection.CreateCommand();
-            command.CommandText = $"SELECT * FROM {table} ORDER BY rowid";
+            command.CommandText = $"SELECT * FROM {table}";
             using var reader = command.ExecuteReader();
-            text.Append(table).Append(':');
+            var rows = new List<string>();
             while (reader.Read())
             {
-                for (var i = 0; i < reader.FieldCount; i++)
-                {
-                    text.Append(reader.GetValue(i)).Append('|');
-                }
-
-                text.Append('\n');
+                rows.Add(string.Concat(Enumerable.Range(0, reader.FieldCount).Select(i => reader.GetValue(i) + "|")));
             }
+
+            rows.Sort(StringComparer.Ordinal);
+            text.Append(table).Append(':').AppendJoin('\n', rows).Append('\n');
         }
 
         return text.ToString();
@@ -141,6 +172,11 @@ internal sealed class TestServer : IAsyncDisposable
     {
         Http.Dispose();
         await Server.DisposeAsync();
+        if (ownSchema is not null)
+        {
+            await TestDatabase.DropSchema(ownSchema);
+        }
+
         try
         {
             Directory.Delete(folder, recursive: true);

@@ -6,7 +6,7 @@ namespace Dovuduvav.Server.Abuse;
 /// Token buckets by key (a path's group and a player id or an address). Buckets that have filled
 /// up again are dropped now and then, so the table holds only the keys that are busy right now.
 /// </summary>
-internal sealed class RateLimiter(TimeProvider time)
+internal sealed class RateLimiter(TimeProvider time) : IRateBuckets
 {
     private static readonly TimeSpan SweepPeriod = TimeSpan.FromSeconds(10);
 
@@ -14,7 +14,14 @@ internal sealed class RateLimiter(TimeProvider time)
     private long lastSweep = time.GetTimestamp();
     private int sweeping;
 
-    /// <summary>Takes one token from the key's bucket; false when it is empty.</summary>
+    ValueTask<bool> IRateBuckets.TryTake(string key, RateLimit limit) => ValueTask.FromResult(TryTake(key, limit));
+
+    ValueTask IRateBuckets.Return(string key, RateLimit limit)
+    {
+        Return(key, limit);
+        return ValueTask.CompletedTask;
+    }
+
     public bool TryTake(string key, RateLimit limit)
     {
         var now = time.GetTimestamp();
@@ -23,7 +30,6 @@ internal sealed class RateLimiter(TimeProvider time)
         return bucket.TryTake(limit, now, time.TimestampFrequency);
     }
 
-    /// <summary>Gives back a token taken for a request that was then refused for another reason.</summary>
     public void Return(string key, RateLimit limit)
     {
         if (buckets.TryGetValue(key, out var bucket))

@@ -5,7 +5,7 @@ namespace Dovuduvav.Server.Abuse;
 /// within the window counts once. Two generations of signatures: a signature is remembered for at
 /// least one window and at most two, and memory stays bounded by what arrives in that time.
 /// </summary>
-internal sealed class ReplayGuard(TimeSpan window, TimeProvider time)
+internal sealed class ReplayGuard(TimeSpan window, TimeProvider time) : IReplayMemory
 {
     private readonly Lock gate = new();
     private HashSet<UInt128> current = [];
@@ -14,7 +14,14 @@ internal sealed class ReplayGuard(TimeSpan window, TimeProvider time)
 
     public bool Enabled => window > TimeSpan.Zero;
 
-    /// <summary>True the first time a signature is seen within the window; false for a repeat.</summary>
+    ValueTask<bool> IReplayMemory.TryClaim(UInt128 signature) => ValueTask.FromResult(TryClaim(signature));
+
+    ValueTask IReplayMemory.Release(UInt128 signature)
+    {
+        Release(signature);
+        return ValueTask.CompletedTask;
+    }
+
     public bool TryClaim(UInt128 signature)
     {
         if (!Enabled)
@@ -29,7 +36,6 @@ internal sealed class ReplayGuard(TimeSpan window, TimeProvider time)
         }
     }
 
-    /// <summary>Forgets a claim whose request then failed, so that sending it again is not a repeat.</summary>
     public void Release(UInt128 signature)
     {
         if (!Enabled)

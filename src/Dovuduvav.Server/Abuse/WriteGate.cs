@@ -21,19 +21,19 @@ internal sealed class WriteGate
 {
     private readonly RateLimitOptions limits;
     private readonly IReadOnlyCollection<System.Net.IPAddress> trustedProxies;
-    private readonly RateLimiter limiter;
-    private readonly ReplayGuard[] replays;
+    private readonly IRateBuckets limiter;
+    private readonly IReplayMemory[] replays;
 
-    public WriteGate(GameServerOptions options, TimeProvider time)
+    public WriteGate(GameServerOptions options, Storage.ServerStore store)
     {
         limits = options.RateLimits;
         trustedProxies = options.TrustedProxies;
-        limiter = new RateLimiter(time);
-        replays = Enum.GetValues<WritePath>().Select(_ => new ReplayGuard(options.ReplayWindow, time)).ToArray();
+        limiter = store.RateBuckets;
+        replays = Enum.GetValues<WritePath>().Select(path => store.Replays(path, options.ReplayWindow)).ToArray();
     }
 
     /// <summary>Takes a token for the address and, when there is one, the player id; refuses with 429 when either is spent.</summary>
-    public void Admit(HttpContext http, WritePath path, string? uid)
+    public async Task Admit(HttpContext http, WritePath path, string? uid)
     {
         if (!limits.Enabled)
         {
@@ -42,15 +42,15 @@ internal sealed class WriteGate
 
         var (perUid, perAddress) = Limits(path);
         var addressKey = string.Concat(Prefix(path), "a:", ClientAddress.Key(http, trustedProxies));
-        if (!limiter.TryTake(addressKey, perAddress))
+        if (!await limiter.TryTake(addressKey, perAddress))
         {
             throw TooMany();
         }
 
-        if (uid is not null && perUid is { } uidLimit && !limiter.TryTake(string.Concat(Prefix(path), "u:", uid), uidLimit))
+        if (uid is not null && perUid is { } uidLimit && !await limiter.TryTake(string.Concat(Prefix(path), "u:", uid), uidLimit))
         {
             // The address is not charged for a request that did not go through.
-            limiter.Return(addressKey, perAddress);
+            await limiter.Return(addressKey, perAddress);
             throw TooMany();
         }
     }
@@ -63,7 +63,7 @@ internal sealed class WriteGate
     {
         var guard = replays[(int)path];
         var signature = UInt128.Parse(hash, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
-        if (!guard.TryClaim(signature))
+        if (!await guard.TryClaim(signature))
         {
             throw Repeated();
         }
@@ -74,7 +74,7 @@ internal sealed class WriteGate
         }
         catch
         {
-            guard.Release(signature);
+            await guard.Release(signature);
             throw;
         }
     }

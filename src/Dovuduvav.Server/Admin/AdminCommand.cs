@@ -5,8 +5,9 @@ using Dovuduvav.Server.Storage;
 namespace Dovuduvav.Server.Admin;
 
 /// <summary>
-/// Operator commands that work straight on the database file, with no network. Safe to run while
-/// the server is up: SQLite's WAL lets both write, one after the other.
+/// Operator commands that work straight on the database (the SQLite file or the PostgreSQL
+/// database), with no network. Safe to run while servers are up: SQLite's WAL lets both write, one
+/// after the other, and on PostgreSQL every instance reads what the command wrote.
 /// </summary>
 internal static class AdminCommand
 {
@@ -21,7 +22,7 @@ internal static class AdminCommand
         admin stats                                rows per table
         """;
 
-    public static async Task<int> RunAsync(string[] args, string databasePath, TextWriter output, TextWriter error)
+    public static async Task<int> RunAsync(string[] args, GameServerOptions database, TextWriter output, TextWriter error)
     {
         if (args.Length == 0 || args[0] is "help" or "--help" or "-h")
         {
@@ -29,7 +30,7 @@ internal static class AdminCommand
             return args.Length == 0 ? ServerProgram.ExitUsage : ServerProgram.ExitOk;
         }
 
-        await using var store = ServerStore.Open(databasePath);
+        await using var store = ServerStore.Open(database);
         try
         {
             var message = await Execute(args, store);

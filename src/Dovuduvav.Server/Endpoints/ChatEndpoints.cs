@@ -72,7 +72,7 @@ internal static class ChatEndpoints
             throw new RequestRejectedException("missing uid");
         }
 
-        state.Gate.Admit(http, WritePath.Chat, uid);
+        await state.Gate.Admit(http, WritePath.Chat, uid);
         return await state.Chat.Add(type, uid, message)
             ? Answer.Ok()
             : throw new RequestRejectedException(StatusCodes.Status403Forbidden, "unknown uid");

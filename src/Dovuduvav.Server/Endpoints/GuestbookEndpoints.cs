@@ -52,7 +52,7 @@ internal static class GuestbookEndpoints
         var book = Book(query);
         var hash = Fields.Hash(query.Required("hash"));
         Signature.Verify(hash, state.Options.MessageSalt, uidText, nickname, message);
-        state.Gate.Admit(http, WritePath.Guestbook, uid);
+        await state.Gate.Admit(http, WritePath.Guestbook, uid);
         var added = await state.Gate.Once(WritePath.Guestbook, hash, () => state.Guestbook.Add(book, uid, nickname, message.ReplaceLineEndings("\n")));
         return added ? Answer.Ok() : throw new RequestRejectedException(StatusCodes.Status409Conflict, "repeated message");
     }

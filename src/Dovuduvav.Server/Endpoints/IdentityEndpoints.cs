@@ -24,7 +24,7 @@ internal static class IdentityEndpoints
         var query = Answer.Query(http);
         var platform = Fields.Int(query.Required("platform"), "platform", 0, MaxPlatform);
         var name = query.Optional("name") is { } given ? Fields.Name(given, "name") : null;
-        state.Gate.Admit(http, WritePath.NewPlayer, uid: null);
+        await state.Gate.Admit(http, WritePath.NewPlayer, uid: null);
         return Answer.Text(await state.Players.Create(platform, name));
     }
 
@@ -35,7 +35,7 @@ internal static class IdentityEndpoints
         var uid = Fields.PlayerId(query.Required("uid"));
         var hash = Fields.Hash(query.Required("hash"));
         Signature.Verify(hash, state.Options.EventSalt, name, uid);
-        state.Gate.Admit(http, WritePath.Report, uid);
+        await state.Gate.Admit(http, WritePath.Report, uid);
         var change = await state.Gate.Once(WritePath.Report, hash, () => state.Players.SetName(uid, name));
         // A name this player had before and has left: the old signed request, put back.
         return change == NameChange.Former ? throw WriteGate.Repeated() : Answer.Ok();
@@ -50,7 +50,7 @@ internal static class IdentityEndpoints
         var eventId = Fields.Int(eventText, "event_id", int.MinValue, int.MaxValue);
         var hash = Fields.Hash(query.Required("hash"));
         Signature.Verify(hash, state.Options.EventSalt, sid, uid, eventText);
-        state.Gate.Admit(http, WritePath.Report, uid);
+        await state.Gate.Admit(http, WritePath.Report, uid);
         await state.Gate.Once(WritePath.Report, hash, () => state.Players.AddEvent(uid, sid, eventId));
         return Answer.Ok();
     }

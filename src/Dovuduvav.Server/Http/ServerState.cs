@@ -8,7 +8,7 @@ internal sealed class ServerState(GameServerOptions options, ServerStore store)
 {
     public GameServerOptions Options { get; } = options;
 
-    public WriteGate Gate { get; } = new(options, options.Clock);
+    public WriteGate Gate { get; } = new(options, store);
 
     public Players Players { get; } = new(store);
 

@@ -18,9 +18,9 @@ internal sealed class Boards(ServerStore store)
     public List<BoardRow> Rows(string board) => store.Read(c =>
     {
         using var command = Sql.Command(c, null, """
-            SELECT name, wins, losses FROM board_rows WHERE board = $board
-            ORDER BY wins DESC, losses ASC, name ASC LIMIT $limit
-            """, ("$board", board), ("$limit", MaxRows));
+            SELECT name, wins, losses FROM board_rows WHERE board = @board
+            ORDER BY wins DESC, losses ASC, name ASC LIMIT @limit
+            """, ("@board", board), ("@limit", MaxRows));
         return ReadRows(command);
     });
 
@@ -29,23 +29,23 @@ internal sealed class Boards(ServerStore store)
         using var command = Sql.Command(c, null, """
             SELECT COALESCE(NULLIF(p.name, ''), 'Anonymous') AS shown, b.wins, b.losses
             FROM battles b LEFT JOIN players p ON p.uid = b.uid
-            ORDER BY b.wins DESC, b.losses ASC, shown ASC LIMIT $limit
-            """, ("$limit", limit));
+            ORDER BY b.wins DESC, b.losses ASC, shown ASC LIMIT @limit
+            """, ("@limit", limit));
         return ReadRows(command);
     });
 
     public Task Set(string board, string name, long wins, long losses) => store.Write(w => w.Execute("""
-        INSERT INTO board_rows (board, name, wins, losses) VALUES ($board, $name, $wins, $losses)
+        INSERT INTO board_rows (board, name, wins, losses) VALUES (@board, @name, @wins, @losses)
         ON CONFLICT (board, name) DO UPDATE SET wins = excluded.wins, losses = excluded.losses
-        """, ("$board", board), ("$name", name), ("$wins", wins), ("$losses", losses)));
+        """, ("@board", board), ("@name", name), ("@wins", wins), ("@losses", losses)));
 
     public Task<int> Remove(string board, string name) => store.Write(w =>
-        w.Execute("DELETE FROM board_rows WHERE board = $board AND name = $name", ("$board", board), ("$name", name)));
+        w.Execute("DELETE FROM board_rows WHERE board = @board AND name = @name", ("@board", board), ("@name", name)));
 
     public Task<int> Clear(string board) => store.Write(w =>
-        w.Execute("DELETE FROM board_rows WHERE board = $board", ("$board", board)));
+        w.Execute("DELETE FROM board_rows WHERE board = @board", ("@board", board)));
 
-    private static List<BoardRow> ReadRows(Microsoft.Data.Sqlite.SqliteCommand command)
+    private static List<BoardRow> ReadRows(System.Data.Common.DbCommand command)
     {
         using var reader = command.ExecuteReader();
         var rows = new List<BoardRow>();

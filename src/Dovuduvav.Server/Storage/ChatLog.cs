@@ -12,19 +12,18 @@ internal sealed class ChatLog(ServerStore store)
 {
     /// <summary>The newest entry's id, 0 for an empty log; it grows with every entry, shown or not.</summary>
     public long Stamp(string type) => store.Read(c =>
-        Sql.Scalar(c, null, "SELECT COALESCE(MAX(id), 0) FROM chat_log WHERE type = $type", ("$type", type)) is long stamp ? stamp : 0);
+        Sql.Scalar(c, null, "SELECT COALESCE(MAX(id), 0) FROM chat_log WHERE type = @type", ("@type", type)) is long stamp ? stamp : 0);
 
     /// <summary>The newest shown entries, newest first.</summary>
-    public List<ChatEntry> Newest(string type, int limit) => store.Read(c => Newest(c, type, limit));
+    public List<ChatEntry> Newest(string type, int limit) => store.Read(c => Newest(c, store.ShownChatEntries, type, limit));
 
-    public static List<ChatEntry> Newest(Microsoft.Data.Sqlite.SqliteConnection connection, string type, int limit)
+    public static List<ChatEntry> Newest(System.Data.Common.DbConnection connection, string shownEntries, string type, int limit)
     {
-        // "marked = 0" as written in the index's own condition, so that index is the one used.
-        using var command = Sql.Command(connection, null, """
-            SELECT id, posted_ms, msg FROM chat_log INDEXED BY chat_log_shown
-            WHERE type = $type AND marked = 0
-            ORDER BY id DESC LIMIT $limit
-            """, ("$type", type), ("$limit", limit));
+        using var command = Sql.Command(connection, null, $"""
+            SELECT id, posted_ms, msg FROM {shownEntries}
+            WHERE type = @type AND marked = 0
+            ORDER BY id DESC LIMIT @limit
+            """, ("@type", type), ("@limit", limit));
         using var reader = command.ExecuteReader();
         var entries = new List<ChatEntry>(limit);
         while (reader.Read())
@@ -48,9 +47,9 @@ internal sealed class ChatLog(ServerStore store)
         {
             // One text: the held name behind a mark that says whether the player is banned.
             if (w.Scalar("""
-                SELECT CASE WHEN EXISTS (SELECT 1 FROM chat_bans WHERE uid = $uid) THEN 'b' ELSE 'n' END || COALESCE(name, '')
-                FROM players WHERE uid = $uid
-                """, ("$uid", uid)) is not string player)
+                SELECT CASE WHEN EXISTS (SELECT 1 FROM chat_bans WHERE uid = @uid) THEN 'b' ELSE 'n' END || COALESCE(name, '')
+                FROM players WHERE uid = @uid
+                """, ("@uid", uid)) is not string player)
             {
                 return false;
             }
@@ -59,9 +58,10 @@ internal sealed class ChatLog(ServerStore store)
             shown = hidden ? message : ChatText.UnderName(player[1..], message);
         }
 
+        w.InIdOrder("chat_log");
         w.Execute("""
-            INSERT INTO chat_log (type, uid, msg, marked, posted_ms) VALUES ($type, $uid, $msg, $marked, $now)
-            """, ("$type", type), ("$uid", uid), ("$msg", shown), ("$marked", hidden ? 1 : 0), ("$now", Sql.NowMs()));
+            INSERT INTO chat_log (type, uid, msg, marked, posted_ms) VALUES (@type, @uid, @msg, @marked, @now)
+            """, ("@type", type), ("@uid", uid), ("@msg", shown), ("@marked", hidden ? 1 : 0), ("@now", Sql.NowMs()));
         return true;
     });
 }

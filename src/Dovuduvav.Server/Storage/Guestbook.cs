@@ -9,8 +9,8 @@ internal sealed class Guestbook(ServerStore store)
     {
         using var command = Sql.Command(c, null, """
             SELECT nickname, message, posted_ms FROM guestbook
-            WHERE book = $book ORDER BY id DESC LIMIT 1 OFFSET $offset
-            """, ("$book", book), ("$offset", offset));
+            WHERE book = @book ORDER BY id DESC LIMIT 1 OFFSET @offset
+            """, ("@book", book), ("@offset", offset));
         using var reader = command.ExecuteReader();
         return reader.Read() ? new GuestbookEntry(reader.GetString(0), reader.GetString(1), reader.GetInt64(2)) : (GuestbookEntry?)null;
     });
@@ -20,10 +20,14 @@ internal sealed class Guestbook(ServerStore store)
     /// without an id is known by the nickname); false, and nothing stored, for such a repeat.
     /// </summary>
     public Task<bool> Add(int book, string? uid, string nickname, string message) => store.Write(w =>
-        w.Execute("""
+    {
+        // In order also keeps two instances from both taking the same repeated message.
+        w.InIdOrder("guestbook");
+        return w.Execute("""
             INSERT INTO guestbook (book, uid, nickname, message, posted_ms)
-            SELECT $book, $uid, $nick, $msg, $now
+            SELECT @book, @uid, @nick, @msg, @now
             WHERE NOT EXISTS (
-                SELECT 1 FROM guestbook WHERE uid IS $uid AND message = $msg AND ($uid IS NOT NULL OR nickname = $nick))
-            """, ("$book", book), ("$uid", uid), ("$nick", nickname), ("$msg", message), ("$now", Sql.NowMs())) == 1);
+                SELECT 1 FROM guestbook WHERE uid IS NOT DISTINCT FROM @uid AND message = @msg AND (@uid IS NOT NULL OR nickname = @nick))
+            """, ("@book", book), ("@uid", uid), ("@nick", nickname), ("@msg", message), ("@now", Sql.NowMs())) == 1;
+    });
 }

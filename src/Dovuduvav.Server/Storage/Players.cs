@@ -24,9 +24,10 @@ internal sealed class Players(ServerStore store)
         {
             var uid = RandomNumberGenerator.GetString(IdAlphabet, IdLength);
             var added = w.Execute("""
-                INSERT OR IGNORE INTO players (uid, platform, name, created_ms, name_ms)
-                VALUES ($uid, $platform, $name, $now, CASE WHEN $name IS NULL THEN NULL ELSE $now END)
-                """, ("$uid", uid), ("$platform", platform), ("$name", name), ("$now", Sql.NowMs()));
+                INSERT INTO players (uid, platform, name, created_ms, name_ms)
+                VALUES (@uid, @platform, @name, @now, CASE WHEN @name IS NULL THEN NULL ELSE @now END)
+                ON CONFLICT DO NOTHING
+                """, ("@uid", uid), ("@platform", platform), ("@name", name), ("@now", Sql.NowMs()));
             if (added == 1)
             {
                 return uid;
@@ -41,37 +42,37 @@ internal sealed class Players(ServerStore store)
     /// </summary>
     public Task<NameChange> SetName(string uid, string name) => store.Write(w => w.Atomic(() =>
     {
-        var current = w.Scalar("SELECT name FROM players WHERE uid = $uid", ("$uid", uid));
+        var current = w.Scalar("SELECT name FROM players WHERE uid = @uid", ("@uid", uid));
         if (current is string held && held == name)
         {
             return NameChange.Unchanged;
         }
 
         var now = Sql.NowMs();
-        if (w.Execute("INSERT OR IGNORE INTO player_names (uid, name, set_ms) VALUES ($uid, $name, $now)", ("$uid", uid), ("$name", name), ("$now", now)) == 0)
+        if (w.Execute("INSERT INTO player_names (uid, name, set_ms) VALUES (@uid, @name, @now) ON CONFLICT DO NOTHING", ("@uid", uid), ("@name", name), ("@now", now)) == 0)
         {
             return NameChange.Former;
         }
 
         w.Execute("""
-            INSERT INTO players (uid, platform, name, created_ms, name_ms) VALUES ($uid, 0, $name, $now, $now)
+            INSERT INTO players (uid, platform, name, created_ms, name_ms) VALUES (@uid, 0, @name, @now, @now)
             ON CONFLICT (uid) DO UPDATE SET name = excluded.name, name_ms = excluded.name_ms
-            """, ("$uid", uid), ("$name", name), ("$now", now));
+            """, ("@uid", uid), ("@name", name), ("@now", now));
         return NameChange.Changed;
     }));
 
     public Task AddEvent(string uid, string sid, int eventId) => store.Write(w => w.Execute(
-        "INSERT INTO events (uid, sid, event_id, received_ms) VALUES ($uid, $sid, $event, $now)",
-        ("$uid", uid), ("$sid", sid), ("$event", eventId), ("$now", Sql.NowMs())));
+        "INSERT INTO events (uid, sid, event_id, received_ms) VALUES (@uid, @sid, @event, @now)",
+        ("@uid", uid), ("@sid", sid), ("@event", eventId), ("@now", Sql.NowMs())));
 
     public bool IsBanned(string uid) => store.Read(c =>
-        Sql.Scalar(c, null, "SELECT 1 FROM chat_bans WHERE uid = $uid", ("$uid", uid)) is not null);
+        Sql.Scalar(c, null, "SELECT 1 FROM chat_bans WHERE uid = @uid", ("@uid", uid)) is not null);
 
     /// <summary>True when the id was not banned before.</summary>
     public Task<bool> Ban(string uid) => store.Write(w => w.Execute(
-        "INSERT OR IGNORE INTO chat_bans (uid, banned_ms) VALUES ($uid, $now)", ("$uid", uid), ("$now", Sql.NowMs())) == 1);
+        "INSERT INTO chat_bans (uid, banned_ms) VALUES (@uid, @now) ON CONFLICT DO NOTHING", ("@uid", uid), ("@now", Sql.NowMs())) == 1);
 
     /// <summary>True when the id was banned before.</summary>
     public Task<bool> Unban(string uid) => store.Write(w => w.Execute(
-        "DELETE FROM chat_bans WHERE uid = $uid", ("$uid", uid)) == 1);
+        "DELETE FROM chat_bans WHERE uid = @uid", ("@uid", uid)) == 1);
 }

@@ -1,112 +1,49 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
+using Dovuduvav.Server.Abuse;
 
 namespace Dovuduvav.Server.Storage;
 
-/// <summary>The SQLite file: one queued writer connection and pooled read-only connections.</summary>
-internal sealed class ServerStore : IAsyncDisposable
+/// <summary>
+/// Where the server keeps everything: an SQLite file for one process, or a PostgreSQL database
+/// shared by several server instances. The tables, the statements and the answers are the same.
+/// </summary>
+internal abstract class ServerStore : IAsyncDisposable
 {
-    private readonly string readConnection;
-    private readonly WriteQueue writer;
-    private readonly Checkpointer checkpointer;
+    /// <summary>SQLite unless a PostgreSQL connection string is configured.</summary>
+    public static ServerStore Open(GameServerOptions options) =>
+        string.IsNullOrWhiteSpace(options.Postgres)
+            ? SqliteStore.Open(options.DatabasePath, options.Clock)
+            : PostgresStore.Open(options.Postgres, options.Clock);
 
-    private ServerStore(string readConnection, WriteQueue writer, Checkpointer checkpointer)
-    {
-        this.readConnection = readConnection;
-        this.writer = writer;
-        this.checkpointer = checkpointer;
-    }
+    /// <summary>Runs the work in a transaction and completes once it is committed.</summary>
+    public abstract Task<T> Write<T>(Func<Writer, T> work);
 
-    /// <summary>Opens the file, creating it with its tables when missing.</summary>
-    /// <exception cref="IOException">The file cannot be opened for writing, or is not a sound database.</exception>
-    public static ServerStore Open(string path)
-    {
-        var fullPath = Path.GetFullPath(path);
-        var write = new SqliteConnectionStringBuilder
-        {
-            DataSource = fullPath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString();
-        var connection = new SqliteConnection(write);
-        try
-        {
-            connection.Open();
-            Execute(connection, "PRAGMA journal_mode=WAL;");
-            // In WAL mode NORMAL loses no committed data on a process crash, only possibly on power loss.
-            Execute(connection, "PRAGMA synchronous=NORMAL;");
-            Execute(connection, "PRAGMA busy_timeout=5000;");
-            // Checkpoints happen off the commit path instead (see Checkpointer and WriteQueue).
-            Execute(connection, "PRAGMA wal_autocheckpoint=0;");
-            // After a burst, give the disk back: the log file is cut to this size when it starts over.
-            Execute(connection, "PRAGMA journal_size_limit=67108864;");
-            Execute(connection, Schema.Create);
-            Execute(connection, $"PRAGMA user_version={Schema.Version};");
-        }
-        catch (SqliteException e)
-        {
-            connection.Dispose();
-            throw new IOException($"cannot open the database {fullPath}: {Reason(e)}", e);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
+    public abstract T Read<T>(Func<DbConnection, T> work);
 
-        var read = new SqliteConnectionStringBuilder
-        {
-            DataSource = fullPath,
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = true,
-        }.ToString();
-        var checkpointer = new Checkpointer(write);
-        return new ServerStore(read, new WriteQueue(connection, checkpointer), checkpointer);
-    }
+    /// <summary>The rate limits' token buckets, kept where every instance sees them.</summary>
+    public abstract IRateBuckets RateBuckets { get; }
 
-    public Task<T> Write<T>(Func<Writer, T> work) => writer.Enqueue(work);
+    /// <summary>The signatures of recent signed requests, kept where every instance sees them.</summary>
+    public abstract IReplayMemory Replays(WritePath path, TimeSpan window);
 
-    public T Read<T>(Func<SqliteConnection, T> work)
-    {
-        using var connection = new SqliteConnection(readConnection);
-        connection.Open();
-        return work(connection);
-    }
+    /// <summary>Reads the newest shown chat entries through the index that holds only those.</summary>
+    public abstract string ShownChatEntries { get; }
 
     /// <summary>Rows per table, for operators.</summary>
     public List<(string Table, long Rows)> RowCounts() => Read(c =>
     {
         var counts = new List<(string, long)>();
-        foreach (var table in Schema.Tables)
+        foreach (var table in Tables)
         {
-            // Table names come from the fixed list above, never from input.
-            counts.Add((table, Sql.Scalar(c, null, $"SELECT COUNT(*) FROM {table}") is long n ? n : 0));
+            // Table names come from the fixed list, never from input.
+            counts.Add((table, Convert.ToInt64(Sql.Scalar(c, null, $"SELECT COUNT(*) FROM {table}"), System.Globalization.CultureInfo.InvariantCulture)));
         }
 
         return counts;
     });
 
-    public async ValueTask DisposeAsync()
-    {
-        await writer.DisposeAsync();
-        await checkpointer.DisposeAsync();
-        SqliteConnection.ClearAllPools();
-    }
+    /// <summary>Every table of the game's data, for operators' row counts.</summary>
+    public static readonly string[] Tables = ["players", "events", "battles", "player_names", "chat_bans", "chat_log", "guestbook", "variables", "board_rows"];
 
-    /// <summary>What went wrong with the file, in words an operator can act on.</summary>
-    public static string Reason(SqliteException e) => e.SqliteErrorCode switch
-    {
-        SQLitePCL.raw.SQLITE_NOTADB => "it is not a database file",
-        SQLitePCL.raw.SQLITE_CORRUPT => "the file is damaged",
-        SQLitePCL.raw.SQLITE_CANTOPEN or SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_PERM =>
-            "it cannot be opened for writing (check the permissions of the file and its folder)",
-        SQLitePCL.raw.SQLITE_FULL => "the disk is full",
-        _ => e.Message,
-    };
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    public abstract ValueTask DisposeAsync();
 }

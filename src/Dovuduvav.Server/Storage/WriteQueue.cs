@@ -20,7 +20,7 @@ internal sealed class WriteQueue : IAsyncDisposable
 
     private readonly SqliteConnection connection;
     private readonly Checkpointer checkpointer;
-    private readonly Writer writer;
+    private readonly SqliteWriter writer;
     private readonly Channel<Work> queue = Channel.CreateBounded<Work>(
         new BoundedChannelOptions(16_384) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
 
@@ -30,7 +30,7 @@ internal sealed class WriteQueue : IAsyncDisposable
     {
         this.connection = connection;
         this.checkpointer = checkpointer;
-        writer = new Writer(connection);
+        writer = new SqliteWriter(connection);
         loop = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
     }
 

@@ -1,75 +1,59 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Dovuduvav.Server.Storage;
 
-/// <summary>
-/// What a queued piece of work writes through: the writer connection with its statements prepared
-/// once and reused, which matters when thousands of event reports arrive each second.
-/// </summary>
-internal sealed class Writer(SqliteConnection connection) : IDisposable
+/// <summary>What a piece of work writes through: a connection inside the transaction the store runs it in.</summary>
+internal abstract class Writer(DbConnection connection) : IDisposable
 {
-    private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
+    public DbTransaction? Transaction { get; set; }
 
-    public SqliteTransaction? Transaction { get; set; }
+    protected DbConnection Connection { get; } = connection;
 
-    public int Execute(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters) =>
-        Prepare(sql, parameters).ExecuteNonQuery();
+    public int Execute(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
+    {
+        var command = Prepare(sql, parameters);
+        try
+        {
+            return command.ExecuteNonQuery();
+        }
+        finally
+        {
+            Done(command);
+        }
+    }
 
-    public object? Scalar(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters) =>
-        Prepare(sql, parameters).ExecuteScalar();
+    public object? Scalar(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
+    {
+        var command = Prepare(sql, parameters);
+        try
+        {
+            return command.ExecuteScalar();
+        }
+        finally
+        {
+            Done(command);
+        }
+    }
 
     /// <summary>
     /// Runs work of several statements as one: if any of them fails, none of them is kept, while
-    /// the rest of the batch still commits.
+    /// other work written alongside it still commits.
     /// </summary>
-    public T Atomic<T>(Func<T> work)
-    {
-        Execute("SAVEPOINT work");
-        try
-        {
-            var result = work();
-            Execute("RELEASE work");
-            return result;
-        }
-        catch
-        {
-            // A full disk has already rolled back the whole transaction, savepoint and all.
-            if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
-            {
-                Execute("ROLLBACK TO work");
-                Execute("RELEASE work");
-            }
+    public abstract T Atomic<T>(Func<T> work);
 
-            throw;
-        }
+    /// <summary>
+    /// Makes rows of one kind commit in the order of their ids, so that a reader who has seen an
+    /// id never later finds a smaller one appear (a chat change stamp, a guestbook offset).
+    /// </summary>
+    public abstract void InIdOrder(string table);
+
+    public virtual void Dispose()
+    {
     }
 
-    public void Dispose()
+    protected abstract DbCommand Prepare(string sql, ReadOnlySpan<(string Name, object? Value)> parameters);
+
+    protected virtual void Done(DbCommand command)
     {
-        foreach (var command in commands.Values)
-        {
-            command.Dispose();
-        }
-
-        commands.Clear();
-    }
-
-    private SqliteCommand Prepare(string sql, ReadOnlySpan<(string Name, object? Value)> parameters)
-    {
-        if (!commands.TryGetValue(sql, out var command))
-        {
-            command = connection.CreateCommand();
-            command.CommandText = sql;
-            commands[sql] = command;
-        }
-
-        command.Transaction = Transaction;
-        command.Parameters.Clear();
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
-        }
-
-        return command;
     }
 }

@@ -1,7 +1,7 @@
 namespace Dovuduvav.Server.Storage;
 
 /// <summary>The server's tables. Times are Unix milliseconds (UTC).</summary>
-internal static class Schema
+internal static class SqliteSchema
 {
     public const int Version = 2;
 
@@ -69,7 +69,4 @@ internal static class Schema
             losses INTEGER NOT NULL,
             PRIMARY KEY (board, name));
         """;
-
-    /// <summary>Every table, for operators' row counts.</summary>
-    public static readonly string[] Tables = ["players", "events", "battles", "player_names", "chat_bans", "chat_log", "guestbook", "variables", "board_rows"];
 }

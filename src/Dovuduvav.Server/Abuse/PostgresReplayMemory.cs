@@ -1,0 +1,70 @@
+using Dovuduvav.Server.Storage;
+using Npgsql;
+
+namespace Dovuduvav.Server.Abuse;
+
+/// <summary>
+/// The signatures of one path's recent signed requests in the shared database, so a request
+/// repeated through another instance is a repeat too. A signature is claimed for one window; an
+/// older claim is taken over in the same statement. Claims past their window are swept now and then.
+/// </summary>
+internal sealed class PostgresReplayMemory(NpgsqlDataSource source, WritePath path, TimeSpan window, TimeProvider time) : IReplayMemory
+{
+    private static readonly TimeSpan SweepPeriod = TimeSpan.FromSeconds(10);
+
+    private readonly long windowMs = (long)window.TotalMilliseconds;
+    private long lastSweep = time.GetUtcNow().ToUnixTimeMilliseconds();
+
+    public bool Enabled => window > TimeSpan.Zero;
+
+    public async ValueTask<bool> TryClaim(UInt128 signature)
+    {
+        if (!Enabled)
+        {
+            return true;
+        }
+
+        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        await SweepNowAndThen(now);
+        await using var connection = await source.OpenConnectionAsync();
+        await using var command = Sql.Command(connection, null, """
+            INSERT INTO replay_claims AS r (path, signature, claimed_ms) VALUES (@path, @signature, @now)
+            ON CONFLICT (path, signature) DO UPDATE SET claimed_ms = @now WHERE r.claimed_ms <= @now - @window
+            """, ("@path", (int)path), ("@signature", Bytes(signature)), ("@now", now), ("@window", windowMs));
+        return await command.ExecuteNonQueryAsync() == 1;
+    }
+
+    public async ValueTask Release(UInt128 signature)
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+
+        await using var connection = await source.OpenConnectionAsync();
+        await using var command = Sql.Command(connection, null,
+            "DELETE FROM replay_claims WHERE path = @path AND signature = @signature", ("@path", (int)path), ("@signature", Bytes(signature)));
+        await command.ExecuteNonQueryAsync();
+    }
+
+    private static byte[] Bytes(UInt128 signature)
+    {
+        var bytes = new byte[16];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt128BigEndian(bytes, signature);
+        return bytes;
+    }
+
+    private async ValueTask SweepNowAndThen(long now)
+    {
+        var last = Interlocked.Read(ref lastSweep);
+        if (now - last < SweepPeriod.TotalMilliseconds || Interlocked.CompareExchange(ref lastSweep, now, last) != last)
+        {
+            return;
+        }
+
+        await using var connection = await source.OpenConnectionAsync();
+        await using var command = Sql.Command(connection, null,
+            "DELETE FROM replay_claims WHERE path = @path AND claimed_ms <= @now - @window", ("@path", (int)path), ("@now", now), ("@window", windowMs));
+        await command.ExecuteNonQueryAsync();
+    }
+}

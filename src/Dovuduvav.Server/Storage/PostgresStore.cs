@@ -1,0 +1,79 @@
+using System.Data.Common;
+using Dovuduvav.Server.Abuse;
+using Npgsql;
+
+namespace Dovuduvav.Server.Storage;
+
+/// <summary>
+/// A PostgreSQL database that several server instances share. Each piece of work is its own
+/// transaction on a pooled connection, answered once PostgreSQL has committed it; everything an
+/// instance decides by (ids, stamps, bans, limits, recent signatures) is read from the database.
+/// </summary>
+internal sealed class PostgresStore : ServerStore
+{
+    private readonly NpgsqlDataSource source;
+    private readonly TimeProvider time;
+
+    private PostgresStore(NpgsqlDataSource source, TimeProvider time)
+    {
+        this.source = source;
+        this.time = time;
+        RateBuckets = new PostgresRateBuckets(source, time);
+    }
+
+    /// <exception cref="IOException">The server cannot be reached, or refuses the login or the tables.</exception>
+    public static PostgresStore Open(string connectionString, TimeProvider time)
+    {
+        NpgsqlDataSource source;
+        try
+        {
+            source = NpgsqlDataSource.Create(connectionString);
+        }
+        catch (ArgumentException e)
+        {
+            throw new GameServerConfigurationException($"Server:Postgres is not a valid connection string: {e.Message}");
+        }
+
+        try
+        {
+            PostgresSchema.Upgrade(source, time.GetUtcNow().ToUnixTimeMilliseconds());
+            return new PostgresStore(source, time);
+        }
+        catch (Exception e) when (e is NpgsqlException or TimeoutException)
+        {
+            source.Dispose();
+            // The message names host and database at most, never the password.
+            throw new IOException($"cannot open the PostgreSQL database: {e.Message}", e);
+        }
+        catch
+        {
+            source.Dispose();
+            throw;
+        }
+    }
+
+    public override async Task<T> Write<T>(Func<Writer, T> work)
+    {
+        await using var connection = await source.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        using var writer = new PostgresWriter(connection) { Transaction = transaction };
+        var result = work(writer);
+        await transaction.CommitAsync();
+        return result;
+    }
+
+    public override T Read<T>(Func<DbConnection, T> work)
+    {
+        using var connection = source.OpenConnection();
+        return work(connection);
+    }
+
+    public override IRateBuckets RateBuckets { get; }
+
+    public override IReplayMemory Replays(WritePath path, TimeSpan window) => new PostgresReplayMemory(source, path, window, time);
+
+    // PostgreSQL picks the partial index of shown entries by itself.
+    public override string ShownChatEntries => "chat_log";
+
+    public override ValueTask DisposeAsync() => source.DisposeAsync();
+}

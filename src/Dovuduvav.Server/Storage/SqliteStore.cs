@@ -1,0 +1,112 @@
+using System.Data.Common;
+using Dovuduvav.Server.Abuse;
+using Microsoft.Data.Sqlite;
+
+namespace Dovuduvav.Server.Storage;
+
+/// <summary>The SQLite file: one queued writer connection and pooled read-only connections.</summary>
+internal sealed class SqliteStore : ServerStore
+{
+    private readonly string readConnection;
+    private readonly WriteQueue writer;
+    private readonly Checkpointer checkpointer;
+    private readonly TimeProvider time;
+
+    private SqliteStore(string readConnection, WriteQueue writer, Checkpointer checkpointer, TimeProvider time)
+    {
+        this.readConnection = readConnection;
+        this.writer = writer;
+        this.checkpointer = checkpointer;
+        this.time = time;
+        // One process owns the file, so the buckets live in its memory.
+        RateBuckets = new RateLimiter(time);
+    }
+
+    /// <summary>Opens the file, creating it with its tables when missing.</summary>
+    /// <exception cref="IOException">The file cannot be opened for writing, or is not a sound database.</exception>
+    public static SqliteStore Open(string path, TimeProvider time)
+    {
+        var fullPath = Path.GetFullPath(path);
+        var write = new SqliteConnectionStringBuilder
+        {
+            DataSource = fullPath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString();
+        var connection = new SqliteConnection(write);
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA journal_mode=WAL;");
+            // In WAL mode NORMAL loses no committed data on a process crash, only possibly on power loss.
+            Execute(connection, "PRAGMA synchronous=NORMAL;");
+            Execute(connection, "PRAGMA busy_timeout=5000;");
+            // Checkpoints happen off the commit path instead (see Checkpointer and WriteQueue).
+            Execute(connection, "PRAGMA wal_autocheckpoint=0;");
+            // After a burst, give the disk back: the log file is cut to this size when it starts over.
+            Execute(connection, "PRAGMA journal_size_limit=67108864;");
+            Execute(connection, SqliteSchema.Create);
+            Execute(connection, $"PRAGMA user_version={SqliteSchema.Version};");
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            throw new IOException($"cannot open the database {fullPath}: {Reason(e)}", e);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
+        var read = new SqliteConnectionStringBuilder
+        {
+            DataSource = fullPath,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = true,
+        }.ToString();
+        var checkpointer = new Checkpointer(write);
+        return new SqliteStore(read, new WriteQueue(connection, checkpointer), checkpointer, time);
+    }
+
+    public override Task<T> Write<T>(Func<Writer, T> work) => writer.Enqueue(work);
+
+    public override T Read<T>(Func<DbConnection, T> work)
+    {
+        using var connection = new SqliteConnection(readConnection);
+        connection.Open();
+        return work(connection);
+    }
+
+    public override IRateBuckets RateBuckets { get; }
+
+    public override IReplayMemory Replays(WritePath path, TimeSpan window) => new ReplayGuard(window, time);
+
+    // "marked = 0" as written in the index's own condition, so that index is the one used.
+    public override string ShownChatEntries => "chat_log INDEXED BY chat_log_shown";
+
+    public override async ValueTask DisposeAsync()
+    {
+        await writer.DisposeAsync();
+        await checkpointer.DisposeAsync();
+        SqliteConnection.ClearAllPools();
+    }
+
+    /// <summary>What went wrong with the file, in words an operator can act on.</summary>
+    public static string Reason(SqliteException e) => e.SqliteErrorCode switch
+    {
+        SQLitePCL.raw.SQLITE_NOTADB => "it is not a database file",
+        SQLitePCL.raw.SQLITE_CORRUPT => "the file is damaged",
+        SQLitePCL.raw.SQLITE_CANTOPEN or SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_PERM =>
+            "it cannot be opened for writing (check the permissions of the file and its folder)",
+        SQLitePCL.raw.SQLITE_FULL => "the disk is full",
+        _ => e.Message,
+    };
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

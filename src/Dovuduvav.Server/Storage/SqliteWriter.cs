@@ -1,0 +1,64 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Dovuduvav.Server.Storage;
+
+/// <summary>
+/// The SQLite writer connection with its statements prepared once and reused, which matters when
+/// thousands of event reports arrive each second.
+/// </summary>
+internal sealed class SqliteWriter(SqliteConnection connection) : Writer(connection)
+{
+    private readonly Dictionary<string, DbCommand> commands = new(StringComparer.Ordinal);
+
+    public override T Atomic<T>(Func<T> work)
+    {
+        Execute("SAVEPOINT work");
+        try
+        {
+            var result = work();
+            Execute("RELEASE work");
+            return result;
+        }
+        catch
+        {
+            // A full disk has already rolled back the whole transaction, savepoint and all.
+            if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
+            {
+                Execute("ROLLBACK TO work");
+                Execute("RELEASE work");
+            }
+
+            throw;
+        }
+    }
+
+    // The single writer already commits one batch after the other.
+    public override void InIdOrder(string table)
+    {
+    }
+
+    public override void Dispose()
+    {
+        foreach (var command in commands.Values)
+        {
+            command.Dispose();
+        }
+
+        commands.Clear();
+    }
+
+    protected override DbCommand Prepare(string sql, ReadOnlySpan<(string Name, object? Value)> parameters)
+    {
+        if (!commands.TryGetValue(sql, out var command))
+        {
+            command = Connection.CreateCommand();
+            command.CommandText = sql;
+            commands[sql] = command;
+        }
+
+        command.Transaction = Transaction;
+        Sql.Bind(command, parameters);
+        return command;
+    }
+}
