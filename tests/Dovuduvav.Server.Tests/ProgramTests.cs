@@ -180,7 +180,7 @@ public sealed partial class ProgramTests
         throw new FileNotFoundException("the game's dovuduvav.json was not found above " + AppContext.BaseDirectory);
     }
 
-    private static Process Start(string? configFile, Dictionary<string, string> environment, params string[] args)
+    internal static Process Start(string? configFile, Dictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -213,5 +213,5 @@ public sealed partial class ProgramTests
     }
 
     [GeneratedRegex("^Dovuduvav server listening on (http://127\\.0\\.0\\.1:\\d+/)$")]
-    private static partial Regex ListeningLine();
+    internal static partial Regex ListeningLine();
 }
