@@ -1,4 +1,3 @@
-using Dovuduvav.Server.Storage;
 using Npgsql;
 
 namespace Dovuduvav.Server.Abuse;
@@ -10,8 +9,6 @@ namespace Dovuduvav.Server.Abuse;
 /// </summary>
 internal sealed class PostgresRateBuckets(NpgsqlDataSource source, TimeProvider time) : IRateBuckets
 {
-    private static readonly TimeSpan SweepPeriod = TimeSpan.FromSeconds(10);
-
     private const string Refilled = "LEAST(@burst, b.tokens + GREATEST(@now - b.stamp_ms, 0) * @rate / 1000)";
 
     private long lastSweep = time.GetUtcNow().ToUnixTimeMilliseconds();
@@ -19,36 +16,21 @@ internal sealed class PostgresRateBuckets(NpgsqlDataSource source, TimeProvider 
     public async ValueTask<bool> TryTake(string key, RateLimit limit)
     {
         var now = time.GetUtcNow().ToUnixTimeMilliseconds();
-        await SweepNowAndThen(now);
-        await using var connection = await source.OpenConnectionAsync();
-        await using var command = Sql.Command(connection, null, $"""
+        if (PostgresStatements.SweepIsDue(now, ref lastSweep))
+        {
+            await PostgresStatements.Execute(source,
+                "DELETE FROM rate_buckets WHERE tokens + GREATEST(@now - stamp_ms, 0) * per_second / 1000 >= burst", ("@now", now));
+        }
+
+        return await PostgresStatements.Execute(source, $"""
             INSERT INTO rate_buckets AS b (key, tokens, stamp_ms, per_second, burst)
             VALUES (@key, @burst - 1, @now, @rate, @burst)
             ON CONFLICT (key) DO UPDATE SET tokens = {Refilled} - 1, stamp_ms = GREATEST(b.stamp_ms, @now), per_second = @rate, burst = @burst
             WHERE {Refilled} >= 1
-            """, ("@key", key), ("@burst", (double)limit.Burst), ("@rate", limit.PerSecond), ("@now", now));
-        return await command.ExecuteNonQueryAsync() == 1;
+            """, ("@key", key), ("@burst", (double)limit.Burst), ("@rate", limit.PerSecond), ("@now", now)) == 1;
     }
 
-    public async ValueTask Return(string key, RateLimit limit)
-    {
-        await using var connection = await source.OpenConnectionAsync();
-        await using var command = Sql.Command(connection, null,
+    public async ValueTask Return(string key, RateLimit limit) =>
+        await PostgresStatements.Execute(source,
             "UPDATE rate_buckets SET tokens = LEAST(@burst, tokens + 1) WHERE key = @key", ("@key", key), ("@burst", (double)limit.Burst));
-        await command.ExecuteNonQueryAsync();
-    }
-
-    private async ValueTask SweepNowAndThen(long now)
-    {
-        var last = Interlocked.Read(ref lastSweep);
-        if (now - last < SweepPeriod.TotalMilliseconds || Interlocked.CompareExchange(ref lastSweep, now, last) != last)
-        {
-            return;
-        }
-
-        await using var connection = await source.OpenConnectionAsync();
-        await using var command = Sql.Command(connection, null,
-            "DELETE FROM rate_buckets WHERE tokens + GREATEST(@now - stamp_ms, 0) * per_second / 1000 >= burst", ("@now", now));
-        await command.ExecuteNonQueryAsync();
-    }
 }

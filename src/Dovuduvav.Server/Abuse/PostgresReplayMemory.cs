@@ -1,4 +1,3 @@
-using Dovuduvav.Server.Storage;
 using Npgsql;
 
 namespace Dovuduvav.Server.Abuse;
@@ -10,8 +9,6 @@ namespace Dovuduvav.Server.Abuse;
 /// </summary>
 internal sealed class PostgresReplayMemory(NpgsqlDataSource source, WritePath path, TimeSpan window, TimeProvider time) : IReplayMemory
 {
-    private static readonly TimeSpan SweepPeriod = TimeSpan.FromSeconds(10);
-
     private readonly long windowMs = (long)window.TotalMilliseconds;
     private long lastSweep = time.GetUtcNow().ToUnixTimeMilliseconds();
 
@@ -25,26 +22,25 @@ internal sealed class PostgresReplayMemory(NpgsqlDataSource source, WritePath pa
         }
 
         var now = time.GetUtcNow().ToUnixTimeMilliseconds();
-        await SweepNowAndThen(now);
-        await using var connection = await source.OpenConnectionAsync();
-        await using var command = Sql.Command(connection, null, """
+        if (PostgresStatements.SweepIsDue(now, ref lastSweep))
+        {
+            await PostgresStatements.Execute(source,
+                "DELETE FROM replay_claims WHERE path = @path AND claimed_ms <= @now - @window", ("@path", (int)path), ("@now", now), ("@window", windowMs));
+        }
+
+        return await PostgresStatements.Execute(source, """
             INSERT INTO replay_claims AS r (path, signature, claimed_ms) VALUES (@path, @signature, @now)
             ON CONFLICT (path, signature) DO UPDATE SET claimed_ms = @now WHERE r.claimed_ms <= @now - @window
-            """, ("@path", (int)path), ("@signature", Bytes(signature)), ("@now", now), ("@window", windowMs));
-        return await command.ExecuteNonQueryAsync() == 1;
+            """, ("@path", (int)path), ("@signature", Bytes(signature)), ("@now", now), ("@window", windowMs)) == 1;
     }
 
     public async ValueTask Release(UInt128 signature)
     {
-        if (!Enabled)
+        if (Enabled)
         {
-            return;
+            await PostgresStatements.Execute(source,
+                "DELETE FROM replay_claims WHERE path = @path AND signature = @signature", ("@path", (int)path), ("@signature", Bytes(signature)));
         }
-
-        await using var connection = await source.OpenConnectionAsync();
-        await using var command = Sql.Command(connection, null,
-            "DELETE FROM replay_claims WHERE path = @path AND signature = @signature", ("@path", (int)path), ("@signature", Bytes(signature)));
-        await command.ExecuteNonQueryAsync();
     }
 
     private static byte[] Bytes(UInt128 signature)
@@ -52,19 +48,5 @@ internal sealed class PostgresReplayMemory(NpgsqlDataSource source, WritePath pa
         var bytes = new byte[16];
         System.Buffers.Binary.BinaryPrimitives.WriteUInt128BigEndian(bytes, signature);
         return bytes;
-    }
-
-    private async ValueTask SweepNowAndThen(long now)
-    {
-        var last = Interlocked.Read(ref lastSweep);
-        if (now - last < SweepPeriod.TotalMilliseconds || Interlocked.CompareExchange(ref lastSweep, now, last) != last)
-        {
-            return;
-        }
-
-        await using var connection = await source.OpenConnectionAsync();
-        await using var command = Sql.Command(connection, null,
-            "DELETE FROM replay_claims WHERE path = @path AND claimed_ms <= @now - @window", ("@path", (int)path), ("@now", now), ("@window", windowMs));
-        await command.ExecuteNonQueryAsync();
     }
 }
