@@ -25,6 +25,18 @@ internal static class StoryGame
         s.SetFloat("Manna", 5f);
     }
 
+    /// <summary>The saved game as the Ring leaves it: both spells known, both snakes beaten, sent on to the workshop.</summary>
+    public static void AfterTheRing(ISettingsStore s)
+    {
+        s.SetInt("HallQuest", 12);
+        s.SetInt("HallTehtava", 3);
+        s.SetInt("TheRingQuest", 6);
+        s.SetInt("WANDFireSpell", 1);
+        s.SetInt("WANDElectricSpell", 1);
+        s.SetInt("SNAKEMAN1", 1);
+        s.SetInt("SNAKEMAN2", 1);
+    }
+
     public static TestGame In(string scene, Action<ISettingsStore>? keys = null, bool videosOff = true) =>
         TestGame.InScene(scene, s =>
         {

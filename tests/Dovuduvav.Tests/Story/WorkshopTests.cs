@@ -10,18 +10,6 @@ namespace Dovuduvav.Tests.Story;
 /// <summary>The workshop through the real loop: the wizard's errands from the eggs to the cabbage, and what each stage shows on arrival.</summary>
 public class WorkshopTests
 {
-    /// <summary>The saved game as the Ring leaves it: sent on to the workshop.</summary>
-    private static void AfterTheRing(Dovuduvav.Platform.Settings.ISettingsStore s)
-    {
-        s.SetInt("HallQuest", 12);
-        s.SetInt("HallTehtava", 3);
-        s.SetInt("TheRingQuest", 6);
-        s.SetInt("WANDFireSpell", 1);
-        s.SetInt("WANDElectricSpell", 1);
-        s.SetInt("SNAKEMAN1", 1);
-        s.SetInt("SNAKEMAN2", 1);
-    }
-
     [Fact]
     public void From_the_rings_last_word_through_the_workshops_errands_to_more_games()
     {

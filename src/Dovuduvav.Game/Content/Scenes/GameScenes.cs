@@ -32,6 +32,8 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.ChatLoadedDirectly, ChatScene.Build);
         world.Scenes.Register(SceneNames.MoreGames, MoreGamesScene.Build);
         world.Scenes.Register(SceneNames.Workshop, WorkshopScene.Build);
+        world.Scenes.Register(SceneNames.OutsideReadyPlayerOne, DesertScene.Build);
+        world.Scenes.Register(SceneNames.IntoTheCave, CaveScene.Build);
 
         foreach (string name in SceneNames.Walkable)
         {

@@ -83,7 +83,7 @@ public static class SceneNames
     public static readonly string[] Walkable =
     [
         TimeArea,
-        OutsideReadyPlayerOne, Swamps, IntoTheCave, FlyingTheDragon, Customointi, CustomointiMale,
+        Swamps, FlyingTheDragon, Customointi, CustomointiMale,
     ];
 
     /// <summary>Screens that are menus, letters, dialogues, boards and end screens.</summary>

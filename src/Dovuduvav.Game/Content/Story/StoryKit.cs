@@ -36,10 +36,10 @@ public static class StoryKit
         return (wizard, agent);
     }
 
-    /// <summary>A hidden conversation of the wizard; <paramref name="setUp"/> sets its completion mark and quest script.</summary>
-    public static SceneObject Conversation(World world, string name, string[] lines, Action<TolvaDialogi> setUp, bool withSandglass = false)
+    /// <summary>A hidden conversation of the wizard (or of <paramref name="speaker"/>); <paramref name="setUp"/> sets its completion mark and quest script.</summary>
+    public static SceneObject Conversation(World world, string name, string[] lines, Action<TolvaDialogi> setUp, bool withSandglass = false, string speaker = StoryLines.Wizard)
     {
-        TolvaDialogi panel = DialoguePanel.Create(name, StoryLines.Wizard, lines, withSandglass);
+        TolvaDialogi panel = DialoguePanel.Create(name, speaker, lines, withSandglass);
         setUp(panel);
         world.Add(panel.Owner);
         return panel.Owner;

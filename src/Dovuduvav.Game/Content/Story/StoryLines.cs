@@ -4,4 +4,5 @@ namespace Dovuduvav.Game.Content.Story;
 public static class StoryLines
 {
     public const string Wizard = "Grand Wizard";
+    public const string Eagle = "Golden Eagle";
 }

@@ -1,0 +1,13 @@
+using Dovuduvav.Game.State;
+
+namespace Dovuduvav.Game.Quests.Earth;
+
+/// <summary>The cave: entering it ends the earth quest, and the panel says the cave opens in a later version.</summary>
+public sealed class inthecaveEvents : ObjectivePanelScript
+{
+    protected override void BeforeFirstFrame()
+    {
+        SetPanel(false, false, "Wait for update", "Cave opening soon...");
+        Store.SetInt(SaveKeys.TheEarthQuest, QuestStages.TheEarthQuest.CaveEntered);
+    }
+}
