@@ -57,17 +57,20 @@ public static class LookbookScene
             world.Add(creature);
         }
 
-        // The poses: astride a broom, asleep in bed.
-        var ride = new SceneObject("BroomRide") { LocalPosition = new Vector3(-2f, 0.9f, 3f), LocalRotation = MathUtil.Euler(0f, 60f, 0f) };
-        ride.Add(Models.Broom("Broom"));
-        ride.Add(HumanoidKit.Rider("Rider", CharacterLooks.Player, 0f));
-        world.Add(ride);
-        SceneObject bed = SceneKit.Prop(world, "Bed", ShapeKind.Box, new Vector3(1.5f, 0.25f, 3f), new Vector3(1f, 0.5f, 2.1f), Color.Rgb(140, 96, 60));
-        SceneKit.Prop(world, "Pillow", ShapeKind.Box, new Vector3(0f, 0.3f, -0.8f), new Vector3(0.7f, 0.12f, 0.4f), Color.Rgb(240, 236, 226), bed);
-        SceneObject sleeper = HumanoidKit.Build("Sleeper", CharacterLooks.Player);
-        sleeper.LocalPosition = new Vector3(0f, 0.25f, 0.05f);
-        sleeper.GetComponent<HumanoidMotion>()!.Hold(HumanoidPose.LieInBed);
-        bed.Add(sleeper);
+        // The poses, astride a broom and asleep in bed (kept out of the walk's close view).
+        if (shot is 0 or 4)
+        {
+            var ride = new SceneObject("BroomRide") { LocalPosition = new Vector3(-2f, 0.9f, 3f), LocalRotation = MathUtil.Euler(0f, 60f, 0f) };
+            ride.Add(Models.Broom("Broom"));
+            ride.Add(HumanoidKit.Rider("Rider", CharacterLooks.Player, 0f));
+            world.Add(ride);
+            SceneObject bed = SceneKit.Prop(world, "Bed", ShapeKind.Box, new Vector3(1.5f, 0.25f, 3f), new Vector3(1f, 0.5f, 2.1f), Color.Rgb(140, 96, 60));
+            SceneKit.Prop(world, "Pillow", ShapeKind.Box, new Vector3(0f, 0.3f, -0.8f), new Vector3(0.7f, 0.12f, 0.4f), Color.Rgb(240, 236, 226), bed);
+            SceneObject sleeper = HumanoidKit.Build("Sleeper", CharacterLooks.Player);
+            sleeper.LocalPosition = new Vector3(0f, 0.25f, 0.05f);
+            sleeper.GetComponent<HumanoidMotion>()!.Hold(HumanoidPose.LieInBed);
+            bed.Add(sleeper);
+        }
 
         var director = new SceneObject("Director");
         director.AddComponent(new LookbookDirector { Shot = shot, Student = student, Wizard = wizard, Owl = owl, BroomMaster = broomMaster });
@@ -75,7 +78,7 @@ public static class LookbookScene
 
         (Vector3 eye, Vector3 at) = shot switch
         {
-            1 => (new Vector3(-1.2f, 1.4f, 4.2f), new Vector3(-3f, 0.8f, 0f)),
+            1 => (new Vector3(-2.4f, 1.3f, 5.4f), new Vector3(-3f, 0.7f, 1.6f)),
             2 => (new Vector3(-0.6f, 1.9f, 2.1f), new Vector3(-1f, 1.55f, 0f)),
             3 => (new Vector3(6.4f, 1.2f, 3.2f), new Vector3(4.6f, 0.6f, 0.4f)),
             4 => (new Vector3(0.2f, 2.4f, 6.6f), new Vector3(0f, 0.8f, 2.2f)),
@@ -102,7 +105,7 @@ public sealed class LookbookDirector : Script
             // Across the view and back at a walk.
             float x = -3f + (MathF.Sin(t * 0.4f) * 2.2f);
             float heading = MathF.Cos(t * 0.4f) >= 0f ? 90f : -90f;
-            Student.LocalPosition = new Vector3(x, 0f, 0f);
+            Student.LocalPosition = new Vector3(x, 0f, 1.6f);
             Student.LocalRotation = MathUtil.Euler(0f, heading, 0f);
         }
         if (Wizard?.GetComponent<HumanoidMotion>() is { } wizard)
