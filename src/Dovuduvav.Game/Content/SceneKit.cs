@@ -15,6 +15,8 @@ namespace Dovuduvav.Game.Content;
 public static class SceneKit
 {
     public const string PlayerName = "Player";
+    public const string FeetName = "FPlayer";
+    public const string TalkPointName = "TalkPoint";
     public const string DoorsName = "DOORS";
     public const string ControlsName = "PelaajaJutut";
 
@@ -80,6 +82,9 @@ public static class SceneKit
             LohikaarmeTanne = parkedDragon,
         });
         player.AddComponent(new fallDetector());
+        // Where the player stands and where those who come to talk face them.
+        player.AddChild(FeetName);
+        player.AddChild(TalkPointName, new Vector3(0f, 0f, 0.2f));
         world.Add(player);
         return player;
     }

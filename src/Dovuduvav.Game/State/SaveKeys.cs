@@ -286,11 +286,14 @@ public static class SaveKeys
     /// <summary>Prefix of the key bindings, one string key per action: "KeyForward" = "W", "KeyAction" = "E".</summary>
     public const string KeyBindingPrefix = "Key";
 
-    // Read but never written by the game, so they always read their missing value.
+    // The owls' post.
 
-    /// <summary>int, missing 0: the owl's discovery of the city.</summary>
-    public const string DiscoverDovuduvav = "DiscoverDovuduvav";
+    /// <summary>int, missing 0: the newest of the wizard's owl letters written to "ViestiPelaajalle" (its number, 1 the first).</summary>
+    public const string OwlLettersSent = "OwlLettersSent";
 
-    /// <summary>string, missing "": the owl's message to the player.</summary>
+    /// <summary>string, missing "": the letter an owl is carrying to the player; emptied once it is read.</summary>
     public const string ViestiPelaajalle = "ViestiPelaajalle";
+
+    /// <summary>int flag, missing 0: the player has read an owl's letter; until then the letter owl explains what it brings.</summary>
+    public const string DiscoverDovuduvav = "DiscoverDovuduvav";
 }

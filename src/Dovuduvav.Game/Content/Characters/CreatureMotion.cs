@@ -21,6 +21,9 @@ public sealed class OwlMotion : Script
     /// <summary>Flaps whether or not it moves (a cut-scene's hover).</summary>
     public bool Flying { get; set; }
 
+    /// <summary>Flaps whenever it moves; off for a bird that also walks, whose flights are told.</summary>
+    public bool FlapsWhenMoving { get; set; } = true;
+
     public float FlapRate { get; set; } = 3.2f;
 
     /// <summary>How far the folded wings stand out, and how far the flap opens them (radians).</summary>
@@ -50,7 +53,7 @@ public sealed class OwlMotion : Script
         float speed = _placed ? (p - _last).Length() / dt : 0f;
         _placed = true;
         _last = p;
-        bool flying = Flying || (speed > 0.4f && speed < 200f);
+        bool flying = Flying || (FlapsWhenMoving && speed > 0.4f && speed < 200f);
         _flight += Math.Clamp((flying ? 1f : 0f) - _flight, -dt * 3f, dt * 3f);
         float t = Time.Time;
 

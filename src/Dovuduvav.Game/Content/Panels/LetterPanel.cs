@@ -25,6 +25,17 @@ public static class LetterPanel
         SceneObject canvas = UiKit.Canvas(TemplateName, sortOrder: 200);
         UiKit.Panel(canvas, "LetterDim", UiRect.Fill(), PanelStyle.Dim, 0f);
 
+        (SceneObject sheet, UiText letter) = Sheet(canvas, "The Grand Wizard\nHeadmaster of Dovuduvav");
+
+        UiKit.Button(sheet, KirjePollolla.CloseButtonName, "Put the letter away", UiRect.BottomCenter(0f, -22f, 300f, 54f), fontSize: 24f);
+
+        canvas.AddComponent(new kirjeet { KIRJE = letter, tokaKirje = tokaKirje });
+        return canvas;
+    }
+
+    /// <summary>The academy's writing paper on <paramref name="canvas"/>: heading, seal and signature, and the empty text the letter is written in.</summary>
+    public static (SceneObject Sheet, UiText Letter) Sheet(SceneObject canvas, string signature)
+    {
         SceneObject sheet = canvas.AddChild("LetterSheet");
         sheet.AddComponent(new UiPanel { Rect = UiRect.Centered(0f, -10f, 900f, 640f), Color = Parchment, BorderColor = Color.Rgb(150, 108, 58), CornerRadius = 6f });
         // A faint inner rule, as on the academy's writing paper.
@@ -38,15 +49,11 @@ public static class LetterPanel
         UiText letter = UiKit.Text(sheet, TextName, "", UiRect.TopLeft(52f, 92f, 796f, 420f), 21f, TextAlign.Left, Ink);
         letter.VerticalCenter = false;
 
-        UiKit.Text(sheet, "LetterSignature", "The Grand Wizard\nHeadmaster of Dovuduvav", UiRect.BottomRight(-52f, -92f, 340f, 56f), 19f, TextAlign.Right, Ink, bold: true);
+        UiKit.Text(sheet, "LetterSignature", signature, UiRect.BottomRight(-52f, -92f, 340f, 56f), 19f, TextAlign.Right, Ink, bold: true);
 
         SceneObject seal = sheet.AddChild("WaxSeal");
         seal.AddComponent(new UiPanel { Rect = UiRect.BottomLeft(56f, -104f, 72f, 72f), Color = SealRed, BorderColor = Color.Rgb(120, 16, 22), CornerRadius = 36f, BlocksPointer = false });
         UiKit.Text(seal, "WaxSealMark", "D", UiRect.Fill(), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
-
-        UiKit.Button(sheet, KirjePollolla.CloseButtonName, "Put the letter away", UiRect.BottomCenter(0f, -22f, 300f, 54f), fontSize: 24f);
-
-        canvas.AddComponent(new kirjeet { KIRJE = letter, tokaKirje = tokaKirje });
-        return canvas;
+        return (sheet, letter);
     }
 }

@@ -34,6 +34,7 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.Workshop, WorkshopScene.Build);
         world.Scenes.Register(SceneNames.OutsideReadyPlayerOne, DesertScene.Build);
         world.Scenes.Register(SceneNames.IntoTheCave, CaveScene.Build);
+        world.Scenes.Register(SceneNames.Letter, LetterScene.Build);
 
         foreach (string name in SceneNames.Walkable)
         {

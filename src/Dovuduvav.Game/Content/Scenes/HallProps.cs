@@ -18,6 +18,12 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// </summary>
 public static class HallProps
 {
+    /// <summary>The Hall's owl, under a roof: it walks and never flies.</summary>
+    public static readonly Owls.OwlSpot[] OwlSpots =
+    [
+        new("Pollo", new Vector3(5f, 0f, 18f), Outdoors: false, Range: 8f),
+    ];
+
     public const string PatsasName = "Patsas";
     public const string PatsasRikkiName = "PatsasRikki";
     public const string CannonballName = "Cannonball";

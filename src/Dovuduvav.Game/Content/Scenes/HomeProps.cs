@@ -13,6 +13,12 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// <summary>The house's story pieces: the wizard by the fire, the portal circle and the student's dragon.</summary>
 public static class HomeProps
 {
+    /// <summary>The owl of the garden in front of the house.</summary>
+    public static readonly Owls.OwlSpot[] OwlSpots =
+    [
+        new("Pollo", new Vector3(9f, 0f, -8f), Outdoors: true, Range: 9f),
+    ];
+
     private static readonly Vector3 WizardHome = new(0f, HomeLayout.FloorTop, 4.6f);
     private static readonly Vector3 PortalAt = new(0f, 0f, -10f);
 

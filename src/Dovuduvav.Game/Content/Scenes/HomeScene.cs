@@ -55,6 +55,7 @@ public static class HomeScene
         frame.Doors.PortalMenuPrefab = world.Templates.Load(PortalMenu.TemplateName);
 
         HomeLayout.Build(world);
+        Owls.Place(world, HomeProps.OwlSpots);
 
         SceneObject actions = ActionPanel(frame.Controls);
         HomeNight.Add(world, frame, actions);

@@ -16,6 +16,12 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// </summary>
 public static class LivingFloorsScene
 {
+    /// <summary>The owl of the living floors, indoors: it walks and never flies.</summary>
+    public static readonly Owls.OwlSpot[] OwlSpots =
+    [
+        new("Pollo", new Vector3(-4f, 0f, 12f), Outdoors: false, Range: 8f),
+    ];
+
     public const string WizardName = "SuurVelho";
     public const string TalkSpotName = "TriggerTalkToSuurvelho";
     public const string VelhoCircleName = "VelhoCircle";
@@ -36,6 +42,7 @@ public static class LivingFloorsScene
         SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 9f, -26f), cameraLooksAt: new Vector3(0f, 1f, 0f));
         frame.Doors.EarthPortalMenuPrefab = world.Templates.Load(StoryPortalMenu.EarthTemplateName);
         LivingFloorsLayout.Build(world);
+        Owls.Place(world, OwlSpots);
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
 
         var events = new SceneObject("StatueEvents");

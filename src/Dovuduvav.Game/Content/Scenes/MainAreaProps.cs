@@ -13,6 +13,13 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// <summary>The main area's story pieces: the wizard, the portal circle, the broom master, the vendor's stall and the student flying in.</summary>
 public static class MainAreaProps
 {
+    /// <summary>The plaza's owls: out in the open air, they also take to the wing.</summary>
+    public static readonly Owls.OwlSpot[] OwlSpots =
+    [
+        new("Pollo", new Vector3(6f, 0f, 7f), Outdoors: true),
+        new("Pollo2", new Vector3(-7f, 0f, 5f), Outdoors: true, Range: 8f),
+    ];
+
     public static SceneObject Wizard(World world)
     {
         SceneObject wizard = Models.Wizard(MainAreaScene.WizardName);

@@ -70,6 +70,7 @@ public static class MainAreaScene
         MainAreaProps.PortalCircle(world);
         MainAreaProps.BroomMaster(world);
         MainAreaProps.Stall(world);
+        Owls.Place(world, MainAreaProps.OwlSpots);
         Magic.VoidTrapKit.Add(world, frame.Controls, new Vector3(7f, 0f, -10f));
         OnlineSpots.AddToMainArea(world, frame.Controls, frame.Doors);
 

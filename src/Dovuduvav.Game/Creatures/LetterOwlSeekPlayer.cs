@@ -1,0 +1,94 @@
+using System.Numerics;
+using Dovuduvav.Game.Content;
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.State;
+using Dovuduvav.Platform.Animation;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Navigation;
+using Dovuduvav.Platform.Visuals;
+
+namespace Dovuduvav.Game.Creatures;
+
+/// <summary>
+/// The owl with a letter: it hops down close by, walks up to the player and stays just in front
+/// of them, looking at the camera, until the letter is read.
+/// </summary>
+public sealed class LetterOwlSeekPlayer : Script
+{
+    /// <summary>How far in front of the player's talk point the owl stands.</summary>
+    public const float StandOff = 1.4f;
+
+    /// <summary>Navigation areas of type 0 only: the plain walkable ground.</summary>
+    private const int WalkableMask = 1;
+
+    /// <summary>How far the player's talk point may move before the owl heads for the new place.</summary>
+    private const float ReplanDistance = 0.2f;
+
+    public HeadLookAt? lookAt;
+    public NavAgent? agent;
+    public SceneObject? Owl;
+    public bool seuraaPelaajaa;
+
+    private SceneObject? _talkPoint;
+
+    protected override void BeforeFirstFrame()
+    {
+        Vector3 candidate = gameObject.Position + (OwlBehaviour.InsideUnitSphere(Random) * 4f);
+        if (NavSurface.Of(World) is { } surface && surface.SamplePosition(candidate, 4f, WalkableMask, out Vector3 hit)
+            && float.IsFinite(hit.X) && float.IsFinite(hit.Y) && float.IsFinite(hit.Z))
+        {
+            gameObject.Position = hit;
+        }
+        agent = gameObject.GetComponent<NavAgent>();
+        if (agent is not null)
+        {
+            agent.Enabled = true;
+        }
+        if (Find(CameraView.MainName) is { } camera && lookAt is not null)
+        {
+            lookAt.Target = camera;
+        }
+        seuraaPelaajaa = false;
+        lennaPelaajanLuo();
+    }
+
+    public void lennaPelaajanLuo()
+    {
+        OwlAnimation.Fire(Owl?.GetComponent<Animator>(), "vieKirje");
+        seuraaPelaajaa = true;
+        _talkPoint = Find(SceneKit.TalkPointName);
+        FollowTalkPoint();
+    }
+
+    protected override void EachFrame()
+    {
+        if (seuraaPelaajaa)
+        {
+            FollowTalkPoint();
+        }
+    }
+
+    private void FollowTalkPoint()
+    {
+        if (_talkPoint is null || _talkPoint.IsDestroyed || !_talkPoint.ActiveInHierarchy)
+        {
+            _talkPoint = Find(SceneKit.TalkPointName);
+        }
+        if (_talkPoint is null || agent is null)
+        {
+            return;
+        }
+        // Asking again for the same place would only make the agent plan the path anew each frame.
+        Vector3 wanted = _talkPoint.Position + (_talkPoint.Forward * StandOff);
+        if ((!agent.HasPath && !agent.PathPending) || Vector3.DistanceSquared(wanted, agent.Destination) > ReplanDistance * ReplanDistance)
+        {
+            agent.SetDestination(wanted);
+        }
+    }
+
+    /// <summary>The read-letter button: off to the letter.</summary>
+    public void ReadOwlLetter()
+    {
+        Travel.Go(World, SceneNames.Letter);
+    }
+}
