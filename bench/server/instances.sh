@@ -1,0 +1,96 @@
+#!/usr/bin/env bash
+# Signed event reports per second and their p99, side by side in one run: one server instance on
+# SQLite, one on PostgreSQL, and two on PostgreSQL behind haproxy. Rate limits and the repeat
+# window are off: this measures storage and the proxy. PostgreSQL runs in a throwaway cluster
+# (tools/postgres-scratch.sh) with fsync on, so every answered report is on disk.
+# Needs Debian's postgresql and haproxy. Environment: REQUESTS (100000), CONNECTIONS (64), PORT (5190).
+set -euo pipefail
+here=$(cd "$(dirname "$0")" && pwd)
+root=$(cd "$here/../.." && pwd)
+if [ -z "${DOVUDUVAV_TEST_POSTGRES:-}" ]; then
+  exec bash "$root/tools/postgres-scratch.sh" bash "$0" "$@"
+fi
+command -v haproxy >/dev/null || { echo "haproxy is not installed (apt-get install haproxy)" >&2; exit 1; }
+requests=${REQUESTS:-100000}
+connections=${CONNECTIONS:-64}
+port=${PORT:-5190}
+work=$(mktemp -d)
+pids=()
+stop_all() { for p in "${pids[@]}"; do kill -TERM "$p" 2>/dev/null || true; wait "$p" 2>/dev/null || true; done; pids=(); }
+trap 'stop_all; rm -rf "$work"' EXIT
+
+salt() { local s=""; while [ ${#s} -lt "$1" ]; do s+=$(head -c 64 /dev/urandom | LC_ALL=C tr -dc 'A-Za-z0-9'); done; echo "${s:0:$1}"; }
+event_salt=$(salt 13)
+cat >"$work/dovuduvav.json" <<JSON
+{
+  "Signing": { "EventSalt": "$event_salt", "MessageSalt": "$(salt 10)" },
+  "Server": { "ReplayWindowSeconds": 0, "RateLimits": { "Enabled": false } }
+}
+JSON
+export DOVUDUVAV_CONFIG="$work/dovuduvav.json"
+dotnet build -c Release -v q "$root/src/Dovuduvav.Server" >/dev/null
+dotnet build -c Release -v q "$here/LoadClient" >/dev/null
+server_dll="$root/src/Dovuduvav.Server/bin/Release/net10.0/Dovuduvav.Server.dll"
+client_dll="$here/LoadClient/bin/Release/net10.0/LoadClient.dll"
+
+# psql with the scratch cluster's login, taken apart from the connection string.
+field() { echo "$DOVUDUVAV_TEST_POSTGRES" | tr ';' '\n' | sed -n "s/^$1=//p"; }
+psql_run() { PGPASSWORD=$(field Password) psql -qAt -h "$(field Host)" -p "$(field Port)" -U "$(field Username)" -d postgres "$@"; }
+
+wait_for() { for _ in $(seq 1 200); do curl -fs "$1/ping" >/dev/null 2>&1 && return 0; sleep 0.1; done; echo "no answer from $1" >&2; exit 1; }
+
+serve() { # PORT [POSTGRES]
+  if [ -n "${2:-}" ]; then
+    DOVUDUVAV_Server__Postgres="$2" dotnet "$server_dll" --urls "http://127.0.0.1:$1" >>"$work/server.log" 2>&1 &
+  else
+    DOVUDUVAV_Server__Database="$work/bench.db" dotnet "$server_dll" --urls "http://127.0.0.1:$1" >>"$work/server.log" 2>&1 &
+  fi
+  pids+=($!)
+  wait_for "http://127.0.0.1:$1"
+}
+
+measure() { # LABEL BASE
+  local line
+  line=$(dotnet "$client_dll" "$2" "$event_salt" "$requests" "$connections" | grep "/QVX/addevent.php")
+  printf '%-34s %s\n' "$1" "$(echo "$line" | sed 's/^\/QVX\/addevent.php *//')"
+}
+
+echo "== signed /QVX/addevent.php, $requests requests over $connections connections (after a warm-up)"
+serve "$port"
+measure "one instance, SQLite" "http://127.0.0.1:$port"
+stop_all
+
+psql_run -c "CREATE SCHEMA one" -c "CREATE SCHEMA two"
+serve "$port" "$DOVUDUVAV_TEST_POSTGRES;Search Path=one"
+measure "one instance, PostgreSQL" "http://127.0.0.1:$port"
+stop_all
+
+cat >"$work/haproxy.cfg" <<CFG
+global
+    maxconn 4096
+defaults
+    mode http
+    timeout connect 5s
+    timeout client 60s
+    timeout server 60s
+frontend game
+    bind 127.0.0.1:$port
+    option forwardfor
+    default_backend instances
+backend instances
+    balance roundrobin
+    http-reuse always
+    server a 127.0.0.1:$((port + 1))
+    server b 127.0.0.1:$((port + 2))
+CFG
+serve $((port + 1)) "$DOVUDUVAV_TEST_POSTGRES;Search Path=two"
+serve $((port + 2)) "$DOVUDUVAV_TEST_POSTGRES;Search Path=two"
+haproxy -db -f "$work/haproxy.cfg" >>"$work/haproxy.log" 2>&1 &
+pids+=($!)
+wait_for "http://127.0.0.1:$port"
+measure "two instances, PostgreSQL, haproxy" "http://127.0.0.1:$port"
+stop_all
+
+for schema in one two; do
+  echo "events stored in $schema: $(psql_run -c "SELECT COUNT(*) FROM $schema.events")"
+done
