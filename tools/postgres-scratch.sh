@@ -28,10 +28,18 @@ as_owner bash -c "umask 077; printf '%s\n' '$password' >'$cluster/password'"
 as_owner "$bin/initdb" -D "$cluster/data" -U dovuduvav --pwfile="$cluster/password" \
   --auth=scram-sha-256 --encoding=UTF8 --locale=C.UTF-8 >"$cluster/initdb.log" 2>&1 \
   || { cat "$cluster/initdb.log" >&2; exit 1; }
-port=${PGPORT:-$(shuf -i 20000-60000 -n 1)}
-as_owner "$bin/pg_ctl" -D "$cluster/data" -l "$cluster/server.log" -w -t 60 \
-  -o "-c listen_addresses=127.0.0.1 -p $port -k $cluster -c max_connections=500 -c fsync=on" start >/dev/null \
-  || { cat "$cluster/server.log" >&2; exit 1; }
+# A random free port; another try on another one if something took it first.
+started=""
+for _ in 1 2 3 4 5; do
+  port=${PGPORT:-$(shuf -i 20000-60000 -n 1)}
+  if as_owner "$bin/pg_ctl" -D "$cluster/data" -l "$cluster/server.log" -w -t 60 \
+    -o "-c listen_addresses=127.0.0.1 -p $port -k $cluster -c max_connections=500 -c fsync=on" start >/dev/null; then
+    started=1
+    break
+  fi
+  [ -z "${PGPORT:-}" ] || break
+done
+[ -n "$started" ] || { cat "$cluster/server.log" >&2; exit 1; }
 
 export DOVUDUVAV_TEST_POSTGRES="Host=127.0.0.1;Port=$port;Username=dovuduvav;Password=$password;Database=postgres"
 echo "PostgreSQL scratch cluster on 127.0.0.1:$port" >&2
