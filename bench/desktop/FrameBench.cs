@@ -36,7 +36,7 @@ public static class FrameBench
         World world = BuildWorld();
         var window = new WindowDrawing();
         string[] labels = [.. Enumerable.Range(0, Widgets).Select(i => $"Widget {i}")];
-        var bareFont = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 64, null, 0);
+        Font bareFont = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 64, null, 0);
 
         // Warm up both, then alternate rounds so both see the same machine state.
         for (int i = 0; i < 60; i++)

@@ -53,7 +53,7 @@ public static class LoopBench
             world.Step(dt);
         }
         const int frames = 6000;
-        var times = new double[frames];
+        double[] times = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {

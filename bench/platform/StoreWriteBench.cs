@@ -14,7 +14,7 @@ public static class StoreWriteBench
         {
             using var store = SqliteSettingsStore.Open(Path.Combine(folder, "s.db"));
             const int writes = 9000;
-            var times = new double[writes];
+            double[] times = new double[writes];
             for (int i = 0; i < writes; i++)
             {
                 long t0 = Stopwatch.GetTimestamp();

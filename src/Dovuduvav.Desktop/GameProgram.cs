@@ -34,7 +34,7 @@ public static class GameProgram
         // Held back until the saved game opens: when its folder cannot be written, the one line
         // about the saved game says it all.
         var logFileComplaints = new StringWriter();
-        using LogFile? file = LogFile.Open(LogRouting.FolderFor(options.SettingsFile), logFileComplaints);
+        using var file = LogFile.Open(LogRouting.FolderFor(options.SettingsFile), logFileComplaints);
         var log = new DebugLog { Sink = LogRouting.Sink(error, options.Verbose || LogRouting.VerboseFromEnvironment(), file) };
         using var stop = new CancellationTokenSource();
         ConsoleCancelEventHandler onCancel = (_, e) =>
@@ -45,7 +45,7 @@ public static class GameProgram
         Console.CancelKeyPress += onCancel;
         try
         {
-            using GameSession session = GameSession.Open(options, log);
+            using var session = GameSession.Open(options, log);
             error.Write(logFileComplaints.ToString());
             int code = options.Headless
                 ? HeadlessRun.Run(session, stop.Token)

@@ -118,7 +118,7 @@ public sealed class GameSession : IDisposable
                 }
             }
             world.LoadSceneNow(first);
-            var play = actions is null ? null : new PlayRunner(world, DovuduvavGame.PlayerName, actions);
+            PlayRunner? play = actions is null ? null : new PlayRunner(world, DovuduvavGame.PlayerName, actions);
             return new GameSession(options, store, world, play) { _embeddedServer = embeddedServer, _saveLock = saveLock };
         }
         catch
@@ -137,7 +137,7 @@ public sealed class GameSession : IDisposable
         {
             SaveLock.Take(path).Dispose();
         }
-        SqliteSettingsStore store = SqliteSettingsStore.Open(path, log);
+        var store = SqliteSettingsStore.Open(path, log);
         try
         {
             return (store, SaveLock.Take(path));

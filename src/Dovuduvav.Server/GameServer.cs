@@ -36,7 +36,7 @@ public sealed class GameServer : IAsyncDisposable
         {
             app = ServerApp.Build(options, store);
             await app.StartAsync(ct);
-            var address = app.Urls.FirstOrDefault()
+            string address = app.Urls.FirstOrDefault()
                 ?? throw new InvalidOperationException("The server reported no listening address.");
             return new GameServer(app, store, new Uri(address));
         }

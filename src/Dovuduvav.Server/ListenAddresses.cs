@@ -21,7 +21,7 @@ internal static class ListenAddresses
     public static List<ListenAddress> Parse(string urls)
     {
         var addresses = new List<ListenAddress>();
-        foreach (var part in urls.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        foreach (string part in urls.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
         {
             addresses.Add(ParseOne(part));
         }
@@ -41,22 +41,22 @@ internal static class ListenAddresses
             throw Refused(url, "must start with http://");
         }
 
-        var rest = url[Scheme.Length..];
+        string rest = url[Scheme.Length..];
         if (rest.EndsWith('/'))
         {
             rest = rest[..^1];
         }
 
-        var colon = rest.LastIndexOf(':');
+        int colon = rest.LastIndexOf(':');
         if (colon < 0 || (rest.StartsWith('[') && colon < rest.IndexOf(']', StringComparison.Ordinal)))
         {
             throw Refused(url, "needs a port (http://HOST:PORT)");
         }
 
-        var port = rest[(colon + 1)..];
+        string port = rest[(colon + 1)..];
         if (port.Length is 0 or > 5
             || !port.All(char.IsAsciiDigit)
-            || !int.TryParse(port, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+            || !int.TryParse(port, NumberStyles.None, CultureInfo.InvariantCulture, out int number)
             || number > IPEndPoint.MaxPort)
         {
             throw Refused(url, "has a port that is not a number from 0 to 65535");
@@ -78,7 +78,7 @@ internal static class ListenAddresses
         }
 
         if (host.StartsWith('[') && host.EndsWith(']')
-            && IPAddress.TryParse(host[1..^1], out var v6) && v6.AddressFamily == AddressFamily.InterNetworkV6)
+            && IPAddress.TryParse(host[1..^1], out IPAddress? v6) && v6.AddressFamily == AddressFamily.InterNetworkV6)
         {
             return v6;
         }
@@ -90,7 +90,7 @@ internal static class ListenAddresses
     // Four numbers 0 to 255 without leading zeros: the system parser also takes "1", "127.1" and octal.
     private static bool IsDottedQuad(string host)
     {
-        var parts = host.Split('.');
+        string[] parts = host.Split('.');
         return parts.Length == 4 && parts.All(p =>
             p.Length is >= 1 and <= 3
             && p.All(char.IsAsciiDigit)

@@ -12,7 +12,7 @@ internal static class OptionsCheck
     {
         CheckSalt(options.EventSalt, "Signing:EventSalt", EventSaltLength);
         CheckSalt(options.MessageSalt, "Signing:MessageSalt", MessageSaltLength);
-        var onPostgres = !string.IsNullOrWhiteSpace(options.Postgres);
+        bool onPostgres = !string.IsNullOrWhiteSpace(options.Postgres);
         if (!onPostgres && string.IsNullOrWhiteSpace(options.DatabasePath))
         {
             throw new GameServerConfigurationException("Server:Database is empty.");
@@ -48,7 +48,7 @@ internal static class OptionsCheck
     // The folder must be there already: a mistyped path would otherwise start an empty game world.
     private static void CheckDatabasePath(string path)
     {
-        var full = Path.GetFullPath(path);
+        string full = Path.GetFullPath(path);
         if (Directory.Exists(full))
         {
             throw new GameServerConfigurationException($"Server:Database names a folder, not a file: {full}");

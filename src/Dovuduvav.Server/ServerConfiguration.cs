@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using Dovuduvav.Server.Abuse;
 
 namespace Dovuduvav.Server;
@@ -16,8 +17,8 @@ internal static class ServerConfiguration
 
     public static IConfiguration Load(string[] commandLine)
     {
-        var named = Environment.GetEnvironmentVariable(PathVariable);
-        var path = Path.GetFullPath(string.IsNullOrEmpty(named) ? Path.Combine(AppContext.BaseDirectory, FileName) : named);
+        string? named = Environment.GetEnvironmentVariable(PathVariable);
+        string path = Path.GetFullPath(string.IsNullOrEmpty(named) ? Path.Combine(AppContext.BaseDirectory, FileName) : named);
         if (!string.IsNullOrEmpty(named) && !File.Exists(path))
         {
             throw new GameServerConfigurationException($"{PathVariable} names a file that does not exist: {path}");
@@ -57,7 +58,7 @@ internal static class ServerConfiguration
     public static List<System.Net.IPAddress> TrustedProxies(IConfiguration config) =>
         (config["Server:TrustedProxies"] ?? "")
         .Split([',', ';'], StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
-        .Select(text => System.Net.IPAddress.TryParse(text, out var address)
+        .Select(text => System.Net.IPAddress.TryParse(text, out IPAddress? address)
             ? address
             : throw new GameServerConfigurationException("Server:TrustedProxies must list IP addresses, separated by commas."))
         .ToList();
@@ -66,8 +67,8 @@ internal static class ServerConfiguration
     public static RateLimitOptions RateLimits(IConfiguration config)
     {
         var limits = new RateLimitOptions();
-        var enabled = Blank(config["Server:RateLimits:Enabled"]);
-        limits.Enabled = enabled is null || (bool.TryParse(enabled, out var on)
+        string? enabled = Blank(config["Server:RateLimits:Enabled"]);
+        limits.Enabled = enabled is null || (bool.TryParse(enabled, out bool on)
             ? on
             : throw new GameServerConfigurationException("Server:RateLimits:Enabled must be true or false."));
         RateLimit Read(string name, RateLimit fallback) =>
@@ -92,13 +93,13 @@ internal static class ServerConfiguration
 
     private static int WholeNumber(IConfiguration config, string key, int fallback)
     {
-        var text = Blank(config[key]);
+        string? text = Blank(config[key]);
         if (text is null)
         {
             return fallback;
         }
 
-        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value)
             ? value
             : throw new GameServerConfigurationException($"{key} must be a whole number, 0 or more.");
     }

@@ -21,7 +21,7 @@ internal static class ServerProgram
         {
             if (args.Length > 0 && args[0] == "admin")
             {
-                var config = ServerConfiguration.Load([]);
+                IConfiguration config = ServerConfiguration.Load([]);
                 var database = new GameServerOptions { DatabasePath = ServerConfiguration.DatabasePath(config), Postgres = ServerConfiguration.Postgres(config) };
                 return await AdminCommand.RunAsync(args[1..], database, output, error);
             }
@@ -72,7 +72,7 @@ internal static class ServerProgram
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        await using var server = await GameServer.StartAsync(options);
+        await using GameServer server = await GameServer.StartAsync(options);
         await output.WriteLineAsync($"Dovuduvav server listening on {server.BaseAddress}");
         await output.FlushAsync();
         await stop.Task;

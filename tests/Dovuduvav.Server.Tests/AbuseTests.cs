@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Net;
 using Dovuduvav.Server.Abuse;
 
@@ -12,12 +13,12 @@ public sealed class AbuseTests
     [Fact]
     public async Task The_same_signed_battle_win_sent_fifty_times_counts_once()
     {
-        await using var server = await TestServer.StartAsync();
-        var uid = await server.NewUid("Ann");
-        var win = GameRequest.AddEvent(Sid, uid, 31, Salt);
+        await using TestServer server = await TestServer.StartAsync();
+        string uid = await server.NewUid("Ann");
+        string win = GameRequest.AddEvent(Sid, uid, 31, Salt);
 
         var answers = new List<HttpStatusCode>();
-        for (var i = 0; i < 50; i++)
+        for (int i = 0; i < 50; i++)
         {
             answers.Add((await server.Get(win)).Status);
         }
@@ -32,20 +33,20 @@ public sealed class AbuseTests
     public async Task After_the_window_the_same_report_counts_again()
     {
         var clock = new ManualClock();
-        await using var server = await TestServer.StartAsync(o =>
+        await using TestServer server = await TestServer.StartAsync(o =>
         {
             o.ReplayWindow = TimeSpan.FromSeconds(30);
             o.Clock = clock;
         });
-        var uid = await server.NewUid("Ann");
-        var win = GameRequest.AddEvent(Sid, uid, 31, Salt);
+        string uid = await server.NewUid("Ann");
+        string win = GameRequest.AddEvent(Sid, uid, 31, Salt);
 
         await server.Ok(win);
         clock.Advance(TimeSpan.FromSeconds(29));
-        var withinWindow = (await server.Get(win)).Status;
+        HttpStatusCode withinWindow = (await server.Get(win)).Status;
         // Remembered for one window at least and two at most.
         clock.Advance(TimeSpan.FromSeconds(32));
-        var afterTwoWindows = (await server.Get(win)).Status;
+        HttpStatusCode afterTwoWindows = (await server.Get(win)).Status;
 
         Assert.Equal(HttpStatusCode.Conflict, withinWindow);
         Assert.Equal(HttpStatusCode.OK, afterTwoWindows);
@@ -57,13 +58,13 @@ public sealed class AbuseTests
         // A uid ending in a digit lets that digit slide into the event number, and the sid's end into the uid.
         const string uid = "Ann00000000000000043";
         var data = new TheoryData<string, string>();
-        var hash = GameRequest.Md5(Sid + uid + "1" + Salt);
+        string hash = GameRequest.Md5(Sid + uid + "1" + Salt);
         data.Add("uid into event", $"/QVX/addevent.php?sid={Sid}&uid={uid[..^1]}&event_id=31&hash={hash}");
         data.Add("uid into sid", $"/QVX/addevent.php?sid={Sid}A&uid={uid[1..]}&event_id=1&hash={hash}");
-        var fromSid = GameRequest.Md5(Sid + "E" + uid[1..] + "1" + Salt);
+        string fromSid = GameRequest.Md5(Sid + "E" + uid[1..] + "1" + Salt);
         data.Add("sid into uid", $"/QVX/addevent.php?sid={Sid[..^1]}&uid={Sid[^1]}E{uid[1..]}&event_id=1&hash={fromSid}");
         data.Add("sid into uid, sid left empty", $"/QVX/addevent.php?sid=&uid={Sid}{uid}&event_id=1&hash={hash}");
-        var name = GameRequest.Md5("Ann" + uid + Salt);
+        string name = GameRequest.Md5("Ann" + uid + Salt);
         data.Add("name into uid", $"/QVX/updateName.php?name=An&uid=n{uid}&hash={name}");
         return data;
     }
@@ -72,10 +73,10 @@ public sealed class AbuseTests
     [MemberData(nameof(Shifts))]
     public async Task Characters_moved_across_signed_fields_are_refused(string shift, string request)
     {
-        await using var server = await TestServer.StartAsync();
-        var before = server.Snapshot();
+        await using TestServer server = await TestServer.StartAsync();
+        string before = server.Snapshot();
 
-        var (status, body) = await server.Get(request);
+        (HttpStatusCode status, string? body) = await server.Get(request);
 
         Assert.True(status == HttpStatusCode.BadRequest, $"{shift}: {(int)status} {body}");
         Assert.Equal(before, server.Snapshot());
@@ -88,8 +89,8 @@ public sealed class AbuseTests
     [InlineData("2025031402050x")]
     public async Task A_launch_stamp_not_in_the_games_shape_is_refused(string sid)
     {
-        await using var server = await TestServer.StartAsync();
-        var uid = await server.NewUid("Ann");
+        await using TestServer server = await TestServer.StartAsync();
+        string uid = await server.NewUid("Ann");
 
         Assert.Equal(HttpStatusCode.BadRequest, (await server.Get(GameRequest.AddEvent(sid, uid, 7, Salt))).Status);
         Assert.Equal(0L, server.Scalar("SELECT COUNT(*) FROM events"));
@@ -98,16 +99,16 @@ public sealed class AbuseTests
     [Fact]
     public async Task An_old_signed_name_change_put_back_is_refused()
     {
-        await using var server = await TestServer.StartAsync();
-        var uid = await server.NewUid("Ann");
-        var toBob = GameRequest.UpdateName("Bob", uid, Salt);
+        await using TestServer server = await TestServer.StartAsync();
+        string uid = await server.NewUid("Ann");
+        string toBob = GameRequest.UpdateName("Bob", uid, Salt);
         await server.Ok(toBob);
         await server.Ok(GameRequest.UpdateName("Cid", uid, Salt));
         // Outside the short window too (here: no window at all): the window alone would let it through later.
-        await using var later = await TestServer.StartAsync(o => o.ReplayWindow = TimeSpan.Zero, sharing: server);
+        await using TestServer later = await TestServer.StartAsync(o => o.ReplayWindow = TimeSpan.Zero, sharing: server);
 
-        var replayed = await later.Get(toBob);
-        var current = await later.Get(GameRequest.UpdateName("Cid", uid, Salt));
+        (HttpStatusCode Status, string Body) replayed = await later.Get(toBob);
+        (HttpStatusCode Status, string Body) current = await later.Get(GameRequest.UpdateName("Cid", uid, Salt));
 
         Assert.Equal(HttpStatusCode.Conflict, replayed.Status);
         Assert.Equal(HttpStatusCode.OK, current.Status);
@@ -117,17 +118,17 @@ public sealed class AbuseTests
     [Fact]
     public async Task A_guestbook_message_may_not_be_repeated_word_for_word_by_the_same_player()
     {
-        await using var server = await TestServer.StartAsync(o => o.ReplayWindow = TimeSpan.Zero);
-        var ann = await server.NewUid("Ann");
-        var bob = await server.NewUid("Bob");
+        await using TestServer server = await TestServer.StartAsync(o => o.ReplayWindow = TimeSpan.Zero);
+        string ann = await server.NewUid("Ann");
+        string bob = await server.NewUid("Bob");
         string Post(string uid, string name, string message) => GameRequest.AddMessage(uid, name, message, TestServer.MessageSalt);
 
         await server.Ok(Post(ann, "Ann", "Buy cheap eggs"));
-        var sameWords = await server.Get(Post(ann, "Ann the Great", "Buy cheap eggs"));
+        (HttpStatusCode Status, string Body) sameWords = await server.Get(Post(ann, "Ann the Great", "Buy cheap eggs"));
         await server.Ok(Post(ann, "Ann", "Buy cheap eggs!"));
         await server.Ok(Post(bob, "Bob", "Buy cheap eggs"));
         await server.Ok(Post("", "Cid", "Hello"));
-        var sameAnonymous = await server.Get(Post("", "Cid", "Hello"));
+        (HttpStatusCode Status, string Body) sameAnonymous = await server.Get(Post("", "Cid", "Hello"));
         await server.Ok(Post("", "Dan", "Hello"));
 
         Assert.Equal(HttpStatusCode.Conflict, sameWords.Status);
@@ -142,7 +143,7 @@ public sealed class AbuseTests
     public async Task Each_writing_path_is_limited_per_address(string path)
     {
         var tight = new RateLimit(0.001, 3);
-        await using var server = await TestServer.StartAsync(o =>
+        await using TestServer server = await TestServer.StartAsync(o =>
         {
             o.RateLimits = Loose();
             o.RateLimits.NewPlayersPerAddress = tight;
@@ -151,7 +152,7 @@ public sealed class AbuseTests
             o.RateLimits.GuestbookPerAddress = tight;
         });
         var players = new List<string>();
-        for (var i = 0; i < (path == "giveUid" ? 0 : 4); i++)
+        for (int i = 0; i < (path == "giveUid" ? 0 : 4); i++)
         {
             players.Add($"Player{i:D14}");
         }
@@ -159,7 +160,7 @@ public sealed class AbuseTests
         // Players put straight into the file, so the limit of new ids is not what stops the test.
         SeedPlayers(server, players);
         var statuses = new List<HttpStatusCode>();
-        for (var i = 0; i < 4; i++)
+        for (int i = 0; i < 4; i++)
         {
             statuses.Add((await server.Get(Request(path, players.Count > 0 ? players[i] : null, i))).Status);
         }
@@ -177,18 +178,18 @@ public sealed class AbuseTests
         }
 
         var tight = new RateLimit(0.001, 2);
-        await using var server = await TestServer.StartAsync(o =>
+        await using TestServer server = await TestServer.StartAsync(o =>
         {
             o.RateLimits = Loose();
             o.RateLimits.ReportsPerUid = tight;
             o.RateLimits.ChatPerUid = tight;
             o.RateLimits.GuestbookPerUid = tight;
         });
-        var ann = await server.NewUid("Ann");
-        var bob = await server.NewUid("Bob");
+        string ann = await server.NewUid("Ann");
+        string bob = await server.NewUid("Bob");
 
         var statuses = new List<HttpStatusCode>();
-        foreach (var (uid, i) in new[] { (ann, 0), (ann, 1), (ann, 2), (bob, 3) })
+        foreach ((string? uid, int i) in new[] { (ann, 0), (ann, 1), (ann, 2), (bob, 3) })
         {
             statuses.Add((await server.Get(Request(path, uid, i))).Status);
         }
@@ -201,7 +202,7 @@ public sealed class AbuseTests
     [InlineData(false)]
     public async Task Behind_a_trusted_proxy_each_forwarded_client_has_its_own_limit_and_nobody_else_picks_an_address(bool trusted)
     {
-        await using var server = await TestServer.StartAsync(o =>
+        await using TestServer server = await TestServer.StartAsync(o =>
         {
             o.RateLimits.NewPlayersPerAddress = new RateLimit(0.001, 1);
             o.TrustedProxies = trusted ? [IPAddress.Loopback] : [];
@@ -210,13 +211,13 @@ public sealed class AbuseTests
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, GameRequest.GiveUid(1, null));
             request.Headers.Add("X-Forwarded-For", forwarded);
-            using var response = await server.Http.SendAsync(request);
+            using HttpResponseMessage response = await server.Http.SendAsync(request);
             return response.StatusCode;
         }
 
-        var first = await From("203.0.113.5");
-        var again = await From("198.51.100.7, 203.0.113.5");
-        var other = await From("203.0.113.6");
+        HttpStatusCode first = await From("203.0.113.5");
+        HttpStatusCode again = await From("198.51.100.7, 203.0.113.5");
+        HttpStatusCode other = await From("203.0.113.6");
 
         Assert.Equal(HttpStatusCode.OK, first);
         Assert.Equal((HttpStatusCode)429, again);
@@ -227,14 +228,14 @@ public sealed class AbuseTests
     [Fact]
     public async Task The_default_limits_stop_a_flood_of_new_ids_from_one_address()
     {
-        await using var server = await TestServer.StartAsync();
+        await using TestServer server = await TestServer.StartAsync();
 
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var statuses = await Task.WhenAll(Enumerable.Range(0, 200).Select(_ => server.Get(GameRequest.GiveUid(1, null))));
+        (HttpStatusCode Status, string Body)[] statuses = await Task.WhenAll(Enumerable.Range(0, 200).Select(_ => server.Get(GameRequest.GiveUid(1, null))));
         clock.Stop();
 
         // The burst of 20, and one more for each second the flood took.
-        var made = (long)server.Scalar("SELECT COUNT(*) FROM players")!;
+        long made = (long)server.Scalar("SELECT COUNT(*) FROM players")!;
         Assert.InRange(made, 20, 21 + (long)clock.Elapsed.TotalSeconds);
         Assert.Equal(200 - made, statuses.Count(s => (int)s.Status == 429));
     }
@@ -247,9 +248,9 @@ public sealed class AbuseTests
     [InlineData("OPTIONS", "/nowhere.php")]
     public async Task Methods_other_than_GET_and_HEAD_get_405(string method, string path)
     {
-        await using var server = await TestServer.StartAsync();
+        await using TestServer server = await TestServer.StartAsync();
 
-        using var response = await server.Http.SendAsync(new HttpRequestMessage(new HttpMethod(method), path));
+        using HttpResponseMessage response = await server.Http.SendAsync(new HttpRequestMessage(new HttpMethod(method), path));
 
         Assert.Equal(HttpStatusCode.MethodNotAllowed, response.StatusCode);
         Assert.Equal(["GET", "HEAD"], response.Content.Headers.Allow.Order());
@@ -259,9 +260,9 @@ public sealed class AbuseTests
     [Fact]
     public async Task HEAD_answers_like_GET_without_a_body()
     {
-        await using var server = await TestServer.StartAsync();
+        await using TestServer server = await TestServer.StartAsync();
 
-        using var response = await server.Http.SendAsync(new HttpRequestMessage(HttpMethod.Head, "/JQP/getLogStat.php?type=chat"));
+        using HttpResponseMessage response = await server.Http.SendAsync(new HttpRequestMessage(HttpMethod.Head, "/JQP/getLogStat.php?type=chat"));
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.Empty(await response.Content.ReadAsByteArrayAsync());
@@ -284,12 +285,12 @@ public sealed class AbuseTests
 
     private static void SeedPlayers(TestServer server, List<string> uids)
     {
-        using var connection = server.Connect();
-        foreach (var uid in uids)
+        using DbConnection connection = server.Connect();
+        foreach (string uid in uids)
         {
-            using var command = connection.CreateCommand();
+            using DbCommand command = connection.CreateCommand();
             command.CommandText = "INSERT INTO players (uid, platform, name, created_ms) VALUES (@u, 1, 'P', 0)";
-            var parameter = command.CreateParameter();
+            DbParameter parameter = command.CreateParameter();
             parameter.ParameterName = "@u";
             parameter.Value = uid;
             command.Parameters.Add(parameter);

@@ -30,10 +30,10 @@ public sealed class BadRequestTests(SeededServer seeded) : IClassFixture<SeededS
 
     public static TheoryData<string, HttpStatusCode> Requests()
     {
-        var salt = TestServer.EventSalt;
-        var tenKb = new string('a', 10_000);
-        var name26 = new string('n', 26);
-        var message1001 = new string('m', 1001);
+        string salt = TestServer.EventSalt;
+        string tenKb = new string('a', 10_000);
+        string name26 = new string('n', 26);
+        string message1001 = new string('m', 1001);
         var data = new TheoryData<string, HttpStatusCode>();
         void Add(string path, HttpStatusCode status = HttpStatusCode.BadRequest) => data.Add(path, status);
 
@@ -117,9 +117,9 @@ public sealed class BadRequestTests(SeededServer seeded) : IClassFixture<SeededS
     [MemberData(nameof(Requests))]
     public async Task A_bad_request_gets_a_short_4xx_text_and_changes_nothing(string pathAndQuery, HttpStatusCode expected)
     {
-        var before = seeded.Server.Snapshot();
+        string before = seeded.Server.Snapshot();
 
-        var (status, body) = await seeded.Server.GetRaw(pathAndQuery);
+        (HttpStatusCode status, string? body) = await seeded.Server.GetRaw(pathAndQuery);
 
         Assert.Equal(expected, status);
         Assert.InRange(body.Length, 1, 80);

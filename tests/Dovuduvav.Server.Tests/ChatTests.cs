@@ -12,9 +12,9 @@ public sealed class ChatTests
     [Fact]
     public async Task The_ban_check_answers_BANNED_only_for_a_banned_id()
     {
-        await using var server = await TestServer.StartAsync();
-        var uid = await server.NewUid("Ann");
-        var check = "/JQP/checkForChatBan.php?uid=" + uid;
+        await using TestServer server = await TestServer.StartAsync();
+        string uid = await server.NewUid("Ann");
+        string check = "/JQP/checkForChatBan.php?uid=" + uid;
 
         Assert.Equal("OK", await server.Ok(check));
         Assert.Equal(0, await server.Admin("ban", uid));
@@ -27,30 +27,30 @@ public sealed class ChatTests
     [Fact]
     public async Task Messages_come_back_newest_first_in_the_line_format_and_the_stamp_grows()
     {
-        await using var server = await TestServer.StartAsync();
-        var uid = await server.NewUid("Ann");
+        await using TestServer server = await TestServer.StartAsync();
+        string uid = await server.NewUid("Ann");
         Assert.Equal("0", await server.Ok(Stamp));
-        var before = DateTime.UtcNow.AddSeconds(-1);
+        DateTime before = DateTime.UtcNow.AddSeconds(-1);
 
         // Every character the game escapes, and text beyond ASCII, comes back exactly.
-        var tricky = "Ann: @&;:<>=?\"'/\\!#%+$,{}|^[]` Öö 🐉";
+        string tricky = "Ann: @&;:<>=?\"'/\\!#%+$,{}|^[]` Öö 🐉";
         await server.Ok(GameRequest.AddLog(uid, "Ann: hi there"));
-        var first = long.Parse(await server.Ok(Stamp), CultureInfo.InvariantCulture);
+        long first = long.Parse(await server.Ok(Stamp), CultureInfo.InvariantCulture);
         await server.Ok(GameRequest.AddLog(null, "Bob joined the chat"));
         await server.Ok(GameRequest.AddLog(uid, tricky));
-        var last = long.Parse(await server.Ok(Stamp), CultureInfo.InvariantCulture);
+        long last = long.Parse(await server.Ok(Stamp), CultureInfo.InvariantCulture);
 
         Assert.True(first > 0 && last > first);
-        var lines = (await server.Ok(Log)).Split('\n');
+        string[] lines = (await server.Ok(Log)).Split('\n');
         Assert.Equal("", lines[^1]);
-        var entries = lines[..^1].Select(line => line.Split('\t', 3)).ToArray();
+        string[][] entries = lines[..^1].Select(line => line.Split('\t', 3)).ToArray();
         Assert.Equal([tricky, "Bob joined the chat", "Ann: hi there"], entries.Select(e => e[2]));
         Assert.Equal(last, long.Parse(entries[0][0], CultureInfo.InvariantCulture));
         var time = DateTime.Parse(entries[0][1], CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal);
         Assert.InRange(time, before, DateTime.UtcNow.AddSeconds(1));
         Assert.Matches(@"^\d{4}-\d{2}-\d{2}T\d{2}:\d{2}:\d{2}Z$", entries[0][1]);
 
-        var oldestOfTwo = await server.Ok("/JQP/getLog.php?limit=2&type=chat&order=asc");
+        string oldestOfTwo = await server.Ok("/JQP/getLog.php?limit=2&type=chat&order=asc");
         Assert.Equal(["Bob joined the chat", tricky], oldestOfTwo.Split('\n')[..^1].Select(line => line.Split('\t', 3)[2]));
     }
 
@@ -59,8 +59,8 @@ public sealed class ChatTests
     [InlineData(true, "Ann: hi there")]
     public async Task A_banned_players_message_is_stored_marked_and_not_shown(bool banIdFirst, string message)
     {
-        await using var server = await TestServer.StartAsync();
-        var uid = await server.NewUid("Ann");
+        await using TestServer server = await TestServer.StartAsync();
+        string uid = await server.NewUid("Ann");
         if (banIdFirst)
         {
             await server.Admin("ban", uid);
@@ -76,11 +76,11 @@ public sealed class ChatTests
     [Fact]
     public async Task Sql_metacharacters_in_valid_text_are_stored_as_plain_text()
     {
-        await using var server = await TestServer.StartAsync();
+        await using TestServer server = await TestServer.StartAsync();
         const string name = "' OR 1=1 --";
         const string message = name + ": x'); DROP TABLE chat_log; --";
 
-        var uid = await server.NewUid(name);
+        string uid = await server.NewUid(name);
         await server.Ok(GameRequest.AddLog(uid, message));
 
         Assert.Equal(name, server.Scalar("SELECT name FROM players WHERE uid = @u", ("@u", uid)));
@@ -91,14 +91,14 @@ public sealed class ChatTests
     [Fact]
     public async Task A_banned_player_gets_no_line_shown_without_an_id_or_under_another_one()
     {
-        await using var server = await TestServer.StartAsync();
-        var ann = await server.NewUid("Ann");
-        var bob = await server.NewUid("Bob");
+        await using TestServer server = await TestServer.StartAsync();
+        string ann = await server.NewUid("Ann");
+        string bob = await server.NewUid("Bob");
         await server.Admin("ban", ann);
 
         await server.Ok(GameRequest.AddLog(ann, "Ann: hi"));
-        var withoutId = await server.Get(GameRequest.AddLog(null, "Ann: hi"));
-        var emptyId = await server.Get(GameRequest.AddLog("", "Ann: hi"));
+        (HttpStatusCode Status, string Body) withoutId = await server.Get(GameRequest.AddLog(null, "Ann: hi"));
+        (HttpStatusCode Status, string Body) emptyId = await server.Get(GameRequest.AddLog("", "Ann: hi"));
         await server.Ok(GameRequest.AddLog(bob, "Ann: hi"));
         await server.Ok(GameRequest.AddLog(null, "Ann joined the chat"));
 
@@ -117,8 +117,8 @@ public sealed class ChatTests
     [InlineData(null, "Unknown: hi", "Anonymous: hi")]
     public async Task A_line_is_shown_under_the_name_the_server_holds(string? held, string sent, string shown)
     {
-        await using var server = await TestServer.StartAsync();
-        var uid = await server.NewUid(held);
+        await using TestServer server = await TestServer.StartAsync();
+        string uid = await server.NewUid(held);
 
         await server.Ok(GameRequest.AddLog(uid, sent));
 
@@ -134,7 +134,7 @@ public sealed class ChatTests
     [InlineData("Bob joined the chat!", HttpStatusCode.BadRequest)]
     public async Task Without_an_id_only_the_join_notice_is_taken(string notice, HttpStatusCode expected)
     {
-        await using var server = await TestServer.StartAsync();
+        await using TestServer server = await TestServer.StartAsync();
 
         Assert.Equal(expected, (await server.Get(GameRequest.AddLog(null, notice))).Status);
         Assert.Equal(expected == HttpStatusCode.OK ? [notice] : [], Shown(await server.Ok(Log)));
@@ -143,10 +143,10 @@ public sealed class ChatTests
     [Fact]
     public async Task An_id_the_server_never_issued_posts_nothing_and_moderation_notes_stay_hidden()
     {
-        await using var server = await TestServer.StartAsync();
-        var uid = await server.NewUid("Ann");
+        await using TestServer server = await TestServer.StartAsync();
+        string uid = await server.NewUid("Ann");
 
-        var madeUp = await server.Get(GameRequest.AddLog("MadeUp00000000000001", "Ann: hi"));
+        (HttpStatusCode Status, string Body) madeUp = await server.Get(GameRequest.AddLog("MadeUp00000000000001", "Ann: hi"));
         await server.Ok(GameRequest.AddLog(uid, "USER REPORTED: Bob said something"));
         await server.Ok(GameRequest.AddLog(uid, "USER FILTERED: Bob"));
 
@@ -159,16 +159,16 @@ public sealed class ChatTests
     public async Task Reading_the_newest_lines_does_not_step_over_hidden_ones()
     {
         // Counts SQLite's own steps; PostgreSQL's planner picks the partial index without being told.
-        await using var server = await TestServer.StartAsync(store: TestStore.Sqlite);
-        var uid = await server.NewUid("Ann");
-        for (var i = 0; i < 10; i++)
+        await using TestServer server = await TestServer.StartAsync(store: TestStore.Sqlite);
+        string uid = await server.NewUid("Ann");
+        for (int i = 0; i < 10; i++)
         {
             await server.Ok(GameRequest.AddLog(uid, $"Ann: line {i}"));
         }
 
-        var fewHidden = ReadSteps(server.DatabasePath);
+        long fewHidden = ReadSteps(server.DatabasePath);
         HideMany(server.DatabasePath, 20_000);
-        var manyHidden = ReadSteps(server.DatabasePath);
+        long manyHidden = ReadSteps(server.DatabasePath);
 
         Assert.Equal(10, Shown(await server.Ok(Log)).Length);
         // Walking the hidden rows would cost thousands of steps more; the shown index costs none.
@@ -198,7 +198,7 @@ public sealed class ChatTests
     {
         using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
         connection.Open();
-        using var command = connection.CreateCommand();
+        using SqliteCommand command = connection.CreateCommand();
         command.CommandText = """
             WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < @count)
             INSERT INTO chat_log (type, uid, msg, marked, posted_ms) SELECT 'chat', NULL, 'BANNED MESSAGE x', 1, 0 FROM n

@@ -16,7 +16,7 @@ public sealed class ConfigurationTests
             MessageSalt = messageSalt,
         };
 
-        var error = await Assert.ThrowsAsync<GameServerConfigurationException>(() => GameServer.StartAsync(options));
+        GameServerConfigurationException error = await Assert.ThrowsAsync<GameServerConfigurationException>(() => GameServer.StartAsync(options));
 
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
         Assert.DoesNotContain("Salt-1", error.Message, StringComparison.Ordinal);
@@ -33,8 +33,8 @@ public sealed class ConfigurationTests
     [InlineData("frobnicate")]
     public async Task A_malformed_admin_command_exits_2_and_changes_nothing(params string[] args)
     {
-        await using var server = await TestServer.StartAsync();
-        var before = server.Snapshot();
+        await using TestServer server = await TestServer.StartAsync();
+        string before = server.Snapshot();
 
         Assert.Equal(2, await server.Admin(args));
         Assert.Equal(before, server.Snapshot());

@@ -1,5 +1,7 @@
+using System.Data.Common;
 using System.Globalization;
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
@@ -32,15 +34,15 @@ public sealed partial class FuzzTests(ITestOutputHelper output)
     [Fact]
     public async Task Thousands_of_bad_requests_on_every_path_fail_no_server_side_and_store_nothing_out_of_bounds()
     {
-        var count = Setting("DOVUDUVAV_FUZZ_REQUESTS", 7000);
+        int count = Setting("DOVUDUVAV_FUZZ_REQUESTS", 7000);
         var random = new Random(Setting("DOVUDUVAV_FUZZ_SEED", 1600));
-        await using var server = await TestServer.StartAsync(o => o.MusicToken = TestServer.MusicToken);
+        await using TestServer server = await TestServer.StartAsync(o => o.MusicToken = TestServer.MusicToken);
         await server.Ok(GameRequest.UpdateName("Fuzz", Uid, TestServer.EventSalt));
-        var templates = Templates();
-        var requests = Enumerable.Range(0, count).Select(i => Bend(templates[i % templates.Length], random)).ToArray();
+        (string Method, string Target)[] templates = Templates();
+        (string Method, string Target)[] requests = Enumerable.Range(0, count).Select(i => Bend(templates[i % templates.Length], random)).ToArray();
 
-        var statuses = new int[requests.Length];
-        var next = -1;
+        int[] statuses = new int[requests.Length];
+        int next = -1;
         await Task.WhenAll(Enumerable.Range(0, 8).Select(async _ =>
         {
             int i;
@@ -51,10 +53,10 @@ public sealed partial class FuzzTests(ITestOutputHelper output)
         }));
 
         var byClass = statuses.GroupBy(s => s / 100).OrderBy(g => g.Key).ToDictionary(g => g.Key, g => g.Count());
-        var byStatus = string.Join(", ", statuses.GroupBy(s => s).OrderBy(g => g.Key).Select(g => $"{g.Key}: {g.Count()}"));
-        var paths = requests.Select(r => r.Target.Split('?')[0]).Distinct().Count();
+        string byStatus = string.Join(", ", statuses.GroupBy(s => s).OrderBy(g => g.Key).Select(g => $"{g.Key}: {g.Count()}"));
+        int paths = requests.Select(r => r.Target.Split('?')[0]).Distinct().Count();
         output.WriteLine($"{count} requests over {paths} paths; answers {byStatus}");
-        var outOfBounds = RowsOutOfBounds(server);
+        List<string> outOfBounds = RowsOutOfBounds(server);
         output.WriteLine($"rows out of bounds: {outOfBounds.Count}");
 
         Assert.False(byClass.ContainsKey(5), $"server errors: {byStatus}");
@@ -65,27 +67,27 @@ public sealed partial class FuzzTests(ITestOutputHelper output)
     [Fact]
     public async Task Replayed_and_shifted_signed_requests_are_all_refused()
     {
-        await using var server = await TestServer.StartAsync();
+        await using TestServer server = await TestServer.StartAsync();
         var players = new List<string>();
-        for (var i = 0; i < 10; i++)
+        for (int i = 0; i < 10; i++)
         {
             players.Add(await server.NewUid("Ann" + i));
         }
 
         int replays = 0, shifts = 0;
-        foreach (var uid in players)
+        foreach (string uid in players)
         {
-            for (var n = 30; n < 40; n++)
+            for (int n = 30; n < 40; n++)
             {
-                var report = GameRequest.AddEvent(Sid, uid, n, TestServer.EventSalt);
+                string report = GameRequest.AddEvent(Sid, uid, n, TestServer.EventSalt);
                 Assert.Equal(HttpStatusCode.OK, (HttpStatusCode)await Send(server, "GET", report));
-                for (var again = 0; again < 5; again++, replays++)
+                for (int again = 0; again < 5; again++, replays++)
                 {
                     Assert.Equal(HttpStatusCode.Conflict, (HttpStatusCode)await Send(server, "GET", report));
                 }
 
-                var hash = GameRequest.Md5(Sid + uid + n.ToString(CultureInfo.InvariantCulture) + TestServer.EventSalt);
-                foreach (var shifted in new[]
+                string hash = GameRequest.Md5(Sid + uid + n.ToString(CultureInfo.InvariantCulture) + TestServer.EventSalt);
+                foreach (string? shifted in new[]
                 {
                     $"/QVX/addevent.php?sid={Sid}{uid[0]}&uid={uid[1..]}&event_id={n}&hash={hash}",
                     $"/QVX/addevent.php?sid={Sid[..^1]}&uid={Sid[^1]}{uid}&event_id={n}&hash={hash}",
@@ -105,7 +107,7 @@ public sealed partial class FuzzTests(ITestOutputHelper output)
 
     private static (string Method, string Target)[] Templates()
     {
-        var salt = TestServer.EventSalt;
+        string salt = TestServer.EventSalt;
         return
         [
             ("GET", GameRequest.GiveUid(1, "Fuzz")),
@@ -130,8 +132,8 @@ public sealed partial class FuzzTests(ITestOutputHelper output)
     // One bend of a valid request; most of them make it invalid, a few leave it valid.
     private static (string Method, string Target) Bend((string Method, string Target) template, Random random)
     {
-        var (path, query) = template.Target.Split('?', 2) is [var p, var q] ? (p, q) : (template.Target, "");
-        var parts = query.Length == 0 ? new List<string>() : [.. query.Split('&')];
+        (string? path, string? query) = template.Target.Split('?', 2) is [var p, var q] ? (p, q) : (template.Target, "");
+        List<string> parts = query.Length == 0 ? new List<string>() : [.. query.Split('&')];
         string Join() => parts.Count == 0 ? path : path + "?" + string.Join('&', parts);
         string Pick() => Nasty[random.Next(Nasty.Length)];
         switch (random.Next(10))
@@ -143,15 +145,15 @@ public sealed partial class FuzzTests(ITestOutputHelper output)
                 parts.Insert(random.Next(parts.Count + 1), parts[random.Next(parts.Count)]);
                 return ("GET", Join());
             case 2 or 3 when parts.Count > 0:
-                var i = random.Next(parts.Count);
+                int i = random.Next(parts.Count);
                 parts[i] = parts[i].Split('=')[0] + "=" + Pick();
                 return ("GET", Join());
             case 4 when query.Length > 0:
-                var raw = Join().ToCharArray();
+                char[] raw = Join().ToCharArray();
                 raw[random.Next(path.Length, raw.Length)] = (char)random.Next(33, 127);
                 return ("GET", new string(raw));
             case 5:
-                var cut = Join();
+                string cut = Join();
                 return ("GET", cut[..random.Next(path.Length, cut.Length + 1)]);
             case 6:
                 parts.Add(Pick() + "=" + Pick());
@@ -171,24 +173,24 @@ public sealed partial class FuzzTests(ITestOutputHelper output)
     {
         using var tcp = new System.Net.Sockets.TcpClient();
         await tcp.ConnectAsync(server.Server.BaseAddress.Host, server.Server.BaseAddress.Port);
-        await using var stream = tcp.GetStream();
-        var request = $"{method} {target} HTTP/1.1\r\nHost: {server.Server.BaseAddress.Authority}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+        await using NetworkStream stream = tcp.GetStream();
+        string request = $"{method} {target} HTTP/1.1\r\nHost: {server.Server.BaseAddress.Authority}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
         await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
         using var reader = new StreamReader(stream, Encoding.ASCII);
-        var statusLine = await reader.ReadLineAsync() ?? "";
+        string statusLine = await reader.ReadLineAsync() ?? "";
         return int.Parse(statusLine.Split(' ')[1], CultureInfo.InvariantCulture);
     }
 
     /// <summary>Every stored value checked against the bounds the protocol gives, by its own reading.</summary>
     private static List<string> RowsOutOfBounds(TestServer server)
     {
-        using var connection = server.Connect();
+        using DbConnection connection = server.Connect();
         var bad = new List<string>();
         void Check(string sql, Func<System.Data.Common.DbDataReader, bool> inBounds)
         {
-            using var command = connection.CreateCommand();
+            using DbCommand command = connection.CreateCommand();
             command.CommandText = sql;
-            using var reader = command.ExecuteReader();
+            using DbDataReader reader = command.ExecuteReader();
             while (reader.Read())
             {
                 if (!inBounds(reader))
@@ -213,7 +215,7 @@ public sealed partial class FuzzTests(ITestOutputHelper output)
     }
 
     private static int Setting(string name, int fallback) =>
-        int.TryParse(Environment.GetEnvironmentVariable(name), CultureInfo.InvariantCulture, out var value) ? value : fallback;
+        int.TryParse(Environment.GetEnvironmentVariable(name), CultureInfo.InvariantCulture, out int value) ? value : fallback;
 
     [GeneratedRegex("^[A-Za-z0-9]{20}$")]
     private static partial Regex PlayerIdShape();

@@ -15,7 +15,7 @@ internal static class GameRequest
     public static string Escape(string text)
     {
         var result = new StringBuilder();
-        foreach (var b in Encoding.UTF8.GetBytes(text))
+        foreach (byte b in Encoding.UTF8.GetBytes(text))
         {
             if (b == ' ')
             {

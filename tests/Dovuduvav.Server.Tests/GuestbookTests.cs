@@ -8,7 +8,7 @@ public sealed class GuestbookTests
     [Fact]
     public async Task An_empty_book_answers_exactly_No_messages()
     {
-        await using var server = await TestServer.StartAsync();
+        await using TestServer server = await TestServer.StartAsync();
 
         Assert.Equal("No messages!", await server.Ok(GameRequest.DisplayMessage(0)));
         Assert.Equal("No messages!", await server.Ok("/JQP/displayMessages.php?offset=1&limit=1"));
@@ -17,14 +17,14 @@ public sealed class GuestbookTests
     [Fact]
     public async Task Signed_messages_are_read_back_newest_first_with_a_name_and_date_heading()
     {
-        await using var server = await TestServer.StartAsync();
-        var uid = await server.NewUid("Ann");
-        var post = GameRequest.AddMessage(uid, "Ann & Bob", "Hi!", TestServer.MessageSalt);
+        await using TestServer server = await TestServer.StartAsync();
+        string uid = await server.NewUid("Ann");
+        string post = GameRequest.AddMessage(uid, "Ann & Bob", "Hi!", TestServer.MessageSalt);
         Assert.Contains("&nickname=Ann+%26+Bob&message=Hi%21", post, StringComparison.Ordinal);
 
         await server.Ok(post);
         await server.Ok(GameRequest.AddMessage("", "", "second\nline two", TestServer.MessageSalt));
-        var today = DateTime.UtcNow.ToString("d.M.yyyy", CultureInfo.InvariantCulture);
+        string today = DateTime.UtcNow.ToString("d.M.yyyy", CultureInfo.InvariantCulture);
 
         Assert.Equal($"Anonymous, {today}\nsecond\nline two", await server.Ok(GameRequest.DisplayMessage(0)));
         Assert.Equal($"Ann & Bob, {today}\nHi!", await server.Ok(GameRequest.DisplayMessage(1)));
@@ -39,15 +39,15 @@ public sealed class GuestbookTests
     [InlineData("event salt")]
     public async Task A_forged_post_is_refused_and_nothing_is_stored(string forgery)
     {
-        await using var server = await TestServer.StartAsync();
-        var uid = await server.NewUid("Ann");
-        var post = forgery switch
+        await using TestServer server = await TestServer.StartAsync();
+        string uid = await server.NewUid("Ann");
+        string post = forgery switch
         {
             "salt" => GameRequest.AddMessage(uid, "Ann", "Hi!", "MsgSalt-11"),
             "event salt" => GameRequest.AddMessage(uid, "Ann", "Hi!", TestServer.EventSalt),
             _ => GameRequest.AddMessage(uid, "Ann", "Hi!", TestServer.MessageSalt).Replace("message=Hi%21", "message=Buy+now", StringComparison.Ordinal),
         };
-        var before = server.Snapshot();
+        string before = server.Snapshot();
 
         Assert.Equal(HttpStatusCode.Forbidden, (await server.Get(post)).Status);
         Assert.Equal(before, server.Snapshot());

@@ -10,11 +10,11 @@ public sealed class IdentityTests
     [Fact]
     public async Task Ids_are_unique_letters_and_digits_and_record_platform_and_name()
     {
-        await using var server = await TestServer.StartAsync();
+        await using TestServer server = await TestServer.StartAsync();
 
         // ‘Anna Maria Ö’ as the game escapes it.
-        var first = await server.Ok("/QVX/giveUid.php?platform=1&name=Anna+Maria+%c3%96");
-        var second = await server.Ok(GameRequest.GiveUid(2, null));
+        string first = await server.Ok("/QVX/giveUid.php?platform=1&name=Anna+Maria+%c3%96");
+        string second = await server.Ok(GameRequest.GiveUid(2, null));
 
         Assert.NotEqual(first, second);
         Assert.All(new[] { first, second }, id => Assert.Matches("^[A-Za-z0-9]{20}$", id));
@@ -26,9 +26,9 @@ public sealed class IdentityTests
     [Fact]
     public async Task An_empty_name_part_records_an_empty_name()
     {
-        await using var server = await TestServer.StartAsync();
+        await using TestServer server = await TestServer.StartAsync();
 
-        var uid = await server.Ok("/QVX/giveUid.php?platform=1&name=");
+        string uid = await server.Ok("/QVX/giveUid.php?platform=1&name=");
 
         Assert.Equal("", server.Scalar("SELECT name FROM players WHERE uid = @u", ("@u", uid)));
     }
@@ -40,8 +40,8 @@ public sealed class IdentityTests
     [InlineData("", 45)]
     public async Task A_signed_event_is_stored(string sid, int eventId)
     {
-        await using var server = await TestServer.StartAsync();
-        var uid = await server.NewUid("Ann");
+        await using TestServer server = await TestServer.StartAsync();
+        string uid = await server.NewUid("Ann");
 
         Assert.Equal("OK", await server.Ok(GameRequest.AddEvent(sid, uid, eventId, TestServer.EventSalt)));
 
@@ -53,8 +53,8 @@ public sealed class IdentityTests
     [Fact]
     public async Task Event_7_is_signed_over_sid_uid_and_number_with_nothing_between()
     {
-        await using var server = await TestServer.StartAsync();
-        var digest = GameRequest.Md5(Sid + Uid + "7" + TestServer.EventSalt);
+        await using TestServer server = await TestServer.StartAsync();
+        string digest = GameRequest.Md5(Sid + Uid + "7" + TestServer.EventSalt);
 
         await server.Ok($"/QVX/addevent.php?sid={Sid}&uid={Uid}&event_id=7&hash={digest}");
 
@@ -68,20 +68,20 @@ public sealed class IdentityTests
     [InlineData("other sid")]
     public async Task A_forged_event_is_refused_and_nothing_is_stored(string forgery)
     {
-        await using var server = await TestServer.StartAsync();
-        var uid = await server.NewUid("Ann");
-        var salt = forgery == "wrong salt" ? "Xv3nt-Salt-13" : TestServer.EventSalt;
-        var hash = GameRequest.Md5(Sid + uid + "7" + salt);
-        var query = forgery switch
+        await using TestServer server = await TestServer.StartAsync();
+        string uid = await server.NewUid("Ann");
+        string salt = forgery == "wrong salt" ? "Xv3nt-Salt-13" : TestServer.EventSalt;
+        string hash = GameRequest.Md5(Sid + uid + "7" + salt);
+        string query = forgery switch
         {
             "other event" => $"sid={Sid}&uid={uid}&event_id=8&hash={hash}",
             "other uid" => $"sid={Sid}&uid={uid[..^1]}{(uid[^1] == 'x' ? 'y' : 'x')}&event_id=7&hash={hash}",
             "other sid" => $"sid=20250314020510&uid={uid}&event_id=7&hash={hash}",
             _ => $"sid={Sid}&uid={uid}&event_id=7&hash={hash}",
         };
-        var before = server.Snapshot();
+        string before = server.Snapshot();
 
-        var (status, body) = await server.Get("/QVX/addevent.php?" + query);
+        (HttpStatusCode status, string? body) = await server.Get("/QVX/addevent.php?" + query);
 
         Assert.Equal(HttpStatusCode.Forbidden, status);
         Assert.Equal("bad signature", body);
@@ -97,10 +97,10 @@ public sealed class IdentityTests
     [InlineData("one digit long", HttpStatusCode.BadRequest, "malformed hash")]
     public async Task A_nearly_right_digest_is_refused_and_nothing_is_stored(string change, HttpStatusCode status, string answer)
     {
-        await using var server = await TestServer.StartAsync();
-        var digest = GameRequest.Md5(Sid + Uid + "7" + TestServer.EventSalt);
+        await using TestServer server = await TestServer.StartAsync();
+        string digest = GameRequest.Md5(Sid + Uid + "7" + TestServer.EventSalt);
         Assert.Matches("[a-f]", digest);
-        var sent = change switch
+        string sent = change switch
         {
             "first byte wrong" => Other(digest[0]) + digest[1..],
             "last byte wrong" => digest[..^1] + Other(digest[^1]),
@@ -109,7 +109,7 @@ public sealed class IdentityTests
             _ => digest + "0",
         };
 
-        var (got, body) = await server.Get($"/QVX/addevent.php?sid={Sid}&uid={Uid}&event_id=7&hash={sent}");
+        (HttpStatusCode got, string? body) = await server.Get($"/QVX/addevent.php?sid={Sid}&uid={Uid}&event_id=7&hash={sent}");
 
         Assert.Equal((status, answer), (got, body));
         Assert.Equal(0L, server.Scalar("SELECT COUNT(*) FROM events"));
@@ -122,10 +122,10 @@ public sealed class IdentityTests
     [Fact]
     public async Task A_signed_name_update_is_recorded_and_a_forged_one_is_not()
     {
-        await using var server = await TestServer.StartAsync();
-        var uid = await server.NewUid("Ann");
+        await using TestServer server = await TestServer.StartAsync();
+        string uid = await server.NewUid("Ann");
 
-        var forged = await server.Get(GameRequest.UpdateName("Mallory", uid, "not-the-salt!"));
+        (HttpStatusCode Status, string Body) forged = await server.Get(GameRequest.UpdateName("Mallory", uid, "not-the-salt!"));
         Assert.Equal(HttpStatusCode.Forbidden, forged.Status);
         Assert.Equal("Ann", server.Scalar("SELECT name FROM players WHERE uid = @u", ("@u", uid)));
 
@@ -136,7 +136,7 @@ public sealed class IdentityTests
     [Fact]
     public async Task The_ad_frequency_is_the_configured_one_until_an_operator_sets_it()
     {
-        await using var server = await TestServer.StartAsync();
+        await using TestServer server = await TestServer.StartAsync();
         const string path = "/QVX/getVariable.php?name=qvx_general";
 
         Assert.Equal("6", await server.Ok(path));
@@ -151,10 +151,10 @@ public sealed class IdentityTests
     public async Task Concurrent_event_reports_are_all_stored()
     {
         // Far more at once than a player sends, so the player's limit is raised to let them all in.
-        await using var server = await TestServer.StartAsync(o => o.RateLimits.ReportsPerUid = new(5, 400));
-        var uid = await server.NewUid("Ann");
+        await using TestServer server = await TestServer.StartAsync(o => o.RateLimits.ReportsPerUid = new(5, 400));
+        string uid = await server.NewUid("Ann");
 
-        var answers = await Task.WhenAll(Enumerable.Range(1, 400)
+        string[] answers = await Task.WhenAll(Enumerable.Range(1, 400)
             .Select(n => server.Ok(GameRequest.AddEvent(Sid, uid, n, TestServer.EventSalt))));
 
         Assert.All(answers, body => Assert.Equal("OK", body));
@@ -164,11 +164,11 @@ public sealed class IdentityTests
     [Fact]
     public async Task A_digest_keeps_its_leading_zero()
     {
-        await using var server = await TestServer.StartAsync();
-        var n = Enumerable.Range(1, 1000).First(i => GameRequest.Md5($"{Sid}{Uid}{i}{TestServer.EventSalt}").StartsWith('0'));
-        var digest = GameRequest.Md5($"{Sid}{Uid}{n}{TestServer.EventSalt}");
+        await using TestServer server = await TestServer.StartAsync();
+        int n = Enumerable.Range(1, 1000).First(i => GameRequest.Md5($"{Sid}{Uid}{i}{TestServer.EventSalt}").StartsWith('0'));
+        string digest = GameRequest.Md5($"{Sid}{Uid}{n}{TestServer.EventSalt}");
 
-        var trimmed = await server.Get($"/QVX/addevent.php?sid={Sid}&uid={Uid}&event_id={n}&hash={digest.TrimStart('0')}");
+        (HttpStatusCode Status, string Body) trimmed = await server.Get($"/QVX/addevent.php?sid={Sid}&uid={Uid}&event_id={n}&hash={digest.TrimStart('0')}");
         Assert.Equal(HttpStatusCode.BadRequest, trimmed.Status);
         Assert.Equal(0L, server.Scalar("SELECT COUNT(*) FROM events"));
 

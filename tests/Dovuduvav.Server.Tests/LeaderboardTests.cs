@@ -8,12 +8,12 @@ public sealed class LeaderboardTests
     [Fact]
     public async Task Human_highscores_count_the_games_won_and_lost_battles()
     {
-        await using var server = await TestServer.StartAsync();
-        var ann = await server.NewUid("Ann");
-        var bob = await server.NewUid("Bob");
-        var nobody = await server.NewUid("");
+        await using TestServer server = await TestServer.StartAsync();
+        string ann = await server.NewUid("Ann");
+        string bob = await server.NewUid("Bob");
+        string nobody = await server.NewUid("");
         // Ann's second win comes from a later launch: the same signed report twice would count once.
-        foreach (var (sid, uid, n) in new[] { (Sid, ann, 31), (LaterSid, ann, 31), (Sid, ann, 32), (Sid, bob, 31), (Sid, nobody, 32), (Sid, bob, 2) })
+        foreach ((string? sid, string? uid, int n) in new[] { (Sid, ann, 31), (LaterSid, ann, 31), (Sid, ann, 32), (Sid, bob, 31), (Sid, nobody, 32), (Sid, bob, 2) })
         {
             await server.Ok(GameRequest.AddEvent(sid, uid, n, TestServer.EventSalt));
         }
@@ -25,7 +25,7 @@ public sealed class LeaderboardTests
     [Fact]
     public async Task Level_and_player_boards_show_the_rows_an_operator_keeps()
     {
-        await using var server = await TestServer.StartAsync();
+        await using TestServer server = await TestServer.StartAsync();
         await server.Admin("board", "set", "level:40000", "Ann Lee", "3", "4");
         await server.Admin("board", "set", "level:40000", "Bob", "5", "2");
         await server.Admin("board", "set", "uid:ffff000011", "Cid", "1", "0");
@@ -39,10 +39,10 @@ public sealed class LeaderboardTests
     [Fact]
     public async Task The_configured_leaderboard_player_shows_the_battle_table_until_rows_are_stored()
     {
-        await using var server = await TestServer.StartAsync();
-        var ann = await server.NewUid("Ann");
+        await using TestServer server = await TestServer.StartAsync();
+        string ann = await server.NewUid("Ann");
         await server.Ok(GameRequest.AddEvent(Sid, ann, 31, TestServer.EventSalt));
-        var path = "/RASPO/displayScores.php?uid=" + TestServer.LeaderboardPlayerId;
+        string path = "/RASPO/displayScores.php?uid=" + TestServer.LeaderboardPlayerId;
 
         Assert.Equal("Placing\tName\tWins\tLosses\n1\tAnn\t1\t0\n", await server.Ok(path));
         await server.Admin("board", "set", "uid:" + TestServer.LeaderboardPlayerId, "Zed", "9", "9");

@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
 using System.Net;
+using System.Text.RegularExpressions;
+using Npgsql;
 
 namespace Dovuduvav.Server.Tests;
 
@@ -15,14 +18,14 @@ public sealed class PostgresInstancesTests
     [SkippableFact]
     public async Task A_chat_line_posted_through_one_instance_is_fetched_through_the_other_with_the_same_stamp()
     {
-        await using var a = await TestServer.StartAsync(store: TestStore.Postgres);
-        await using var b = await TestServer.StartAsync(sharing: a);
-        var uid = await a.NewUid("Ann");
+        await using TestServer a = await TestServer.StartAsync(store: TestStore.Postgres);
+        await using TestServer b = await TestServer.StartAsync(sharing: a);
+        string uid = await a.NewUid("Ann");
 
         await a.Ok(GameRequest.AddLog(uid, "Ann: hello from A"));
-        var stampOnA = await a.Ok("/JQP/getLogStat.php?type=chat");
-        var stampOnB = await b.Ok("/JQP/getLogStat.php?type=chat");
-        var line = (await b.Ok("/JQP/getLog.php?limit=1&type=chat")).Split('\t');
+        string stampOnA = await a.Ok("/JQP/getLogStat.php?type=chat");
+        string stampOnB = await b.Ok("/JQP/getLogStat.php?type=chat");
+        string[] line = (await b.Ok("/JQP/getLog.php?limit=1&type=chat")).Split('\t');
 
         Assert.Equal(stampOnA, stampOnB);
         Assert.Equal(stampOnA, line[0]);
@@ -32,9 +35,9 @@ public sealed class PostgresInstancesTests
     [SkippableFact]
     public async Task A_ban_set_by_admin_is_seen_by_both_instances()
     {
-        await using var a = await TestServer.StartAsync(store: TestStore.Postgres);
-        await using var b = await TestServer.StartAsync(sharing: a);
-        var uid = await b.NewUid("Ann");
+        await using TestServer a = await TestServer.StartAsync(store: TestStore.Postgres);
+        await using TestServer b = await TestServer.StartAsync(sharing: a);
+        string uid = await b.NewUid("Ann");
 
         Assert.Equal(0, await a.Admin("ban", uid));
 
@@ -47,10 +50,10 @@ public sealed class PostgresInstancesTests
     [SkippableFact]
     public async Task Ids_issued_by_two_instances_at_once_never_collide()
     {
-        await using var a = await TestServer.StartAsync(o => o.RateLimits.Enabled = false, store: TestStore.Postgres);
-        await using var b = await TestServer.StartAsync(o => o.RateLimits.Enabled = false, sharing: a);
+        await using TestServer a = await TestServer.StartAsync(o => o.RateLimits.Enabled = false, store: TestStore.Postgres);
+        await using TestServer b = await TestServer.StartAsync(o => o.RateLimits.Enabled = false, sharing: a);
 
-        var ids = await Task.WhenAll(Enumerable.Range(0, 1000).Select(i => (i % 2 == 0 ? a : b).NewUid($"P{i}")));
+        string[] ids = await Task.WhenAll(Enumerable.Range(0, 1000).Select(i => (i % 2 == 0 ? a : b).NewUid($"P{i}")));
 
         Assert.Equal(1000, ids.Distinct(StringComparer.Ordinal).Count());
         Assert.Equal(1000L, a.Scalar("SELECT COUNT(*) FROM players"));
@@ -59,18 +62,18 @@ public sealed class PostgresInstancesTests
     [SkippableFact]
     public async Task Chat_stamps_from_two_instances_at_once_grow_with_every_line_seen()
     {
-        await using var a = await TestServer.StartAsync(o => o.RateLimits.Enabled = false, store: TestStore.Postgres);
-        await using var b = await TestServer.StartAsync(o => o.RateLimits.Enabled = false, sharing: a);
-        var uid = await a.NewUid("Ann");
+        await using TestServer a = await TestServer.StartAsync(o => o.RateLimits.Enabled = false, store: TestStore.Postgres);
+        await using TestServer b = await TestServer.StartAsync(o => o.RateLimits.Enabled = false, sharing: a);
+        string uid = await a.NewUid("Ann");
 
         // While lines arrive through both, a reader that saw stamp S never later finds a line below S it had not seen.
         var seen = new HashSet<long>();
-        var posting = Task.WhenAll(Enumerable.Range(0, 200).Select(i => (i % 2 == 0 ? a : b).Ok(GameRequest.AddLog(uid, $"Ann: line {i}"))));
+        Task<string[]> posting = Task.WhenAll(Enumerable.Range(0, 200).Select(i => (i % 2 == 0 ? a : b).Ok(GameRequest.AddLog(uid, $"Ann: line {i}"))));
         var late = new List<long>();
         long stamp = 0;
         while (!posting.IsCompleted)
         {
-            var lines = (await b.Ok("/JQP/getLog.php?limit=100&type=chat&order=asc")).Split('\n')[..^1];
+            string[] lines = (await b.Ok("/JQP/getLog.php?limit=100&type=chat&order=asc")).Split('\n')[..^1];
             var ids = lines.Select(l => long.Parse(l.Split('\t')[0], CultureInfo.InvariantCulture)).ToList();
             late.AddRange(ids.Where(id => id <= stamp && !seen.Contains(id) && id > ids.Min()));
             seen.UnionWith(ids);
@@ -84,9 +87,9 @@ public sealed class PostgresInstancesTests
     [SkippableFact]
     public async Task A_guestbook_post_on_one_instance_is_first_on_the_other()
     {
-        await using var a = await TestServer.StartAsync(store: TestStore.Postgres);
-        await using var b = await TestServer.StartAsync(sharing: a);
-        var uid = await a.NewUid("Ann");
+        await using TestServer a = await TestServer.StartAsync(store: TestStore.Postgres);
+        await using TestServer b = await TestServer.StartAsync(sharing: a);
+        string uid = await a.NewUid("Ann");
         await b.Ok(GameRequest.AddMessage(uid, "Ann", "older, through B", TestServer.MessageSalt));
 
         await a.Ok(GameRequest.AddMessage(uid, "Ann", "newest, through A", TestServer.MessageSalt));
@@ -98,15 +101,15 @@ public sealed class PostgresInstancesTests
     [SkippableFact]
     public async Task Limits_and_repeats_count_across_instances()
     {
-        await using var a = await TestServer.StartAsync(o => o.RateLimits.ChatPerAddress = new(0.001, 3), store: TestStore.Postgres);
-        await using var b = await TestServer.StartAsync(o => o.RateLimits.ChatPerAddress = new(0.001, 3), sharing: a);
-        var uid = await a.NewUid("Ann");
-        var win = GameRequest.AddEvent(Sid, uid, 31, TestServer.EventSalt);
+        await using TestServer a = await TestServer.StartAsync(o => o.RateLimits.ChatPerAddress = new(0.001, 3), store: TestStore.Postgres);
+        await using TestServer b = await TestServer.StartAsync(o => o.RateLimits.ChatPerAddress = new(0.001, 3), sharing: a);
+        string uid = await a.NewUid("Ann");
+        string win = GameRequest.AddEvent(Sid, uid, 31, TestServer.EventSalt);
 
         await a.Ok(win);
-        var repeatedOnB = (await b.Get(win)).Status;
+        HttpStatusCode repeatedOnB = (await b.Get(win)).Status;
         var chat = new List<HttpStatusCode>();
-        foreach (var server in new[] { a, b, a, b })
+        foreach (TestServer? server in new[] { a, b, a, b })
         {
             chat.Add((await server.Get(GameRequest.AddLog(uid, $"Ann: hi {chat.Count}"))).Status);
         }
@@ -118,13 +121,13 @@ public sealed class PostgresInstancesTests
     [SkippableFact]
     public async Task Instances_starting_together_create_the_tables_once()
     {
-        var (schema, connection) = await TestDatabase.NewSchema();
+        (string? schema, string? connection) = await TestDatabase.NewSchema();
         try
         {
-            var servers = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => TestServer.StartAsync(o => o.Postgres = connection, store: TestStore.Sqlite)));
+            TestServer[] servers = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => TestServer.StartAsync(o => o.Postgres = connection, store: TestStore.Sqlite)));
             try
             {
-                foreach (var server in servers)
+                foreach (TestServer? server in servers)
                 {
                     Assert.Equal(20, (await server.NewUid("Ann")).Length);
                 }
@@ -134,7 +137,7 @@ public sealed class PostgresInstancesTests
             }
             finally
             {
-                foreach (var server in servers)
+                foreach (TestServer? server in servers)
                 {
                     await server.DisposeAsync();
                 }
@@ -153,8 +156,8 @@ public sealed class PostgresInstancesTests
     [SkippableFact]
     public async Task Killing_one_instance_under_write_load_loses_no_acknowledged_write()
     {
-        var (schema, connection) = await TestDatabase.NewSchema();
-        var config = TestServer.TempFile("dovuduvav.json");
+        (string? schema, string? connection) = await TestDatabase.NewSchema();
+        string config = TestServer.TempFile("dovuduvav.json");
         await File.WriteAllTextAsync(config, $$"""
             {
               "Signing": { "EventSalt": "{{TestServer.EventSalt}}", "MessageSalt": "{{TestServer.MessageSalt}}" },
@@ -162,26 +165,26 @@ public sealed class PostgresInstancesTests
             }
             """);
         var environment = new Dictionary<string, string> { ["DOVUDUVAV_Server__Postgres"] = connection };
-        using var a = ProgramTests.Start(config, environment, "--urls", "http://127.0.0.1:0");
-        using var b = ProgramTests.Start(config, environment, "--urls", "http://127.0.0.1:0");
+        using Process a = ProgramTests.Start(config, environment, "--urls", "http://127.0.0.1:0");
+        using Process b = ProgramTests.Start(config, environment, "--urls", "http://127.0.0.1:0");
         try
         {
             using var toA = new HttpClient { BaseAddress = await Address(a), Timeout = TimeSpan.FromSeconds(30) };
             using var toB = new HttpClient { BaseAddress = await Address(b), Timeout = TimeSpan.FromSeconds(30) };
-            var uid = await toA.GetStringAsync(GameRequest.GiveUid(1, "Ann"));
+            string uid = await toA.GetStringAsync(GameRequest.GiveUid(1, "Ann"));
             var acknowledged = new ConcurrentBag<int>();
-            var failuresOnB = 0;
-            var next = 0;
+            int failuresOnB = 0;
+            int next = 0;
             var killed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 
             async Task Load(HttpClient http, bool isB, CancellationToken stop)
             {
                 while (!stop.IsCancellationRequested)
                 {
-                    var n = Interlocked.Increment(ref next);
+                    int n = Interlocked.Increment(ref next);
                     try
                     {
-                        using var answer = await http.GetAsync(GameRequest.AddEvent(Sid, uid, n, TestServer.EventSalt), CancellationToken.None);
+                        using HttpResponseMessage answer = await http.GetAsync(GameRequest.AddEvent(Sid, uid, n, TestServer.EventSalt), CancellationToken.None);
                         if (answer.StatusCode == HttpStatusCode.OK && await answer.Content.ReadAsStringAsync(CancellationToken.None) == "OK")
                         {
                             acknowledged.Add(n);
@@ -210,7 +213,7 @@ public sealed class PostgresInstancesTests
             a.Kill();
             await a.WaitForExitAsync();
             killed.SetResult();
-            var atKill = acknowledged.Count;
+            int atKill = acknowledged.Count;
             while (acknowledged.Count < atKill + 500)
             {
                 await Task.Delay(10);
@@ -224,7 +227,7 @@ public sealed class PostgresInstancesTests
             {
                 await db.OpenAsync();
                 await using var command = new Npgsql.NpgsqlCommand("SELECT event_id FROM events", db);
-                await using var reader = await command.ExecuteReaderAsync();
+                await using NpgsqlDataReader reader = await command.ExecuteReaderAsync();
                 while (await reader.ReadAsync())
                 {
                     stored.Add(reader.GetInt32(0));
@@ -238,7 +241,7 @@ public sealed class PostgresInstancesTests
         }
         finally
         {
-            foreach (var process in new[] { a, b })
+            foreach (Process? process in new[] { a, b })
             {
                 if (!process.HasExited)
                 {
@@ -253,8 +256,8 @@ public sealed class PostgresInstancesTests
 
     private static async Task<Uri> Address(System.Diagnostics.Process process)
     {
-        var line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
-        var address = ProgramTests.ListeningLine().Match(line ?? "");
+        string? line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        Match address = ProgramTests.ListeningLine().Match(line ?? "");
         Assert.True(address.Success, $"unexpected first line: {line}");
         return new Uri(address.Groups[1].Value);
     }

@@ -12,11 +12,11 @@ public sealed partial class ProgramTests
     [Fact]
     public async Task Without_salts_it_exits_2_with_a_clear_message()
     {
-        var config = TestServer.TempFile("dovuduvav.json");
+        string config = TestServer.TempFile("dovuduvav.json");
         await File.WriteAllTextAsync(config, """{ "Signing": { "MessageSalt": "MsgSalt-10" } }""");
 
-        using var process = Start(config, new() { ["DOVUDUVAV_Server__Database"] = TestServer.TempFile("server.db") });
-        var error = await process.StandardError.ReadToEndAsync();
+        using Process process = Start(config, new() { ["DOVUDUVAV_Server__Database"] = TestServer.TempFile("server.db") });
+        string error = await process.StandardError.ReadToEndAsync();
         await process.WaitForExitAsync();
 
         Assert.Equal(2, process.ExitCode);
@@ -27,8 +27,8 @@ public sealed partial class ProgramTests
     [Fact]
     public async Task It_serves_from_the_file_with_variables_overriding_and_stops_on_SIGTERM()
     {
-        var config = TestServer.TempFile("dovuduvav.json");
-        var database = Path.Combine(Path.GetDirectoryName(config)!, "server.db");
+        string config = TestServer.TempFile("dovuduvav.json");
+        string database = Path.Combine(Path.GetDirectoryName(config)!, "server.db");
         await File.WriteAllTextAsync(config, $$"""
             {
               "Signing": { "EventSalt": "{{TestServer.EventSalt}}", "MessageSalt": "{{TestServer.MessageSalt}}" },
@@ -36,9 +36,9 @@ public sealed partial class ProgramTests
             }
             """);
 
-        using var process = Start(config, new() { ["DOVUDUVAV_Server__QvxGeneral"] = "4" }, "--urls", "http://127.0.0.1:0");
-        var line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
-        var address = ListeningLine().Match(line ?? "");
+        using Process process = Start(config, new() { ["DOVUDUVAV_Server__QvxGeneral"] = "4" }, "--urls", "http://127.0.0.1:0");
+        string? line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        Match address = ListeningLine().Match(line ?? "");
         Assert.True(address.Success, $"unexpected first line: {line}");
 
         using var http = new HttpClient { BaseAddress = new Uri(address.Groups[1].Value) };
@@ -75,8 +75,8 @@ public sealed partial class ProgramTests
     [MemberData(nameof(BadStarts))]
     public async Task A_start_that_cannot_work_says_why_in_one_line(string what, string[] args, int exitCode, string expected)
     {
-        var config = TestServer.TempFile("dovuduvav.json");
-        var folder = Path.GetDirectoryName(config)!;
+        string config = TestServer.TempFile("dovuduvav.json");
+        string folder = Path.GetDirectoryName(config)!;
         await File.WriteAllTextAsync(config, $$"""{ "Signing": { "EventSalt": "{{TestServer.EventSalt}}", "MessageSalt": "{{TestServer.MessageSalt}}" } }""");
         await File.WriteAllBytesAsync(Path.Combine(folder, "garbage.db"), Enumerable.Range(0, 8192).Select(i => (byte)(i * 37)).ToArray());
         if (args.Contains("truncated.db"))
@@ -84,12 +84,12 @@ public sealed partial class ProgramTests
             await WriteTruncatedDatabase(Path.Combine(folder, "truncated.db"));
         }
 
-        var database = args is ["database", var file, ..] ? Path.GetFullPath(Path.Combine(folder, file)) : Path.Combine(folder, "server.db");
-        var rest = args is ["database", _, .. var after] ? after : args;
+        string database = args is ["database", var file, ..] ? Path.GetFullPath(Path.Combine(folder, file)) : Path.Combine(folder, "server.db");
+        string[] rest = args is ["database", _, .. var after] ? after : args;
 
-        using var process = Start(config, new() { ["DOVUDUVAV_Server__Database"] = database }, rest);
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errorText = process.StandardError.ReadToEndAsync();
+        using Process process = Start(config, new() { ["DOVUDUVAV_Server__Database"] = database }, rest);
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errorText = process.StandardError.ReadToEndAsync();
         // A server that took the bad setting and listens would never end on its own.
         if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
         {
@@ -97,7 +97,7 @@ public sealed partial class ProgramTests
             Assert.Fail($"{what}: the server started instead of refusing: {await output}");
         }
 
-        var error = await errorText;
+        string error = await errorText;
 
         Assert.True(exitCode == process.ExitCode, $"{what}: exit {process.ExitCode}, {error}");
         Assert.Contains(expected, error, StringComparison.Ordinal);
@@ -108,7 +108,7 @@ public sealed partial class ProgramTests
     // A database of a few hundred pages cut in half, as after a copy that did not finish.
     private static async Task WriteTruncatedDatabase(string path)
     {
-        await using (var server = await TestServer.StartAsync(
+        await using (TestServer server = await TestServer.StartAsync(
             o =>
             {
                 o.DatabasePath = path;
@@ -116,8 +116,8 @@ public sealed partial class ProgramTests
             },
             store: TestStore.Sqlite))
         {
-            var uid = await server.NewUid("Ann");
-            for (var i = 0; i < 300; i++)
+            string uid = await server.NewUid("Ann");
+            for (int i = 0; i < 300; i++)
             {
                 await server.Ok(GameRequest.AddMessage(uid, "Ann", new string('x', 900) + i, TestServer.MessageSalt));
             }
@@ -130,15 +130,15 @@ public sealed partial class ProgramTests
     [Fact]
     public async Task Started_without_a_named_file_it_reads_the_configuration_shipped_with_the_game()
     {
-        var shipped = ShippedGameConfiguration();
+        string shipped = ShippedGameConfiguration();
         Assert.Equal(await File.ReadAllBytesAsync(shipped), await File.ReadAllBytesAsync(Path.Combine(AppContext.BaseDirectory, "dovuduvav.json")));
         using var json = System.Text.Json.JsonDocument.Parse(await File.ReadAllTextAsync(shipped));
-        var playerId = json.RootElement.GetProperty("Leaderboard").GetProperty("PlayerId").GetString()!;
-        var token = json.RootElement.GetProperty("Music").GetProperty("Token").GetString()!;
-        var song = TestServer.TempFile("song.mp3");
+        string playerId = json.RootElement.GetProperty("Leaderboard").GetProperty("PlayerId").GetString()!;
+        string token = json.RootElement.GetProperty("Music").GetProperty("Token").GetString()!;
+        string song = TestServer.TempFile("song.mp3");
         await File.WriteAllBytesAsync(song, [0xff, 0xfb, 0x90, 0x00, 1, 2, 3]);
 
-        using var process = Start(null, new()
+        using Process process = Start(null, new()
         {
             ["DOVUDUVAV_Signing__EventSalt"] = TestServer.EventSalt,
             ["DOVUDUVAV_Signing__MessageSalt"] = TestServer.MessageSalt,
@@ -147,13 +147,13 @@ public sealed partial class ProgramTests
         }, "--urls", "http://127.0.0.1:0");
         try
         {
-            var line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
-            var address = ListeningLine().Match(line ?? "");
+            string? line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            Match address = ListeningLine().Match(line ?? "");
             Assert.True(address.Success, $"unexpected first line: {line}");
             using var http = new HttpClient { BaseAddress = new Uri(address.Groups[1].Value) };
 
             // One won battle: the shipped player id's board falls back to the battle table and shows it.
-            var uid = await http.GetStringAsync(GameRequest.GiveUid(1, "Shipped Ann"));
+            string uid = await http.GetStringAsync(GameRequest.GiveUid(1, "Shipped Ann"));
             Assert.Equal("OK", await http.GetStringAsync(GameRequest.AddEvent("20250314020509", uid, 31, TestServer.EventSalt)));
             Assert.Equal("Placing\tName\tWins\tLosses\n1\tShipped Ann\t1\t0\n", await http.GetStringAsync("/RASPO/displayScores.php?uid=" + playerId));
             Assert.Equal([0xff, 0xfb, 0x90, 0x00, 1, 2, 3], await http.GetByteArrayAsync("/adb/" + token));
@@ -170,7 +170,7 @@ public sealed partial class ProgramTests
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
-            var file = Path.Combine(folder.FullName, "src", "Dovuduvav.Desktop", "dovuduvav.json");
+            string file = Path.Combine(folder.FullName, "src", "Dovuduvav.Desktop", "dovuduvav.json");
             if (File.Exists(file))
             {
                 return file;
@@ -189,13 +189,13 @@ public sealed partial class ProgramTests
             UseShellExecute = false,
         };
         start.ArgumentList.Add(Program);
-        foreach (var arg in args)
+        foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
         }
 
         // Only this test's settings: nothing inherited from the machine's DOVUDUVAV_ variables.
-        foreach (var key in start.Environment.Keys.Where(k => k.StartsWith("DOVUDUVAV_", StringComparison.Ordinal)).ToList())
+        foreach (string? key in start.Environment.Keys.Where(k => k.StartsWith("DOVUDUVAV_", StringComparison.Ordinal)).ToList())
         {
             start.Environment.Remove(key);
         }
@@ -204,7 +204,7 @@ public sealed partial class ProgramTests
         {
             start.Environment["DOVUDUVAV_CONFIG"] = configFile;
         }
-        foreach (var (key, value) in environment)
+        foreach ((string? key, string? value) in environment)
         {
             start.Environment[key] = value;
         }

@@ -42,8 +42,8 @@ internal static class TestDatabase
     /// <summary>A fresh empty schema and a connection string whose tables live in it.</summary>
     public static async Task<(string Schema, string ConnectionString)> NewSchema()
     {
-        var admin = Require();
-        var schema = "t_" + Guid.NewGuid().ToString("N");
+        string admin = Require();
+        string schema = "t_" + Guid.NewGuid().ToString("N");
         await using (var connection = new NpgsqlConnection(admin))
         {
             await connection.OpenAsync();

@@ -1,5 +1,6 @@
 using System.Data.Common;
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Dovuduvav.Server.Admin;
 using Microsoft.Data.Sqlite;
@@ -47,7 +48,7 @@ internal sealed class TestServer : IAsyncDisposable
     /// </summary>
     public static async Task<TestServer> StartAsync(Action<GameServerOptions>? adjust = null, TestServer? sharing = null, TestStore? store = null)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "dovuduvav-server-tests", Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(Path.GetTempPath(), "dovuduvav-server-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var options = new GameServerOptions
         {
@@ -70,14 +71,14 @@ internal sealed class TestServer : IAsyncDisposable
 
     public static string TempFile(string name)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "dovuduvav-server-tests", Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(Path.GetTempPath(), "dovuduvav-server-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         return Path.Combine(folder, name);
     }
 
     public async Task<(HttpStatusCode Status, string Body)> Get(string pathAndQuery)
     {
-        using var response = await Http.GetAsync(new Uri(Server.BaseAddress, pathAndQuery));
+        using HttpResponseMessage response = await Http.GetAsync(new Uri(Server.BaseAddress, pathAndQuery));
         return (response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
@@ -89,21 +90,21 @@ internal sealed class TestServer : IAsyncDisposable
     {
         using var tcp = new System.Net.Sockets.TcpClient();
         await tcp.ConnectAsync(Server.BaseAddress.Host, Server.BaseAddress.Port);
-        await using var stream = tcp.GetStream();
-        var request = $"GET {pathAndQuery} HTTP/1.1\r\nHost: {Server.BaseAddress.Authority}\r\nConnection: close\r\n\r\n";
+        await using NetworkStream stream = tcp.GetStream();
+        string request = $"GET {pathAndQuery} HTTP/1.1\r\nHost: {Server.BaseAddress.Authority}\r\nConnection: close\r\n\r\n";
         await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
         using var reader = new StreamReader(stream, Encoding.UTF8);
-        var response = await reader.ReadToEndAsync();
-        var statusLine = response[..response.IndexOf('\r', StringComparison.Ordinal)];
+        string response = await reader.ReadToEndAsync();
+        string statusLine = response[..response.IndexOf('\r', StringComparison.Ordinal)];
         var status = (HttpStatusCode)int.Parse(statusLine.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
-        var bodyStart = response.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4;
+        int bodyStart = response.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4;
         return (status, response[bodyStart..]);
     }
 
     /// <summary>Asserts a 200 answer and returns its body.</summary>
     public async Task<string> Ok(string pathAndQuery)
     {
-        var (status, body) = await Get(pathAndQuery);
+        (HttpStatusCode status, string? body) = await Get(pathAndQuery);
         Assert.True(status == HttpStatusCode.OK, $"{pathAndQuery} answered {(int)status} {body}");
         return body;
     }
@@ -129,18 +130,18 @@ internal sealed class TestServer : IAsyncDisposable
 
     public object? Scalar(string sql, params (string Name, object Value)[] parameters)
     {
-        using var connection = Connect();
-        using var command = connection.CreateCommand();
+        using DbConnection connection = Connect();
+        using DbCommand command = connection.CreateCommand();
         command.CommandText = sql;
-        foreach (var (name, value) in parameters)
+        foreach ((string? name, object? value) in parameters)
         {
-            var parameter = command.CreateParameter();
+            DbParameter parameter = command.CreateParameter();
             parameter.ParameterName = name;
             parameter.Value = value;
             command.Parameters.Add(parameter);
         }
 
-        var result = command.ExecuteScalar();
+        object? result = command.ExecuteScalar();
         // PostgreSQL answers 32-bit columns as int; SQLite has 64-bit integers only.
         return result is int small ? (long)small : result;
     }
@@ -148,13 +149,13 @@ internal sealed class TestServer : IAsyncDisposable
     /// <summary>Every row of every table as text, to show that a request changed nothing.</summary>
     public string Snapshot()
     {
-        using var connection = Connect();
+        using DbConnection connection = Connect();
         var text = new StringBuilder();
-        foreach (var table in Storage.ServerStore.Tables)
+        foreach (string table in Storage.ServerStore.Tables)
         {
-            using var command = connection.CreateCommand();
+            using DbCommand command = connection.CreateCommand();
             command.CommandText = $"SELECT * FROM {table}";
-            using var reader = command.ExecuteReader();
+            using DbDataReader reader = command.ExecuteReader();
             var rows = new List<string>();
             while (reader.Read())
             {

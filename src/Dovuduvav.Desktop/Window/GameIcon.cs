@@ -31,7 +31,7 @@ public static class GameIcon
     public static byte[] Paint()
     {
         const int size = Size;
-        var rgba = new byte[size * size * 4];
+        byte[] rgba = new byte[size * size * 4];
         const float weight = 1f / (Samples * Samples);
         for (int y = 0; y < size; y++)
         {
@@ -101,7 +101,7 @@ public static class GameIcon
     /// <summary>The picture at a point of the unit square (y down), painted back to front.</summary>
     private static Vector3 ColourAt(Vector2 p)
     {
-        Vector3 c = Vector3.Lerp(SkyTop, SkyBottom, Math.Clamp((p.Y - 0.05f) / 0.9f, 0f, 1f));
+        var c = Vector3.Lerp(SkyTop, SkyBottom, Math.Clamp((p.Y - 0.05f) / 0.9f, 0f, 1f));
         foreach (Vector2 star in (ReadOnlySpan<Vector2>)[new(0.18f, 0.2f), new(0.32f, 0.12f), new(0.27f, 0.34f), new(0.6f, 0.1f), new(0.88f, 0.46f)])
         {
             if (Vector2.Distance(p, star) < 0.014f)

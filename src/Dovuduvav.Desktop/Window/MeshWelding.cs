@@ -21,10 +21,10 @@ internal static unsafe class MeshWelding
         int count = loose.VertexCount;
         var corners = new Dictionary<(Vector3 Position, Vector3 Normal, Vector2 Uv), ushort>(count);
         var order = new List<int>(count);
-        var indices = new ushort[count];
+        ushort[] indices = new ushort[count];
         for (int i = 0; i < count; i++)
         {
-            var key = (Read3(loose.Vertices, i), Read3(loose.Normals, i), loose.TexCoords == null ? Vector2.Zero : Read2(loose.TexCoords, i));
+            (Vector3, Vector3, Vector2) key = (Read3(loose.Vertices, i), Read3(loose.Normals, i), loose.TexCoords == null ? Vector2.Zero : Read2(loose.TexCoords, i));
             if (!corners.TryGetValue(key, out ushort index))
             {
                 if (order.Count > ushort.MaxValue)

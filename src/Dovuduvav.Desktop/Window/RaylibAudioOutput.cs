@@ -50,7 +50,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Stop(AudioSource source)
     {
-        if (_playing.Remove(source, out var entry))
+        if (_playing.Remove(source, out (Sound Voice, AudioClip Clip, bool Loop) entry))
         {
             Raylib.StopSound(entry.Voice);
             Raylib.UnloadSoundAlias(entry.Voice);
@@ -103,7 +103,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             return sound;
         }
         float[] samples = clip.Samples;
-        var pcm = new short[samples.Length];
+        short[] pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)
         {
             pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
@@ -126,7 +126,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _playing.Values)
+        foreach ((Sound Voice, AudioClip Clip, bool Loop) entry in _playing.Values)
         {
             Raylib.UnloadSoundAlias(entry.Voice);
         }

@@ -89,7 +89,7 @@ internal sealed class RaylibInput
         }
         input.MousePosition = Raylib.GetMousePosition();
         Vector2 delta = Raylib.GetMouseDelta() * MouseSensitivity;
-        var stick = Vector2.Zero;
+        Vector2 stick = Vector2.Zero;
         if (pad)
         {
             stick = new Vector2(Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)), -Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));

@@ -79,7 +79,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             for (int i = 0; i < batch.Count; i++)
             {
-                Matrix4x4 m = Matrix4x4.Transpose(batch.Items[i]);
+                var m = Matrix4x4.Transpose(batch.Items[i]);
                 var color = new Color((byte)(m.M14 * 255f), (byte)(m.M24 * 255f), (byte)(m.M34 * 255f), (byte)255);
                 m.M14 = 0f;
                 m.M24 = 0f;
@@ -421,7 +421,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var color = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+            Vector3 color = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
             if (l.Kind == LightKind.Directional)
             {
                 if (!sunFound)

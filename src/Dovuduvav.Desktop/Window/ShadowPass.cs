@@ -80,8 +80,8 @@ internal sealed unsafe class ShadowPass : IDisposable
         // Whole texels of movement only, so shadow edges do not crawl as the camera glides.
         float texel = area / MapSize;
         Vector3 up = MathF.Abs(sunDir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
-        Vector3 right = Vector3.Normalize(Vector3.Cross(sunDir, up));
-        Vector3 top = Vector3.Cross(right, sunDir);
+        var right = Vector3.Normalize(Vector3.Cross(sunDir, up));
+        var top = Vector3.Cross(right, sunDir);
         float x = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
         float y = MathF.Round(Vector3.Dot(focus, top) / texel) * texel;
         float z = Vector3.Dot(focus, sunDir);

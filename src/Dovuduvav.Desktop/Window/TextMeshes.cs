@@ -35,7 +35,7 @@ internal sealed class TextMeshes
     {
         HudArea.Collect(ui, _hud);
         float uiScale = ui.Scale > 0f ? ui.Scale : 1f;
-        Vector3 forward = Vector3.Normalize(camera.Target - camera.Position);
+        var forward = Vector3.Normalize(camera.Target - camera.Position);
         float pixelsPerUnitAtOne = height / (2f * MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
         for (int i = 0; i < _visible.Count; i++)
         {

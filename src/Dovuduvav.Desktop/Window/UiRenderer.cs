@@ -242,7 +242,7 @@ internal sealed class UiRenderer
             layout.Height = px.Height;
             layout.Scale = _scale;
             layout.Version = empty ? 1 : 0;
-            var color = empty ? UiColor.Rgb(140, 140, 150) : UiColor.Rgb(30, 32, 48);
+            UiColor color = empty ? UiColor.Rgb(140, 140, 150) : UiColor.Rgb(30, 32, 48);
             _fieldRun[0] = new TextRun(shown, f.FontSize, color, false, empty, false);
             layout.Build(_fieldRun, _fonts, px.Width - (2f * pad), px.Height, _scale, TextAlign.Left, true);
         }

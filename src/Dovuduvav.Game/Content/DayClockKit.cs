@@ -34,7 +34,7 @@ public static class DayClockKit
         SkyWind wind = camera.GetComponent<SkyWind>() ?? camera.AddComponent(new SkyWind());
         string scene = world.CurrentScene;
         var o = new SceneObject(SaveObjectName);
-        var save = o.AddComponent(new SAVE
+        SAVE save = o.AddComponent(new SAVE
         {
             AlaTallennaPaikkaa = NotRecorded.Contains(scene),
             SkyDome = sky,
@@ -53,7 +53,7 @@ public static class DayClockKit
         SceneObject card = PanelStyle.CardPanel(canvas, "DarkBoxCard", UiRect.TopCenter(0f, 210f, 560f, 170f), Color.Rgb(20, 22, 52, 236));
         PanelStyle.Label(card, "DarkBoxTitle", "It's getting dark", UiRect.TopCenter(0f, 14f, 520f, 40f), 30f, TextAlign.Center, UiKit.GoldText, bold: true);
         PanelStyle.Label(card, "DarkBoxText", "Night is coming to the city in the sky.\nYour bed at home is waiting when you are tired.", UiRect.TopCenter(0f, 58f, 520f, 56f), 20f, TextAlign.Center, PanelStyle.SoftText);
-        var closer = canvas.AddComponent(new NoteCloser());
+        NoteCloser closer = canvas.AddComponent(new NoteCloser());
         PanelStyle.Button(card, "DarkBoxClose", "OK", UiRect.BottomCenter(0f, -12f, 140f, 42f), closer, nameof(NoteCloser.Sulje), color: PanelStyle.GoodButton);
         return canvas;
     }

@@ -20,8 +20,8 @@ public static class NamePanel
         UiKit.Text(card, "NameTitle", "Your name", UiRect.TopCenter(0f, 24f, 560f, 50f), 38f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiKit.Text(card, "NameHint", "This is how the city and the chat will know you.", UiRect.TopCenter(0f, 80f, 560f, 40f), 24f);
         UiInputField field = UiKit.Input(card, FieldName, "Your name", UiRect.TopCenter(0f, 136f, 420f, 60f), 25);
-        var panel = canvas.AddComponent(new updateName { InputField = field });
-        var closer = canvas.AddComponent(new PanelCloser());
+        updateName panel = canvas.AddComponent(new updateName { InputField = field });
+        PanelCloser closer = canvas.AddComponent(new PanelCloser());
         UiButton confirm = UiKit.Button(card, ConfirmButton, "Save", UiRect.BottomCenter(-120f, -24f, 200f, 60f), panel, nameof(updateName.SetName));
         confirm.Bind(closer, nameof(PanelCloser.Sulje));
         UiKit.Button(card, CloseButton, "Cancel", UiRect.BottomCenter(120f, -24f, 200f, 60f), closer, nameof(PanelCloser.Sulje));

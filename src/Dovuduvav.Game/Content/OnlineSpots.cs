@@ -112,7 +112,7 @@ public static class OnlineSpots
         Sign(world, name + "Sign", at + new Vector3(0f, 2.6f, 0f), title, 0.3f);
 
         var stand = new SceneObject(name + "Stand");
-        var opener = stand.AddComponent(new RecordBoardStand());
+        RecordBoardStand opener = stand.AddComponent(new RecordBoardStand());
         world.Add(stand);
         (SceneObject _, SceneObject first) = MainAreaScene.ActionSpot(controls, triggerName, at + spot, BoardButton(boards[0].Flag), boards[0].Label, opener, nameof(RecordBoardStand.Avaa));
         first.GetComponent<UiButton>()!.OnClick[0] = new Binding(opener, nameof(RecordBoardStand.Avaa), boards[0].Flag);
@@ -144,7 +144,7 @@ public static class OnlineSpots
         UiText text = PanelStyle.Label(box, "PortalText", "Beyond the blue ring the quills of Pennarox write their own stories. Pennarox is another game by the makers of Dovuduvav.",
             UiRect.TopCenter(0f, 84f, 560f, 130f), 22f, TextAlign.Center);
         text.VerticalCenter = false;
-        var portal = canvas.AddComponent(new PortalToQuipp { PortalToQuippBox = box, secretKey = Signing.EventSalt(world) });
+        PortalToQuipp portal = canvas.AddComponent(new PortalToQuipp { PortalToQuippBox = box, secretKey = Signing.EventSalt(world) });
         PanelStyle.Button(box, PortalOpenButton, "Open its store page", UiRect.BottomCenter(-140f, -24f, 250f, 56f), portal, nameof(PortalToQuipp.LATAAQUIPP), color: PanelStyle.GoodButton);
         PanelStyle.Button(box, PortalNoThanksButton, "Not now", UiRect.BottomCenter(140f, -24f, 250f, 56f), portal, nameof(PortalToQuipp.NoThanks), color: PanelStyle.QuietButton);
         box.SetActive(false);

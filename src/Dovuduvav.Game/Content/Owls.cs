@@ -48,7 +48,7 @@ public static class Owls
         var root = new SceneObject(spot.Name) { LocalPosition = spot.At };
         SceneObject model = Model(root);
         root.AddComponent(new NavAgent { Speed = 0.7f, StoppingDistance = 0.1f });
-        var owl = root.AddComponent(new OwlBehaviour
+        OwlBehaviour owl = root.AddComponent(new OwlBehaviour
         {
             ulkonaEliVoiLentaa = spot.Outdoors,
             DisabloiLahtopaikka = spot.StaysPut,
@@ -79,8 +79,8 @@ public static class Owls
         letter.LocalRotation = MathUtil.Euler(-60f, 0f, 0f);
         model.Add(letter);
         root.AddComponent(new NavAgent { Speed = 1.4f, StoppingDistance = 0.15f });
-        var look = root.AddComponent(new HeadLookAt { Head = model.FindChild("Body/Head") });
-        var seek = root.AddComponent(new LetterOwlSeekPlayer { lookAt = look, Owl = model });
+        HeadLookAt look = root.AddComponent(new HeadLookAt { Head = model.FindChild("Body/Head") });
+        LetterOwlSeekPlayer seek = root.AddComponent(new LetterOwlSeekPlayer { lookAt = look, Owl = model });
 
         SceneObject canvas = UiKit.Canvas("LetterOwlCanvas");
         UiButton read = UiKit.Button(canvas, ReadLetterButtonName, "Read the letter", UiRect.BottomRight(-28f, -28f, 220f, 60f), seek, nameof(LetterOwlSeekPlayer.ReadOwlLetter));

@@ -32,8 +32,8 @@ public static class PortalMenu
         SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.Centered(0f, 0f, 620f, height));
         UiKit.Text(card, "Title", title, UiRect.TopCenter(0f, 22f, 580f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiKit.Text(card, "Hint", hint, UiRect.TopCenter(0f, 72f, 580f, 36f), 22f, TextAlign.Center, PanelStyle.SoftText);
-        var doors = canvas.AddComponent(new theDoors());
-        var closer = canvas.AddComponent(new ClosePortalMenu());
+        theDoors doors = canvas.AddComponent(new theDoors());
+        ClosePortalMenu closer = canvas.AddComponent(new ClosePortalMenu());
         PanelStyle.Button(card, CloseButton, "Stay here", UiRect.BottomCenter(0f, -20f, 200f, 52f), closer, nameof(ClosePortalMenu.Sulje), color: PanelStyle.QuietButton);
         return (canvas, card, doors);
     }

@@ -84,7 +84,7 @@ public static class RecordBoard
             }
         }
         card.AddComponent(records);
-        var closer = canvas.AddComponent(new PanelCloser());
+        PanelCloser closer = canvas.AddComponent(new PanelCloser());
         UiKit.Button(card, CloseButton, "Close", UiRect.BottomCenter(0f, -22f, 220f, 58f), closer, nameof(PanelCloser.Sulje));
         return canvas;
     }

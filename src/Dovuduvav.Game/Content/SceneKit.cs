@@ -33,7 +33,7 @@ public static class SceneKit
         UiKit.Text(canvas, "LoadingText", "Loading…", UiRect.Centered(0f, 90f, 600f, 60f), 34f);
         UiImage figure = UiKit.Image(canvas, "LoadingFigure", UiRect.Centered(0f, -20f, 110f, 110f), UiKit.GoldText, "spinner");
         canvas.SetActive(false);
-        var loader = root.AddComponent(new superlatari
+        superlatari loader = root.AddComponent(new superlatari
         {
             Canvas = canvas,
             kuvio = figure.Owner,
@@ -63,7 +63,7 @@ public static class SceneKit
     public static theDoors Doors(World world, SceneObject? controls)
     {
         var o = new SceneObject(DoorsName);
-        var doors = o.AddComponent(new theDoors { PelaajaJutut = controls });
+        theDoors doors = o.AddComponent(new theDoors { PelaajaJutut = controls });
         world.Add(o);
         return doors;
     }
@@ -218,7 +218,7 @@ public static class SceneKit
         tower.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(226, 216, 196), Size = new Vector3(1.6f, height, 1.6f), Offset = new Vector3(0f, height / 2f, 0f), Surface = Surface.Stone });
         SceneObject door = tower.AddChild("Door", new Vector3(0f, 0.6f, 0.76f));
         door.AddComponent(new Shape { Kind = ShapeKind.Box, Color = Color.Rgb(120, 80, 50), Size = new Vector3(0.55f, 1.2f, 0.1f), Surface = Surface.Wood });
-        Color glass = Color.Rgb(255, 214, 130);
+        var glass = Color.Rgb(255, 214, 130);
         for (int i = 0; i < (int)(height / 2.5f); i++)
         {
             float a = (i * 2.4f) + 0.6f;

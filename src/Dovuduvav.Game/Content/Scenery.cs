@@ -19,7 +19,7 @@ public static class Scenery
     {
         const int rings = 14, segments = 40;
         int centre = b.AddVertex(new Vector3(0f, 0f, 0f));
-        var ringStart = new int[rings];
+        int[] ringStart = new int[rings];
         for (int r = 0; r < rings; r++)
         {
             float rr = (r + 1) / (float)rings;

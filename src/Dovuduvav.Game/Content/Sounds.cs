@@ -43,7 +43,7 @@ public static class Sounds
 
     internal static float[] Synth(float seconds, Func<float, float> wave)
     {
-        var samples = new float[(int)(seconds * Rate)];
+        float[] samples = new float[(int)(seconds * Rate)];
         for (int i = 0; i < samples.Length; i++)
         {
             float t = i / (float)Rate;
@@ -59,7 +59,7 @@ public static class Sounds
 
     private static float[] Tick()
     {
-        var samples = new float[(int)(0.03f * Rate)];
+        float[] samples = new float[(int)(0.03f * Rate)];
         for (int i = 0; i < samples.Length; i++)
         {
             float t = i / (float)Rate;
@@ -71,7 +71,7 @@ public static class Sounds
     private static float[] Tune(int[] notes, float beat, float volume)
     {
         int perBeat = (int)(beat * Rate);
-        var samples = new float[notes.Length * perBeat];
+        float[] samples = new float[notes.Length * perBeat];
         for (int n = 0; n < notes.Length; n++)
         {
             if (notes[n] == 0)

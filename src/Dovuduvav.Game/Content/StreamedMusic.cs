@@ -12,7 +12,7 @@ public static class StreamedMusic
     public static SceneObject Build(World world)
     {
         var o = new SceneObject(TemplateName);
-        var source = o.AddComponent(new AudioSource { Loop = true, Volume = 0.4f, IsMusic = true });
+        AudioSource source = o.AddComponent(new AudioSource { Loop = true, Volume = 0.4f, IsMusic = true });
         o.AddComponent(new LataaMusiikkiNetista { audioSource = source });
         return o;
     }

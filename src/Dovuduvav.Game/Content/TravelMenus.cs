@@ -22,7 +22,7 @@ public static class TravelMenus
         SceneObject card = UiKit.Panel(canvas, "Card", UiRect.Centered(0f, 0f, 620f, 260f));
         UiKit.Text(card, "Title", "Your dragon is hungry", UiRect.TopCenter(0f, 20f, 580f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiKit.Text(card, "Body", "A dragon will not fly on an empty stomach.\nBring it a Giant Earthworm Egg first.", UiRect.Centered(0f, -10f, 580f, 90f), 26f);
-        var closer = canvas.AddComponent(new ClosePanel());
+        ClosePanel closer = canvas.AddComponent(new ClosePanel());
         UiKit.Button(card, "CloseButton", "OK", UiRect.BottomCenter(0f, -20f, 180f, 56f), closer, nameof(ClosePanel.Sulje));
         return canvas;
     }
@@ -32,7 +32,7 @@ public static class TravelMenus
         SceneObject canvas = UiKit.Canvas(DragonMenu, sortOrder: 60);
         SceneObject card = UiKit.Panel(canvas, "Card", UiRect.Centered(0f, 0f, 620f, 460f));
         UiKit.Text(card, "Title", "Where shall we fly?", UiRect.TopCenter(0f, 20f, 580f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
-        var doors = canvas.AddComponent(new theDoors());
+        theDoors doors = canvas.AddComponent(new theDoors());
         (string Label, string Method)[] places =
         [
             ("The main area", nameof(theDoors.DRAGONTOSactuary)),
@@ -45,7 +45,7 @@ public static class TravelMenus
         {
             UiKit.Button(card, places[i].Method + "Button", places[i].Label, UiRect.TopCenter(0f, 84f + (i * 64f), 360f, 54f), doors, places[i].Method, 26f);
         }
-        var closer = canvas.AddComponent(new ClosePanel());
+        ClosePanel closer = canvas.AddComponent(new ClosePanel());
         UiKit.Button(card, "CloseButton", "Stay", UiRect.BottomCenter(0f, -16f, 160f, 48f), closer, nameof(ClosePanel.Sulje), 24f);
         return canvas;
     }

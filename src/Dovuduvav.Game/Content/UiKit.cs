@@ -37,7 +37,7 @@ public static class UiKit
     public static UiButton Button(SceneObject parent, string name, string label, UiRect rect, object? target = null, string? method = null, float fontSize = 28f, string? labelName = null)
     {
         SceneObject o = parent.AddChild(name);
-        var button = o.AddComponent(new UiButton { Rect = rect, Color = ButtonColor, HoverColor = ButtonHover, PressedColor = ButtonPressed });
+        UiButton button = o.AddComponent(new UiButton { Rect = rect, Color = ButtonColor, HoverColor = ButtonHover, PressedColor = ButtonPressed });
         if (target is not null && method is not null)
         {
             button.Bind(target, method);

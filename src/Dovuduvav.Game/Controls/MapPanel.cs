@@ -35,7 +35,7 @@ public sealed class MapPanel : Script
     public static MapPanel Add(World world, SceneObject controls, SceneObject player, ObjectiveMarker marker)
     {
         SceneObject canvas = UiKit.Canvas(ObjectName, sortOrder: 40);
-        var map = canvas.AddComponent(new MapPanel { Controls = controls, Player = player, Marker = marker });
+        MapPanel map = canvas.AddComponent(new MapPanel { Controls = controls, Player = player, Marker = marker });
         SceneObject card = PanelStyle.CardPanel(canvas, "MapCard", UiRect.BottomLeft(16f, -16f, Size + 32f, Size + 74f));
         PanelStyle.Label(card, "MapTitle", "Map", UiRect.TopLeft(18f, 8f, 200f, 36f), 24f, color: UiKit.GoldText, bold: true);
         PanelStyle.Button(card, CloseButton, "Close", UiRect.TopRight(-14f, 8f, 90f, 36f), map, nameof(Toggle), color: PanelStyle.QuietButton, fontSize: 18f);

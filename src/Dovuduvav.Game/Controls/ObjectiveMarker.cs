@@ -34,7 +34,7 @@ public sealed class ObjectiveMarker : Script
         SceneObject figure = o.AddChild("MarkerFigure");
         figure.LocalRotation = MathUtil.Euler(180f, 0f, 0f);
         figure.AddComponent(new Shape { Kind = ShapeKind.Cone, Color = Color.Rgb(255, 206, 90), Size = new Vector3(0.45f, 0.6f, 0.45f), Unlit = true, NoShadow = true });
-        var marker = o.AddComponent(new ObjectiveMarker { Target = target, Controls = controls, Figure = figure });
+        ObjectiveMarker marker = o.AddComponent(new ObjectiveMarker { Target = target, Controls = controls, Figure = figure });
         world.Add(o);
         return marker;
     }

@@ -44,7 +44,7 @@ public sealed class OptionsPanel : Script
     public static OptionsPanel Build(SceneObject canvas, PauseMenu menu)
     {
         SceneObject card = PanelStyle.CardPanel(canvas, ObjectName, UiRect.Centered(0f, 0f, 1000f, 620f));
-        var options = card.AddComponent(new OptionsPanel());
+        OptionsPanel options = card.AddComponent(new OptionsPanel());
         PanelStyle.Label(card, "OptionsTitle", "Options", UiRect.TopLeft(32f, 18f, 400f, 46f), 34f, color: UiKit.GoldText, bold: true);
 
         // Sound and screen.
@@ -99,7 +99,7 @@ public sealed class OptionsPanel : Script
         PanelStyle.Label(card, key + "Label", label, UiRect.TopLeft(32f, y, 200f, 44f), 21f);
         PanelStyle.Button(card, key + "Less", "-", UiRect.TopLeft(236f, y + 4f, 40f, 36f), this, nameof(StepDown), key, PanelStyle.QuietButton, 22f);
         SceneObject o = card.AddChild(key + "Slider");
-        var slider = o.AddComponent(new UiSlider { Rect = UiRect.TopLeft(290f, y + 8f, 170f, 28f), Min = min, Max = max });
+        UiSlider slider = o.AddComponent(new UiSlider { Rect = UiRect.TopLeft(290f, y + 8f, 170f, 28f), Min = min, Max = max });
         PanelStyle.Button(card, key + "More", "+", UiRect.TopLeft(474f, y + 4f, 40f, 36f), this, nameof(StepUp), key, PanelStyle.QuietButton, 22f);
         slider.Changed = v => Store.SetFloat(key, MathF.Round(v / step) * step);
         _sliders[key] = slider;

@@ -21,7 +21,7 @@ public sealed class HeadLookAt : Script
             return;
         }
         // The target as the neck sees it, so the turn is the head's own.
-        Vector3 local = Vector3.Transform(Target.Position - Head.Position, Quaternion.Inverse(neck.Rotation));
+        var local = Vector3.Transform(Target.Position - Head.Position, Quaternion.Inverse(neck.Rotation));
         float flat = MathF.Sqrt((local.X * local.X) + (local.Z * local.Z));
         if (flat < 1e-4f && MathF.Abs(local.Y) < 1e-4f)
         {

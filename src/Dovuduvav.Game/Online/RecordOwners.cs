@@ -136,7 +136,7 @@ public sealed partial class RecordOwners : Script
     private void FillTable(string body, int firstRow)
     {
         // Two empty lines above the first row.
-        var columns = new[] { new StringBuilder("\n\n"), new StringBuilder("\n\n"), new StringBuilder("\n\n"), new StringBuilder("\n\n") };
+        StringBuilder[] columns = new[] { new StringBuilder("\n\n"), new StringBuilder("\n\n"), new StringBuilder("\n\n"), new StringBuilder("\n\n") };
         string[] rows = RowBreak().Split(body);
         for (int r = firstRow; r < rows.Length && r - firstRow < MaxRows; r++)
         {

@@ -40,13 +40,13 @@ public sealed class VideoFilm : Script
         // A black backdrop that takes every click: nothing behind the film can be pressed.
         root.AddComponent(new UiPanel { Rect = UiRect.Fill(), Color = Color.Black, CornerRadius = 0f, BlocksPointer = true });
         SceneObject picture = root.AddChild("VideoPicture");
-        var image = picture.AddComponent(new UiImage { Rect = UiRect.Fill(), Sprite = PictureSprite, FillAmount = 0f });
+        UiImage image = picture.AddComponent(new UiImage { Rect = UiRect.Fill(), Sprite = PictureSprite, FillAmount = 0f });
 
         SceneObject countdown = root.AddChild(CountdownName);
-        var text = countdown.AddComponent(new UiText { Rect = UiRect.TopRight(-24f, 20f, 300f, 40f), FontSize = 24f, Align = TextAlign.Right, Color = Color.White });
+        UiText text = countdown.AddComponent(new UiText { Rect = UiRect.TopRight(-24f, 20f, 300f, 40f), FontSize = 24f, Align = TextAlign.Right, Color = Color.White });
 
         SceneObject skip = root.AddChild(SkipButtonName);
-        var button = skip.AddComponent(new UiButton { Rect = UiRect.BottomRight(-32f, -32f, 180f, 56f), Color = Color.Rgb(30, 30, 36), HoverColor = Color.Rgb(60, 60, 70) });
+        UiButton button = skip.AddComponent(new UiButton { Rect = UiRect.BottomRight(-32f, -32f, 180f, 56f), Color = Color.Rgb(30, 30, 36), HoverColor = Color.Rgb(60, 60, 70) });
         SceneObject label = skip.AddChild("VideoSkipLabel");
         label.AddComponent(new UiText { Text = "Skip video", FontSize = 22f, Align = TextAlign.Center, Color = Color.White });
         skip.SetActive(false);

@@ -31,7 +31,7 @@ public sealed class GameConfig
             ?? (Environment.GetEnvironmentVariable(PathVariable) is { Length: > 0 } fromEnv
                 ? fromEnv
                 : Path.Combine(AppContext.BaseDirectory, FileName));
-        var builder = new ConfigurationBuilder()
+        IConfigurationBuilder builder = new ConfigurationBuilder()
             .AddJsonFile(Path.GetFullPath(file), optional: true, reloadOnChange: false)
             .AddEnvironmentVariables(EnvironmentPrefix);
         if (overrides is not null)

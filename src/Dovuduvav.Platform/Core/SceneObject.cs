@@ -102,7 +102,7 @@ public sealed class SceneObject
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Vector3 scale = LossyScale;
-        Vector3 local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
         return new Vector3(
             scale.X == 0f ? 0f : local.X / scale.X,
             scale.Y == 0f ? 0f : local.Y / scale.Y,

@@ -74,7 +74,7 @@ public sealed partial class World
         if (s.Life == ScriptLife.New)
         {
             s.Life = ScriptLife.Created;
-            ScriptHooks hooks = ScriptHooks.Of(s.GetType());
+            var hooks = ScriptHooks.Of(s.GetType());
             if (hooks.EachFrame)
             {
                 _frameScripts.Add(s);

@@ -410,7 +410,7 @@ public sealed partial class World
         {
             _batchDepth--;
         }
-        var batch = _batched.ToArray();
+        SceneObject[] batch = _batched.ToArray();
         _batched.Clear();
         WakeBatch(batch);
         SceneLoaded?.Invoke(name);

@@ -56,7 +56,7 @@ public sealed class SystemLinkOpener(DebugLog log) : ILinkOpener
         start.ArgumentList.Add(link);
         try
         {
-            using Process? process = Process.Start(start);
+            using var process = Process.Start(start);
             log.Write($"Link opened: {link}");
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)

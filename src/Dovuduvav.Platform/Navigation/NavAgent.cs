@@ -101,7 +101,7 @@ public sealed class NavAgent : Script
         if (_requested is Vector3 wanted)
         {
             // Looked up only when a path is asked for: finding the surface walks the whole scene.
-            NavSurface? surface = NavSurface.Of(World);
+            var surface = NavSurface.Of(World);
             _requested = null;
             PathPending = false;
             Vector3 feet = Owner.Position - new Vector3(0f, BaseOffset, 0f);

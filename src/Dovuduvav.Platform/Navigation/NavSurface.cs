@@ -129,7 +129,7 @@ public sealed class NavSurface : SceneComponent
             return true;
         }
         // Breadth-first over the rectangles; few rectangles per scene, so this stays cheap.
-        var previous = new int[Areas.Count];
+        int[] previous = new int[Areas.Count];
         Array.Fill(previous, -2);
         var queue = new Queue<int>();
         queue.Enqueue(start);

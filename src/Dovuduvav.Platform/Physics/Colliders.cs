@@ -51,7 +51,7 @@ public sealed class SphereCollider : Collider
     {
         get
         {
-            Vector3 s = Vector3.Abs(Owner.LossyScale);
+            var s = Vector3.Abs(Owner.LossyScale);
             return Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
         }
     }

@@ -332,7 +332,7 @@ public sealed class PhysicsWorld
         {
             return false;
         }
-        Vector3 dir = Vector3.Normalize(direction);
+        var dir = Vector3.Normalize(direction);
         float best = maxDistance;
         bool any = false;
         for (int i = 0; i < _colliders.Count; i++)

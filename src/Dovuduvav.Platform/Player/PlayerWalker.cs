@@ -55,7 +55,7 @@ public sealed class PlayerWalker : Script
             float h = input.GetAxis("Horizontal");
             float v = input.GetAxis("Vertical");
             Vector3 forward = Flat((View ?? Owner).Forward);
-            Vector3 right = Vector3.Cross(forward, Vector3.UnitY);
+            var right = Vector3.Cross(forward, Vector3.UnitY);
             Vector3 wish = (forward * v) + (right * h);
             if (wish.LengthSquared() > 1f)
             {
@@ -65,7 +65,7 @@ public sealed class PlayerWalker : Script
             motion = wish * speed * dt;
             if (wish.LengthSquared() > 1e-4f)
             {
-                Quaternion facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(wish.X, wish.Z));
+                var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(wish.X, wish.Z));
                 float angle = AngleBetween(Owner.Rotation, facing);
                 float t = angle <= 1e-3f ? 1f : MathF.Min(1f, TurnSpeed * dt / angle);
                 Owner.Rotation = Quaternion.Slerp(Owner.Rotation, facing, t);

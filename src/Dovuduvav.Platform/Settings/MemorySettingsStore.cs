@@ -6,13 +6,13 @@ public sealed class MemorySettingsStore : ISettingsStore
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
 
     public int GetInt(string key) =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.Int : 0;
+        _values.TryGetValue(key, out StoredValue v) && v.Kind == StoredKind.Int ? v.Int : 0;
 
     public float GetFloat(string key) =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.Float : 0f;
+        _values.TryGetValue(key, out StoredValue v) && v.Kind == StoredKind.Float ? v.Float : 0f;
 
     public string GetString(string key) =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? v.Text ?? "" : "";
+        _values.TryGetValue(key, out StoredValue v) && v.Kind == StoredKind.String ? v.Text ?? "" : "";
 
     public void SetInt(string key, int value) => _values[key] = StoredValue.Of(value);
 

@@ -162,10 +162,10 @@ public sealed class SqliteSettingsStore : ISettingsStore
                     // Rows the damaged index let in twice, say: carried over one by one below.
                 }
                 List<(string Key, long Kind, object? Value)> rows = [];
-                using (var read = connection.CreateCommand())
+                using (SqliteCommand read = connection.CreateCommand())
                 {
                     read.CommandText = "SELECT key, kind, value FROM settings NOT INDEXED ORDER BY rowid";
-                    using var reader = read.ExecuteReader();
+                    using SqliteDataReader reader = read.ExecuteReader();
                     while (reader.Read())
                     {
                         rows.Add((reader.GetString(0), reader.GetInt64(1), reader.IsDBNull(2) ? null : reader.GetValue(2)));
@@ -175,11 +175,11 @@ public sealed class SqliteSettingsStore : ISettingsStore
                 SqliteConnection.ClearAllPools();
                 string aside = MoveAside(path);
                 SqliteSettingsStore store = OpenUnchecked(path, log);
-                using (var transaction = store._connection.BeginTransaction())
+                using (SqliteTransaction transaction = store._connection.BeginTransaction())
                 {
                     foreach ((string key, long kind, object? value) in rows)
                     {
-                        using var write = store._connection.CreateCommand();
+                        using SqliteCommand write = store._connection.CreateCommand();
                         write.CommandText = UpsertSql.Replace("?1", "$k").Replace("?2", "$t").Replace("?3", "$v");
                         write.Parameters.AddWithValue("$k", key);
                         write.Parameters.AddWithValue("$t", kind);
@@ -224,9 +224,9 @@ public sealed class SqliteSettingsStore : ISettingsStore
     // that does not exist) reads as its default, and the log says so; the file keeps it as it is.
     private void LoadCache()
     {
-        using var cmd = _connection.CreateCommand();
+        using SqliteCommand cmd = _connection.CreateCommand();
         cmd.CommandText = "SELECT key, kind, value FROM settings";
-        using var reader = cmd.ExecuteReader();
+        using SqliteDataReader reader = cmd.ExecuteReader();
         while (reader.Read())
         {
             string key = reader.GetString(0);
@@ -374,14 +374,14 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     private static void Execute(SqliteConnection connection, string sql)
     {
-        using var cmd = connection.CreateCommand();
+        using SqliteCommand cmd = connection.CreateCommand();
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
     }
 
     private static string Scalar(SqliteConnection connection, string sql)
     {
-        using var cmd = connection.CreateCommand();
+        using SqliteCommand cmd = connection.CreateCommand();
         cmd.CommandText = sql;
         return Convert.ToString(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
     }

@@ -67,8 +67,8 @@ public static class HudArea
                 return label;
             }
             Rectangle r = hud[hit];
-            var below = label with { Y = r.Y + r.Height + Gap };
-            var above = label with { Y = r.Y - label.Height - Gap };
+            Rectangle below = label with { Y = r.Y + r.Height + Gap };
+            Rectangle above = label with { Y = r.Y - label.Height - Gap };
             bool belowFits = below.Y + below.Height <= screen.Y + screen.Height;
             bool aboveFits = above.Y >= screen.Y;
             label = belowFits || !aboveFits ? below : above;

@@ -109,14 +109,14 @@ public sealed class MeshBuilder
         {
             throw new ArgumentException("a tube needs two or more points and a radius for each");
         }
-        Vector3 tangent0 = Vector3.Normalize(path[1] - path[0]);
+        var tangent0 = Vector3.Normalize(path[1] - path[0]);
         Vector3 side = MathF.Abs(tangent0.Y) < 0.9f ? Vector3.Normalize(Vector3.Cross(Vector3.UnitY, tangent0)) : Vector3.UnitX;
         int[] ringStart = new int[path.Length];
         for (int i = 0; i < path.Length; i++)
         {
-            Vector3 tangent = Vector3.Normalize(path[Math.Min(i + 1, path.Length - 1)] - path[Math.Max(i - 1, 0)]);
+            var tangent = Vector3.Normalize(path[Math.Min(i + 1, path.Length - 1)] - path[Math.Max(i - 1, 0)]);
             side = Vector3.Normalize(side - (tangent * Vector3.Dot(side, tangent)));
-            Vector3 up = Vector3.Cross(tangent, side);
+            var up = Vector3.Cross(tangent, side);
             if (radii[i] <= 1e-5f)
             {
                 ringStart[i] = -1 - AddVertex(path[i]);
@@ -205,7 +205,7 @@ public sealed class MeshBuilder
         {
             int a = _indices[t], b = _indices[t + 1], c = _indices[t + 2];
             // Not normalised: larger faces weigh more.
-            Vector3 n = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
+            var n = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
             normals[a] += n;
             normals[b] += n;
             normals[c] += n;

@@ -31,7 +31,7 @@ public static class SurfaceTextures
         {
             throw new ArgumentOutOfRangeException(nameof(size), "a power of two of at least 8");
         }
-        var pixels = new byte[size * size * 4];
+        byte[] pixels = new byte[size * size * 4];
         int s = seed ^ ((int)surface * 7919);
         for (int y = 0; y < size; y++)
         {

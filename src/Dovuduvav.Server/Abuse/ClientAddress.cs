@@ -15,16 +15,16 @@ internal static class ClientAddress
 
     public static string Key(HttpContext http, IReadOnlyCollection<IPAddress> trustedProxies)
     {
-        var remote = Normal(http.Connection.RemoteIpAddress);
+        IPAddress? remote = Normal(http.Connection.RemoteIpAddress);
         if (remote is null || trustedProxies.Count == 0 || !trustedProxies.Contains(remote))
         {
             return Key(remote);
         }
 
-        var hops = string.Join(',', http.Request.Headers[ForwardedHeader].ToArray()).Split(',', StringSplitOptions.TrimEntries);
-        for (var i = hops.Length - 1; i >= 0; i--)
+        string[] hops = string.Join(',', http.Request.Headers[ForwardedHeader].ToArray()).Split(',', StringSplitOptions.TrimEntries);
+        for (int i = hops.Length - 1; i >= 0; i--)
         {
-            if (!IPAddress.TryParse(hops[i], out var hop))
+            if (!IPAddress.TryParse(hops[i], out IPAddress? hop))
             {
                 // Whatever lies beyond a hop that cannot be read was written by someone unknown.
                 break;

@@ -15,7 +15,7 @@ internal sealed class PostgresRateBuckets(NpgsqlDataSource source, TimeProvider 
 
     public async ValueTask<bool> TryTake(string key, RateLimit limit)
     {
-        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        long now = time.GetUtcNow().ToUnixTimeMilliseconds();
         if (PostgresStatements.SweepIsDue(now, ref lastSweep))
         {
             await PostgresStatements.Execute(source,

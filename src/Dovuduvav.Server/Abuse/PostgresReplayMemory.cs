@@ -21,7 +21,7 @@ internal sealed class PostgresReplayMemory(NpgsqlDataSource source, WritePath pa
             return true;
         }
 
-        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        long now = time.GetUtcNow().ToUnixTimeMilliseconds();
         if (PostgresStatements.SweepIsDue(now, ref lastSweep))
         {
             await PostgresStatements.Execute(source,
@@ -45,7 +45,7 @@ internal sealed class PostgresReplayMemory(NpgsqlDataSource source, WritePath pa
 
     private static byte[] Bytes(UInt128 signature)
     {
-        var bytes = new byte[16];
+        byte[] bytes = new byte[16];
         System.Buffers.Binary.BinaryPrimitives.WriteUInt128BigEndian(bytes, signature);
         return bytes;
     }

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Dovuduvav.Server.Storage;
 using Npgsql;
 
@@ -10,15 +11,15 @@ internal static class PostgresStatements
 
     public static async ValueTask<int> Execute(NpgsqlDataSource source, string sql, params (string Name, object? Value)[] parameters)
     {
-        await using var connection = await source.OpenConnectionAsync();
-        await using var command = Sql.Command(connection, null, sql, parameters);
+        await using NpgsqlConnection connection = await source.OpenConnectionAsync();
+        await using DbCommand command = Sql.Command(connection, null, sql, parameters);
         return await command.ExecuteNonQueryAsync();
     }
 
     /// <summary>True once a sweep period after <paramref name="lastSweep"/>, for one caller only, who then sweeps.</summary>
     public static bool SweepIsDue(long now, ref long lastSweep)
     {
-        var last = Interlocked.Read(ref lastSweep);
+        long last = Interlocked.Read(ref lastSweep);
         return now - last >= SweepPeriodMs && Interlocked.CompareExchange(ref lastSweep, now, last) == last;
     }
 }

@@ -8,10 +8,10 @@ public readonly record struct RateLimit(double PerSecond, int Burst)
     /// <summary>Written "PER_SECOND/BURST", e.g. "0.5/20".</summary>
     public static RateLimit Parse(string text, string key)
     {
-        var parts = text.Split('/');
+        string[] parts = text.Split('/');
         if (parts.Length == 2
-            && double.TryParse(parts[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var perSecond)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var burst)
+            && double.TryParse(parts[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double perSecond)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int burst)
             && perSecond > 0
             && double.IsFinite(perSecond)
             && burst >= 1)

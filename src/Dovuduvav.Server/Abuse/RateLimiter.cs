@@ -24,15 +24,15 @@ internal sealed class RateLimiter(TimeProvider time) : IRateBuckets
 
     public bool TryTake(string key, RateLimit limit)
     {
-        var now = time.GetTimestamp();
+        long now = time.GetTimestamp();
         SweepNowAndThen(now);
-        var bucket = buckets.GetOrAdd(key, static (_, arg) => new Bucket(arg.limit.Burst, arg.now), (limit, now));
+        Bucket bucket = buckets.GetOrAdd(key, static (_, arg) => new Bucket(arg.limit.Burst, arg.now), (limit, now));
         return bucket.TryTake(limit, now, time.TimestampFrequency);
     }
 
     public void Return(string key, RateLimit limit)
     {
-        if (buckets.TryGetValue(key, out var bucket))
+        if (buckets.TryGetValue(key, out Bucket? bucket))
         {
             bucket.Return(limit);
         }
@@ -51,7 +51,7 @@ internal sealed class RateLimiter(TimeProvider time) : IRateBuckets
         try
         {
             Interlocked.Exchange(ref lastSweep, now);
-            foreach (var (key, bucket) in buckets)
+            foreach ((string? key, Bucket? bucket) in buckets)
             {
                 if (bucket.IsFull(now, time.TimestampFrequency))
                 {
@@ -100,7 +100,7 @@ internal sealed class RateLimiter(TimeProvider time) : IRateBuckets
         {
             lock (gate)
             {
-                var elapsed = (double)(now - stamp) / frequency;
+                double elapsed = (double)(now - stamp) / frequency;
                 return tokens + (elapsed * perSecond) >= burst;
             }
         }
@@ -109,7 +109,7 @@ internal sealed class RateLimiter(TimeProvider time) : IRateBuckets
         {
             burst = limit.Burst;
             perSecond = limit.PerSecond;
-            var elapsed = (double)(now - stamp) / frequency;
+            double elapsed = (double)(now - stamp) / frequency;
             if (elapsed > 0)
             {
                 tokens = Math.Min(limit.Burst, tokens + (elapsed * limit.PerSecond));

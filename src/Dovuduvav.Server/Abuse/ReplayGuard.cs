@@ -52,7 +52,7 @@ internal sealed class ReplayGuard(TimeSpan window, TimeProvider time) : IReplayM
 
     private void Rotate()
     {
-        var elapsed = time.GetElapsedTime(generationStart);
+        TimeSpan elapsed = time.GetElapsedTime(generationStart);
         if (elapsed < window)
         {
             return;

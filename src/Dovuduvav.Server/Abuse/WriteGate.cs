@@ -40,8 +40,8 @@ internal sealed class WriteGate
             return;
         }
 
-        var (perUid, perAddress) = Limits(path);
-        var addressKey = string.Concat(Prefix(path), "a:", ClientAddress.Key(http, trustedProxies));
+        (RateLimit? perUid, RateLimit perAddress) = Limits(path);
+        string addressKey = string.Concat(Prefix(path), "a:", ClientAddress.Key(http, trustedProxies));
         if (!await limiter.TryTake(addressKey, perAddress))
         {
             throw TooMany();
@@ -61,7 +61,7 @@ internal sealed class WriteGate
     /// </summary>
     public async Task<T> Once<T>(WritePath path, string hash, Func<Task<T>> write)
     {
-        var guard = replays[(int)path];
+        IReplayMemory guard = replays[(int)path];
         var signature = UInt128.Parse(hash, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
         if (!await guard.TryClaim(signature))
         {

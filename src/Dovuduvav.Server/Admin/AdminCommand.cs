@@ -33,7 +33,7 @@ internal static class AdminCommand
         await using var store = ServerStore.Open(database);
         try
         {
-            var message = await Execute(args, store);
+            string message = await Execute(args, store);
             await output.WriteLineAsync(message);
             return ServerProgram.ExitOk;
         }
@@ -61,15 +61,15 @@ internal static class AdminCommand
 
     private static async Task<string> SetVariable(ServerStore store, string name, string value)
     {
-        var number = Fields.Int(value, name, 0, int.MaxValue);
+        int number = Fields.Int(value, name, 0, int.MaxValue);
         await new Variables(store).Set(KnownVariable(name), number);
         return string.Create(CultureInfo.InvariantCulture, $"{name} = {number}");
     }
 
     private static async Task<string> SetRow(ServerStore store, string board, string name, string wins, string losses)
     {
-        var key = Board(board);
-        var row = Fields.Name(name, "name");
+        string key = Board(board);
+        string row = Fields.Name(name, "name");
         if (row.Length == 0)
         {
             throw new RequestRejectedException("empty name");

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Dovuduvav.Server.Abuse;
 using Dovuduvav.Server.Http;
+using Dovuduvav.Server.Storage;
 
 namespace Dovuduvav.Server.Endpoints;
 
@@ -21,13 +22,13 @@ internal static class ChatEndpoints
 
     private static IResult CheckForChatBan(HttpContext http, ServerState state)
     {
-        var uid = Fields.PlayerIdOrEmpty(Answer.Query(http).Required("uid"));
+        string? uid = Fields.PlayerIdOrEmpty(Answer.Query(http).Required("uid"));
         return Answer.Text(uid is not null && state.Players.IsBanned(uid) ? "BANNED" : "OK");
     }
 
     private static IResult GetLogStat(HttpContext http, ServerState state)
     {
-        var type = LogType(Answer.Query(http));
+        string type = LogType(Answer.Query(http));
         return Answer.Text(state.Chat.Stamp(type).ToString(CultureInfo.InvariantCulture));
     }
 
@@ -35,25 +36,25 @@ internal static class ChatEndpoints
     // control characters, so tabs and line feeds only ever separate.
     private static IResult GetLog(HttpContext http, ServerState state)
     {
-        var query = Answer.Query(http);
-        var type = LogType(query);
-        var limit = Fields.Int(query.Required("limit"), "limit", 1, MaxLimit);
-        var order = query.Optional("order") ?? "desc";
+        QueryText query = Answer.Query(http);
+        string type = LogType(query);
+        int limit = Fields.Int(query.Required("limit"), "limit", 1, MaxLimit);
+        string order = query.Optional("order") ?? "desc";
         if (order is not ("desc" or "asc"))
         {
             throw new RequestRejectedException("malformed order");
         }
 
-        var entries = state.Chat.Newest(type, limit);
+        List<ChatEntry> entries = state.Chat.Newest(type, limit);
         if (order == "asc")
         {
             entries.Reverse();
         }
 
         var body = new StringBuilder();
-        foreach (var entry in entries)
+        foreach (ChatEntry entry in entries)
         {
-            var time = DateTimeOffset.FromUnixTimeMilliseconds(entry.PostedMs).UtcDateTime;
+            DateTime time = DateTimeOffset.FromUnixTimeMilliseconds(entry.PostedMs).UtcDateTime;
             body.Append(CultureInfo.InvariantCulture, $"{entry.Id}\t{time:yyyy-MM-dd'T'HH:mm:ss'Z'}\t{entry.Message}\n");
         }
 
@@ -63,10 +64,10 @@ internal static class ChatEndpoints
     // Without an id only the join notice is taken: nobody can be held to any other line.
     private static async Task<IResult> AddLog(HttpContext http, ServerState state)
     {
-        var query = Answer.Query(http);
-        var type = LogType(query);
-        var uid = query.Optional("uid") is { } given ? Fields.PlayerIdOrEmpty(given) : null;
-        var message = Fields.Message(query.Required("msg"), "msg", allowLineFeed: false);
+        QueryText query = Answer.Query(http);
+        string type = LogType(query);
+        string? uid = query.Optional("uid") is { } given ? Fields.PlayerIdOrEmpty(given) : null;
+        string message = Fields.Message(query.Required("msg"), "msg", allowLineFeed: false);
         if (uid is null && !ChatText.IsJoinNotice(message))
         {
             throw new RequestRejectedException("missing uid");

@@ -25,7 +25,7 @@ internal static class ChatText
             return false;
         }
 
-        var name = message[..^JoinedSuffix.Length];
+        string name = message[..^JoinedSuffix.Length];
         return name.EnumerateRunes().Count() <= Http.Fields.MaxNameLength
             && !name.Contains(NameSeparator, StringComparison.Ordinal)
             && !name.StartsWith(BannedMark, StringComparison.Ordinal);
@@ -42,14 +42,14 @@ internal static class ChatText
     /// </summary>
     public static string UnderName(string? heldName, string message)
     {
-        var name = string.IsNullOrEmpty(heldName) ? NoName : heldName;
+        string name = string.IsNullOrEmpty(heldName) ? NoName : heldName;
         if (message.StartsWith(name + NameSeparator, StringComparison.Ordinal))
         {
             return message;
         }
 
-        var separator = message.IndexOf(NameSeparator, StringComparison.Ordinal);
-        var text = separator < 0 ? message : message[(separator + NameSeparator.Length)..];
+        int separator = message.IndexOf(NameSeparator, StringComparison.Ordinal);
+        string text = separator < 0 ? message : message[(separator + NameSeparator.Length)..];
         return name + NameSeparator + text;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dovuduvav.Server.Abuse;
 using Dovuduvav.Server.Http;
+using Dovuduvav.Server.Storage;
 
 namespace Dovuduvav.Server.Endpoints;
 
@@ -24,36 +25,36 @@ internal static class GuestbookEndpoints
     // First line: "nickname, d.M.yyyy" (UTC date); then the message, its lines separated by line feeds.
     private static IResult DisplayMessages(HttpContext http, ServerState state)
     {
-        var query = Answer.Query(http);
-        var offset = Fields.Int(query.Required("offset"), "offset", 0, MaxOffset);
+        QueryText query = Answer.Query(http);
+        int offset = Fields.Int(query.Required("offset"), "offset", 0, MaxOffset);
         if (query.Optional("limit") is { } limit)
         {
             Fields.Int(limit, "limit", 1, 1);
         }
 
-        var entry = state.Guestbook.At(Book(query), offset);
+        GuestbookEntry? entry = state.Guestbook.At(Book(query), offset);
         if (entry is not { } message)
         {
             return Answer.Text(NoMessages);
         }
 
-        var nickname = message.Nickname.Length == 0 ? "Anonymous" : message.Nickname;
-        var date = DateTimeOffset.FromUnixTimeMilliseconds(message.PostedMs).UtcDateTime;
+        string nickname = message.Nickname.Length == 0 ? "Anonymous" : message.Nickname;
+        DateTime date = DateTimeOffset.FromUnixTimeMilliseconds(message.PostedMs).UtcDateTime;
         return Answer.Text(string.Create(CultureInfo.InvariantCulture, $"{nickname}, {date:d.M.yyyy}\n{message.Message}"));
     }
 
     private static async Task<IResult> AddMessage(HttpContext http, ServerState state)
     {
-        var query = Answer.Query(http);
-        var uidText = query.Required("uid");
-        var uid = Fields.PlayerIdOrEmpty(uidText);
-        var nickname = Fields.Name(query.Required("nickname"), "nickname");
-        var message = Fields.Message(query.Required("message"), "message", allowLineFeed: true);
-        var book = Book(query);
-        var hash = Fields.Hash(query.Required("hash"));
+        QueryText query = Answer.Query(http);
+        string uidText = query.Required("uid");
+        string? uid = Fields.PlayerIdOrEmpty(uidText);
+        string nickname = Fields.Name(query.Required("nickname"), "nickname");
+        string message = Fields.Message(query.Required("message"), "message", allowLineFeed: true);
+        int book = Book(query);
+        string hash = Fields.Hash(query.Required("hash"));
         Signature.Verify(hash, state.Options.MessageSalt, uidText, nickname, message);
         await state.Gate.Admit(http, WritePath.Guestbook, uid);
-        var added = await state.Gate.Once(WritePath.Guestbook, hash, () => state.Guestbook.Add(book, uid, nickname, message.ReplaceLineEndings("\n")));
+        bool added = await state.Gate.Once(WritePath.Guestbook, hash, () => state.Guestbook.Add(book, uid, nickname, message.ReplaceLineEndings("\n")));
         return added ? Answer.Ok() : throw new RequestRejectedException(StatusCodes.Status409Conflict, "repeated message");
     }
 

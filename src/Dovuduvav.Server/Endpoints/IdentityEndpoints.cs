@@ -21,34 +21,34 @@ internal static class IdentityEndpoints
     // The body is the id and nothing else: the game stores it exactly as received.
     private static async Task<IResult> GiveUid(HttpContext http, ServerState state)
     {
-        var query = Answer.Query(http);
-        var platform = Fields.Int(query.Required("platform"), "platform", 0, MaxPlatform);
-        var name = query.Optional("name") is { } given ? Fields.Name(given, "name") : null;
+        QueryText query = Answer.Query(http);
+        int platform = Fields.Int(query.Required("platform"), "platform", 0, MaxPlatform);
+        string? name = query.Optional("name") is { } given ? Fields.Name(given, "name") : null;
         await state.Gate.Admit(http, WritePath.NewPlayer, uid: null);
         return Answer.Text(await state.Players.Create(platform, name));
     }
 
     private static async Task<IResult> UpdateName(HttpContext http, ServerState state)
     {
-        var query = Answer.Query(http);
-        var name = Fields.Name(query.Required("name"), "name");
-        var uid = Fields.PlayerId(query.Required("uid"));
-        var hash = Fields.Hash(query.Required("hash"));
+        QueryText query = Answer.Query(http);
+        string name = Fields.Name(query.Required("name"), "name");
+        string uid = Fields.PlayerId(query.Required("uid"));
+        string hash = Fields.Hash(query.Required("hash"));
         Signature.Verify(hash, state.Options.EventSalt, name, uid);
         await state.Gate.Admit(http, WritePath.Report, uid);
-        var change = await state.Gate.Once(WritePath.Report, hash, () => state.Players.SetName(uid, name));
+        NameChange change = await state.Gate.Once(WritePath.Report, hash, () => state.Players.SetName(uid, name));
         // A name this player had before and has left: the old signed request, put back.
         return change == NameChange.Former ? throw WriteGate.Repeated() : Answer.Ok();
     }
 
     private static async Task<IResult> AddEvent(HttpContext http, ServerState state)
     {
-        var query = Answer.Query(http);
-        var sid = Fields.Sid(query.Required("sid"));
-        var uid = Fields.PlayerId(query.Required("uid"));
-        var eventText = query.Required("event_id");
-        var eventId = Fields.Int(eventText, "event_id", int.MinValue, int.MaxValue);
-        var hash = Fields.Hash(query.Required("hash"));
+        QueryText query = Answer.Query(http);
+        string sid = Fields.Sid(query.Required("sid"));
+        string uid = Fields.PlayerId(query.Required("uid"));
+        string eventText = query.Required("event_id");
+        int eventId = Fields.Int(eventText, "event_id", int.MinValue, int.MaxValue);
+        string hash = Fields.Hash(query.Required("hash"));
         Signature.Verify(hash, state.Options.EventSalt, sid, uid, eventText);
         await state.Gate.Admit(http, WritePath.Report, uid);
         await state.Gate.Once(WritePath.Report, hash, () => state.Players.AddEvent(uid, sid, eventId));
@@ -57,13 +57,13 @@ internal static class IdentityEndpoints
 
     private static IResult GetVariable(HttpContext http, ServerState state)
     {
-        var name = Answer.Query(http).Required("name");
+        string name = Answer.Query(http).Required("name");
         if (!Variables.IsKnown(name))
         {
             return Answer.Text("unknown variable", StatusCodes.Status404NotFound);
         }
 
-        var value = state.Variables.GetInt(name) ?? state.Options.QvxGeneral;
+        int value = state.Variables.GetInt(name) ?? state.Options.QvxGeneral;
         return Answer.Text(value.ToString(CultureInfo.InvariantCulture));
     }
 }

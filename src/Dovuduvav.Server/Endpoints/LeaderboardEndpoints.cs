@@ -21,15 +21,15 @@ internal static class LeaderboardEndpoints
 
     private static IResult Display(HttpContext http, ServerState state)
     {
-        var level = Fields.Int(Answer.Query(http).Required("level"), "level", 1, MaxLevel);
+        int level = Fields.Int(Answer.Query(http).Required("level"), "level", 1, MaxLevel);
         return Answer.Text(Format(state.Boards.Rows(Boards.LevelBoard(level)), header: false));
     }
 
     // The game's own battle table, counted from the won and lost battle reports.
     private static IResult Highscores(HttpContext http, ServerState state)
     {
-        var query = Answer.Query(http);
-        var limit = query.Optional("limit") is { } given ? Fields.Int(given, "limit", 1, Boards.MaxRows) : DefaultLimit;
+        QueryText query = Answer.Query(http);
+        int limit = query.Optional("limit") is { } given ? Fields.Int(given, "limit", 1, Boards.MaxRows) : DefaultLimit;
         if ((query.Optional("show") ?? "human") != "human")
         {
             throw new RequestRejectedException("unknown show");
@@ -42,8 +42,8 @@ internal static class LeaderboardEndpoints
     // operator stores rows of its own, so the board is never bare out of the box.
     private static IResult DisplayScores(HttpContext http, ServerState state)
     {
-        var uid = Fields.Id(Answer.Query(http).Required("uid"), "uid");
-        var rows = state.Boards.Rows(Boards.PlayerBoard(uid));
+        string uid = Fields.Id(Answer.Query(http).Required("uid"), "uid");
+        List<BoardRow> rows = state.Boards.Rows(Boards.PlayerBoard(uid));
         if (rows.Count == 0 && uid == state.Options.LeaderboardPlayerId)
         {
             rows = state.Boards.Battles(DefaultLimit);
@@ -55,7 +55,7 @@ internal static class LeaderboardEndpoints
     private static string Format(List<BoardRow> rows, bool header)
     {
         var body = new StringBuilder(header ? HeaderRow : "");
-        for (var i = 0; i < rows.Count; i++)
+        for (int i = 0; i < rows.Count; i++)
         {
             body.Append(CultureInfo.InvariantCulture, $"{i + 1}\t{rows[i].Name}\t{rows[i].Wins}\t{rows[i].Losses}\n");
         }

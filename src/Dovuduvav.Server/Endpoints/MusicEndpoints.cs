@@ -15,7 +15,7 @@ internal static class MusicEndpoints
 
     private static IResult Music(string token, ServerState state)
     {
-        var expected = state.Options.MusicToken;
+        string? expected = state.Options.MusicToken;
         if (string.IsNullOrEmpty(expected)
             || state.MusicPath is not { } path
             || !CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(token), Encoding.UTF8.GetBytes(expected))

@@ -44,7 +44,7 @@ internal static class Fields
     /// <summary>Whole numbers exactly as a client writes them: no sign unless negative, no leading zeros, no spaces.</summary>
     public static int Int(string value, string name, int min, int max)
     {
-        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number)
             || number.ToString(CultureInfo.InvariantCulture) != value
             || number < min
             || number > max)
@@ -68,10 +68,10 @@ internal static class Fields
     /// <summary>A parameter name made safe to echo in an error answer.</summary>
     public static string Printable(string text)
     {
-        var shown = text.Length > 32 ? text[..32] : text;
+        string shown = text.Length > 32 ? text[..32] : text;
         return string.Create(shown.Length, shown, (span, s) =>
         {
-            for (var i = 0; i < s.Length; i++)
+            for (int i = 0; i < s.Length; i++)
             {
                 span[i] = char.IsAsciiLetterOrDigit(s[i]) || s[i] == '_' ? s[i] : '?';
             }
@@ -82,8 +82,8 @@ internal static class Fields
     // Control characters would break the line formats of the answers, so they are refused.
     private static string Text(string value, string name, int minLength, int maxLength, bool allowLineFeed)
     {
-        var length = 0;
-        foreach (var rune in value.EnumerateRunes())
+        int length = 0;
+        foreach (Rune rune in value.EnumerateRunes())
         {
             if (++length > maxLength)
             {

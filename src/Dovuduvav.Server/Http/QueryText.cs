@@ -31,23 +31,23 @@ internal sealed class QueryText
             throw new RequestRejectedException(StatusCodes.Status414UriTooLong, "query too long");
         }
 
-        var span = raw.AsSpan();
+        ReadOnlySpan<char> span = raw.AsSpan();
         if (span[0] == '?')
         {
             span = span[1..];
         }
 
-        foreach (var range in span.Split('&'))
+        foreach (Range range in span.Split('&'))
         {
-            var part = span[range];
+            ReadOnlySpan<char> part = span[range];
             if (part.IsEmpty)
             {
                 continue;
             }
 
-            var eq = part.IndexOf('=');
-            var name = Decode(eq < 0 ? part : part[..eq]);
-            var value = eq < 0 ? "" : Decode(part[(eq + 1)..]);
+            int eq = part.IndexOf('=');
+            string name = Decode(eq < 0 ? part : part[..eq]);
+            string value = eq < 0 ? "" : Decode(part[(eq + 1)..]);
             if (values.Count == MaxParameters)
             {
                 throw new RequestRejectedException("too many parameters");
@@ -76,11 +76,11 @@ internal sealed class QueryText
             return text.ToString();
         }
 
-        var bytes = text.Length <= 512 ? stackalloc byte[text.Length] : new byte[text.Length];
-        var count = 0;
-        for (var i = 0; i < text.Length; i++)
+        Span<byte> bytes = text.Length <= 512 ? stackalloc byte[text.Length] : new byte[text.Length];
+        int count = 0;
+        for (int i = 0; i < text.Length; i++)
         {
-            var c = text[i];
+            char c = text[i];
             if (c == '+')
             {
                 bytes[count++] = (byte)' ';
@@ -92,8 +92,8 @@ internal sealed class QueryText
                     throw new RequestRejectedException("malformed escape");
                 }
 
-                var hi = HexValue(text[i + 1]);
-                var lo = HexValue(text[i + 2]);
+                int hi = HexValue(text[i + 1]);
+                int lo = HexValue(text[i + 2]);
                 if (hi < 0 || lo < 0)
                 {
                     throw new RequestRejectedException("malformed escape");
@@ -121,7 +121,7 @@ internal sealed class QueryText
 
     private static void CheckRawChars(ReadOnlySpan<char> text)
     {
-        foreach (var c in text)
+        foreach (char c in text)
         {
             CheckRawChar(c);
         }

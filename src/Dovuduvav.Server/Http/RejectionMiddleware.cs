@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Primitives;
+
 namespace Dovuduvav.Server.Http;
 
 /// <summary>
@@ -36,12 +38,12 @@ internal sealed partial class RejectionMiddleware(RequestDelegate next, ILogger<
             return;
         }
 
-        var allow = http.Response.Headers.Allow;
+        StringValues allow = http.Response.Headers.Allow;
         http.Response.Clear();
         http.Response.Headers.Allow = allow;
         http.Response.StatusCode = status;
         http.Response.ContentType = Answer.ContentType;
-        var body = System.Text.Encoding.UTF8.GetBytes(text);
+        byte[] body = System.Text.Encoding.UTF8.GetBytes(text);
         http.Response.ContentLength = body.Length;
         await http.Response.Body.WriteAsync(body, http.RequestAborted);
     }

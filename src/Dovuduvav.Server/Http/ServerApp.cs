@@ -9,15 +9,15 @@ internal static class ServerApp
     public static WebApplication Build(GameServerOptions options, ServerStore store)
     {
         // No arguments and an empty content root: only the options decide, not stray ASPNETCORE_ settings or files.
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             Args = [],
             ContentRootPath = AppContext.BaseDirectory,
         });
-        var addresses = ListenAddresses.Parse(options.Urls);
+        List<ListenAddress> addresses = ListenAddresses.Parse(options.Urls);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
-            foreach (var (address, port) in addresses)
+            foreach ((System.Net.IPAddress? address, int port) in addresses)
             {
                 if (address is null)
                 {
@@ -48,7 +48,7 @@ internal static class ServerApp
         builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         builder.Services.AddSingleton(new ServerState(options, store));
 
-        var app = builder.Build();
+        WebApplication app = builder.Build();
         app.UseMiddleware<RejectionMiddleware>();
         IdentityEndpoints.Map(app);
         ChatEndpoints.Map(app);

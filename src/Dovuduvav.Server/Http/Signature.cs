@@ -13,12 +13,12 @@ internal static class Signature
     /// <summary>Refuses with 403 unless <paramref name="hash"/> is, character for character, the digest of the parts followed by the salt.</summary>
     public static void Verify(string hash, string salt, params ReadOnlySpan<string> parts)
     {
-        var joined = string.Concat(string.Concat(parts), salt);
-        var rented = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(joined.Length));
+        string joined = string.Concat(string.Concat(parts), salt);
+        byte[] rented = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(joined.Length));
         Span<byte> expected = stackalloc byte[MD5.HashSizeInBytes];
         try
         {
-            var count = Encoding.UTF8.GetBytes(joined, rented);
+            int count = Encoding.UTF8.GetBytes(joined, rented);
             MD5.HashData(rented.AsSpan(0, count), expected);
         }
         finally

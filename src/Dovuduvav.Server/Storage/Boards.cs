@@ -1,3 +1,5 @@
+using System.Data.Common;
+
 namespace Dovuduvav.Server.Storage;
 
 internal readonly record struct BoardRow(string Name, long Wins, long Losses);
@@ -17,7 +19,7 @@ internal sealed class Boards(ServerStore store)
     /// <summary>Best first: most wins, then fewest losses, then by name.</summary>
     public List<BoardRow> Rows(string board) => store.Read(c =>
     {
-        using var command = Sql.Command(c, null, """
+        using DbCommand command = Sql.Command(c, null, """
             SELECT name, wins, losses FROM board_rows WHERE board = @board
             ORDER BY wins DESC, losses ASC, name ASC LIMIT @limit
             """, ("@board", board), ("@limit", MaxRows));
@@ -26,7 +28,7 @@ internal sealed class Boards(ServerStore store)
 
     public List<BoardRow> Battles(int limit) => store.Read(c =>
     {
-        using var command = Sql.Command(c, null, """
+        using DbCommand command = Sql.Command(c, null, """
             SELECT COALESCE(NULLIF(p.name, ''), 'Anonymous') AS shown, b.wins, b.losses
             FROM battles b LEFT JOIN players p ON p.uid = b.uid
             ORDER BY b.wins DESC, b.losses ASC, shown ASC LIMIT @limit
@@ -47,7 +49,7 @@ internal sealed class Boards(ServerStore store)
 
     private static List<BoardRow> ReadRows(System.Data.Common.DbCommand command)
     {
-        using var reader = command.ExecuteReader();
+        using DbDataReader reader = command.ExecuteReader();
         var rows = new List<BoardRow>();
         while (reader.Read())
         {

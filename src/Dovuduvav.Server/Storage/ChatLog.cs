@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Dovuduvav.Server.Endpoints;
 
 namespace Dovuduvav.Server.Storage;
@@ -19,12 +20,12 @@ internal sealed class ChatLog(ServerStore store)
 
     public static List<ChatEntry> Newest(System.Data.Common.DbConnection connection, string shownEntries, string type, int limit)
     {
-        using var command = Sql.Command(connection, null, $"""
+        using DbCommand command = Sql.Command(connection, null, $"""
             SELECT id, posted_ms, msg FROM {shownEntries}
             WHERE type = @type AND marked = 0
             ORDER BY id DESC LIMIT @limit
             """, ("@type", type), ("@limit", limit));
-        using var reader = command.ExecuteReader();
+        using DbDataReader reader = command.ExecuteReader();
         var entries = new List<ChatEntry>(limit);
         while (reader.Read())
         {
@@ -41,8 +42,8 @@ internal sealed class ChatLog(ServerStore store)
     /// </summary>
     public Task<bool> Add(string type, string? uid, string message) => store.Write(w =>
     {
-        var hidden = ChatText.IsHiddenByItsText(message);
-        var shown = message;
+        bool hidden = ChatText.IsHiddenByItsText(message);
+        string shown = message;
         if (uid is not null)
         {
             // One text: the held name behind a mark that says whether the player is banned.

@@ -45,7 +45,7 @@ internal sealed class Checkpointer : IAsyncDisposable
     private async Task Run()
     {
         using var timer = new PeriodicTimer(Period);
-        using var command = connection.CreateCommand();
+        using SqliteCommand command = connection.CreateCommand();
         // PASSIVE waits for no one; whatever it cannot copy now is copied on a later turn.
         command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
         while (await timer.WaitForNextTickAsync(stop.Token))

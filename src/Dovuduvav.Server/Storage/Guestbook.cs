@@ -1,3 +1,5 @@
+using System.Data.Common;
+
 namespace Dovuduvav.Server.Storage;
 
 internal readonly record struct GuestbookEntry(string Nickname, string Message, long PostedMs);
@@ -7,11 +9,11 @@ internal sealed class Guestbook(ServerStore store)
 {
     public GuestbookEntry? At(int book, int offset) => store.Read(c =>
     {
-        using var command = Sql.Command(c, null, """
+        using DbCommand command = Sql.Command(c, null, """
             SELECT nickname, message, posted_ms FROM guestbook
             WHERE book = @book ORDER BY id DESC LIMIT 1 OFFSET @offset
             """, ("@book", book), ("@offset", offset));
-        using var reader = command.ExecuteReader();
+        using DbDataReader reader = command.ExecuteReader();
         return reader.Read() ? new GuestbookEntry(reader.GetString(0), reader.GetString(1), reader.GetInt64(2)) : (GuestbookEntry?)null;
     });
 

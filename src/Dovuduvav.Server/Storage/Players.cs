@@ -22,8 +22,8 @@ internal sealed class Players(ServerStore store)
         // 62^20 ids: a collision is practically impossible, but the loop keeps the id unique anyway.
         while (true)
         {
-            var uid = RandomNumberGenerator.GetString(IdAlphabet, IdLength);
-            var added = w.Execute("""
+            string uid = RandomNumberGenerator.GetString(IdAlphabet, IdLength);
+            int added = w.Execute("""
                 INSERT INTO players (uid, platform, name, created_ms, name_ms)
                 VALUES (@uid, @platform, @name, @now, CASE WHEN @name IS NULL THEN NULL ELSE @now END)
                 ON CONFLICT DO NOTHING
@@ -42,13 +42,13 @@ internal sealed class Players(ServerStore store)
     /// </summary>
     public Task<NameChange> SetName(string uid, string name) => store.Write(w => w.Atomic(() =>
     {
-        var current = w.Scalar("SELECT name FROM players WHERE uid = @uid", ("@uid", uid));
+        object? current = w.Scalar("SELECT name FROM players WHERE uid = @uid", ("@uid", uid));
         if (current is string held && held == name)
         {
             return NameChange.Unchanged;
         }
 
-        var now = Sql.NowMs();
+        long now = Sql.NowMs();
         if (w.Execute("INSERT INTO player_names (uid, name, set_ms) VALUES (@uid, @name, @now) ON CONFLICT DO NOTHING", ("@uid", uid), ("@name", name), ("@now", now)) == 0)
         {
             return NameChange.Former;

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Npgsql;
 
 namespace Dovuduvav.Server.Storage;
@@ -94,15 +95,15 @@ internal static class PostgresSchema
     /// </summary>
     public static void Upgrade(NpgsqlDataSource source, long nowMs)
     {
-        using var connection = source.OpenConnection();
-        using var transaction = connection.BeginTransaction();
+        using NpgsqlConnection connection = source.OpenConnection();
+        using NpgsqlTransaction transaction = connection.BeginTransaction();
         Execute(connection, transaction, "SELECT pg_advisory_xact_lock(@key)", ("@key", UpgradeLock));
         Execute(connection, transaction, """
             CREATE TABLE IF NOT EXISTS schema_history (
                 version integer PRIMARY KEY,
                 applied_ms bigint NOT NULL)
             """);
-        var current = Convert.ToInt32(Sql.Scalar(connection, transaction, "SELECT COALESCE(MAX(version), 0) FROM schema_history"), System.Globalization.CultureInfo.InvariantCulture);
+        int current = Convert.ToInt32(Sql.Scalar(connection, transaction, "SELECT COALESCE(MAX(version), 0) FROM schema_history"), System.Globalization.CultureInfo.InvariantCulture);
         if (current < Version)
         {
             Execute(connection, transaction, Create);
@@ -114,7 +115,7 @@ internal static class PostgresSchema
 
     private static void Execute(NpgsqlConnection connection, NpgsqlTransaction transaction, string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
-        using var command = Sql.Command(connection, transaction, sql, parameters);
+        using DbCommand command = Sql.Command(connection, transaction, sql, parameters);
         command.ExecuteNonQuery();
     }
 }

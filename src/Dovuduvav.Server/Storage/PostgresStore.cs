@@ -54,17 +54,17 @@ internal sealed class PostgresStore : ServerStore
 
     public override async Task<T> Write<T>(Func<Writer, T> work)
     {
-        await using var connection = await source.OpenConnectionAsync();
-        await using var transaction = await connection.BeginTransactionAsync();
+        await using NpgsqlConnection connection = await source.OpenConnectionAsync();
+        await using NpgsqlTransaction transaction = await connection.BeginTransactionAsync();
         using var writer = new PostgresWriter(connection) { Transaction = transaction };
-        var result = work(writer);
+        T? result = work(writer);
         await transaction.CommitAsync();
         return result;
     }
 
     public override T Read<T>(Func<DbConnection, T> work)
     {
-        using var connection = source.OpenConnection();
+        using NpgsqlConnection connection = source.OpenConnection();
         return work(connection);
     }
 

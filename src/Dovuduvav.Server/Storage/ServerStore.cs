@@ -33,7 +33,7 @@ internal abstract class ServerStore : IAsyncDisposable
     public List<(string Table, long Rows)> RowCounts() => Read(c =>
     {
         var counts = new List<(string, long)>();
-        foreach (var table in Tables)
+        foreach (string table in Tables)
         {
             // Table names come from the fixed list, never from input.
             counts.Add((table, Convert.ToInt64(Sql.Scalar(c, null, $"SELECT COUNT(*) FROM {table}"), System.Globalization.CultureInfo.InvariantCulture)));

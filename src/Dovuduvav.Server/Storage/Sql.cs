@@ -8,7 +8,7 @@ internal static class Sql
 {
     public static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
-        var command = connection.CreateCommand();
+        DbCommand command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = sql;
         Bind(command, parameters);
@@ -17,16 +17,16 @@ internal static class Sql
 
     public static object? Scalar(DbConnection connection, DbTransaction? transaction, string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
-        using var command = Command(connection, transaction, sql, parameters);
+        using DbCommand command = Command(connection, transaction, sql, parameters);
         return command.ExecuteScalar();
     }
 
     public static void Bind(DbCommand command, ReadOnlySpan<(string Name, object? Value)> parameters)
     {
         command.Parameters.Clear();
-        foreach (var (name, value) in parameters)
+        foreach ((string? name, object? value) in parameters)
         {
-            var parameter = command.CreateParameter();
+            DbParameter parameter = command.CreateParameter();
             parameter.ParameterName = name;
             parameter.Value = value ?? DBNull.Value;
             if (value is null)

@@ -26,8 +26,8 @@ internal sealed class SqliteStore : ServerStore
     /// <exception cref="IOException">The file cannot be opened for writing, or is not a sound database.</exception>
     public static SqliteStore Open(string path, TimeProvider time)
     {
-        var fullPath = Path.GetFullPath(path);
-        var write = new SqliteConnectionStringBuilder
+        string fullPath = Path.GetFullPath(path);
+        string write = new SqliteConnectionStringBuilder
         {
             DataSource = fullPath,
             Mode = SqliteOpenMode.ReadWriteCreate,
@@ -59,7 +59,7 @@ internal sealed class SqliteStore : ServerStore
             throw;
         }
 
-        var read = new SqliteConnectionStringBuilder
+        string read = new SqliteConnectionStringBuilder
         {
             DataSource = fullPath,
             Mode = SqliteOpenMode.ReadOnly,
@@ -105,7 +105,7 @@ internal sealed class SqliteStore : ServerStore
 
     private static void Execute(SqliteConnection connection, string sql)
     {
-        using var command = connection.CreateCommand();
+        using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }

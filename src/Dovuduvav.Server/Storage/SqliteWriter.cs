@@ -16,7 +16,7 @@ internal sealed class SqliteWriter(SqliteConnection connection) : Writer(connect
         Execute("SAVEPOINT work");
         try
         {
-            var result = work();
+            T? result = work();
             Execute("RELEASE work");
             return result;
         }
@@ -40,7 +40,7 @@ internal sealed class SqliteWriter(SqliteConnection connection) : Writer(connect
 
     public override void Dispose()
     {
-        foreach (var command in commands.Values)
+        foreach (DbCommand command in commands.Values)
         {
             command.Dispose();
         }
@@ -50,7 +50,7 @@ internal sealed class SqliteWriter(SqliteConnection connection) : Writer(connect
 
     protected override DbCommand Prepare(string sql, ReadOnlySpan<(string Name, object? Value)> parameters)
     {
-        if (!commands.TryGetValue(sql, out var command))
+        if (!commands.TryGetValue(sql, out DbCommand? command))
         {
             command = Connection.CreateCommand();
             command.CommandText = sql;

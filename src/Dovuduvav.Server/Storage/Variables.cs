@@ -11,7 +11,7 @@ internal sealed class Variables(ServerStore store)
 
     public int? GetInt(string name) => store.Read(c =>
         Sql.Scalar(c, null, "SELECT value FROM variables WHERE name = @name", ("@name", name)) is string text
-        && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+        && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value)
             ? value
             : (int?)null);
 

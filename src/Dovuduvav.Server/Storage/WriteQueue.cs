@@ -52,22 +52,22 @@ internal sealed class WriteQueue : IAsyncDisposable
     private async Task Run()
     {
         var batch = new List<Work>(MaxBatch);
-        var reader = queue.Reader;
-        using var checkpoint = connection.CreateCommand();
+        ChannelReader<Work> reader = queue.Reader;
+        using SqliteCommand checkpoint = connection.CreateCommand();
         checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
-        var lastCheckpoint = TimeProvider.System.GetTimestamp();
-        var passesSeen = checkpointer.Passes;
+        long lastCheckpoint = TimeProvider.System.GetTimestamp();
+        long passesSeen = checkpointer.Passes;
         while (await reader.WaitToReadAsync())
         {
             batch.Clear();
-            while (batch.Count < MaxBatch && reader.TryRead(out var item))
+            while (batch.Count < MaxBatch && reader.TryRead(out Work? item))
             {
                 batch.Add(item);
             }
 
             RunBatch(batch);
             // Until a checkpoint gets through (not busy, everything copied), try again after the next pass.
-            var passes = checkpointer.Passes;
+            long passes = checkpointer.Passes;
             if (passes != passesSeen
                 && TimeProvider.System.GetElapsedTime(lastCheckpoint) >= CheckpointPeriod
                 && Checkpoint(checkpoint))
@@ -84,7 +84,7 @@ internal sealed class WriteQueue : IAsyncDisposable
     {
         try
         {
-            using var result = checkpoint.ExecuteReader();
+            using SqliteDataReader result = checkpoint.ExecuteReader();
             // One row: busy flag, frames in the log, frames copied.
             return result.Read() && result.GetInt64(0) == 0 && result.GetInt64(1) == result.GetInt64(2);
         }
@@ -99,9 +99,9 @@ internal sealed class WriteQueue : IAsyncDisposable
         var failures = new Exception?[batch.Count];
         try
         {
-            using var transaction = connection.BeginTransaction();
+            using SqliteTransaction transaction = connection.BeginTransaction();
             writer.Transaction = transaction;
-            for (var i = 0; i < batch.Count; i++)
+            for (int i = 0; i < batch.Count; i++)
             {
                 try
                 {
@@ -123,7 +123,7 @@ internal sealed class WriteQueue : IAsyncDisposable
         catch (Exception e)
         {
             // Nothing of the batch is stored.
-            foreach (var item in batch)
+            foreach (Work item in batch)
             {
                 item.Fail(e);
             }
@@ -135,7 +135,7 @@ internal sealed class WriteQueue : IAsyncDisposable
             writer.Transaction = null;
         }
 
-        for (var i = 0; i < batch.Count; i++)
+        for (int i = 0; i < batch.Count; i++)
         {
             if (failures[i] is { } failure)
             {

@@ -11,7 +11,7 @@ internal abstract class Writer(DbConnection connection) : IDisposable
 
     public int Execute(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
-        var command = Prepare(sql, parameters);
+        DbCommand command = Prepare(sql, parameters);
         try
         {
             return command.ExecuteNonQuery();
@@ -24,7 +24,7 @@ internal abstract class Writer(DbConnection connection) : IDisposable
 
     public object? Scalar(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
-        var command = Prepare(sql, parameters);
+        DbCommand command = Prepare(sql, parameters);
         try
         {
             return command.ExecuteScalar();

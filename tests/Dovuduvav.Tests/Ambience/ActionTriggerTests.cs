@@ -33,14 +33,14 @@ public class ActionTriggerTests
         panel.AddComponent(new UiGridLayout());
         SceneObject button = panel.AddChild("TalkButton");
         button.AddComponent(new UiButton());
-        var counter = button.AddComponent(new Counter());
+        Counter counter = button.AddComponent(new Counter());
         panel.SetActive(false);
         button.SetActive(false);
         world.Add(canvas);
 
         var volume = new SceneObject("TalkTrigger") { LocalPosition = new Vector3(0f, 1f, 0f) };
         volume.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 2f, 3f) });
-        var t = volume.AddComponent(new trigger { Poikkeus = exceptionMode, ActionPanel = panel, lukittuOviNappiCanvasUI = button, BlackAndWhiteCamera = effect });
+        trigger t = volume.AddComponent(new trigger { Poikkeus = exceptionMode, ActionPanel = panel, lukittuOviNappiCanvasUI = button, BlackAndWhiteCamera = effect });
         world.Add(volume);
         return (world, new HeadlessHost(world), t, panel, counter);
     }
@@ -111,9 +111,9 @@ public class ActionTriggerTests
         floor.AddComponent(new NavSurface()).Add(new NavArea(-50f, -50f, 50f, 50f, 0f));
         world.Add(floor);
         var wizard = new SceneObject("Wizard");
-        var agent = wizard.AddComponent(new NavAgent { Speed = speed });
-        var animator = wizard.AddComponent(new Animator());
-        var walk = wizard.AddComponent(new WizardMovementDetector { animController = animator, navAgent = agent, alwaysFukk = always });
+        NavAgent agent = wizard.AddComponent(new NavAgent { Speed = speed });
+        Animator animator = wizard.AddComponent(new Animator());
+        WizardMovementDetector walk = wizard.AddComponent(new WizardMovementDetector { animController = animator, navAgent = agent, alwaysFukk = always });
         world.Add(wizard);
         var host = new HeadlessHost(world);
         host.Step();

@@ -22,11 +22,11 @@ public class FlightPathTests
         var world = new World(new MemorySettingsStore()) { RethrowScriptFaults = true };
         var host = new HeadlessHost(world);
         var relay = new SceneObject("Relay");
-        var landing = relay.AddComponent(new Landing());
+        Landing landing = relay.AddComponent(new Landing());
         world.Add(relay);
         var rider = new SceneObject("FlyingSet");
         rider.SetActive(false);
-        var flight = rider.AddComponent(new FlightPath { Waypoints = [new(0f, 10f, 0f), new(0f, 10f, 6f), new(6f, 4f, 6f)], Speed = 6f });
+        FlightPath flight = rider.AddComponent(new FlightPath { Waypoints = [new(0f, 10f, 0f), new(0f, 10f, 6f), new(6f, 4f, 6f)], Speed = 6f });
         flight.AtTheEnd.Add(new Binding(landing, nameof(Landing.Kannelle)));
         world.Add(rider);
 

@@ -30,7 +30,7 @@ public class ExperienceTests
     [InlineData(1, 99_999_999, 0, 99_999_999, 1000, 200_101, true)]
     public void The_scene_start_applies_the_pending_award_and_the_level_rule(int storedLevel, int experience, int award, int total, int level, int stillNeeded, bool levelUp)
     {
-        using TestGame game = TestGame.InScene("Home", keys =>
+        using var game = TestGame.InScene("Home", keys =>
         {
             keys.SetInt("Level", storedLevel);
             keys.SetInt("Experience", experience);
@@ -54,7 +54,7 @@ public class ExperienceTests
     [Fact]
     public void Two_awards_before_one_check_apply_only_the_second_and_the_popup_clears_it()
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Level", 1));
+        using var game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Level", 1));
         // The acceptance letter's 40 waits for the next check; the way home by the dragon then awards 200.
         game.World.Spawn(LetterPanel.Template());
         game.Step();
@@ -80,7 +80,7 @@ public class ExperienceTests
     [InlineData(73.2f, "73", 0.732f)]
     public void The_character_panel_rounds_mana_half_to_even(float manna, string shown, float fill)
     {
-        using TestGame game = TestGame.InScene("Home", keys =>
+        using var game = TestGame.InScene("Home", keys =>
         {
             keys.SetInt("Level", 1);
             keys.SetInt("Vitality", 100);
@@ -102,7 +102,7 @@ public class ExperienceTests
     [Fact]
     public void Eggs_a_cabbage_and_the_sandglass_weigh_ten_kilograms()
     {
-        using TestGame game = TestGame.InScene("Home", keys =>
+        using var game = TestGame.InScene("Home", keys =>
         {
             keys.SetInt("EGGS", 3);
             keys.SetInt("KasviaOn", 1);
@@ -130,7 +130,7 @@ public class ExperienceTests
     [Fact]
     public void The_panels_hide_the_other_canvases_while_either_is_open()
     {
-        using TestGame game = TestGame.InScene("Home");
+        using var game = TestGame.InScene("Home");
         hideForInventory inventory = game.Script<hideForInventory>(hideForInventory.ObjectName);
         Assert.Contains(game.World.FindIncludingInactive("PelaajaJutut"), inventory.Canvases);
         Assert.Contains(game.World.FindIncludingInactive("OBJECTIVES"), inventory.Canvases);
@@ -149,7 +149,7 @@ public class ExperienceTests
     [Fact]
     public void The_sandglass_from_the_inventory_is_described_without_a_price_or_a_trade()
     {
-        using TestGame game = TestGame.InScene("Home", keys => keys.SetInt("HallQuest", 1));
+        using var game = TestGame.InScene("Home", keys => keys.SetInt("HallQuest", 1));
         game.Do("press InventoryButton", "press Tiimalasi");
         game.Step();
         Assert.Equal(1, game.Store.GetInt("EsineenID"));
@@ -178,7 +178,7 @@ public class ExperienceTests
     [InlineData(2, 0, 1, 0, 0, "QUIPPad")]
     public void The_scene_start_spawns_the_first_promotion_panel_not_yet_shown(int hallTehtava, int quipp, int kumbo, int flv, int ovq, string? spawned)
     {
-        using TestGame game = TestGame.InScene("Home", keys =>
+        using var game = TestGame.InScene("Home", keys =>
         {
             keys.SetInt("HallTehtava", hallTehtava);
             keys.SetInt("QUIPPAdShown", quipp);

@@ -27,7 +27,7 @@ public class ShopTests
         // The scene's own reporter only sends with a player id; this one remembers every event.
         game.World.Find(InfoBoxAI.EventMasterName)?.SetActive(false);
         var o = new SceneObject(InfoBoxAI.EventMasterName);
-        var events = o.AddComponent(new PostedEvents());
+        PostedEvents events = o.AddComponent(new PostedEvents());
         game.World.Add(o);
         return events;
     }
@@ -35,7 +35,7 @@ public class ShopTests
     [Fact]
     public void Opening_the_shop_starts_with_100_coins_and_sends_the_player_to_buy_the_cabbage()
     {
-        using TestGame game = TestGame.InScene("MainArea", keys =>
+        using var game = TestGame.InScene("MainArea", keys =>
         {
             keys.SetInt("Rahaa", 30);
             keys.SetInt("MainQuest", 3);
@@ -69,7 +69,7 @@ public class ShopTests
     [InlineData("BuyEgg", 99, "EGGS", false, "<i>Not enough coins!</i> Giant Earthworm Egg costs 100 coins and you have 99 coins.", 0)]
     public void Buying_takes_the_price_only_when_the_coins_reach_it(string buyButton, int coins, string countKey, bool bought, string message, int eventId)
     {
-        using TestGame game = TestGame.InScene("MainArea");
+        using var game = TestGame.InScene("MainArea");
         PostedEvents events = AddEventMaster(game);
         kauppa shop = OpenShop(game);
         game.Store.SetInt("Rahaa", coins);
@@ -92,7 +92,7 @@ public class ShopTests
     [InlineData("SellCabbage", "KasviaOn", 20, "<i>Weeping Itchweed Sold!</i>\nYou have 120 coins.", 52)]
     public void Selling_the_last_one_hides_its_sell_entry_at_once(string sellButton, string countKey, int price, string message, int eventId)
     {
-        using TestGame game = TestGame.InScene("MainArea", keys => keys.SetInt(countKey, 1));
+        using var game = TestGame.InScene("MainArea", keys => keys.SetInt(countKey, 1));
         PostedEvents events = AddEventMaster(game);
         kauppa shop = OpenShop(game);
         game.Do("press SellTab");
@@ -129,7 +129,7 @@ public class ShopTests
     [InlineData(InfoBoxPanel.BuyName, 7, "", "", null)]
     public void Each_box_shows_the_items_picture_text_and_price(string template, int item, string text, string price, string? picture)
     {
-        using TestGame game = TestGame.InScene("MainArea", keys => keys.SetInt("EsineenID", item));
+        using var game = TestGame.InScene("MainArea", keys => keys.SetInt("EsineenID", item));
         game.World.Spawn(game.World.Templates.Load(template)!);
         game.Step();
 
@@ -155,7 +155,7 @@ public class ShopTests
     [InlineData("AboutCabbage", "This is a Cabbage of Weeping Itchweed. Weeping Itchweed is frequently sold by vendors.")]
     public void The_shops_info_button_describes_the_good(string button, string text)
     {
-        using TestGame game = TestGame.InScene("MainArea");
+        using var game = TestGame.InScene("MainArea");
         OpenShop(game);
         game.Do($"press {button}");
         game.Step();
@@ -167,7 +167,7 @@ public class ShopTests
     [InlineData("BuyCabbage", "Fresh Cabbage of Weeping Itchweed.", "40 coins")]
     public void The_buy_box_names_the_good_and_its_price(string button, string text, string price)
     {
-        using TestGame game = TestGame.InScene("MainArea");
+        using var game = TestGame.InScene("MainArea");
         OpenShop(game);
         game.Do($"press {button}");
         game.Step();

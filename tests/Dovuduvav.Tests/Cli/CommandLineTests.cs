@@ -14,7 +14,7 @@ public class CommandLineTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        using JsonDocument json = JsonDocument.Parse(run.SettingsJson);
+        using var json = JsonDocument.Parse(run.SettingsJson);
         JsonElement root = json.RootElement;
         Assert.Equal(1, root.GetProperty("Sound").GetInt32());
         Assert.Equal(1, root.GetProperty("SoundLast").GetInt32());
@@ -107,7 +107,7 @@ public class CommandLineTests
         Assert.Contains("moved it to", run.Error, StringComparison.Ordinal);
         string aside = Assert.Single(Directory.GetFiles(folder.Path, "s.db.damaged-*"));
         Assert.StartsWith("my shopping list", File.ReadAllText(aside), StringComparison.Ordinal);
-        using JsonDocument json = JsonDocument.Parse(run.SettingsJson);
+        using var json = JsonDocument.Parse(run.SettingsJson);
         Assert.Equal(100, json.RootElement.GetProperty("Vitality").GetInt32());
         Assert.False(json.RootElement.TryGetProperty("MainQuest", out _));
     }

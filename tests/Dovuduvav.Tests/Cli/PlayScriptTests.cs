@@ -14,7 +14,7 @@ public class PlayScriptTests
     /// <summary>A wide floor with the player at its middle and a marker far down the field.</summary>
     private static TestGame Field(float markerDistance)
     {
-        TestGame game = TestGame.Create();
+        var game = TestGame.Create();
         game.World.Scenes.Register("Field", w =>
         {
             SceneKit.Block(w, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(600f, 1f, 600f), Color.Rgb(90, 160, 90));

@@ -26,7 +26,7 @@ public class SavedGameDamageTests
         ProgramRun.Result run = ProgramRun.InProcess("--headless", "--settings", path, "--scene", "Home", "--frames", "2", "--dump-settings");
 
         Assert.Equal(0, run.ExitCode);
-        using JsonDocument json = JsonDocument.Parse(run.SettingsJson);
+        using var json = JsonDocument.Parse(run.SettingsJson);
         Assert.Equal(2, json.RootElement.GetProperty("HallTehtava").GetInt32());
         Assert.False(json.RootElement.TryGetProperty("NukuttuEnnekin", out _));
         Assert.Contains(run.Error.Split('\n'), l => l.Contains("\"NukuttuEnnekin\" holds 3000000000", StringComparison.Ordinal) && l.Contains("out of range", StringComparison.Ordinal));
@@ -151,7 +151,7 @@ public class SavedGameDamageTests
         }
         using var other = new SqliteConnection($"Data Source={path};Pooling=False");
         other.Open();
-        using (var hold = other.CreateCommand())
+        using (SqliteCommand hold = other.CreateCommand())
         {
             hold.CommandText = "BEGIN IMMEDIATE; INSERT INTO settings(key, kind, value) VALUES ('Other', 1, 1);";
             hold.ExecuteNonQuery();
@@ -175,7 +175,7 @@ public class SavedGameDamageTests
         string path = Directory.CreateDirectory(folder.File("s.db")).FullName;
         var log = new DebugLog();
 
-        using GameSession session = GameSession.Open(CommandLine.Parse(["--settings", path]), log);
+        using var session = GameSession.Open(CommandLine.Parse(["--settings", path]), log);
 
         List<string> shown = session.World.Ui.VisibleTextLines();
         Assert.Contains("Your progress cannot be saved", shown);
@@ -240,7 +240,7 @@ public class SavedGameDamageTests
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();
-        using var command = connection.CreateCommand();
+        using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
@@ -251,7 +251,7 @@ public class SavedGameDamageTests
         {
             using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
             connection.Open();
-            using var command = connection.CreateCommand();
+            using SqliteCommand command = connection.CreateCommand();
             command.CommandText = sql;
             return command.ExecuteScalar();
         }

@@ -20,7 +20,7 @@ public sealed class SpellCommandLineTests
             "--play", RepoFiles.Path("examples", "parts", "cast-fire.play"), "--dump-settings");
 
         Assert.Equal(0, run.ExitCode);
-        using JsonDocument json = JsonDocument.Parse(run.SettingsJson);
+        using var json = JsonDocument.Parse(run.SettingsJson);
         float mana = json.RootElement.GetProperty("Manna").GetSingle();
         float start = float.Parse(stored, CultureInfo.InvariantCulture);
         // About 1.1 s of regeneration at 0.05 a second, minus the spell's 1.0 when it was cast.

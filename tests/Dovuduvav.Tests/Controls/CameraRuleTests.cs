@@ -3,6 +3,7 @@ using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Hosting;
+using Dovuduvav.Platform.Input;
 using Dovuduvav.Platform.Physics;
 using Dovuduvav.Platform.Player;
 using Dovuduvav.Platform.Settings;
@@ -30,7 +31,7 @@ public class CameraRuleTests
         player.AddComponent(new Shape { Kind = ShapeKind.Capsule, Size = new Vector3(0.8f, 1.8f, 0.8f), Offset = new Vector3(0f, 0.9f, 0f) });
         world.Add(player);
         var cameraObject = new SceneObject(CameraView.MainName);
-        var camera = cameraObject.AddComponent(new FollowCamera { Target = player });
+        FollowCamera camera = cameraObject.AddComponent(new FollowCamera { Target = player });
         world.Add(cameraObject);
         var host = new HeadlessHost(world);
         host.Step(30);
@@ -130,14 +131,14 @@ public class CameraRuleTests
     [InlineData(SceneNames.MainArea)]
     public void A_sideways_drag_turns_the_view_by_the_same_angle_per_pixel_in_every_place(string scene)
     {
-        using TestGame game = TestGame.InScene(scene, keys =>
+        using var game = TestGame.InScene(scene, keys =>
         {
             keys.SetInt("Tutoriaali", 2);
             keys.SetInt("Basic", 3);
         });
         game.RunSeconds(0.5f);
         FollowCamera camera = game.Object(CameraView.MainName).GetComponent<FollowCamera>()!;
-        var input = game.World.Input;
+        InputState input = game.World.Input;
         // An empty bit of sky between the panels.
         input.MousePosition = new Vector2(640f, 330f);
         game.Step();

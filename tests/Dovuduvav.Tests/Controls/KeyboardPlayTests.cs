@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Content.Scenes;
@@ -123,8 +124,8 @@ public class KeyboardPlayTests
     {
         using TestGame game = OnFootInTheMainArea();
         game.Do("hold G 12");
-        var player = game.Object(SceneKit.PlayerName).Position;
-        var spot = game.Object(MainAreaScene.WizardTriggerName).Position;
+        Vector3 player = game.Object(SceneKit.PlayerName).Position;
+        Vector3 spot = game.Object(MainAreaScene.WizardTriggerName).Position;
         Assert.True(new System.Numerics.Vector2(player.X - spot.X, player.Z - spot.Z).Length() < 0.6f, $"the player stopped at {player}, the wizard's spot is {spot}");
         game.Do("hold E 0.05");
         Assert.NotNull(DialogueDriver.OpenPanel(game.World));
@@ -133,7 +134,7 @@ public class KeyboardPlayTests
     [Fact]
     public void The_start_menu_has_the_play_button_in_focus_and_Enter_presses_it()
     {
-        using TestGame game = TestGame.InScene(SceneNames.StartMenu);
+        using var game = TestGame.InScene(SceneNames.StartMenu);
         Assert.Equal("PlayButton", game.World.Ui.KeyFocused?.Owner.Name);
         game.Do("hold Enter 0.05", "until-scene " + SceneNames.YourName);
     }
@@ -141,7 +142,7 @@ public class KeyboardPlayTests
     [Fact]
     public void Without_a_panel_Tab_goes_round_every_button_on_screen_and_the_action_key_takes_the_stairs()
     {
-        using TestGame game = TestGame.InScene(SceneNames.TheRoom, keys => keys.SetInt("Basic", 3));
+        using var game = TestGame.InScene(SceneNames.TheRoom, keys => keys.SetInt("Basic", 3));
         var seen = new List<string>();
         for (int i = 0; i < 6; i++)
         {
@@ -159,7 +160,7 @@ public class KeyboardPlayTests
     [Fact]
     public void Escape_in_the_start_menu_opens_no_pause()
     {
-        using TestGame game = TestGame.InScene(SceneNames.StartMenu);
+        using var game = TestGame.InScene(SceneNames.StartMenu);
         game.Do("hold Escape 0.05");
         Assert.False(game.World.Clock.Paused);
         Assert.DoesNotContain("Resume", game.VisibleTexts());

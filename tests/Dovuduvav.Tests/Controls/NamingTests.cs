@@ -11,7 +11,7 @@ public class NamingTests
     [Fact]
     public void The_name_typed_at_once_is_kept_and_Enter_starts_the_game()
     {
-        using TestGame game = TestGame.InScene(SceneNames.YourName);
+        using var game = TestGame.InScene(SceneNames.YourName);
         Assert.Equal(YourNameScene.NameField, game.World.Ui.Focused?.Owner.Name);
         PlayerHand.Type(game.Host, "Aino");
         PlayerHand.Hold(game.Host, Key.Enter);
@@ -22,7 +22,7 @@ public class NamingTests
     [Fact]
     public void An_empty_name_asks_once_and_the_next_Enter_starts_as_unknown()
     {
-        using TestGame game = TestGame.InScene(SceneNames.YourName);
+        using var game = TestGame.InScene(SceneNames.YourName);
         Assert.DoesNotContain(NamingStart.QuestionText, game.VisibleTexts());
         PlayerHand.Hold(game.Host, Key.Enter);
         game.RunSeconds(0.5f);

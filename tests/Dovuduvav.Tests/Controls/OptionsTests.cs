@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Controls;
@@ -49,7 +50,7 @@ public class OptionsTests
         Assert.Contains("\"KeyForward\":\"K\"", first.SettingsJson, StringComparison.Ordinal);
 
         // A new run on the same saved game: the options panel shows the choices and the game follows them.
-        using TestGame game = TestGame.OnSavedGame(settings);
+        using var game = TestGame.OnSavedGame(settings);
         game.Load(SceneNames.MainArea);
         Assert.Equal(Key.K, game.World.Input.Bindings[KeyAction.Forward]);
         Assert.Equal(0.8f, game.World.Audio.MasterVolume, 3);
@@ -61,7 +62,7 @@ public class OptionsTests
         Assert.Equal(-2.5f, game.World.Input.GetAxis("Mouse Y"), 3);
         game.World.Input.MouseDelta = default;
 
-        var start = game.Object(SceneKit.PlayerName).Position;
+        Vector3 start = game.Object(SceneKit.PlayerName).Position;
         game.Do("hold K 1");
         Assert.True(System.Numerics.Vector3.Distance(start, game.Object(SceneKit.PlayerName).Position) > 1f, "the rebound forward key walks");
 
@@ -74,7 +75,7 @@ public class OptionsTests
     [Fact]
     public void The_text_speed_divides_every_typing_wait_and_the_written_speed_is_the_default()
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetFloat(GameOptions.TextSpeed, 2.5f));
+        using var game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetFloat(GameOptions.TextSpeed, 2.5f));
         TolvaDialogi panel = Open(game, ["Yes!"]);
         float start = TimeWhen(game, () => Shown(panel).Length > 0, "the first characters");
         float stop = TimeWhen(game, () => Shown(panel) == "Yes!", "the exclamation mark") - start;

@@ -27,7 +27,7 @@ public class PanelLayoutTests
     [InlineData(1024, 768)]
     public void The_bag_and_the_character_panel_open_together_without_covering_each_other_or_the_corner(int width, int height)
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Tutoriaali", 2));
+        using var game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Tutoriaali", 2));
         game.World.Ui.SetWindowSize(width, height);
         game.Do("press InventoryButton", "press CharacterButton");
 
@@ -57,7 +57,7 @@ public class PanelLayoutTests
     [Fact]
     public void The_objective_card_shows_a_single_line_when_the_objective_repeats_the_title()
     {
-        using TestGame game = TestGame.InScene(SceneNames.TheRoom);
+        using var game = TestGame.InScene(SceneNames.TheRoom);
         GlobalObjectives panel = game.Script<GlobalObjectives>(GlobalObjectives.ObjectName);
         Assert.Equal("Learn to move", panel.QuestNameText!.Text);
         Assert.Equal("Learn to move", panel.ObjectiveText!.Text);
@@ -74,7 +74,7 @@ public class PanelLayoutTests
     [Fact]
     public void The_touch_joystick_shows_only_after_the_screen_is_touched()
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Tutoriaali", 2));
+        using var game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Tutoriaali", 2));
         SceneObject joystick = game.World.FindIncludingInactive("Joystick")!;
         Assert.False(joystick.ActiveInHierarchy);
         game.World.Input.TouchScreenSeen = true;
@@ -85,7 +85,7 @@ public class PanelLayoutTests
     [Fact]
     public void A_world_label_that_would_hide_behind_the_objective_card_is_moved_below_it()
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Tutoriaali", 2));
+        using var game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Tutoriaali", 2));
         var hud = new List<Rectangle>();
         HudArea.Collect(game.World.Ui, hud);
         Rectangle objective = RectOf(game, "ObjectiveCard");

@@ -43,7 +43,7 @@ public class WayfindingTests
     [InlineData(SceneNames.Home, 0, HomeScene.VelhoTriggerName)]
     public void Each_place_marks_where_its_objective_leads(string scene, int stage, string? expected)
     {
-        using TestGame game = TestGame.InScene(scene, keys => keys.SetInt("Basic", stage));
+        using var game = TestGame.InScene(scene, keys => keys.SetInt("Basic", stage));
         game.Step();
         Assert.Equal(expected, Marker(game).Over?.Name);
     }

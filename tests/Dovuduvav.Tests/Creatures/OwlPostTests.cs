@@ -17,7 +17,7 @@ public class OwlPostTests
     [Fact]
     public void The_letter_owl_walks_up_to_the_player_and_its_letter_opens_addressed_by_name()
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea, s =>
+        using var game = TestGame.InScene(SceneNames.MainArea, s =>
         {
             s.SetString(SaveKeys.PlayerName, "Aino");
             s.SetString(SaveKeys.ViestiPelaajalle, "Meet me by the portal at dusk.");
@@ -52,7 +52,7 @@ public class OwlPostTests
     [Fact]
     public void Each_letter_of_the_wizard_is_sent_once_when_the_story_reaches_it()
     {
-        using TestGame game = TestGame.InScene(SceneNames.Home, s => s.SetInt(SaveKeys.MainQuest, QuestStages.MainQuest.WentHome));
+        using var game = TestGame.InScene(SceneNames.Home, s => s.SetInt(SaveKeys.MainQuest, QuestStages.MainQuest.WentHome));
         Assert.Equal(WizardLetters.All[0].Text, game.Store.GetString(SaveKeys.ViestiPelaajalle));
         Assert.Equal(1, game.Store.GetInt(SaveKeys.OwlLettersSent));
 
@@ -72,7 +72,7 @@ public class OwlPostTests
     [Fact]
     public void The_letter_scene_with_nothing_waiting_says_so()
     {
-        using TestGame game = TestGame.InScene(SceneNames.Letter);
+        using var game = TestGame.InScene(SceneNames.Letter);
         Assert.Contains(OwlLetter.NoLetter, game.VisibleTexts());
         Assert.Equal(0, game.Store.GetInt(SaveKeys.DiscoverDovuduvav));
     }

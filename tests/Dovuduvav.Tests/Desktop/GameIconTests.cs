@@ -14,7 +14,7 @@ public sealed class GameIconTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.Equal("", run.Output);
-        PngPicture png = PngPicture.Read(file);
+        var png = PngPicture.Read(file);
         Assert.Equal((256, 256), (png.Width, png.Height));
         int At(int x, int y) => (y * png.Width) + x;
         // Outside the rounded tile nothing is painted; inside everything is opaque.

@@ -44,7 +44,7 @@ internal sealed class PngPicture
         using var inflate = new ZLibStream(idat, CompressionMode.Decompress);
         using var raw = new MemoryStream();
         inflate.CopyTo(raw);
-        var alphas = new byte[width * height];
+        byte[] alphas = new byte[width * height];
         int[] pixels = Unfilter(raw.ToArray(), width, height, channels, alphas);
         return new PngPicture { Width = width, Height = height, Pixels = pixels, Alphas = alphas };
     }
@@ -52,9 +52,9 @@ internal sealed class PngPicture
     private static int[] Unfilter(byte[] raw, int width, int height, int bpp, byte[] alphas)
     {
         int stride = width * bpp;
-        var prev = new byte[stride];
-        var line = new byte[stride];
-        var pixels = new int[width * height];
+        byte[] prev = new byte[stride];
+        byte[] line = new byte[stride];
+        int[] pixels = new int[width * height];
         for (int y = 0; y < height; y++)
         {
             int row = y * (stride + 1);

@@ -53,7 +53,7 @@ public sealed class WindowSmokeTest(ITestOutputHelper output)
         Assert.Equal(0, run.ExitCode);
         Assert.True(File.Exists(picture), "no screenshot was written");
 
-        PngPicture png = PngPicture.Read(picture);
+        var png = PngPicture.Read(picture);
         Assert.Equal((1280, 720), (png.Width, png.Height));
         int colours = png.Pixels.Distinct().Count();
         output.WriteLine($"{colours} distinct colours");

@@ -20,7 +20,7 @@ public class CompletionTests
     [InlineData(false)]
     public void Finishing_the_wizards_three_lines_moves_the_main_quest_from_0_to_1(bool referenceSetOnPanel)
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea);
+        using var game = TestGame.InScene(SceneNames.MainArea);
         GeneralGameEvents quest = Quest(game);
         TolvaDialogi panel = quest.WizardDialogi!.GetComponent<TolvaDialogi>()!;
         SceneObject controls = game.Object(SceneKit.ControlsName);
@@ -48,7 +48,7 @@ public class CompletionTests
     [Fact]
     public void A_panel_without_lines_completes_on_its_first_frame()
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea);
+        using var game = TestGame.InScene(SceneNames.MainArea);
         GeneralGameEvents quest = Quest(game);
         TolvaDialogi panel = Open(game, [], p =>
         {
@@ -66,7 +66,7 @@ public class CompletionTests
     [InlineData(nameof(TolvaDialogi.VelhoHallCannonballChallengeBegins), 3)]
     public void The_sandglass_shows_only_with_its_line(string mark, int sandglassLine)
     {
-        using TestGame game = TestGame.InScene(SceneNames.Workshop);
+        using var game = TestGame.InScene(SceneNames.Workshop);
         string[] lines = [.. Enumerable.Range(1, 10).Select(i => $"Line {i}")];
         TolvaDialogi panel = Open(game, lines, p => typeof(TolvaDialogi).GetField(mark)!.SetValue(p, true), withSandglass: true);
 
@@ -86,7 +86,7 @@ public class CompletionTests
     [Fact]
     public void Every_mark_of_a_panel_is_called_even_when_one_quest_script_is_missing()
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea);
+        using var game = TestGame.InScene(SceneNames.MainArea);
         TolvaDialogi panel = Open(game, [], p =>
         {
             p.KaaliOstettu = true;
@@ -147,7 +147,7 @@ public class CompletionTests
     /// <summary>Opens a panel with no lines and the given marks, one recording quest script per link, and returns what it called.</summary>
     private static List<string> CallsOfAFinishedPanel(string[] marks)
     {
-        using TestGame game = TestGame.InScene("LivingFloors");
+        using var game = TestGame.InScene("LivingFloors");
         string[] links = ["GeneralGameEvents", "hallGameEvents", "homeEvents", "statueEvents", "theRingGameEvents", "EarthEvents", "WorkshopEvents", "ChimpAI"];
         List<string> calls = [];
         TolvaDialogi panel = Open(game, [], p =>
@@ -171,7 +171,7 @@ public class CompletionTests
     [Fact]
     public void Understood_instructions_stay_hidden_in_the_next_scene()
     {
-        using TestGame game = TestGame.InScene("Hall");
+        using var game = TestGame.InScene("Hall");
         ymmarretty first = AddInstructions(game);
         Assert.All(first.OhjeNuolet, arrow => Assert.True(arrow.ActiveSelf));
         Assert.True(first.Ohje!.ActiveSelf);

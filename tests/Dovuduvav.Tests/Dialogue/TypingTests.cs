@@ -24,7 +24,7 @@ public class TypingTests
     [MemberData(nameof(Lines))]
     public void A_line_types_out_with_pauses_at_commas_and_sentence_ends(string line, (string Shown, float At)[] steps, float continueAt)
     {
-        using TestGame game = TestGame.InScene("MainArea");
+        using var game = TestGame.InScene("MainArea");
         TolvaDialogi panel = Open(game, [line]);
         float start = TimeWhen(game, () => Shown(panel).Length > 0, "the first characters");
         Assert.Equal(steps[0].Shown, Shown(panel));
@@ -46,7 +46,7 @@ public class TypingTests
     [Fact]
     public void Skipping_shows_the_whole_line_a_tenth_of_a_second_later_and_types_no_more()
     {
-        using TestGame game = TestGame.InScene("MainArea");
+        using var game = TestGame.InScene("MainArea");
         const string line = "The portal opens at dawn, so hurry along now.";
         TolvaDialogi panel = Open(game, [line]);
         float start = TimeWhen(game, () => Shown(panel).Length > 0, "typing to start");
@@ -76,7 +76,7 @@ public class TypingTests
     [InlineData("")]
     public void A_line_too_short_to_type_is_shown_whole_with_its_continue_button(string line)
     {
-        using TestGame game = TestGame.InScene("MainArea");
+        using var game = TestGame.InScene("MainArea");
         TolvaDialogi panel = Open(game, ["Before it, a longer line.", line]);
         game.RunUntil(() => Visible(panel.ButtonContinue), "the first line to finish", 5f);
         Press(game, panel.ButtonContinue);
@@ -88,7 +88,7 @@ public class TypingTests
     [Fact]
     public void Continuing_before_the_old_line_has_settled_does_not_type_the_new_line_twice()
     {
-        using TestGame game = TestGame.InScene("MainArea");
+        using var game = TestGame.InScene("MainArea");
         const string second = "abcdefghij";
         TolvaDialogi panel = Open(game, ["Wait for it.", second]);
         game.RunUntil(() => Visible(panel.ButtonSkip), "the skip button", 2f);
@@ -105,7 +105,7 @@ public class TypingTests
     [Fact]
     public void A_skip_in_the_final_pause_does_not_show_the_next_line_whole_once_continued()
     {
-        using TestGame game = TestGame.InScene("MainArea");
+        using var game = TestGame.InScene("MainArea");
         const string second = "The next line types out.";
         TolvaDialogi panel = Open(game, ["abcdef.", second]);
         float start = TimeWhen(game, () => Shown(panel).Length > 0, "typing to start");

@@ -13,7 +13,7 @@ public sealed class TalkingPeopleTests
     [Fact]
     public void The_wizard_moves_his_mouth_while_his_lines_type_out()
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys =>
+        using var game = TestGame.InScene(SceneNames.MainArea, keys =>
         {
             keys.SetInt("Tutoriaali", 1);
             keys.SetString("Player Name", "Aino");

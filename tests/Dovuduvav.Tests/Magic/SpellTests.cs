@@ -37,7 +37,7 @@ public sealed class SpellTests
     public void Building_the_bar_again_doubles_nothing_and_the_hall_quest_brings_the_time_icon_first()
     {
         using TestGame game = With(spells: [Spells.FireFlag, Spells.ElectricFlag]);
-        var bar = game.Script<SPELLCASTER>(SPELLCASTER.ObjectName);
+        SPELLCASTER bar = game.Script<SPELLCASTER>(SPELLCASTER.ObjectName);
         bar.teePelaajanLoitsut();
         bar.teePelaajanLoitsut();
         game.Step();
@@ -53,7 +53,7 @@ public sealed class SpellTests
     [Fact]
     public void Without_the_hall_quest_or_any_spell_the_bar_is_empty()
     {
-        using TestGame game = TestGame.InScene(Scene);
+        using var game = TestGame.InScene(Scene);
         Assert.Empty(Icons(game));
     }
 
@@ -61,7 +61,7 @@ public sealed class SpellTests
     public void A_battle_bar_never_holds_the_time_icon_marks_its_spells_and_adds_an_end_turn_icon_each_time()
     {
         using TestGame game = With(spells: Spells.FireFlag);
-        var bar = game.Script<SPELLCASTER>(SPELLCASTER.ObjectName);
+        SPELLCASTER bar = game.Script<SPELLCASTER>(SPELLCASTER.ObjectName);
         foreach (SceneObject icon in game.Object(SPELLCASTER.ObjectName).Children.ToList())
         {
             game.World.DestroyNow(icon);
@@ -88,7 +88,7 @@ public sealed class SpellTests
         game.Do("press " + Clone(Spells.FireIcon));
 
         SceneObject effect = game.Object(Clone(SpellEffects.Fire));
-        var flight = effect.GetComponent<EffectFlight>()!;
+        EffectFlight flight = effect.GetComponent<EffectFlight>()!;
         Assert.Equal(wand.Position, effect.Position);
         Assert.Contains(wand.GetComponent<AudioSource>()!.LastOneShot, SpellSounds.FireCasts);
         game.Step(3);
@@ -142,9 +142,9 @@ public sealed class SpellTests
     {
         using TestGame game = With(spells: Spells.FireFlag);
         var battle = new Battle { ActionPoints = 3 };
-        var wand = game.Script<MagicWand>(MagicWand.ObjectName);
+        MagicWand wand = game.Script<MagicWand>(MagicWand.ObjectName);
         wand.BattleOS = battle;
-        var bank = game.Script<SPELLBANK>(SPELLBANK.ObjectName);
+        SPELLBANK bank = game.Script<SPELLBANK>(SPELLBANK.ObjectName);
         SceneKitTarget(game);
 
         wand.BattleFireSpell(bank.FireSpellPrefab);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dovuduvav.Game.Magic;
+using Dovuduvav.Platform.Clocks;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Input;
+using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
 using Dovuduvav.Tests.Support;
 using static Dovuduvav.Tests.Magic.MagicScene;
@@ -127,7 +129,7 @@ public sealed class TimeControlTests
         using TestGame game = With();
         var canvas = new SceneObject("TypingCanvas");
         canvas.AddComponent(new Dovuduvav.Platform.Ui.UiCanvas());
-        var field = canvas.AddChild("NameField").AddComponent(new Dovuduvav.Platform.Ui.UiInputField { Rect = Dovuduvav.Platform.Ui.UiRect.Centered(0f, 0f, 300f, 60f) });
+        UiInputField field = canvas.AddChild("NameField").AddComponent(new Dovuduvav.Platform.Ui.UiInputField { Rect = Dovuduvav.Platform.Ui.UiRect.Centered(0f, 0f, 300f, 60f) });
         game.World.Add(canvas);
         game.Step();
         PlayerHand.ClickAt(game.Host, new Vector2(640f, 360f));
@@ -179,7 +181,7 @@ public sealed class TimeControlTests
     public void Characters_of_the_scene_and_those_that_come_later_are_on_the_clock_but_the_player_and_spells_are_not()
     {
         using TestGame game = With(spells: Spells.FireFlag);
-        var clocks = game.World.Clocks;
+        GlobalClocks clocks = game.World.Clocks;
         Assert.Equal(1f, clocks.ScaleOf(game.Object("SuurVelho")));
         PlayerHand.Hold(game.Host, Key.Digit3);
         Assert.Equal(0.5f, clocks.ScaleOf(game.Object("SuurVelho")));

@@ -219,7 +219,7 @@ public sealed class VideoFlowTests
         var ring = new RingQuestEar();
         game.World.Add(new SceneObject("RingQuestStandIn")).AddComponent(ring);
         SceneObject panels = game.World.Spawn(game.World.Templates.Load(template)!);
-        var scroll = panels.GetComponent<LearnSpellByVideo>()!;
+        LearnSpellByVideo scroll = panels.GetComponent<LearnSpellByVideo>()!;
         scroll.theRingGameEvents = ring;
         game.Step();
         return (scroll, ring);

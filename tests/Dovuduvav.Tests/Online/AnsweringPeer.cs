@@ -45,7 +45,7 @@ internal sealed class AnsweringPeer : IAsyncDisposable
             using (client)
             {
                 NetworkStream stream = client.GetStream();
-                var buffer = new byte[8192];
+                byte[] buffer = new byte[8192];
                 int read = 0;
                 while (!Encoding.ASCII.GetString(buffer, 0, read).Contains("\r\n\r\n", StringComparison.Ordinal))
                 {

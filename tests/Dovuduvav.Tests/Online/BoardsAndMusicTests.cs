@@ -47,7 +47,7 @@ public sealed class BoardsAndMusicTests
         using TestGame game = GameOn(server, new RecordingHandler(), s => s.SetString("uid", "abc123DEF456ghi789JK"));
         game.Store.SetString("Player Name", "Tuuli");
         game.Load(Scene);
-        var reporter = game.Script<eventMaster>(eventMaster.ObjectName);
+        eventMaster reporter = game.Script<eventMaster>(eventMaster.ObjectName);
         reporter.postEventID(31);
         reporter.postEventID(32);
         // The second win in a later launch: the same signed report sent twice at once counts once.
@@ -97,7 +97,7 @@ public sealed class BoardsAndMusicTests
         var none = new SceneObject("BareBoard");
         none.AddComponent(new RecordOwners());
         var several = new SceneObject("CrowdedBoard");
-        var crowded = several.AddComponent(new RecordOwners { SealedDungeon = true, Zentas = true, Shakki = true });
+        RecordOwners crowded = several.AddComponent(new RecordOwners { SealedDungeon = true, Zentas = true, Shakki = true });
         game.World.Add(none);
         game.World.Add(several);
         game.RunUntilReal(() => game.World.Service<WebClient>()!.InFlight == 0 && BoardRequests(recorder).Count > 0, "the one request");
@@ -123,7 +123,7 @@ public sealed class BoardsAndMusicTests
 
         Assert.Equal(RecordBoard.Waiting, Column(card, RecordBoard.NameColumn));
         Assert.Equal("\n\n", Column(card, RecordBoard.PlacingColumn));
-        var song = music.GetComponent<LataaMusiikkiNetista>()!;
+        LataaMusiikkiNetista song = music.GetComponent<LataaMusiikkiNetista>()!;
         Assert.Null(song.myClip);
         Assert.False(song.audioSource!.IsPlaying);
         Assert.False(game.Log.Contains("Musa ladattu OK"));
@@ -147,7 +147,7 @@ public sealed class BoardsAndMusicTests
         using TestGame game = GameOn(server, recorder);
         game.Load(Scene);
         SceneObject first = game.World.Spawn(game.World.Templates.Load(StreamedMusic.TemplateName)!);
-        var song = first.GetComponent<LataaMusiikkiNetista>()!;
+        LataaMusiikkiNetista song = first.GetComponent<LataaMusiikkiNetista>()!;
         game.RunUntilReal(() => game.Log.Contains("Musa ladattu OK"), "the song");
 
         AudioClip clip = song.myClip!;
@@ -199,7 +199,7 @@ public sealed class BoardsAndMusicTests
         Dictionary<string, string?> config = server.GameConfig();
         config[RecordOwners.PlayerIdKey] = PlayerId;
         config[LataaMusiikkiNetista.TokenKey] = Token;
-        TestGame game = TestGame.Create(keys, config);
+        var game = TestGame.Create(keys, config);
         var root = new Uri(server.BaseAddress);
         game.World.SetService(new WebClient(root, root, TimeSpan.FromSeconds(5), recorder));
         return game;

@@ -36,7 +36,7 @@ public sealed class EmbeddedServerTests
         using var data = new TempFolder();
         var log = new DebugLog();
         var config = GameConfig.FromValues(new Dictionary<string, string?> { [EmbeddedServer.SwitchKey] = "true" });
-        CommandLine options = CommandLine.Parse(["--headless", "--settings", data.File("settings.db")]);
+        var options = CommandLine.Parse(["--headless", "--settings", data.File("settings.db")]);
 
         string eventSalt;
         (GameConfig pointed, EmbeddedServer? server) = EmbeddedServer.StartIfWanted(config, options, log, data.Path);
@@ -55,7 +55,7 @@ public sealed class EmbeddedServerTests
             }
             Assert.True(File.Exists(Path.Combine(data.Path, EmbeddedServer.FolderName, EmbeddedServer.DatabaseFileName)));
 
-            using TestGame game = TestGame.Create(config: pointed.Configuration.AsEnumerable().ToDictionary(p => p.Key, p => p.Value));
+            using var game = TestGame.Create(config: pointed.Configuration.AsEnumerable().ToDictionary(p => p.Key, p => p.Value));
             game.Load("MainArea");
             game.RunUntilReal(() => game.Store.GetString("uid").Length > 0, "an id from the embedded server");
             game.Store.SetString("sid", "20240614020509");

@@ -11,7 +11,7 @@ public sealed partial class EventMasterTests
     [Fact]
     public void Every_arrival_flag_posts_in_its_fixed_order_then_the_stamp_is_copied_and_the_id_checked()
     {
-        using TestGame game = TestGame.InScene("TimeArea", keys: s =>
+        using var game = TestGame.InScene("TimeArea", keys: s =>
         {
             s.SetString("uid", "abc123DEF456ghi789JK");
             s.SetString("sid", "20240614020509");
@@ -59,10 +59,10 @@ public sealed partial class EventMasterTests
         // A peer that answers the first id request with the garbage and every later one with a real id.
         const string realId = "Jq3fK0aZ8bXcD1eF2gH4";
         int idRequests = 0;
-        await using var peer = await AnsweringPeer.StartAsync(line =>
+        await using AnsweringPeer peer = await AnsweringPeer.StartAsync(line =>
             !line.Contains("/QVX/giveUid.php", StringComparison.Ordinal) ? "10"
             : Interlocked.Increment(ref idRequests) == 1 ? garbage : realId);
-        using TestGame game = TestGame.Create(keys: s => s.SetString("sid", "20240614020509"), config: new Dictionary<string, string?>
+        using var game = TestGame.Create(keys: s => s.SetString("sid", "20240614020509"), config: new Dictionary<string, string?>
         {
             [GameServerConfig.HttpBaseKey] = peer.Root,
             [GameServerConfig.HttpsBaseKey] = peer.Root,
@@ -99,7 +99,7 @@ public sealed partial class EventMasterTests
     [InlineData(false, true, "Before")]
     public void Chat_bookkeeping_writes_the_return_scene_unless_told_not_to(bool chat, bool noCheck, string stored)
     {
-        using TestGame game = TestGame.InScene("TimeArea", keys: s => s.SetString("MinneTakasScene", "Before"));
+        using var game = TestGame.InScene("TimeArea", keys: s => s.SetString("MinneTakasScene", "Before"));
         var holder = new SceneObject("NetCheck");
         holder.AddComponent(new nettitsekki { NettiTsekkiChat = chat, EiNettiTsekkia = noCheck, MihinSceneenPalataan = "MainArea" });
         game.World.Add(holder);

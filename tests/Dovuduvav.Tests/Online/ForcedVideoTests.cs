@@ -39,7 +39,7 @@ public sealed class ForcedVideoTests
     [Fact]
     public void With_the_limit_zero_it_counts_against_ten_and_a_skipped_video_comes_again_next_time()
     {
-        using TestGame game = TestGame.InScene(Scene, s =>
+        using var game = TestGame.InScene(Scene, s =>
         {
             s.SetInt(generalAD.LimitKey, 0);
             s.SetInt(generalAD.CountKey, 10);
@@ -65,7 +65,7 @@ public sealed class ForcedVideoTests
     public void A_limit_that_is_no_whole_number_leaves_the_stored_limit_as_it_was(string body)
     {
         using var garbage = new GarbageServer(body);
-        using TestGame game = TestGame.Create(s => s.SetInt(generalAD.LimitKey, 5));
+        using var game = TestGame.Create(s => s.SetInt(generalAD.LimitKey, 5));
         var root = new Uri(garbage.BaseAddress);
         game.World.SetService(new WebClient(root, root, TimeSpan.FromSeconds(5)));
         game.Load(Scene);

@@ -178,7 +178,7 @@ public sealed class GuestbookTests
         });
         game.Load(SceneNames.PaintingQuestbookWrite);
         game.Step();
-        var writer = game.World.FindAll<GUIvieraskirja>().Single();
+        GUIvieraskirja writer = game.World.FindAll<GUIvieraskirja>().Single();
         Assert.Equal(("Ann & Bob", "Write here"), (writer.pelaajanNimi, writer.pelaajanViesti));
         Assert.Contains(game.VisibleTexts(), t => t == "Send");
 
@@ -203,7 +203,7 @@ public sealed class GuestbookTests
         Assert.Contains("<size=18>A</size>n older entry", book.vasenSivu!.Text, StringComparison.Ordinal);
 
         game.Load(SceneNames.TheQuillboxRoom);
-        var spread = game.World.FindAll<yksiAukeama>().Single();
+        yksiAukeama spread = game.World.FindAll<yksiAukeama>().Single();
         game.RunUntilReal(() => spread.oikeaSivu!.Text.Length > 0, "the quillbox room's spread");
         Assert.Equal($"Ann & Bob, {Today}\n\nHi!\n", spread.vasenSivu!.Text);
         Assert.Equal($"Older, {Today}\n\nan older entry\n", spread.oikeaSivu!.Text);
@@ -227,7 +227,7 @@ public sealed class GuestbookTests
         }
         // A player id kept from before, so no id request races the post.
         const string uid = "abc123DEF456ghi789JK";
-        using TestGame game = TestGame.Create(keys: s => s.SetString("uid", uid), config);
+        using var game = TestGame.Create(keys: s => s.SetString("uid", uid), config);
         game.Load(SceneNames.PaintingQuestbookWrite);
         game.Step();
         Assert.Equal("Name", game.World.FindAll<GUIvieraskirja>().Single().pelaajanNimi);
@@ -276,7 +276,7 @@ public sealed class GuestbookTests
         Assert.False(game.World.FindIncludingInactive("BookView")!.ActiveSelf);
         game.Do("press " + GuestbookScenes.OpenBookButton);
         selaaVieraskirjaa book = WaitForBook(game);
-        var view = game.World.FindAll<vieraskirjaValinta>().Single();
+        vieraskirjaValinta view = game.World.FindAll<vieraskirjaValinta>().Single();
         Assert.True(view.notesAuki);
         game.Do("press " + GuestbookScenes.ForwardButton);
         WaitForPages(game, recorder, book, 3);

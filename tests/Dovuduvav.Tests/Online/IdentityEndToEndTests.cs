@@ -2,6 +2,7 @@ using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
 using Dovuduvav.Tests.Support;
 
 namespace Dovuduvav.Tests.Online;
@@ -33,7 +34,7 @@ public sealed class IdentityEndToEndTests
 
         // The next scene's arrival reaches the server, signed so that the server stores it.
         game.Load("Home");
-        var events = game.EventsOnServer(server, 1);
+        List<(string Uid, string Sid, long EventId)> events = game.EventsOnServer(server, 1);
         Assert.Equal([(uid, game.Store.GetString("sid"), 9L)], events);
         game.RunUntilReal(() => game.Log.Contains("Eventti tallennettu OK"), "the report's answer in the log");
         Assert.Contains("UID ON", game.Log.Lines);
@@ -77,7 +78,7 @@ public sealed class IdentityEndToEndTests
         await using LoopbackServer server = await LoopbackServer.StartAsync();
         Dictionary<string, string?> config = server.GameConfig();
         config["Signing:EventSalt"] = "Forged-Salt13";
-        using TestGame game = TestGame.Create(keys: s =>
+        using var game = TestGame.Create(keys: s =>
         {
             s.SetString("uid", "abc123DEF456ghi789JK");
             s.SetString("sid", "20240614020509");
@@ -119,7 +120,7 @@ public sealed class IdentityEndToEndTests
         using TestGame game = RealTime.GameOn(server, new RecordingHandler(), keys: s => s.SetString("uid", "abc123DEF456ghi789JK"));
         game.Load("TimeArea");
         var sender = new SceneObject("PromoPanel");
-        var reporter = sender.AddComponent(new eventMaster());
+        eventMaster reporter = sender.AddComponent(new eventMaster());
         game.World.Add(sender);
         reporter.postEventID(42);
         game.World.Destroy(sender, 1f);
@@ -133,10 +134,10 @@ public sealed class IdentityEndToEndTests
     [InlineData("Ilmari the Bold", "Ilmari the Bold")]
     public void The_name_panel_stores_the_typed_name_or_Anonymous_in_both_keys(string typed, string stored)
     {
-        using TestGame game = TestGame.InScene("TimeArea", keys: s => s.SetString("Player Name", "Tuuli"));
+        using var game = TestGame.InScene("TimeArea", keys: s => s.SetString("Player Name", "Tuuli"));
         game.World.Spawn(game.World.Templates.Load(NamePanel.TemplateName)!);
         game.Step();
-        var field = game.Object(NamePanel.FieldName).GetComponent<Dovuduvav.Platform.Ui.UiInputField>()!;
+        UiInputField field = game.Object(NamePanel.FieldName).GetComponent<Dovuduvav.Platform.Ui.UiInputField>()!;
         Assert.Equal("Tuuli", field.Text);
         field.Text = typed;
         game.Do("press " + NamePanel.ConfirmButton);

@@ -131,7 +131,7 @@ internal static class RealTime
     public static TestGame GameOn(LoopbackServer server, RecordingHandler recorder, Action<Dovuduvav.Platform.Settings.ISettingsStore>? keys = null,
         int timeoutSeconds = 5)
     {
-        TestGame game = TestGame.Create(keys, server.GameConfig());
+        var game = TestGame.Create(keys, server.GameConfig());
         var root = new Uri(server.BaseAddress);
         game.World.SetService(new WebClient(root, root, TimeSpan.FromSeconds(timeoutSeconds), recorder));
         return game;

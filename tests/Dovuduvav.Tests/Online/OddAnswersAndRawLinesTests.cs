@@ -19,7 +19,7 @@ public sealed class OddAnswersAndRawLinesTests
     public void Request_lines_leave_the_game_exactly_as_built_with_lower_case_escapes()
     {
         using var peer = new RawHttpServer();
-        using TestGame game = TestGame.Create(s =>
+        using var game = TestGame.Create(s =>
         {
             s.SetString("Player Name", "Anna Maria Ö");
             s.SetString("Chat Name", "Öljy");
@@ -48,7 +48,7 @@ public sealed class OddAnswersAndRawLinesTests
     public void The_chat_shows_any_log_answer_as_plain_text_that_fits_its_rows(string what, byte[] log)
     {
         using var peer = new RawHttpServer(target => target.StartsWith(ChatRequests.LogPath, StringComparison.Ordinal) ? log : "1"u8.ToArray());
-        using TestGame game = TestGame.Create(s => s.SetInt("JoinedIlmo", 1), peer.GameConfig());
+        using var game = TestGame.Create(s => s.SetInt("JoinedIlmo", 1), peer.GameConfig());
         game.Load(ChatScene.Name);
         game.RunUntilReal(() => peer.LinesFor(ChatRequests.LogPath).Count >= 2, "the log fetched on entering and for the new stamp: " + what);
         game.RunUntilReal(() => game.World.Service<Dovuduvav.Platform.Web.WebClient>()!.InFlight == 0, "the answers");
@@ -83,7 +83,7 @@ public sealed class OddAnswersAndRawLinesTests
     {
         string huge = "<size=300>HUGE\t<color=#ff0000>red\t9\t1\n" + string.Concat(Enumerable.Repeat("2\t" + new string('n', 100) + "\t1\t1\n", 100000)) + new string('z', 1024 * 1024);
         using var peer = new RawHttpServer(_ => Encoding.UTF8.GetBytes(huge));
-        using TestGame game = TestGame.Create(null, peer.GameConfig());
+        using var game = TestGame.Create(null, peer.GameConfig());
         game.Load("TimeArea");
         SceneObject table = game.World.Spawn(game.World.Templates.Load(RecordBoard.TemplateName(nameof(RecordOwners.Shakki)))!);
         SceneObject text = game.World.Spawn(game.World.Templates.Load(RecordBoard.TemplateName(nameof(RecordOwners.Lightning)))!);

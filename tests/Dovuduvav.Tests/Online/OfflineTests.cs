@@ -42,7 +42,7 @@ public sealed class OfflineTests
         using var silent = new TcpListener(IPAddress.Loopback, 0);
         silent.Start();
         var root = new Uri($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}");
-        using TestGame game = TestGame.Create(keys: s => s.SetString("uid", "abc123DEF456ghi789JK"));
+        using var game = TestGame.Create(keys: s => s.SetString("uid", "abc123DEF456ghi789JK"));
         // Long enough that a busy machine still runs the 30 frames before the request gives up.
         using var client = new WebClient(root, root, TimeSpan.FromSeconds(5));
         game.World.SetService(client);
@@ -60,7 +60,7 @@ public sealed class OfflineTests
     [Fact]
     public void Without_a_configured_server_requests_fail_at_once_and_nothing_is_stored()
     {
-        using TestGame game = TestGame.InScene("MainArea", keys: s => s.SetString("Player Name", "Tuuli"));
+        using var game = TestGame.InScene("MainArea", keys: s => s.SetString("Player Name", "Tuuli"));
         game.Script<eventMaster>(eventMaster.ObjectName).postEventID(3);
         game.Step(2);
         Assert.Equal("", game.Store.GetString("uid"));

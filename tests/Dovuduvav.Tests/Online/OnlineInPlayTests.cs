@@ -87,7 +87,7 @@ public sealed class OnlineInPlayTests
     [Fact]
     public void The_character_panel_leads_to_the_name_panel_and_shows_the_new_name()
     {
-        using TestGame game = TestGame.InScene("Home", s => s.SetString("Player Name", "Ann"));
+        using var game = TestGame.InScene("Home", s => s.SetString("Player Name", "Ann"));
         game.Do("press " + InventoryPanel.CharacterButtonName, "press " + InventoryPanel.ChangeNameButtonName);
         Assert.Equal("Ann", game.Object(NamePanel.FieldName).GetComponent<UiInputField>()!.Text);
         game.Do("type " + NamePanel.FieldName + " Annikki", "press " + NamePanel.ConfirmButton);

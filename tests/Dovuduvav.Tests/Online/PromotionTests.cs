@@ -129,7 +129,7 @@ public sealed class PromotionTests
     public void The_licence_notice_and_sibling_six_follow_the_platform(int platform, bool notice, bool ravelle)
     {
         const string licence = "https://store.example/licence";
-        using TestGame game = TestGame.InScene(MoreGamesScene.Name, s => s.SetInt("platform", platform), new Dictionary<string, string?> { [ReadMore.LicenceKey] = licence });
+        using var game = TestGame.InScene(MoreGamesScene.Name, s => s.SetInt("platform", platform), new Dictionary<string, string?> { [ReadMore.LicenceKey] = licence });
         game.Step();
         Assert.Equal(notice, game.World.Find(MoreGamesScene.LicencePanel) is not null);
         Assert.Equal(ravelle, game.World.Find(MoreGamesScene.RavelleTile) is not null);

@@ -68,7 +68,7 @@ internal sealed class RawHttpServer : IDisposable
         {
             NetworkStream stream = client.GetStream();
             var head = new List<byte>();
-            var one = new byte[1];
+            byte[] one = new byte[1];
             // Read up to the end of the headers; the request line is the first line.
             while (!EndsWithBlankLine(head) && head.Count < 64 * 1024)
             {

@@ -13,7 +13,7 @@ internal static class TestMp3
 
     public static byte[] Tone(int frames)
     {
-        var bytes = new byte[frames * FrameBytes];
+        byte[] bytes = new byte[frames * FrameBytes];
         for (int f = 0; f < frames; f++)
         {
             int start = f * FrameBytes;

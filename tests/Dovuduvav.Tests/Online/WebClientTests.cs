@@ -31,7 +31,7 @@ public sealed class WebClientTests
             o.MusicFile = folder.File("track.mp3");
             o.QvxGeneral = 7;
         });
-        using var client = GameServerConfig.CreateClient(GameConfig.FromValues(server.GameConfig()));
+        using WebClient client = GameServerConfig.CreateClient(GameConfig.FromValues(server.GameConfig()));
 
         // Several in flight at once, each completing on its own.
         WebRequest variable = client.GetText(WebScheme.Https, "/QVX/getVariable.php?name=qvx_general");
@@ -57,7 +57,7 @@ public sealed class WebClientTests
     public void Missing_or_unsafe_bases_fail_requests_at_once(string http, string https, WebScheme scheme, string error)
     {
         var log = new DebugLog();
-        using var client = GameServerConfig.CreateClient(GameConfig.FromValues(new Dictionary<string, string?>
+        using WebClient client = GameServerConfig.CreateClient(GameConfig.FromValues(new Dictionary<string, string?>
         {
             [GameServerConfig.HttpBaseKey] = http,
             [GameServerConfig.HttpsBaseKey] = https,

@@ -35,7 +35,7 @@ public class MainAreaTests
     [InlineData(2, false)]
     public void Only_the_first_arrival_flies_in_on_the_broom_and_it_lands_on_the_deck(int tutoriaali, bool flies)
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Tutoriaali", tutoriaali));
+        using var game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Tutoriaali", tutoriaali));
         CharacterMover walker = game.Object(SceneKit.PlayerName).GetComponent<CharacterMover>()!;
 
         Assert.Equal(flies, Shown(game, MainAreaScene.FlyingSetName));
@@ -79,7 +79,7 @@ public class MainAreaTests
     [MemberData(nameof(StartStages))]
     public void The_stored_stage_decides_who_stands_where_and_what_to_do(int mainQuest, int hallTehtava, string objective, bool wizard, bool talkSpot, bool homePortal)
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys =>
+        using var game = TestGame.InScene(SceneNames.MainArea, keys =>
         {
             keys.SetInt("MainQuest", mainQuest);
             keys.SetInt("HallTehtava", hallTehtava);
@@ -103,7 +103,7 @@ public class MainAreaTests
     [Fact]
     public void A_wizard_already_on_his_way_walks_to_the_circle_and_waits_there_to_talk()
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("MainQuest", 1));
+        using var game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("MainQuest", 1));
         GeneralGameEvents quest = Quest(game);
         Assert.Contains(GeneralGameEvents.FollowTheWizard, game.VisibleTexts());
         Assert.True(quest.velhoMatkallaAlabamaan);
@@ -126,7 +126,7 @@ public class MainAreaTests
     [InlineData(nameof(GeneralGameEvents.puhuVelholleEXITcircle), 3, 3, "Travel to Your House and talk to Wizard")]
     public void Ending_a_wizard_talk_moves_the_story_on_once_and_always_gives_the_controls_back(string exit, int before, int after, string objective)
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("MainQuest", before));
+        using var game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("MainQuest", before));
         game.Object(SceneKit.ControlsName).SetActive(false);
 
         GeneralGameEvents quest = Quest(game);
@@ -146,7 +146,7 @@ public class MainAreaTests
     [InlineData(3, 3)]
     public void The_broom_master_talk_opens_the_race_offer_and_a_second_ending_changes_nothing(int before, int after)
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("BroomMaster", before));
+        using var game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("BroomMaster", before));
         Assert.Equal(before <= 0, Shown(game, MainAreaScene.BroomMasterTalkTriggerName));
         if (before <= 0)
         {
@@ -176,7 +176,7 @@ public class MainAreaTests
     [InlineData(1, 15, false, true)]
     public void The_vendor_talks_until_the_ring_story_sends_the_player_for_his_goods(int vendorTalk, int ringQuest, bool talks, bool shopOpens)
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea, keys =>
+        using var game = TestGame.InScene(SceneNames.MainArea, keys =>
         {
             keys.SetInt("MainQuest", 3);
             keys.SetInt("VendorTalk", vendorTalk);

@@ -27,7 +27,7 @@ public class OpeningPlaythroughTests
     [Fact]
     public void From_the_start_menu_to_the_task_of_travelling_to_the_hall()
     {
-        using TestGame game = TestGame.InScene("Promotion");
+        using var game = TestGame.InScene("Promotion");
         Assert.Contains("Play", game.VisibleTexts());
 
         game.Do("press PlayButton", "until-scene YourName", "type PlayerNameField Aino", "press StartButton", "until-scene TheRoom");

@@ -202,7 +202,7 @@ public class RoomTests
     [InlineData("Aino", "Eero", "Eero")]
     public void The_naming_scene_offers_the_old_name_and_saves_a_blank_one_as_unknown(string? stored, string? typed, string saved)
     {
-        using TestGame game = TestGame.InScene(SceneNames.YourName, keys =>
+        using var game = TestGame.InScene(SceneNames.YourName, keys =>
         {
             if (stored is not null)
             {
@@ -266,7 +266,7 @@ public class RoomTests
     [Fact]
     public void The_room_plays_from_the_name_to_the_broom_flight_as_its_play_script_says()
     {
-        using TestGame game = TestGame.InScene(SceneNames.StartMenu);
+        using var game = TestGame.InScene(SceneNames.StartMenu);
         game.Do("press PlayButton", "until-scene YourName", "type PlayerNameField Aino", "press StartButton", "until-scene TheRoom");
         game.Step();
         Assert.Contains(TheRoomEvents.LearnToMove, game.VisibleTexts());

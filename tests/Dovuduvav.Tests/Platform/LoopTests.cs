@@ -54,10 +54,10 @@ public class LoopTests
     {
         (World world, HeadlessHost host) = NewWorld();
         var o = new SceneObject("A");
-        var r = o.AddComponent(new Recorder());
+        Recorder r = o.AddComponent(new Recorder());
         var sleeper = new SceneObject("B");
         sleeper.SetActive(false);
-        var late = sleeper.AddComponent(new Recorder());
+        Recorder late = sleeper.AddComponent(new Recorder());
         world.Add(o);
         world.Add(sleeper);
 
@@ -84,7 +84,7 @@ public class LoopTests
     {
         (World world, HeadlessHost host) = NewWorld();
         var o = new SceneObject("A");
-        var r = o.AddComponent(new Recorder());
+        Recorder r = o.AddComponent(new Recorder());
         world.Add(o);
         r.Invoke("Ping", 0.5f);
         r.InvokeRepeating("Say", 0.1f, 0.25f);
@@ -107,7 +107,7 @@ public class LoopTests
     {
         (World world, HeadlessHost host) = NewWorld();
         var o = new SceneObject("A");
-        var r = o.AddComponent(new Recorder());
+        Recorder r = o.AddComponent(new Recorder());
         world.Add(o);
         int once = 0, repeated = 0, cancelledEarly = 0, outlived = 0;
         DelayedCall single = r.Invoke(() => once++, 0.5f);
@@ -143,7 +143,7 @@ public class LoopTests
     {
         (World world, HeadlessHost host) = NewWorld();
         var o = new SceneObject("A");
-        var r = o.AddComponent(new Recorder());
+        Recorder r = o.AddComponent(new Recorder());
         world.Add(o);
         host.Step();
         long frame = world.Clock.FrameCount;
@@ -165,8 +165,8 @@ public class LoopTests
     {
         (World world, HeadlessHost host) = NewWorld();
         var o = new SceneObject("A");
-        var a = o.AddComponent(new Recorder());
-        var b = o.AddComponent(new Recorder());
+        Recorder a = o.AddComponent(new Recorder());
+        Recorder b = o.AddComponent(new Recorder());
         world.Add(o);
         world.SendMessage(o, "Say", "hi");
         Assert.Equal("say hi", a.Events[^1]);
@@ -186,10 +186,10 @@ public class LoopTests
         floor.AddComponent(new BoxCollider { Size = new System.Numerics.Vector3(40f, 1f, 40f) });
         var volume = new SceneObject("TalkTrigger") { LocalPosition = new System.Numerics.Vector3(0f, 1f, 5f) };
         volume.AddComponent(new BoxCollider { IsTrigger = true, Size = new System.Numerics.Vector3(2f, 2f, 2f) });
-        var watcher = volume.AddComponent(new Recorder());
+        Recorder watcher = volume.AddComponent(new Recorder());
         var player = new SceneObject("Player") { LocalPosition = new System.Numerics.Vector3(0f, 0.2f, 0f) };
-        var mover = player.AddComponent(new CharacterMover { Center = new System.Numerics.Vector3(0f, 0.9f, 0f) });
-        var self = player.AddComponent(new Recorder());
+        CharacterMover mover = player.AddComponent(new CharacterMover { Center = new System.Numerics.Vector3(0f, 0.9f, 0f) });
+        Recorder self = player.AddComponent(new Recorder());
         world.Add(floor);
         world.Add(volume);
         world.Add(player);

@@ -13,7 +13,7 @@ public class NavigationTests
     {
         var world = new World(new MemorySettingsStore(), seed: 3) { RethrowScriptFaults = true };
         var floor = new SceneObject("NavFloor");
-        var surface = floor.AddComponent(new NavSurface());
+        NavSurface surface = floor.AddComponent(new NavSurface());
         surface.Add(new NavArea(0f, 0f, 10f, 2f, 0f))
             .Add(new NavArea(8f, 0f, 10f, 10f, 0f))
             .Add(new NavArea(-4f, 20f, 4f, 24f, 3f, AreaType: 1));
@@ -27,7 +27,7 @@ public class NavigationTests
         }
         world.Add(floor);
         var walker = new SceneObject("Wizard") { LocalPosition = new Vector3(1f, 0f, 1f) };
-        var agent = walker.AddComponent(new NavAgent { Speed = 4f, StoppingDistance = 0.2f });
+        NavAgent agent = walker.AddComponent(new NavAgent { Speed = 4f, StoppingDistance = 0.2f });
         world.Add(walker);
         return (world, new HeadlessHost(world), agent);
     }

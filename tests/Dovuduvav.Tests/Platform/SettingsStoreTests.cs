@@ -1,6 +1,7 @@
 using Dovuduvav.Platform.Diagnostics;
 using Dovuduvav.Platform.Settings;
 using Dovuduvav.Tests.Support;
+using Microsoft.Data.Sqlite;
 
 namespace Dovuduvav.Tests.Platform;
 
@@ -87,7 +88,7 @@ public class SettingsStoreTests
         using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
         {
             other.Open();
-            using var hold = other.CreateCommand();
+            using SqliteCommand hold = other.CreateCommand();
             hold.CommandText = "BEGIN IMMEDIATE; INSERT INTO settings(key, kind, value) VALUES ('Other', 1, 5);";
             hold.ExecuteNonQuery();
 
@@ -101,7 +102,7 @@ public class SettingsStoreTests
             Assert.InRange(watch.ElapsedMilliseconds, 0, 5000);
             Assert.Equal(2, store.GetInt("Level"));
             Assert.Contains(log.Lines, l => l.Contains("cannot write now", StringComparison.Ordinal));
-            using var commit = other.CreateCommand();
+            using SqliteCommand commit = other.CreateCommand();
             commit.CommandText = "COMMIT";
             commit.ExecuteNonQuery();
         }
@@ -145,7 +146,7 @@ public class SettingsStoreTests
         using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
         {
             connection.Open();
-            using var command = connection.CreateCommand();
+            using SqliteCommand command = connection.CreateCommand();
             command.CommandText = "PRAGMA journal_mode=DELETE";
             command.ExecuteNonQuery();
             command.CommandText = "SELECT rootpage FROM sqlite_master WHERE type = 'index' AND tbl_name = 'settings'";

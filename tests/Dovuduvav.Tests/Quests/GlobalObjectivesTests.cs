@@ -61,7 +61,7 @@ public class GlobalObjectivesTests
     [MemberData(nameof(Rules))]
     public void The_first_matching_rule_fills_the_objective_panel(int rule, Progress progress, string questName, string objective)
     {
-        using TestGame game = TestGame.InScene("LivingFloors");
+        using var game = TestGame.InScene("LivingFloors");
         GlobalObjectives panel = game.Script<GlobalObjectives>(GlobalObjectives.ObjectName);
         game.Store.SetInt("MainQuest", progress.MainQuest);
         game.Store.SetInt("HallTehtava", progress.HallTehtava);
@@ -85,7 +85,7 @@ public class GlobalObjectivesTests
     [Fact]
     public void A_scene_with_nothing_of_its_own_to_say_shows_the_global_objective_on_its_first_frame()
     {
-        using TestGame game = TestGame.InScene("TimeArea", keys => keys.SetInt("MainQuest", 3));
+        using var game = TestGame.InScene("TimeArea", keys => keys.SetInt("MainQuest", 3));
         Assert.Contains("Talk to Wizard at Your House", game.VisibleTexts());
         Assert.Contains("Travel to Your House and talk to Wizard", game.VisibleTexts());
     }

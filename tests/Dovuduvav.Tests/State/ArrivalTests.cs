@@ -23,7 +23,7 @@ public class ArrivalTests
 
         Assert.Equal(expected.X, player.Position.X, 2);
         Assert.Equal(expected.Z, player.Position.Z, 2);
-        Vector3 toCenter = Vector3.Normalize(game.Object(WalkableScene.CenterName).Position - player.Position);
+        var toCenter = Vector3.Normalize(game.Object(WalkableScene.CenterName).Position - player.Position);
         Vector3 facing = player.Forward;
         Assert.Equal(0f, facing.Y, 3);
         Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(toCenter.X, 0f, toCenter.Z)), facing) > 0.999f);

@@ -148,7 +148,7 @@ public class DoorTests
         Assert.NotNull(game.World.Find(TravelMenus.DragonMenu + "(Clone)"));
 
         var box = new Dovuduvav.Platform.Core.SceneObject("Box");
-        var closeBox = box.AddComponent(new CloseBox());
+        CloseBox closeBox = box.AddComponent(new CloseBox());
         game.World.Add(box);
         closeBox.EteenpainHeti("FlyingTheDragon");
         game.RunUntilScene("FlyingTheDragon");

@@ -102,7 +102,7 @@ public class LoaderTests
     public void The_music_switches_when_the_wanted_music_changed(int sound, int soundLast, string? playing, int expectedLast)
     {
         using var game = TestGame.InScene("Home");
-        var old = game.World.Spawn(game.World.Templates.Load(soundLast == 1 ? Templates.LobbyMusic : Templates.RaceMusic)!);
+        SceneObject old = game.World.Spawn(game.World.Templates.Load(soundLast == 1 ? Templates.LobbyMusic : Templates.RaceMusic)!);
         game.Step();
         game.Store.SetInt("Sound", sound);
         game.Store.SetInt("SoundLast", soundLast);
@@ -127,7 +127,7 @@ public class LoaderTests
             s.SetInt("SoundLast", 1);
         });
         // The scene's own switch started the race music before its first frame.
-        var race = game.Object("RaceMusic(Clone)");
+        SceneObject race = game.Object("RaceMusic(Clone)");
         Assert.Equal(4, game.Store.GetInt("SoundLast"));
 
         Travel.Go(game.World, "Workshop");

@@ -30,9 +30,9 @@ public static class BattleTemplates
     {
         var root = new SceneObject(HitNumber) { LocalScale = new Vector3(0.03f) };
         SceneObject shadow = root.AddChild("Shadow", new Vector3(0.04f, -0.04f, 0.02f));
-        var black = shadow.AddComponent(new TextMesh { Size = 0.9f, Color = Color.Rgb(20, 16, 10) });
+        TextMesh black = shadow.AddComponent(new TextMesh { Size = 0.9f, Color = Color.Rgb(20, 16, 10) });
         SceneObject number = root.AddChild("Number");
-        var yellow = number.AddComponent(new TextMesh { Size = 0.9f, Color = Color.Rgb(255, 222, 70) });
+        TextMesh yellow = number.AddComponent(new TextMesh { Size = 0.9f, Color = Color.Rgb(255, 222, 70) });
         root.AddComponent(new Hit { yellow = yellow, black = black, lifespan = 1.5f, fadeTime = 0.8f, fadeSpeed = 0.7f, maxSize = 1f, speed = 1.1f });
         return root;
     }
@@ -40,7 +40,7 @@ public static class BattleTemplates
     private static SceneObject BuildSplash()
     {
         var root = new SceneObject(VenomSplash);
-        var burst = root.AddComponent(new ParticleEmitter
+        ParticleEmitter burst = root.AddComponent(new ParticleEmitter
         {
             Capacity = 40,
             Rate = 0f,

@@ -32,7 +32,7 @@ public static class CreatureKit
     public static SceneObject Owl(string name)
     {
         var root = new SceneObject(name);
-        Color feathers = Color.Rgb(140, 100, 70);
+        var feathers = Color.Rgb(140, 100, 70);
         SceneObject body = root.AddChild("Body", new Vector3(0f, 0.36f, 0f));
         Piece(body, "Round", Vector3.Zero, new Vector3(0.5f, 0.6f, 0.46f), feathers);
         Piece(body, "Belly", new Vector3(0f, -0.03f, 0.12f), new Vector3(0.36f, 0.46f, 0.26f), Color.Rgb(232, 212, 176));
@@ -57,7 +57,7 @@ public static class CreatureKit
     public static SceneObject Eagle(string name)
     {
         var root = new SceneObject(name);
-        Color feathers = Color.Rgb(110, 76, 50);
+        var feathers = Color.Rgb(110, 76, 50);
         SceneObject body = root.AddChild("Body", new Vector3(0f, 0.7f, 0f));
         Piece(body, "Round", Vector3.Zero, new Vector3(0.7f, 1f, 0.7f), feathers, new Vector3(20f, 0f, 0f));
         Piece(body, "Tail", new Vector3(0f, -0.45f, -0.3f), new Vector3(0.35f, 0.12f, 0.6f), feathers, new Vector3(30f, 0f, 0f));
@@ -80,8 +80,8 @@ public static class CreatureKit
     public static SceneObject Dragon(string name)
     {
         var root = new SceneObject(name);
-        Color scales = Color.Rgb(70, 160, 110);
-        Color belly = Color.Rgb(236, 212, 140);
+        var scales = Color.Rgb(70, 160, 110);
+        var belly = Color.Rgb(236, 212, 140);
         SceneObject body = root.AddChild("Body", new Vector3(0f, 1.2f, 0f));
         Piece(body, "Round", Vector3.Zero, new Vector3(1.4f, 1.3f, 2.2f), scales);
         Piece(body, "Belly", new Vector3(0f, -0.25f, 0.15f), new Vector3(1.1f, 0.9f, 1.8f), belly);

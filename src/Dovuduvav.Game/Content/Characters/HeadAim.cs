@@ -17,7 +17,7 @@ public sealed class HeadAim : Script
         {
             return;
         }
-        Vector3 local = Vector3.Transform(Target.Position - Head.Position, Quaternion.Inverse(neck.Rotation));
+        var local = Vector3.Transform(Target.Position - Head.Position, Quaternion.Inverse(neck.Rotation));
         if (local.LengthSquared() < 1e-6f)
         {
             return;

@@ -33,7 +33,7 @@ public sealed class LightningBolt : Script
         if (_untilRejag <= 0f)
         {
             _untilRejag = 0.05f;
-            Vector3 side = Vector3.Cross(span.LengthSquared() > 1e-6f ? Vector3.Normalize(span) : Vector3.UnitZ, Vector3.UnitY);
+            var side = Vector3.Cross(span.LengthSquared() > 1e-6f ? Vector3.Normalize(span) : Vector3.UnitZ, Vector3.UnitY);
             if (side.LengthSquared() < 1e-6f)
             {
                 side = Vector3.UnitX;

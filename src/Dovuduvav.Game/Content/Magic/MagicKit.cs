@@ -35,9 +35,9 @@ public static class MagicKit
         SpellBar(controls);
         Wand(player);
 
-        var grey = camera.AddComponent(new GrayscaleEffect { Amount = 1f });
+        GrayscaleEffect grey = camera.AddComponent(new GrayscaleEffect { Amount = 1f });
         grey.Enabled = false;
-        var blur = camera.AddComponent(new MotionBlurEffect { Amount = 0.7f });
+        MotionBlurEffect blur = camera.AddComponent(new MotionBlurEffect { Amount = 0.7f });
         blur.Enabled = false;
         var keeper = new SceneObject(TimekeeperName);
         keeper.AddComponent(new TimeControl
@@ -62,7 +62,7 @@ public static class MagicKit
     public static SPELLBANK AddBank(World world)
     {
         var bank = new SceneObject("SpellBank");
-        var spells = bank.AddComponent(new SPELLBANK
+        SPELLBANK spells = bank.AddComponent(new SPELLBANK
         {
             FireSpellPrefab = world.Templates.Load(SpellEffects.Fire),
             FrostSpellPrefab = world.Templates.Load(SpellEffects.Frost),

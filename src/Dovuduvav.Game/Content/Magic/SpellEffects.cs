@@ -86,8 +86,8 @@ public static class SpellEffects
         core.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = color, Size = new Vector3(size), Unlit = true });
         SceneObject glow = core.AddChild("Glow");
         glow.AddComponent(new LightSource { Kind = LightKind.Point, Color = color, Intensity = 1.6f, Range = 6f });
-        var sound = root.AddComponent(new AudioSource { Clip = burstSound, Volume = 0.9f });
-        var flight = root.AddComponent(new EffectFlight { Speed = speed, Core = core, ImpactSound = sound });
+        AudioSource sound = root.AddComponent(new AudioSource { Clip = burstSound, Volume = 0.9f });
+        EffectFlight flight = root.AddComponent(new EffectFlight { Speed = speed, Core = core, ImpactSound = sound });
         return (root, flight);
     }
 

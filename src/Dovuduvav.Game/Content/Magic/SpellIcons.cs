@@ -27,7 +27,7 @@ public static class SpellIcons
     private static SceneObject BendTime()
     {
         UiButton button = Icon(Spells.BendTimeIcon, "spell-bendtime", Color.Rgb(40, 50, 110));
-        var nappi = button.Owner.AddComponent(new NappiPysaytaAika());
+        NappiPysaytaAika nappi = button.Owner.AddComponent(new NappiPysaytaAika());
         button.Bind(nappi, nameof(NappiPysaytaAika.PysaytaAika));
         return button.Owner;
     }
@@ -36,7 +36,7 @@ public static class SpellIcons
     private static SceneObject EndTurnIcon()
     {
         UiButton button = Icon(Spells.EndTurnIcon, "spell-endturn", Color.Rgb(60, 120, 70));
-        var endTurn = button.Owner.AddComponent(new EndTurn());
+        EndTurn endTurn = button.Owner.AddComponent(new EndTurn());
         button.Bind(endTurn, nameof(EndTurn.EndTurnNow));
         return button.Owner;
     }
@@ -48,7 +48,7 @@ public static class SpellIcons
         badge.AddComponent(new UiPanel { Rect = UiRect.TopRight(4f, -4f, 28f, 28f), Color = Color.Rgb(250, 200, 70), BorderColor = Color.Rgb(120, 80, 20), CornerRadius = 14f, BlocksPointer = false });
         UiKit.Text(badge, "APCost", ap.ToString(System.Globalization.CultureInfo.InvariantCulture), UiRect.Fill(), 18f, TextAlign.Center, Color.Rgb(40, 28, 10), bold: true);
         badge.SetActive(false);
-        var spell = button.Owner.AddComponent(new SPELLis { FireSpell = fire, IceSpell = ice, TestSpell = test, ElectricSpell = electric, APCircle = badge });
+        SPELLis spell = button.Owner.AddComponent(new SPELLis { FireSpell = fire, IceSpell = ice, TestSpell = test, ElectricSpell = electric, APCircle = badge });
         button.Bind(spell, nameof(SPELLis.AktivoiLoitsu));
         return button.Owner;
     }
@@ -57,7 +57,7 @@ public static class SpellIcons
     private static UiButton Icon(string name, string sprite, Color color)
     {
         var root = new SceneObject(name);
-        var button = root.AddComponent(new UiButton
+        UiButton button = root.AddComponent(new UiButton
         {
             Rect = UiRect.TopLeft(0f, 0f, Size, Size),
             Color = color,

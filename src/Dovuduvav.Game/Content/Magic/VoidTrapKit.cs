@@ -54,7 +54,7 @@ public static class VoidTrapKit
         ];
         for (int i = 0; i < parts.Length; i++)
         {
-            var p = parts[i];
+            (string Name, Vector3 Tilt, bool Y, bool Z, bool YZ, float Radius) p = parts[i];
             SceneObject ring = cradle.AddChild(p.Name);
             ring.LocalRotation = MathUtil.Euler(p.Tilt);
             // A ring of small gold beads.
@@ -74,7 +74,7 @@ public static class VoidTrapKit
         sparks.AddComponent(new ParticleEmitter { Rate = 18f, Lifetime = 1.6f, Speed = 0.7f, Spread = 1f, Gravity = new Vector3(0f, 0.4f, 0f), StartSize = 0.09f, EndSize = 0.02f, StartColor = Color.Rgb(230, 200, 255), EndColor = Color.Rgb(140, 80, 255, 0) });
         light.SetActive(false);
 
-        var trap = root.AddComponent(new VoidTrap
+        VoidTrap trap = root.AddComponent(new VoidTrap
         {
             VoidPanel = world.Templates.Load(OfferName),
             VoidPanelIsClosed = world.Templates.Load(ClosedName),
@@ -112,7 +112,7 @@ public static class VoidTrapKit
         PanelStyle.Label(card, "Title", "The Void Trap", UiRect.TopCenter(0f, 20f, 600f, 46f), 34f, TextAlign.Center, Color.Rgb(200, 160, 255), bold: true);
         UiText text = PanelStyle.Label(card, "Description", closed ? "" : OfferText, UiRect.TopCenter(0f, 78f, 640f, height - 170f), closed ? 20f : 22f, TextAlign.Center);
         text.VerticalCenter = false;
-        var script = canvas.AddComponent(new VoidTrapPanel { kuvausteksti = text, katsoNetti = closed });
+        VoidTrapPanel script = canvas.AddComponent(new VoidTrapPanel { kuvausteksti = text, katsoNetti = closed });
         if (closed)
         {
             PanelStyle.Button(card, "VoidTrapOk", "OK", UiRect.BottomCenter(0f, -22f, 200f, 56f), script, nameof(VoidTrapPanel.NO), color: PanelStyle.QuietButton);

@@ -48,7 +48,7 @@ public static class DialoguePanel
             sandglass = holder;
         }
 
-        var panel = canvas.AddComponent(new TolvaDialogi
+        TolvaDialogi panel = canvas.AddComponent(new TolvaDialogi
         {
             DialogiTeksti = lines,
             typingSounds = [Sounds.TypeTick],

@@ -24,7 +24,7 @@ public static class InstructionsPanel
         toGoal.SetActive(false);
         toBag.SetActive(false);
 
-        var instructions = canvas.AddComponent(new ymmarretty { Ohje = ohje, OhjeNuolet = [toGoal, toBag] });
+        ymmarretty instructions = canvas.AddComponent(new ymmarretty { Ohje = ohje, OhjeNuolet = [toGoal, toBag] });
         PanelStyle.Button(ohje, "YmmarrettyButton", "Got it", UiRect.BottomCenter(0f, -16f, 160f, 46f), instructions, nameof(ymmarretty.YmmarrettyOn), color: PanelStyle.GoodButton);
         return canvas;
     }

@@ -101,7 +101,7 @@ public static class InventoryPanel
         inventory.PlayerName = PanelStyle.Label(window, "PlayerName", "", UiRect.TopLeft(24f, 14f, 360f, 40f), 30f, color: UiKit.GoldText, bold: true);
         PanelStyle.Button(window, "CharacterClose", "Close", UiRect.TopRight(-16f, 14f, 100f, 40f), inventory, nameof(hideForInventory.PiilotaSlashNaytaCharacterWindow), color: PanelStyle.QuietButton, fontSize: 20f);
         PanelStyle.Label(window, "CharacterSubtitle", "Student of Dovuduvav", UiRect.TopLeft(24f, 56f, 360f, 26f), 18f, color: PanelStyle.SoftText);
-        var names = window.AddComponent(new NamePanelOpener { Inventory = inventory });
+        NamePanelOpener names = window.AddComponent(new NamePanelOpener { Inventory = inventory });
         PanelStyle.Button(window, ChangeNameButtonName, "Change name", UiRect.TopRight(-126f, 14f, 150f, 40f), names, nameof(NamePanelOpener.Avaa), color: PanelStyle.QuietButton, fontSize: 18f);
 
         inventory.Level = Row(window, "Level", "Level", 96f);

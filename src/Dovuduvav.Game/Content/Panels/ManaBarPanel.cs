@@ -62,7 +62,7 @@ public static class ManaBarPanel
         SceneObject card = PanelStyle.CardPanel(canvas, "NotEnoughManaCard", UiRect.TopCenter(0f, 150f, 480f, 108f));
         PanelStyle.Label(card, "NotEnoughManaTitle", "Not enough mana", UiRect.TopLeft(20f, 12f, 300f, 34f), 26f, color: ManaBlue, bold: true);
         PanelStyle.Label(card, "NotEnoughManaText", "Your mana comes back slowly. Wait a little.", UiRect.TopLeft(20f, 56f, 330f, 40f), 18f, color: PanelStyle.SoftText);
-        var note = canvas.AddComponent(new ManaNote { Seconds = 3.5f });
+        ManaNote note = canvas.AddComponent(new ManaNote { Seconds = 3.5f });
         PanelStyle.Button(card, NotEnoughManaName + "Ok", "OK", UiRect.BottomRight(-16f, -16f, 90f, 44f), note, nameof(ManaNote.Close), color: PanelStyle.QuietButton, fontSize: 20f);
         return canvas;
     }
@@ -77,7 +77,7 @@ public static class ManaBarPanel
             + "Mana regenerates slowly on its own: watch the blue bar in the top-right corner fill up again.\n"
             + "In a hurry? The Void Trap can boost your mana.",
             UiRect.TopCenter(0f, 78f, 560f, 130f), 21f, TextAlign.Center);
-        var note = canvas.AddComponent(new ManaNote { Seconds = 10f });
+        ManaNote note = canvas.AddComponent(new ManaNote { Seconds = 10f });
         PanelStyle.Button(card, FirstTimeName + "Ok", "Got it", UiRect.BottomCenter(0f, -18f, 160f, 50f), note, nameof(ManaNote.Close), color: PanelStyle.GoodButton);
         return canvas;
     }

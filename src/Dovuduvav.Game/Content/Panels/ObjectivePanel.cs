@@ -22,7 +22,7 @@ public static class ObjectivePanel
         UiText quest = PanelStyle.Label(card, "QuestNameText", "", UiRect.TopLeft(54f, 8f, 490f, 32f), 21f, color: UiKit.GoldText, bold: true);
         UiText objective = PanelStyle.Label(card, "ObjectiveText", "", UiRect.TopLeft(54f, 44f, 490f, 52f), 18f, color: PanelStyle.SoftText);
 
-        var objectives = canvas.AddComponent(new GlobalObjectives
+        GlobalObjectives objectives = canvas.AddComponent(new GlobalObjectives
         {
             CheckBox = box,
             CheckMarkComplete = tick,

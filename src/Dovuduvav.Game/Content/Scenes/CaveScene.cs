@@ -46,7 +46,7 @@ public static class CaveScene
 
     public static void Build(World world)
     {
-        SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 4f, -16f), cameraLooksAt: new Vector3(0f, 1.5f, 4f));
+        var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 4f, -16f), cameraLooksAt: new Vector3(0f, 1.5f, 4f));
         SceneKit.Pieces(world, null, Tunnel);
         SceneKit.Marker(world, CenterName, new Vector3(0f, 1f, 4f));
         foreach ((string name, Vector3 at) in new[] { ("CrystalGlowWest", new Vector3(-4f, 1.5f, 2f)), ("CrystalGlowEast", new Vector3(4f, 2f, 6f)), ("CarvingGlow", new Vector3(0f, 2.6f, 9.5f)) })

@@ -45,7 +45,7 @@ public static class DesertScene
 
     public static void Build(World world)
     {
-        SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 9f, -44f), cameraLooksAt: new Vector3(0f, 1f, -20f));
+        var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 9f, -44f), cameraLooksAt: new Vector3(0f, 1f, -20f));
         DesertLayout.Build(world);
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
 
@@ -56,7 +56,7 @@ public static class DesertScene
             eventMaster = world.Find(eventMaster.ObjectName)?.GetComponent<eventMaster>(),
             PelaajaJutut = frame.Controls,
         }));
-        var look = events.AddComponent(new EagleLook());
+        EagleLook look = events.AddComponent(new EagleLook());
         quest.LookButton = SceneKit.ActionButton(actions, LookButtonName, "Look", look, nameof(EagleLook.KatsoKotkaa));
         quest.TalkButton = SceneKit.ActionButton(actions, TalkButtonName, "Talk", quest, nameof(EarthEvents.PuhuKotkalle));
         Vector3 atTheRock = DesertLayout.EagleRockAt + new Vector3(-1f, 0f, -2.6f);

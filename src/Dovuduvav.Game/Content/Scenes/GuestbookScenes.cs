@@ -68,7 +68,7 @@ public static class GuestbookScenes
 
         SceneObject browserObject = view.AddChild(BrowserName);
         browserObject.AddComponent(new AudioSource());
-        var browser = browserObject.AddComponent(new selaaVieraskirjaa
+        selaaVieraskirjaa browser = browserObject.AddComponent(new selaaVieraskirjaa
         {
             vieraskirjaAani1 = GuestbookSounds.PageTurns[0],
             vieraskirjaAani2 = GuestbookSounds.PageTurns[1],
@@ -80,7 +80,7 @@ public static class GuestbookScenes
             infoPanel = hint,
             loading = loadingText,
         });
-        var buttons = canvas.AddComponent(new kirjoitaVieraskirjaan());
+        kirjoitaVieraskirjaan buttons = canvas.AddComponent(new kirjoitaVieraskirjaan());
         UiKit.Button(view, ForwardButton, "< Older", UiRect.BottomLeft(40f, -30f, 200f, 60f), browser, nameof(selaaVieraskirjaa.KaannaVasemmalle), 26f);
         UiKit.Button(view, BackPagesButton, "Newer >", UiRect.BottomLeft(260f, -30f, 200f, 60f), browser, nameof(selaaVieraskirjaa.KaannaOikealle), 26f);
         UiKit.Button(view, WriteButton, "Write in the book", UiRect.BottomCenter(90f, -30f, 280f, 60f), buttons, nameof(kirjoitaVieraskirjaan.Write), 26f);
@@ -95,13 +95,13 @@ public static class GuestbookScenes
             UiKit.Panel(stand, "LecternPost", UiRect.Centered(0f, 200f, 80f, 220f), Color.Rgb(70, 40, 24), 4f);
             UiKit.Text(stand, "LecternText", "A heavy book lies shut on the lectern.\nTravellers of the sky city have written in it.",
                 UiRect.Centered(0f, -120f, 800f, 100f), 26f);
-            var switcher = canvas.AddComponent(new vieraskirjaValinta { vieraskirjaAukeama = view, infoPanel = hint, selausSkripti = browserObject });
-            var shut = canvas.AddComponent(new GuestbookLectern { View = view, Stand = stand });
+            vieraskirjaValinta switcher = canvas.AddComponent(new vieraskirjaValinta { vieraskirjaAukeama = view, infoPanel = hint, selausSkripti = browserObject });
+            GuestbookLectern shut = canvas.AddComponent(new GuestbookLectern { View = view, Stand = stand });
             UiKit.Button(stand, OpenBookButton, "Open the guestbook", UiRect.Centered(0f, -30f, 320f, 60f), switcher, nameof(vieraskirjaValinta.avaaNotes), 26f)
                 .Bind(shut, nameof(GuestbookLectern.Avaa));
             UiKit.Button(view, CloseBookButton, "Close the book", UiRect.BottomRight(-150f, -30f, 220f, 60f), switcher, nameof(vieraskirjaValinta.avaaGameplay), 24f)
                 .Bind(shut, nameof(GuestbookLectern.Sulje));
-            var rooms = canvas.AddComponent(new lahetaNappi());
+            lahetaNappi rooms = canvas.AddComponent(new lahetaNappi());
             UiKit.Button(stand, QuillboxButton, "The quillbox room", UiRect.BottomCenter(0f, -30f, 300f, 54f), rooms, nameof(lahetaNappi.lataaHuone), 24f);
         }
     }
@@ -138,8 +138,8 @@ public static class GuestbookScenes
     private static void BuildWriting(World world, string sceneName)
     {
         SceneObject canvas = Frame(world, sceneName, Parchment, out theDoors doors);
-        var writer = canvas.AddComponent(new GUIvieraskirja { GUIanna = new GuiSkin(), GUIkirja = new GuiSkin() });
-        var buttons = canvas.AddComponent(new kirjoitaVieraskirjaan());
+        GUIvieraskirja writer = canvas.AddComponent(new GUIvieraskirja { GUIanna = new GuiSkin(), GUIkirja = new GuiSkin() });
+        kirjoitaVieraskirjaan buttons = canvas.AddComponent(new kirjoitaVieraskirjaan());
         UiKit.Text(canvas, "WritingHint", "Your name goes at the top, your words below it. Dip the quill and send them to the book.",
             UiRect.BottomCenter(0f, -110f, 1100f, 40f), 22f, TextAlign.Center, Ink);
         UiButton send = UiKit.Button(canvas, SendButton, "", UiRect.BottomCenter(-170f, -30f, 300f, 66f), writer, nameof(GUIvieraskirja.LahetaViestiNy), 30f);
@@ -156,7 +156,7 @@ public static class GuestbookScenes
         UiKit.Text(sheet, "Thanks", "Thank you!", UiRect.TopCenter(0f, 30f, 700f, 60f), 44f, TextAlign.Center, Ink, bold: true);
         UiKit.Text(sheet, "ThanksBody", "Your words have been written into the Guestbook of Dovuduvav.\nThe ink dries slowly in the light of the sky city.",
             UiRect.Centered(0f, -20f, 680f, 140f), 26f, TextAlign.Center, Ink);
-        var rooms = canvas.AddComponent(new lahetaNappi());
+        lahetaNappi rooms = canvas.AddComponent(new lahetaNappi());
         UiKit.Button(sheet, ReadButton, "Read the book", UiRect.BottomCenter(-140f, -30f, 240f, 60f), rooms, nameof(lahetaNappi.PAINTINGlataaNaytaVieraskirja), 26f);
         UiKit.Button(sheet, BackButton, "Back to the city", UiRect.BottomCenter(140f, -30f, 240f, 60f), doors, nameof(theDoors.VieraskirjastaTakaisin), 24f);
         Inkwell(canvas, UiRect.BottomRight(-60f, -30f, 90f, 150f));
@@ -169,7 +169,7 @@ public static class GuestbookScenes
         SceneObject book = canvas.AddChild("Book");
         (UiText left, UiText right) = OpenBook(book);
         canvas.AddComponent(new yksiAukeama { SecretRoom = true, vasenSivu = left, oikeaSivu = right });
-        var rooms = canvas.AddComponent(new lahetaNappi());
+        lahetaNappi rooms = canvas.AddComponent(new lahetaNappi());
         UiKit.Button(canvas, ReadButton, "Read the whole book", UiRect.BottomCenter(-170f, -30f, 300f, 60f), rooms, nameof(lahetaNappi.lataaNaytaVieraskirja), 24f);
         UiKit.Button(canvas, WriteButton, "Write in the book", UiRect.BottomCenter(170f, -30f, 300f, 60f), rooms, nameof(lahetaNappi.lataaKirjoitus), 24f);
         UiKit.Button(canvas, BackButton, "Back", UiRect.TopLeft(24f, 16f, 140f, 50f), doors, nameof(theDoors.VieraskirjastaTakaisin), 24f);
@@ -207,7 +207,7 @@ public static class GuestbookSounds
 
     private static AudioClip Rustle(string name, float seconds, float flutter) => new(name, seconds, Rate, () =>
     {
-        var samples = new float[(int)(seconds * Rate)];
+        float[] samples = new float[(int)(seconds * Rate)];
         uint seed = (uint)(flutter * 7919f) | 1u;
         for (int i = 0; i < samples.Length; i++)
         {

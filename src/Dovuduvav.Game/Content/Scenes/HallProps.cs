@@ -70,7 +70,7 @@ public static class HallProps
         SceneObject spark = ball.AddChild("CannonballGlow");
         spark.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(255, 150, 60), Intensity = 1f, Range = 4f });
         scene.AddComponent(fracture);
-        var clip = scene.AddComponent(new Timeline());
+        Timeline clip = scene.AddComponent(new Timeline());
         Vector3 impact = StatueAt + new Vector3(0f, 2f, 0f);
         clip.Moves.Add(new Timeline.Move(ball, 0f, 1.4f, new Vector3(-40f, 16f, 40f), impact));
         clip.Moves.Add(new Timeline.Move(ball, 1.4f, 1.2f, impact, new Vector3(-2.8f, 0.35f, 25.5f)));
@@ -102,7 +102,7 @@ public static class HallProps
     {
         var scene = new SceneObject("AnimaatioII");
         scene.AddComponent(new ClockChoice { GlobalClockName = TimeControl.CharacterClock });
-        var clip = scene.AddComponent(new Timeline());
+        Timeline clip = scene.AddComponent(new Timeline());
         Quaternion upright = MathUtil.Euler(0f, -90f, 0f);
         Quaternion leanOut = MathUtil.Euler(0f, -90f, -9f);
         Quaternion leanIn = MathUtil.Euler(0f, -90f, 6f);
@@ -140,7 +140,7 @@ public static class HallProps
     {
         var floor = new SceneObject(StatueTriggerName) { LocalPosition = DragonOnFloor };
         floor.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 0.6f, 0f), Size = new Vector3(3f, 1.2f, 3f) });
-        var decide = floor.AddComponent(new dragonStatueTrigger { hallGameEvents = quest });
+        dragonStatueTrigger decide = floor.AddComponent(new dragonStatueTrigger { hallGameEvents = quest });
         SceneKit.Prop(world, "FallMark", ShapeKind.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(2.6f, 0.02f, 2.6f), Color.Rgb(150, 120, 200), floor);
         world.Add(floor);
         return decide;

@@ -33,7 +33,7 @@ public static class HallScene
 
     public static void Build(World world)
     {
-        SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 8f, -8f), cameraLooksAt: new Vector3(0f, 1f, 10f));
+        var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 8f, -8f), cameraLooksAt: new Vector3(0f, 1f, 10f));
         HallLayout.Build(world);
         Owls.Place(world, HallProps.OwlSpots);
 

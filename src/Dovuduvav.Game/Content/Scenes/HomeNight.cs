@@ -31,9 +31,9 @@ public static class HomeNight
     public static void Add(World world, SceneFrame frame, SceneObject actions)
     {
         SkyLook? sky = frame.Camera.GetComponent<SkyLook>();
-        var sleeper = Sleeper(world);
+        SceneObject sleeper = Sleeper(world);
         var o = new SceneObject(SleepObjectName);
-        var bed = o.AddComponent(new sleep
+        sleep bed = o.AddComponent(new sleep
         {
             AnimationSettings = frame.Camera.GetComponent<SkyWind>(),
             Player = frame.Player,

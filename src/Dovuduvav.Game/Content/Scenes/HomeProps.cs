@@ -46,8 +46,8 @@ public static class HomeProps
         // Resting with its head towards the house.
         dragon.LocalRotation = MathUtil.Euler(0f, -100f, 0f);
         SceneObject tag = dragon.AddChild(HomeScene.DragonNameTagName, new Vector3(0f, 3.6f, 1.4f));
-        var nameText = tag.AddComponent(new TextMesh { Text = "", Size = 0.6f, Color = UiKit.GoldText });
-        var nameTag = tag.AddComponent(new GiveDragonAName { Nimi = nameText });
+        TextMesh nameText = tag.AddComponent(new TextMesh { Text = "", Size = 0.6f, Color = UiKit.GoldText });
+        GiveDragonAName nameTag = tag.AddComponent(new GiveDragonAName { Nimi = nameText });
         dragon.SetActive(false);
         world.Add(dragon);
         return (dragon, nameTag);

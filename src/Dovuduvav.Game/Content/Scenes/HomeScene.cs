@@ -48,7 +48,7 @@ public static class HomeScene
 
     public static void Build(World world)
     {
-        SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(3f, 17f, -21f), cameraLooksAt: new Vector3(3f, 0f, 1.5f));
+        var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(3f, 17f, -21f), cameraLooksAt: new Vector3(3f, 0f, 1.5f));
         // The way: to whoever has something to say, then to the portal for the Hall.
         frame.Guide(world, w => SceneFrame.FirstActive(w, VelhoTriggerName, VelhoTrigger2Name, DragonTalkTriggerName, DragonTalkTrigger2Name)
             ?? (w.Store.GetInt(SaveKeys.HallTehtava) == 2 ? w.Find(PortalName) : null));
@@ -60,7 +60,7 @@ public static class HomeScene
         SceneObject actions = ActionPanel(frame.Controls);
         HomeNight.Add(world, frame, actions);
         var events = new SceneObject(QuestObjectName);
-        var quest = events.AddComponent(frame.WithObjectivePanel(new homeEvents
+        homeEvents quest = events.AddComponent(frame.WithObjectivePanel(new homeEvents
         {
             GlobalObjectives = frame.Objectives,
             PelaajaJutut = frame.Controls,
@@ -117,7 +117,7 @@ public static class HomeScene
         UiKit.Text(card, "NamingTitle", "Name your dragon", UiRect.TopCenter(0f, 22f, 600f, 50f), 36f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiKit.Text(card, "NamingHint", "It will answer to this name for as long as you fly together.", UiRect.TopCenter(0f, 78f, 600f, 40f), 22f, TextAlign.Center, PanelStyle.SoftText);
         UiInputField field = UiKit.Input(card, DragonNameField, "Your dragon's name", UiRect.TopCenter(0f, 140f, 440f, 60f), 20);
-        var naming = canvas.AddComponent(new NameOfTheDragon
+        NameOfTheDragon naming = canvas.AddComponent(new NameOfTheDragon
         {
             PlayerNameField = field.Owner,
             CanvasPiiloon = canvas,

@@ -39,7 +39,7 @@ public static class LivingFloorsScene
 
     public static void Build(World world)
     {
-        SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 9f, -26f), cameraLooksAt: new Vector3(0f, 1f, 0f));
+        var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 9f, -26f), cameraLooksAt: new Vector3(0f, 1f, 0f));
         frame.Doors.EarthPortalMenuPrefab = world.Templates.Load(StoryPortalMenu.EarthTemplateName);
         LivingFloorsLayout.Build(world);
         Owls.Place(world, OwlSpots);

@@ -25,9 +25,9 @@ public static class MainAreaProps
         SceneObject wizard = Models.Wizard(MainAreaScene.WizardName);
         wizard.LocalPosition = MainAreaScene.WizardStart;
         wizard.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
-        var animator = wizard.AddComponent(new Animator { Controller = "Wizard" });
+        Animator animator = wizard.AddComponent(new Animator { Controller = "Wizard" });
         // Brisk enough to reach the circle in about six seconds.
-        var agent = wizard.AddComponent(new NavAgent { Speed = 2f, StoppingDistance = 0.05f });
+        NavAgent agent = wizard.AddComponent(new NavAgent { Speed = 2f, StoppingDistance = 0.05f });
         wizard.AddComponent(new WizardMovementDetector { animController = animator, navAgent = agent });
         world.Add(wizard);
         return wizard;

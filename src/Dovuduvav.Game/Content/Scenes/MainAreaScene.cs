@@ -56,7 +56,7 @@ public static class MainAreaScene
 
     public static void Build(World world)
     {
-        SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(-11f, 10f, -29f), cameraLooksAt: new Vector3(1.5f, 0.5f, -5f));
+        var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(-11f, 10f, -29f), cameraLooksAt: new Vector3(1.5f, 0.5f, -5f));
         // The way: to the wizard while he waits, then through the portal home.
         frame.Guide(world, w => SceneFrame.FirstActive(w, WizardTriggerName, WizardCircleTriggerName)
             ?? (w.Store.GetInt(State.SaveKeys.MainQuest) >= 2 ? w.Find(HomeTriggerName) : null));
@@ -74,7 +74,7 @@ public static class MainAreaScene
         Magic.VoidTrapKit.Add(world, frame.Controls, new Vector3(7f, 0f, -10f));
         OnlineSpots.AddToMainArea(world, frame.Controls, frame.Doors);
 
-        var events = frame.WithObjectivePanel(new GeneralGameEvents
+        GeneralGameEvents events = frame.WithObjectivePanel(new GeneralGameEvents
         {
             GlobalObjectives = frame.Objectives,
             GAME = frame.Controls,

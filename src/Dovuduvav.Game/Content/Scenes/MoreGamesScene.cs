@@ -54,7 +54,7 @@ public static class MoreGamesScene
         canvas.AddComponent(panel);
 
         SceneObject notice = PanelStyle.CardPanel(canvas, LicencePanel, UiRect.Centered(0f, 0f, 640f, 300f));
-        var licence = canvas.AddComponent(new ReadMore { EP = notice });
+        ReadMore licence = canvas.AddComponent(new ReadMore { EP = notice });
         PanelStyle.Label(notice, "LicenceTitle", "Licence", UiRect.TopCenter(0f, 20f, 560f, 44f), 32f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiText words = PanelStyle.Label(notice, "LicenceText", "Dovuduvav and its sister games are offered under the store's standard end-user licence agreement.", UiRect.TopCenter(0f, 80f, 560f, 110f), 22f, TextAlign.Center);
         words.VerticalCenter = false;

@@ -42,7 +42,7 @@ public static class RingDomeScene
 
     public static void Build(World world)
     {
-        SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 9f, -20f), cameraLooksAt: new Vector3(0f, 1f, 2f));
+        var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 9f, -20f), cameraLooksAt: new Vector3(0f, 1f, 2f));
         RingDomeLayout.Build(world);
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
 

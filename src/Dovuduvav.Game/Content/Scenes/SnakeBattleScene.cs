@@ -82,7 +82,7 @@ public static class SnakeBattleScene
         snake.Add(body);
         SceneObject mouth = snake.AddChild("SnakeMouth", new Vector3(0f, 0.9f, 0.9f));
         snake.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.6f, 0f), Size = new Vector3(1.6f, 1.2f, 2.4f) });
-        var animator = snake.AddComponent(new Animator { Controller = "Snake" });
+        Animator animator = snake.AddComponent(new Animator { Controller = "Snake" });
         snake.AddComponent(new SnakeInBattle { Animator = animator, Body = body, Towards = Vector3.Normalize(StudentAt - SnakeAt) });
         world.Add(snake);
         return (snake, animator, mouth);

@@ -50,7 +50,7 @@ public static class TheRoomLayout
     public static SceneObject Navigation()
     {
         var o = new SceneObject("RoomNavigation");
-        var surface = o.AddComponent(new NavSurface());
+        NavSurface surface = o.AddComponent(new NavSurface());
         surface.Add(new NavArea(-5.6f, -4.6f, 4.0f, 4.6f, 0f));
         surface.Add(new NavArea(4.0f, -4.6f, 5.7f, StairsStartZ, 0f));
         for (int i = 1; i <= StepCount; i++)
@@ -108,7 +108,7 @@ public static class TheRoomLayout
         SceneKit.Prop(world, name + "Sill", ShapeKind.Box, new Vector3(x, y - halfH, z - 0.08f), new Vector3(width + 0.3f, 0.08f, 0.3f), Wood);
         SceneKit.Prop(world, name + "Left", ShapeKind.Box, new Vector3(x - halfW, y, z), new Vector3(0.1f, height, 0.12f), Wood);
         SceneKit.Prop(world, name + "Right", ShapeKind.Box, new Vector3(x + halfW, y, z), new Vector3(0.1f, height, 0.12f), Wood);
-        Color curtain = Color.Rgb(150, 40, 60);
+        var curtain = Color.Rgb(150, 40, 60);
         SceneKit.Prop(world, name + "CurtainLeft", ShapeKind.Box, new Vector3(x - halfW - 0.25f, y + 0.05f, z - 0.1f), new Vector3(0.4f, height + 0.4f, 0.06f), curtain);
         SceneKit.Prop(world, name + "CurtainRight", ShapeKind.Box, new Vector3(x + halfW + 0.25f, y + 0.05f, z - 0.1f), new Vector3(0.4f, height + 0.4f, 0.06f), curtain);
     }

@@ -52,7 +52,7 @@ public static class TheRoomProps
         letter.LocalPosition = new Vector3(0f, 0.16f, 0.26f);
         letter.LocalRotation = MathUtil.Euler(-60f, 0f, 0f);
         owl.Add(letter);
-        var flight = owl.AddComponent(new FlightPath { Waypoints = OwlFlight, Speed = 2.8f });
+        FlightPath flight = owl.AddComponent(new FlightPath { Waypoints = OwlFlight, Speed = 2.8f });
         flight.AtTheEnd.Add(new Binding(volume, nameof(SceneObject.SetActive), true));
         root.Add(owl);
 
@@ -94,7 +94,7 @@ public static class TheRoomProps
         var root = new SceneObject(TheRoomScene.FlyingPlayer);
         root.Add(Models.Broom("RiddenBroom"));
         root.Add(HumanoidKit.Rider("Rider", CharacterLooks.Player, handleHeight: 0f));
-        var flight = root.AddComponent(new FlightPath { Waypoints = BroomFlight, Speed = 6.5f });
+        FlightPath flight = root.AddComponent(new FlightPath { Waypoints = BroomFlight, Speed = 6.5f });
         flight.AtTheEnd.Add(new Binding(doors, nameof(theDoors.StartTheMainArea)));
         // Behind the rider, looking out through the window.
         root.AddComponent(new CameraFollowsFlight { Yaw = 0f });

@@ -48,7 +48,7 @@ public static class TheRoomScene
 
     public static void Build(World world)
     {
-        SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0.5f, 8.6f, -13.2f), cameraLooksAt: new Vector3(0f, 1.7f, 1.2f));
+        var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0.5f, 8.6f, -13.2f), cameraLooksAt: new Vector3(0f, 1.7f, 1.2f));
         // The way: to the owl with the letter, then to the broom.
         frame.Guide(world, w => w.Store.GetInt(State.SaveKeys.Basic) switch
         {
@@ -62,7 +62,7 @@ public static class TheRoomScene
         SceneObject player = frame.Player;
         CharacterMover mover = player.GetComponent<CharacterMover>()!;
         // Used only for the walk upstairs; the room turns it on and off.
-        var agent = player.AddComponent(new NavAgent { Speed = 4.5f, StoppingDistance = 0.05f, Enabled = false });
+        NavAgent agent = player.AddComponent(new NavAgent { Speed = 4.5f, StoppingDistance = 0.05f, Enabled = false });
 
         SceneObject startPoint = SceneKit.Marker(world, StartPoint, WakeUpSpot);
         SceneKit.Marker(world, OwlPerch, PerchSpot);
@@ -70,7 +70,7 @@ public static class TheRoomScene
 
         SceneObject instructions = world.Add(world.Templates.Load(InstructionsPanel.TemplateName)!.Build(world));
 
-        var actions = UiKit.Canvas("ActionCanvas", sortOrder: 30);
+        SceneObject actions = UiKit.Canvas("ActionCanvas", sortOrder: 30);
         SceneObject actionPanel = actions.AddChild(ActionPanelName);
         actionPanel.AddComponent(new UiPanel { Rect = UiRect.BottomRight(-24f, -24f, 300f, 84f), Color = Color.Clear, BlocksPointer = false });
         actionPanel.AddComponent(new UiGridLayout { CellSize = new Vector2(284f, 68f), Columns = 1 });
@@ -84,9 +84,9 @@ public static class TheRoomScene
         }
 
         var room = new SceneObject("RoomEvents");
-        var events = frame.WithObjectivePanel(new TheRoomEvents());
+        TheRoomEvents events = frame.WithObjectivePanel(new TheRoomEvents());
 
-        var letterOwl = room.AddComponent(new KirjePollolla { Kirje = LetterPanel.Template(), RoomEvents = events });
+        KirjePollolla letterOwl = room.AddComponent(new KirjePollolla { Kirje = LetterPanel.Template(), RoomEvents = events });
         UiButton openLetter = ActionButton(actionPanel, OpenLetterButton, "Read the letter", letterOwl, nameof(KirjePollolla.AvaaKirje));
         UiButton takeBroom = ActionButton(actionPanel, TakeBroomButton, "Take the broomstick", events, nameof(TheRoomEvents.lenna));
 

@@ -26,7 +26,7 @@ public static class WalkableScene
     /// <summary>A scene that is only the frame on a grassy island with a tower; returns the doors.</summary>
     public static theDoors Build(World world, string title, Color grass)
     {
-        SceneFrame frame = SceneFrame.Build(world, Arrivals);
+        var frame = SceneFrame.Build(world, Arrivals);
         SceneObject ground = SceneKit.Island(world, "Ground", Vector3.Zero, IslandRadius, grass);
         SceneKit.Marker(world, CenterName, new Vector3(0f, 1f, 0f));
         SceneKit.Tower(world, "Tower", new Vector3(0f, 0f, 12f), 8f, Color.Rgb(90, 70, 170), ground);

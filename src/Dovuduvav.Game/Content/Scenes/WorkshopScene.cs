@@ -35,7 +35,7 @@ public static class WorkshopScene
 
     public static void Build(World world)
     {
-        SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 8f, -20f), cameraLooksAt: new Vector3(0f, 1f, 4f));
+        var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 8f, -20f), cameraLooksAt: new Vector3(0f, 1f, 4f));
         WorkshopLayout.Build(world);
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
 

@@ -21,10 +21,10 @@ public static class YourNameScene
         UiKit.Text(card, "NamePrompt", "Welcome to Dovuduvav!", UiRect.TopCenter(0f, 24f, 600f, 50f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiKit.Text(card, "NameHint", "The academy needs your name for its letter.\nWhat shall we call you?", UiRect.TopCenter(0f, 84f, 600f, 80f), 26f);
         UiInputField field = UiKit.Input(card, NameField, "Your name", UiRect.TopCenter(0f, 180f, 440f, 60f), 25);
-        var naming = canvas.AddComponent(new pelaajanNimi { PlayerNameField = field.Owner });
-        var launcher = canvas.AddComponent(new launchAd());
+        pelaajanNimi naming = canvas.AddComponent(new pelaajanNimi { PlayerNameField = field.Owner });
+        launchAd launcher = canvas.AddComponent(new launchAd());
         // The name is saved first, then the game starts; an empty name is asked about once.
-        var start = canvas.AddComponent(new NamingStart { Field = field, Naming = naming, Launcher = launcher });
+        NamingStart start = canvas.AddComponent(new NamingStart { Field = field, Naming = naming, Launcher = launcher });
         UiButton button = UiKit.Button(card, StartButton, "Start", UiRect.BottomCenter(0f, -24f, 300f, 64f), start, nameof(NamingStart.Aloita), 32f);
         start.StartLabel = button.Owner.GetComponentInChildren<UiText>();
         start.Question = UiKit.Text(card, "StartAsUnknownQuestion", NamingStart.QuestionText, UiRect.TopCenter(0f, 242f, 600f, 28f), 22f, TextAlign.Center, UiKit.GoldText).Owner;

@@ -30,7 +30,7 @@ public static class StoryKit
         SceneObject wizard = Models.Wizard(name);
         wizard.LocalPosition = at;
         wizard.LocalRotation = MathUtil.Euler(0f, yaw, 0f);
-        var agent = wizard.AddComponent(new NavAgent { Speed = 2.6f, StoppingDistance = 0.1f });
+        NavAgent agent = wizard.AddComponent(new NavAgent { Speed = 2.6f, StoppingDistance = 0.1f });
         wizard.AddComponent(new WizardMovementDetector { navAgent = agent, animController = wizard.AddComponent(new Animator { Controller = "Wizard" }) });
         world.Add(wizard);
         return (wizard, agent);
