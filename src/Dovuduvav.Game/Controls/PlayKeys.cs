@@ -30,6 +30,7 @@ public sealed class PlayKeys : Script
     // change of scene closes the pause menu.
     private void OnSceneLoaded(string scene)
     {
+        Log($"Scene '{scene}' loaded.");
         GameOptions.Apply(World);
         Menu?.Resume();
     }

@@ -52,7 +52,7 @@ public static class TheRoomScene
         // The way: to the owl with the letter, then to the broom.
         frame.Guide(world, w => w.Store.GetInt(State.SaveKeys.Basic) switch
         {
-            2 => w.Find(OwlWithLetter),
+            2 => w.Find(OwlPerch),
             >= 3 => w.Find(BroomVarsi),
             _ => null,
         });
