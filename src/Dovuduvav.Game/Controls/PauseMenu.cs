@@ -20,6 +20,9 @@ public sealed class PauseMenu : Script
     public const string MainMenuButton = "MainMenuButton";
     public const string QuitButton = "QuitButton";
 
+    public const string PausedLine = "The game is paused.";
+    public const string ResumedLine = "The game goes on.";
+
     public SceneObject? PauseCard;
     public OptionsPanel? Options;
 
@@ -54,6 +57,7 @@ public sealed class PauseMenu : Script
             return;
         }
         IsOpen = true;
+        Log(PausedLine);
         _audioWasPaused = World.Audio.Paused;
         World.Clock.Paused = true;
         World.Audio.Paused = true;
@@ -70,6 +74,7 @@ public sealed class PauseMenu : Script
             return;
         }
         IsOpen = false;
+        Log(ResumedLine);
         World.Clock.Paused = false;
         World.Audio.Paused = _audioWasPaused;
         Options?.Owner.SetActive(false);

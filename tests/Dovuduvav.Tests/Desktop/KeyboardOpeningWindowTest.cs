@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Dovuduvav.Desktop;
+using Dovuduvav.Game.Controls;
 using Dovuduvav.Tests.Support;
 using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
@@ -67,8 +68,9 @@ public sealed class KeyboardOpeningWindowTest(ITestOutputHelper output)
             // To the wizard, talk, and Enter through what he says.
             await Repeat(() => { keys.Hold("g", 500); keys.Tap("e"); keys.Tap("Return"); }, () => StoredInt(settings, "MainQuest") >= 1, "the talk with the wizard");
 
-            // Escape opens the pause menu on "Resume"; Shift+Tab goes round back to "Quit".
-            keys.Tap("Escape");
+            // Escape opens the pause menu on "Resume" (or first closes a popup that is on top,
+            // such as the new level's); Shift+Tab goes round back to "Quit".
+            await Repeat(() => keys.Tap("Escape"), () => Paused(log), "the pause menu");
             keys.Tap("shift+Tab");
             keys.Tap("Return");
             using var limit = new CancellationTokenSource(StepLimit);
@@ -150,16 +152,25 @@ public sealed class KeyboardOpeningWindowTest(ITestOutputHelper output)
         }
     }
 
-    private static bool Logged(string log, string line)
+    private static bool Logged(string log, string line) => Read(log).Contains(line, StringComparison.Ordinal);
+
+    /// <summary>The last word of the log on pausing is that the game is paused.</summary>
+    private static bool Paused(string log)
+    {
+        string text = Read(log);
+        return text.LastIndexOf(PauseMenu.PausedLine, StringComparison.Ordinal) > text.LastIndexOf(PauseMenu.ResumedLine, StringComparison.Ordinal);
+    }
+
+    private static string Read(string log)
     {
         try
         {
             using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            return new StreamReader(stream).ReadToEnd().Contains(line, StringComparison.Ordinal);
+            return new StreamReader(stream).ReadToEnd();
         }
         catch (IOException)
         {
-            return false;
+            return "";
         }
     }
 
