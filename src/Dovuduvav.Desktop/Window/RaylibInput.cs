@@ -18,6 +18,7 @@ internal sealed class RaylibInput
 
     private static readonly (Key Key, KeyboardKey A, KeyboardKey B)[] Map = BuildMap();
     private readonly StringBuilder _typed = new();
+    private readonly HashSet<KeyboardKey> _tapped = [];
     private bool _hadFocus = true;
 
     private static (Key, KeyboardKey, KeyboardKey)[] BuildMap()
@@ -74,9 +75,11 @@ internal sealed class RaylibInput
         }
         _hadFocus = true;
         bool pad = Raylib.IsGamepadAvailable(0);
+        ReadTaps();
         foreach ((Key key, KeyboardKey a, KeyboardKey b) in Map)
         {
-            bool held = Raylib.IsKeyDown(a) || (b != KeyboardKey.Null && Raylib.IsKeyDown(b));
+            // A key pressed and let go within one (slow) frame still counts as held for this frame.
+            bool held = Raylib.IsKeyDown(a) || (b != KeyboardKey.Null && Raylib.IsKeyDown(b)) || _tapped.Contains(a) || (b != KeyboardKey.Null && _tapped.Contains(b));
             if (pad)
             {
                 held |= PadHolds(key);
@@ -122,6 +125,16 @@ internal sealed class RaylibInput
     };
 
     private static float Dead(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;
+
+    /// <summary>The keys pressed since the last frame, whether or not they are still down.</summary>
+    private void ReadTaps()
+    {
+        _tapped.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            _tapped.Add((KeyboardKey)k);
+        }
+    }
 
     /// <summary>The characters typed this frame; "" (no allocation) when none were.</summary>
     private string ReadTyped()

@@ -16,6 +16,8 @@ namespace Dovuduvav.Game.Controls;
 /// </summary>
 public sealed class PlayKeys : Script
 {
+    public const string ActionLine = "The action key pressed ";
+
     public PauseMenu? Menu;
 
     protected override void WhenCreated()
@@ -68,6 +70,7 @@ public sealed class PlayKeys : Script
         if (input.GetKeyDown(KeyAction.Action) && ActionButtons.First(World) is { } action)
         {
             input.ConsumeKeyDown(input.Bindings[KeyAction.Action]);
+            Log(ActionLine + action.Owner.Name + ".");
             World.Ui.Click(action);
         }
         if (input.GetKeyDown(KeyAction.Bag))

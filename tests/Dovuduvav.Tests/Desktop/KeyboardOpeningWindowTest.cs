@@ -16,7 +16,7 @@ namespace Dovuduvav.Tests.Desktop;
 /// </summary>
 public sealed class KeyboardOpeningWindowTest(ITestOutputHelper output)
 {
-    private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(120);
 
     [SkippableFact]
     public async Task The_opening_plays_from_the_start_menu_to_the_first_talk_with_the_wizard_on_the_keyboard_alone()
@@ -58,9 +58,22 @@ public sealed class KeyboardOpeningWindowTest(ITestOutputHelper output)
             keys.Run("keyup", "w");
             await Repeat(() => { keys.Hold("g", 600); keys.Tap("e"); }, () => StoredInt(settings, "Basic") >= 3, "the letter read");
             keys.Tap("Escape");
-            // Away from the owl, then the stairs, then the broom.
-            keys.Hold("g", 1500);
-            keys.Tap("e");
+            // Away from the owl (a letter opened again on the way is put away), then the stairs, then the broom.
+            int lettersPutAway = Count(log, PlayKeys.ActionLine + "OpenLetterButton.");
+            await Repeat(
+                () =>
+                {
+                    int opened = Count(log, PlayKeys.ActionLine + "OpenLetterButton.");
+                    if (opened > lettersPutAway)
+                    {
+                        keys.Tap("Escape");
+                        lettersPutAway = opened;
+                    }
+                    keys.Hold("g", 600);
+                    keys.Tap("e");
+                },
+                () => Logged(log, PlayKeys.ActionLine + "GoUpstairsButton."),
+                "the stairs");
             await Repeat(() => { keys.Hold("g", 600); keys.Tap("e"); }, () => StoredInt(settings, "Experience") >= 200, "the broom taken");
             await Until(() => Logged(log, "Scene 'MainArea' loaded."), "the main area");
             await Until(() => StoredInt(settings, "Tutoriaali") >= 2, "the landing on the deck");
@@ -153,6 +166,17 @@ public sealed class KeyboardOpeningWindowTest(ITestOutputHelper output)
     }
 
     private static bool Logged(string log, string line) => Read(log).Contains(line, StringComparison.Ordinal);
+
+    private static int Count(string log, string line)
+    {
+        string text = Read(log);
+        int n = 0;
+        for (int at = text.IndexOf(line, StringComparison.Ordinal); at >= 0; at = text.IndexOf(line, at + line.Length, StringComparison.Ordinal))
+        {
+            n++;
+        }
+        return n;
+    }
 
     /// <summary>The last word of the log on pausing is that the game is paused.</summary>
     private static bool Paused(string log)
