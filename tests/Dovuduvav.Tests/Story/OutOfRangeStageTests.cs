@@ -23,6 +23,8 @@ public class OutOfRangeStageTests
     [InlineData(SceneNames.OutsideReadyPlayerOne, "TheEarthQuest", 99)]
     [InlineData(SceneNames.OutsideReadyPlayerOne, "TheEarthQuest", -3)]
     [InlineData(SceneNames.IntoTheCave, "TheEarthQuest", -3)]
+    [InlineData(SceneNames.Swamps, "EGGS", -3)]
+    [InlineData(SceneNames.GameOverWorm, "EGGSAVED", 99)]
     public void The_scene_loads_runs_and_shows_an_objective(string scene, string key, int stage)
     {
         // Script faults are thrown in tests: a fault anywhere fails the run.

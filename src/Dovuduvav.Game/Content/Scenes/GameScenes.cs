@@ -35,6 +35,8 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.OutsideReadyPlayerOne, DesertScene.Build);
         world.Scenes.Register(SceneNames.IntoTheCave, CaveScene.Build);
         world.Scenes.Register(SceneNames.Letter, LetterScene.Build);
+        world.Scenes.Register(SceneNames.Swamps, SwampScene.Build);
+        world.Scenes.Register(SceneNames.GameOverWorm, GameOverWormScene.Build);
 
         foreach (string name in SceneNames.Walkable)
         {

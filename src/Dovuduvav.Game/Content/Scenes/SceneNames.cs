@@ -83,12 +83,12 @@ public static class SceneNames
     public static readonly string[] Walkable =
     [
         TimeArea,
-        Swamps, FlyingTheDragon, Customointi, CustomointiMale,
+        FlyingTheDragon, Customointi, CustomointiMale,
     ];
 
     /// <summary>Screens that are menus, letters, dialogues, boards and end screens.</summary>
     public static readonly string[] Screens =
     [
-        DialogiOpas, DialogiBroomOpas, LetterGames, GameOverWorm,
+        DialogiOpas, DialogiBroomOpas, LetterGames,
     ];
 }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Dovuduvav.Game.Content.Characters;
+using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Quests.Swamp;
+using Dovuduvav.Game.State;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Content.Scenes;
+
+/// <summary>
+/// The end of a run in the swamps: the worm towers over the mud; the eggs caught on this run are
+/// lost, those carried in are back in the bag, and a card offers to try again or to go home.
+/// </summary>
+public static class GameOverWormScene
+{
+    public const string TryAgainButton = "TryAgainButton";
+    public const string GoHomeButton = "GoHomeButton";
+
+    public static void Build(World world)
+    {
+        world.Add(SceneKit.Loader(world));
+        SceneKit.Sun(world, new Vector3(40f, -30f, 0f), 0.6f);
+        SceneKit.Camera(world, new Vector3(0f, 4f, -9f), new Vector3(0f, 4f, 0f), Color.Rgb(40, 52, 40));
+        theDoors doors = SceneKit.Doors(world, null);
+        EventMasterKit.Add(world, SceneNames.GameOverWorm);
+        var swamp = new SceneObject("SwampEvents");
+        swamp.AddComponent(new SwampEvents { GameOverEvent = true });
+        world.Add(swamp);
+
+        SceneKit.Block(world, "SwampMud", new Vector3(0f, -0.05f, 0f), new Vector3(20f, 0.1f, 20f), Color.Rgb(92, 84, 52));
+        SceneObject worm = CreatureKit.Worm("TriumphantWorm");
+        worm.LocalScale = new Vector3(1.3f);
+        world.Add(worm);
+
+        SceneObject canvas = UiKit.Canvas("GameOverCanvas");
+        SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.BottomCenter(0f, -40f, 760f, 300f));
+        UiKit.Text(card, "Title", "The worm got you!", UiRect.TopCenter(0f, 22f, 700f, 56f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "Body", "The eggs of this run sank back into the mud.\nSlow time before you pass close to the worm, and it will not notice you.", UiRect.TopCenter(0f, 86f, 700f, 110f), 24f);
+        PanelStyle.Button(card, TryAgainButton, "Try again", UiRect.BottomCenter(-130f, -24f, 230f, 60f), doors, nameof(theDoors.EarthPortalTheSwamps), color: PanelStyle.GoodButton, fontSize: 28f);
+        PanelStyle.Button(card, GoHomeButton, "Go home", UiRect.BottomCenter(130f, -24f, 230f, 60f), doors, nameof(theDoors.Home), color: PanelStyle.QuietButton, fontSize: 28f);
+        world.Add(canvas);
+    }
+}
