@@ -55,7 +55,7 @@ public static class SwampScene
 
     public static void Build(World world)
     {
-        SceneFrame frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 10f, -38f), cameraLooksAt: new Vector3(0f, 1f, -10f));
+        var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 10f, -38f), cameraLooksAt: new Vector3(0f, 1f, -10f));
         SceneKit.Pieces(world, null, Bog);
         SceneKit.Marker(world, CenterName, new Vector3(0f, 1f, 0f));
         for (int i = 0; i < 14; i++)
@@ -93,9 +93,9 @@ public static class SwampScene
         SceneObject mouth = body.AddChild("SpawnPosition", new Vector3(0f, 7f, 0.8f));
         // Eggs leave the mouth forwards and a little upwards.
         mouth.LocalRotation = MathUtil.Euler(-20f, 0f, 0f);
-        var animator = root.AddComponent(new Animator { Controller = "Worm" });
+        Animator animator = root.AddComponent(new Animator { Controller = "Worm" });
         SceneObject beside = frame.Player.AddChild("PelaajanViekku", new Vector3(0f, 0f, 2.5f));
-        var spawner = root.AddComponent(new EggSpawner
+        EggSpawner spawner = root.AddComponent(new EggSpawner
         {
             Eggi = EggTemplate(),
             SpawnPosition = mouth,
@@ -126,9 +126,9 @@ public static class SwampScene
         {
             var egg = new SceneObject(EggName);
             egg.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(236, 226, 190), Size = new Vector3(0.5f, 0.65f, 0.5f) });
-            var solid = egg.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.6f, 0.5f) });
+            BoxCollider solid = egg.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.6f, 0.5f) });
             egg.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1.3f });
-            var body = egg.AddComponent(new Body { Drag = 0.6f });
+            Body body = egg.AddComponent(new Body { Drag = 0.6f });
             egg.AddComponent(new MudGrip { Body = body });
             egg.AddComponent(new EggMover { projectile = body });
             egg.AddComponent(new EggAI { Root = egg, Collider = solid, EggsPrefab = popup });
