@@ -58,6 +58,19 @@ public class EarthTests
         Expect(game, "back outside", ("TheEarthQuest", 3));
     }
 
+    [Fact]
+    public void The_cave_lectern_opens_the_cave_guestbook_and_its_back_button_returns_to_the_cave()
+    {
+        using TestGame game = In(SceneNames.IntoTheCave, s => { AfterTheRing(s); s.SetInt("TheRingQuest", 8); s.SetInt("TheEarthQuest", 3); });
+        game.Step();
+        game.Do("walk-to " + CaveScene.LecternTriggerName, "press " + CaveScene.LecternButtonName, "until-scene CAVEquestbook");
+        game.Step();
+        Assert.True(Shown(game, GuestbookScenes.BackButton));
+        game.Do("press " + GuestbookScenes.BackButton, "until-scene IntoTheCave");
+        game.Step();
+        Assert.Equal(SceneNames.IntoTheCave, game.World.CurrentScene);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Content.Story;
+using Dovuduvav.Game.Online.Guestbook;
 using Dovuduvav.Game.Quests.Earth;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
@@ -18,6 +19,9 @@ public static class CaveScene
     public const string WayOutName = "TriggerBackToTheDesert";
     public const string WayOutButtonName = "BackToTheDesertButton";
     public const string CenterName = "CaveCenter";
+    public const string LecternName = "CaveLectern";
+    public const string LecternTriggerName = "TriggerCaveGuestbook";
+    public const string LecternButtonName = "CaveGuestbookButton";
 
     private static readonly Color Rock = Color.Rgb(92, 70, 66);
     private static readonly Color Crystal = Color.Rgb(120, 220, 255);
@@ -59,8 +63,26 @@ public static class CaveScene
         SceneObject back = SceneKit.ActionButton(actions, WayOutButtonName, "Back to the desert", frame.Doors, nameof(theDoors.BackFromCaveEarth));
         StoryKit.ActionTrigger(world, WayOutName, new Vector3(0f, 0f, -12.5f), new Vector3(8f, 2f, 2.5f), actions, back);
 
+        CaveLectern(world, actions);
+
         var events = new SceneObject("inthecaveEvents");
         events.AddComponent(frame.WithObjectivePanel(new inthecaveEvents()));
         world.Add(events);
+    }
+
+    /// <summary>
+    /// A stone lectern between the crystals where visitors leave their words: standing at it
+    /// opens the cave's own guestbook, whose Back button returns here.
+    /// </summary>
+    private static void CaveLectern(World world, SceneObject actions)
+    {
+        var lectern = new SceneObject(LecternName) { LocalPosition = new Vector3(3f, 0f, -3f) };
+        world.Add(lectern);
+        SceneKit.Prop(world, "LecternStone", ShapeKind.Cylinder, new Vector3(0f, 0.55f, 0f), new Vector3(0.7f, 1.1f, 0.7f), Rock, lectern);
+        SceneKit.Prop(world, "LecternTop", ShapeKind.Box, new Vector3(0f, 1.15f, 0f), new Vector3(1.1f, 0.12f, 0.8f), Color.Rgb(110, 84, 76), lectern).LocalRotation = MathUtil.Euler(-18f, 0f, 0f);
+        SceneKit.Prop(world, "LecternBook", ShapeKind.Box, new Vector3(0f, 1.24f, 0f), new Vector3(0.8f, 0.06f, 0.55f), Color.Rgb(242, 228, 192), lectern).LocalRotation = MathUtil.Euler(-18f, 0f, 0f);
+        lahetaNappi pages = lectern.AddComponent(new lahetaNappi());
+        SceneObject button = SceneKit.ActionButton(actions, LecternButtonName, "Read the cave's guestbook", pages, nameof(lahetaNappi.CAVElataaNaytaVieraskirja));
+        StoryKit.ActionTrigger(world, LecternTriggerName, new Vector3(1.8f, 0f, -3f), new Vector3(2f, 2f, 2f), actions, button);
     }
 }
