@@ -73,7 +73,7 @@ public static class SceneKit
     {
         var player = new SceneObject(PlayerName) { Tag = "Player" };
         player.AddComponent(new CharacterMover { Center = new Vector3(0f, 0.9f, 0f), Radius = 0.4f, Height = 1.8f });
-        HumanoidKit.Dress(player, CharacterLooks.Player);
+        PlayerLooks.Dress(player, world.Store.GetInt(State.SaveKeys.ValittuHahmo) > 0);
         player.AddComponent(new spawningPoint
         {
             paikat = [.. arrivals.Select(a => a.Position)],

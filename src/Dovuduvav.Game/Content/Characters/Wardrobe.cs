@@ -156,10 +156,22 @@ public static class Wardrobe
             return false;
         }
         TakeOff(skeleton, part.Slot);
+        return Put(skeleton, name, look) is not null;
+    }
+
+    /// <summary>Hangs the part on its joint beside whatever else is there (a choice of models, one shown at a time); null for an unknown part.</summary>
+    public static SceneObject? Put(HumanoidSkeleton skeleton, string name, CharacterLook look)
+    {
+        WardrobePart? part = Find(name);
+        SceneObject? joint = part is null ? null : skeleton.Joint(part.Joint);
+        if (part is null || joint is null)
+        {
+            return null;
+        }
         SceneObject worn = joint.AddChild(part.Name);
         worn.Tag = SlotTag(part.Slot);
         part.Make(worn, look);
-        return true;
+        return worn;
     }
 
     /// <summary>Removes whatever is worn in <paramref name="slot"/>.</summary>

@@ -71,7 +71,7 @@ public static class HomeNight
         var sleeper = new SceneObject(SleeperName) { LocalPosition = new Vector3(-4.9f, 0.85f, 5.6f) };
         // The blanket over the student lying on their back, head on the pillow.
         sleeper.AddComponent(new Shape { Kind = ShapeKind.Box, Color = Color.Rgb(70, 60, 140), Size = new Vector3(0.8f, 0.36f, 1.5f), Offset = new Vector3(0f, 0f, -0.05f), Surface = Surface.Cloth });
-        SceneObject body = HumanoidKit.Build("SleeperBody", CharacterLooks.Player);
+        SceneObject body = HumanoidKit.Build("SleeperBody", PlayerLooks.Chosen(world.Store));
         body.LocalPosition = new Vector3(0f, -0.16f, 0.35f);
         body.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
         body.GetComponent<HumanoidMotion>()!.Hold(HumanoidPose.LieInBed);

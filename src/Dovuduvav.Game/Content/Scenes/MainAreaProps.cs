@@ -74,7 +74,7 @@ public static class MainAreaProps
         SceneObject broom = Models.Broom("FlyingBroom");
         broom.LocalPosition = new Vector3(0f, 0.75f, 0f);
         set.Add(broom);
-        set.Add(HumanoidKit.Rider("Rider", CharacterLooks.Player, handleHeight: 0.75f));
+        set.Add(HumanoidKit.Rider("Rider", PlayerLooks.Chosen(world.Store), handleHeight: 0.75f));
 
         set.AddComponent(new FlightPath
         {

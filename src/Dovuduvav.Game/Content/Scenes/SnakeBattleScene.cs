@@ -39,7 +39,7 @@ public static class SnakeBattleScene
         eventMaster reporter = EventMasterKit.Add(world, Name);
         Arena(world);
 
-        SceneObject student = HumanoidKit.Build(StudentName, CharacterLooks.Player);
+        SceneObject student = HumanoidKit.Build(StudentName, PlayerLooks.Chosen(world.Store));
         student.LocalPosition = StudentAt;
         student.LocalRotation = MathUtil.Euler(0f, 75f, 0f);
         student.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.9f, 0f), Size = new Vector3(0.8f, 1.8f, 0.8f) });

@@ -93,7 +93,7 @@ public static class TheRoomProps
     {
         var root = new SceneObject(TheRoomScene.FlyingPlayer);
         root.Add(Models.Broom("RiddenBroom"));
-        root.Add(HumanoidKit.Rider("Rider", CharacterLooks.Player, handleHeight: 0f));
+        root.Add(HumanoidKit.Rider("Rider", PlayerLooks.Chosen(world.Store), handleHeight: 0f));
         FlightPath flight = root.AddComponent(new FlightPath { Waypoints = BroomFlight, Speed = 6.5f });
         flight.AtTheEnd.Add(new Binding(doors, nameof(theDoors.StartTheMainArea)));
         // Behind the rider, looking out through the window.
