@@ -19,7 +19,7 @@ public class AppearanceTests
     [Fact]
     public void A_fresh_game_wears_the_first_hair_and_clothes()
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea);
+        using var game = TestGame.InScene(SceneNames.MainArea);
         Appearance a = game.Script<Appearance>(SceneKit.PlayerName);
         Assert.Equal([PlayerLooks.Hairs[0]], Shown(a, a.HiuksetMesh));
         Assert.Equal([PlayerLooks.Outfits[0]], Shown(a, a.VaatteetMesh));
@@ -28,7 +28,7 @@ public class AppearanceTests
     [Fact]
     public void Hair_three_chosen_is_worn_in_the_next_scene_and_a_mere_try_on_is_not()
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea);
+        using var game = TestGame.InScene(SceneNames.MainArea);
         Appearance a = game.Script<Appearance>(SceneKit.PlayerName);
         a.Hiukset(3, "Hair 4");
         a.Vaatteet(2, "Coat");
@@ -49,7 +49,7 @@ public class AppearanceTests
     [Fact]
     public void A_stored_choice_beyond_the_list_wears_the_first_rather_than_nothing()
     {
-        using TestGame game = TestGame.InScene(SceneNames.MainArea, s => s.SetInt(SaveKeys.UusHiukset, 40));
+        using var game = TestGame.InScene(SceneNames.MainArea, s => s.SetInt(SaveKeys.UusHiukset, 40));
         Appearance a = game.Script<Appearance>(SceneKit.PlayerName);
         Assert.Equal([PlayerLooks.Hairs[0]], Shown(a, a.HiuksetMesh));
     }
@@ -95,7 +95,7 @@ public class AppearanceTests
         {
             h.SetActive(false);
         }
-        var swapper = person.AddComponent(new MeshSwapper());
+        MeshSwapper swapper = person.AddComponent(new MeshSwapper());
         world.Add(person);
         var host = new HeadlessHost(world);
         host.Step();
