@@ -84,11 +84,14 @@ public sealed class ChatTests
         var recorder = new RecordingHandler();
         (TestGame chatting, string uid) = await ChatOn(server, recorder, "Ann");
         using TestGame game = chatting;
+        float visitStart = game.World.Clock.Time;
         game.RunUntilReal(() => game.Log.Contains("Status: OK"), "the first ban check");
         Assert.Contains("Normipäivä", game.Log.Lines);
 
+        // The wait for the first answer runs game time too (more of it on a busy machine), so
+        // the minute is counted from the visit's start, not from the answer.
         server.Ban(uid);
-        game.RunSeconds(59f);
+        game.RunSeconds(59f - (game.World.Clock.Time - visitStart));
         Assert.Single(recorder.SentTo(ChatRequests.BanPath));
         game.RunUntilReal(() => game.World.CurrentScene == ChatScene.BannedName, "the ban's scene");
         Assert.Equal(1, game.Store.GetInt("PB"));
