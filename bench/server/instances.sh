@@ -14,30 +14,16 @@ command -v haproxy >/dev/null || { echo "haproxy is not installed (apt-get insta
 requests=${REQUESTS:-100000}
 connections=${CONNECTIONS:-64}
 port=${PORT:-5190}
-work=$(mktemp -d)
 pids=()
 stop_all() { for p in "${pids[@]}"; do kill -TERM "$p" 2>/dev/null || true; wait "$p" 2>/dev/null || true; done; pids=(); }
+SERVER_SETTINGS='"ReplayWindowSeconds": 0, "RateLimits": { "Enabled": false }'
+# shellcheck source=setup.sh
+. "$here/setup.sh"
 trap 'stop_all; rm -rf "$work"' EXIT
-
-salt() { local s=""; while [ ${#s} -lt "$1" ]; do s+=$(head -c 64 /dev/urandom | LC_ALL=C tr -dc 'A-Za-z0-9'); done; echo "${s:0:$1}"; }
-event_salt=$(salt 13)
-cat >"$work/dovuduvav.json" <<JSON
-{
-  "Signing": { "EventSalt": "$event_salt", "MessageSalt": "$(salt 10)" },
-  "Server": { "ReplayWindowSeconds": 0, "RateLimits": { "Enabled": false } }
-}
-JSON
-export DOVUDUVAV_CONFIG="$work/dovuduvav.json"
-dotnet build -c Release -v q "$root/src/Dovuduvav.Server" >/dev/null
-dotnet build -c Release -v q "$here/LoadClient" >/dev/null
-server_dll="$root/src/Dovuduvav.Server/bin/Release/net10.0/Dovuduvav.Server.dll"
-client_dll="$here/LoadClient/bin/Release/net10.0/LoadClient.dll"
 
 # psql with the scratch cluster's login, taken apart from the connection string.
 field() { echo "$DOVUDUVAV_TEST_POSTGRES" | tr ';' '\n' | sed -n "s/^$1=//p"; }
 psql_run() { PGPASSWORD=$(field Password) psql -qAt -h "$(field Host)" -p "$(field Port)" -U "$(field Username)" -d postgres "$@"; }
-
-wait_for() { for _ in $(seq 1 200); do curl -fs "$1/ping" >/dev/null 2>&1 && return 0; sleep 0.1; done; echo "no answer from $1" >&2; exit 1; }
 
 serve() { # PORT [POSTGRES]
   if [ -n "${2:-}" ]; then

@@ -28,7 +28,7 @@ internal static class MixedLoad
     public static async Task<int> RunAsync(Uri baseUri, string eventSalt, string messageSalt, TimeSpan duration, int connections, string database)
     {
         var workers = new Worker[connections];
-        for (var w = 0; w < connections; w++)
+        for (int w = 0; w < connections; w++)
         {
             workers[w] = await Worker.StartAsync(baseUri, w, messageSalt);
         }
@@ -42,18 +42,18 @@ internal static class MixedLoad
         var all = workers.SelectMany(w => w.Answers).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"mixed load: {connections} connections from {connections} addresses, {clock.Elapsed.TotalSeconds:F0} s, {all.Count} requests, {all.Count / clock.Elapsed.TotalSeconds:F0} req/s, p50 {Percentile(all, 0.50):F2} ms, p99 {Percentile(all, 0.99):F2} ms"));
-        foreach (var kind in Enum.GetValues<Kind>())
+        foreach (Kind kind in Enum.GetValues<Kind>())
         {
             var some = all.Where(a => a.Kind == kind).ToList();
-            var statuses = string.Join(", ", some.GroupBy(a => a.Status).OrderBy(g => g.Key).Select(g => $"{g.Key}: {g.Count()}"));
+            string statuses = string.Join(", ", some.GroupBy(a => a.Status).OrderBy(g => g.Key).Select(g => $"{g.Key}: {g.Count()}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {kind,-6} {some.Count,8} requests ({100.0 * some.Count / all.Count:F0}%), p99 {Percentile(some, 0.99):F2} ms, answers {statuses}"));
         }
 
-        var lost = Lost(database, workers);
-        var acknowledged = workers.Sum(w => w.AcknowledgedEvents.Count + w.AcknowledgedLines.Count);
+        int lost = Lost(database, workers);
+        int acknowledged = workers.Sum(w => w.AcknowledgedEvents.Count + w.AcknowledgedLines.Count);
         Console.WriteLine($"acknowledged writes: {acknowledged}, lost: {lost}");
-        var failed = all.Count(a => a.Status >= 500);
+        int failed = all.Count(a => a.Status >= 500);
         Console.WriteLine($"server errors (5xx): {failed}");
         return lost == 0 && failed == 0 ? 0 : 1;
     }
@@ -65,7 +65,7 @@ internal static class MixedLoad
             return 0;
         }
 
-        var sorted = answers.Select(a => a.Ticks).Order().ToArray();
+        long[] sorted = answers.Select(a => a.Ticks).Order().ToArray();
         return sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))] * 1000.0 / Stopwatch.Frequency;
     }
 
@@ -74,10 +74,10 @@ internal static class MixedLoad
         using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
         connection.Open();
         var events = new HashSet<(string, string, long)>();
-        using (var command = connection.CreateCommand())
+        using (SqliteCommand command = connection.CreateCommand())
         {
             command.CommandText = "SELECT uid, sid, event_id FROM events";
-            using var reader = command.ExecuteReader();
+            using SqliteDataReader reader = command.ExecuteReader();
             while (reader.Read())
             {
                 events.Add((reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
@@ -85,10 +85,10 @@ internal static class MixedLoad
         }
 
         var lines = new HashSet<string>(StringComparer.Ordinal);
-        using (var command = connection.CreateCommand())
+        using (SqliteCommand command = connection.CreateCommand())
         {
             command.CommandText = "SELECT msg FROM chat_log";
-            using var reader = command.ExecuteReader();
+            using SqliteDataReader reader = command.ExecuteReader();
             while (reader.Read())
             {
                 lines.Add(reader.GetString(0));
@@ -146,42 +146,42 @@ internal static class MixedLoad
                 },
             };
             var worker = new Worker(new HttpClient(handler) { BaseAddress = baseUri, Timeout = TimeSpan.FromSeconds(30) }, index);
-            for (var p = 0; p < PlayersPerWorker; p++)
+            for (int p = 0; p < PlayersPerWorker; p++)
             {
-                var name = string.Create(CultureInfo.InvariantCulture, $"Bench{index}p{p}");
+                string name = string.Create(CultureInfo.InvariantCulture, $"Bench{index}p{p}");
                 worker.players.Add((await worker.http.GetStringAsync("/QVX/giveUid.php?platform=1&name=" + name), name));
             }
 
             // A few pages to read.
-            var (uid, nick) = worker.players[0];
-            var message = string.Create(CultureInfo.InvariantCulture, $"Hello from worker {index}");
+            (string uid, string nick) = worker.players[0];
+            string message = string.Create(CultureInfo.InvariantCulture, $"Hello from worker {index}");
             await worker.http.GetAsync($"/JQP/addMessage.php?uid={uid}&nickname={nick}&message={Uri.EscapeDataString(message)}&book=7&hash={Md5(uid + nick + message + messageSalt)}");
             return worker;
         }
 
         public async Task RunAsync(string salt, TimeSpan duration, bool record)
         {
-            var until = Stopwatch.GetTimestamp() + (long)(duration.TotalSeconds * Stopwatch.Frequency);
+            long until = Stopwatch.GetTimestamp() + (long)(duration.TotalSeconds * Stopwatch.Frequency);
             while (Stopwatch.GetTimestamp() < until)
             {
-                var roll = random.Next(100);
-                var kind = roll < 40 ? Kind.Event : roll < 70 ? Kind.Chat : Kind.Read;
-                var k = sequence++;
-                var (uid, name) = players[(int)(k % PlayersPerWorker)];
+                int roll = random.Next(100);
+                Kind kind = roll < 40 ? Kind.Event : roll < 70 ? Kind.Chat : Kind.Read;
+                long k = sequence++;
+                (string uid, string name) = players[(int)(k % PlayersPerWorker)];
                 string path;
                 (string, string, long) report = default;
-                var line = "";
+                string line = "";
                 switch (kind)
                 {
                     case Kind.Event:
                         // A launch stamp of 14 digits per report, so no two reports are the same signed request.
-                        var sid = (20_250_000_000_000L + (index * 100_000_000L) + k).ToString(CultureInfo.InvariantCulture);
-                        var n = (int)(k % 57) + 1;
+                        string sid = (20_250_000_000_000L + (index * 100_000_000L) + k).ToString(CultureInfo.InvariantCulture);
+                        int n = (int)(k % 57) + 1;
                         report = (uid, sid, n);
                         path = string.Create(CultureInfo.InvariantCulture, $"/QVX/addevent.php?sid={sid}&uid={uid}&event_id={n}&hash={Md5(string.Create(CultureInfo.InvariantCulture, $"{sid}{uid}{n}{salt}"))}");
                         break;
                     case Kind.Chat:
-                        var text = string.Create(CultureInfo.InvariantCulture, $"line {index}-{k}");
+                        string text = string.Create(CultureInfo.InvariantCulture, $"line {index}-{k}");
                         line = name + ": " + text;
                         path = "/JQP/addLog.php?type=chat&uid=" + uid + "&msg=" + Uri.EscapeDataString(line);
                         break;
@@ -190,16 +190,16 @@ internal static class MixedLoad
                         break;
                 }
 
-                var start = Stopwatch.GetTimestamp();
-                using var response = await http.GetAsync(path);
-                var body = await response.Content.ReadAsStringAsync();
-                var ticks = Stopwatch.GetTimestamp() - start;
+                long start = Stopwatch.GetTimestamp();
+                using HttpResponseMessage response = await http.GetAsync(path);
+                string body = await response.Content.ReadAsStringAsync();
+                long ticks = Stopwatch.GetTimestamp() - start;
                 if (!record)
                 {
                     continue;
                 }
 
-                var status = (int)response.StatusCode;
+                int status = (int)response.StatusCode;
                 Answers.Add(new Answer(kind, status, ticks));
                 if (status == 200 && body == "OK")
                 {

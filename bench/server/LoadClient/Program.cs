@@ -21,13 +21,13 @@ if (args.Length < 2)
     return 2;
 }
 
-var writePaths = args.Length > 4 && args[2] == "--paths";
+bool writePaths = args.Length > 4 && args[2] == "--paths";
 
 var baseUri = new Uri(args[0]);
-var salt = args[1];
-var requests = writePaths ? int.Parse(args[4], CultureInfo.InvariantCulture)
+string salt = args[1];
+int requests = writePaths ? int.Parse(args[4], CultureInfo.InvariantCulture)
     : args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 200_000;
-var connections = !writePaths && args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 32;
+int connections = !writePaths && args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 32;
 
 using var http = new HttpClient(new SocketsHttpHandler
 {
@@ -42,7 +42,7 @@ using var http = new HttpClient(new SocketsHttpHandler
 
 // A few players, as the game would have them, each with a launch stamp.
 var players = new List<string>();
-for (var i = 0; i < 64; i++)
+for (int i = 0; i < 64; i++)
 {
     players.Add(await http.GetStringAsync("/QVX/giveUid.php?platform=1&name=Bench" + i.ToString(CultureInfo.InvariantCulture)));
 }
@@ -50,46 +50,46 @@ for (var i = 0; i < 64; i++)
 const string Sid = "20250314020509";
 string EventPath(int i)
 {
-    var uid = players[i % players.Count];
-    var n = (i % 57) + 1;
-    var text = string.Create(CultureInfo.InvariantCulture, $"{Sid}{uid}{n}{salt}");
-    var hash = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+    string uid = players[i % players.Count];
+    int n = (i % 57) + 1;
+    string text = string.Create(CultureInfo.InvariantCulture, $"{Sid}{uid}{n}{salt}");
+    string hash = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
     return string.Create(CultureInfo.InvariantCulture, $"/QVX/addevent.php?sid={Sid}&uid={uid}&event_id={n}&hash={hash}");
 }
 
 // Signing happens before the clock starts, so the client measures the server, not MD5.
-var eventPaths = Enumerable.Range(0, requests).Select(EventPath).ToArray();
+string[] eventPaths = Enumerable.Range(0, requests).Select(EventPath).ToArray();
 if (writePaths)
 {
     await File.WriteAllLinesAsync(args[3], eventPaths);
     return 0;
 }
 
-var pingPaths = Enumerable.Repeat("/ping", requests).ToArray();
+string[] pingPaths = Enumerable.Repeat("/ping", requests).ToArray();
 
 // Warm-up, not measured: JIT compilation and the thread pool's growth would otherwise show as the p99.
 await Run("warm-up", pingPaths[..Math.Min(requests, 20_000)], quiet: true);
 await Run("warm-up", eventPaths[..Math.Min(requests, 20_000)], quiet: true);
-var ping = await Run("/ping", pingPaths, quiet: false);
-var events = await Run("/QVX/addevent.php", eventPaths, quiet: false);
-var sent = events + Math.Min(requests, 20_000);
+int ping = await Run("/ping", pingPaths, quiet: false);
+int events = await Run("/QVX/addevent.php", eventPaths, quiet: false);
+int sent = events + Math.Min(requests, 20_000);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"addevent answered OK: {sent} (warm-up included)"));
 return ping == requests && events == requests ? 0 : 1;
 
 async Task<int> Run(string label, string[] paths, bool quiet)
 {
-    var latencies = new long[paths.Length];
-    var next = -1;
-    var ok = 0;
+    long[] latencies = new long[paths.Length];
+    int next = -1;
+    int ok = 0;
     var clock = Stopwatch.StartNew();
-    var workers = Enumerable.Range(0, connections).Select(async _ =>
+    IEnumerable<Task> workers = Enumerable.Range(0, connections).Select(async _ =>
     {
         int i;
         while ((i = Interlocked.Increment(ref next)) < paths.Length)
         {
-            var start = Stopwatch.GetTimestamp();
-            using var response = await http.GetAsync(paths[i]);
-            var body = await response.Content.ReadAsStringAsync();
+            long start = Stopwatch.GetTimestamp();
+            using HttpResponseMessage response = await http.GetAsync(paths[i]);
+            string body = await response.Content.ReadAsStringAsync();
             latencies[i] = Stopwatch.GetTimestamp() - start;
             if (response.StatusCode == HttpStatusCode.OK && body is "OK" or "pong")
             {
