@@ -428,8 +428,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     sunFound = true;
                     _sunDir = l.Owner.Forward;
-                    UiColor hue = _sky?.SunColor ?? UiColor.White;
-                    sunColor = color * new Vector3(hue.R, hue.G, hue.B) * 0.85f * daylight;
+                    // The day's scripts set the sun's strength, colour and way by the hour; the sky's light follows it.
+                    sunColor = color * (0.85f / LightSource.FullSun);
+                    daylight = _sky is null ? daylight : Math.Clamp(l.Intensity / LightSource.FullSun, 0f, 1f);
                 }
             }
             else if (points < LitShader.MaxPointLights)

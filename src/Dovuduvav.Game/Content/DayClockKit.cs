@@ -24,6 +24,13 @@ public static class DayClockKit
     /// <summary>Indoor dressing rooms keep their own light and leave the day's clock alone.</summary>
     private static readonly HashSet<string> OffTheClock = new(StringComparer.Ordinal) { SceneNames.Customointi, SceneNames.CustomointiMale };
 
+    /// <summary>Places under the open sky: their sun walks its path through the day and the moon through the night.</summary>
+    private static readonly HashSet<string> Outdoors = new(StringComparer.Ordinal)
+    {
+        SceneNames.MainArea, SceneNames.Home, SceneNames.OutsideReadyPlayerOne, SceneNames.Swamps,
+        SceneNames.TimeArea, SceneNames.LetterGames, SceneNames.FlyingTheDragon,
+    };
+
     public static void Install(World world) => world.Templates.Register(SAVE.DarkBoxName, DarkBox);
 
     /// <summary>Runs the scene's sky on the shared day; <paramref name="camera"/> carries the scene's <see cref="SkyLook"/>.</summary>
@@ -43,7 +50,25 @@ public static class DayClockKit
             tallennaAika = !OffTheClock.Contains(scene),
         });
         world.Add(o);
+        if (save.tallennaAika)
+        {
+            DriveTheSun(world, sky, Outdoors.Contains(scene));
+        }
         return save;
+    }
+
+    /// <summary>
+    /// The scene's sun follows the shared hour: its strength by the day's rule, its colour by the
+    /// sky, and out in the open its way across the sky (a room's light keeps its place).
+    /// </summary>
+    public static void DriveTheSun(World world, SkyLook sky, bool outdoors)
+    {
+        if (world.FindIncludingInactive(SceneKit.SunName)?.GetComponent<LightSource>() is not { } light)
+        {
+            return;
+        }
+        light.Owner.AddComponent(new valoisuus { DirectionalLight = light, SkyDome = sky });
+        light.Owner.AddComponent(new SunPath { Sky = sky, Light = light, FollowsPath = outdoors });
     }
 
     /// <summary>The note of the first evening: a small card under the objectives, with a close button.</summary>

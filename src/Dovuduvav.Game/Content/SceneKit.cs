@@ -19,6 +19,7 @@ public static class SceneKit
     public const string TalkPointName = "TalkPoint";
     public const string DoorsName = "DOORS";
     public const string ControlsName = "PelaajaJutut";
+    public const string SunName = "Sun";
 
     /// <summary>One arrival point: where the player stands and the object it faces.</summary>
     public readonly record struct Arrival(Vector3 Position, string FacingTarget);
@@ -98,9 +99,9 @@ public static class SceneKit
         return cam;
     }
 
-    public static void Sun(World world, Vector3 eulerDegrees, float intensity = 1f)
+    public static void Sun(World world, Vector3 eulerDegrees, float intensity = LightSource.FullSun)
     {
-        var sun = new SceneObject("Sun") { LocalRotation = MathUtil.Euler(eulerDegrees) };
+        var sun = new SceneObject(SunName) { LocalRotation = MathUtil.Euler(eulerDegrees) };
         sun.AddComponent(new LightSource { Kind = LightKind.Directional, Intensity = intensity, Color = Color.Rgb(255, 246, 228) });
         world.Add(sun);
     }

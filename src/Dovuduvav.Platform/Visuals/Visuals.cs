@@ -69,6 +69,9 @@ public enum LightKind
 /// <summary>A light: directional (sun) along the object's forward, or a point light with a range.</summary>
 public sealed class LightSource : SceneComponent
 {
+    /// <summary>A directional light this strong is the full noon sun; night falls towards 0.</summary>
+    public const float FullSun = 2f;
+
     public LightKind Kind { get; set; } = LightKind.Point;
 
     public Color Color { get; set; } = Color.White;

@@ -20,7 +20,7 @@ public static class GameOverDragonStatueScene
     public static void Build(World world)
     {
         world.Add(SceneKit.Loader(world));
-        SceneKit.Sun(world, new Vector3(50f, -30f, 0f), 0.8f);
+        SceneKit.Sun(world, new Vector3(50f, -30f, 0f), 1.6f);
         SceneKit.Camera(world, new Vector3(3.5f, 3.2f, -4.5f), new Vector3(0f, 0.4f, 0f), Color.Rgb(40, 46, 80));
         theDoors doors = SceneKit.Doors(world, null);
         EventMasterKit.Add(world, SceneNames.GameOverDragonStatue);

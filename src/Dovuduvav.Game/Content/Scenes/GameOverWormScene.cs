@@ -20,7 +20,7 @@ public static class GameOverWormScene
     public static void Build(World world)
     {
         world.Add(SceneKit.Loader(world));
-        SceneKit.Sun(world, new Vector3(40f, -30f, 0f), 0.6f);
+        SceneKit.Sun(world, new Vector3(40f, -30f, 0f), 1.2f);
         SceneKit.Camera(world, new Vector3(0f, 4f, -9f), new Vector3(0f, 4f, 0f), Color.Rgb(40, 52, 40));
         theDoors doors = SceneKit.Doors(world, null);
         EventMasterKit.Add(world, SceneNames.GameOverWorm);
