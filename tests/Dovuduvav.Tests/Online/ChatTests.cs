@@ -45,12 +45,15 @@ public sealed class ChatTests
         using TestGame annGame = ann;
         using TestGame bobGame = bob;
 
-        ann.Do("type " + ChatScene.InputName + " hello from the deck", "press " + ChatScene.SendButton);
+        // Ann sends with Enter (the play verb types and ends the edit as Enter does).
+        ann.Do("type " + ChatScene.InputName + " hello from the deck");
         ann.RunUntilReal(() => Rows(ann).Any(r => r.EndsWith("Ann: hello from the deck", StringComparison.Ordinal)), "Ann's line in her own log");
         // The field empties once the server has the message.
         Assert.Equal("", ann.Object(ChatScene.InputName).GetComponent<UiInputField>()!.Text);
 
-        bob.Do("type " + ChatScene.InputName + " hi Ann", "press " + ChatScene.SendButton);
+        // Bob writes without Enter and clicks Send.
+        bob.Object(ChatScene.InputName).GetComponent<UiInputField>()!.Text = "hi Ann";
+        bob.Do("press " + ChatScene.SendButton);
         bob.RunUntilReal(() => Rows(bob).Count == 2, "both lines in Bob's log");
         Assert.EndsWith("Bob: hi Ann", Rows(bob)[0], StringComparison.Ordinal);
         Assert.EndsWith("Ann: hello from the deck", Rows(bob)[1], StringComparison.Ordinal);
@@ -70,7 +73,7 @@ public sealed class ChatTests
         using TestGame game = ChatOn(server, recorder, uid, "Ann", banned: 0, joined: 1);
         // The visit's first ban check sets the flag; from then on every message goes marked.
         game.RunUntilReal(() => game.Store.GetInt("PB") == 1, "the ban check's answer");
-        game.Do("type " + ChatScene.InputName + " hi there", "press " + ChatScene.SendButton);
+        game.Do("type " + ChatScene.InputName + " hi there");
         game.RunUntilReal(() => server.ChatRows().Count == 1, "the marked message on the server");
         Assert.EndsWith("&msg=BANNED+MESSAGE+Ann%3a+hi+there", recorder.SentTo(ChatRequests.PostPath).Single(), StringComparison.Ordinal);
         Assert.Equal((true, uid, "BANNED MESSAGE Ann: hi there"), server.ChatRows()[0]);
@@ -100,7 +103,7 @@ public sealed class ChatTests
 
         // In the banned chat, whatever the player writes goes marked.
         game.RunUntilReal(() => game.Log.Lines.Count(l => l == "Status: BANNED") == 1, "the banned scene's own check");
-        game.Do("type " + ChatScene.InputName + " am I alone", "press " + ChatScene.SendButton);
+        game.Do("type " + ChatScene.InputName + " am I alone");
         game.RunUntilReal(() => server.ChatRows().Count == 1, "the message on the server");
         Assert.Equal((true, uid, "BANNED MESSAGE Ann: am I alone"), server.ChatRows()[0]);
     }
@@ -157,7 +160,7 @@ public sealed class ChatTests
         await server.StopAsync();
         using TestGame game = ChatOn(server, new RecordingHandler(), "Jq3fK0aZ8bXcD1eF2gH4", "Ann", banned: 1, joined: 1);
         game.RunUntilReal(() => Status(game) == ChatScreen.Unreachable, "the unreachable line");
-        game.Do("type " + ChatScene.InputName + " is anyone there", "press " + ChatScene.SendButton);
+        game.Do("type " + ChatScene.InputName + " is anyone there");
         game.RunUntilReal(() => game.World.Service<Dovuduvav.Platform.Web.WebClient>()!.InFlight == 0, "the post to fail");
         game.RunSeconds(1f);
 

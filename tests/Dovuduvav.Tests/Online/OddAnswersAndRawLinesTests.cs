@@ -30,7 +30,7 @@ public sealed class OddAnswersAndRawLinesTests
         Assert.Equal("GET /QVX/giveUid.php?platform=0&name=Anna+Maria+%c3%96 HTTP/1.1", peer.LinesFor("/QVX/giveUid.php")[0]);
 
         game.Load(ChatScene.Name);
-        game.Do("type " + ChatScene.InputName + " a&b=c+d~e", "press " + ChatScene.SendButton);
+        game.Do("type " + ChatScene.InputName + " a&b=c+d~e");
         game.RunUntilReal(() => peer.LinesFor(ChatRequests.PostPath).Count == 1, "the chat post");
         Assert.Equal("GET /JQP/addLog.php?type=chat&uid=" + RawHttpServer.IssuedId + "&msg=%c3%96ljy%3a+a%26b%3dc%2bd~e HTTP/1.1", peer.LinesFor(ChatRequests.PostPath)[0]);
     }
