@@ -33,7 +33,6 @@ public static class DovuduvavGame
     {
         Templates.Install(world);
         TravelMenus.Install(world);
-        PortalMenu.Install(world);
         Content.Story.StoryPortalMenu.Install(world);
         Content.Battle.BattleTemplates.Install(world);
         PanelTemplates.Install(world);

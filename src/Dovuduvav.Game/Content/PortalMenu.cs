@@ -5,21 +5,10 @@ using Dovuduvav.Platform.Ui;
 
 namespace Dovuduvav.Game.Content;
 
-/// <summary>The city portal's destination menu: the Hall or the main area, or stay and close it.</summary>
+/// <summary>The frame every portal's destination menu shares: the title, the hint and "Stay here".</summary>
 public static class PortalMenu
 {
-    public const string TemplateName = "PortalMenu";
     public const string CloseButton = "ClosePortalMenuButton";
-
-    public static void Install(World world) => world.Templates.Register(TemplateName, _ => Build());
-
-    private static SceneObject Build()
-    {
-        (SceneObject canvas, SceneObject card, theDoors doors) = Frame(TemplateName, "The portal hums", "Step into the light and think of a place.", 390f);
-        UiKit.Button(card, "PortalToHallButton", "The Hall", UiRect.TopCenter(0f, 128f, 380f, 60f), doors, nameof(theDoors.Hall), 28f);
-        UiKit.Button(card, "PortalToMainAreaButton", "The main area", UiRect.TopCenter(0f, 200f, 380f, 60f), doors, nameof(theDoors.EnterTheMainAreaPortal), 28f);
-        return canvas;
-    }
 
     /// <summary>
     /// A portal's menu without its places: the dimmed screen, the card with its title and hint,

@@ -29,6 +29,9 @@ public static class Sounds
     /// <summary>A bright two-note chime: a finished objective, a level, a learned spell.</summary>
     public static readonly AudioClip Chime = new("chime", 0.9f, Rate, () => Synth(0.9f, t => (MathF.Sin(Tau * 880f * t) * Decay(t, 0.35f) * 0.3f) + (t > 0.12f ? MathF.Sin(Tau * 1318.5f * (t - 0.12f)) * Decay(t - 0.12f, 0.4f) * 0.3f : 0f)));
 
+    /// <summary>A wind chime: five tubes struck one after another by the breeze, ringing out.</summary>
+    public static readonly AudioClip WindChime = new("wind-chime", 2.8f, Rate, () => Synth(2.8f, WindChimeWave));
+
     internal const float Tau = 2f * MathF.PI;
 
     internal static float Decay(float t, float halfLife) => MathF.Pow(0.5f, t / halfLife);
@@ -52,6 +55,23 @@ public static class Sounds
             samples[i] = Math.Clamp(wave(t) * edge, -1f, 1f);
         }
         return samples;
+    }
+
+    private static readonly (float Start, float Pitch)[] ChimeStrikes = [(0f, 1046.5f), (0.23f, 1318.5f), (0.41f, 1568f), (0.7f, 1174.7f), (1.02f, 1396.9f)];
+
+    private static float WindChimeWave(float t)
+    {
+        float sum = 0f;
+        foreach ((float start, float pitch) in ChimeStrikes)
+        {
+            if (t >= start)
+            {
+                float u = t - start;
+                // A tube's ring: its note and a faint, quicker-dying overtone.
+                sum += ((MathF.Sin(Tau * pitch * u) * 0.16f) + (MathF.Sin(Tau * pitch * 2.76f * u) * 0.05f * Decay(u, 0.12f))) * Decay(u, 0.5f);
+            }
+        }
+        return sum;
     }
 
     /// <summary>The soft tick of a dialogue line being typed out.</summary>

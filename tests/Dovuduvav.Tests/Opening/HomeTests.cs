@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Content.Story;
 using Dovuduvav.Game.Quests;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
@@ -71,11 +72,14 @@ public class HomeTests
         // The portal's menu hides the controls; staying gives them back; the Hall is one press away.
         game.Do("walk-to Portaali", "press UsePortal");
         Assert.False(Shown(game, Controls));
-        Assert.True(Shown(game, PortalMenu.TemplateName + "(Clone)"));
+        // The task moved the portal on to its next set-up: the Hall is among its places now.
+        string menu = StoryPortalMenu.TemplateName(1) + "(Clone)";
+        Assert.True(Shown(game, HomeScene.PortalName + "III"));
+        Assert.True(Shown(game, menu));
         game.Do("press " + PortalMenu.CloseButton);
         game.Step();
         Assert.True(Shown(game, Controls));
-        Assert.Null(game.World.Find(PortalMenu.TemplateName + "(Clone)"));
+        Assert.Null(game.World.Find(menu));
         game.Do("press UsePortal", "press Hall", "until-scene Hall");
         Assert.Equal(0, game.Store.GetInt("SpawningPoint"));
     }

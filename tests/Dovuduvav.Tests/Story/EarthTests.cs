@@ -14,7 +14,7 @@ public class EarthTests
     public void Through_the_earth_portal_the_eagle_is_looked_at_talked_to_followed_and_the_cave_entered()
     {
         using TestGame game = In(SceneNames.LivingFloors, s => { AfterTheRing(s); s.SetInt("TheRingQuest", 8); });
-        game.Do("walk-to TriggerToEarth", "press EarthPortalButton", "press EarthToDesertButton", "until-scene OutsideReadyPlayerOne");
+        game.Do("walk-to TriggerToEarth", "press EarthPortalButton", "press EarthPortalDesert", "until-scene OutsideReadyPlayerOne");
         game.Step();
         Expect(game, "arrive in the desert", ("TheEarthQuest", 0));
         Assert.True(Shown(game, DesertScene.LookSpotName));

@@ -43,6 +43,9 @@ public static class DesertScene
         new(new Vector3(6f, 0f, -31f), DesertLayout.CenterName),
     ];
 
+    public const string TortoiseName = "DesertTortoise";
+    public const string WindChimeName = "DesertWindChime";
+
     public static void Build(World world)
     {
         var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 9f, -44f), cameraLooksAt: new Vector3(0f, 1f, -20f));
@@ -79,6 +82,8 @@ public static class DesertScene
         SceneObject caveDoor = StoryKit.ActionTrigger(world, CaveDoorName, DesertLayout.CaveMouthAt + new Vector3(0f, 0f, -2f), new Vector3(5f, 2f, 3f), actions, caveButton);
         Gate(world, Earth.ShapeshiftingDialogueDone, int.MaxValue, caveDoor);
         StoryKit.CityPortal(world, frame.Doors, actions, "DesertPortal", new Vector3(0f, 0f, -37f));
+        Wanderers.Tortoise(world, TortoiseName, new Vector3(-8f, 0f, -6f));
+        Wanderers.WindChime(world, WindChimeName, new Vector3(5f, 0f, -35f), yaw: -30f);
         world.Add(events);
     }
 

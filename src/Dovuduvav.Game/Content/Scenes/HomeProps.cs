@@ -26,14 +26,15 @@ public static class HomeProps
     public static (SceneObject Wizard, NavAgent Agent) Wizard(World world) =>
         Story.StoryKit.WalkingWizard(world, HomeScene.WizardName, WizardHome, 180f);
 
-    /// <summary>The portal circle in front of the door; standing in it shows <paramref name="portalButton"/>.</summary>
-    public static SceneObject Portal(World world, SceneObject actions, SceneObject portalButton)
+    /// <summary>The portal circle in front of the door; standing in it shows <paramref name="portalButton"/>, which opens the menu of its set-up.</summary>
+    public static SceneObject Portal(World world, SceneObject actions, SceneObject portalButton, State.theDoors doors)
     {
         SceneObject portal = Models.PortalCircle(HomeScene.PortalName, Color.Rgb(120, 200, 255));
         portal.LocalPosition = PortalAt;
         portal.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1f, 0f), Size = new Vector3(4f, 2f, 4f) });
         portal.AddComponent(new trigger { ActionPanel = actions, lukittuOviNappiCanvasUI = portalButton });
         world.Add(portal);
+        Story.PortalSetups.City(world, portal, doors);
         return portal;
     }
 

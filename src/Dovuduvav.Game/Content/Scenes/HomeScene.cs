@@ -52,10 +52,11 @@ public static class HomeScene
         // The way: to whoever has something to say, then to the portal for the Hall.
         frame.Guide(world, w => SceneFrame.FirstActive(w, VelhoTriggerName, VelhoTrigger2Name, DragonTalkTriggerName, DragonTalkTrigger2Name)
             ?? (w.Store.GetInt(SaveKeys.HallTehtava) == 2 ? w.Find(PortalName) : null));
-        frame.Doors.PortalMenuPrefab = world.Templates.Load(PortalMenu.TemplateName);
 
         HomeLayout.Build(world);
         Owls.Place(world, HomeProps.OwlSpots);
+        Story.Wanderers.Tortoise(world, "GardenTortoise", new Vector3(-8f, 0f, -10f));
+        Story.Wanderers.WindChime(world, "PorchWindChime", new Vector3(-3.4f, 0f, -3.4f), yaw: 90f);
 
         SceneObject actions = ActionPanel(frame.Controls);
         HomeNight.Add(world, frame, actions);
@@ -87,7 +88,7 @@ public static class HomeScene
         quest.LohhariDialogi2 = Conversation(world, "LohhariDialogi2", HomeLines.FlyingTheDragon, quest, d => d.MeetYourDragonAtHome2 = true);
         SpeakerLink.Link(world.FindIncludingInactive(WizardName), quest.HomeDialogi, quest.HallilleDialogi, quest.LohhariDialogi, quest.LohhariDialogi2);
 
-        quest.Portaali = HomeProps.Portal(world, actions, portalButton);
+        quest.Portaali = HomeProps.Portal(world, actions, portalButton, frame.Doors);
 
         DragonPlace(world, quest, actions, flyButton);
         world.Add(events);

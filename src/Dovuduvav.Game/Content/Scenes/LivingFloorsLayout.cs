@@ -18,6 +18,7 @@ public static class LivingFloorsLayout
     public const string CenterName = "LivingFloorsCenter";
     public static readonly Vector3 StatueAt = new(0f, 0f, 9f);
     public static readonly Vector3 EarthPortalAt = new(-9f, 0f, 15f);
+    public const string EarthPortalArchName = "EarthPortalArch";
     public static readonly Vector3 RingPortalAt = new(9f, 0f, 14f);
 
     private static readonly Color Grass = Color.Rgb(112, 182, 96);
@@ -84,7 +85,7 @@ public static class LivingFloorsLayout
     /// <summary>The stone arch of the earth portal with its earthy glow.</summary>
     private static void EarthPortalArch(World world)
     {
-        var arch = new SceneObject("EarthPortalArch") { LocalPosition = EarthPortalAt, LocalRotation = MathUtil.Euler(0f, 135f, 0f) };
+        var arch = new SceneObject(EarthPortalArchName) { LocalPosition = EarthPortalAt, LocalRotation = MathUtil.Euler(0f, 135f, 0f) };
         world.Add(arch);
         SceneKit.Block(world, "EarthArchStoneWest", new Vector3(-1.8f, 2f, 0f), new Vector3(0.8f, 4f, 0.8f), Statues.DarkStone, arch);
         SceneKit.Block(world, "EarthArchStoneEast", new Vector3(1.8f, 2f, 0f), new Vector3(0.8f, 4f, 0.8f), Statues.DarkStone, arch);

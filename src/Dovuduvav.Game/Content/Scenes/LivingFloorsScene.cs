@@ -40,8 +40,8 @@ public static class LivingFloorsScene
     public static void Build(World world)
     {
         var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 9f, -26f), cameraLooksAt: new Vector3(0f, 1f, 0f));
-        frame.Doors.EarthPortalMenuPrefab = world.Templates.Load(StoryPortalMenu.EarthTemplateName);
         LivingFloorsLayout.Build(world);
+        PortalSetups.Earth(world, world.FindIncludingInactive(LivingFloorsLayout.EarthPortalArchName)!, frame.Doors);
         Owls.Place(world, OwlSpots);
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
 

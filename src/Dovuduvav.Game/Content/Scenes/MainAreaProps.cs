@@ -33,11 +33,13 @@ public static class MainAreaProps
         return wizard;
     }
 
-    public static void PortalCircle(World world)
+    /// <summary>The portal circle; its set-up follows the story, and so does the menu its "Use portal" opens.</summary>
+    public static void PortalCircle(World world, State.theDoors doors)
     {
         SceneObject circle = Models.PortalCircle("PortalCircle", Color.Rgb(150, 110, 255));
         circle.LocalPosition = MainAreaScene.PortalCenter;
         world.Add(circle);
+        Story.PortalSetups.City(world, circle, doors);
     }
 
     public static void BroomMaster(World world)

@@ -67,9 +67,10 @@ public static class MainAreaScene
         SceneKit.Marker(world, PlazaCenterName, new Vector3(0f, 1f, 0f));
 
         SceneObject wizard = MainAreaProps.Wizard(world);
-        MainAreaProps.PortalCircle(world);
+        MainAreaProps.PortalCircle(world, frame.Doors);
         MainAreaProps.BroomMaster(world);
         MainAreaProps.Stall(world);
+        Story.Wanderers.WindChime(world, "StallWindChime", new Vector3(-11.6f, 0f, 8.6f), yaw: 180f);
         Owls.Place(world, MainAreaProps.OwlSpots);
         Magic.VoidTrapKit.Add(world, frame.Controls, new Vector3(7f, 0f, -10f));
         OnlineSpots.AddToMainArea(world, frame.Controls, frame.Doors);
@@ -88,7 +89,8 @@ public static class MainAreaScene
         SceneObject controls = frame.Controls;
         (events.TriggerTalkToSuurvelho, events.TalkToWizardButton) = ActionSpot(controls, WizardTriggerName, new Vector3(1.6f, 1f, -7.8f), "TalkToWizardButton", "Talk to the wizard", events, nameof(GeneralGameEvents.puhuVelholleNYT));
         (events.TriggerTalkToSuurvelhoCircle, events.TalkToBroomMasterCircleButton) = ActionSpot(controls, WizardCircleTriggerName, new Vector3(4.5f, 1f, 4.5f), "TalkToWizardCircleButton", "Talk to the wizard", events, nameof(GeneralGameEvents.puhuVelholleCIRCLE));
-        (events.TriggerHome, _) = ActionSpot(controls, HomeTriggerName, PortalCenter + new Vector3(0f, 1f, 0f), "HomePortalButton", "Step through to your house", frame.Doors, nameof(State.theDoors.Home));
+        (events.TriggerHome, SceneObject homeButton) = ActionSpot(controls, HomeTriggerName, PortalCenter + new Vector3(0f, 1f, 0f), "HomePortalButton", "Step through to your house", frame.Doors, nameof(State.theDoors.Home));
+        UsePortalBeside(world, frame.Doors, homeButton);
         (events.VintorraTalkTrigger, events.TalkToBroomMasterButton) = ActionSpot(controls, BroomMasterTalkTriggerName, new Vector3(-7.3f, 1f, -5f), "TalkToBroomMasterButton", "Talk to the broom master", events, nameof(GeneralGameEvents.puhuBroomMasterilleNYT));
         (events.VintorraTrigger, _) = ActionSpot(controls, VintorraTriggerName, new Vector3(-7.3f, 1f, -5f), "VintorraButton", "Race at Vintorra", events, nameof(GeneralGameEvents.AvaaVintorraValinta));
         (events.VendorTrigger, events.VendorButton) = ActionSpot(controls, VendorTriggerName, new Vector3(-7.4f, 1f, 6f), "VendorButton", "Talk to the vendor", events, nameof(GeneralGameEvents.puhuVendorilleNYT));
@@ -126,6 +128,18 @@ public static class MainAreaScene
     /// An action-panel trigger: a volume that shows its button (on the player's controls) while
     /// the player stands inside. Returns the volume and the button's object.
     /// </summary>
+    /// <summary>
+    /// Once the student is sent to the Hall, "Use portal" stands under "Step through to your
+    /// house" in the circle, for the menu of the places reached so far.
+    /// </summary>
+    private static void UsePortalBeside(World world, State.theDoors doors, SceneObject homeButton)
+    {
+        SceneObject panel = homeButton.Parent!;
+        panel.GetComponent<UiPanel>()!.Rect = UiRect.BottomCenter(0f, -250f, 380f, 152f);
+        UiButton portal = PanelStyle.Button(panel, "UsePortalButton", "Use portal", UiRect.TopLeft(8f, 80f, 364f, 64f), doors, nameof(State.theDoors.UsePortal), color: PanelStyle.GoodButton);
+        Story.StoryKit.OpensFrom(world, State.SaveKeys.HallTehtava, State.QuestStages.HallTehtava.SentToTheHall, portal.Owner);
+    }
+
     internal static (SceneObject Volume, SceneObject Button) ActionSpot(SceneObject controls, string name, Vector3 at, string buttonName, string label, object target, string method)
     {
         SceneObject panel = controls.AddChild(name + "Panel");

@@ -58,9 +58,10 @@ public static class StoryKit
     /// <summary>The city portal of a story scene: "Use portal" opens the menu of the places reached so far.</summary>
     public static SceneObject CityPortal(World world, theDoors doors, SceneObject actions, string name, Vector3 at)
     {
-        doors.PortalMenuPrefab = world.Templates.Load(StoryPortalMenu.TemplateName);
         SceneObject button = SceneKit.ActionButton(actions, "UsePortalButton", "Use portal", doors, nameof(theDoors.UsePortal));
-        return Portal(world, name, Color.Rgb(120, 200, 255), at, actions, button).Circle;
+        SceneObject circle = Portal(world, name, Color.Rgb(120, 200, 255), at, actions, button).Circle;
+        PortalSetups.City(world, circle, doors);
+        return circle;
     }
 
     /// <summary>Shows <paramref name="door"/> only while the stored <paramref name="key"/> is at least <paramref name="from"/>.</summary>

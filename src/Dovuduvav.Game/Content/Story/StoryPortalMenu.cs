@@ -1,58 +1,77 @@
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
-using Hall = Dovuduvav.Game.State.QuestStages.HallQuest;
 
 namespace Dovuduvav.Game.Content.Story;
 
 /// <summary>
-/// The portal menu of the Hall, the living floors and the Ring: home, the main area and every
-/// place of the story the student has already reached.
+/// The portals' destination menus, one for each set-up of a portal: a city portal leads home
+/// and to the main area, and to each place of the story once it is reached (the Hall, the
+/// living floors, the Ring, the workshop); the earth portal leads to the desert, and to the
+/// swamps once the wizard wants eggs. A menu leaves out the place it is opened in.
 /// </summary>
 public static class StoryPortalMenu
 {
-    public const string TemplateName = "StoryPortalMenu";
+    /// <summary>The names of a city portal's five set-ups, earliest first.</summary>
+    public static readonly string[] SetUps = ["II", "III", "IV", "V", "VI"];
 
-    private static readonly (string Label, string Method, int FromHallStage)[] Places =
+    /// <summary>The earth portal's two set-ups.</summary>
+    public static readonly string[] EarthSetUps = ["II", "III"];
+
+    private static readonly Place[] CityPlaces =
     [
-        ("Home", nameof(theDoors.Home), int.MinValue),
-        ("The main area", nameof(theDoors.EnterTheMainAreaPortal), int.MinValue),
-        ("The Hall", nameof(theDoors.Hall2), int.MinValue),
-        ("The living floors", nameof(theDoors.LivingFloors), Hall.LivingFloorsDialogueDone),
-        ("The Ring", nameof(theDoors.RingDome), Hall.TravelToTheRing),
+        new("Home", nameof(theDoors.Home), SceneNames.Home, 0),
+        new("The main area", nameof(theDoors.EnterTheMainAreaPortal), SceneNames.MainArea, 0),
+        new("The Hall", nameof(theDoors.Hall), SceneNames.Hall, 1),
+        new("The living floors", nameof(theDoors.LivingFloors), SceneNames.LivingFloors, 2),
+        new("The Ring", nameof(theDoors.RingDome), SceneNames.RingDome, 3),
+        new("The workshop", nameof(theDoors.Workshop), SceneNames.Workshop, 4),
     ];
 
-    /// <summary>The earth portal's menu: the desert or the swamps below the city.</summary>
-    public const string EarthTemplateName = "EarthPortalMenu";
+    private static readonly Place[] EarthPlaces =
+    [
+        new("The desert", nameof(theDoors.EarthPortalDesert), SceneNames.OutsideReadyPlayerOne, 0),
+        new("The swamps", nameof(theDoors.EarthPortalTheSwamps), SceneNames.Swamps, 1),
+    ];
+
+    private readonly record struct Place(string Label, string Method, string Scene, int FromSetUp);
+
+    /// <summary>The menu of a city portal's set-up (0 for II … 4 for VI).</summary>
+    public static string TemplateName(int setUp) => "PortalMenu" + SetUps[setUp];
+
+    /// <summary>The menu of the earth portal's set-up (0 for II, 1 for III).</summary>
+    public static string EarthTemplateName(int setUp) => "EarthPortalMenu" + EarthSetUps[setUp];
+
+    /// <summary>The button that leads through a portal by the door <paramref name="method"/>.</summary>
+    public static string ButtonName(string method) => "PortalTo" + method;
 
     public static void Install(World world)
     {
-        world.Templates.Register(TemplateName, _ => Build());
-        world.Templates.Register(EarthTemplateName, _ => BuildEarth());
-    }
-
-    private static SceneObject BuildEarth()
-    {
-        (SceneObject canvas, SceneObject card, theDoors doors) = PortalMenu.Frame(EarthTemplateName, "The earth portal rumbles", "Far below the city, the ground is waiting.", 390f);
-        UiKit.Button(card, "EarthToDesertButton", "The desert", UiRect.TopCenter(0f, 128f, 380f, 60f), doors, nameof(theDoors.EarthPortalDesert), 28f);
-        UiKit.Button(card, "EarthToSwampsButton", "The swamps", UiRect.TopCenter(0f, 200f, 380f, 60f), doors, nameof(theDoors.EarthPortalTheSwamps), 28f);
-        return canvas;
-    }
-
-    private static SceneObject Build()
-    {
-        (SceneObject canvas, SceneObject card, theDoors doors) = PortalMenu.Frame(TemplateName, "The portal hums", "Step into the light and think of a place.", 560f);
-        SceneObject list = card.AddChild("Places");
-        list.AddComponent(new UiPanel { Rect = UiRect.TopCenter(0f, 116f, 400f, 340f), Color = Color.Clear, BlocksPointer = false });
-        list.AddComponent(new UiGridLayout { Columns = 1, CellSize = new System.Numerics.Vector2(380f, 56f), Spacing = new System.Numerics.Vector2(0f, 10f), Padding = new System.Numerics.Vector2(10f, 0f) });
-        foreach ((string label, string method, int from) in Places)
+        for (int i = 0; i < SetUps.Length; i++)
         {
-            UiButton button = UiKit.Button(list, "PortalTo" + method, label, UiRect.TopLeft(0f, 0f, 380f, 56f), doors, method, 26f);
-            if (from != int.MinValue)
-            {
-                button.Owner.AddComponent(new StageGate { Key = SaveKeys.HallQuest, From = from, Shown = [button.Owner] });
-            }
+            int setUp = i;
+            world.Templates.Register(TemplateName(setUp), w => Build(w, TemplateName(setUp), "The portal hums", "Step into the light and think of a place.", CityPlaces, setUp));
+        }
+        for (int i = 0; i < EarthSetUps.Length; i++)
+        {
+            int setUp = i;
+            world.Templates.Register(EarthTemplateName(setUp), w => Build(w, EarthTemplateName(setUp), "The earth portal rumbles", "Far below the city, the ground is waiting.", EarthPlaces, setUp));
+        }
+    }
+
+    private static SceneObject Build(World world, string name, string title, string hint, Place[] places, int setUp)
+    {
+        Place[] shown = Array.FindAll(places, p => p.FromSetUp <= setUp && p.Scene != world.CurrentScene);
+        const float row = 66f;
+        (SceneObject canvas, SceneObject card, theDoors doors) = PortalMenu.Frame(name, title, hint, 200f + (shown.Length * row));
+        SceneObject list = card.AddChild("Places");
+        list.AddComponent(new UiPanel { Rect = UiRect.TopCenter(0f, 116f, 400f, shown.Length * row), Color = Color.Clear, BlocksPointer = false });
+        list.AddComponent(new UiGridLayout { Columns = 1, CellSize = new System.Numerics.Vector2(380f, 56f), Spacing = new System.Numerics.Vector2(0f, row - 56f), Padding = new System.Numerics.Vector2(10f, 0f) });
+        foreach (Place place in shown)
+        {
+            UiKit.Button(list, ButtonName(place.Method), place.Label, UiRect.TopLeft(0f, 0f, 380f, 56f), doors, place.Method, 26f);
         }
         return canvas;
     }
