@@ -12,6 +12,8 @@ public sealed class InputState
     private readonly bool[] _wasHeld = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _mouseHeld = new bool[3];
     private readonly bool[] _mouseWasHeld = new bool[3];
+    private readonly bool[] _pressOnUi = new bool[3];
+    private bool _pointerWasOverUi;
     private float _axisHorizontal;
     private float _axisVertical;
 
@@ -96,7 +98,8 @@ public sealed class InputState
     /// <summary>
     /// Named axes: "Horizontal" and "Vertical" (-1..1, from WASD, arrows and the stick),
     /// "Mouse X" and "Mouse Y" (pointer motion), "Fire1" (left mouse or left Ctrl) and
-    /// "Fire2" (right mouse or left Alt), 0 or 1. An unknown axis reads 0.
+    /// "Fire2" (right mouse or left Alt), 0 or 1. A mouse press that the UI took (a click on a
+    /// button) fires nothing. An unknown axis reads 0.
     /// </summary>
     public float GetAxis(string name) => name switch
     {
@@ -104,8 +107,8 @@ public sealed class InputState
         "Vertical" => _axisVertical,
         "Mouse X" => MouseDelta.X * LookScale,
         "Mouse Y" => MouseDelta.Y * LookScale * (InvertLook ? -1f : 1f),
-        "Fire1" => GetMouseButton(0) || GetKey(Key.LeftControl) ? 1f : 0f,
-        "Fire2" => GetMouseButton(1) || GetKey(Key.LeftAlt) ? 1f : 0f,
+        "Fire1" => WorldPress(0) || GetKey(Key.LeftControl) ? 1f : 0f,
+        "Fire2" => WorldPress(1) || GetKey(Key.LeftAlt) ? 1f : 0f,
         _ => 0f,
     };
 
@@ -113,14 +116,25 @@ public sealed class InputState
 
     public bool GetButtonDown(string name) => name switch
     {
-        "Fire1" => GetMouseButtonDown(0) || GetKeyDown(Key.LeftControl),
-        "Fire2" => GetMouseButtonDown(1) || GetKeyDown(Key.LeftAlt),
+        "Fire1" => (GetMouseButtonDown(0) && !_pressOnUi[0]) || GetKeyDown(Key.LeftControl),
+        "Fire2" => (GetMouseButtonDown(1) && !_pressOnUi[1]) || GetKeyDown(Key.LeftAlt),
         "Jump" => GetKeyDown(KeyAction.Jump),
         _ => false,
     };
 
+    /// <summary>A mouse button held down by a press that began over the world, not over the UI.</summary>
+    private bool WorldPress(int button) => _mouseHeld[button] && !_pressOnUi[button];
+
+    /// <summary>The UI took this frame's press of <paramref name="button"/>.</summary>
+    internal void MarkPressOnUi(int button) => _pressOnUi[button] = true;
+
     internal void BeginFrame()
     {
+        for (int b = 0; b < _mouseHeld.Length; b++)
+        {
+            // The pointer rests where it was last frame, so that frame's answer says whether a press lands on the UI.
+            _pressOnUi[b] = _mouseHeld[b] && (_mouseWasHeld[b] ? _pressOnUi[b] : _pointerWasOverUi);
+        }
         float h = (GetKey(KeyAction.Right) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(KeyAction.Left) || GetKey(Key.Left) ? 1f : 0f) + Stick.X;
         float v = (GetKey(KeyAction.Forward) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(KeyAction.Back) || GetKey(Key.Down) ? 1f : 0f) + Stick.Y;
         _axisHorizontal = Math.Clamp(h, -1f, 1f);
@@ -131,6 +145,7 @@ public sealed class InputState
     {
         Array.Copy(_held, _wasHeld, _held.Length);
         Array.Copy(_mouseHeld, _mouseWasHeld, _mouseHeld.Length);
+        _pointerWasOverUi = PointerOverUi;
         PointerOverUi = false;
     }
 

@@ -189,6 +189,13 @@ public sealed class UiSystem
                 b.IsPressed = ReferenceEquals(b, _pressed) && input.GetMouseButton(0);
             }
         }
+        for (int b = 0; b < 3; b++)
+        {
+            if (input.PointerOverUi && input.GetMouseButtonDown(b))
+            {
+                input.MarkPressOnUi(b);
+            }
+        }
         if (input.GetMouseButtonDown(0))
         {
             _pressed = hit as UiButton;

@@ -5,6 +5,8 @@ using Dovuduvav.Platform.Hosting;
 using Dovuduvav.Platform.Input;
 using Dovuduvav.Platform.Physics;
 using Dovuduvav.Platform.Settings;
+using Dovuduvav.Platform.Ui;
+using Dovuduvav.Tests.Support;
 
 namespace Dovuduvav.Tests.Ambience;
 
@@ -98,9 +100,98 @@ public sealed class CameraScriptTests
         Assert.Equal(at, camera.Position);
 
         world.Input.SetKey(Key.D, true);
-        world.Input.SetKey(Key.W, true);
         host.Step(3);
-        Assert.Equal(new Vector3(5f, 0f, 5f), body.Velocity);
+        world.Input.SetKey(Key.D, false);
+        host.Step(3);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+    }
+
+    /// <summary>
+    /// Facings of the pushed camera as (yaw, pitch) of <see cref="cameraMove.Turn"/>: along +Z,
+    /// turned to face -X and +X, looking back, tilted down and straight down.
+    /// </summary>
+    public static TheoryData<float, float> Facings => new()
+    {
+        { 0f, 0f },
+        { 90f, 0f },
+        { -90f, 0f },
+        { 180f, 0f },
+        { 30f, -45f },
+        { 0f, -90f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Facings))]
+    public void RightPushesTheCameraToItsOwnRightAndForwardTheWayItFaces(float yaw, float pitch)
+    {
+        (World world, HeadlessHost host, SceneObject camera, _) = PushedCamera();
+        camera.LocalRotation = cameraMove.Turn(yaw, pitch);
+        // Where the right of the picture is: a point there lands right of the middle of the view.
+        Vector3 screenRight = camera.Right;
+
+        Vector3 start = camera.Position;
+        world.Input.SetKey(Key.Right, true);
+        host.RunSeconds(1f);
+        world.Input.SetKey(Key.Right, false);
+        Vector3 moved = camera.Position - start;
+        Assert.Equal(0f, moved.Y, 3);
+        Assert.InRange(moved.Length(), 4.85f, 5.15f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(moved), screenRight) > 0.99f, $"right moved it by {moved}, its right is {screenRight}");
+
+        start = camera.Position;
+        world.Input.SetKey(Key.W, true);
+        host.RunSeconds(1f);
+        world.Input.SetKey(Key.W, false);
+        moved = camera.Position - start;
+        Assert.Equal(0f, moved.Y, 3);
+        Assert.InRange(moved.Length(), 4.85f, 5.15f);
+        Assert.Equal(0f, Vector3.Dot(moved, screenRight), 2);
+        // Ahead is where it looks, or, looking straight down, the top of the picture.
+        Assert.True(Vector3.Dot(moved, camera.Forward + camera.Up) > 0f);
+    }
+
+    [Fact]
+    public void TheRightOfTheViewIsMinusXForACameraLookingAlongPlusZ()
+    {
+        // The world is right-handed with +Y up; the renderer looks along the camera's +Z.
+        var camera = new SceneObject("probe");
+        Assert.Equal(-Vector3.UnitX, camera.Right);
+        (Vector3 right, Vector3 ahead) = CameraController.LevelAxes(camera.Forward, camera.Up);
+        Assert.Equal(-Vector3.UnitX, right);
+        Assert.Equal(Vector3.UnitZ, ahead);
+    }
+
+    [Fact]
+    public void AClickOnTheUiDoesNotZoomButAPressOnTheWorldDoes()
+    {
+        (World world, HeadlessHost host, SceneObject camera, Body body) = PushedCamera();
+        SceneObject canvas = Dovuduvav.Game.Content.UiKit.Canvas("Buttons");
+        var counter = new ClickCounter();
+        canvas.AddComponent(counter);
+        Dovuduvav.Game.Content.UiKit.Button(canvas, "Press", "Press", UiRect.Centered(0f, 0f, 240f, 120f), counter, nameof(ClickCounter.Click));
+        world.Add(canvas);
+        host.Step();
+
+        Vector3 at = camera.Position;
+        PlayerHand.ClickAt(host, new Vector2(640f, 360f), heldFrames: 20);
+        Assert.Equal(1, counter.Clicks);
+        Assert.Equal(at, camera.Position);
+
+        world.Input.MousePosition = new Vector2(60f, 60f);
+        host.Step();
+        world.Input.SetMouseButton(0, true);
+        host.Step(10);
+        Assert.True(Vector3.Dot(camera.Position - at, camera.Forward) > 0.5f, "a press over the world zooms in");
+        world.Input.SetMouseButton(0, false);
+        host.Step(3);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+    }
+
+    private sealed class ClickCounter : Script
+    {
+        public int Clicks { get; private set; }
+
+        public void Click() => Clicks++;
     }
 
     [Theory]
