@@ -18,6 +18,7 @@ public sealed class NamingStart : Script
     public UiInputField? Field;
     public pelaajanNimi? Naming;
     public launchAd? Launcher;
+    public theDoors? Doors;
     public SceneObject? Question;
     public UiText? StartLabel;
 
@@ -60,6 +61,23 @@ public sealed class NamingStart : Script
     /// <summary>The start button: save the name and go on, or first ask about an empty one.</summary>
     public void Aloita()
     {
+        if (NameSaved())
+        {
+            Launcher?.LataaPeliTaiMainos();
+        }
+    }
+
+    /// <summary>The look button: save the name as the start does, then choose hair and clothes in the wardrobe first.</summary>
+    public void ValitseUlkonako()
+    {
+        if (NameSaved())
+        {
+            Doors?.MagicWardrobe();
+        }
+    }
+
+    private bool NameSaved()
+    {
         if (Field is { Text.Length: 0 } && !_asked)
         {
             _asked = true;
@@ -69,9 +87,9 @@ public sealed class NamingStart : Script
                 StartLabel.Text = AskedLabel;
             }
             World.Ui.FocusField(Field);
-            return;
+            return false;
         }
         Naming?.TallennaPelaajanNimi();
-        Launcher?.LataaPeliTaiMainos();
+        return true;
     }
 }

@@ -26,18 +26,18 @@ public class AppearanceTests
     }
 
     [Fact]
-    public void Hair_three_chosen_is_worn_in_the_next_scene_and_a_mere_try_on_is_not()
+    public void Hair_three_chosen_in_the_wardrobe_is_worn_in_the_next_scene_and_a_mere_try_on_is_not()
     {
-        using var game = TestGame.InScene(SceneNames.MainArea);
-        Appearance a = game.Script<Appearance>(SceneKit.PlayerName);
-        a.Hiukset(3, "Hair 4");
-        a.Vaatteet(2, "Coat");
+        using var game = TestGame.InScene(SceneNames.Customointi, s => s.SetInt(SaveKeys.MainQuest, 3));
+        game.Do("press " + PlayerLooks.Hairs[3] + "Button", "press " + PlayerLooks.Outfits[2] + "Button");
         Assert.Equal(3, game.Store.GetInt(SaveKeys.UusHiukset));
+        Assert.Equal(2, game.Store.GetInt(SaveKeys.UusStyle));
 
-        game.Load(SceneNames.Home);
+        game.Do("press " + WardrobeScene.DoneButton, "until-scene " + SceneNames.Home);
         Appearance home = game.Script<Appearance>(SceneKit.PlayerName);
         Assert.Equal([PlayerLooks.Hairs[3]], Shown(home, home.HiuksetMesh));
         Assert.Equal([PlayerLooks.Outfits[2]], Shown(home, home.VaatteetMesh));
+        Assert.Equal(1, game.Store.GetInt(SaveKeys.ValittuHahmo));
 
         home.AsetaHiukset(1);
         Assert.Equal([PlayerLooks.Hairs[1]], Shown(home, home.HiuksetMesh));

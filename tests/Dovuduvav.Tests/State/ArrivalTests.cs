@@ -64,8 +64,8 @@ public class ArrivalTests
     [Fact]
     public void A_fall_below_the_world_reloads_the_last_location_once()
     {
-        // The wardrobe is no place to come back to, so the last place stays the time area.
-        using var game = TestGame.InScene("Customointi", keys: s =>
+        // The workshop records itself as the last place on arrival, so the fall comes back to it.
+        using var game = TestGame.InScene("Workshop", keys: s =>
         {
             s.SetString("LastLocation", "TimeArea");
             s.SetInt("SpawningPoint", 1);
@@ -81,11 +81,11 @@ public class ArrivalTests
         Assert.True(net.aktivoitu);
         int loads = game.World.SceneLoadCount;
         game.Step();
-        Assert.Equal("TimeArea", game.World.CurrentScene);
+        Assert.Equal("Workshop", game.World.CurrentScene);
         Assert.Equal(loads + 1, game.World.SceneLoadCount);
-        Assert.Equal("TimeArea", game.Store.GetString("RoomTarget"));
+        Assert.Equal("Workshop", game.Store.GetString("RoomTarget"));
         Assert.Equal(1, game.Store.GetInt("SpawningPoint"));
-        Assert.Equal(WalkableScene.Arrivals[1].Position.X, game.Object("Player").Position.X, 2);
+        Assert.Equal(WorkshopScene.Arrivals[1].Position.X, game.Object("Player").Position.X, 2);
         game.Step(10);
         Assert.Equal(loads + 1, game.World.SceneLoadCount);
     }

@@ -16,6 +16,12 @@ public static class PlayerLooks
 
     public static readonly string[] Outfits = ["RobeStudent", "RobeLong", "CoatFlying", "Apron"];
 
+    /// <summary>What the wardrobe's buttons call each hair, in the order of <see cref="Hairs"/>.</summary>
+    public static readonly string[] HairLabels = ["Short", "Long", "Bun", "Spiky", "Ponytail"];
+
+    /// <summary>What the wardrobe's buttons call each outfit, in the order of <see cref="Outfits"/>.</summary>
+    public static readonly string[] OutfitLabels = ["Student robe", "Long robe", "Flying coat", "Apron"];
+
     /// <summary>What the player wears whatever was chosen.</summary>
     private static readonly string[] Always = ["Scarf", "Satchel"];
 

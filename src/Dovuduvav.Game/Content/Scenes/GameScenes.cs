@@ -37,6 +37,8 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.Letter, LetterScene.Build);
         world.Scenes.Register(SceneNames.Swamps, SwampScene.Build);
         world.Scenes.Register(SceneNames.GameOverWorm, GameOverWormScene.Build);
+        world.Scenes.Register(SceneNames.Customointi, WardrobeScene.Female);
+        world.Scenes.Register(SceneNames.CustomointiMale, WardrobeScene.Male);
 
         foreach (string name in SceneNames.Walkable)
         {

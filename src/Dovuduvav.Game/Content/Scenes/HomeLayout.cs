@@ -20,6 +20,9 @@ public static class HomeLayout
 
     public static readonly Vector3 DragonAt = new(11.5f, 0.05f, 2.5f);
 
+    /// <summary>The middle of the wardrobe in the south-east corner, whose door faces into the room.</summary>
+    public static readonly Vector3 WardrobeAt = new(5.4f, 1.2f, -0.9f);
+
     private static readonly Color Grass = Color.Rgb(112, 182, 96);
     private static readonly Color Plank = Color.Rgb(150, 108, 70);
     private static readonly Color DarkWood = Color.Rgb(104, 72, 46);
@@ -133,7 +136,7 @@ public static class HomeLayout
             Piece.Block("StoolNorth", new(3.5f, 0.25f, 5.2f), new(0.5f, 0.5f, 0.5f), DarkWood),
             Piece.Block("StoolSouth", new(3.5f, 0.25f, 3.5f), new(0.5f, 0.5f, 0.5f), DarkWood),
             // A wardrobe in the south-east corner and a round rug in the middle.
-            Piece.Block("Wardrobe", new(5.4f, 1.2f, -0.9f), new(1f, 2.3f, 1.6f), Color.Rgb(120, 84, 56)),
+            Piece.Block("Wardrobe", WardrobeAt, new(1f, 2.3f, 1.6f), Color.Rgb(120, 84, 56)),
             Piece.Shape("Rug", ShapeKind.Cylinder, new(0f, 0.07f, 2.2f), new(4.4f, 0.02f, 3.4f), Color.Rgb(170, 60, 70)),
             Piece.Shape("RugBorder", ShapeKind.Cylinder, new(0f, 0.065f, 2.2f), new(4.8f, 0.02f, 3.8f), Color.Rgb(230, 190, 90)));
     }

@@ -59,6 +59,7 @@ public static class HomeScene
         Story.Wanderers.WindChime(world, "PorchWindChime", new Vector3(-3.4f, 0f, -3.4f), yaw: 90f);
 
         SceneObject actions = ActionPanel(frame.Controls);
+        WardrobeDoor.AddToHome(world, actions, frame.Doors, HomeLayout.WardrobeAt);
         HomeNight.Add(world, frame, actions);
         var events = new SceneObject(QuestObjectName);
         homeEvents quest = events.AddComponent(frame.WithObjectivePanel(new homeEvents

@@ -83,7 +83,7 @@ public static class SceneNames
     public static readonly string[] Walkable =
     [
         TimeArea,
-        FlyingTheDragon, Customointi, CustomointiMale,
+        FlyingTheDragon,
     ];
 
     /// <summary>Screens that are menus, letters, dialogues, boards and end screens.</summary>

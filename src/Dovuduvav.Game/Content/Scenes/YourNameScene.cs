@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Controls;
 using Dovuduvav.Game.Quests.Room;
 using Dovuduvav.Game.State;
@@ -11,13 +12,14 @@ public static class YourNameScene
 {
     public const string NameField = "PlayerNameField";
     public const string StartButton = "StartButton";
+    public const string LookButton = "ChooseLookButton";
 
     public static void Build(World world)
     {
         world.Add(SceneKit.Loader(world));
         StartMenuScene.SkyCity(world);
         SceneObject canvas = UiKit.Canvas("NameCanvas");
-        SceneObject card = UiKit.Panel(canvas, "NameCard", UiRect.Centered(0f, 20f, 640f, 360f));
+        SceneObject card = UiKit.Panel(canvas, "NameCard", UiRect.Centered(0f, 40f, 640f, 420f));
         UiKit.Text(card, "NamePrompt", "Welcome to Dovuduvav!", UiRect.TopCenter(0f, 24f, 600f, 50f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiKit.Text(card, "NameHint", "The academy needs your name for its letter.\nWhat shall we call you?", UiRect.TopCenter(0f, 84f, 600f, 80f), 26f);
         UiInputField field = UiKit.Input(card, NameField, "Your name", UiRect.TopCenter(0f, 180f, 440f, 60f), 25);
@@ -25,11 +27,12 @@ public static class YourNameScene
         launchAd launcher = canvas.AddComponent(new launchAd());
         // The name is saved first, then the game starts; an empty name is asked about once.
         NamingStart start = canvas.AddComponent(new NamingStart { Field = field, Naming = naming, Launcher = launcher });
-        UiButton button = UiKit.Button(card, StartButton, "Start", UiRect.BottomCenter(0f, -24f, 300f, 64f), start, nameof(NamingStart.Aloita), 32f);
+        UiButton button = UiKit.Button(card, StartButton, "Start", UiRect.BottomCenter(0f, -84f, 300f, 64f), start, nameof(NamingStart.Aloita), 32f);
+        PanelStyle.Button(card, LookButton, "Choose your look", UiRect.BottomCenter(0f, -22f, 300f, 50f), start, nameof(NamingStart.ValitseUlkonako), color: PanelStyle.QuietButton);
         start.StartLabel = button.Owner.GetComponentInChildren<UiText>();
         start.Question = UiKit.Text(card, "StartAsUnknownQuestion", NamingStart.QuestionText, UiRect.TopCenter(0f, 242f, 600f, 28f), 22f, TextAlign.Center, UiKit.GoldText).Owner;
         field.OnEndEdit.Add(new Binding(start, nameof(NamingStart.FieldDone)));
         world.Add(canvas);
-        SceneKit.Doors(world, null);
+        start.Doors = SceneKit.Doors(world, null);
     }
 }
