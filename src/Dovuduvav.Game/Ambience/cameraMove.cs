@@ -31,4 +31,11 @@ public sealed class cameraMove : Script
     public static Quaternion Turn(float yaw, float pitch) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yaw * MathUtil.Deg2Rad) *
         Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch * MathUtil.Deg2Rad);
+
+    /// <summary>The yaw and pitch (for <see cref="X"/> and <see cref="Y"/>) at which the camera looks along <paramref name="direction"/>.</summary>
+    public static (float Yaw, float Pitch) Facing(Vector3 direction)
+    {
+        var d = Vector3.Normalize(direction);
+        return (MathF.Atan2(-d.X, d.Z) * MathUtil.Rad2Deg, MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * MathUtil.Rad2Deg);
+    }
 }

@@ -39,6 +39,8 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.GameOverWorm, GameOverWormScene.Build);
         world.Scenes.Register(SceneNames.Customointi, WardrobeScene.Female);
         world.Scenes.Register(SceneNames.CustomointiMale, WardrobeScene.Male);
+        world.Scenes.Register(SceneNames.DialogiOpas, WizardStudyScene.Build);
+        world.Scenes.Register(SceneNames.DialogiBroomOpas, BroomShedScene.Build);
 
         foreach (string name in SceneNames.Walkable)
         {

@@ -74,6 +74,7 @@ public static class MainAreaScene
         Owls.Place(world, MainAreaProps.OwlSpots);
         Magic.VoidTrapKit.Add(world, frame.Controls, new Vector3(7f, 0f, -10f));
         OnlineSpots.AddToMainArea(world, frame.Controls, frame.Doors);
+        GuideDoors.AddToMainArea(world, frame.Controls, frame.Doors);
 
         GeneralGameEvents events = frame.WithObjectivePanel(new GeneralGameEvents
         {

@@ -89,6 +89,6 @@ public static class SceneNames
     /// <summary>Screens that are menus, letters, dialogues, boards and end screens.</summary>
     public static readonly string[] Screens =
     [
-        DialogiOpas, DialogiBroomOpas, LetterGames,
+        LetterGames,
     ];
 }
