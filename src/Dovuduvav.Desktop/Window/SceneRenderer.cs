@@ -242,7 +242,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            if (s.Color.A * s.Fade < 0.999f)
+            // See-through shapes, and those whose texture scrolls on its own, are drawn one by one.
+            if (s.Color.A * s.Fade < 0.999f || s.TextureOffset != Vector2.Zero)
             {
                 _seeThrough.Add(i);
                 continue;
@@ -332,7 +333,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             (Shape s, Matrix4x4 world) = _shapes[_seeThrough[j]];
             LitShader lit = Lit(false, s.Surface != Surface.Plain, shadows);
             lit.SetUnlit(s.Unlit);
-            lit.SetTextureFlow(FlowOf(s.Surface));
+            lit.SetTextureFlow(FlowOf(s.Surface) + new Vector3(s.TextureOffset, 0f));
             _material.Shader = lit.Shader;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRl(s.Color);
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces[s.Surface];

@@ -58,6 +58,9 @@ public sealed class Shape : SceneComponent
 
     /// <summary>How much of the shape shows (1 whole): the camera fades what stands between it and the player.</summary>
     public float Fade { get; set; } = 1f;
+
+    /// <summary>How far the surface's texture is moved across the shape, in texture repeats (a scrolling texture).</summary>
+    public Vector2 TextureOffset { get; set; }
 }
 
 public enum LightKind
@@ -93,6 +96,22 @@ public sealed class CameraView : SceneComponent
     public float Far { get; set; } = 1000f;
 
     public Color Background { get; set; } = Color.Rgb(140, 190, 235);
+
+    /// <summary>
+    /// Where a world point lands on a screen of <paramref name="screen"/> pixels through this
+    /// camera, as the window draws it: x to the right and y down from the top-left corner.
+    /// </summary>
+    public Vector2 WorldToScreen(Vector3 point, Vector2 screen)
+    {
+        SceneObject eye = Owner;
+        Vector3 from = eye.Position;
+        var view = Matrix4x4.CreateLookAt(from, from + eye.Forward, eye.Up);
+        float aspect = screen.Y > 0f ? screen.X / screen.Y : 1f;
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, Near, Far);
+        var clip = Vector4.Transform(new Vector4(point, 1f), view * projection);
+        float w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
+        return new Vector2((clip.X / w + 1f) * 0.5f * screen.X, (1f - (clip.Y / w)) * 0.5f * screen.Y);
+    }
 }
 
 /// <summary>Text drawn in the world, facing the camera when <see cref="Billboard"/> is set.</summary>

@@ -33,6 +33,9 @@ public sealed class HumanoidMotion : Script
     private float _waveLeft;
     private float _talkWeight;
     private float _offset;
+    private Gesture _emote;
+    private float _emoteLeft;
+    private float _gestureWeight;
     private CharacterMover? _mover;
 
     public HumanoidSkeleton? Skeleton { get; set; }
@@ -64,6 +67,19 @@ public sealed class HumanoidMotion : Script
 
     /// <summary>Raises the right hand and waves it for a couple of seconds.</summary>
     public void Wave() => _waveLeft = 2.4f;
+
+    /// <summary>The idle body language shown while standing (see <see cref="BodyLanguage"/>).</summary>
+    public Gesture Mannerism { get; set; }
+
+    /// <summary>The emote being made now, if any.</summary>
+    public Gesture Emoting => _emoteLeft > 0f ? _emote : Gesture.None;
+
+    /// <summary>Makes <paramref name="gesture"/> for <paramref name="seconds"/>, over the mannerism.</summary>
+    public void Emote(Gesture gesture, float seconds = 2.4f)
+    {
+        _emote = gesture;
+        _emoteLeft = seconds;
+    }
 
     protected override void WhenCreated()
     {
@@ -109,6 +125,8 @@ public sealed class HumanoidMotion : Script
         Approach(ref _poseWeight, posed ? 1f : 0f, dt * 4f);
         Approach(ref _talkWeight, Speaking ? 1f : 0f, dt * 5f);
         _waveLeft = MathF.Max(0f, _waveLeft - dt);
+        _emoteLeft = MathF.Max(0f, _emoteLeft - dt);
+        Approach(ref _gestureWeight, Emoting != Gesture.None || Mannerism != Gesture.None ? 1f : 0f, dt * 3f);
 
         float run = Math.Clamp((_speed - WalkCycle.RunSpeed) / 1.5f, 0f, 1f);
         if (!airborne && !posed)
@@ -171,6 +189,16 @@ public sealed class HumanoidMotion : Script
         var spine = new Vector3(lean, twist, 0f);
         float headYaw = ((0.14f * MathF.Sin(t * 0.37f)) + (0.08f * MathF.Sin(t * 0.91f))) * (1f - w);
         var head = new Vector3(-lean * 0.6f + (_talkWeight * 0.06f * MathF.Sin(t * 4.2f)), headYaw - (twist * 0.8f), 0.04f * MathF.Sin(t * 0.53f) * (1f - w));
+
+        // Body language and emotes, while standing and not talking.
+        Gesture gesture = Emoting != Gesture.None ? Emoting : Mannerism;
+        float still = _gestureWeight * (1f - w) * (1f - _talkWeight) * (1f - _airWeight);
+        if (gesture != Gesture.None && still > 0f)
+        {
+            var j = new BodyLanguage.Joints { Spine = spine, Head = head, ArmL = armL, ArmR = armR, ElbowL = elbowL, ElbowR = elbowR };
+            BodyLanguage.Apply(gesture, t, still, ref j);
+            (spine, head, armL, armR, elbowL, elbowR) = (j.Spine, j.Head, j.ArmL, j.ArmR, j.ElbowL, j.ElbowR);
+        }
 
         if (_poseWeight > 0f)
         {

@@ -16,6 +16,7 @@ public sealed class OwlPose : Script
     private SceneObject? _body;
     private float _dance;
     private float _settle;
+    private float _waddle;
 
     protected override void WhenCreated()
     {
@@ -66,6 +67,13 @@ public sealed class OwlPose : Script
         else
         {
             _body.LocalScale = Vector3.One;
+        }
+        // On foot the owl waddles, rocking from side to side as fast as its walk (its "MoveState").
+        float walk = _animator.GetFloat("MoveState");
+        if (_dance <= 0f && walk > 0f && !_motion.Flying)
+        {
+            _waddle += dt * 9f;
+            _body.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, 0f, 0.16f * walk * MathF.Sin(_waddle));
         }
     }
 }

@@ -55,5 +55,10 @@ public sealed class CharactersOnTheClock : Script
         root.GetComponentInChildren<Animator>(includeInactive: true) is not null
         || root.GetComponentInChildren<NavAgent>(includeInactive: true) is not null
         || root.GetComponentInChildren<ParticleEmitter>(includeInactive: true) is not null
-        || root.GetComponentInChildren<pyoritaElementtia>(includeInactive: true) is not null;
+        || root.GetComponentInChildren<pyoritaElementtia>(includeInactive: true) is not null
+        || root.GetComponentInChildren<pyoritaTaikasauvaa>(includeInactive: true) is not null
+        || root.GetComponentInChildren<ScrollUv>(includeInactive: true) is not null
+        || root.GetComponentInChildren<leiju>(includeInactive: true) is not null
+        || root.GetComponentInChildren<heilutakirjainta>(includeInactive: true) is not null
+        || root.GetComponentInChildren<Ambient.AppleTree>(includeInactive: true) is not null;
 }

@@ -49,6 +49,7 @@ public static class MagicKit
             Hall = world.CurrentScene == SceneNames.Hall,
         });
         keeper.AddComponent(new CharactersOnTheClock());
+        keeper.AddComponent(new Ambient.WalkAnimations());
         world.Add(keeper);
 
         var ads = new SceneObject("AdCounter");

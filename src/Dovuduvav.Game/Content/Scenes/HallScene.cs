@@ -36,6 +36,7 @@ public static class HallScene
         var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 8f, -8f), cameraLooksAt: new Vector3(0f, 1f, 10f));
         HallLayout.Build(world);
         Owls.Place(world, HallProps.OwlSpots);
+        Ambient.AmbientDressing.Hall(world);
 
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
         var os = new SceneObject(hallGameEvents.ObjectName);

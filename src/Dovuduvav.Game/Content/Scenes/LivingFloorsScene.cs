@@ -43,6 +43,7 @@ public static class LivingFloorsScene
         LivingFloorsLayout.Build(world);
         PortalSetups.Earth(world, world.FindIncludingInactive(LivingFloorsLayout.EarthPortalArchName)!, frame.Doors);
         Owls.Place(world, OwlSpots);
+        Ambient.AmbientDressing.LivingFloors(world);
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
 
         var events = new SceneObject("StatueEvents");

@@ -123,6 +123,7 @@ public static class MainAreaScene
         var quest = new SceneObject(QuestObjectName);
         quest.AddComponent(events);
         world.Add(quest);
+        Ambient.AmbientDressing.MainArea(world, frame.Controls);
     }
 
     /// <summary>
