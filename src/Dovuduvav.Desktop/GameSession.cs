@@ -54,7 +54,7 @@ public sealed class GameSession : IDisposable
             }
             try
             {
-                actions = PlayAction.ParseScript(File.ReadAllLines(options.PlayFile));
+                actions = PlayAction.ReadScript(options.PlayFile);
             }
             catch (FormatException ex)
             {

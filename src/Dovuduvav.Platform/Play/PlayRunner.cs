@@ -23,6 +23,9 @@ public sealed class PlayRunner
     public const float PressingLimit = 180f;
     public const float PressInterval = 0.6f;
 
+    /// <summary>How long a gather may walk from thing to thing.</summary>
+    public const float GatherLimit = 900f;
+
     private readonly World _world;
     private readonly NetworkSettle _settle = new();
     private readonly string _playerName;
@@ -34,6 +37,7 @@ public sealed class PlayRunner
     private float? _walkStartedAt;
     private float _lastPressAt;
     private int _walkSceneLoads;
+    private Vector3? _gatherFrom;
 
     /// <summary>A runner for <paramref name="world"/>; "walk-to" moves the object named <paramref name="playerName"/>.</summary>
     public PlayRunner(World world, string playerName, IEnumerable<PlayAction>? actions = null)
@@ -88,6 +92,7 @@ public sealed class PlayRunner
                 _settle.Reset();
                 _lastPressAt = float.NegativeInfinity;
                 _walkSceneLoads = _world.SceneLoadCount;
+                _gatherFrom = null;
             }
             string? error = null;
             bool done = Tick(_current, ref error);
@@ -179,6 +184,8 @@ public sealed class PlayRunner
                 return _settle.Step(_world);
             case PlayVerb.PressUntilScene:
                 return PressUntilScene(a, ref error);
+            case PlayVerb.Gather:
+                return Gather(a, ref error);
             default:
                 error = "unknown action";
                 return false;
@@ -205,6 +212,62 @@ public sealed class PlayRunner
         }
         return false;
     }
+
+    /// <summary>
+    /// Walks to the nearest active object named in the action that lies within its radius
+    /// (<see cref="PlayAction.Seconds"/>) of where the player stood when the gather began, and
+    /// back to that spot while there is none, until the stored int named in its text reaches
+    /// the action's count.
+    /// </summary>
+    private bool Gather(PlayAction a, ref string? error)
+    {
+        int have = _world.Store.GetInt(a.Text);
+        if (have >= a.Count)
+        {
+            return true;
+        }
+        if (_world.SceneLoadCount != _walkSceneLoads)
+        {
+            error = $"the scene changed to '{_world.CurrentScene}' with \"{a.Text}\" at {have}, before it reached {a.Count}";
+            return false;
+        }
+        if (Elapsed > GatherLimit)
+        {
+            error = $"\"{a.Text}\" did not reach {a.Count} within {GatherLimit} s (it is {have})";
+            return false;
+        }
+        SceneObject? player = _world.Find(_playerName);
+        CharacterMover? mover = player?.GetComponentInChildren<CharacterMover>() ?? player?.GetComponent<CharacterMover>();
+        if (mover is null)
+        {
+            error = $"there is no player with a character controller in '{_world.CurrentScene}'";
+            return false;
+        }
+        _gatherFrom ??= mover.Owner.Position;
+        Vector3 home = _gatherFrom.Value;
+        Vector3 to = home;
+        float best = float.MaxValue;
+        foreach (SceneObject o in _world.AllObjects())
+        {
+            if (o.Name != a.Name || !o.ActiveInHierarchy || Flat(o.Position - home) > a.Seconds)
+            {
+                continue;
+            }
+            float d = Flat(o.Position - mover.Owner.Position);
+            if (d < best)
+            {
+                best = d;
+                to = o.Position;
+            }
+        }
+        if (mover.Enabled && Flat(to - mover.Owner.Position) > ArrivalDistance)
+        {
+            Walking.StepTowards(mover, to, _world.Clock.UnscaledDeltaTime > 0f ? _world.Clock.UnscaledDeltaTime : 1f / 60f, ref _verticalSpeed);
+        }
+        return false;
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     private bool WalkTo(PlayAction a, ref string? error)
     {

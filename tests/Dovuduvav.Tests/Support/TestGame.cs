@@ -88,23 +88,37 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>Carries out play-script lines (the --play language) through the real loop.</summary>
-    public void Do(params string[] lines)
+    public void Do(params string[] lines) => Play(PlayAction.ParseScript(lines));
+
+    /// <summary>
+    /// Carries out play-script actions through the real loop, one after another, calling
+    /// <paramref name="before"/> and <paramref name="after"/> round each.
+    /// </summary>
+    public void Play(IEnumerable<PlayAction> actions, Action<PlayAction>? before = null, Action<PlayAction>? after = null)
     {
-        var runner = new PlayRunner(World, DovuduvavGame.PlayerName, PlayAction.ParseScript(lines));
-        for (int guard = 0; guard < 60 * 600; guard++)
+        foreach (PlayAction action in actions)
         {
-            runner.BeforeFrame();
-            if (runner.HasFailed)
+            before?.Invoke(action);
+            var runner = new PlayRunner(World, DovuduvavGame.PlayerName, [action]);
+            for (int guard = 0; ; guard++)
             {
-                Assert.Fail(runner.Failure);
+                runner.BeforeFrame();
+                if (runner.HasFailed)
+                {
+                    Assert.Fail(runner.Failure);
+                }
+                if (runner.IsFinished)
+                {
+                    break;
+                }
+                if (guard > 60 * 1000)
+                {
+                    Assert.Fail($"{action} did not finish within 1000 s of game time");
+                }
+                Host.Step();
             }
-            if (runner.IsFinished)
-            {
-                return;
-            }
-            Host.Step();
+            after?.Invoke(action);
         }
-        Assert.Fail($"'{string.Join("; ", lines)}' did not finish within ten minutes of game time");
     }
 
     public SceneObject Object(string name) =>
