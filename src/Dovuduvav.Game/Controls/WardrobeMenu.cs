@@ -7,7 +7,8 @@ namespace Dovuduvav.Game.Controls;
 
 /// <summary>
 /// The wardrobe's choosing buttons: a hair or an outfit is tried on while the pointer rests on
-/// its button and chosen (and kept) with a click; the chosen ones stay lit. The view buttons
+/// its button (or the keyboard's focus ring is on it) and chosen (and kept) with a click or
+/// Enter; the chosen ones stay lit. The view buttons
 /// pick the camera's framing and the turn button lets the character turn on the spot or stand.
 /// </summary>
 public sealed class WardrobeMenu : Script
@@ -94,7 +95,7 @@ public sealed class WardrobeMenu : Script
     {
         for (int i = 0; i < buttons.Length; i++)
         {
-            if (buttons[i].IsHovered)
+            if (buttons[i].IsHovered || buttons[i].HasKeyFocus)
             {
                 return i;
             }

@@ -150,4 +150,19 @@ public class WardrobeTests
         game.Step(2);
         Assert.Equal(["HairSpiky"], Shown(look.HiuksetMesh));
     }
+
+    [Fact]
+    public void The_keyboard_tries_on_what_its_focus_ring_is_on_and_enter_keeps_it()
+    {
+        using var game = TestGame.InScene(SceneNames.CustomointiMale);
+        Appearance look = Look(game);
+        PlayerHand.Hold(game.Host, Key.Tab);
+        PlayerHand.Hold(game.Host, Key.Tab);
+        Assert.Equal(["HairLong"], Shown(look.HiuksetMesh));
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.UusHiukset));
+        PlayerHand.Hold(game.Host, Key.Enter);
+        Assert.Equal(1, game.Store.GetInt(SaveKeys.UusHiukset));
+        PlayerHand.Hold(game.Host, Key.Tab);
+        Assert.Equal(["HairBun"], Shown(look.HiuksetMesh));
+    }
 }

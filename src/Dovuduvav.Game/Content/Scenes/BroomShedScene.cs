@@ -49,12 +49,12 @@ public static class BroomShedScene
             Piece.Shape("RackPostLeft", ShapeKind.Box, new Vector3(0.45f, 0.8f, -3.2f), new Vector3(0.08f, 1.5f, 0.08f), DarkWood),
             Piece.Shape("RackPostRight", ShapeKind.Box, new Vector3(2.05f, 0.8f, -3.2f), new Vector3(0.08f, 1.5f, 0.08f), DarkWood),
             // A windsock on its pole, and a bench.
-            Piece.Shape("WindsockPole", ShapeKind.Cylinder, new Vector3(-2.8f, 1.5f, 1.6f), new Vector3(0.07f, 3f, 0.07f), Color.Rgb(220, 220, 220)),
+            Piece.Shape("WindsockPole", ShapeKind.Cylinder, new Vector3(-3.4f, 1.5f, -1.4f), new Vector3(0.07f, 3f, 0.07f), Color.Rgb(220, 220, 220)),
             Piece.Shape("BenchSeat", ShapeKind.Box, new Vector3(-2.2f, 0.45f, -1.2f), new Vector3(0.5f, 0.08f, 1.6f), Planks),
             Piece.Shape("BenchLegs", ShapeKind.Box, new Vector3(-2.2f, 0.25f, -1.2f), new Vector3(0.4f, 0.4f, 1.4f), DarkWood));
         SceneObject sign = SceneKit.Marker(world, "ShedSignText", new Vector3(0.8f, 2.4f, -3.2f));
         sign.AddComponent(new TextMesh { Text = "Brooms", Size = 0.4f, Color = Color.Rgb(255, 214, 120), Billboard = false });
-        SceneObject sock = SceneKit.Prop(world, "Windsock", ShapeKind.Cone, new Vector3(-2.45f, 2.85f, 1.6f), new Vector3(0.3f, 0.8f, 0.3f), Color.Rgb(240, 130, 40));
+        SceneObject sock = SceneKit.Prop(world, "Windsock", ShapeKind.Cone, new Vector3(-3.05f, 2.85f, -1.4f), new Vector3(0.3f, 0.8f, 0.3f), Color.Rgb(240, 130, 40));
         sock.LocalRotation = MathUtil.Euler(0f, 0f, 80f);
         for (int i = 0; i < 4; i++)
         {
@@ -63,8 +63,8 @@ public static class BroomShedScene
             broom.LocalRotation = MathUtil.Euler(-90f, 0f, 0f);
             world.Add(broom);
         }
-        Hoop(world, "HoopNear", new Vector3(5.5f, 2.6f, -2f), 1.1f, Color.Rgb(242, 199, 92));
-        Hoop(world, "HoopFar", new Vector3(11f, 4f, -6f), 1.3f, Color.Rgb(96, 170, 230));
+        Hoop(world, "HoopNear", new Vector3(4.6f, 1.7f, -1.4f), 1.1f, Color.Rgb(242, 199, 92));
+        Hoop(world, "HoopFar", new Vector3(10f, 2.4f, -6f), 1.3f, Color.Rgb(96, 170, 230));
         (Vector3 At, float Radius, float Height, Color Roof)[] islands =
         [
             (new Vector3(-22f, 2f, -26f), 6f, 14f, Color.Rgb(90, 70, 170)),

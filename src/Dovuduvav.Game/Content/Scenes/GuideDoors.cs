@@ -33,12 +33,12 @@ public static class GuideDoors
         // The tower's side that faces the plaza's middle.
         var toPlaza = Vector3.Normalize(new Vector3(-tower.X, 0f, -tower.Z));
         Vector3 face = tower + (toPlaza * 0.82f);
-        var entrance = new SceneObject(trigger + "Door") { LocalPosition = face + new Vector3(0f, 0.65f, 0f) };
+        var entrance = new SceneObject(trigger + "Door") { LocalPosition = face + new Vector3(0f, 0.95f, 0f) };
         entrance.LookAt(entrance.LocalPosition + toPlaza);
-        entrance.AddComponent(new Shape { Kind = ShapeKind.Box, Color = door, Size = new Vector3(0.7f, 1.3f, 0.08f), Surface = Surface.Wood });
-        SceneObject star = entrance.AddChild("Star", new Vector3(0f, 0.85f, 0.05f));
+        entrance.AddComponent(new Shape { Kind = ShapeKind.Box, Color = door, Size = new Vector3(0.9f, 1.9f, 0.08f), Surface = Surface.Wood });
+        SceneObject star = entrance.AddChild("Star", new Vector3(0f, 1.15f, 0.05f));
         star.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(255, 214, 120), Size = new Vector3(0.22f, 0.22f, 0.04f), Unlit = true });
-        SceneObject plate = entrance.AddChild("Sign", new Vector3(0f, 1.35f, 0.1f));
+        SceneObject plate = entrance.AddChild("Sign", new Vector3(0f, 1.7f, 0.1f));
         plate.AddComponent(new TextMesh { Text = sign, Size = 0.32f, Color = Color.Rgb(255, 214, 120) });
         world.Add(entrance);
         MainAreaScene.ActionSpot(controls, trigger, face + (toPlaza * 1.3f) + new Vector3(0f, 1f, 0f), button, label, doors, method);

@@ -15,7 +15,7 @@ public static class WizardStudyScene
 {
     public const string WizardName = "GrandWizard";
 
-    private static readonly Color Night = Color.Rgb(70, 78, 140);
+    private static readonly Color Night = Color.Rgb(96, 104, 170);
     private static readonly Color Gold = Color.Rgb(226, 184, 92);
     private static readonly Color Wood = Color.Rgb(140, 94, 58);
     private static readonly Color DarkWood = Color.Rgb(92, 60, 38);
@@ -80,7 +80,7 @@ public static class WizardStudyScene
         foreach ((string name, Vector3 at) in new[] { ("LampLeft", new Vector3(-2f, 3.2f, -3.7f)), ("LampRight", new Vector3(2f, 3.2f, -3.7f)), ("LampDesk", new Vector3(0.95f, 1.4f, 0f)) })
         {
             var lamp = new SceneObject(name) { LocalPosition = at };
-            lamp.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(255, 214, 160), Intensity = 1.2f, Range = 7f });
+            lamp.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(255, 214, 160), Intensity = 1.4f, Range = 8f });
             world.Add(lamp);
         }
     }
