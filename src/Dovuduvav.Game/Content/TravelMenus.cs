@@ -4,7 +4,7 @@ using Dovuduvav.Platform.Ui;
 
 namespace Dovuduvav.Game.Content;
 
-/// <summary>The dragon's travel boxes: the note that it needs an egg, and the menu of places to fly to.</summary>
+/// <summary>The dragon's boxes: the note that it needs an egg, and the menu that feeds it one before the flight.</summary>
 public static class TravelMenus
 {
     public const string DragonFoodBox = "DragonFoodBox";
@@ -16,43 +16,32 @@ public static class TravelMenus
         world.Templates.Register(DragonMenu, _ => Menu());
     }
 
+    public const string FeedButtonName = "FeedEggButton";
+    public const string EggsAmountName = "EggsAmount";
+
     private static SceneObject FoodBox()
     {
         SceneObject canvas = UiKit.Canvas(DragonFoodBox, sortOrder: 60);
         SceneObject card = UiKit.Panel(canvas, "Card", UiRect.Centered(0f, 0f, 620f, 260f));
         UiKit.Text(card, "Title", "Your dragon is hungry", UiRect.TopCenter(0f, 20f, 580f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiKit.Text(card, "Body", "A dragon will not fly on an empty stomach.\nBring it a Giant Earthworm Egg first.", UiRect.Centered(0f, -10f, 580f, 90f), 26f);
-        ClosePanel closer = canvas.AddComponent(new ClosePanel());
-        UiKit.Button(card, "CloseButton", "OK", UiRect.BottomCenter(0f, -20f, 180f, 56f), closer, nameof(ClosePanel.Sulje));
+        CloseBox box = canvas.AddComponent(new CloseBox());
+        UiKit.Button(card, "CloseButton", "OK", UiRect.BottomCenter(0f, -20f, 180f, 56f), box, nameof(CloseBox.CloseDarkBox));
         return canvas;
     }
 
+    /// <summary>The dragon menu: how many eggs the student carries, and one of them to feed the dragon before it takes off.</summary>
     private static SceneObject Menu()
     {
         SceneObject canvas = UiKit.Canvas(DragonMenu, sortOrder: 60);
-        SceneObject card = UiKit.Panel(canvas, "Card", UiRect.Centered(0f, 0f, 620f, 460f));
-        UiKit.Text(card, "Title", "Where shall we fly?", UiRect.TopCenter(0f, 20f, 580f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
-        theDoors doors = canvas.AddComponent(new theDoors());
-        (string Label, string Method)[] places =
-        [
-            ("The main area", nameof(theDoors.DRAGONTOSactuary)),
-            ("The Hall", nameof(theDoors.DRAGONTOHall)),
-            ("The earth portal", nameof(theDoors.DRAGONTOEarthPortal)),
-            ("The Ring", nameof(theDoors.DRAGONTORingDome)),
-            ("Home", nameof(theDoors.HomeByTheDragon)),
-        ];
-        for (int i = 0; i < places.Length; i++)
-        {
-            UiKit.Button(card, places[i].Method + "Button", places[i].Label, UiRect.TopCenter(0f, 84f + (i * 64f), 360f, 54f), doors, places[i].Method, 26f);
-        }
-        ClosePanel closer = canvas.AddComponent(new ClosePanel());
-        UiKit.Button(card, "CloseButton", "Stay", UiRect.BottomCenter(0f, -16f, 160f, 48f), closer, nameof(ClosePanel.Sulje), 24f);
+        SceneObject card = UiKit.Panel(canvas, "Card", UiRect.Centered(0f, 0f, 620f, 320f));
+        UiKit.Text(card, "Title", "Ready to fly?", UiRect.TopCenter(0f, 20f, 580f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "Body", "Your dragon flies on one Giant Earthworm Egg.", UiRect.TopCenter(0f, 84f, 580f, 40f), 26f);
+        UiKit.Text(card, "EggsLabel", "Eggs in your bag:", UiRect.TopCenter(-40f, 136f, 300f, 44f), 26f, TextAlign.Right);
+        UiText amount = UiKit.Text(card, EggsAmountName, "", UiRect.TopCenter(150f, 136f, 80f, 44f), 30f, TextAlign.Left, UiKit.GoldText, bold: true);
+        CloseBox box = canvas.AddComponent(new CloseBox { eggs = true, EggsAmount = amount });
+        UiKit.Button(card, FeedButtonName, "Feed an egg", UiRect.BottomCenter(-110f, -24f, 220f, 58f), box, nameof(CloseBox.FeedEarthwormEggs), 26f);
+        UiKit.Button(card, "CloseButton", "Not now", UiRect.BottomCenter(110f, -24f, 180f, 58f), box, nameof(CloseBox.CloseDarkBox), 26f);
         return canvas;
     }
-}
-
-/// <summary>Closes the panel it sits on.</summary>
-public sealed class ClosePanel : Script
-{
-    public void Sulje() => Destroy(Owner);
 }

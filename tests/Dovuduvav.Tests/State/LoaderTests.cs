@@ -31,7 +31,7 @@ public class LoaderTests
         { "Promotion", false }, { "PlayMenu", false }, { "YourName", false }, { "TheRoom", true }, { "Home", true },
         { "MainArea", true }, { "Hall", true }, { "LivingFloors", true }, { "RingDome", true }, { "Workshop", true },
         { "TimeArea", true }, { "OutsideReadyPlayerOne", true }, { "Swamps", true }, { "IntoTheCave", true },
-        { "Customointi", false }, { "CustomointiMale", false }, { "FlyingTheDragon", true }, { "DialogiOpas", false },
+        { "Customointi", false }, { "CustomointiMale", false }, { "FlyingTheDragon", false }, { "DialogiOpas", false },
         { "DialogiBroomOpas", false }, { "LetterGames", false }, { "Letter", false }, { "GameOverDragonStatue", false },
         { "GameOverWorm", false }, { "MoreGames", false }, { "CHAT", false }, { "Chat", false },
         { "PAINTINGquestbook", false }, { "PAINTINGquestbookWrite", false }, { "PAINTINGquestbookInfo", false },

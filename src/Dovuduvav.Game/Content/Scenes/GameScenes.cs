@@ -41,6 +41,7 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.CustomointiMale, WardrobeScene.Male);
         world.Scenes.Register(SceneNames.DialogiOpas, WizardStudyScene.Build);
         world.Scenes.Register(SceneNames.DialogiBroomOpas, BroomShedScene.Build);
+        world.Scenes.Register(SceneNames.FlyingTheDragon, FlyingTheDragonScene.Build);
 
         foreach (string name in SceneNames.Walkable)
         {

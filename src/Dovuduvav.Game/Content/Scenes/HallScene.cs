@@ -39,6 +39,7 @@ public static class HallScene
         Ambient.AmbientDressing.Hall(world);
 
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
+        DragonPark.Parked(world, frame, Arrivals, actions, 2, new Vector3(4f, 0f, -1f));
         var os = new SceneObject(hallGameEvents.ObjectName);
         hallGameEvents quest = os.AddComponent(frame.WithObjectivePanel(new hallGameEvents
         {

@@ -30,6 +30,9 @@ public static class HomeScene
     public const string DragonTalkTriggerName = "EsitteleLohhariTrigger";
     public const string DragonTalkTrigger2Name = "EsitteleLohhariTrigger2";
     public const string FlyTriggerName = "LennaLohhariTrigger";
+
+    /// <summary>The flight's start place by the house.</summary>
+    public const int HomeFlightStart = 0;
     public const string NamingCanvasName = "NimeaLohikaarmeCanvas";
     public const string DragonNameField = "DragonNameField";
     public const string SaveDragonNameButton = "SaveDragonNameButton";
@@ -75,7 +78,6 @@ public static class HomeScene
         quest.PuhuButton3 = ActionButton(actions, "MeetTheDragonButton", "Talk", quest, nameof(homeEvents.EsitteleLohikaarme));
         quest.PuhuButton4 = ActionButton(actions, "AskAboutFlyingButton", "Talk", quest, nameof(homeEvents.EsitteleLohikaarme2));
         SceneObject portalButton = ActionButton(actions, "UsePortalButton", "Use portal", frame.Doors, nameof(theDoors.UsePortal));
-        SceneObject flyButton = ActionButton(actions, "FlyDragonButton", "Fly", frame.Doors, nameof(theDoors.LennaLohikaarmeella));
 
         // Two places to talk in front of the wizard: first the welcome, then the way to the Hall.
         quest.VelhoTrigger = TalkTrigger(world, VelhoTriggerName, new Vector3(-1.3f, HomeLayout.FloorTop, 2.8f), new Vector3(2.4f, 2f, 2.4f), actions, quest.PuhuButton);
@@ -91,11 +93,11 @@ public static class HomeScene
 
         quest.Portaali = HomeProps.Portal(world, actions, portalButton, frame.Doors);
 
-        DragonPlace(world, quest, actions, flyButton);
+        DragonPlace(world, quest, actions, frame.Doors);
         world.Add(events);
     }
 
-    private static void DragonPlace(World world, homeEvents quest, SceneObject actions, SceneObject flyButton)
+    private static void DragonPlace(World world, homeEvents quest, SceneObject actions, theDoors doors)
     {
         (quest.Lohikaarme, GiveDragonAName nameTag) = HomeProps.Dragon(world);
 
@@ -103,7 +105,7 @@ public static class HomeScene
         // The wizard stands by the dragon's head; the student talks to him from the yard side.
         quest.EsitteleLohhariTrigger = TalkTrigger(world, DragonTalkTriggerName, new Vector3(8.8f, 0f, -2.6f), new Vector3(2.6f, 2f, 2.4f), actions, quest.PuhuButton3!);
         quest.EsitteleLohhariTrigger2 = TalkTrigger(world, DragonTalkTrigger2Name, new Vector3(8.8f, 0f, -2.6f), new Vector3(2.6f, 2f, 2.4f), actions, quest.PuhuButton4!);
-        quest.LennaLohhariTrigger = TalkTrigger(world, FlyTriggerName, new Vector3(12.2f, 0f, -1.8f), new Vector3(3.4f, 2f, 2.6f), actions, flyButton);
+        quest.LennaLohhariTrigger = world.Add(DragonPark.FlyTrigger(FlyTriggerName, new Vector3(12.2f, 0f, -1.8f), new Vector3(3.4f, 2f, 2.6f), actions, doors, HomeFlightStart));
         quest.EsitteleLohhariTrigger.SetActive(false);
         quest.EsitteleLohhariTrigger2.SetActive(false);
         quest.LennaLohhariTrigger.SetActive(false);

@@ -45,6 +45,7 @@ public static class LivingFloorsScene
         Owls.Place(world, OwlSpots);
         Ambient.AmbientDressing.LivingFloors(world);
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
+        DragonPark.Parked(world, frame, Arrivals, actions, 3, new Vector3(4.5f, 0f, 0f));
 
         var events = new SceneObject("StatueEvents");
         statueEvents quest = events.AddComponent(frame.WithObjectivePanel(new statueEvents

@@ -61,6 +61,7 @@ public static class MainAreaScene
         frame.Guide(world, w => SceneFrame.FirstActive(w, WizardTriggerName, WizardCircleTriggerName)
             ?? (w.Store.GetInt(State.SaveKeys.MainQuest) >= 2 ? w.Find(HomeTriggerName) : null));
         MainAreaLayout.Build(world);
+        DragonPark.Parked(world, frame, Arrivals, SceneKit.ActionPanel(frame.Controls, "DragonActionPanel"), 1, new Vector3(-4.5f, 0f, 0f));
 
         SceneKit.Marker(world, WizardStartName, WizardStart);
         SceneKit.Marker(world, WizardCircleName, WizardAtCircle);

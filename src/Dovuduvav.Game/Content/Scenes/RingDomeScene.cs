@@ -45,6 +45,7 @@ public static class RingDomeScene
         var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 9f, -20f), cameraLooksAt: new Vector3(0f, 1f, 2f));
         RingDomeLayout.Build(world);
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
+        DragonPark.Parked(world, frame, Arrivals, actions, 4, new Vector3(-4.5f, 0f, 0f));
 
         var events = new SceneObject("TheRingGameEvents");
         theRingGameEvents quest = events.AddComponent(frame.WithObjectivePanel(new theRingGameEvents

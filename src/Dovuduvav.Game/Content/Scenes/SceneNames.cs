@@ -83,7 +83,6 @@ public static class SceneNames
     public static readonly string[] Walkable =
     [
         TimeArea,
-        FlyingTheDragon,
     ];
 
     /// <summary>Screens that are menus, letters, dialogues, boards and end screens.</summary>

@@ -1,0 +1,65 @@
+using Dovuduvav.Game.Creatures;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Input;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Controls;
+
+/// <summary>
+/// Holds the dragon's turn buttons down for as long as the mouse (or a finger) presses them or
+/// the player's turn keys are held (the left and right keys of the key settings, the arrows, a
+/// stick), and talks to the dragon with T.
+/// </summary>
+public sealed class DragonFlightKeys : Script
+{
+    public const Key TalkKey = Key.T;
+
+    public DragonFlyControls? Dragon;
+    public UiButton? RightButton;
+    public UiButton? LeftButton;
+
+    private bool _right;
+    private bool _left;
+
+    protected override void EachFrame()
+    {
+        if (Dragon is null)
+        {
+            return;
+        }
+        InputState input = World.Input;
+        bool typing = World.Ui.Focused is not null;
+        float stick = input.Stick.X;
+        bool right = RightButton is { IsPressed: true } || (!typing && (input.GetKey(KeyAction.Right) || input.GetKey(Key.Right) || stick > 0.5f));
+        bool left = LeftButton is { IsPressed: true } || (!typing && (input.GetKey(KeyAction.Left) || input.GetKey(Key.Left) || stick < -0.5f));
+        if (right != _right)
+        {
+            _right = right;
+            if (right)
+            {
+                Dragon.RightDown();
+            }
+            else
+            {
+                Dragon.RightUp();
+            }
+        }
+        if (left != _left)
+        {
+            _left = left;
+            if (left)
+            {
+                Dragon.LeftDown();
+            }
+            else
+            {
+                Dragon.LeftUp();
+            }
+        }
+        if (!typing && input.GetKeyDown(TalkKey))
+        {
+            input.ConsumeKeyDown(TalkKey);
+            Dragon.PuhuLohikaarmeelle();
+        }
+    }
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Dovuduvav.Game.Content;
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Creatures;
+using Dovuduvav.Platform.Animation;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Input;
+using Dovuduvav.Platform.Navigation;
+using Dovuduvav.Tests.Support;
+using static Dovuduvav.Tests.Story.StoryGame;
+
+namespace Dovuduvav.Tests.Story;
+
+/// <summary>The dragon flight through the real loop: steering, the autopilot, the lesson, feeding the dragon and landing at every place.</summary>
+public class DragonFlightTests
+{
+    private const string Dragon = FlyingTheDragonScene.DragonName;
+
+    /// <summary>The flight after the lesson (no hints), starting from start place <paramref name="start"/>.</summary>
+    private static TestGame Flying(int start = 0, int lesson = 4, int ringQuest = 14, int eggs = 3) =>
+        In(SceneNames.FlyingTheDragon, s =>
+        {
+            AfterTheRing(s);
+            s.SetInt("TheRingQuest", ringQuest);
+            s.SetInt("LohhariTutoriaali", lesson);
+            s.SetInt("DRAGONMAP", start);
+            s.SetInt("EGGS", eggs);
+        });
+
+    private static DragonFlyControls Flight(TestGame game) => game.Script<DragonFlyControls>(Dragon);
+
+    private static float Heading(TestGame game) => DragonFlyControls.HeadingOf(game.Object(Dragon).Rotation);
+
+    private static int Triggers(Animator animator) =>
+        animator.TriggerCount(DragonFlyControls.StraightTrigger) + animator.TriggerCount(DragonFlyControls.RightTrigger) + animator.TriggerCount(DragonFlyControls.LeftTrigger);
+
+    [Fact]
+    public void Holding_both_turn_buttons_flies_straight_at_eleven_units_a_second_and_sends_no_new_turn()
+    {
+        using TestGame game = Flying();
+        DragonFlyControls flight = Flight(game);
+        SceneObject dragon = game.Object(Dragon);
+        Animator animator = dragon.GetComponent<Animator>()!;
+        flight.RightDown();
+        game.Step();
+        Assert.Equal(1, flight.stateNow);
+        int sent = Triggers(animator);
+        float heading = Heading(game);
+        Vector3 from = dragon.Position;
+
+        flight.LeftDown();
+        game.RunSeconds(1f);
+        Assert.Equal(heading, Heading(game), 3);
+        Assert.Equal(11f, Vector3.Distance(from, dragon.Position), 1);
+        Assert.Equal(from.Y, dragon.Position.Y, 3);
+        Assert.Equal(1, flight.stateNow);
+        Assert.Equal(sent, Triggers(animator));
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("D")]
+    [InlineData("Right")]
+    public void Half_a_second_of_right_turn_turns_twelve_degrees_to_the_right_over_five_and_a_half_units(string how)
+    {
+        using TestGame game = Flying();
+        SceneObject dragon = game.Object(Dragon);
+        float heading = Heading(game);
+        Vector3 start = dragon.Position;
+        Vector3 startRight = dragon.Right;
+        if (how == "button")
+        {
+            Flight(game).RightDown();
+        }
+        else
+        {
+            // The key is read at the start of the frame, the turn made in the same frame.
+            game.World.Input.SetKey(Enum.Parse<Key>(how), true);
+        }
+        float flown = 0f;
+        Vector3 last = dragon.Position;
+        for (int i = 0; i < 30; i++)
+        {
+            game.Step();
+            flown += Vector3.Distance(last, dragon.Position);
+            last = dragon.Position;
+        }
+        Assert.Equal(12f, MathUtil.Wrap360(Heading(game) - heading), 2);
+        Assert.Equal(5.5f, flown, 2);
+        Assert.True(Vector3.Dot(dragon.Position - start, startRight) > 0.3f, "a right turn goes to the dragon's right");
+        Assert.Equal(DragonFlyControls.RightTrigger, dragon.GetComponent<Animator>()!.LastTrigger);
+    }
+
+    [Fact]
+    public void A_turn_button_cancels_the_autopilot_in_that_frame_and_manual_flight_goes_on_from_the_agents_heading()
+    {
+        using TestGame game = Flying(start: 1);
+        DragonFlyControls flight = Flight(game);
+        NavAgent agent = game.Object(Dragon).GetComponent<NavAgent>()!;
+        Assert.False(agent.Enabled);
+        game.Do("press PuhuLohikaarmeelle");
+        Assert.True(Shown(game, FlyingTheDragonScene.TalkPanelName));
+        Assert.True(agent.Enabled);
+
+        game.Do("press FlyToHall");
+        game.Step();
+        Assert.False(Shown(game, FlyingTheDragonScene.TalkPanelName));
+        Assert.True(flight.Autopilot);
+        Assert.Contains("Flying to the hall", game.VisibleTexts());
+        Vector3 hall = game.Object("Hall").Position;
+        float before = Vector3.Distance(game.Object(Dragon).Position, hall);
+        game.RunSeconds(1.5f);
+        Assert.True(Vector3.Distance(game.Object(Dragon).Position, hall) < before - 20f, "the agent flies the dragon to the Hall");
+
+        flight.RightDown();
+        game.Step();
+        Assert.False(flight.Autopilot);
+        Assert.False(agent.Enabled);
+        float agentHeading = flight.Y;
+        Assert.Equal(Heading(game), agentHeading, 3);
+        game.Step();
+        Assert.Contains("Flying freely in the sky", game.VisibleTexts());
+        Assert.Equal(agentHeading + (24f / 60f), flight.Y, 3);
+    }
+
+    [Fact]
+    public void Choosing_a_place_off_the_navigation_surface_first_puts_the_dragon_on_the_nearest_return_point()
+    {
+        using TestGame game = Flying();
+        SceneObject dragon = game.Object(Dragon);
+        dragon.Position = new Vector3(160f, SkyCityLayout.FlightHeight, 20f);
+        Flight(game).FlyToHouse();
+        Assert.Equal(game.Object("Lahipiste2").Position, dragon.Position);
+        Assert.True(dragon.GetComponent<NavAgent>()!.Enabled);
+        game.RunSeconds(0.5f);
+        Assert.True(dragon.Position.X < 110f, "the agent flies on from the return point");
+    }
+
+    [Theory]
+    [InlineData(0, "House", "Home")]
+    [InlineData(1, "DovuduvavEnterance", "MainArea")]
+    [InlineData(2, "Hall", "Hall")]
+    [InlineData(3, "EP", "LivingFloors")]
+    [InlineData(4, "RING", "RingDome")]
+    public void Every_place_lands_at_arrival_point_two_and_its_dragon_flies_again_from_there(int place, string field, string scene)
+    {
+        using TestGame game = Flying(start: place == 0 ? 1 : 0, eggs: 2);
+        int experience = game.Store.GetInt("Experience");
+        game.Do("press PuhuLohikaarmeelle", "press " + FlyingTheDragonScene.Places[place].FlyMethod, "wait 9", "press Land" + field);
+        game.RunUntilScene(scene);
+        Expect(game, "landing", ("SpawningPoint", 2));
+        SceneObject player = game.Object("Player");
+        Vector3 arrival = player.GetComponent<Dovuduvav.Game.State.spawningPoint>()!.paikat[2];
+        Assert.True(Vector3.Distance(arrival, player.Position) < 0.5f, $"the student lands at arrival point 2 of {scene}");
+        if (place == 0)
+        {
+            Expect(game, "landing at home", ("Experience", experience + 200));
+        }
+
+        // The dragon waits here; its fly button names this place as the next flight's start.
+        string fly = place == 0 ? HomeScene.FlyTriggerName : DragonPark.FlyTriggerName;
+        game.Do("walk-to " + fly, "press LennaLohikaarmeella");
+        Expect(game, "the fly button", ("DRAGONMAP", place));
+        Assert.Contains("2", game.VisibleTexts());
+        game.Do("press " + TravelMenus.FeedButtonName);
+        game.RunUntilScene(SceneNames.FlyingTheDragon);
+        Expect(game, "feeding the dragon", ("EGGS", 1));
+        Assert.True(Vector3.Distance(game.Object("Paikka" + place).Position, game.Object(Dragon).Position) < 1f, "the flight starts from this place's start");
+    }
+
+    [Fact]
+    public void A_parked_dragon_shows_only_to_a_student_who_arrives_by_dragon()
+    {
+        using TestGame byPortal = In(SceneNames.Hall, s => s.SetInt("SpawningPoint", 0));
+        Assert.False(Shown(byPortal, DragonPark.ParkedName));
+        using TestGame byDragon = In(SceneNames.Hall, s => s.SetInt("SpawningPoint", 2));
+        Assert.True(Shown(byDragon, DragonPark.ParkedName));
+    }
+
+    [Fact]
+    public void The_flight_lesson_from_home_feeds_an_egg_teaches_both_turns_and_ends_with_a_talk_worth_400_experience_and_stage_14()
+    {
+        using TestGame game = In(SceneNames.Home, s =>
+        {
+            AfterTheRing(s);
+            s.SetInt("TheRingQuest", 12);
+            s.SetInt("Dragon Name", 0);
+            s.SetInt("EGGS", 1);
+        });
+        Expect(game, "home at stage 12", ("LohhariTutoriaali", 1));
+        game.Do("walk-to " + HomeScene.FlyTriggerName, "press LennaLohikaarmeella");
+        Assert.Contains("1", game.VisibleTexts());
+        game.Do("press " + TravelMenus.FeedButtonName);
+        game.RunUntilScene(SceneNames.FlyingTheDragon);
+        Expect(game, "fed", ("EGGS", 0), ("DRAGONMAP", 0));
+        int experience = game.Store.GetInt("Experience");
+
+        // A talk before the lesson's end only opens and closes the panel.
+        Assert.True(Shown(game, FlyingTheDragonScene.RightHintName));
+        game.Do("press PuhuLohikaarmeelle", "press PuhuLohikaarmeelle");
+        Expect(game, "an early talk", ("TheRingQuest", 12), ("LohhariTutoriaali", 1));
+        Assert.False(Shown(game, FlyingTheDragonScene.TalkPanelName));
+
+        game.Do("hold D 0.5");
+        Assert.False(Shown(game, FlyingTheDragonScene.RightHintName));
+        Assert.True(Shown(game, FlyingTheDragonScene.LeftHintName));
+        game.Do("hold A 0.5");
+        Assert.False(Shown(game, FlyingTheDragonScene.LeftHintName));
+        Assert.True(Shown(game, FlyingTheDragonScene.TalkHintName));
+
+        game.Do("press PuhuLohikaarmeelle");
+        Expect(game, "the lesson's talk", ("TheRingQuest", 14), ("LohhariTutoriaali", 4), ("Experience", experience + 400));
+        Assert.False(Shown(game, FlyingTheDragonScene.TalkHintName));
+        Assert.True(Shown(game, FlyingTheDragonScene.TalkPanelName));
+        Assert.Contains("400 EXPERIENCE", game.VisibleTexts());
+    }
+
+    [Fact]
+    public void Right_and_left_in_the_same_frame_pass_both_turn_steps_at_once()
+    {
+        using TestGame game = Flying(lesson: 1, ringQuest: 12);
+        DragonFlyControls flight = Flight(game);
+        Assert.True(Shown(game, FlyingTheDragonScene.RightHintName));
+        flight.RightDown();
+        flight.LeftDown();
+        game.Step();
+        Assert.Equal(3, flight.suunta);
+        Assert.False(Shown(game, FlyingTheDragonScene.RightHintName));
+        Assert.False(Shown(game, FlyingTheDragonScene.LeftHintName));
+        Assert.True(Shown(game, FlyingTheDragonScene.TalkHintName));
+    }
+}
