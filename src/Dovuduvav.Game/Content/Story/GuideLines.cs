@@ -51,7 +51,20 @@ public static class GuideLines
         {
             return "In the Ring, read the scrolls before you meet the snakes. Fire and lightning are good friends to a student in trouble.";
         }
-        return "The workshop has work for you, and something small with wings has been asking about you. Eggs, I hear, are involved.";
+        int ring = store.GetInt(SaveKeys.TheRingQuest);
+        if (ring < QuestStages.TheRingQuest.CollectEggs)
+        {
+            return "The workshop has work for you, and something small with wings has been asking about you. Eggs, I hear, are involved.";
+        }
+        if (ring < QuestStages.TheRingQuest.MeetYourDragon)
+        {
+            return "The swamps' eggs will not gather themselves. Mind the giant worm: it is more bark than bite. Mostly.";
+        }
+        if (ring < QuestStages.TheRingQuest.FlyWithYourDragon)
+        {
+            return "A dragon of your own! Choose its name with care, it will have to answer to it for three hundred years.";
+        }
+        return "You and your dragon are the talk of the city. Fly often: the sky is the best classroom I know.";
     }
 
     private static string BroomAdvice(ISettingsStore store) =>
