@@ -8,6 +8,7 @@ namespace Dovuduvav.Game.Ambience;
 /// Level of detail for a character: each frame it measures how much of the screen's height the
 /// first body covers, from its base to the top of its bounds, and shows the first body whose
 /// share in <see cref="ratios"/> lies below that (most detailed first), hiding the one shown.
+/// A body is hidden as a renderer is, by its shapes alone: what else lives under it goes on.
 /// </summary>
 public sealed class LODSystem : Script
 {
@@ -46,11 +47,11 @@ public sealed class LODSystem : Script
         {
             if (ratios[i] < screenRatio)
             {
-                if (currentBodyIndex >= 0 && currentBodyIndex < bodies.Count)
+                if (i != currentBodyIndex && currentBodyIndex >= 0 && currentBodyIndex < bodies.Count)
                 {
-                    bodies[currentBodyIndex].SetActive(false);
+                    ShapeBounds.Show(bodies[currentBodyIndex], false);
                 }
-                bodies[i].SetActive(true);
+                ShapeBounds.Show(bodies[i], true);
                 currentBodyIndex = i;
                 return;
             }

@@ -4,9 +4,47 @@ using Dovuduvav.Platform.Visuals;
 
 namespace Dovuduvav.Game.Ambience;
 
-/// <summary>The world box round every shape of an object and its children (shown or not), as a renderer's bounds.</summary>
+/// <summary>A body's shapes taken together as one renderer: the world box round them (shown or not), and showing or hiding them.</summary>
 public static class ShapeBounds
 {
+    /// <summary>Shows or hides every shape of <paramref name="body"/> and its children, leaving the objects and their scripts as they are.</summary>
+    public static void Show(SceneObject body, bool shown)
+    {
+        IReadOnlyList<SceneComponent> components = body.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Shape s)
+            {
+                s.Enabled = shown;
+            }
+        }
+        IReadOnlyList<SceneObject> children = body.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Show(children[i], shown);
+        }
+    }
+
+    /// <summary>True when the body's first shape is shown.</summary>
+    public static bool Shown(SceneObject body) => FirstShape(body) is not { } s || s.Enabled;
+
+    private static Shape? FirstShape(SceneObject o)
+    {
+        if (o.GetComponent<Shape>() is { } own)
+        {
+            return own;
+        }
+        IReadOnlyList<SceneObject> children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (FirstShape(children[i]) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     public static (Vector3 Min, Vector3 Max) Of(SceneObject o)
     {
         var min = new Vector3(float.MaxValue);

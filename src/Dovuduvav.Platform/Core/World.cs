@@ -161,13 +161,7 @@ public sealed partial class World
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var all = new List<T>();
-        foreach (SceneObject root in _roots.ToArray())
-        {
-            if (!root.IsDestroyed)
-            {
-                all.AddRange(root.GetComponentsInChildren<T>(includeInactive));
-            }
-        }
+        FindAll(all, includeInactive);
         return all;
     }
 
@@ -435,7 +429,6 @@ public sealed partial class World
         }
 
         RunStarts();
-
         _physicsAccumulator += Clock.DeltaTime;
         int steps = 0;
         while (_physicsAccumulator >= Clock.FixedDeltaTime && steps < 8)

@@ -38,15 +38,24 @@ public sealed class NavSurface : SceneComponent
     /// <summary>The active surface of the world, if the scene has one.</summary>
     public static NavSurface? Of(World world)
     {
-        foreach (NavSurface s in world.FindAll<NavSurface>())
+        // Agents ask for the surface with every new destination: the search allocates nothing.
+        List<NavSurface> found = _scratch ??= [];
+        world.FindAll(found);
+        NavSurface? surface = null;
+        foreach (NavSurface s in found)
         {
             if (s.Enabled)
             {
-                return s;
+                surface = s;
+                break;
             }
         }
-        return null;
+        found.Clear();
+        return surface;
     }
+
+    [ThreadStatic]
+    private static List<NavSurface>? _scratch;
 
     /// <summary>The nearest point of the surface within <paramref name="maxDistance"/> of <paramref name="p"/>, on areas in the mask.</summary>
     public bool SamplePosition(Vector3 p, float maxDistance, int areaMask, out Vector3 hit)

@@ -22,8 +22,11 @@ public sealed class UiGridLayout : Script
     public void Layout()
     {
         int index = 0;
-        foreach (SceneObject child in Owner.Children)
+        // Indexed, not enumerated: triggers lay their panels out again on every physics step.
+        IReadOnlyList<SceneObject> children = Owner.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            SceneObject child = children[i];
             if (!child.ActiveSelf)
             {
                 continue;

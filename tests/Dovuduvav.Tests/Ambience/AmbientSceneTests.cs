@@ -17,11 +17,10 @@ namespace Dovuduvav.Tests.Ambience;
 /// <summary>The ambient scripts where a player meets them: in the real main area.</summary>
 public sealed class AmbientSceneTests
 {
-    private static readonly Vector3 Stage = new(-4.2f, 0f, -10.5f);
 
     private static void StandOnTheStage(TestGame game)
     {
-        game.Object(SceneKit.PlayerName).Position = Stage;
+        game.Object(SceneKit.PlayerName).Position = AmbientDressing.EmoteStageAt;
         game.RunUntil(() => game.World.Find(EmoteStage.PanelName) is not null, "the emote buttons");
     }
 

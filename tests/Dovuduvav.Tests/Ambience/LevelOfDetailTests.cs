@@ -31,7 +31,7 @@ public sealed class LevelOfDetailTests
             bodies[i] = character.AddChild("Body" + i);
             Shape s = bodies[i].AddComponent(new Shape { Size = new Vector3(0.5f, height, 0f), Offset = new Vector3(0f, height / 2f, 0f) });
             tall = i == 0 ? s : tall;
-            bodies[i].SetActive(i == 0);
+            ShapeBounds.Show(bodies[i], i == 0);
         }
         LODSystem lod = character.AddComponent(new LODSystem { bodies = [.. bodies], ratios = [0.5f, 0.2f, 0f] });
         world.Add(character);
@@ -53,7 +53,7 @@ public sealed class LevelOfDetailTests
         Assert.Equal(expected, rig.Lod.currentBodyIndex);
         for (int i = 0; i < 3; i++)
         {
-            Assert.Equal(i == expected, rig.Bodies[i].ActiveSelf);
+            Assert.Equal(i == expected, ShapeBounds.Shown(rig.Bodies[i]));
         }
     }
 
@@ -76,8 +76,8 @@ public sealed class LevelOfDetailTests
         }
         Assert.Equal(0.2f, rig.Lod.screenRatio);
         Assert.Equal(2, rig.Lod.currentBodyIndex);
-        Assert.True(rig.Bodies[2].ActiveSelf);
-        Assert.False(rig.Bodies[0].ActiveSelf);
+        Assert.True(ShapeBounds.Shown(rig.Bodies[2]));
+        Assert.False(ShapeBounds.Shown(rig.Bodies[0]));
     }
 
     [Fact]
@@ -99,6 +99,6 @@ public sealed class LevelOfDetailTests
         character.Position = new Vector3(0f, 0f, 2f);
         rig.Host.Step();
         Assert.Equal(0, rig.Lod.currentBodyIndex);
-        Assert.Single(rig.Bodies, b => b.ActiveSelf);
+        Assert.Single(rig.Bodies, ShapeBounds.Shown);
     }
 }

@@ -14,6 +14,9 @@ public static class AmbientDressing
     public const string FountainLettersName = "FountainLetters";
     public const string HallLettersName = "HallLetters";
 
+    /// <summary>Where the main area's emote stage stands: beside the path up from the deck.</summary>
+    public static readonly Vector3 EmoteStageAt = new(-5.2f, 0f, -9.5f);
+
     private static readonly Color Gold = Color.Rgb(255, 214, 120);
 
     /// <summary>
@@ -26,7 +29,7 @@ public static class AmbientDressing
     {
         if (world.FindIncludingInactive("Fountain") is { } fountain)
         {
-            FloatingThings.Letters(world, FountainLettersName, "DOVUDUVAV", fountain.Position + new Vector3(0f, 2.3f, 0f), 1.7f, 0.55f, Gold);
+            FloatingThings.Letters(world, FountainLettersName, "DOVUDUVAV", fountain.Position + new Vector3(0f, 2.2f, 0f), 4.2f, 0.6f, Gold);
             FloatingThings.SpinningRings(fountain, new Vector3(0f, 1.7f, 0f), 0.75f);
             if (fountain.FindChild("FountainWater") is { } water)
             {
@@ -39,7 +42,7 @@ public static class AmbientDressing
         FloatingThings.Book(world, "FloatingBookGreen", new Vector3(-6.4f, 3.0f, 12.9f), 75f, Color.Rgb(50, 130, 80), slow: true);
         FloatingThings.WandStand(world, "WandStand", new Vector3(3.2f, 0f, -13.2f));
         AppleTree.Add(world, "AppleTree", new Vector3(-12.5f, 0f, 10.5f));
-        EmoteStage.Add(world, controls, new Vector3(-4.2f, 0f, -10.5f));
+        EmoteStage.Add(world, controls, EmoteStageAt);
         if (world.FindIncludingInactive("Plaza") is { } plaza)
         {
             plaza.AddComponent(new maksimikorkeus());
@@ -55,7 +58,7 @@ public static class AmbientDressing
 
     /// <summary>The Hall: the academy's name floating over the dais; it stands still while time is slowed.</summary>
     public static void Hall(World world) =>
-        FloatingThings.Letters(world, HallLettersName, "ACADEMY", new Vector3(0f, 4.2f, 30.5f), 2.4f, 0.7f, Gold);
+        FloatingThings.Letters(world, HallLettersName, "ACADEMY", new Vector3(0f, 4.2f, 30.5f), 4.8f, 0.8f, Gold);
 
     /// <summary>The living floors: books floating round the Sky Warden's statue.</summary>
     public static void LivingFloors(World world)

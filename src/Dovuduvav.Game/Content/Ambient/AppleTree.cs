@@ -19,7 +19,7 @@ public sealed class AppleTree : Script
 
     public TriggerEnter[] Apples = [];
     public Vector3[] Hanging = [];
-    private readonly List<SceneObject> _windfalls = [];
+    private SceneObject? _windfall;
     private float _nextDrop = 6f;
     private float _bareFor;
 
@@ -78,12 +78,17 @@ public sealed class AppleTree : Script
         }
     }
 
-    /// <summary>A ripe apple drops from the top of the crown straight onto <paramref name="target"/>.</summary>
+    /// <summary>A ripe apple drops from the top of the crown straight onto <paramref name="target"/> (the same apple each time, picked up again).</summary>
     private void DropOnto(TriggerEnter target)
     {
         Vector3 above = target.Owner.Position + new Vector3(0f, 1.4f, 0f);
-        SceneObject windfall = World.Add(Apple(Owner.Name + "Windfall", above));
-        _windfalls.Add(windfall);
+        if (_windfall is null || _windfall.IsDestroyed)
+        {
+            _windfall = World.Add(Apple(Owner.Name + "Windfall", above));
+            return;
+        }
+        _windfall.Position = above;
+        _windfall.GetComponent<Body>()!.Velocity = Vector3.Zero;
     }
 
     private bool AllFallen()
@@ -110,10 +115,5 @@ public sealed class AppleTree : Script
             }
             Apples[i].Owner.Position = Owner.Position + Hanging[i];
         }
-        foreach (SceneObject windfall in _windfalls)
-        {
-            Destroy(windfall);
-        }
-        _windfalls.Clear();
     }
 }

@@ -44,8 +44,9 @@ public static class EmoteStage
     {
         var stage = new SceneObject("EmoteStage") { LocalPosition = at };
         stage.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(120, 96, 160), Size = new Vector3(3.2f, 0.12f, 3.2f), Offset = new Vector3(0f, 0.06f, 0f), Surface = Surface.Stone });
-        SceneObject rim = stage.AddChild("StageRim", new Vector3(0f, 0.07f, 0f));
-        rim.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(242, 199, 92), Size = new Vector3(3.4f, 0.1f, 3.4f) });
+        // The gold rim is a wider, lower disc under the stage, so that only its edge shows.
+        SceneObject rim = stage.AddChild("StageRim", new Vector3(0f, 0.04f, 0f));
+        rim.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(242, 199, 92), Size = new Vector3(3.5f, 0.08f, 3.5f) });
         SceneObject sign = stage.AddChild("EmoteSign", new Vector3(0f, 2.7f, 0f));
         sign.AddComponent(new TextMesh { Text = "The emote stage", Size = 0.45f, Color = UiKit.GoldText });
         sign.AddComponent(new lookAtMainCamera());

@@ -52,14 +52,14 @@ public static class FarDetail
         }
         var holder = new SceneObject(tower.Name + "Detail");
         LODSystem lod = holder.AddComponent(new LODSystem { bodies = [tower, far], ratios = [TowerRatio, 0f] });
-        far.SetActive(false);
+        ShapeBounds.Show(far, false);
         world.Add(holder);
         return lod;
     }
 
     private static LODSystem Switch(SceneObject owner, SceneObject near, SceneObject far, float ratio)
     {
-        far.SetActive(false);
+        ShapeBounds.Show(far, false);
         return owner.AddComponent(new LODSystem { bodies = [near, far], ratios = [ratio, 0f] });
     }
 

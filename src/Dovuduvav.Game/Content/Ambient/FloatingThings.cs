@@ -14,17 +14,19 @@ namespace Dovuduvav.Game.Content.Ambient;
 public static class FloatingThings
 {
     /// <summary>
-    /// A word whose letters float in a ring round <paramref name="center"/>, each swinging up and
-    /// down at its own phase; the scene's time control freezes the whole word while time is slowed.
+    /// A word whose letters float in a gentle arc across <paramref name="center"/> (each letter
+    /// faces the camera; turned by <paramref name="yaw"/>, the word reads left to right for a viewer
+    /// looking along +Z, on whose left +X lies), each swinging up and down at its own phase; the scene's time control
+    /// freezes the whole word while time is slowed.
     /// </summary>
-    public static LetterRing Letters(World world, string name, string word, Vector3 center, float radius, float size, Color color)
+    public static LetterRing Letters(World world, string name, string word, Vector3 center, float width, float size, Color color, float yaw = 0f)
     {
-        var root = new SceneObject(name) { LocalPosition = center };
+        var root = new SceneObject(name) { LocalPosition = center, LocalRotation = MathUtil.Euler(0f, yaw, 0f) };
         var letters = new heilutaKirjainta[word.Length];
         for (int i = 0; i < word.Length; i++)
         {
-            float a = MathF.Tau * i / word.Length;
-            SceneObject letter = root.AddChild(name + "Letter" + i, new Vector3(MathF.Sin(a) * radius, 0f, MathF.Cos(a) * radius));
+            float u = word.Length == 1 ? 0f : (i / (word.Length - 1f)) - 0.5f;
+            SceneObject letter = root.AddChild(name + "Letter" + i, new Vector3(-u * width, 0.5f * MathF.Cos(u * MathF.PI), -0.4f * MathF.Cos(u * MathF.PI)));
             letter.AddComponent(new TextMesh { Text = word[i].ToString(), Size = size, Color = color });
             letters[i] = letter.AddComponent(new heilutaKirjainta());
         }
@@ -85,11 +87,11 @@ public static class FloatingThings
             ring.LocalRotation = MathUtil.Euler(tilt);
             float r = radius * scale;
             // A ring of small gold beads, one side a little larger so that the turn shows.
-            for (int i = 0; i < 12; i++)
+            for (int i = 0; i < 28; i++)
             {
-                float a = i * MathF.Tau / 12f;
+                float a = i * MathF.Tau / 28f;
                 SceneObject bead = ring.AddChild("Bead" + i, new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r));
-                bead.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(242, 199, 92), Size = new Vector3(i == 0 ? 0.16f : 0.09f), NoShadow = true });
+                bead.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(242, 199, 92), Size = new Vector3(i == 0 ? 0.14f : 0.07f), NoShadow = true });
             }
             ring.AddComponent(new pyoritaElementtia { ON = true, Y = y, Z = z, YZ = yz });
         }
