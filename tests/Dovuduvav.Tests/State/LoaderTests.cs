@@ -32,7 +32,7 @@ public class LoaderTests
         { "MainArea", true }, { "Hall", true }, { "LivingFloors", true }, { "RingDome", true }, { "Workshop", true },
         { "TimeArea", true }, { "OutsideReadyPlayerOne", true }, { "Swamps", true }, { "IntoTheCave", true },
         { "Customointi", false }, { "CustomointiMale", false }, { "FlyingTheDragon", false }, { "DialogiOpas", false },
-        { "DialogiBroomOpas", false }, { "LetterGames", false }, { "Letter", false }, { "GameOverDragonStatue", false },
+        { "DialogiBroomOpas", false }, { "LetterGames", true }, { "Letter", false }, { "GameOverDragonStatue", false },
         { "GameOverWorm", false }, { "MoreGames", false }, { "CHAT", false }, { "Chat", false },
         { "PAINTINGquestbook", false }, { "PAINTINGquestbookWrite", false }, { "PAINTINGquestbookInfo", false },
         { "CAVEquestbook", false }, { "questbook", false }, { "questbookWrite", false }, { "TheQuillboxRoom", false },

@@ -42,16 +42,7 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.DialogiOpas, WizardStudyScene.Build);
         world.Scenes.Register(SceneNames.DialogiBroomOpas, BroomShedScene.Build);
         world.Scenes.Register(SceneNames.FlyingTheDragon, FlyingTheDragonScene.Build);
-
-        foreach (string name in SceneNames.Walkable)
-        {
-            string title = name;
-            world.Scenes.Register(name, w => WalkableScene.Build(w, title, Color.Rgb(104, 176, 92)));
-        }
-        foreach (string name in SceneNames.Screens)
-        {
-            string title = name;
-            world.Scenes.Register(name, w => ScreenScene.Build(w, title, title, "The pages of this place are still being written."));
-        }
+        world.Scenes.Register(SceneNames.TimeArea, TimeAreaScene.Build);
+        world.Scenes.Register(SceneNames.LetterGames, LetterGamesScene.Build);
     }
 }

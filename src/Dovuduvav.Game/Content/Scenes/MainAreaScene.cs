@@ -76,6 +76,7 @@ public static class MainAreaScene
         Magic.VoidTrapKit.Add(world, frame.Controls, new Vector3(7f, 0f, -10f));
         OnlineSpots.AddToMainArea(world, frame.Controls, frame.Doors);
         GuideDoors.AddToMainArea(world, frame.Controls, frame.Doors);
+        SmallPlaces.AddToMainArea(world, frame.Controls, frame.Doors);
 
         GeneralGameEvents events = frame.WithObjectivePanel(new GeneralGameEvents
         {

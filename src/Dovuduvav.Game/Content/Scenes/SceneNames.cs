@@ -78,16 +78,4 @@ public static class SceneNames
 
     /// <summary>Every character and creature of the game side by side, to look at.</summary>
     public const string Lookbook = "Lookbook";
-
-    /// <summary>Scenes the player walks around in: each has a player, arrival points and the fall net.</summary>
-    public static readonly string[] Walkable =
-    [
-        TimeArea,
-    ];
-
-    /// <summary>Screens that are menus, letters, dialogues, boards and end screens.</summary>
-    public static readonly string[] Screens =
-    [
-        LetterGames,
-    ];
 }

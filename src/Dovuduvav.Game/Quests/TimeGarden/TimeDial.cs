@@ -1,0 +1,59 @@
+using Dovuduvav.Game.Magic;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Visuals;
+
+namespace Dovuduvav.Game.Quests.TimeGarden;
+
+/// <summary>
+/// The time garden's dial: each turn sets the clock of the garden's clockwork (the characters'
+/// clock) to the next speed, and its sign tells the speed it runs at now, whoever set it.
+/// </summary>
+public sealed class TimeDial : Script
+{
+    /// <summary>The speeds the dial turns through, in order, and what the sign calls them.</summary>
+    public static readonly (float Scale, string Name)[] Speeds =
+    [
+        (1f, "at its own pace"),
+        (0.5f, "at half speed"),
+        (0f, "not at all"),
+        (-1f, "backwards"),
+        (2f, "twice as fast"),
+    ];
+
+    public TextMesh? Sign;
+
+    private float _shown = float.NaN;
+
+    /// <summary>The dial's button: the next speed after the one the clock runs at (normal speed from one not on the dial).</summary>
+    public void TurnTheDial()
+    {
+        float now = World.Clocks.Get(TimeControl.CharacterClock).LocalTimeScale;
+        int at = Array.FindIndex(Speeds, s => s.Scale == now);
+        World.Clocks.Get(TimeControl.CharacterClock).LocalTimeScale = Speeds[(at + 1) % Speeds.Length].Scale;
+        Log("Time dial: " + SpeedName(World.Clocks.Get(TimeControl.CharacterClock).LocalTimeScale));
+    }
+
+    /// <summary>What the sign says of a clock speed.</summary>
+    public static string SpeedName(float scale)
+    {
+        foreach ((float s, string name) in Speeds)
+        {
+            if (s == scale)
+            {
+                return name;
+            }
+        }
+        return scale == 0.01f ? "almost not at all" : $"at {scale:0.##} times its pace";
+    }
+
+    protected override void EachFrame()
+    {
+        float now = World.Clocks.Get(TimeControl.CharacterClock).LocalTimeScale;
+        if (Sign is null || now == _shown)
+        {
+            return;
+        }
+        _shown = now;
+        Sign.Text = "Time runs " + SpeedName(now);
+    }
+}
