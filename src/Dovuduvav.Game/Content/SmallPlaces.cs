@@ -28,7 +28,7 @@ public static class SmallPlaces
     public static readonly Vector3 TimeArchAt = new(8.5f, 0f, 14.5f);
     public static readonly Vector3 LetterArchAt = new(-8.5f, 0f, 14.5f);
 
-    /// <summary>The two arches on the plaza's far (north) rim, either side of the way in from the bridge, each facing the middle.</summary>
+    /// <summary>The two arches on the plaza's far (north) rim, either side of the lounge and the guestbook, each facing the middle.</summary>
     public static void AddToMainArea(World world, SceneObject controls, theDoors doors)
     {
         SceneObject actions = SceneKit.ActionPanel(controls, "SmallPlacesActions");
