@@ -1,17 +1,24 @@
 using Dovuduvav.Bench.Platform;
 
-// Figures for the headless loop, scene loading and settings writes. Run in Release:
+// Figures for the headless loop, scene loading, settings writes, the ambient scripts and the
+// whole story played headless. Run in Release (naming benches, e.g. `-- ambient` or `-- story`,
+// runs only those):
 //   dotnet run -c Release --project bench/platform
-// ("-- ambient" runs the ambient figure alone.)
-if (args.Length > 0 && args[0] == "ambient")
+var benches = new (string Name, Func<string> Run)[]
 {
-    Console.WriteLine(AmbientBench.Run());
-    return;
+    ("loop", () => LoopBench.Run()),
+    ("load", SceneLoadBench.Run),
+    ("store", StoreWriteBench.Run),
+    ("scenes", SceneAllocationBench.Run),
+    ("magic", MagicAllocationBench.Run),
+    ("battle", BattleBench.Run),
+    ("ambient", AmbientBench.Run),
+    ("story", () => FullStoryBench.Run()),
+};
+foreach ((string name, Func<string> run) in benches)
+{
+    if (args.Length == 0 || args.Contains(name))
+    {
+        Console.WriteLine(run());
+    }
 }
-Console.WriteLine(LoopBench.Run());
-Console.WriteLine(SceneLoadBench.Run());
-Console.WriteLine(StoreWriteBench.Run());
-Console.WriteLine(SceneAllocationBench.Run());
-Console.WriteLine(MagicAllocationBench.Run());
-Console.WriteLine(BattleBench.Run());
-Console.WriteLine(AmbientBench.Run());

@@ -247,18 +247,10 @@ public sealed class PlayRunner
         Vector3 home = _gatherFrom.Value;
         Vector3 to = home;
         float best = float.MaxValue;
-        foreach (SceneObject o in _world.AllObjects())
+        IReadOnlyList<SceneObject> roots = _world.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (o.Name != a.Name || !o.ActiveInHierarchy || Flat(o.Position - home) > a.Seconds)
-            {
-                continue;
-            }
-            float d = Flat(o.Position - mover.Owner.Position);
-            if (d < best)
-            {
-                best = d;
-                to = o.Position;
-            }
+            NearestWithin(roots[i], a.Name, home, a.Seconds, mover.Owner.Position, ref best, ref to);
         }
         if (mover.Enabled && Flat(to - mover.Owner.Position) > ArrivalDistance)
         {
@@ -268,6 +260,26 @@ public sealed class PlayRunner
     }
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    /// <summary>The active object of the name nearest <paramref name="from"/> among those within <paramref name="reach"/> of <paramref name="home"/>, in the tree of <paramref name="o"/>.</summary>
+    private static void NearestWithin(SceneObject o, string name, Vector3 home, float reach, Vector3 from, ref float best, ref Vector3 found)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+        if (o.Name == name && Flat(o.Position - home) <= reach && Flat(o.Position - from) is float d && d < best)
+        {
+            best = d;
+            found = o.Position;
+        }
+        // Indexed, so that a search every frame allocates nothing.
+        IReadOnlyList<SceneObject> children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            NearestWithin(children[i], name, home, reach, from, ref best, ref found);
+        }
+    }
 
     private bool WalkTo(PlayAction a, ref string? error)
     {
