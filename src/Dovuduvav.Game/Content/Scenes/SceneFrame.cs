@@ -62,8 +62,8 @@ public sealed record SceneFrame(theDoors Doors, SceneObject Controls, SceneObjec
         return marker;
     }
 
-    /// <summary>The first of these objects that is active in the scene now, or null.</summary>
-    public static SceneObject? FirstActive(World world, params string[] names)
+    /// <summary>The first of these objects that is active in the scene now, or null (asked every frame: the names lie on the stack).</summary>
+    public static SceneObject? FirstActive(World world, params ReadOnlySpan<string> names)
     {
         foreach (string name in names)
         {
