@@ -40,6 +40,18 @@ public class FullStoryPlaythroughTests
             Assert.Equal("Ember", g.Store.GetString("Dragon Name"));
         }),
         new("finish-dialogue", 7, "fly with your dragon", (g, _) => Expect(g, "fly with your dragon", ("TheRingQuest", 12), ("LohhariTutoriaali", 1), ("EGGS", 1))),
+        new("until-scene FlyingTheDragon", 1, "feed the dragon", (g, _) => Expect(g, "feed the dragon", ("EGGS", 0), ("DRAGONMAP", 0))),
+        new("press PuhuLohikaarmeelle", 1, "the flight lesson's talk", (g, b) =>
+        {
+            Expect(g, "the flight lesson's talk", ("TheRingQuest", 14), ("LohhariTutoriaali", 4));
+            Gained(g, b, "the flight lesson's talk", "Experience", 400);
+        }),
+        new("until-scene MainArea", 1, "land in Dovuduvav", (g, _) => Expect(g, "land in Dovuduvav", ("SpawningPoint", 2), ("TheRingQuest", 14))),
+        new("finish-dialogue", 8, "sent to the vendor", (g, _) => Expect(g, "sent to the vendor", ("TheRingQuest", 15), ("Rahaa", 50))),
+        new("press BuyCabbage", 1, "the shop", (g, _) => Expect(g, "the shop", ("TheRingQuest", 16), ("Rahaa", 100), ("KasviaOn", 0))),
+        new("press BuyButton", 1, "buy a cabbage", (g, _) => Expect(g, "buy a cabbage", ("KasviaOn", 1), ("Rahaa", 60))),
+        new("finish-dialogue", 10, "the cabbage handed over", (g, _) => Expect(g, "the cabbage handed over", ("TheRingQuest", 17), ("KasviaOn", 0), ("EGGS", 0), ("TheEarthQuest", 3))),
+        new("until-scene MoreGames", 1, "the other games", (g, _) => Assert.Equal(SceneNames.MoreGames, g.World.CurrentScene)),
     ];
 
     [Fact]
@@ -50,6 +62,7 @@ public class FullStoryPlaythroughTests
         var seen = new Dictionary<string, int>();
         var before = new Dictionary<string, int>();
         var checkedSteps = new List<string>();
+        (string, string)? objectiveAtTheEnd = null;
         game.Play(
             actions,
             before: _ =>
@@ -71,18 +84,27 @@ public class FullStoryPlaythroughTests
                     point.Check(game, before);
                     checkedSteps.Add(point.Step);
                 }
+            },
+            eachFrame: () =>
+            {
+                // What the objective panel says in the frame the story reaches its end, before the travel on.
+                if (objectiveAtTheEnd is null && game.Store.GetInt("TheRingQuest") == 17 && game.World.Find(Dovuduvav.Game.Quests.GlobalObjectives.ObjectName) is not null)
+                {
+                    objectiveAtTheEnd = Objective(game);
+                }
             });
         Assert.Equal(Checkpoints.Select(c => c.Step), checkedSteps);
+        Assert.Equal(("Wait for game update!", "Game story will continue sooner or later.."), objectiveAtTheEnd);
     }
 
     [Fact]
-    public void The_story_script_ends_the_current_story_when_run_from_the_command_line()
+    public void The_story_script_ends_the_current_story_in_more_games_when_run_from_the_command_line()
     {
         using var folder = new TempFolder();
         ProgramRun.Result run = ProgramRun.InProcess("--headless", "--settings", folder.File("EMPTY.db"), "--play", RepoFiles.Path("examples", Script), "--dump-settings");
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.DoesNotContain("Script fault", run.Error, StringComparison.Ordinal);
-        foreach (string pair in new[] { "\"TheRingQuest\":12", "\"TheEarthQuest\":3", "\"Dragon Name\":\"Ember\"" })
+        foreach (string pair in new[] { "\"TheRingQuest\":17", "\"TheEarthQuest\":3", "\"RoomTarget\":\"MoreGames\"", "\"Rahaa\":60", "\"LohhariTutoriaali\":4", "\"Dragon Name\":\"Ember\"" })
         {
             Assert.Contains(pair, run.SettingsJson, StringComparison.Ordinal);
         }

@@ -92,9 +92,10 @@ public sealed class TestGame : IDisposable
 
     /// <summary>
     /// Carries out play-script actions through the real loop, one after another, calling
-    /// <paramref name="before"/> and <paramref name="after"/> round each.
+    /// <paramref name="before"/> and <paramref name="after"/> round each and
+    /// <paramref name="eachFrame"/> before every frame, once the action has had its turn.
     /// </summary>
-    public void Play(IEnumerable<PlayAction> actions, Action<PlayAction>? before = null, Action<PlayAction>? after = null)
+    public void Play(IEnumerable<PlayAction> actions, Action<PlayAction>? before = null, Action<PlayAction>? after = null, Action? eachFrame = null)
     {
         foreach (PlayAction action in actions)
         {
@@ -103,6 +104,7 @@ public sealed class TestGame : IDisposable
             for (int guard = 0; ; guard++)
             {
                 runner.BeforeFrame();
+                eachFrame?.Invoke();
                 if (runner.HasFailed)
                 {
                     Assert.Fail(runner.Failure);
