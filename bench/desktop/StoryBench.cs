@@ -39,7 +39,8 @@ public static class StoryBench
         Console.WriteLine($"textures painted and uploaded at start: {renderer.TexturesMadeIn:0.0} ms (renderer ready in {clock.Elapsed.TotalMilliseconds:0.0} ms)");
         Material bare = Raylib.LoadMaterialDefault();
         var drawList = new List<(Mesh Mesh, Matrix4x4 Transform, RlColor Color)>();
-        Console.WriteLine("scene        shadows on   shadows off  bare raylib  on/off  on/bare  off/bare  bytes/frame  meshes  (world step alone: ms, bytes)");
+        Console.WriteLine("means of the frame in ms; ratios: the median of short alternating rounds' own ratios; cpu: processor time of all threads, side against side");
+        Console.WriteLine("scene        shadows on   shadows off  bare raylib  on/off  on/bare  off/bare  bytes/frame  meshes  (world step alone: ms, bytes)  cpu: on/off on/bare off/bare");
         foreach (string scene in scenes)
         {
             var store = new MemorySettingsStore();
@@ -54,12 +55,18 @@ public static class StoryBench
             renderer.CopyDrawList(drawList);
             Camera3D cam = renderer.Camera is { } view ? SceneRenderer.CameraOf(view) : default;
 
+            // Many short rounds, each side in turn, so the three see the same machine; the ratios are
+            // the median of the rounds' own ratios, which a burst of other work on a shared machine
+            // moves far less than it moves the means.
             double on = 0, off = 0, plain = 0, step = 0;
             long allocated = 0, stepAllocated = 0;
-            int rounds = 6, per = Math.Max(1, frames / rounds);
+            int rounds = Math.Max(6, frames / 10), per = Math.Max(1, frames / rounds);
+            double[] onOff = new double[rounds], onBare = new double[rounds], offBare = new double[rounds];
+            TimeSpan cpuOn = TimeSpan.Zero, cpuOff = TimeSpan.Zero, cpuBare = TimeSpan.Zero;
             for (int r = 0; r < rounds; r++)
             {
                 GraphicsOptions.SetShadows(store, true);
+                TimeSpan cpu = Cpu();
                 var sw = Stopwatch.StartNew();
                 for (int i = 0; i < per; i++)
                 {
@@ -67,20 +74,25 @@ public static class StoryBench
                     Frame(world, renderer);
                     allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
-                on += sw.Elapsed.TotalMilliseconds;
+                double roundOn = sw.Elapsed.TotalMilliseconds;
+                cpuOn += Cpu() - cpu;
                 GraphicsOptions.SetShadows(store, false);
+                cpu = Cpu();
                 sw.Restart();
                 for (int i = 0; i < per; i++)
                 {
                     Frame(world, renderer);
                 }
-                off += sw.Elapsed.TotalMilliseconds;
+                double roundOff = sw.Elapsed.TotalMilliseconds;
+                cpuOff += Cpu() - cpu;
+                cpu = Cpu();
                 sw.Restart();
                 for (int i = 0; i < per; i++)
                 {
                     BareFrame(cam, drawList, bare);
                 }
-                plain += sw.Elapsed.TotalMilliseconds;
+                double roundBare = sw.Elapsed.TotalMilliseconds;
+                cpuBare += Cpu() - cpu;
                 sw.Restart();
                 for (int i = 0; i < per; i++)
                 {
@@ -89,9 +101,15 @@ public static class StoryBench
                     stepAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
                 step += sw.Elapsed.TotalMilliseconds;
+                on += roundOn;
+                off += roundOff;
+                plain += roundBare;
+                onOff[r] = roundOn / roundOff;
+                onBare[r] = roundOn / roundBare;
+                offBare[r] = roundOff / roundBare;
             }
             int n = per * rounds;
-            Console.WriteLine($"{scene,-12} {on / n,8:0.000} ms  {off / n,8:0.000} ms  {plain / n,8:0.000} ms  {on / off,6:0.00}  {on / plain,7:0.00}  {off / plain,8:0.00}  {allocated / (double)n,11:0.0}  {drawList.Count,6}  ({step / n:0.000} ms, {stepAllocated / (double)n:0.0})");
+            Console.WriteLine($"{scene,-12} {on / n,8:0.000} ms  {off / n,8:0.000} ms  {plain / n,8:0.000} ms  {Median(onOff),6:0.00}  {Median(onBare),7:0.00}  {Median(offBare),8:0.00}  {allocated / (double)n,11:0.0}  {drawList.Count,6}  ({step / n:0.000} ms, {stepAllocated / (double)n:0.0})  {cpuOn / cpuOff,6:0.00} {cpuOn / cpuBare,6:0.00} {cpuOff / cpuBare,6:0.00}");
             world.LoadSceneNow("Latari");
         }
         // GPU resources go before the window that owns their context.
@@ -99,6 +117,20 @@ public static class StoryBench
         fonts.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Processor time of the whole process, the software renderer's threads included.</summary>
+    private static TimeSpan Cpu()
+    {
+        using var me = Process.GetCurrentProcess();
+        return me.TotalProcessorTime;
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        int mid = values.Length / 2;
+        return values.Length % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
     }
 
     private static void Frame(World world, SceneRenderer renderer)

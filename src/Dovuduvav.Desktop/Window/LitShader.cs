@@ -99,7 +99,7 @@ internal sealed class LitShader : IDisposable
             // The texture follows the shape's own axes at its true size.
             texPos = vertexPosition * sqrt(s2);
             // Pushed out along the normal, so a surface never shadows itself (the sun's view is orthographic).
-            lightPos = (lightVP * vec4(wp + n * 0.06, 1.0)).xyz * 0.5 + 0.5;
+            lightPos = (lightVP * vec4(wp + n * 0.06, 1.0)).xyz * 0.5 + vec3(0.5, 0.5, 0.4996);
             float f = clamp((length(wp - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fog = f * f * (3.0 - 2.0 * f);
             alpha = colDiffuse.a * vertexColor.a;
@@ -115,14 +115,13 @@ internal sealed class LitShader : IDisposable
         in float fog;
         in float alpha;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
-        uniform float shadowTexel;
+        #ifdef SHADOWED
+        // Compared in the sampler: one lookup blends the four nearest shadow tests (soft edges).
+        uniform sampler2DShadow shadowMap;
+        #endif
         uniform vec3 texFlow;
         uniform vec3 fogColor;
         out vec4 finalColor;
-        float lit(vec2 at, float depth) {
-            return depth <= dot(texture(shadowMap, at), vec4(1.0, 1.0 / 255.0, 1.0 / 65025.0, 1.0 / 16581375.0)) ? 1.0 : 0.0;
-        }
         void main() {
             // Each feature is its own build of the shader: a software renderer runs both sides of a branch.
             vec3 tex = vec3(1.0);
@@ -134,19 +133,7 @@ internal sealed class LitShader : IDisposable
         #endif
             float shade = 1.0;
         #ifdef SHADOWED
-            vec3 p = lightPos;
-            if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0) {
-                // The four texels round the point, blended by where it falls between them: soft edges.
-                vec2 st = p.xy / shadowTexel - 0.5;
-                vec2 f = fract(st);
-                vec2 base = (floor(st) + 0.5) * shadowTexel;
-                float d = p.z - 0.0004;
-                float a = lit(base, d);
-                float b = lit(base + vec2(shadowTexel, 0.0), d);
-                float c = lit(base + vec2(0.0, shadowTexel), d);
-                float e = lit(base + vec2(shadowTexel), d);
-                shade = mix(mix(a, b, f.x), mix(c, e, f.x), f.y);
-            }
+            shade = texture(shadowMap, lightPos);
         #endif
             vec3 color = litColor * (1.0 - sunShare * (1.0 - shade)) * tex;
             finalColor = vec4(mix(color, fogColor, fog), alpha);
@@ -166,7 +153,6 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogRange;
     private readonly int _lightVp;
     private readonly int _rim;
-    private readonly int _shadowTexel;
     private readonly int _texFlow;
     private float _lastUnlit = -1f;
     private Vector3 _lastFlow = new(float.NaN);
@@ -200,7 +186,6 @@ internal sealed class LitShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _lightVp = Raylib.GetShaderLocation(Shader, "lightVP");
         _rim = Raylib.GetShaderLocation(Shader, "rim");
-        _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
         _texFlow = Raylib.GetShaderLocation(Shader, "texFlow");
     }
 
@@ -225,9 +210,8 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>The sun's view for the shadow lookup.</summary>
-    public void SetShadow(Matrix4x4 lightViewProjection, int mapSize)
+    public void SetShadow(Matrix4x4 lightViewProjection)
     {
-        Raylib.SetShaderValue(Shader, _shadowTexel, 1f / Math.Max(1, mapSize), ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, _lightVp, lightViewProjection);
     }
 

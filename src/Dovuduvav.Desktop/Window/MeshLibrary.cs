@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dovuduvav.Platform.Visuals;
 using Raylib_cs;
 
@@ -12,10 +13,14 @@ internal sealed unsafe class MeshLibrary : IDisposable
 {
     private readonly Dictionary<int, int> _slotById = [];
     private readonly List<Mesh> _meshes = [];
+    private readonly List<float> _radii = [];
 
     public int Count => _meshes.Count;
 
     public Mesh this[int slot] => _meshes[slot];
+
+    /// <summary>How far from its origin the mesh in <paramref name="slot"/> reaches, at scale 1.</summary>
+    public float RadiusOf(int slot) => _radii[slot];
 
     /// <summary>The slot of <paramref name="data"/>, uploading it on first sight.</summary>
     public int SlotOf(MeshData data)
@@ -26,6 +31,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
         }
         slot = _meshes.Count;
         _meshes.Add(Upload(data));
+        _radii.Add(Vector3.Max(Vector3.Abs(data.BoundsMin), Vector3.Abs(data.BoundsMax)).Length());
         _slotById[data.Id] = slot;
         return slot;
     }
@@ -70,6 +76,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
             Raylib.UnloadMesh(m);
         }
         _meshes.Clear();
+        _radii.Clear();
         _slotById.Clear();
     }
 }

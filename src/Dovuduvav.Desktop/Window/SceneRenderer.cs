@@ -235,6 +235,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _active.Clear();
         _seeThrough.Clear();
+        Vector3 eye = _camera?.Owner.Position ?? Vector3.Zero;
         for (int i = 0; i < _shapes.Count; i++)
         {
             (Shape s, Matrix4x4 world) = _shapes[i];
@@ -253,11 +254,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int p = 0; p < parts; p++)
             {
                 // Eyes, buttons and stars cast no shadow worth its cost: the sun's pass redoes every vertex.
-                bool big = casts && LargestSide(_parts[p].World) > MinCasterSize;
-                BatchFor(_parts[p].Slot, s.Surface, big).Add(_parts[p].World, s.Color, s.Unlit);
+                float side = LargestSide(_parts[p].World);
+                bool big = casts && side > MinCasterSize;
+                float radius = side * RadiusOf(_parts[p].Slot);
+                Batch batch = BatchFor(_parts[p].Slot, s.Surface, big);
+                batch.Add(_parts[p].World, s.Color, s.Unlit, radius);
+                batch.Nearest = MathF.Min(batch.Nearest, Vector3.Distance(_parts[p].World.Translation, eye) + radius);
             }
         }
+        // Nearest first, so that the depth test turns away what lies behind before it is shaded
+        // (a software renderer pays for every shaded pixel); a batch counts as far as its
+        // nearest shape's far side, so the ground and walls that everything stands on come late.
+        _active.Sort(NearestFirst);
     }
+
+    private static readonly Comparison<Batch> NearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
 
     /// <summary>Parts smaller than this (in metres, for a unit mesh) are left out of the sun's pass.</summary>
     private const float MinCasterSize = 0.16f;
@@ -281,6 +292,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Batch batch = _batchByKey[key] ??= new Batch(slot, surface, casts);
         if (batch.Count == 0)
         {
+            batch.Nearest = float.MaxValue;
             _active.Add(batch);
         }
         return batch;
@@ -290,6 +302,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private Mesh MeshAt(int slot) => slot < PrimitiveSlots ? _meshes[slot] : _library[slot - PrimitiveSlots];
 
+    // The unit primitives reach at most half a cube's diagonal from their centre.
+    private float RadiusOf(int slot) => slot < PrimitiveSlots ? 0.87f : _library.RadiusOf(slot - PrimitiveSlots);
+
     private void DrawShadowMap(Vector3 focus)
     {
         _shadow.Begin(focus, _sunDir, ShadowArea);
@@ -298,7 +313,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Batch batch = _active[b];
             if (batch.Casts)
             {
-                Raylib.DrawMeshInstanced(MeshAt(batch.Slot), _shadow.InstancedMaterial, batch.Items, batch.Count);
+                // Only what can throw a shadow into the map: the sun's pass redoes every vertex it is given.
+                int count = 0;
+                for (int i = 0; i < batch.Count; i++)
+                {
+                    ref Matrix4x4 m = ref batch.Items[i];
+                    if (_shadow.Covers(new Vector3(m.M14, m.M24, m.M34), batch.Radii[i]))
+                    {
+                        batch.Casting[count++] = m;
+                    }
+                }
+                if (count > 0)
+                {
+                    Raylib.DrawMeshInstanced(MeshAt(batch.Slot), _shadow.InstancedMaterial, batch.Casting, count);
+                }
             }
         }
         ShadowPass.End();
@@ -312,7 +340,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 if (lit.Shadowed)
                 {
-                    lit.SetShadow(_shadow.LightViewProjection, ShadowPass.MapSize);
+                    lit.SetShadow(_shadow.LightViewProjection);
                 }
             }
         }
@@ -322,11 +350,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int b = 0; b < _active.Count; b++)
         {
             Batch batch = _active[b];
-            LitShader lit = Lit(true, batch.Surface != Surface.Plain, shadows);
-            lit.SetTextureFlow(FlowOf(batch.Surface));
-            _materialMany.Shader = lit.Shader;
-            _materialMany.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces[batch.Surface];
-            Raylib.DrawMeshInstanced(MeshAt(batch.Slot), _materialMany, batch.Items, batch.Count);
+            if (!shadows)
+            {
+                DrawBatch(batch, batch.Items, batch.Count, Lit(true, batch.Surface != Surface.Plain, shadows));
+                continue;
+            }
+            // The shadow lookup is the dearest part of a pixel: shapes outside the sun's map, and
+            // those that ignore light, are drawn without it.
+            int near = 0, far = 0;
+            for (int i = 0; i < batch.Count; i++)
+            {
+                ref Matrix4x4 m = ref batch.Items[i];
+                if (m.M44 > 0f && _shadow.Covers(new Vector3(m.M14, m.M24, m.M34), batch.Radii[i]))
+                {
+                    batch.Casting[near++] = m;
+                }
+                else
+                {
+                    batch.Far[far++] = m;
+                }
+            }
+            DrawBatch(batch, batch.Casting, near, Lit(true, batch.Surface != Surface.Plain, true));
+            DrawBatch(batch, batch.Far, far, Lit(true, batch.Surface != Surface.Plain, false));
         }
         for (int j = 0; j < _seeThrough.Count; j++)
         {
@@ -343,6 +388,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Raylib.DrawMesh(MeshAt(_parts[p].Slot), _material, Matrix4x4.Transpose(_parts[p].World));
             }
         }
+    }
+
+    private void DrawBatch(Batch batch, Matrix4x4[] items, int count, LitShader lit)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+        lit.SetTextureFlow(FlowOf(batch.Surface));
+        _materialMany.Shader = lit.Shader;
+        _materialMany.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces[batch.Surface];
+        Raylib.DrawMeshInstanced(MeshAt(batch.Slot), _materialMany, items, count);
     }
 
     /// <summary>How a surface's texture lies this frame: water drifts, the rest stands still.</summary>
@@ -392,14 +449,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public readonly Surface Surface = surface;
         public readonly bool Casts = casts;
         public Matrix4x4[] Items = new Matrix4x4[16];
+        public float[] Radii = new float[16];
+        public Matrix4x4[] Casting = new Matrix4x4[16];
+        public Matrix4x4[] Far = new Matrix4x4[16];
         public int Count;
 
-        public void Add(Matrix4x4 m, UiColor color, bool unlit)
+        /// <summary>The distance from the eye to the far side of this frame's nearest shape.</summary>
+        public float Nearest;
+
+        public void Add(Matrix4x4 m, UiColor color, bool unlit, float radius)
         {
             if (Count == Items.Length)
             {
                 Array.Resize(ref Items, Items.Length * 2);
+                Array.Resize(ref Radii, Items.Length);
+                Array.Resize(ref Casting, Items.Length);
+                Array.Resize(ref Far, Items.Length);
             }
+            Radii[Count] = radius;
             m.M14 = color.R;
             m.M24 = color.G;
             m.M34 = color.B;

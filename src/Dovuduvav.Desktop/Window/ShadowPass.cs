@@ -31,20 +31,19 @@ internal sealed unsafe class ShadowPass : IDisposable
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
-    // Depth packed into the four bytes of a colour: a software renderer reads colour textures on
-    // its fastest path, where a depth texture costs many times more per lookup.
+    // Only depth is kept: with no colour to write, the fragment stage has nothing to run.
     private const string DepthOnly = """
         #version 330
-        out vec4 finalColor;
-        void main() {
-            vec4 enc = fract(gl_FragCoord.z * vec4(1.0, 255.0, 65025.0, 16581375.0));
-            finalColor = enc - enc.yzww * vec4(1.0 / 255.0, 1.0 / 255.0, 1.0 / 255.0, 0.0);
-        }
+        void main() { }
         """;
 
     private readonly RenderTexture2D _target;
     private readonly Shader _instanced;
     private readonly Shader _single;
+    private Vector3 _right;
+    private Vector3 _top;
+    private Vector2 _center;
+    private float _half;
 
     public ShadowPass()
     {
@@ -56,9 +55,8 @@ internal sealed unsafe class ShadowPass : IDisposable
         SingleMaterial = Raylib.LoadMaterialDefault();
         SingleMaterial.Shader = _single;
 
-        RenderTexture2D target = Raylib.LoadRenderTexture(MapSize, MapSize);
-        Ready = target.Id != 0 && Raylib.IsRenderTextureValid(target);
-        _target = target;
+        _target = LoadDepthTarget(MapSize, out bool ready);
+        Ready = ready;
     }
 
     /// <summary>False when this machine's GL could not make the target; shadows are then skipped.</summary>
@@ -68,8 +66,8 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     public Material SingleMaterial;
 
-    /// <summary>The packed depth, for the lit pass.</summary>
-    public Texture2D DepthTexture => _target.Texture;
+    /// <summary>The sun's depths, compared in the sampler, for the lit pass.</summary>
+    public Texture2D DepthTexture => _target.Depth;
 
     /// <summary>The sun's view and projection of the last <see cref="Begin"/>, for the lookup.</summary>
     public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
@@ -86,12 +84,13 @@ internal sealed unsafe class ShadowPass : IDisposable
         float y = MathF.Round(Vector3.Dot(focus, top) / texel) * texel;
         float z = Vector3.Dot(focus, sunDir);
         Vector3 snapped = (right * x) + (top * y) + (sunDir * z);
+        _center = new Vector2(x, y);
+        _right = right;
+        _top = top;
+        _half = area / 2f;
 
         Raylib.BeginTextureMode(_target);
-        // White unpacks to just beyond the far plane: nothing casts there.
-        Raylib.ClearBackground(Color.White);
-        // The packed bytes are written as they are, never blended.
-        Rlgl.DisableColorBlend();
+        Rlgl.ClearScreenBuffers();
         var cam = new Camera3D
         {
             Position = snapped - (sunDir * 120f),
@@ -106,17 +105,51 @@ internal sealed unsafe class ShadowPass : IDisposable
         LightViewProjection = projection * view;
     }
 
+    /// <summary>Whether a ball at <paramref name="center"/> can throw a shadow into the map of the last <see cref="Begin"/>.</summary>
+    public bool Covers(Vector3 center, float radius)
+    {
+        float reach = _half + radius;
+        return MathF.Abs(Vector3.Dot(center, _right) - _center.X) <= reach && MathF.Abs(Vector3.Dot(center, _top) - _center.Y) <= reach;
+    }
+
     public static void End()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
     }
 
+    /// <summary>A framebuffer with a depth texture alone, the texture set to compare in the sampler.</summary>
+    private static RenderTexture2D LoadDepthTarget(int size, out bool ready)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        ready = false;
+        if (target.Id == 0 || !GlTextureParameters.Available)
+        {
+            return target;
+        }
+        Rlgl.EnableFramebuffer(target.Id);
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        target.Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        // The viewport of BeginTextureMode comes from the colour texture's size.
+        target.Texture = target.Depth with { Id = 0 };
+        Rlgl.FramebufferAttach(target.Id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        ready = depth != 0 && Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (ready)
+        {
+            GlTextureParameters.MakeShadowSampler(depth);
+        }
+        return target;
+    }
+
     public void Dispose()
     {
-        Raylib.UnloadRenderTexture(_target);
+        if (_target.Depth.Id != 0)
+        {
+            Rlgl.UnloadTexture(_target.Depth.Id);
+        }
+        Rlgl.UnloadFramebuffer(_target.Id);
         Raylib.UnloadShader(_instanced);
         Raylib.UnloadShader(_single);
     }

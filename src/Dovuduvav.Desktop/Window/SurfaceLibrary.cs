@@ -17,10 +17,14 @@ internal sealed unsafe class SurfaceLibrary : IDisposable
         var clock = Stopwatch.StartNew();
         Surface[] surfaces = Enum.GetValues<Surface>();
         _textures = new Texture2D[surfaces.Length];
+        // Painting is the slow part and each surface is its own: paint them side by side, then
+        // upload on this thread, which owns the GL context.
+        byte[][] painted = new byte[surfaces.Length][];
+        Parallel.For(0, surfaces.Length, i => painted[i] = SurfaceTextures.Make(surfaces[i], SizeOf(surfaces[i])));
         foreach (Surface surface in surfaces)
         {
-            int size = surface == Surface.Plain ? 8 : SurfaceTextures.DefaultSize;
-            byte[] pixels = SurfaceTextures.Make(surface, size);
+            int size = SizeOf(surface);
+            byte[] pixels = painted[(int)surface];
             fixed (byte* data = pixels)
             {
                 var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -36,6 +40,8 @@ internal sealed unsafe class SurfaceLibrary : IDisposable
         }
         MadeInMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
+
+    private static int SizeOf(Surface surface) => surface == Surface.Plain ? 8 : SurfaceTextures.DefaultSize;
 
     /// <summary>How long painting and uploading took (reported with the start-up timings).</summary>
     public double MadeInMilliseconds { get; }
