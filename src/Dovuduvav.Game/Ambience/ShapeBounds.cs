@@ -65,8 +65,23 @@ public static class ShapeBounds
         return o.Parent is null ? local : local * WorldMatrix(o.Parent);
     }
 
-    private static Matrix4x4 Local(SceneObject o) =>
-        Matrix4x4.CreateScale(o.LocalScale) * Matrix4x4.CreateFromQuaternion(o.LocalRotation) * Matrix4x4.CreateTranslation(o.LocalPosition);
+    /// <summary>Scale, then rotation, then translation, built at once rather than as three matrices multiplied.</summary>
+    private static Matrix4x4 Local(SceneObject o)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(o.LocalRotation);
+        Vector3 s = o.LocalScale;
+        m.M11 *= s.X;
+        m.M12 *= s.X;
+        m.M13 *= s.X;
+        m.M21 *= s.Y;
+        m.M22 *= s.Y;
+        m.M23 *= s.Y;
+        m.M31 *= s.Z;
+        m.M32 *= s.Z;
+        m.M33 *= s.Z;
+        m.Translation = o.LocalPosition;
+        return m;
+    }
 
     private static void Grow(SceneObject o, Matrix4x4 parent, ref Vector3 min, ref Vector3 max)
     {
@@ -76,14 +91,15 @@ public static class ShapeBounds
         {
             if (components[i] is Shape s)
             {
-                Vector3 half = s.Size * 0.5f;
-                for (int corner = 0; corner < 8; corner++)
-                {
-                    var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
-                    var p = Vector3.Transform(local + s.Offset, world);
-                    min = Vector3.Min(min, p);
-                    max = Vector3.Max(max, p);
-                }
+                // The box's centre moved, and its half extents through the matrix's absolute values.
+                var center = Vector3.Transform(s.Offset, world);
+                Vector3 h = s.Size * 0.5f;
+                var reach = new Vector3(
+                    (MathF.Abs(world.M11) * h.X) + (MathF.Abs(world.M21) * h.Y) + (MathF.Abs(world.M31) * h.Z),
+                    (MathF.Abs(world.M12) * h.X) + (MathF.Abs(world.M22) * h.Y) + (MathF.Abs(world.M32) * h.Z),
+                    (MathF.Abs(world.M13) * h.X) + (MathF.Abs(world.M23) * h.Y) + (MathF.Abs(world.M33) * h.Z));
+                min = Vector3.Min(min, center - reach);
+                max = Vector3.Max(max, center + reach);
             }
         }
         IReadOnlyList<SceneObject> children = o.Children;

@@ -67,6 +67,7 @@ public static class Owls
         model.GetComponent<OwlMotion>()!.FlapsWhenMoving = false;
         model.AddComponent(new Animator());
         model.AddComponent(new OwlPose());
+        Ambient.FarDetail.Owl(model);
         return model;
     }
 

@@ -16,6 +16,9 @@ public static class FarDetail
     /// <summary>A person shows the full body above this share of the screen's height.</summary>
     public const float PersonRatio = 0.06f;
 
+    /// <summary>An owl shows its feathers, eyes and wings above this share.</summary>
+    public const float OwlRatio = 0.03f;
+
     /// <summary>A tower shows all its windows and trim above this share.</summary>
     public const float TowerRatio = 0.12f;
 
@@ -34,6 +37,20 @@ public static class FarDetail
         far.AddComponent(new Shape { Kind = ShapeKind.Cone, Color = robe, Size = new Vector3(0.62f, 1.3f * height, 0.5f), Offset = new Vector3(0f, 0.65f * height, 0f), Surface = Surface.Cloth });
         far.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = skin, Size = new Vector3(0.5f), Offset = new Vector3(0f, 1.45f * height, 0f) });
         return Switch(person, rig, far, PersonRatio);
+    }
+
+    /// <summary>An owl's level of detail: its jointed "Body", or a round body and head in its feathers' brown.</summary>
+    public static LODSystem? Owl(SceneObject model)
+    {
+        if (model.FindChild("Body") is not { } body)
+        {
+            return null;
+        }
+        Color feathers = ColorOf(body, "Round", Color.Rgb(140, 100, 70));
+        SceneObject far = model.AddChild("FarOwl", body.LocalPosition);
+        far.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = feathers, Size = new Vector3(0.5f, 0.6f, 0.46f), NoShadow = true });
+        far.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = feathers, Size = new Vector3(0.44f, 0.38f, 0.4f), Offset = new Vector3(0f, 0.36f, 0f), NoShadow = true });
+        return Switch(model, body, far, OwlRatio);
     }
 
     /// <summary>A tower's level of detail: the whole tower, or a plain drum under a cone in its colours.</summary>
