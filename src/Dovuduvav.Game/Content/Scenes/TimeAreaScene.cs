@@ -171,7 +171,7 @@ public static class TimeAreaScene
         StoryKit.ActionTrigger(world, SundialTrigger, sundialAt + InFront, new Vector3(3f, 2f, 2.4f), actions,
             SceneKit.ActionButton(actions, SundialButton, "Move the sun on", sundial, nameof(Sundial.MoveTheSunOn)));
 
-        Vector3 weatherAt = new(-10f, 0f, 8f);
+        Vector3 weatherAt = new(-11f, 0f, -2.5f);
         Plinth(world, WeatherClockName, weatherAt, Color.Rgb(190, 200, 220));
         SmallPlaces.Sign(world, WeatherClockName + "Sign", weatherAt + new Vector3(0f, 2.6f, 0f), "The weather clock", 0.4f);
         skydomeChanger weather = world.FindIncludingInactive(WeatherClockName)!.AddComponent(new skydomeChanger { SkyDome = sky });
