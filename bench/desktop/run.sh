@@ -10,6 +10,8 @@ echo "== magic: bytes per frame of a spell in flight and of slowed time, slowed 
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/desktop/bin/Release/net10.0/Dovuduvav.Bench.Desktop.dll magic 2>/dev/null
 echo "== the story scenes: shadows on and off against the same meshes drawn bare =="
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/desktop/bin/Release/net10.0/Dovuduvav.Bench.Desktop.dll story "${2:-300}" 2>/dev/null
+echo "== the dragon flight over the whole city against the main area (window frames, bytes per frame) =="
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/desktop/bin/Release/net10.0/Dovuduvav.Bench.Desktop.dll dragon "${3:-1200}" 2>/dev/null
 echo "== start to first drawn frame of the start menu =="
 tmp=$(mktemp -d)
 for i in 1 2 3; do

@@ -185,6 +185,18 @@ public sealed class SceneObject
     /// <summary>The direct child with this name, or a deeper one when the name is a path "a/b".</summary>
     public SceneObject? FindChild(string nameOrPath)
     {
+        if (!nameOrPath.Contains('/'))
+        {
+            // A plain name, looked up every frame by some scripts: no split, no closure.
+            foreach (SceneObject child in _children)
+            {
+                if (child.Name == nameOrPath && !child.IsDestroyed)
+                {
+                    return child;
+                }
+            }
+            return null;
+        }
         SceneObject? current = this;
         foreach (string part in nameOrPath.Split('/'))
         {
