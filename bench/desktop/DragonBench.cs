@@ -44,51 +44,45 @@ public static class DragonBench
         double mainMs = 0, flightMs = 0, byHandMs = 0, autopilotMs = 0;
         long mainBytes = 0, flightBytes = 0;
         int rounds = 8, per = Math.Max(1, frames / rounds);
-        for (int r = 0; r < rounds; r++)
+        // The first pass flies over the whole city once, so that the measured one sees nothing new.
+        for (int pass = 0; pass < 2; pass++)
         {
-            bool byHand = r % 2 == 0;
-            if (byHand)
+            bool measured = pass == 1;
+            for (int r = 0; r < rounds; r++)
             {
-                dragon.RightDown();
-            }
-            else
-            {
-                // Let go, talk, and send the dragon across the city.
-                dragon.RightUp();
-                dragon.PuhuLohikaarmeelle();
-                if (r % 4 == 1)
+                bool byHand = r % 2 == 0;
+                Steer(dragon, byHand, r);
+                // A few frames to settle after each change of course (the path, the panel, the line).
+                for (int i = 0; i < 30; i++)
                 {
-                    dragon.FlyToHall();
+                    Frame(main, mainWindow);
+                    Frame(flight, flightWindow);
+                }
+                var sw = Stopwatch.StartNew();
+                for (int i = 0; i < per; i++)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    Frame(main, mainWindow);
+                    mainBytes += measured ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+                }
+                mainMs += measured ? sw.Elapsed.TotalMilliseconds : 0;
+                sw.Restart();
+                for (int i = 0; i < per; i++)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    Frame(flight, flightWindow);
+                    flightBytes += measured ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+                }
+                double ms = measured ? sw.Elapsed.TotalMilliseconds : 0;
+                flightMs += ms;
+                if (byHand)
+                {
+                    byHandMs += ms;
                 }
                 else
                 {
-                    dragon.FlyToHouse();
+                    autopilotMs += ms;
                 }
-            }
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < per; i++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                Frame(main, mainWindow);
-                mainBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-            mainMs += sw.Elapsed.TotalMilliseconds;
-            sw.Restart();
-            for (int i = 0; i < per; i++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                Frame(flight, flightWindow);
-                flightBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-            double ms = sw.Elapsed.TotalMilliseconds;
-            flightMs += ms;
-            if (byHand)
-            {
-                byHandMs += ms;
-            }
-            else
-            {
-                autopilotMs += ms;
             }
         }
         int n = per * rounds;
@@ -112,6 +106,26 @@ public static class DragonBench
         mainWindow.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>By hand: the right button held, a wide circle. Otherwise let go, talk, and send the dragon across the city.</summary>
+    private static void Steer(DragonFlyControls dragon, bool byHand, int round)
+    {
+        if (byHand)
+        {
+            dragon.RightDown();
+            return;
+        }
+        dragon.RightUp();
+        dragon.PuhuLohikaarmeelle();
+        if (round % 4 == 1)
+        {
+            dragon.FlyToHall();
+        }
+        else
+        {
+            dragon.FlyToHouse();
+        }
     }
 
     private static World Scene(string name)

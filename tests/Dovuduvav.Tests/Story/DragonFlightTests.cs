@@ -6,6 +6,7 @@ using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Input;
 using Dovuduvav.Platform.Navigation;
+using Dovuduvav.Platform.Ui;
 using Dovuduvav.Tests.Support;
 using static Dovuduvav.Tests.Story.StoryGame;
 
@@ -101,6 +102,14 @@ public class DragonFlightTests
         game.Do("press PuhuLohikaarmeelle");
         Assert.True(Shown(game, FlyingTheDragonScene.TalkPanelName));
         Assert.True(agent.Enabled);
+        // All five places show, one under another.
+        float lastBottom = float.NegativeInfinity;
+        foreach (FlyingTheDragonScene.Place place in FlyingTheDragonScene.Places)
+        {
+            Rectangle rect = game.Object(place.FlyMethod + "Button").GetComponent<UiButton>()!.ScreenRect;
+            Assert.True(rect.Y >= lastBottom, $"{place.FlyLabel} lies below the place before it");
+            lastBottom = rect.Y + rect.Height;
+        }
 
         game.Do("press FlyToHall");
         game.Step();
@@ -152,6 +161,8 @@ public class DragonFlightTests
         SceneObject player = game.Object("Player");
         Vector3 arrival = player.GetComponent<Dovuduvav.Game.State.spawningPoint>()!.paikat[2];
         Assert.True(Vector3.Distance(arrival, player.Position) < 0.5f, $"the student lands at arrival point 2 of {scene}");
+        game.RunSeconds(1.5f);
+        Assert.True(MathF.Abs(player.Position.Y - arrival.Y) < 0.3f, $"the student stands on the ground at {scene}'s landing point, at {player.Position}");
         if (place == 0)
         {
             Expect(game, "landing at home", ("Experience", experience + 200));

@@ -158,7 +158,8 @@ public static class FlyingTheDragonScene
         Animator animator = dragon.AddComponent(new Animator { Controller = "Dragon" });
         NavAgent agent = dragon.AddComponent(new NavAgent { Speed = 22f, StoppingDistance = 1f });
         agent.Enabled = false;
-        DragonFlyControls flight = dragon.AddComponent(new DragonFlyControls());
+        // Wired here as well as taken before the first frame, so a button pressed in the very first frame finds them.
+        DragonFlyControls flight = dragon.AddComponent(new DragonFlyControls { agent = agent, LohhariAnimator = animator });
         dragon.AddComponent(new DragonBank { Animator = animator, Body = banking, Motion = model.GetComponent<ChainMotion>() });
         return (dragon, flight);
     }
@@ -190,19 +191,19 @@ public static class FlyingTheDragonScene
         UiButton talk = UiKit.Button(canvas, TalkButtonName, "Talk to your dragon", UiRect.BottomCenter(0f, -30f, 340f, 70f), flight, nameof(DragonFlyControls.PuhuLohikaarmeelle), 26f);
         talk.Owner.AddComponent(new ActionKeyButton());
 
-        SceneObject panel = UiKit.Panel(canvas, TalkPanelName, UiRect.Centered(0f, -40f, 420f, 430f));
+        SceneObject panel = UiKit.Panel(canvas, TalkPanelName, UiRect.Centered(0f, 40f, 420f, 420f));
         UiKit.Text(panel, "TalkTitle", "Where shall we fly?", UiRect.TopCenter(0f, 14f, 400f, 46f), 30f, TextAlign.Center, UiKit.GoldText, bold: true);
         SceneObject grid = panel.AddChild("Places");
         grid.AddComponent(new UiPanel { Rect = UiRect.TopCenter(0f, 66f, 380f, 350f), Color = Color.Clear, BlocksPointer = false });
-        grid.AddComponent(new UiGridLayout { Columns = 1, CellSize = new Vector2(360f, 58f), Spacing = new Vector2(0f, 8f), Padding = new Vector2(10f, 4f) });
         var placeButtons = new SceneObject[Places.Length];
         for (int i = 0; i < Places.Length; i++)
         {
-            placeButtons[i] = UiKit.Button(grid, Places[i].FlyMethod + "Button", Places[i].FlyLabel, UiRect.TopLeft(10f, 4f, 360f, 58f), flight, Places[i].FlyMethod, 26f).Owner;
+            // Each in its own row: the panel shows them all whenever it opens.
+            placeButtons[i] = UiKit.Button(grid, Places[i].FlyMethod + "Button", Places[i].FlyLabel, UiRect.TopLeft(10f, 4f + (i * 66f), 360f, 58f), flight, Places[i].FlyMethod, 26f).Owner;
         }
         panel.SetActive(false);
 
-        UiText info = UiKit.Text(canvas, InfoName, "", UiRect.TopCenter(0f, 40f, 900f, 60f), 38f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiText info = UiKit.Text(canvas, InfoName, "", UiRect.TopCenter(0f, 150f, 900f, 60f), 38f, TextAlign.Center, UiKit.GoldText, bold: true);
         info.Owner.SetActive(false);
         Animator infoAnimator = canvas.AddComponent(new Animator { Controller = "Info" });
         canvas.AddComponent(new InfoLine { Animator = infoAnimator, Line = info.Owner });

@@ -39,6 +39,8 @@ public static class HallScene
         Ambient.AmbientDressing.Hall(world);
 
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
+        // The dragon lands on a terrace before the south door.
+        SceneKit.Block(world, "DragonTerrace", new Vector3(0f, -0.05f, -11f), new Vector3(16f, 0.1f, 12f), Dovuduvav.Platform.Ui.Color.Rgb(186, 176, 160));
         DragonPark.Parked(world, frame, Arrivals, actions, 2, new Vector3(4f, 0f, -1f));
         var os = new SceneObject(hallGameEvents.ObjectName);
         hallGameEvents quest = os.AddComponent(frame.WithObjectivePanel(new hallGameEvents
