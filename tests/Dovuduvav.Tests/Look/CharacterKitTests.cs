@@ -42,7 +42,7 @@ public sealed class CharacterKitTests
         {
             person.LocalPosition += new Vector3(0f, 0f, speed * Step);
             world.Step(Step);
-            bool planted = WalkCycle.Planted(motion.WalkPhase) && motion.WalkPhase > 0.02f && motion.WalkPhase < 0.48f;
+            bool planted = WalkCycle.Planted(motion.WalkPhase, motion.Stance) && motion.WalkPhase > 0.02f && motion.WalkPhase < motion.Stance - 0.02f;
             Vector3 at = ankle.Position;
             if (planted && last is Vector3 before)
             {
@@ -55,6 +55,43 @@ public sealed class CharacterKitTests
         // The planted foot's own speed, against the body's: a sliding foot moves at a good part of it.
         Assert.True(worst < speed * 0.05f, $"the planted foot slid at {worst:0.000} m/s while the body walked at {speed} m/s");
         Assert.InRange(motion.GroundSpeed, speed / height * 0.95f, speed / height * 1.05f);
+    }
+
+    [Theory]
+    [InlineData(1.2f, false)]
+    [InlineData(2.5f, false)]
+    [InlineData(7.2f, true)]
+    public void Only_a_run_has_moments_with_both_feet_off_the_ground(float speed, bool flies)
+    {
+        var world = new World(new MemorySettingsStore()) { RethrowScriptFaults = true };
+        SceneObject person = HumanoidKit.Build("Runner", CharacterLooks.Player);
+        world.Add(person);
+        HumanoidMotion motion = person.GetComponent<HumanoidMotion>()!;
+        for (int i = 0; i < 180; i++)
+        {
+            person.LocalPosition += new Vector3(0f, 0f, speed * Step);
+            world.Step(Step);
+        }
+        float ground = HumanoidKit.AnkleHeight * CharacterLooks.Player.Height;
+        int inFlight = 0;
+        for (int i = 0; i < 240; i++)
+        {
+            person.LocalPosition += new Vector3(0f, 0f, speed * Step);
+            world.Step(Step);
+            float lower = MathF.Min(motion.Skeleton!.AnkleL.Position.Y, motion.Skeleton.AnkleR.Position.Y);
+            if (lower > ground + 0.015f)
+            {
+                inFlight++;
+            }
+        }
+        if (flies)
+        {
+            Assert.True(inFlight > 10, $"both feet were off the ground in only {inFlight} of 240 frames of a run");
+        }
+        else
+        {
+            Assert.Equal(0, inFlight);
+        }
     }
 
     [Fact]

@@ -51,6 +51,9 @@ public sealed class HumanoidMotion : Script
     /// <summary>The ground speed measured in the last frame, metres per second.</summary>
     public float GroundSpeed => _speed;
 
+    /// <summary>The share of the walk cycle a foot spends planted in the last frame (0.5 walking, less running).</summary>
+    public float Stance { get; private set; } = 0.5f;
+
     /// <summary>The stride used in the last frame (in the body's own unscaled metres).</summary>
     public float Stride { get; private set; } = WalkCycle.Stride(0f);
 
@@ -132,6 +135,7 @@ public sealed class HumanoidMotion : Script
         if (!airborne && !posed)
         {
             Stride = WalkCycle.Stride(_speed);
+            Stance = WalkCycle.Stance(run);
             WalkPhase = WalkCycle.Advance(WalkPhase, along, Stride);
         }
         float t = Time.Time + _offset;
@@ -148,8 +152,9 @@ public sealed class HumanoidMotion : Script
         float legLength = HumanoidKit.ThighLength + HumanoidKit.ShinLength;
         float standDown = legLength * 0.995f;
         float walkDown = MathF.Min(standDown, WalkCycle.HipDrop(Stride, legLength));
-        // The body dips as each foot lands and rises over the planted foot.
-        float bob = (MathF.Cos(WalkPhase * Tau * 2f) * 0.5f) + 0.5f;
+        // A walk dips as each foot lands and rises over the planted foot; a run sinks into the
+        // planted foot and is highest while both feet are in the air.
+        float bob = (MathF.Cos((WalkPhase - (Stance * 0.5f * run)) * Tau * 2f) * 0.5f) + 0.5f;
         float down = standDown + ((walkDown - standDown) * w) - (bob * (0.012f + (0.02f * run)) * w);
         s.Hips.LocalPosition = new Vector3(0f, HumanoidKit.AnkleHeight + down, 0f);
 
@@ -224,7 +229,7 @@ public sealed class HumanoidMotion : Script
 
     private void Leg(Platform.Core.SceneObject hip, Platform.Core.SceneObject knee, Platform.Core.SceneObject ankle, float phase, float down, float lift)
     {
-        (float forward, float up) = WalkCycle.Foot(phase, Stride, lift);
+        (float forward, float up) = WalkCycle.Foot(phase, Stride, lift, Stance);
         forward *= _walkWeight;
         up *= _walkWeight;
         // A jump tucks the feet up and forward.

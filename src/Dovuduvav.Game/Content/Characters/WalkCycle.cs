@@ -3,8 +3,9 @@ namespace Dovuduvav.Game.Content.Characters;
 /// <summary>
 /// The feet of a walk or run, worked out from the distance travelled rather than from time, so
 /// that a planted foot moves back under the body exactly as fast as the body moves forward and
-/// never slides. A cycle covers two strides: each foot is planted for half of it (moving back by
-/// one stride) and swings forward through the air for the other half.
+/// never slides. A cycle covers two strides: each foot is planted for part of it (half in a walk,
+/// less in a run, which gives the run its moment with both feet in the air) and swings forward
+/// for the rest.
 /// </summary>
 public static class WalkCycle
 {
@@ -22,21 +23,31 @@ public static class WalkCycle
     }
 
     /// <summary>
-    /// Where a foot is at <paramref name="phase"/> (0..1): its distance ahead of the hip and its
-    /// lift off the ground. The first half of the cycle it is planted, the second it swings.
+    /// The share of the cycle each foot spends planted: half in a walk, so one foot is always
+    /// down; less in a run (<paramref name="run"/> 1), so both feet are off the ground between
+    /// one foot's push and the other's landing.
     /// </summary>
-    public static (float Forward, float Lift) Foot(float phase, float stride, float liftHeight)
+    public static float Stance(float run) => 0.5f - (0.16f * Math.Clamp(run, 0f, 1f));
+
+    /// <summary>
+    /// Where a foot is at <paramref name="phase"/> (0..1): its distance ahead of the hip and its
+    /// lift off the ground. For the first <paramref name="stance"/> of the cycle it is planted and
+    /// moves back exactly as fast as the body goes forward; for the rest it swings.
+    /// </summary>
+    public static (float Forward, float Lift) Foot(float phase, float stride, float liftHeight, float stance = 0.5f)
     {
-        if (phase < 0.5f)
+        // Planted, the foot moves back two strides per cycle, as the body moves on.
+        float reach = stance * stride;
+        if (phase < stance)
         {
-            return ((stride * 0.5f) - (stride * (phase / 0.5f)), 0f);
+            return (reach - (2f * stride * phase), 0f);
         }
-        float u = (phase - 0.5f) / 0.5f;
+        float u = (phase - stance) / (1f - stance);
         float eased = u * u * (3f - (2f * u));
-        return ((-stride * 0.5f) + (stride * eased), MathF.Sin(u * MathF.PI) * liftHeight);
+        return (-reach + (2f * reach * eased), MathF.Sin(u * MathF.PI) * liftHeight);
     }
 
-    public static bool Planted(float phase) => phase < 0.5f;
+    public static bool Planted(float phase, float stance = 0.5f) => phase < stance;
 
     /// <summary>
     /// The turns about X (radians) of hip, knee and ankle that put the ankle at
