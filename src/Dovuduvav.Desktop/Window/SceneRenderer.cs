@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshLibrary _library = new();
     private readonly SurfaceLibrary _surfaces = new();
     private readonly ShadowPass _shadow = new();
+    private readonly ShadowMapReuse _reuse = new();
     private Material _material;
     private Material _materialMany;
     private Batch?[] _batchByKey = new Batch?[64];
@@ -89,6 +90,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
     }
+
+    /// <summary>Frames whose shadow map was kept from the frame before, as nothing in it had moved.</summary>
+    public long ShadowPassesSkipped { get; private set; }
 
     /// <summary>The camera the last frame was drawn through, if any.</summary>
     internal CameraView? Camera => _camera;
@@ -289,7 +293,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Array.Resize(ref _batchByKey, Math.Max(key + 1, _batchByKey.Length * 2));
         }
-        Batch batch = _batchByKey[key] ??= new Batch(slot, surface, casts);
+        Batch batch = _batchByKey[key] ??= new Batch(key, slot, surface, casts);
         if (batch.Count == 0)
         {
             batch.Nearest = float.MaxValue;
@@ -307,7 +311,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawShadowMap(Vector3 focus)
     {
-        _shadow.Begin(focus, _sunDir, ShadowArea);
+        _reuse.Begin(_shadow.Aim(focus, _sunDir, ShadowArea), _sunDir);
         for (int b = 0; b < _active.Count; b++)
         {
             Batch batch = _active[b];
@@ -323,10 +327,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
                         batch.Casting[count++] = m;
                     }
                 }
+                batch.CastCount = count;
                 if (count > 0)
                 {
-                    Raylib.DrawMeshInstanced(MeshAt(batch.Slot), _shadow.InstancedMaterial, batch.Casting, count);
+                    _reuse.Add(batch.Key, batch.Casting.AsSpan(0, count));
                 }
+            }
+        }
+        if (!_reuse.Finish())
+        {
+            ShadowPassesSkipped++;
+            return;
+        }
+        _shadow.Begin();
+        for (int b = 0; b < _active.Count; b++)
+        {
+            Batch batch = _active[b];
+            if (batch.Casts && batch.CastCount > 0)
+            {
+                Raylib.DrawMeshInstanced(MeshAt(batch.Slot), _shadow.InstancedMaterial, batch.Casting, batch.CastCount);
             }
         }
         ShadowPass.End();
@@ -443,14 +462,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The instances of one mesh in one surface, with their colour packed into each transform.</summary>
-    private sealed class Batch(int slot, Surface surface, bool casts)
+    private sealed class Batch(int key, int slot, Surface surface, bool casts)
     {
+        public readonly int Key = key;
         public readonly int Slot = slot;
         public readonly Surface Surface = surface;
         public readonly bool Casts = casts;
         public Matrix4x4[] Items = new Matrix4x4[16];
         public float[] Radii = new float[16];
         public Matrix4x4[] Casting = new Matrix4x4[16];
+        public int CastCount;
         public Matrix4x4[] Far = new Matrix4x4[16];
         public int Count;
 

@@ -40,6 +40,10 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly RenderTexture2D _target;
     private readonly Shader _instanced;
     private readonly Shader _single;
+    private Vector3 _snapped;
+    private Vector3 _sunDir;
+    private Vector3 _up;
+    private float _area;
     private Vector3 _right;
     private Vector3 _top;
     private Vector2 _center;
@@ -72,31 +76,42 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>The sun's view and projection of the last <see cref="Begin"/>, for the lookup.</summary>
     public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
 
-    /// <summary>Starts drawing depth from the sun over a square of side <paramref name="area"/> round <paramref name="focus"/>.</summary>
-    public void Begin(Vector3 focus, Vector3 sunDir, float area)
+    /// <summary>
+    /// Points the sun's view at a square of side <paramref name="area"/> round
+    /// <paramref name="focus"/> (for <see cref="Covers"/> and the next <see cref="Begin"/>);
+    /// returns the square's centre, which moves by whole texels only.
+    /// </summary>
+    public Vector3 Aim(Vector3 focus, Vector3 sunDir, float area)
     {
         // Whole texels of movement only, so shadow edges do not crawl as the camera glides.
         float texel = area / MapSize;
-        Vector3 up = MathF.Abs(sunDir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
-        var right = Vector3.Normalize(Vector3.Cross(sunDir, up));
+        _up = MathF.Abs(sunDir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(sunDir, _up));
         var top = Vector3.Cross(right, sunDir);
         float x = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
         float y = MathF.Round(Vector3.Dot(focus, top) / texel) * texel;
         float z = Vector3.Dot(focus, sunDir);
-        Vector3 snapped = (right * x) + (top * y) + (sunDir * z);
+        _snapped = (right * x) + (top * y) + (sunDir * z);
+        _sunDir = sunDir;
+        _area = area;
         _center = new Vector2(x, y);
         _right = right;
         _top = top;
         _half = area / 2f;
+        return _snapped;
+    }
 
+    /// <summary>Starts drawing depth from the sun as last aimed.</summary>
+    public void Begin()
+    {
         Raylib.BeginTextureMode(_target);
         Rlgl.ClearScreenBuffers();
         var cam = new Camera3D
         {
-            Position = snapped - (sunDir * 120f),
-            Target = snapped,
-            Up = up,
-            FovY = area,
+            Position = _snapped - (_sunDir * 120f),
+            Target = _snapped,
+            Up = _up,
+            FovY = _area,
             Projection = CameraProjection.Orthographic,
         };
         Raylib.BeginMode3D(cam);
@@ -105,7 +120,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         LightViewProjection = projection * view;
     }
 
-    /// <summary>Whether a ball at <paramref name="center"/> can throw a shadow into the map of the last <see cref="Begin"/>.</summary>
+    /// <summary>Whether a ball at <paramref name="center"/> can throw a shadow into the map as last aimed.</summary>
     public bool Covers(Vector3 center, float radius)
     {
         float reach = _half + radius;
