@@ -88,6 +88,8 @@ public class WanderingCreatureTests
         Assert.Equal(high, roamer.Owner.Position);
         Assert.Equal(agentEnabled, roamer.agent.Enabled);
         Assert.Equal(tuulikelloAI.RoamRange, roamer.range);
+        Assert.False(roamer.RandomPoint(high, tuulikelloAI.StartRange, out Vector3 none));
+        Assert.Equal(Vector3.Zero, none);
     }
 
     [Fact]
