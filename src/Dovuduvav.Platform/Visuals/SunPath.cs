@@ -6,7 +6,8 @@ namespace Dovuduvav.Platform.Visuals;
 /// <summary>
 /// The sky's sun and moon: turns a directional light along the path of the hour and tints it.
 /// The sun rises in the east at six, stands high in the south at noon and sets in the west at
-/// eighteen; the moon takes the same way through the night. North is +Z and east is the right
+/// eighteen; the moon takes the same way from nineteen to five, and in the hours between
+/// the light swings round low through the south. North is +Z and east is the right
 /// of a viewer who faces north (−X). How strong the light is stays with the scene's scripts.
 /// </summary>
 public sealed class SunPath : Script
@@ -28,26 +29,54 @@ public sealed class SunPath : Script
     /// <summary>Off for a room, whose light through the windows takes the hour's colour but stays where it was placed.</summary>
     public bool FollowsPath = true;
 
-    /// <summary>True from eighteen to six, when the light is the moon's.</summary>
-    public static bool IsNight(float hour) => hour < 6f || hour >= 18f;
+    /// <summary>True from nineteen to five, when the moon walks its path.</summary>
+    public static bool IsNight(float hour) => hour >= 19f || hour < 5f;
 
-    /// <summary>Where in the sky the sun (by day) or the moon (by night) stands, as a unit vector from the ground.</summary>
+    /// <summary>
+    /// Where in the sky the sun (six to eighteen) or the moon (nineteen to five) stands, as a unit
+    /// vector from the ground. In the hour of dusk and of dawn between them the light stays low and
+    /// swings round through the south from where one set to where the other rises, so shadows
+    /// turn instead of jumping.
+    /// </summary>
     public static Vector3 SkyPosition(float hour)
     {
-        bool night = IsNight(hour);
-        float sinceRise = night ? MathUtil.Wrap(hour - 18f, 24f) : hour - 6f;
-        float arc = sinceRise / 12f * MathF.PI;
-        float top = (night ? MidnightElevation : NoonElevation) * MathUtil.Deg2Rad;
-        float lowest = (night ? LowestMoon : LowestSun) * MathUtil.Deg2Rad;
-        var p = new Vector3(-MathF.Cos(arc), MathF.Sin(arc) * MathF.Sin(top), -MathF.Sin(arc) * MathF.Cos(top));
-        float rise = MathF.Sin(lowest);
-        if (p.Y < rise)
+        if (hour >= 6f && hour <= 18f)
         {
-            // Hold the light just over the horizon: keep its bearing, lift it to the lowest height.
-            var flat = Vector3.Normalize(new Vector3(p.X, 0f, p.Z));
-            p = (flat * MathF.Cos(lowest)) + new Vector3(0f, rise, 0f);
+            return OnArc((hour - 6f) / 12f, NoonElevation, LowestSun);
         }
-        return Vector3.Normalize(p);
+        if (hour > 18f && hour < 19f)
+        {
+            return LowRound(hour - 18f, LowestSun, LowestMoon);
+        }
+        if (hour >= 5f && hour < 6f)
+        {
+            return LowRound(hour - 5f, LowestMoon, LowestSun);
+        }
+        return OnArc(MathUtil.Wrap(hour - 19f, 24f) / 10f, MidnightElevation, LowestMoon);
+    }
+
+    /// <summary>A point of an arc from the east (0) over the south to the west (1), as high as <paramref name="top"/> in the middle.</summary>
+    private static Vector3 OnArc(float along, float top, float lowest)
+    {
+        float arc = along * MathF.PI;
+        float topRad = top * MathUtil.Deg2Rad;
+        var p = new Vector3(-MathF.Cos(arc), MathF.Sin(arc) * MathF.Sin(topRad), -MathF.Sin(arc) * MathF.Cos(topRad));
+        float rise = MathF.Sin(lowest * MathUtil.Deg2Rad);
+        if (p.Y >= rise)
+        {
+            return Vector3.Normalize(p);
+        }
+        // Hold the light just over the horizon: keep its bearing, lift it to the lowest height.
+        var flat = Vector3.Normalize(new Vector3(p.X, 0f, p.Z));
+        return Vector3.Normalize((flat * MathF.Cos(lowest * MathUtil.Deg2Rad)) + new Vector3(0f, rise, 0f));
+    }
+
+    /// <summary>Low over the horizon, turning from the west (0) through the south to the east (1).</summary>
+    private static Vector3 LowRound(float along, float fromHeight, float toHeight)
+    {
+        float bearing = MathF.PI * (1f - along);
+        float height = (fromHeight + ((toHeight - fromHeight) * along)) * MathUtil.Deg2Rad;
+        return new Vector3(-MathF.Cos(bearing) * MathF.Cos(height), MathF.Sin(height), -MathF.Sin(bearing) * MathF.Cos(height));
     }
 
     /// <summary>The way the light travels at this hour (from the sun or moon down to the ground).</summary>

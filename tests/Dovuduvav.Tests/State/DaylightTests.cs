@@ -46,7 +46,11 @@ public sealed class DaylightTests
         { 15f, Vector3.Normalize(West + (South * 0.5f)), 37.8f, false },
         { 17f, West, 12.9f, false },
         { 0f, South, SunPath.MidnightElevation, true },
-        { 3f, Vector3.Normalize(West + (South * 0.7f)), 30f, true },
+        { 3f, Vector3.Normalize(West + (South * 0.5f)), 24.6f, true },
+        // Dusk and dawn hand the light over low in the south, so shadows turn instead of jumping.
+        { 18.5f, South, (SunPath.LowestSun + SunPath.LowestMoon) / 2f, false },
+        { 5.5f, South, (SunPath.LowestSun + SunPath.LowestMoon) / 2f, false },
+        { 19f, East, SunPath.LowestMoon, false },
     };
 
     [Theory]
@@ -61,7 +65,7 @@ public sealed class DaylightTests
 
         Assert.True(Vector3.Dot(flat, bearing) > 0.97f, $"at {hour} the light comes from {flat}, not {bearing}");
         Assert.Equal(height, MathF.Asin(from.Y) / MathUtil.Deg2Rad, 0);
-        // Shadows fall away from the light, so they swing from west to east as the day goes.
+        // By night the light is the moon's, bluer than it is red.
         Assert.Equal(moonlight, sun.Color.B > sun.Color.R);
     }
 
