@@ -11,18 +11,20 @@ internal static class Swing
 
     /// <summary>
     /// Moves <paramref name="script"/>'s object by <paramref name="axis"/> × cos(now + phase) ×
-    /// <paramref name="step"/>: one step per frame, not scaled by the frame's length. A frame in
-    /// which no time passes (the game paused, or the object's clock stopped) takes no step, since
-    /// the cosine stands still then and the steps would add up into a drift.
+    /// <paramref name="step"/> for each sixtieth of a second of the frame: one step a frame at the
+    /// 60 frames a second the game runs at, and the same swing at any other frame rate (steps of a
+    /// fixed size would swing twice as far at 120 frames a second and add up into a drift while the
+    /// game is paused, when the cosine stands still).
     /// </summary>
     public static void Apply(Script script, Vector3 axis, float phase, float step)
     {
-        World world = script.World;
-        if (world.Clocks.DeltaTimeOf(script.Owner) == 0f)
+        Clock clock = script.World.Clock;
+        float frames = clock.DeltaTime * 60f;
+        if (frames == 0f)
         {
             return;
         }
         SceneObject o = script.Owner;
-        o.LocalPosition += axis * (MathF.Cos(world.Clock.Time + phase) * step);
+        o.LocalPosition += axis * (MathF.Cos(clock.Time + phase) * step * frames);
     }
 }

@@ -59,6 +59,35 @@ public sealed class AmbientMotionTests
     }
 
     [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    [InlineData(500)]
+    public void A_floating_letter_swings_as_far_at_any_frame_rate_as_at_sixty(int framesPerSecond)
+    {
+        static float Reach(int fps)
+        {
+            var world = new World(new MemorySettingsStore(), seed: 7) { RethrowScriptFaults = true };
+            var letter = new SceneObject("Letter");
+            letter.AddComponent(new heilutakirjainta());
+            world.Add(letter);
+            float low = float.MaxValue;
+            float high = float.MinValue;
+            for (int i = 0; i < fps * 10; i++)
+            {
+                world.Step(1f / fps);
+                low = MathF.Min(low, letter.LocalPosition.Y);
+                high = MathF.Max(high, letter.LocalPosition.Y);
+            }
+            return high - low;
+        }
+
+        float atSixty = Reach(60);
+        // About 0.0017 × 60 up and down: a fifth of a unit from top to bottom.
+        Assert.InRange(atSixty, 0.18f, 0.22f);
+        Assert.Equal(atSixty, Reach(framesPerSecond), 2);
+    }
+
+    [Theory]
     [InlineData(false, true, false, false, 0f, 0f)]
     [InlineData(false, true, true, true, 0f, 0f)]
     [InlineData(false, false, false, true, 0f, 0f)]
