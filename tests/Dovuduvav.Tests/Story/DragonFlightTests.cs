@@ -111,7 +111,14 @@ public class DragonFlightTests
             lastBottom = rect.Y + rect.Height;
         }
 
-        game.Do("press FlyToHall");
+        // Escape closes the panel; the talk opens it again.
+        game.World.Input.SetKey(Key.Escape, true);
+        game.Step();
+        game.World.Input.SetKey(Key.Escape, false);
+        game.Step();
+        Assert.False(Shown(game, FlyingTheDragonScene.TalkPanelName));
+        Assert.False(flight.Autopilot);
+        game.Do("press PuhuLohikaarmeelle", "press FlyToHall");
         game.Step();
         Assert.False(Shown(game, FlyingTheDragonScene.TalkPanelName));
         Assert.True(flight.Autopilot);
@@ -239,5 +246,38 @@ public class DragonFlightTests
         Assert.False(Shown(game, FlyingTheDragonScene.RightHintName));
         Assert.False(Shown(game, FlyingTheDragonScene.LeftHintName));
         Assert.True(Shown(game, FlyingTheDragonScene.TalkHintName));
+    }
+
+    [Fact]
+    public void Without_an_egg_the_dragon_stays_and_its_box_closes_with_the_eggs_untouched()
+    {
+        using TestGame game = In(SceneNames.Hall, s => { s.SetInt("SpawningPoint", 2); s.SetInt("EGGS", 0); });
+        game.Do("walk-to " + DragonPark.FlyTriggerName, "press LennaLohikaarmeella");
+        Assert.True(Shown(game, TravelMenus.DragonFoodBox + "(Clone)"));
+        Expect(game, "the fly button", ("DRAGONMAP", 2));
+        game.Do("press CloseDarkBox");
+        game.Step();
+        Assert.Null(game.World.Find(TravelMenus.DragonFoodBox + "(Clone)"));
+        game.RunSeconds(0.5f);
+        Assert.Equal(SceneNames.Hall, game.World.CurrentScene);
+        Expect(game, "closing the box", ("EGGS", 0));
+    }
+
+    [Fact]
+    public void A_start_place_the_flight_does_not_hold_leaves_the_dragon_where_the_scene_put_it()
+    {
+        using TestGame game = Flying(start: 7);
+        Assert.Equal(FlyingTheDragonScene.Over(SkyCityLayout.House).X, game.Object(Dragon).Position.X, 0);
+        game.RunSeconds(1f);
+        Assert.Equal(SceneNames.FlyingTheDragon, game.World.CurrentScene);
+    }
+
+    [Fact]
+    public void The_lesson_names_the_turn_keys_the_player_chose()
+    {
+        using TestGame game = In(SceneNames.FlyingTheDragon, s => { s.SetInt("LohhariTutoriaali", 1); s.SetString("KeyRight", "L"); });
+        Assert.Contains("Hold Turn right (L) to bank right", game.VisibleTexts());
+        game.Do("hold L 0.2");
+        Assert.True(Shown(game, FlyingTheDragonScene.LeftHintName));
     }
 }

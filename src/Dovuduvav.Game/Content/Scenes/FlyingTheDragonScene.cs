@@ -7,6 +7,7 @@ using Dovuduvav.Game.Creatures;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Input;
 using Dovuduvav.Platform.Navigation;
 using Dovuduvav.Platform.Physics;
 using Dovuduvav.Platform.Player;
@@ -193,6 +194,8 @@ public static class FlyingTheDragonScene
 
         SceneObject panel = UiKit.Panel(canvas, TalkPanelName, UiRect.Centered(0f, 40f, 420f, 420f));
         UiKit.Text(panel, "TalkTitle", "Where shall we fly?", UiRect.TopCenter(0f, 14f, 400f, 46f), 30f, TextAlign.Center, UiKit.GoldText, bold: true);
+        // Escape (or this) closes the panel again, as a second talk does.
+        UiKit.Button(panel, "ClosePlacesButton", "X", UiRect.TopRight(-10f, 10f, 44f, 44f), flight, nameof(DragonFlyControls.PuhuLohikaarmeelle), 24f);
         SceneObject grid = panel.AddChild("Places");
         grid.AddComponent(new UiPanel { Rect = UiRect.TopCenter(0f, 66f, 380f, 350f), Color = Color.Clear, BlocksPointer = false });
         var placeButtons = new SceneObject[Places.Length];
@@ -208,9 +211,12 @@ public static class FlyingTheDragonScene
         Animator infoAnimator = canvas.AddComponent(new Animator { Controller = "Info" });
         canvas.AddComponent(new InfoLine { Animator = infoAnimator, Line = info.Owner });
 
-        SceneObject rightHint = Hint(canvas, RightHintName, "Hold Turn right (D) to bank right", UiRect.BottomRight(-20f, -160f, 480f, 56f));
-        SceneObject leftHint = Hint(canvas, LeftHintName, "Now hold Turn left (A) to bank left", UiRect.BottomLeft(20f, -160f, 480f, 56f));
-        SceneObject talkHint = Hint(canvas, TalkHintName, "Well flown! Now talk to your dragon (T)", UiRect.BottomCenter(0f, -120f, 560f, 56f));
+        // The hints name the turn keys the player has chosen.
+        string rightKey = GameOptions.KeyName(GameOptions.Binding(world.Store, KeyAction.Right));
+        string leftKey = GameOptions.KeyName(GameOptions.Binding(world.Store, KeyAction.Left));
+        SceneObject rightHint = Hint(canvas, RightHintName, $"Hold Turn right ({rightKey}) to bank right", UiRect.BottomRight(-20f, -160f, 480f, 56f));
+        SceneObject leftHint = Hint(canvas, LeftHintName, $"Now hold Turn left ({leftKey}) to bank left", UiRect.BottomLeft(20f, -160f, 480f, 56f));
+        SceneObject talkHint = Hint(canvas, TalkHintName, $"Well flown! Now talk to your dragon ({GameOptions.KeyName(DragonFlightKeys.TalkKey)})", UiRect.BottomCenter(0f, -120f, 560f, 56f));
 
         PanelTemplates.AddScenePanels(world, canvas);
         canvas.AddComponent(new DragonFlightKeys { Dragon = flight, RightButton = rightButton, LeftButton = leftButton });
