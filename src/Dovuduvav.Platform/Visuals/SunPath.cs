@@ -23,11 +23,16 @@ public sealed class SunPath : Script
 
     public const float LowestMoon = 20f;
 
+    /// <summary>The light turns once the hour has moved it this far (about every four seconds on a 90-minute day).</summary>
+    public const float StepDegrees = 0.25f;
+
     public SkyLook? Sky;
     public LightSource? Light;
 
     /// <summary>Off for a room, whose light through the windows takes the hour's colour but stays where it was placed.</summary>
     public bool FollowsPath = true;
+
+    private bool _placed;
 
     /// <summary>True from nineteen to five, when the moon walks its path.</summary>
     public static bool IsNight(float hour) => hour >= 19f || hour < 5f;
@@ -91,7 +96,13 @@ public sealed class SunPath : Script
         if (FollowsPath)
         {
             SceneObject sun = Light.Owner;
-            sun.LookAt(sun.Position + LightDirection(Sky.Hour));
+            Vector3 way = LightDirection(Sky.Hour);
+            // Turned in small steps rather than every frame, so the sun's shadow map can be kept between them.
+            if (!_placed || Vector3.Dot(sun.Forward, way) < MathF.Cos(StepDegrees * MathUtil.Deg2Rad))
+            {
+                sun.LookAt(sun.Position + way);
+                _placed = true;
+            }
         }
         Light.Color = Sky.SunColor;
     }

@@ -89,6 +89,30 @@ public sealed class DaylightTests
     }
 
     [Fact]
+    public void On_a_ninety_minute_day_the_sun_turns_in_small_steps_and_stands_still_between_them()
+    {
+        using var game = TestGame.InScene("MainArea", keys =>
+        {
+            keys.SetFloat("LastTime", 10f);
+            keys.SetFloat("PaivanPituus", 90f);
+        });
+        game.Step();
+        Vector3 start = Sun(game).Owner.Forward;
+        Vector3 last = start;
+        int turns = 0;
+        // Ten seconds move the sun about 0.67 degrees: two steps of a quarter degree, and still frames between.
+        for (int frame = 0; frame < 600; frame++)
+        {
+            game.Step();
+            turns += Sun(game).Owner.Forward == last ? 0 : 1;
+            last = Sun(game).Owner.Forward;
+        }
+        Assert.Equal(2, turns);
+        float moved = MathF.Acos(Math.Clamp(Vector3.Dot(start, last), -1f, 1f)) / MathUtil.Deg2Rad;
+        Assert.InRange(moved, 2f * SunPath.StepDegrees, 3f * SunPath.StepDegrees);
+    }
+
+    [Fact]
     public void A_room_takes_the_hours_colour_but_its_window_light_stays_in_place()
     {
         using TestGame game = At("Hall", 9f);
