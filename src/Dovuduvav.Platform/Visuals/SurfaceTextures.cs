@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Dovuduvav.Platform.Visuals;
 
 /// <summary>
@@ -25,6 +27,9 @@ public static class SurfaceTextures
     };
 
     /// <summary>An RGBA image, <paramref name="size"/>² pixels, rows top to bottom.</summary>
+    // Painting runs once, at start: compiled optimised at once, rather than first as quick
+    // unoptimised code that these long loops would spend most of their run in.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Make(Surface surface, int size = DefaultSize, int seed = DefaultSeed)
     {
         if (size < 8 || (size & (size - 1)) != 0)
@@ -63,6 +68,7 @@ public static class SurfaceTextures
 
     private static (float, float, float) Grey(float g) => (g, g, g);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (float, float, float) Wood(float u, float v, int seed)
     {
         // Long grain along u, bent by low noise, with a few darker growth lines and knots.
@@ -74,6 +80,7 @@ public static class SurfaceTextures
         return (g * 1.02f, g, g * 0.94f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (float, float, float) Stone(float u, float v, int seed)
     {
         // Cobbles: the distance to the nearest and second nearest cell point makes the mortar.
@@ -84,6 +91,7 @@ public static class SurfaceTextures
         return (g, g * 0.98f, g * 0.95f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (float, float, float) Tiles(float u, float v, int seed)
     {
         // Staggered rows of tiles with grout lines, each tile a little lighter or darker.
@@ -99,6 +107,7 @@ public static class SurfaceTextures
         return (g, g * 0.97f, g * 0.95f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (float, float, float) Grass(float u, float v, int seed)
     {
         float patches = Fractal(u * 4f, v * 4f, 3, 4, 4, seed);
@@ -108,6 +117,7 @@ public static class SurfaceTextures
         return (g * (0.96f + (patches * 0.1f)), g, g * (0.9f - (patches * 0.08f)));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (float, float, float) Cloth(float u, float v, int seed)
     {
         const float threads = 48f;
@@ -119,6 +129,7 @@ public static class SurfaceTextures
         return Grey(0.8f + (weave * 0.12f) + (fuzz * 0.08f));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (float, float, float) Parchment(float u, float v, int seed)
     {
         float blotch = Fractal(u * 3f, v * 3f, 4, 3, 3, seed);
@@ -127,6 +138,7 @@ public static class SurfaceTextures
         return (g, g * 0.95f, g * 0.84f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (float, float, float) Water(float u, float v, int seed)
     {
         float waves = Fractal(u * 6f, v * 6f, 3, 6, 6, seed);
@@ -150,6 +162,7 @@ public static class SurfaceTextures
     }
 
     /// <summary>Smooth value noise that wraps round every <paramref name="periodX"/> and <paramref name="periodY"/> units.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float ValueNoise(float x, float y, int periodX, int periodY, int seed)
     {
         int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
@@ -164,6 +177,7 @@ public static class SurfaceTextures
     }
 
     /// <summary>Octaves of value noise, centred on 0 (about -0.5..0.5); x and y run over whole periods.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Fractal(float x, float y, int octaves, int periodX, int periodY, int seed)
     {
         float sum = 0f, amp = 0.5f, norm = 0f;
@@ -178,6 +192,7 @@ public static class SurfaceTextures
     }
 
     /// <summary>Distances to the nearest two of one random point per cell (wrapping), and the nearest cell's own value.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (float D1, float D2, float Cell) Cells(float x, float y, int period, int seed)
     {
         int cx = (int)MathF.Floor(x), cy = (int)MathF.Floor(y);
