@@ -46,7 +46,7 @@ public sealed class SmallGardensTests
     [Fact]
     public void The_time_dial_turns_the_gardens_clockwork_slower_still_backwards_and_faster()
     {
-        using var game = TestGame.InScene("TimeArea");
+        using var game = TestGame.InScene("TimeArea", keys => keys.SetFloat("Manna", 50f));
         Pendulum pendulum = game.Object("PendulumsWestPendulum0").GetComponent<Pendulum>()!;
         TextMesh sign = game.Object(TimeAreaScene.DialName + "Sign").GetComponent<TextMesh>()!;
         game.Do($"walk-to {TimeAreaScene.DialTrigger}");
@@ -62,12 +62,14 @@ public sealed class SmallGardensTests
             Assert.Equal("Time runs " + name, sign.Text);
         }
 
-        // The hourglass of the spell bar slows the same clock: the sign says so, and the next turn goes back to normal.
-        game.World.Clocks.Get(TimeControl.CharacterClock).LocalTimeScale = 0.01f;
+        // The hourglass of the spell bar slows the same clock: the sign says so, and the dial brings time back the hourglass's way.
+        TimeControl hourglass = game.Script<TimeControl>(TimeControl.ObjectName);
+        hourglass.PysaytaAika();
         game.Step();
         Assert.Equal("Time runs almost not at all", sign.Text);
         game.Do($"press {TimeAreaScene.DialButton}");
         Assert.Equal(1f, CharacterClock(game));
+        Assert.False(hourglass.paalla);
     }
 
     [Fact]

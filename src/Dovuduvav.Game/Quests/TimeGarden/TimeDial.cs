@@ -24,9 +24,15 @@ public sealed class TimeDial : Script
 
     private float _shown = float.NaN;
 
-    /// <summary>The dial's button: the next speed after the one the clock runs at (normal speed from one not on the dial).</summary>
+    /// <summary>The dial's button: the next speed after the one the clock runs at (normal speed from one not on the dial, and from the hourglass's slowed time).</summary>
     public void TurnTheDial()
     {
+        // Time slowed by the hourglass is brought back the hourglass's way, greying and mana drain with it.
+        if (Find(TimeControl.ObjectName)?.GetComponent<TimeControl>() is { paalla: true } hourglass)
+        {
+            hourglass.PysaytaAika();
+            return;
+        }
         float now = World.Clocks.Get(TimeControl.CharacterClock).LocalTimeScale;
         int at = Array.FindIndex(Speeds, s => s.Scale == now);
         World.Clocks.Get(TimeControl.CharacterClock).LocalTimeScale = Speeds[(at + 1) % Speeds.Length].Scale;
