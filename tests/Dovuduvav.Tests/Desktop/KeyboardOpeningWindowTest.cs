@@ -98,11 +98,23 @@ public sealed class KeyboardOpeningWindowTest(ITestOutputHelper output)
             }
             output.WriteLine(File.Exists(log) ? File.ReadAllText(log) : "(no log)");
             running?.Dispose();
-            if (!screen.HasExited)
-            {
-                screen.Kill();
-            }
+            StopScreen(screen, display);
         }
+    }
+
+    /// <summary>
+    /// Ends the virtual screen and removes its lock and socket: a killed Xvfb leaves them behind,
+    /// and left there they use up the display numbers one run at a time.
+    /// </summary>
+    private static void StopScreen(Process screen, int display)
+    {
+        if (!screen.HasExited)
+        {
+            screen.Kill();
+        }
+        screen.WaitForExit();
+        File.Delete($"/tmp/.X11-unix/X{display}");
+        File.Delete($"/tmp/.X{display}-lock");
     }
 
     /// <summary>Real key presses on the virtual screen, held as long as a hand holds them.</summary>
