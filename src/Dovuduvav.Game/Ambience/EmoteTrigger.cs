@@ -1,7 +1,6 @@
 using Dovuduvav.Game.Content;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Physics;
-using Dovuduvav.Platform.Ui;
 
 namespace Dovuduvav.Game.Ambience;
 
@@ -28,14 +27,7 @@ public sealed class EmoteTrigger : Script
         {
             return;
         }
-        ActionPanel?.SetActive(true);
-        SpeechBubble?.SetActive(true);
         nappiEsilla = true;
-        UiGridLayout? grid = ActionPanel?.GetComponent<UiGridLayout>();
-        if (grid is not null)
-        {
-            grid.Enabled = false;
-            grid.Enabled = true;
-        }
+        ActionPanelButton.Show(ActionPanel, SpeechBubble);
     }
 }

@@ -1,7 +1,6 @@
 using Dovuduvav.Game.Content;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Physics;
-using Dovuduvav.Platform.Ui;
 
 namespace Dovuduvav.Game.Ambience;
 
@@ -12,7 +11,6 @@ namespace Dovuduvav.Game.Ambience;
 /// </summary>
 public sealed class trigger : Script
 {
-
     public bool Poikkeus;
     public SceneComponent? BlackAndWhiteCamera;
     public SceneObject? ActionPanel;
@@ -28,10 +26,8 @@ public sealed class trigger : Script
         {
             return;
         }
-        ActionPanel?.SetActive(true);
-        lukittuOviNappiCanvasUI?.SetActive(true);
         nappiEsilla = true;
-        RelayoutPanel();
+        ActionPanelButton.Show(ActionPanel, lukittuOviNappiCanvasUI);
     }
 
     protected override void TriggerExited(Collider other)
@@ -41,19 +37,7 @@ public sealed class trigger : Script
         {
             return;
         }
-        lukittuOviNappiCanvasUI?.SetActive(false);
         nappiEsilla = false;
-        ActionPanel?.SetActive(false);
-        RelayoutPanel();
-    }
-
-    private void RelayoutPanel()
-    {
-        UiGridLayout? grid = ActionPanel?.GetComponent<UiGridLayout>();
-        if (grid is not null)
-        {
-            grid.Enabled = false;
-            grid.Enabled = true;
-        }
+        ActionPanelButton.Hide(ActionPanel, lukittuOviNappiCanvasUI);
     }
 }

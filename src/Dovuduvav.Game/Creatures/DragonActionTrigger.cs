@@ -1,6 +1,6 @@
+using Dovuduvav.Game.Ambience;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Physics;
-using Dovuduvav.Platform.Ui;
 
 namespace Dovuduvav.Game.Creatures;
 
@@ -24,10 +24,8 @@ public abstract class DragonActionTrigger : Script
         {
             return;
         }
-        ActionPanel?.SetActive(true);
-        lukittuOviNappiCanvasUI?.SetActive(true);
         nappiEsilla = true;
-        Relayout();
+        ActionPanelButton.Show(ActionPanel, lukittuOviNappiCanvasUI);
     }
 
     protected override void TriggerExited(Collider other)
@@ -36,18 +34,7 @@ public abstract class DragonActionTrigger : Script
         {
             return;
         }
-        lukittuOviNappiCanvasUI?.SetActive(false);
         nappiEsilla = false;
-        ActionPanel?.SetActive(false);
-        Relayout();
-    }
-
-    private void Relayout()
-    {
-        if (ActionPanel?.GetComponent<UiGridLayout>() is { } grid)
-        {
-            grid.Enabled = false;
-            grid.Enabled = true;
-        }
+        ActionPanelButton.Hide(ActionPanel, lukittuOviNappiCanvasUI);
     }
 }
