@@ -7,7 +7,7 @@ namespace Dovuduvav.Bench.Platform;
 /// <summary>Managed bytes allocated per frame, in steady state, in the story's scenes.</summary>
 public static class SceneAllocationBench
 {
-    private static readonly string[] Scenes = ["Promotion", "YourName", "TheRoom", "MainArea", "Home", "PAINTINGquestbook", "Hall", "LivingFloors", "RingDome", "SnakeBattle", "Workshop"];
+    private static readonly string[] Scenes = ["Promotion", "YourName", "TheRoom", "MainArea", "Home", "PAINTINGquestbook", "Hall", "LivingFloors", "RingDome", "SnakeBattle", "Workshop", "TimeArea", "OutsideReadyPlayerOne", "Swamps", "IntoTheCave", "FlyingTheDragon"];
 
     public static string Run()
     {
@@ -28,7 +28,9 @@ public static class SceneAllocationBench
             {
                 world.Step(1f / 60f);
             }
-            parts.Add($"{scene} {(GC.GetAllocatedBytesForCurrentThread() - before) / 600.0:0.0}");
+            // Read before the figure is formatted: the first formatting rents the string pool's buffer.
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            parts.Add($"{scene} {allocated / 600.0:0.0}");
         }
         return "bytes allocated per frame, steady state: " + string.Join(", ", parts);
     }

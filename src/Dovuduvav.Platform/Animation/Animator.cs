@@ -8,8 +8,11 @@ namespace Dovuduvav.Platform.Animation;
 /// </summary>
 public sealed class Animator : SceneComponent
 {
-    private readonly Dictionary<string, int> _triggerCounts = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _pendingTriggers = new(StringComparer.Ordinal);
+    // Room for a creature's usual handful of triggers from the start, so that firing one the
+    // first time, minutes into a scene, does not grow the tables in the middle of a frame.
+    private const int UsualTriggers = 8;
+    private readonly Dictionary<string, int> _triggerCounts = new(UsualTriggers, StringComparer.Ordinal);
+    private readonly HashSet<string> _pendingTriggers = new(UsualTriggers, StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);

@@ -27,6 +27,11 @@ public sealed class NavSurface : SceneComponent
     public const int AllAreas = -1;
     public const float StepHeight = 0.6f;
 
+    // The path search's lists, kept between searches.
+    private readonly Queue<int> _queue = new();
+    private readonly List<int> _chain = [];
+    private int[] _previous = [];
+
     public List<NavArea> Areas { get; } = [];
 
     public NavSurface Add(NavArea area)
@@ -137,10 +142,11 @@ public sealed class NavSurface : SceneComponent
             corners.Add(end);
             return true;
         }
-        // Breadth-first over the rectangles; few rectangles per scene, so this stays cheap.
-        int[] previous = new int[Areas.Count];
-        Array.Fill(previous, -2);
-        var queue = new Queue<int>();
+        // Breadth-first over the rectangles; few rectangles per scene, so this stays cheap. The
+        // search's lists are kept between paths: agents ask for a new one every few seconds.
+        int[] previous = Previous();
+        Queue<int> queue = _queue;
+        queue.Clear();
         queue.Enqueue(start);
         previous[start] = -1;
         while (queue.Count > 0)
@@ -163,18 +169,30 @@ public sealed class NavSurface : SceneComponent
         {
             return false;
         }
-        var chain = new List<int>();
+        // The chain runs from the goal back to the start; the corners go the other way.
+        List<int> chain = _chain;
+        chain.Clear();
         for (int at = goal; at >= 0; at = previous[at])
         {
             chain.Add(at);
         }
-        chain.Reverse();
-        for (int k = 0; k + 1 < chain.Count; k++)
+        for (int k = chain.Count - 1; k > 0; k--)
         {
-            corners.Add(Portal(Areas[chain[k]], Areas[chain[k + 1]]));
+            corners.Add(Portal(Areas[chain[k]], Areas[chain[k - 1]]));
         }
         corners.Add(end);
         return true;
+    }
+
+    /// <summary>Each rectangle's way back in the search, all unvisited (-2), sized to the rectangles.</summary>
+    private int[] Previous()
+    {
+        if (_previous.Length != Areas.Count)
+        {
+            _previous = new int[Areas.Count];
+        }
+        Array.Fill(_previous, -2);
+        return _previous;
     }
 
     /// <summary>The middle of the overlap of two connected rectangles.</summary>

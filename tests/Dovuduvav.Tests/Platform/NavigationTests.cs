@@ -88,6 +88,30 @@ public class NavigationTests
         Assert.NotEqual(held, agent.Owner.Position);
     }
 
+    [Fact]
+    public void A_new_path_up_the_stairs_allocates_nothing_once_one_has_been_walked()
+    {
+        (_, HeadlessHost host, NavAgent agent) = Scene();
+        var upstairs = new Vector3(0f, 3f, 22f);
+        agent.SetDestination(upstairs);
+        host.Step();
+        float firstLength = agent.RemainingDistance;
+        host.Step(30);
+
+        // Agents ask for a new path every few seconds: the search keeps its lists between paths.
+        agent.SetDestination(new Vector3(9f, 0f, 1f));
+        host.Step();
+        agent.Warp(new Vector3(1f, 0f, 1f));
+        agent.SetDestination(upstairs);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(agent.HasPath);
+        Assert.Equal(firstLength, agent.RemainingDistance, 3);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(5f, 1f, 3f, 2f, NavSurface.AllAreas, true, 5f, 0f, 2f)]
     [InlineData(5f, 1f, 3f, 0.5f, NavSurface.AllAreas, false, 0f, 0f, 0f)]
