@@ -231,6 +231,16 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>This object and every descendant, parents before children, into <paramref name="into"/> (not cleared first).</summary>
+    internal void AddSelfAndDescendants(List<SceneObject> into)
+    {
+        into.Add(this);
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].AddSelfAndDescendants(into);
+        }
+    }
+
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
         yield return this;

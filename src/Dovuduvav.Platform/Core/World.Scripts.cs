@@ -13,6 +13,8 @@ public sealed partial class World
     private readonly List<Script> _startQueue = [];
     private readonly List<Script> _starting = [];
     private bool _compactScripts;
+    private readonly SpareLists<Script> _spareScripts = new();
+    private readonly SpareLists<SceneObject> _spareObjects = new();
 
     /// <summary>Wakes every script in the tree that is active in the hierarchy.</summary>
     private void Wake(SceneObject tree)
@@ -24,44 +26,57 @@ public sealed partial class World
         // In hierarchy order, each script is created and enabled before the next one wakes, so a
         // script's WhenCreated can rely on the fields of its siblings but not on their
         // WhenCreated having run; every BeforeFirstFrame waits until the whole tree is awake.
-        var scripts = new List<Script>();
+        List<Script> scripts = _spareScripts.Rent();
         CollectActive(tree, scripts);
-        foreach (Script s in scripts)
-        {
-            WakeScript(s);
-        }
+        WakeAll(scripts);
     }
 
     /// <summary>Wakes the scripts of every tree a scene build added, in the order they were added.</summary>
     private void WakeBatch(SceneObject[] batch)
     {
-        var scripts = new List<Script>();
+        List<Script> scripts = _spareScripts.Rent();
         foreach (SceneObject tree in batch)
         {
             CollectActive(tree, scripts);
         }
-        foreach (Script s in scripts)
+        WakeAll(scripts);
+    }
+
+    /// <summary>Wakes the gathered scripts one by one, then hands their list back.</summary>
+    private void WakeAll(List<Script> scripts)
+    {
+        try
         {
-            WakeScript(s);
+            for (int i = 0; i < scripts.Count; i++)
+            {
+                WakeScript(scripts[i]);
+            }
+        }
+        finally
+        {
+            _spareScripts.Return(scripts);
         }
     }
 
+    // Gathering runs no script, so the tree cannot change under it.
     private static void CollectActive(SceneObject o, List<Script> into)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
         {
             return;
         }
-        foreach (SceneComponent c in o.Components)
+        IReadOnlyList<SceneComponent> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Script s)
+            if (components[i] is Script s)
             {
                 into.Add(s);
             }
         }
-        foreach (SceneObject child in o.Children.ToArray())
+        IReadOnlyList<SceneObject> children = o.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            CollectActive(child, into);
+            CollectActive(children[i], into);
         }
     }
 
@@ -134,15 +149,36 @@ public sealed partial class World
             return;
         }
         Routines.StopAllIn(o);
-        foreach (SceneObject d in o.SelfAndDescendants())
+        // Every script of the tree is gathered before the first WhenDisabled runs, in hierarchy
+        // order; one that such a hook destroyed meanwhile is not disabled again.
+        List<Script> scripts = _spareScripts.Rent();
+        List<SceneObject> tree = _spareObjects.Rent();
+        try
         {
-            foreach (SceneComponent c in d.Components)
+            o.AddSelfAndDescendants(tree);
+            foreach (SceneObject d in tree)
             {
-                if (c is Script s)
+                IReadOnlyList<SceneComponent> components = d.Components;
+                for (int i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is Script s)
+                    {
+                        scripts.Add(s);
+                    }
+                }
+            }
+            foreach (Script s in scripts)
+            {
+                if (s.Life != ScriptLife.Destroyed)
                 {
                     Disable(s);
                 }
             }
+        }
+        finally
+        {
+            _spareObjects.Return(tree);
+            _spareScripts.Return(scripts);
         }
         Physics.OnDeactivated(o);
     }

@@ -274,19 +274,32 @@ public sealed partial class World
         }
         bool wasActive = target.ActiveInHierarchy;
         Routines.StopAllIn(target);
-        foreach (SceneObject o in target.SelfAndDescendants().Reverse())
+        // Children before parents: the whole tree is gathered before the first hook runs.
+        List<SceneObject> tree = _spareObjects.Rent();
+        try
         {
-            foreach (SceneComponent c in o.Components)
+            target.AddSelfAndDescendants(tree);
+            for (int k = tree.Count - 1; k >= 0; k--)
             {
-                if (c is Script s)
+                SceneObject o = tree[k];
+                IReadOnlyList<SceneComponent> components = o.Components;
+                for (int i = 0; i < components.Count; i++)
                 {
-                    EndScript(s, wasActive);
+                    SceneComponent c = components[i];
+                    if (c is Script s)
+                    {
+                        EndScript(s, wasActive);
+                    }
+                    Physics.Forget(c);
+                    Ui.Forget(c);
+                    Audio.Forget(c);
                 }
-                Physics.Forget(c);
-                Ui.Forget(c);
-                Audio.Forget(c);
+                o.IsDestroyed = true;
             }
-            o.IsDestroyed = true;
+        }
+        finally
+        {
+            _spareObjects.Return(tree);
         }
         if (target.Parent is null)
         {
@@ -296,11 +309,18 @@ public sealed partial class World
         {
             target.DetachFromParent();
         }
-        foreach (SceneObject o in target.SelfAndDescendants())
-        {
-            o.World = null;
-        }
+        LeaveWorld(target);
         _compactScripts = true;
+    }
+
+    private static void LeaveWorld(SceneObject o)
+    {
+        o.World = null;
+        IReadOnlyList<SceneObject> children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            LeaveWorld(children[i]);
+        }
     }
 
     internal void AddRoot(SceneObject root)

@@ -43,6 +43,30 @@ public class LoopTests
         }
     }
 
+    /// <summary>Counts its hooks without allocating, for the measurements of showing, hiding and destroying.</summary>
+    private sealed class Counter : Script
+    {
+        public int Enables;
+        public int Disables;
+        public int Ends;
+
+        protected override void WhenEnabled() => Enables++;
+
+        protected override void WhenDisabled() => Disables++;
+
+        protected override void WhenDestroyed() => Ends++;
+    }
+
+    private static SceneObject CountedTree(string name, List<Counter> counters)
+    {
+        var root = new SceneObject(name);
+        counters.Add(root.AddComponent(new Counter()));
+        SceneObject child = root.AddChild(name + "Button");
+        counters.Add(child.AddComponent(new Counter()));
+        counters.Add(child.AddChild(name + "Label").AddComponent(new Counter()));
+        return root;
+    }
+
     private static (World World, HeadlessHost Host) NewWorld()
     {
         var world = new World(new MemorySettingsStore(), seed: 1) { RethrowScriptFaults = true };
@@ -208,5 +232,31 @@ public class LoopTests
         host.Step(2);
         Assert.Contains("exit Player", watcher.Events);
         Assert.Contains("exit TalkTrigger", self.Events);
+    }
+
+    [Fact]
+    public void Hiding_showing_and_destroying_a_tree_of_scripts_allocate_nothing_once_the_world_has_done_it_before()
+    {
+        (World world, HeadlessHost host) = NewWorld();
+        var counters = new List<Counter>();
+        SceneObject panel = world.Add(CountedTree("Panel", counters));
+        SceneObject first = world.Add(CountedTree("First", counters));
+        SceneObject second = world.Add(CountedTree("Second", counters));
+        host.Step();
+        panel.SetActive(false);
+        panel.SetActive(true);
+        world.DestroyNow(first);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        panel.SetActive(false);
+        panel.SetActive(true);
+        world.DestroyNow(second);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(counters[..3], c => Assert.Equal((3, 2, 0), (c.Enables, c.Disables, c.Ends)));
+        Assert.All(counters[3..], c => Assert.Equal((1, 1, 1), (c.Enables, c.Disables, c.Ends)));
+        Assert.True(second.IsDestroyed && second.Children[0].Children[0].IsDestroyed);
+        Assert.Null(second.Children[0].World);
     }
 }
