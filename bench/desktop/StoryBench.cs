@@ -21,6 +21,9 @@ public static class StoryBench
 {
     private static readonly string[] Scenes = ["Promotion", "TheRoom", "MainArea", "Home"];
 
+    /// <summary>Ten seconds of world steps alone before the warm-up frames.</summary>
+    private const int StartUpFrames = 600;
+
     public static int Run(int frames, string[] only)
     {
         string[] scenes = only.Length > 0 ? only : Scenes;
@@ -48,6 +51,12 @@ public static class StoryBench
             store.SetFloat("LastTime", 10.5f);
             World world = DovuduvavGame.CreateWorld(store, seed: 1);
             world.LoadSceneNow(scene);
+            // Past the scene's start-up first: the owls called to the player, the first save, the
+            // first windfall happen once, seconds in, and are not what a frame costs after that.
+            for (int i = 0; i < StartUpFrames; i++)
+            {
+                world.Step(1f / 60f);
+            }
             for (int i = 0; i < 120; i++)
             {
                 Frame(world, renderer);
