@@ -10,9 +10,7 @@ namespace Dovuduvav.Platform.Navigation;
 /// </summary>
 public sealed class NavAgent : Script
 {
-    // Room for a path across several rooms from the start, so a longer path than the last one
-    // does not grow the list in the middle of a walk.
-    private readonly List<Vector3> _corners = new(8);
+    private readonly List<Vector3> _corners = [];
     private int _corner;
     private Vector3 _pathStart;
     private Vector3? _requested;

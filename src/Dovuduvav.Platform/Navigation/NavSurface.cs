@@ -129,6 +129,10 @@ public sealed class NavSurface : SceneComponent
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
     {
         corners.Clear();
+        // A path has at most one corner per rectangle: room for the longest one from the first
+        // search on, even one that stays inside a rectangle, so no later search grows a list.
+        corners.EnsureCapacity(Areas.Count);
+        PrepareSearch();
         float bestFrom = float.MaxValue;
         float bestTo = float.MaxValue;
         int start = Nearest(from, AllAreas, ref bestFrom, out _);
@@ -144,7 +148,8 @@ public sealed class NavSurface : SceneComponent
         }
         // Breadth-first over the rectangles; few rectangles per scene, so this stays cheap. The
         // search's lists are kept between paths: agents ask for a new one every few seconds.
-        int[] previous = Previous();
+        int[] previous = _previous;
+        Array.Fill(previous, -2);
         Queue<int> queue = _queue;
         queue.Clear();
         queue.Enqueue(start);
@@ -184,15 +189,16 @@ public sealed class NavSurface : SceneComponent
         return true;
     }
 
-    /// <summary>Each rectangle's way back in the search, all unvisited (-2), sized to the rectangles.</summary>
-    private int[] Previous()
+    /// <summary>Sizes the search's lists to the rectangles (each is visited once at most).</summary>
+    private void PrepareSearch()
     {
-        if (_previous.Length != Areas.Count)
+        if (_previous.Length == Areas.Count)
         {
-            _previous = new int[Areas.Count];
+            return;
         }
-        Array.Fill(_previous, -2);
-        return _previous;
+        _previous = new int[Areas.Count];
+        _queue.EnsureCapacity(Areas.Count);
+        _chain.EnsureCapacity(Areas.Count);
     }
 
     /// <summary>The middle of the overlap of two connected rectangles.</summary>
