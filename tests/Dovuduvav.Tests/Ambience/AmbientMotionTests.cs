@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Ambience;
+using Dovuduvav.Game.Content.Ambient;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Hosting;
 using Dovuduvav.Platform.Physics;
@@ -149,5 +150,23 @@ public sealed class AmbientMotionTests
         world.Add(windfall);
         Assert.True(host.RunUntil(() => !hanging.IsKinematic, 2f));
         Assert.True(host.RunUntil(() => apple.Position.Y < 0.2f, 3f), $"the apple stayed at {apple.Position.Y}");
+    }
+
+    [Fact]
+    public void An_apple_tree_keeps_its_windfall_hidden_until_the_first_drop_which_knocks_an_apple_down()
+    {
+        (World world, HeadlessHost host) = NewWorld();
+        var floor = new SceneObject("Floor") { LocalPosition = new Vector3(0f, -0.5f, 0f) };
+        floor.AddComponent(new BoxCollider { Size = new Vector3(20f, 1f, 20f) });
+        world.Add(floor);
+        var tree = AppleTree.Add(world, "AppleTree", Vector3.Zero);
+        SceneObject windfall = world.FindIncludingInactive("AppleTreeWindfall")!;
+        host.Step();
+        Assert.False(windfall.ActiveSelf);
+        Assert.All(tree.Apples, a => Assert.True(a._rigidBody!.IsKinematic));
+
+        Assert.True(host.RunUntil(() => windfall.ActiveSelf, 6.5f));
+        Assert.True(host.RunUntil(() => tree.Apples.Any(a => a._rigidBody!.IsKinematic == false), 2f));
+        Assert.True(host.RunUntil(() => windfall.Position.Y < 0.5f, 3f), $"the windfall stayed at {windfall.Position.Y}");
     }
 }

@@ -40,7 +40,11 @@ public sealed class AppleTree : Script
             apples[i] = apple.AddComponent(new TriggerEnter());
             world.Add(apple);
         }
-        AppleTree tree = root.AddComponent(new AppleTree { Apples = apples, Hanging = hanging });
+        // The windfall waits hidden from the start, so the first drop, seconds in, only shows it.
+        SceneObject windfall = Apple(name + "Windfall", foot + new Vector3(0f, Height, 0f));
+        windfall.SetActive(false);
+        world.Add(windfall);
+        AppleTree tree = root.AddComponent(new AppleTree { Apples = apples, Hanging = hanging, _windfall = windfall });
         world.Add(root);
         return tree;
     }
@@ -89,6 +93,7 @@ public sealed class AppleTree : Script
         }
         _windfall.Position = above;
         _windfall.GetComponent<Body>()!.Velocity = Vector3.Zero;
+        _windfall.SetActive(true);
     }
 
     private bool AllFallen()
