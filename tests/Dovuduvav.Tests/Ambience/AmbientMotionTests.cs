@@ -128,13 +128,19 @@ public sealed class AmbientMotionTests
         Assert.InRange(lasted, PoistaKohta.Seconds, PoistaKohta.Seconds + (2.5f / 60f));
     }
 
+    /// <summary>A wide solid floor with its top at height 0.</summary>
+    private static void AddFloor(World world)
+    {
+        var floor = new SceneObject("Floor") { LocalPosition = new Vector3(0f, -0.5f, 0f) };
+        floor.AddComponent(new BoxCollider { Size = new Vector3(20f, 1f, 20f) });
+        world.Add(floor);
+    }
+
     [Fact]
     public void A_resting_body_falls_once_something_lands_on_it()
     {
         (World world, HeadlessHost host) = NewWorld();
-        var floor = new SceneObject("Floor") { LocalPosition = new Vector3(0f, -0.5f, 0f) };
-        floor.AddComponent(new BoxCollider { Size = new Vector3(20f, 1f, 20f) });
-        world.Add(floor);
+        AddFloor(world);
         var apple = new SceneObject("Apple") { LocalPosition = new Vector3(0f, 2f, 0f) };
         apple.AddComponent(new SphereCollider { Radius = 0.1f });
         Body hanging = apple.AddComponent(new Body { IsKinematic = true });
@@ -156,9 +162,7 @@ public sealed class AmbientMotionTests
     public void An_apple_tree_keeps_its_windfall_hidden_until_the_first_drop_which_knocks_an_apple_down()
     {
         (World world, HeadlessHost host) = NewWorld();
-        var floor = new SceneObject("Floor") { LocalPosition = new Vector3(0f, -0.5f, 0f) };
-        floor.AddComponent(new BoxCollider { Size = new Vector3(20f, 1f, 20f) });
-        world.Add(floor);
+        AddFloor(world);
         var tree = AppleTree.Add(world, "AppleTree", Vector3.Zero);
         SceneObject windfall = world.FindIncludingInactive("AppleTreeWindfall")!;
         host.Step();
