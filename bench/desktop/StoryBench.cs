@@ -43,7 +43,7 @@ public static class StoryBench
         Material bare = Raylib.LoadMaterialDefault();
         var drawList = new List<(Mesh Mesh, Matrix4x4 Transform, RlColor Color)>();
         Console.WriteLine("means of the frame in ms; ratios: the median of short alternating rounds' own ratios; cpu: processor time of all threads, side against side");
-        Console.WriteLine("scene        shadows on   shadows off  bare raylib  on/off  on/bare  off/bare  bytes/frame  meshes  (world step alone: ms, bytes)  cpu: on/off on/bare off/bare  shadow maps kept");
+        Console.WriteLine("scene        shadows on   shadows off  bare raylib  on/off  on/bare  off/bare  bytes/frame  meshes  (world step alone: ms, bytes)  cpu: on/off on/bare off/bare  shadow maps kept  still layer drawn");
         foreach (string scene in scenes)
         {
             var store = new MemorySettingsStore();
@@ -69,6 +69,7 @@ public static class StoryBench
             // moves far less than it moves the means.
             double on = 0, off = 0, plain = 0, step = 0;
             long keptBefore = renderer.ShadowPassesSkipped;
+            long layersBefore = renderer.KeptShadowLayersDrawn;
             long allocated = 0, stepAllocated = 0;
             int rounds = Math.Max(6, frames / 10), per = Math.Max(1, frames / rounds);
             double[] onOff = new double[rounds], onBare = new double[rounds], offBare = new double[rounds];
@@ -119,7 +120,7 @@ public static class StoryBench
                 offBare[r] = roundOff / roundBare;
             }
             int n = per * rounds;
-            Console.WriteLine($"{scene,-12} {on / n,8:0.000} ms  {off / n,8:0.000} ms  {plain / n,8:0.000} ms  {Median(onOff),6:0.00}  {Median(onBare),7:0.00}  {Median(offBare),8:0.00}  {allocated / (double)n,11:0.0}  {drawList.Count,6}  ({step / n:0.000} ms, {stepAllocated / (double)n:0.0})  {cpuOn / cpuOff,6:0.00} {cpuOn / cpuBare,6:0.00} {cpuOff / cpuBare,6:0.00}  {renderer.ShadowPassesSkipped - keptBefore,5}/{n}");
+            Console.WriteLine($"{scene,-12} {on / n,8:0.000} ms  {off / n,8:0.000} ms  {plain / n,8:0.000} ms  {Median(onOff),6:0.00}  {Median(onBare),7:0.00}  {Median(offBare),8:0.00}  {allocated / (double)n,11:0.0}  {drawList.Count,6}  ({step / n:0.000} ms, {stepAllocated / (double)n:0.0})  {cpuOn / cpuOff,6:0.00} {cpuOn / cpuBare,6:0.00} {cpuOff / cpuBare,6:0.00}  {renderer.ShadowPassesSkipped - keptBefore,5}/{n}  {renderer.KeptShadowLayersDrawn - layersBefore,5}");
             world.LoadSceneNow("Latari");
         }
         // GPU resources go before the window that owns their context.

@@ -1,13 +1,10 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Dovuduvav.Desktop.Window;
 
 /// <summary>
 /// The two texture settings raylib's own calls cannot make: a depth texture that compares in
-/// the sampler (so one lookup filters four shadow tests at once) and its border depth. The GL
-/// entry points are taken from the GL loader raylib carries, or else from the system's GL
-/// library, and called on the thread whose context is current.
+/// the sampler (so one lookup filters four shadow tests at once) and its border depth.
 /// </summary>
 internal static unsafe class GlTextureParameters
 {
@@ -31,7 +28,7 @@ internal static unsafe class GlTextureParameters
     static GlTextureParameters()
 #pragma warning restore CA1810
     {
-        if (Find("glTexParameteri") is { } i && Find("glTexParameterfv") is { } fv)
+        if (GlEntryPoints.Find("glTexParameteri") is { } i && GlEntryPoints.Find("glTexParameterfv") is { } fv)
         {
             Parameteri = (delegate* unmanaged[Stdcall]<int, int, int, void>)i;
             Parameterfv = (delegate* unmanaged[Stdcall]<int, int, float*, void>)fv;
@@ -58,24 +55,5 @@ internal static unsafe class GlTextureParameters
         float* border = stackalloc float[] { 1f, 1f, 1f, 1f };
         Parameterfv(Texture2D, BorderColor, border);
         Rlgl.DisableTexture();
-    }
-
-    private static IntPtr? Find(string name)
-    {
-        // raylib's GL loader keeps each entry point in an exported variable named glad_<name>.
-        if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr raylib)
-            && NativeLibrary.TryGetExport(raylib, "glad_" + name, out IntPtr slot)
-            && *(IntPtr*)slot != IntPtr.Zero)
-        {
-            return *(IntPtr*)slot;
-        }
-        foreach (string library in (string[])["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"])
-        {
-            if (NativeLibrary.TryLoad(library, out IntPtr gl) && NativeLibrary.TryGetExport(gl, name, out IntPtr entry))
-            {
-                return entry;
-            }
-        }
-        return null;
     }
 }

@@ -68,13 +68,11 @@ internal sealed class LitShader : IDisposable
         uniform mat4 lightVP;
         uniform float rim;
         uniform vec2 fogRange;
-        // Few varyings: a software renderer interpolates every one of them for every pixel.
-        out vec3 litColor;
-        out float sunShare;
-        out vec3 texPos;
-        out vec3 lightPos;
-        out float fog;
-        out float alpha;
+        // Few varyings, packed four to one: a software renderer sets up and interpolates each
+        // of them, whole, for every triangle and every pixel.
+        out vec4 lit;      // rgb: the lit colour; a: how much of it is the sun's
+        out vec4 surface;  // xyz: where the texture is read; w: how far into the fog
+        out vec4 sunView;  // xyz: the point in the sun's shadow map; w: opacity
         void main() {
         MODEL
             vec3 wp = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -92,28 +90,22 @@ internal sealed class LitShader : IDisposable
             vec3 base = colDiffuse.rgb * vertexColor.rgb;
             vec3 sun = sunColor * (max(dot(n, -sunDir), 0.0) * (1.0 - unlit));
             vec3 ambient = mix(light, vec3(1.0), unlit);
-            litColor = base * (ambient + sun);
             // How much of the light is the sun's: the part a shadow takes away.
             float total = dot(ambient + sun, vec3(1.0));
-            sunShare = dot(sun, vec3(1.0)) / max(total, 0.0001);
-            // The texture follows the shape's own axes at its true size.
-            texPos = vertexPosition * sqrt(s2);
-            // Pushed out along the normal, so a surface never shadows itself (the sun's view is orthographic).
-            lightPos = (lightVP * vec4(wp + n * 0.06, 1.0)).xyz * 0.5 + vec3(0.5, 0.5, 0.4996);
+            lit = vec4(base * (ambient + sun), dot(sun, vec3(1.0)) / max(total, 0.0001));
             float f = clamp((length(wp - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fog = f * f * (3.0 - 2.0 * f);
-            alpha = colDiffuse.a * vertexColor.a;
+            // The texture follows the shape's own axes at its true size.
+            surface = vec4(vertexPosition * sqrt(s2), f * f * (3.0 - 2.0 * f));
+            // Pushed out along the normal, so a surface never shadows itself (the sun's view is orthographic).
+            sunView = vec4((lightVP * vec4(wp + n * 0.06, 1.0)).xyz * 0.5 + vec3(0.5, 0.5, 0.4996), colDiffuse.a * vertexColor.a);
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 litColor;
-        in float sunShare;
-        in vec3 texPos;
-        in vec3 lightPos;
-        in float fog;
-        in float alpha;
+        in vec4 lit;
+        in vec4 surface;
+        in vec4 sunView;
         uniform sampler2D texture0;
         #ifdef SHADOWED
         // Compared in the sampler: one lookup blends the four nearest shadow tests (soft edges).
@@ -127,16 +119,17 @@ internal sealed class LitShader : IDisposable
             vec3 tex = vec3(1.0);
         #ifdef TEXTURED
             // The texture along the face's main axis.
-            vec3 an = abs(cross(dFdx(texPos), dFdy(texPos)));
-            vec2 uv = an.y >= an.x && an.y >= an.z ? texPos.xz : (an.x >= an.z ? texPos.zy : texPos.xy);
+            vec3 p = surface.xyz;
+            vec3 an = abs(cross(dFdx(p), dFdy(p)));
+            vec2 uv = an.y >= an.x && an.y >= an.z ? p.xz : (an.x >= an.z ? p.zy : p.xy);
             tex = texture(texture0, uv * texFlow.z + texFlow.xy).rgb;
         #endif
             float shade = 1.0;
         #ifdef SHADOWED
-            shade = texture(shadowMap, lightPos);
+            shade = texture(shadowMap, sunView.xyz);
         #endif
-            vec3 color = litColor * (1.0 - sunShare * (1.0 - shade)) * tex;
-            finalColor = vec4(mix(color, fogColor, fog), alpha);
+            vec3 color = lit.rgb * (1.0 - lit.a * (1.0 - shade)) * tex;
+            finalColor = vec4(mix(color, fogColor, surface.w), sunView.w);
         }
         """;
 

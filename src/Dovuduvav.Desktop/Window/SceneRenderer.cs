@@ -31,7 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshLibrary _library = new();
     private readonly SurfaceLibrary _surfaces = new();
     private readonly ShadowPass _shadow = new();
-    private readonly ShadowMapReuse _reuse = new();
+    private readonly ShadowCasterLayers _layers = new();
     private Material _material;
     private Material _materialMany;
     private Batch?[] _batchByKey = new Batch?[64];
@@ -40,6 +40,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ScreenEffects _effects = new();
     private readonly TextMeshes _texts;
     private Vector3 _sunDir;
+    private ViewFrustum _view;
 
     private readonly List<(Shape Shape, Matrix4x4 World)> _shapes = [];
     private readonly List<LightSource> _lights = [];
@@ -94,6 +95,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Frames whose shadow map was kept from the frame before, as nothing in it had moved.</summary>
     public long ShadowPassesSkipped { get; private set; }
 
+    /// <summary>Times the kept shadow layer of still shapes was drawn again.</summary>
+    public long KeptShadowLayersDrawn { get; private set; }
+
     /// <summary>The camera the last frame was drawn through, if any.</summary>
     internal CameraView? Camera => _camera;
 
@@ -103,7 +107,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world, int width, int height)
     {
         Collect(world);
-        Sort();
+        Sort(width, height);
         bool shadows = _camera is not null && _shadow.Ready && GraphicsOptions.ShadowsOn(world.Store);
         if (_camera is not null)
         {
@@ -231,7 +235,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // ---- drawing ----------------------------------------------------------------------------
 
     /// <summary>The opaque shapes sorted into one batch per mesh, surface and shadow casting.</summary>
-    private void Sort()
+    private void Sort(int width, int height)
     {
         for (int b = 0; b < _active.Count; b++)
         {
@@ -240,6 +244,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _active.Clear();
         _seeThrough.Clear();
         Vector3 eye = _camera?.Owner.Position ?? Vector3.Zero;
+        _view = _camera is null ? default : new ViewFrustum(CameraOf(_camera), height > 0 ? width / (float)height : 0f);
         for (int i = 0; i < _shapes.Count; i++)
         {
             (Shape s, Matrix4x4 world) = _shapes[i];
@@ -261,9 +266,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 float side = LargestSide(_parts[p].World);
                 bool big = casts && side > MinCasterSize;
                 float radius = side * RadiusOf(_parts[p].Slot);
+                Vector3 center = _parts[p].World.Translation;
+                bool seen = _view.Sees(center, radius);
                 Batch batch = BatchFor(_parts[p].Slot, s.Surface, big);
-                batch.Add(_parts[p].World, s.Color, s.Unlit, radius);
-                batch.Nearest = MathF.Min(batch.Nearest, Vector3.Distance(_parts[p].World.Translation, eye) + radius);
+                batch.Add(_parts[p].World, s.Color, s.Unlit, radius, seen);
+                if (seen)
+                {
+                    batch.Nearest = MathF.Min(batch.Nearest, Vector3.Distance(center, eye) + radius);
+                }
             }
         }
         // Nearest first, so that the depth test turns away what lies behind before it is shaded
@@ -311,7 +321,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawShadowMap(Vector3 focus)
     {
-        _reuse.Begin(_shadow.Aim(focus, _sunDir, ShadowArea), _sunDir);
+        _layers.Begin(_shadow.Aim(focus, _sunDir, ShadowArea), _sunDir);
         for (int b = 0; b < _active.Count; b++)
         {
             Batch batch = _active[b];
@@ -330,25 +340,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 batch.CastCount = count;
                 if (count > 0)
                 {
-                    _reuse.Add(batch.Key, batch.Casting.AsSpan(0, count));
+                    _layers.Add(batch.Key, batch.Casting.AsSpan(0, count));
                 }
             }
         }
-        if (!_reuse.Finish())
+        if (!_layers.Finish(out bool drawKept))
         {
             ShadowPassesSkipped++;
             return;
         }
-        _shadow.Begin();
-        for (int b = 0; b < _active.Count; b++)
+        IReadOnlyList<ShadowCasterLayers.Casters> casters = _layers.Frame;
+        if (drawKept && _shadow.CanKeep)
         {
-            Batch batch = _active[b];
-            if (batch.Casts && batch.CastCount > 0)
+            KeptShadowLayersDrawn++;
+            _shadow.BeginKept();
+            for (int i = 0; i < casters.Count; i++)
             {
-                Raylib.DrawMeshInstanced(MeshAt(batch.Slot), _shadow.InstancedMaterial, batch.Casting, batch.CastCount);
+                DrawCasters(casters[i].Key, casters[i].Kept, casters[i].KeptCount);
             }
+            ShadowPass.End();
+        }
+        _shadow.BeginMap(_shadow.CanKeep);
+        for (int i = 0; i < casters.Count; i++)
+        {
+            if (!_shadow.CanKeep)
+            {
+                DrawCasters(casters[i].Key, casters[i].Kept, casters[i].KeptCount);
+            }
+            DrawCasters(casters[i].Key, casters[i].Moving, casters[i].MovingCount);
         }
         ShadowPass.End();
+    }
+
+    private void DrawCasters(int key, Matrix4x4[] items, int count)
+    {
+        if (count > 0)
+        {
+            Raylib.DrawMeshInstanced(MeshAt(_batchByKey[key]!.Slot), _shadow.InstancedMaterial, items, count);
+        }
     }
 
     private void DrawShapes(bool shadows)
@@ -369,18 +398,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int b = 0; b < _active.Count; b++)
         {
             Batch batch = _active[b];
-            if (!shadows)
-            {
-                DrawBatch(batch, batch.Items, batch.Count, Lit(true, batch.Surface != Surface.Plain, shadows));
-                continue;
-            }
-            // The shadow lookup is the dearest part of a pixel: shapes outside the sun's map, and
-            // those that ignore light, are drawn without it.
+            // Only what the camera can see. The shadow lookup is the dearest part of a pixel:
+            // shapes outside the sun's map, and those that ignore light, are drawn without it.
             int near = 0, far = 0;
             for (int i = 0; i < batch.Count; i++)
             {
+                if (!batch.Seen[i])
+                {
+                    continue;
+                }
                 ref Matrix4x4 m = ref batch.Items[i];
-                if (m.M44 > 0f && _shadow.Covers(new Vector3(m.M14, m.M24, m.M34), batch.Radii[i]))
+                if (shadows && m.M44 > 0f && _shadow.Covers(new Vector3(m.M14, m.M24, m.M34), batch.Radii[i]))
                 {
                     batch.Casting[near++] = m;
                 }
@@ -404,6 +432,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             int parts = Place(s, world, _parts);
             for (int p = 0; p < parts; p++)
             {
+                if (!_view.Sees(_parts[p].World.Translation, LargestSide(_parts[p].World) * RadiusOf(_parts[p].Slot)))
+                {
+                    continue;
+                }
                 Raylib.DrawMesh(MeshAt(_parts[p].Slot), _material, Matrix4x4.Transpose(_parts[p].World));
             }
         }
@@ -470,6 +502,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public readonly bool Casts = casts;
         public Matrix4x4[] Items = new Matrix4x4[16];
         public float[] Radii = new float[16];
+
+        /// <summary>Whether each item may show on the screen (the rest only cast shadows).</summary>
+        public bool[] Seen = new bool[16];
         public Matrix4x4[] Casting = new Matrix4x4[16];
         public int CastCount;
         public Matrix4x4[] Far = new Matrix4x4[16];
@@ -478,16 +513,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         /// <summary>The distance from the eye to the far side of this frame's nearest shape.</summary>
         public float Nearest;
 
-        public void Add(Matrix4x4 m, UiColor color, bool unlit, float radius)
+        public void Add(Matrix4x4 m, UiColor color, bool unlit, float radius, bool seen)
         {
             if (Count == Items.Length)
             {
                 Array.Resize(ref Items, Items.Length * 2);
                 Array.Resize(ref Radii, Items.Length);
+                Array.Resize(ref Seen, Items.Length);
                 Array.Resize(ref Casting, Items.Length);
                 Array.Resize(ref Far, Items.Length);
             }
             Radii[Count] = radius;
+            Seen[Count] = seen;
             m.M14 = color.R;
             m.M24 = color.G;
             m.M34 = color.B;

@@ -6,11 +6,18 @@ namespace Dovuduvav.Desktop.Window;
 /// <summary>
 /// The sun's shadow map: the opaque shapes round the camera's focus drawn once more from the
 /// sun into a texture of depths (the same batched draws as the lit pass, with a shader that only
-/// writes depth). The lit shader then looks each pixel up in it.
+/// writes depth). The lit shader then looks each pixel up in it. A second, kept map holds the
+/// shapes that stand still, so a frame only copies it and draws what moves on top.
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
 {
     public const int MapSize = 1024;
+
+    /// <summary>
+    /// The sun's view moves in steps of this many texels: shadow edges do not crawl as the
+    /// camera glides, and the kept map lasts until the focus has moved a few metres.
+    /// </summary>
+    private const int AimStepTexels = 64;
 
     private const string InstancedVertex = """
         #version 330
@@ -38,6 +45,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         """;
 
     private readonly RenderTexture2D _target;
+    private readonly RenderTexture2D _kept;
     private readonly Shader _instanced;
     private readonly Shader _single;
     private Vector3 _snapped;
@@ -59,12 +67,17 @@ internal sealed unsafe class ShadowPass : IDisposable
         SingleMaterial = Raylib.LoadMaterialDefault();
         SingleMaterial.Shader = _single;
 
-        _target = LoadDepthTarget(MapSize, out bool ready);
+        _target = LoadDepthTarget(MapSize, true, out bool ready);
         Ready = ready;
+        _kept = LoadDepthTarget(MapSize, false, out bool kept);
+        CanKeep = ready && kept && GlDepthCopy.Available;
     }
 
     /// <summary>False when this machine's GL could not make the target; shadows are then skipped.</summary>
     public bool Ready { get; }
+
+    /// <summary>Whether the kept map of still shapes can be made and copied on this machine.</summary>
+    public bool CanKeep { get; }
 
     public Material InstancedMaterial;
 
@@ -83,14 +96,14 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// </summary>
     public Vector3 Aim(Vector3 focus, Vector3 sunDir, float area)
     {
-        // Whole texels of movement only, so shadow edges do not crawl as the camera glides.
-        float texel = area / MapSize;
+        float texel = area / MapSize * AimStepTexels;
         _up = MathF.Abs(sunDir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
         var right = Vector3.Normalize(Vector3.Cross(sunDir, _up));
         var top = Vector3.Cross(right, sunDir);
         float x = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
         float y = MathF.Round(Vector3.Dot(focus, top) / texel) * texel;
-        float z = Vector3.Dot(focus, sunDir);
+        // Along the sun too, so the depths a kept map holds stay those of the frame.
+        float z = MathF.Round(Vector3.Dot(focus, sunDir) / texel) * texel;
         _snapped = (right * x) + (top * y) + (sunDir * z);
         _sunDir = sunDir;
         _area = area;
@@ -101,11 +114,29 @@ internal sealed unsafe class ShadowPass : IDisposable
         return _snapped;
     }
 
-    /// <summary>Starts drawing depth from the sun as last aimed.</summary>
-    public void Begin()
+    /// <summary>Starts drawing the still shapes into the kept map, from the sun as last aimed.</summary>
+    public void BeginKept() => Start(_kept, true);
+
+    /// <summary>
+    /// Starts drawing the map the lit pass reads: from a copy of the kept map when
+    /// <paramref name="fromKept"/>, else from empty.
+    /// </summary>
+    public void BeginMap(bool fromKept)
     {
-        Raylib.BeginTextureMode(_target);
-        Rlgl.ClearScreenBuffers();
+        if (fromKept)
+        {
+            GlDepthCopy.Copy(_kept, _target, MapSize);
+        }
+        Start(_target, !fromKept);
+    }
+
+    private void Start(RenderTexture2D target, bool clear)
+    {
+        Raylib.BeginTextureMode(target);
+        if (clear)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
         var cam = new Camera3D
         {
             Position = _snapped - (_sunDir * 120f),
@@ -132,10 +163,19 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+        // Done before the lit pass starts: a software renderer that meets a texture still being
+        // drawn when a shape first reads it breaks the frame in two there, and then pays for
+        // storing and loading the whole (multisampled) screen in between.
+        if (Finish != null)
+        {
+            Finish();
+        }
     }
 
-    /// <summary>A framebuffer with a depth texture alone, the texture set to compare in the sampler.</summary>
-    private static RenderTexture2D LoadDepthTarget(int size, out bool ready)
+    private static readonly delegate* unmanaged[Stdcall]<void> Finish = GlEntryPoints.Find("glFinish") is { } f ? (delegate* unmanaged[Stdcall]<void>)f : null;
+
+    /// <summary>A framebuffer with a depth texture alone, the texture set to compare in the sampler when <paramref name="sampled"/>.</summary>
+    private static RenderTexture2D LoadDepthTarget(int size, bool sampled, out bool ready)
     {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         ready = false;
@@ -151,7 +191,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.FramebufferAttach(target.Id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         ready = depth != 0 && Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();
-        if (ready)
+        if (ready && sampled)
         {
             GlTextureParameters.MakeShadowSampler(depth);
         }
@@ -160,11 +200,14 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     public void Dispose()
     {
-        if (_target.Depth.Id != 0)
+        foreach (RenderTexture2D target in (ReadOnlySpan<RenderTexture2D>)[_target, _kept])
         {
-            Rlgl.UnloadTexture(_target.Depth.Id);
+            if (target.Depth.Id != 0)
+            {
+                Rlgl.UnloadTexture(target.Depth.Id);
+            }
+            Rlgl.UnloadFramebuffer(target.Id);
         }
-        Rlgl.UnloadFramebuffer(_target.Id);
         Raylib.UnloadShader(_instanced);
         Raylib.UnloadShader(_single);
     }
