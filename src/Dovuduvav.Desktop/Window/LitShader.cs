@@ -35,7 +35,9 @@ internal sealed class LitShader : IDisposable
             mat4 matNormal = mat4(rs * mat3(1.0 / max(s2.x, 1e-8), 0.0, 0.0, 0.0, 1.0 / max(s2.y, 1e-8), 0.0, 0.0, 0.0, 1.0 / max(s2.z, 1e-8)));
             vec4 colDiffuse = vec4(pk.rgb, abs(pk.w) - 1.0);
             float unlit = pk.w < 0.0 ? 1.0 : 0.0;
-            gl_Position = mvp * matModel * vec4(vertexPosition, 1.0);
+            vec3 wp = vec3(matModel * vec4(vertexPosition, 1.0));
+            // The point first, then the view: a matrix times a matrix for every vertex costs four times more.
+            gl_Position = mvp * vec4(wp, 1.0);
         """;
 
     private const string SingleHead = """
@@ -53,6 +55,7 @@ internal sealed class LitShader : IDisposable
     private const string SingleModel = """
             mat3 rs = mat3(matModel);
             vec3 s2 = vec3(dot(rs[0], rs[0]), dot(rs[1], rs[1]), dot(rs[2], rs[2]));
+            vec3 wp = vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         """;
 
@@ -75,7 +78,6 @@ internal sealed class LitShader : IDisposable
         out vec4 sunView;  // xyz: the point in the sun's shadow map; w: opacity
         void main() {
         MODEL
-            vec3 wp = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 light = mix(groundLight, skyLight, n.y * 0.5 + 0.5);
             for (int i = 0; i < pointCount; i++) {

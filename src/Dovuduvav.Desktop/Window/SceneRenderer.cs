@@ -125,25 +125,52 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _effects.BeginScene(width, height);
         }
         Raylib.ClearBackground(Colors.ToRl(horizon));
-        // The sky covers the screen: drawn without blending, it costs one plain pass.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRl(zenith), Colors.ToRl(horizon));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
         if (_camera is not null)
         {
             Camera3D cam = CameraOf(_camera);
             Raylib.BeginMode3D(cam);
-            DrawShapes(shadows);
+            DrawOpaque(shadows);
+            Raylib.EndMode3D();
+            // The sky comes after the solid shapes, behind them: only the pixels they leave are painted.
+            DrawSky(width, height, zenith, horizon, true);
+            Raylib.BeginMode3D(cam);
+            DrawSeeThrough(shadows);
             DrawParticles();
             Raylib.EndMode3D();
             _texts.Draw(cam, width, height, world.Ui);
+        }
+        else
+        {
+            DrawSky(width, height, zenith, horizon, false);
         }
         if (effects)
         {
             _effects.EndScene(_grayscale?.Amount ?? 0f, _blur?.Amount ?? 0f);
         }
+    }
+
+    /// <summary>
+    /// The sky's gradient over the screen, drawn without blending. Behind the shapes it lies at
+    /// the far end of the depth range (where raylib puts flat drawing made right after a flush),
+    /// so the depth test turns it away wherever a shape already stands.
+    /// </summary>
+    private static void DrawSky(int width, int height, UiColor zenith, UiColor horizon, bool behindShapes)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (behindShapes)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableDepthMask();
+        }
+        Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRl(zenith), Colors.ToRl(horizon));
+        Rlgl.DrawRenderBatchActive();
+        if (behindShapes)
+        {
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+        }
+        Rlgl.EnableColorBlend();
     }
 
     private static UiColor Darker(UiColor c) => new(c.R * 0.62f, c.G * 0.72f, MathF.Min(1f, c.B * 0.95f));
@@ -303,7 +330,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Array.Resize(ref _batchByKey, Math.Max(key + 1, _batchByKey.Length * 2));
         }
-        Batch batch = _batchByKey[key] ??= new Batch(key, slot, surface, casts);
+        Batch? batch = _batchByKey[key];
+        if (batch is null)
+        {
+            batch = new Batch(key, slot, surface, casts);
+            _batchByKey[key] = batch;
+            if (casts)
+            {
+                _layers.Prepare(key);
+            }
+        }
         if (batch.Count == 0)
         {
             batch.Nearest = float.MaxValue;
@@ -380,7 +416,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawShapes(bool shadows)
+    private void DrawOpaque(bool shadows)
     {
         if (shadows)
         {
@@ -420,6 +456,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawBatch(batch, batch.Casting, near, Lit(true, batch.Surface != Surface.Plain, true));
             DrawBatch(batch, batch.Far, far, Lit(true, batch.Surface != Surface.Plain, false));
         }
+    }
+
+    private void DrawSeeThrough(bool shadows)
+    {
         for (int j = 0; j < _seeThrough.Count; j++)
         {
             (Shape s, Matrix4x4 world) = _shapes[_seeThrough[j]];

@@ -43,14 +43,23 @@ internal sealed class ShadowCasterLayers
         _stale = !_keptDrawn || aim != _keptAim || sunDir != _keptSun;
     }
 
-    /// <summary>One batch of casters (by a key unique to the batch), as the pass would draw them.</summary>
+    /// <summary>
+    /// Makes the lists of a batch (by a key unique to the batch) ahead of its first shadow, so
+    /// that a batch coming into the sun's view for the first time, minutes in, allocates nothing.
+    /// </summary>
+    public void Prepare(int key)
+    {
+        if (!_byKey.ContainsKey(key))
+        {
+            _byKey[key] = new Casters(key);
+        }
+    }
+
+    /// <summary>One batch of casters, as the pass would draw them.</summary>
     public void Add(int key, ReadOnlySpan<Matrix4x4> items)
     {
-        if (!_byKey.TryGetValue(key, out Casters? casters))
-        {
-            casters = new Casters(key);
-            _byKey[key] = casters;
-        }
+        Prepare(key);
+        Casters casters = _byKey[key];
         bool continued = casters.Frame == _frameNumber - 1 && casters.Count == items.Length;
         if (!continued && casters.AnyKept)
         {

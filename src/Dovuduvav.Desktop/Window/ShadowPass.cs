@@ -27,7 +27,8 @@ internal sealed unsafe class ShadowPass : IDisposable
         void main() {
             mat4 m = instanceTransform;
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-            gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+            // The point first, then the view: a matrix times a matrix for every vertex costs four times more.
+            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
         }
         """;
 
