@@ -15,7 +15,8 @@ internal sealed class LitShader : IDisposable
     public const int MaxPointLights = 8;
 
     // Shapes drawn many at once carry their colour in the unused bottom row of their transform
-    // (x, y, z: red, green, blue; w: 1 + alpha, negative when unlit).
+    // (x, y, z: red, green, blue; w: 1, negative when unlit). They are opaque: see-through
+    // shapes are drawn one by one.
     private const string InstancedHead = """
         #version 330
         in vec3 vertexPosition;
@@ -23,6 +24,7 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform int pointCount;
         """;
 
     private const string InstancedModel = """
@@ -33,8 +35,9 @@ internal sealed class LitShader : IDisposable
             mat3 rs = mat3(matModel);
             vec3 s2 = vec3(dot(rs[0], rs[0]), dot(rs[1], rs[1]), dot(rs[2], rs[2]));
             mat4 matNormal = mat4(rs * mat3(1.0 / max(s2.x, 1e-8), 0.0, 0.0, 0.0, 1.0 / max(s2.y, 1e-8), 0.0, 0.0, 0.0, 1.0 / max(s2.z, 1e-8)));
-            vec4 colDiffuse = vec4(pk.rgb, abs(pk.w) - 1.0);
+            vec4 colDiffuse = vec4(pk.rgb, 1.0);
             float unlit = pk.w < 0.0 ? 1.0 : 0.0;
+
             vec3 wp = vec3(matModel * vec4(vertexPosition, 1.0));
             // The point first, then the view: a matrix times a matrix for every vertex costs four times more.
             gl_Position = mvp * vec4(wp, 1.0);
@@ -46,6 +49,7 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform int pointCount;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
@@ -66,7 +70,6 @@ internal sealed class LitShader : IDisposable
         uniform vec3 groundLight;
         uniform vec4 pointPos[8];
         uniform vec4 pointColor[8];
-        uniform int pointCount;
         uniform vec3 viewPos;
         uniform mat4 lightVP;
         uniform float rim;
@@ -80,12 +83,16 @@ internal sealed class LitShader : IDisposable
         MODEL
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 light = mix(groundLight, skyLight, n.y * 0.5 + 0.5);
+        #ifdef LAMPS
+            // Only in the build for shapes a lamp reaches: a loop over the lamps slows every
+            // vertex of a software renderer down, even when it runs no round.
             for (int i = 0; i < pointCount; i++) {
                 vec3 d = pointPos[i].xyz - wp;
                 float dist = length(d);
                 float att = clamp(1.0 - dist / max(pointPos[i].w, 0.001), 0.0, 1.0);
                 light += pointColor[i].rgb * att * att * max(dot(n, d / max(dist, 0.0001)), 0.0);
             }
+        #endif
             vec3 toEye = normalize(viewPos - wp);
             float edge = 1.0 - max(dot(n, toEye), 0.0);
             light += skyLight * (rim * edge * edge * edge);
@@ -152,11 +159,16 @@ internal sealed class LitShader : IDisposable
     private float _lastUnlit = -1f;
     private Vector3 _lastFlow = new(float.NaN);
 
-    public LitShader(bool instanced, bool textured = true, bool shadowed = true)
+    public LitShader(bool instanced, bool textured, bool shadowed, bool lamps)
     {
         Textured = textured;
         Shadowed = shadowed;
-        string vertex = (instanced ? InstancedHead : SingleHead) + VertexBody.Replace("MODEL", instanced ? InstancedModel : SingleModel, StringComparison.Ordinal);
+        string head = instanced ? InstancedHead : SingleHead;
+        if (lamps)
+        {
+            head = head.Replace("#version 330\n", "#version 330\n#define LAMPS\n", StringComparison.Ordinal);
+        }
+        string vertex = head + VertexBody.Replace("MODEL", instanced ? InstancedModel : SingleModel, StringComparison.Ordinal);
         string defines = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (shadowed ? "#define SHADOWED\n" : "");
         Shader = Raylib.LoadShaderFromMemory(vertex, Fragment.Replace("#version 330\n", defines, StringComparison.Ordinal));
         unsafe

@@ -21,12 +21,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Side of the square round the camera's focus that the sun's shadows cover.</summary>
     private const float ShadowArea = 48f;
 
-    // One build of the lit shader per way of drawing: single or many at once, textured or plain, shadowed or not.
-    private readonly LitShader[] _shaders =
-    [
-        new(false, false, false), new(false, false, true), new(false, true, false), new(false, true, true),
-        new(true, false, false), new(true, false, true), new(true, true, false), new(true, true, true),
-    ];
+    // One build of the lit shader per way of drawing: single or many at once, textured or plain,
+    // shadowed or not, reached by lamps or not.
+    private readonly LitShader[] _shaders = [.. Enumerable.Range(0, 16).Select(i => new LitShader((i & 4) != 0, (i & 2) != 0, (i & 1) != 0, (i & 8) != 0))];
     private readonly Mesh[] _meshes = new Mesh[PrimitiveSlots];
     private readonly MeshLibrary _library = new();
     private readonly SurfaceLibrary _surfaces = new();
@@ -41,6 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextMeshes _texts;
     private Vector3 _sunDir;
     private ViewFrustum _view;
+    private int _lamps;
 
     private readonly List<(Shape Shape, Matrix4x4 World)> _shapes = [];
     private readonly List<LightSource> _lights = [];
@@ -61,9 +59,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes[(int)ShapeKind.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)ShapeKind.Cone] = MeshWelding.Weld(Raylib.GenMeshCone(0.5f, 1f, 20));
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = Lit(false, false, false).Shader;
+        _material.Shader = Lit(false, false, false, true).Shader;
         _materialMany = Raylib.LoadMaterialDefault();
-        _materialMany.Shader = Lit(true, false, false).Shader;
+        _materialMany.Shader = Lit(true, false, false, false).Shader;
         _texts = new TextMeshes(fonts);
     }
 
@@ -107,6 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world, int width, int height)
     {
         Collect(world);
+        GatherLamps();
         Sort(width, height);
         bool shadows = _camera is not null && _shadow.Ready && GraphicsOptions.ShadowsOn(world.Store);
         if (_camera is not null)
@@ -296,7 +295,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Vector3 center = _parts[p].World.Translation;
                 bool seen = _view.Sees(center, radius);
                 Batch batch = BatchFor(_parts[p].Slot, s.Surface, big);
-                batch.Add(_parts[p].World, s.Color, s.Unlit, radius, seen);
+                batch.Add(_parts[p].World, s.Color, s.Unlit, radius, seen, !s.Unlit && ReachedByLamp(center, radius));
                 if (seen)
                 {
                     batch.Nearest = MathF.Min(batch.Nearest, Vector3.Distance(center, eye) + radius);
@@ -348,7 +347,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return batch;
     }
 
-    private LitShader Lit(bool many, bool textured, bool shadowed) => _shaders[(many ? 4 : 0) + (textured ? 2 : 0) + (shadowed ? 1 : 0)];
+    private LitShader Lit(bool many, bool textured, bool shadowed, bool lamps) => _shaders[(lamps ? 8 : 0) + (many ? 4 : 0) + (textured ? 2 : 0) + (shadowed ? 1 : 0)];
 
     private Mesh MeshAt(int slot) => slot < PrimitiveSlots ? _meshes[slot] : _library[slot - PrimitiveSlots];
 
@@ -435,8 +434,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Batch batch = _active[b];
             // Only what the camera can see. The shadow lookup is the dearest part of a pixel:
-            // shapes outside the sun's map, and those that ignore light, are drawn without it.
-            int near = 0, far = 0;
+            // shapes outside the sun's map, and those that ignore light, are drawn without it;
+            // the lamps' light only for the shapes a lamp reaches.
+            Array.Clear(batch.GroupCounts);
             for (int i = 0; i < batch.Count; i++)
             {
                 if (!batch.Seen[i])
@@ -444,17 +444,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     continue;
                 }
                 ref Matrix4x4 m = ref batch.Items[i];
-                if (shadows && m.M44 > 0f && _shadow.Covers(new Vector3(m.M14, m.M24, m.M34), batch.Radii[i]))
-                {
-                    batch.Casting[near++] = m;
-                }
-                else
-                {
-                    batch.Far[far++] = m;
-                }
+                bool shadowed = shadows && m.M44 > 0f && _shadow.Covers(new Vector3(m.M14, m.M24, m.M34), batch.Radii[i]);
+                int group = (shadowed ? 1 : 0) + (batch.Lamp[i] ? 2 : 0);
+                batch.Groups[group][batch.GroupCounts[group]++] = m;
             }
-            DrawBatch(batch, batch.Casting, near, Lit(true, batch.Surface != Surface.Plain, true));
-            DrawBatch(batch, batch.Far, far, Lit(true, batch.Surface != Surface.Plain, false));
+            bool textured = batch.Surface != Surface.Plain;
+            for (int group = 0; group < 4; group++)
+            {
+                DrawBatch(batch, batch.Groups[group], batch.GroupCounts[group], Lit(true, textured, (group & 1) != 0, (group & 2) != 0));
+            }
         }
     }
 
@@ -463,7 +461,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int j = 0; j < _seeThrough.Count; j++)
         {
             (Shape s, Matrix4x4 world) = _shapes[_seeThrough[j]];
-            LitShader lit = Lit(false, s.Surface != Surface.Plain, shadows);
+            LitShader lit = Lit(false, s.Surface != Surface.Plain, shadows, true);
             lit.SetUnlit(s.Unlit);
             lit.SetTextureFlow(FlowOf(s.Surface) + new Vector3(s.TextureOffset, 0f));
             _material.Shader = lit.Shader;
@@ -533,7 +531,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The instances of one mesh in one surface, with their colour packed into each transform.</summary>
+    /// <summary>The instances of one mesh in one surface, with their colour and lighting packed into each transform.</summary>
     private sealed class Batch(int key, int slot, Surface surface, bool casts)
     {
         public readonly int Key = key;
@@ -547,13 +545,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public bool[] Seen = new bool[16];
         public Matrix4x4[] Casting = new Matrix4x4[16];
         public int CastCount;
-        public Matrix4x4[] Far = new Matrix4x4[16];
+
+        /// <summary>Whether a lamp reaches each item.</summary>
+        public bool[] Lamp = new bool[16];
+
+        /// <summary>The seen items sorted for the lit pass: shadowed or not, reached by lamps or not.</summary>
+        public Matrix4x4[][] Groups = [new Matrix4x4[16], new Matrix4x4[16], new Matrix4x4[16], new Matrix4x4[16]];
+        public readonly int[] GroupCounts = new int[4];
         public int Count;
 
         /// <summary>The distance from the eye to the far side of this frame's nearest shape.</summary>
         public float Nearest;
 
-        public void Add(Matrix4x4 m, UiColor color, bool unlit, float radius, bool seen)
+        public void Add(Matrix4x4 m, UiColor color, bool unlit, float radius, bool seen, bool lampLit)
         {
             if (Count == Items.Length)
             {
@@ -561,14 +565,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Array.Resize(ref Radii, Items.Length);
                 Array.Resize(ref Seen, Items.Length);
                 Array.Resize(ref Casting, Items.Length);
-                Array.Resize(ref Far, Items.Length);
+                Array.Resize(ref Lamp, Items.Length);
+                for (int g = 0; g < Groups.Length; g++)
+                {
+                    Array.Resize(ref Groups[g], Items.Length);
+                }
             }
             Radii[Count] = radius;
             Seen[Count] = seen;
+            Lamp[Count] = lampLit;
             m.M14 = color.R;
             m.M24 = color.G;
             m.M34 = color.B;
-            m.M44 = (1f + color.A) * (unlit ? -1f : 1f);
+            // Batched shapes are opaque, so the last place only says whether the shape is lit.
+            m.M44 = unlit ? -1f : 1f;
             Items[Count++] = Matrix4x4.Transpose(m);
         }
     }
@@ -578,7 +588,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sunDir = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
         Vector3 sunColor = Vector3.Zero;
         float daylight = _sky?.Daylight ?? 1f;
-        int points = 0;
         bool sunFound = false;
         for (int i = 0; i < _lights.Count; i++)
         {
@@ -599,13 +608,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     daylight = _sky is null ? daylight : Math.Clamp(l.Intensity / LightSource.FullSun, 0f, 1f);
                 }
             }
-            else if (points < LitShader.MaxPointLights)
-            {
-                Vector3 p = l.Owner.Position;
-                _pointPos[points] = new Vector4(p, l.Range);
-                _pointColor[points] = new Vector4(color, 1f);
-                points++;
-            }
         }
         var sky = new Vector3(horizon.R, horizon.G, horizon.B);
         Vector3 skyLight = Vector3.Lerp(new Vector3(0.55f), sky, 0.35f) * (0.45f + (0.4f * daylight));
@@ -616,8 +618,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (LitShader lit in _shaders)
         {
             lit.SetFrame(_sunDir, sunColor, skyLight, groundLight, viewPos, sky, new Vector2(start, end));
-            lit.SetPointLights(_pointPos, _pointColor, points);
+            lit.SetPointLights(_pointPos, _pointColor, _lamps);
         }
+    }
+
+    /// <summary>The point lights of the frame (the first few that are on), for the shaders and for <see cref="ReachedByLamp"/>.</summary>
+    private void GatherLamps()
+    {
+        _lamps = 0;
+        for (int i = 0; i < _lights.Count && _lamps < LitShader.MaxPointLights; i++)
+        {
+            LightSource l = _lights[i];
+            if (l.Kind != LightKind.Directional && l.Owner.ActiveInHierarchy)
+            {
+                Vector3 color = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+                _pointPos[_lamps] = new Vector4(l.Owner.Position, l.Range);
+                _pointColor[_lamps] = new Vector4(color, 1f);
+                _lamps++;
+            }
+        }
+    }
+
+    /// <summary>Whether any point light reaches a ball at <paramref name="center"/>; the rest skip the lights' loop.</summary>
+    private bool ReachedByLamp(Vector3 center, float radius)
+    {
+        for (int i = 0; i < _lamps; i++)
+        {
+            Vector4 lamp = _pointPos[i];
+            float reach = lamp.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(lamp.X, lamp.Y, lamp.Z), center) <= reach * reach)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void DrawParticles()
