@@ -561,7 +561,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (Count == Items.Length)
             {
-                Array.Resize(ref Items, Items.Length * 2);
+                // Four times, not twice: a batch that once grew is the kind whose count rises
+                // again later (owls flying in), and each growth is an allocation mid-play.
+                Array.Resize(ref Items, Items.Length * 4);
                 Array.Resize(ref Radii, Items.Length);
                 Array.Resize(ref Seen, Items.Length);
                 Array.Resize(ref Casting, Items.Length);

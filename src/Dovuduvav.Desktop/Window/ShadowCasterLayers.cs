@@ -135,7 +135,7 @@ internal sealed class ShadowCasterLayers
         {
             if (_last.Length < items.Length)
             {
-                int size = Math.Max(items.Length, _last.Length * 2);
+                int size = Math.Max(items.Length, _last.Length * 4);
                 Array.Resize(ref _last, size);
                 Array.Resize(ref _stillFor, size);
                 Array.Resize(ref _inKept, size);
