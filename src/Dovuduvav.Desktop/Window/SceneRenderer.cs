@@ -372,7 +372,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
                         batch.Casting[count++] = m;
                     }
                 }
-                batch.CastCount = count;
                 if (count > 0)
                 {
                     _layers.Add(batch.Key, batch.Casting.AsSpan(0, count));
@@ -544,7 +543,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         /// <summary>Whether each item may show on the screen (the rest only cast shadows).</summary>
         public bool[] Seen = new bool[16];
         public Matrix4x4[] Casting = new Matrix4x4[16];
-        public int CastCount;
 
         /// <summary>Whether a lamp reaches each item.</summary>
         public bool[] Lamp = new bool[16];

@@ -47,19 +47,20 @@ internal sealed class ShadowCasterLayers
     /// Makes the lists of a batch (by a key unique to the batch) ahead of its first shadow, so
     /// that a batch coming into the sun's view for the first time, minutes in, allocates nothing.
     /// </summary>
-    public void Prepare(int key)
+    public Casters Prepare(int key)
     {
-        if (!_byKey.ContainsKey(key))
+        if (!_byKey.TryGetValue(key, out Casters? casters))
         {
-            _byKey[key] = new Casters(key);
+            casters = new Casters(key);
+            _byKey[key] = casters;
         }
+        return casters;
     }
 
     /// <summary>One batch of casters, as the pass would draw them.</summary>
     public void Add(int key, ReadOnlySpan<Matrix4x4> items)
     {
-        Prepare(key);
-        Casters casters = _byKey[key];
+        Casters casters = Prepare(key);
         bool continued = casters.Frame == _frameNumber - 1 && casters.Count == items.Length;
         if (!continued && casters.AnyKept)
         {

@@ -32,13 +32,6 @@ internal sealed unsafe class ShadowPass : IDisposable
         }
         """;
 
-    private const string SingleVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
-
     // Only depth is kept: with no colour to write, the fragment stage has nothing to run.
     private const string DepthOnly = """
         #version 330
@@ -48,7 +41,6 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly RenderTexture2D _target;
     private readonly RenderTexture2D _kept;
     private readonly Shader _instanced;
-    private readonly Shader _single;
     private Vector3 _snapped;
     private Vector3 _sunDir;
     private Vector3 _up;
@@ -62,11 +54,8 @@ internal sealed unsafe class ShadowPass : IDisposable
     {
         _instanced = Raylib.LoadShaderFromMemory(InstancedVertex, DepthOnly);
         _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instanced, "instanceTransform");
-        _single = Raylib.LoadShaderFromMemory(SingleVertex, DepthOnly);
         InstancedMaterial = Raylib.LoadMaterialDefault();
         InstancedMaterial.Shader = _instanced;
-        SingleMaterial = Raylib.LoadMaterialDefault();
-        SingleMaterial.Shader = _single;
 
         _target = LoadDepthTarget(MapSize, true, out bool ready);
         Ready = ready;
@@ -82,29 +71,27 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     public Material InstancedMaterial;
 
-    public Material SingleMaterial;
-
     /// <summary>The sun's depths, compared in the sampler, for the lit pass.</summary>
     public Texture2D DepthTexture => _target.Depth;
 
-    /// <summary>The sun's view and projection of the last <see cref="Begin"/>, for the lookup.</summary>
+    /// <summary>The sun's view and projection the maps were last drawn from, for the lookup.</summary>
     public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
 
     /// <summary>
     /// Points the sun's view at a square of side <paramref name="area"/> round
-    /// <paramref name="focus"/> (for <see cref="Covers"/> and the next <see cref="Begin"/>);
-    /// returns the square's centre, which moves by whole texels only.
+    /// <paramref name="focus"/> (for <see cref="Covers"/> and the maps drawn next); returns the
+    /// square's centre, which moves in steps of <see cref="AimStepTexels"/> texels only.
     /// </summary>
     public Vector3 Aim(Vector3 focus, Vector3 sunDir, float area)
     {
-        float texel = area / MapSize * AimStepTexels;
+        float step = area / MapSize * AimStepTexels;
         _up = MathF.Abs(sunDir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
         var right = Vector3.Normalize(Vector3.Cross(sunDir, _up));
         var top = Vector3.Cross(right, sunDir);
-        float x = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
-        float y = MathF.Round(Vector3.Dot(focus, top) / texel) * texel;
+        float x = MathF.Round(Vector3.Dot(focus, right) / step) * step;
+        float y = MathF.Round(Vector3.Dot(focus, top) / step) * step;
         // Along the sun too, so the depths a kept map holds stay those of the frame.
-        float z = MathF.Round(Vector3.Dot(focus, sunDir) / texel) * texel;
+        float z = MathF.Round(Vector3.Dot(focus, sunDir) / step) * step;
         _snapped = (right * x) + (top * y) + (sunDir * z);
         _sunDir = sunDir;
         _area = area;
@@ -210,6 +197,5 @@ internal sealed unsafe class ShadowPass : IDisposable
             Rlgl.UnloadFramebuffer(target.Id);
         }
         Raylib.UnloadShader(_instanced);
-        Raylib.UnloadShader(_single);
     }
 }
