@@ -63,6 +63,11 @@ public static class StoryBench
             }
             renderer.CopyDrawList(drawList);
             Camera3D cam = renderer.Camera is { } view ? SceneRenderer.CameraOf(view) : default;
+            // The bare loop warms up too, so that neither side pays for its first frames in the rounds.
+            for (int i = 0; i < 120; i++)
+            {
+                BareFrame(cam, drawList, bare);
+            }
 
             // Many short rounds, each side in turn, so the three see the same machine; the ratios are
             // the median of the rounds' own ratios, which a burst of other work on a shared machine
@@ -152,7 +157,7 @@ public static class StoryBench
         Raylib.EndDrawing();
     }
 
-    /// <summary>The same meshes drawn one by one through raylib's default material.</summary>
+    /// <summary>The same meshes drawn one by one through raylib's default material (the see-through ones last, blended).</summary>
     private static unsafe void BareFrame(Camera3D cam, List<(Mesh Mesh, Matrix4x4 Transform, RlColor Color)> list, Material material)
     {
         Raylib.BeginDrawing();

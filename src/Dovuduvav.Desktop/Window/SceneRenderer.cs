@@ -88,6 +88,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 into.Add((MeshAt(batch.Slot), Matrix4x4.Transpose(m), color));
             }
         }
+        // Then what the frame draws after them: the see-through shapes and the particles.
+        for (int j = 0; j < _seeThrough.Count; j++)
+        {
+            (Shape s, Matrix4x4 world) = _shapes[_seeThrough[j]];
+            Color color = Colors.ToRl(s.Color, s.Fade);
+            int parts = Place(s, world, _parts);
+            for (int p = 0; p < parts; p++)
+            {
+                into.Add((MeshAt(_parts[p].Slot), Matrix4x4.Transpose(_parts[p].World), color));
+            }
+        }
+        for (int e = 0; e < _emitters.Count; e++)
+        {
+            ReadOnlySpan<Particle> alive = _emitters[e].Alive;
+            for (int i = 0; i < alive.Length; i++)
+            {
+                (UiColor color, float size) = _emitters[e].Look(alive[i]);
+                into.Add((_meshes[(int)ShapeKind.Box], Matrix4x4.Transpose(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(alive[i].Position)), Colors.ToRl(color)));
+            }
+        }
     }
 
     /// <summary>Frames whose shadow map was kept from the frame before, as nothing in it had moved.</summary>
@@ -429,6 +449,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Texture2D depth = shadows ? _shadow.DepthTexture : _surfaces[Surface.Plain];
         _materialMany.Maps[(int)MaterialMapIndex.Metalness].Texture = depth;
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = depth;
+        _sinceFlush = 0;
         for (int b = 0; b < _active.Count; b++)
         {
             Batch batch = _active[b];
@@ -447,13 +468,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 int group = (shadowed ? 1 : 0) + (batch.Lamp[i] ? 2 : 0);
                 batch.Groups[group][batch.GroupCounts[group]++] = m;
             }
-            bool textured = batch.Surface != Surface.Plain;
-            for (int group = 0; group < 4; group++)
-            {
-                DrawBatch(batch, batch.Groups[group], batch.GroupCounts[group], Lit(true, textured, (group & 1) != 0, (group & 2) != 0));
-            }
+            DrawGroups(batch, shadowed: false);
+        }
+        // The shadowed shapes last: the first of them waits for the sun's map to be finished,
+        // and by then the rest of the frame is already on its way.
+        for (int b = 0; b < _active.Count; b++)
+        {
+            DrawGroups(_active[b], shadowed: true);
         }
     }
+
+    /// <summary>A batch's seen shapes, those with the shadow lookup or those without, with the lamps' light and without.</summary>
+    private void DrawGroups(Batch batch, bool shadowed)
+    {
+        bool textured = batch.Surface != Surface.Plain;
+        int shadow = shadowed ? 1 : 0;
+        for (int lamps = 0; lamps < 4; lamps += 2)
+        {
+            int group = shadow + lamps;
+            DrawBatch(batch, batch.Groups[group], batch.GroupCounts[group], Lit(true, textured, shadowed, lamps != 0));
+        }
+        // A software renderer bins a whole frame before it draws a pixel of it; handing over the
+        // frame in parts lets its drawing threads start on one part while the next is binned.
+        if (_sinceFlush >= TrianglesPerHandOver)
+        {
+            GlSync.Flush();
+            _sinceFlush = 0;
+        }
+    }
+
+    /// <summary>Triangles sent between hand-overs: enough that each part is worth a round of the drawing threads.</summary>
+    private const int TrianglesPerHandOver = 20000;
+
+    private int _sinceFlush;
 
     private void DrawSeeThrough(bool shadows)
     {
@@ -487,7 +534,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.SetTextureFlow(FlowOf(batch.Surface));
         _materialMany.Shader = lit.Shader;
         _materialMany.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces[batch.Surface];
-        Raylib.DrawMeshInstanced(MeshAt(batch.Slot), _materialMany, items, count);
+        Mesh mesh = MeshAt(batch.Slot);
+        Raylib.DrawMeshInstanced(mesh, _materialMany, items, count);
+        _sinceFlush += mesh.TriangleCount * count;
     }
 
     /// <summary>How a surface's texture lies this frame: water drifts, the rest stands still.</summary>

@@ -103,7 +103,9 @@ public static class MainAreaLayout
         {
             float a = i * 0.63f;
             float r = 22f + (i % 3 * 9f);
-            SceneKit.Build(world, Piece.Shape("Cloud" + i, ShapeKind.Sphere, new(MathF.Cos(a) * r, -12f - (i % 4 * 2f), MathF.Sin(a) * r), new(9f, 2.5f, 6f), Color.Rgb(250, 250, 255)));
+            SceneObject cloud = SceneKit.Build(world, Piece.Shape("Cloud" + i, ShapeKind.Sphere, new(MathF.Cos(a) * r, -12f - (i % 4 * 2f), MathF.Sin(a) * r), new(9f, 2.5f, 6f), Color.Rgb(250, 250, 255)));
+            // Far under the city a cloud's shadow falls on nothing but the sky.
+            cloud.GetComponent<Shape>()!.NoShadow = true;
         }
     }
 
