@@ -14,10 +14,14 @@ internal sealed unsafe class MeshLibrary : IDisposable
     private readonly Dictionary<int, int> _slotById = [];
     private readonly List<Mesh> _meshes = [];
     private readonly List<float> _radii = [];
+    private readonly List<Mesh?> _standIns = [];
 
     public int Count => _meshes.Count;
 
     public Mesh this[int slot] => _meshes[slot];
+
+    /// <summary>The coarse stand-in of the mesh in <paramref name="slot"/> for small moving shadow casters; the mesh itself when it has none.</summary>
+    public Mesh StandInOf(int slot) => _standIns[slot] ?? _meshes[slot];
 
     /// <summary>How far from its origin the mesh in <paramref name="slot"/> reaches, at scale 1.</summary>
     public float RadiusOf(int slot) => _radii[slot];
@@ -31,6 +35,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
         }
         slot = _meshes.Count;
         _meshes.Add(Upload(data));
+        _standIns.Add(ShadowProxyMeshes.For(data.Positions, data.Indices));
         _radii.Add(Vector3.Max(Vector3.Abs(data.BoundsMin), Vector3.Abs(data.BoundsMax)).Length());
         _slotById[data.Id] = slot;
         return slot;
@@ -75,7 +80,15 @@ internal sealed unsafe class MeshLibrary : IDisposable
         {
             Raylib.UnloadMesh(m);
         }
+        foreach (Mesh? m in _standIns)
+        {
+            if (m is { } standIn)
+            {
+                Raylib.UnloadMesh(standIn);
+            }
+        }
         _meshes.Clear();
+        _standIns.Clear();
         _radii.Clear();
         _slotById.Clear();
     }

@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // shadowed or not, reached by lamps or not.
     private readonly LitShader[] _shaders = [.. Enumerable.Range(0, 16).Select(i => new LitShader((i & 4) != 0, (i & 2) != 0, (i & 1) != 0, (i & 8) != 0))];
     private readonly Mesh[] _meshes = new Mesh[PrimitiveSlots];
+    private readonly Mesh?[] _standIns = new Mesh?[PrimitiveSlots];
     private readonly MeshLibrary _library = new();
     private readonly SurfaceLibrary _surfaces = new();
     private readonly ShadowPass _shadow = new();
@@ -58,6 +59,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes[(int)ShapeKind.Capsule] = _meshes[(int)ShapeKind.Cylinder];
         _meshes[(int)ShapeKind.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)ShapeKind.Cone] = MeshWelding.Weld(Raylib.GenMeshCone(0.5f, 1f, 20));
+        foreach (ShapeKind kind in (ReadOnlySpan<ShapeKind>)[ShapeKind.Sphere, ShapeKind.Cylinder, ShapeKind.Cone])
+        {
+            _standIns[(int)kind] = ShadowProxyMeshes.For(_meshes[(int)kind]);
+        }
+        _standIns[(int)ShapeKind.Capsule] = _standIns[(int)ShapeKind.Cylinder];
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = Lit(false, false, false, true).Shader;
         _materialMany = Raylib.LoadMaterialDefault();
@@ -371,6 +377,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private Mesh MeshAt(int slot) => slot < PrimitiveSlots ? _meshes[slot] : _library[slot - PrimitiveSlots];
 
+    private Mesh StandInAt(int slot) => slot < PrimitiveSlots ? _standIns[slot] ?? _meshes[slot] : _library.StandInOf(slot - PrimitiveSlots);
+
     // The unit primitives reach at most half a cube's diagonal from their centre.
     private float RadiusOf(int slot) => slot < PrimitiveSlots ? 0.87f : _library.RadiusOf(slot - PrimitiveSlots);
 
@@ -426,13 +434,60 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ShadowPass.End();
     }
 
+    /// <summary>Casters up to this size (metres) throw their shadow through their mesh's coarse stand-in.</summary>
+    private const float StandInSize = 1.5f;
+
+    private Matrix4x4[] _smallMovers = new Matrix4x4[16];
+    private Matrix4x4[] _largeMovers = new Matrix4x4[16];
+
+    /// <summary>
+    /// A batch's casters into the sun's map: the small shapes (limbs, heads, apples) through their
+    /// coarse stand-ins, which the map cannot tell apart from them, the large ones (a tree's
+    /// crown, a dragon's wings) as they are.
+    /// </summary>
     private void DrawCasters(int key, Matrix4x4[] items, int count)
     {
-        if (count > 0)
+        if (count == 0)
         {
-            Raylib.DrawMeshInstanced(MeshAt(_batchByKey[key]!.Slot), _shadow.InstancedMaterial, items, count);
+            return;
+        }
+        if (_smallMovers.Length < count)
+        {
+            _smallMovers = new Matrix4x4[Math.Max(count, _smallMovers.Length * 4)];
+            _largeMovers = new Matrix4x4[_smallMovers.Length];
+        }
+        int small = 0, large = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (LargestSideOfPacked(items[i]) <= StandInSize)
+            {
+                _smallMovers[small++] = items[i];
+            }
+            else
+            {
+                _largeMovers[large++] = items[i];
+            }
+        }
+        int slot = _batchByKey[key]!.Slot;
+        if (small > 0)
+        {
+            Raylib.DrawMeshInstanced(StandInAt(slot), _shadow.InstancedMaterial, _smallMovers, small);
+        }
+        if (large > 0)
+        {
+            Raylib.DrawMeshInstanced(MeshAt(slot), _shadow.InstancedMaterial, _largeMovers, large);
         }
     }
+
+    /// <summary><see cref="LargestSide"/> of a batch's item, whose transform is kept transposed.</summary>
+    private static float LargestSideOfPacked(in Matrix4x4 t)
+    {
+        float x = (t.M11 * t.M11) + (t.M21 * t.M21) + (t.M31 * t.M31);
+        float y = (t.M12 * t.M12) + (t.M22 * t.M22) + (t.M32 * t.M32);
+        float z = (t.M13 * t.M13) + (t.M23 * t.M23) + (t.M33 * t.M33);
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
 
     private void DrawOpaque(bool shadows)
     {
@@ -732,6 +787,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (i != (int)ShapeKind.Capsule)
             {
                 Raylib.UnloadMesh(_meshes[i]);
+                if (_standIns[i] is { } standIn)
+                {
+                    Raylib.UnloadMesh(standIn);
+                }
             }
         }
     }
