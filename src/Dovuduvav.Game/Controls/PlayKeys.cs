@@ -1,6 +1,7 @@
 using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Dialogue;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Input;
@@ -105,7 +106,9 @@ public sealed class PlayKeys : Script
             World.Ui.Click(close);
             return;
         }
-        if (World.Find(SceneKit.PlayerName) is not null && DialogueDriver.OpenPanel(World) is null)
+        // Only where someone is played: on foot, or on the dragon's back.
+        bool playing = World.Find(SceneKit.PlayerName) is not null || World.Find(FlyingTheDragonScene.DragonName) is not null;
+        if (playing && DialogueDriver.OpenPanel(World) is null)
         {
             Menu.Open();
         }

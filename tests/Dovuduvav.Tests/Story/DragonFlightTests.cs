@@ -36,6 +36,25 @@ public class DragonFlightTests
         animator.TriggerCount(DragonFlyControls.StraightTrigger) + animator.TriggerCount(DragonFlyControls.RightTrigger) + animator.TriggerCount(DragonFlyControls.LeftTrigger);
 
     [Fact]
+    public void Escape_pauses_the_flight_in_mid_air_and_again_flies_on()
+    {
+        using TestGame game = Flying();
+        SceneObject dragon = game.Object(Dragon);
+        game.RunSeconds(0.5f);
+        game.Do("hold Escape 0.05");
+        Assert.True(game.World.Clock.Paused);
+        Assert.Contains("Resume", game.VisibleTexts());
+        Vector3 held = dragon.Position;
+        game.RunSeconds(1f);
+        Assert.Equal(held, dragon.Position);
+
+        game.Do("hold Escape 0.05");
+        Assert.False(game.World.Clock.Paused);
+        game.RunSeconds(0.5f);
+        Assert.NotEqual(held, dragon.Position);
+    }
+
+    [Fact]
     public void Holding_both_turn_buttons_flies_straight_at_eleven_units_a_second_and_sends_no_new_turn()
     {
         using TestGame game = Flying();
