@@ -20,7 +20,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
 
     public Mesh this[int slot] => _meshes[slot];
 
-    /// <summary>The coarse stand-in of the mesh in <paramref name="slot"/> for small moving shadow casters; the mesh itself when it has none.</summary>
+    /// <summary>The coarse stand-in of the mesh in <paramref name="slot"/> for small shadow casters; the mesh itself when it has none.</summary>
     public Mesh StandInOf(int slot) => _standIns[slot] ?? _meshes[slot];
 
     /// <summary>How far from its origin the mesh in <paramref name="slot"/> reaches, at scale 1.</summary>

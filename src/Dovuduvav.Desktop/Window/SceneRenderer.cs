@@ -437,8 +437,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Casters up to this size (metres) throw their shadow through their mesh's coarse stand-in.</summary>
     private const float StandInSize = 1.5f;
 
-    private Matrix4x4[] _smallMovers = new Matrix4x4[16];
-    private Matrix4x4[] _largeMovers = new Matrix4x4[16];
+    private Matrix4x4[] _smallCasters = new Matrix4x4[16];
+    private Matrix4x4[] _largeCasters = new Matrix4x4[16];
 
     /// <summary>
     /// A batch's casters into the sun's map: the small shapes (limbs, heads, apples) through their
@@ -451,43 +451,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return;
         }
-        if (_smallMovers.Length < count)
+        if (_smallCasters.Length < count)
         {
-            _smallMovers = new Matrix4x4[Math.Max(count, _smallMovers.Length * 4)];
-            _largeMovers = new Matrix4x4[_smallMovers.Length];
+            _smallCasters = new Matrix4x4[Math.Max(count, _smallCasters.Length * 4)];
+            _largeCasters = new Matrix4x4[_smallCasters.Length];
         }
         int small = 0, large = 0;
         for (int i = 0; i < count; i++)
         {
-            if (LargestSideOfPacked(items[i]) <= StandInSize)
+            // A batch keeps its transforms transposed.
+            if (LargestSide(Matrix4x4.Transpose(items[i])) <= StandInSize)
             {
-                _smallMovers[small++] = items[i];
+                _smallCasters[small++] = items[i];
             }
             else
             {
-                _largeMovers[large++] = items[i];
+                _largeCasters[large++] = items[i];
             }
         }
         int slot = _batchByKey[key]!.Slot;
         if (small > 0)
         {
-            Raylib.DrawMeshInstanced(StandInAt(slot), _shadow.InstancedMaterial, _smallMovers, small);
+            Raylib.DrawMeshInstanced(StandInAt(slot), _shadow.InstancedMaterial, _smallCasters, small);
         }
         if (large > 0)
         {
-            Raylib.DrawMeshInstanced(MeshAt(slot), _shadow.InstancedMaterial, _largeMovers, large);
+            Raylib.DrawMeshInstanced(MeshAt(slot), _shadow.InstancedMaterial, _largeCasters, large);
         }
     }
-
-    /// <summary><see cref="LargestSide"/> of a batch's item, whose transform is kept transposed.</summary>
-    private static float LargestSideOfPacked(in Matrix4x4 t)
-    {
-        float x = (t.M11 * t.M11) + (t.M21 * t.M21) + (t.M31 * t.M31);
-        float y = (t.M12 * t.M12) + (t.M22 * t.M22) + (t.M32 * t.M32);
-        float z = (t.M13 * t.M13) + (t.M23 * t.M23) + (t.M33 * t.M33);
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
-    }
-
 
     private void DrawOpaque(bool shadows)
     {

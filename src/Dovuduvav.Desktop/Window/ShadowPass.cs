@@ -154,13 +154,8 @@ internal sealed unsafe class ShadowPass : IDisposable
         // Done before the lit pass starts: a software renderer that meets a texture still being
         // drawn when a shape first reads it breaks the frame in two there, and then pays for
         // storing and loading the whole (multisampled) screen in between.
-        if (Finish != null)
-        {
-            Finish();
-        }
+        GlSync.Finish();
     }
-
-    private static readonly delegate* unmanaged[Stdcall]<void> Finish = GlEntryPoints.Find("glFinish") is { } f ? (delegate* unmanaged[Stdcall]<void>)f : null;
 
     /// <summary>A framebuffer with a depth texture alone, the texture set to compare in the sampler when <paramref name="sampled"/>.</summary>
     private static RenderTexture2D LoadDepthTarget(int size, bool sampled, out bool ready)

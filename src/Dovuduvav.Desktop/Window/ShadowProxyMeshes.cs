@@ -9,16 +9,10 @@ internal static unsafe class ShadowProxyMeshes
     /// <summary>The stand-in for an uploaded indexed mesh, or null when it keeps its own triangles.</summary>
     public static Mesh? For(Mesh mesh)
     {
-        if (mesh.Indices == null || mesh.Vertices == null)
-        {
-            return null;
-        }
-        var positions = new Vector3[mesh.VertexCount];
-        for (int i = 0; i < positions.Length; i++)
-        {
-            positions[i] = new Vector3(mesh.Vertices[i * 3], mesh.Vertices[(i * 3) + 1], mesh.Vertices[(i * 3) + 2]);
-        }
-        return For(positions, new ReadOnlySpan<ushort>(mesh.Indices, mesh.TriangleCount * 3));
+        // Raylib keeps the positions as packed x, y, z floats: read them in place.
+        return mesh.Indices == null || mesh.Vertices == null
+            ? null
+            : For(new ReadOnlySpan<Vector3>(mesh.Vertices, mesh.VertexCount), new ReadOnlySpan<ushort>(mesh.Indices, mesh.TriangleCount * 3));
     }
 
     /// <summary>The stand-in for a mesh made in code, or null when it keeps its own triangles.</summary>
