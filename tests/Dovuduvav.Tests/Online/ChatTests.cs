@@ -124,6 +124,8 @@ public sealed class ChatTests
         game.RunUntilReal(() => recorder.SentTo(ChatRequests.StampPath).Count >= 4, "four stamp checks");
         game.RunUntilReal(() => game.World.Service<Dovuduvav.Platform.Web.WebClient>()!.InFlight == 0, "the last answers");
         Assert.Equal(2, recorder.SentTo(ChatRequests.LogPath).Count);
+        // A finished request is read by the chat on one of its next frames, not the moment it ends.
+        game.RunUntilReal(() => Rows(game).Any(r => r.EndsWith("Unknown joined the chat", StringComparison.Ordinal)), "the fetched line on the screen");
         Assert.Equal(["Unknown joined the chat"], [.. Rows(game).Select(r => r[(r.IndexOf("  ", StringComparison.Ordinal) + 2)..])]);
 
         // Leaving and coming back: no second notice, and the view counts as joined at once.
