@@ -174,6 +174,9 @@ public sealed class DragonFlyControls : Script
             Store.SetInt(SaveKeys.LohhariTutoriaali, QuestStages.LohhariTutoriaali.Finished);
             Store.SetInt(SaveKeys.TheRingQuest, QuestStages.TheRingQuest.FlightLessonFinished);
             ImageTutoriaali?.SetActive(false);
+            // The lesson is over for this flight too: a later talk only opens or closes the
+            // places, so the award (counted at once) is paid a single time.
+            suunta = QuestStages.LohhariTutoriaali.Finished;
             // Counted at once: landing at home writes its own award over a pending one.
             Find(hideForInventory.ObjectName)?.GetComponent<hideForInventory>()?.XPCHECK();
         }

@@ -253,6 +253,27 @@ public class DragonFlightTests
     }
 
     [Fact]
+    public void The_lesson_pays_its_400_once_however_often_the_dragon_is_talked_to_after_it_and_landing_home_adds_only_its_200()
+    {
+        using TestGame game = Flying(start: 1, lesson: 1, ringQuest: 12);
+        int experience = game.Store.GetInt("Experience");
+        game.Do("hold D 0.3", "hold A 0.3", "hold T 0.05");
+        Expect(game, "the lesson's talk", ("TheRingQuest", 14), ("LohhariTutoriaali", 4), ("Experience", experience + 400));
+        game.RunUntil(() => game.Store.GetInt("XPGAINED") == 0, "the award's popup to take the pending award");
+
+        // Every way of closing and opening the places again, as a player tries them.
+        game.Do("hold Escape 0.05", "hold T 0.05", "hold T 0.05", "hold T 0.05", "press ClosePlacesButton", "press PuhuLohikaarmeelle", "hold Escape 0.05", "hold T 0.05");
+        game.RunSeconds(0.5f);
+        Expect(game, "talks after the lesson", ("Experience", experience + 400), ("XPGAINED", 0), ("LohhariTutoriaali", 4));
+        Assert.False(Shown(game, FlyingTheDragonScene.TalkHintName));
+
+        game.Do("press FlyToHouse", "wait 9", "press HomeByTheDragon");
+        game.RunUntilScene(SceneNames.Home);
+        game.RunSeconds(0.5f);
+        Expect(game, "landed at home", ("Experience", experience + 600));
+    }
+
+    [Fact]
     public void Right_and_left_in_the_same_frame_pass_both_turn_steps_at_once()
     {
         using TestGame game = Flying(lesson: 1, ringQuest: 12);
