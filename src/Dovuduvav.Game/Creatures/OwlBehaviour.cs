@@ -174,15 +174,13 @@ public sealed class OwlBehaviour : Script
         }
     }
 
-    /// <summary>Sets the height above the surface; the owl itself rises or sinks with it, agent or not.</summary>
+    /// <summary>Sets the height above the surface; the agent lifts or lowers the owl with it.</summary>
     private void SetBaseOffset(float height)
     {
-        if (agent is null)
+        if (agent is not null)
         {
-            return;
+            agent.BaseOffset = height;
         }
-        gameObject.Position += new Vector3(0f, height - agent.BaseOffset, 0f);
-        agent.BaseOffset = height;
     }
 
     public void etsiUusiPaikka()

@@ -19,8 +19,23 @@ public sealed class NavAgent : Script
 
     public float StoppingDistance { get; set; }
 
-    /// <summary>Height of the object above the surface.</summary>
-    public float BaseOffset { get; set; }
+    /// <summary>
+    /// Height of the object above the surface. A change lifts or lowers the object where it
+    /// stands, walking or not, so a hovering creature bobs while it waits too.
+    /// </summary>
+    public float BaseOffset
+    {
+        get;
+        set
+        {
+            // Before the agent is on an object there is nothing to move: the object's own place already holds the first offset.
+            if (Owner is not null && value != field)
+            {
+                Owner.Position += new Vector3(0f, value - field, 0f);
+            }
+            field = value;
+        }
+    }
 
     /// <summary>Turns the object to face where it walks.</summary>
     public bool UpdateRotation { get; set; } = true;

@@ -104,7 +104,9 @@ public class EarthTests
         game.RunSeconds(5.5f);
         Assert.True(agent.IsStopped);
         Assert.True(eagle.odottaa);
-        Assert.True(Vector3.Distance(waitingAt, eagle.Owner.Position) < 0.01f);
+        // It keeps its spot over the sand (its height bobs on).
+        Vector3 now = eagle.Owner.Position;
+        Assert.True(Vector2.Distance(new(waitingAt.X, waitingAt.Z), new(now.X, now.Z)) < 0.01f);
 
         // The check after that: back towards the student, ten seconds after it stopped.
         game.RunUntil(() => !agent.IsStopped, "the eagle to come back", 6f);
