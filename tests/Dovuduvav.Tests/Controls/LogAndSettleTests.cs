@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Globalization;
 using Dovuduvav.Desktop;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Online;
 using Dovuduvav.Tests.Cli;
 using Dovuduvav.Tests.Online;
 using Dovuduvav.Tests.Support;
@@ -10,15 +12,29 @@ namespace Dovuduvav.Tests.Controls;
 /// <summary>The real program against the real server on loopback: where its log lines go, and waiting for the network.</summary>
 public class LogAndSettleTests
 {
-    private static Dictionary<string, string> Environment(LoopbackServer server) =>
-        server.GameConfig().ToDictionary(kv => "DOVUDUVAV_" + kv.Key.Replace(":", "__", StringComparison.Ordinal), kv => kv.Value ?? "");
+    /// <summary>
+    /// The server answers from this test process, whose threads the rest of the suite keeps busy:
+    /// under load its first answer can take longer than the usual five seconds, and the game would
+    /// then give up on it and end the run without an id. These runs are about waiting for the
+    /// answer, so the game is given a limit no loaded machine reaches; it still ends as soon as
+    /// the answers are in.
+    /// </summary>
+    public const int RequestLimitSeconds = 120;
+
+    private static Dictionary<string, string> Environment(LoopbackServer server)
+    {
+        Dictionary<string, string?> config = server.GameConfig();
+        config[GameServerConfig.TimeoutKey] = RequestLimitSeconds.ToString(CultureInfo.InvariantCulture);
+        return config.ToDictionary(kv => "DOVUDUVAV_" + kv.Key.Replace(":", "__", StringComparison.Ordinal), kv => kv.Value ?? "");
+    }
 
     private static async Task<ProgramRun.Result> Run(Dictionary<string, string> environment, params string[] args)
     {
         using Process game = ProgramRun.Start(environment, args);
         Task<string> output = game.StandardOutput.ReadToEndAsync();
         Task<string> error = game.StandardError.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        // A run waits for the network at most once per settle and once at its end.
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(RequestLimitSeconds * 4));
         await game.WaitForExitAsync(limit.Token);
         return new ProgramRun.Result(game.ExitCode, await output, await error);
     }
