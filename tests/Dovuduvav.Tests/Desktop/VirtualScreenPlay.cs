@@ -1,0 +1,245 @@
+using System.Diagnostics;
+using Dovuduvav.Desktop;
+using Dovuduvav.Game.Controls;
+using Dovuduvav.Tests.Support;
+using Microsoft.Data.Sqlite;
+using Xunit.Abstractions;
+
+namespace Dovuduvav.Tests.Desktop;
+
+/// <summary>
+/// The real game in a real window on a virtual screen (Xvfb), played with real key presses
+/// (xdotool), and what it writes read back: its saved game and its log. Every wait is on one of
+/// those, never on time alone. Disposing it ends the game and the screen and prints the log.
+/// </summary>
+public sealed class VirtualScreenPlay : IDisposable
+{
+    /// <summary>The window plays run one at a time: each is a whole game on a software renderer.</summary>
+    public const string Collection = "Played in a real window";
+
+    public static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(120);
+
+    private readonly TempFolder _folder = new();
+    private readonly ITestOutputHelper _output;
+    private readonly Process _screen;
+    private readonly int _display;
+    private Process? _game;
+
+    private VirtualScreenPlay(ITestOutputHelper output, string xvfb, string xdotool)
+    {
+        _output = output;
+        Settings = _folder.File("s.db");
+        Log = _folder.File(LogFile.FileName);
+        _display = FreeDisplay();
+        _screen = Start(xvfb, null, $":{_display}", "-screen", "0", "1280x720x24", "-nolisten", "tcp");
+        Keys = new KeyPresses(xdotool, _display);
+    }
+
+    public string Settings { get; }
+
+    public string Log { get; }
+
+    public KeyPresses Keys { get; }
+
+    public Process? Game => _game;
+
+    /// <summary>
+    /// The screen and keys, or a skip where Xvfb or xdotool is missing (a failure instead where
+    /// the window test is required).
+    /// </summary>
+    public static VirtualScreenPlay Open(ITestOutputHelper output)
+    {
+        string? xvfb = OnPath("Xvfb");
+        string? xdotool = OnPath("xdotool");
+        const string why = "the keyboard window tests need Xvfb and xdotool (Debian: apt-get install xvfb xdotool libgl1 libgl1-mesa-dri libglx-mesa0)";
+        bool canRun = xvfb is not null && xdotool is not null;
+        Skip.If(!canRun && Environment.GetEnvironmentVariable(WindowSmokeTest.RequiredVariable) != "1", why);
+        Assert.True(canRun, $"{why}, and {WindowSmokeTest.RequiredVariable}=1 says it must run");
+        return new VirtualScreenPlay(output, xvfb!, xdotool!);
+    }
+
+    /// <summary>Starts the game on the screen with these arguments (after its saved game) and gives it the keyboard.</summary>
+    public async Task StartGame(params string[] args)
+    {
+        await Until(() => File.Exists($"/tmp/.X11-unix/X{_display}"), "the virtual screen");
+        _game = Start("dotnet", _display, [Path.Combine(AppContext.BaseDirectory, "Dovuduvav.dll"), "--settings", Settings, .. args]);
+        string window = "";
+        await Until(() => (window = Keys.Run("search", "--onlyvisible", "--name", "^Dovuduvav$").Trim().Split('\n')[0]).Length > 0, "the game's window");
+        Keys.Run("windowfocus", "--sync", window);
+    }
+
+    /// <summary>Escape until the pause menu is open, then Shift+Tab round to "Quit" and Enter: the game must end well.</summary>
+    public async Task QuitFromThePauseMenu()
+    {
+        await Repeat(() => Keys.Tap("Escape"), Paused, "the pause menu");
+        Keys.Tap("shift+Tab");
+        Keys.Tap("Return");
+        using var limit = new CancellationTokenSource(StepLimit);
+        await _game!.WaitForExitAsync(limit.Token);
+        Assert.Equal(0, _game.ExitCode);
+    }
+
+    public void Dispose()
+    {
+        if (_game is { HasExited: false })
+        {
+            _game.Kill(entireProcessTree: true);
+        }
+        _output.WriteLine(File.Exists(Log) ? Read(Log) : "(no log)");
+        _game?.Dispose();
+        StopScreen();
+        _folder.Dispose();
+    }
+
+    public static async Task Until(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < StepLimit, $"waited {StepLimit.TotalSeconds} s for {what}");
+            await Task.Delay(100);
+        }
+    }
+
+    /// <summary>Does something again and again until the condition holds.</summary>
+    public static async Task Repeat(Action act, Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < StepLimit, $"kept at it {StepLimit.TotalSeconds} s for {what}");
+            act();
+            await Task.Delay(50);
+        }
+    }
+
+    public bool Logged(string line) => Read(Log).Contains(line, StringComparison.Ordinal);
+
+    public int Count(string line)
+    {
+        string text = Read(Log);
+        int n = 0;
+        for (int at = text.IndexOf(line, StringComparison.Ordinal); at >= 0; at = text.IndexOf(line, at + line.Length, StringComparison.Ordinal))
+        {
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>The last word of the log on pausing is that the game is paused.</summary>
+    public bool Paused()
+    {
+        string text = Read(Log);
+        return text.LastIndexOf(PauseMenu.PausedLine, StringComparison.Ordinal) > text.LastIndexOf(PauseMenu.ResumedLine, StringComparison.Ordinal);
+    }
+
+    public string? Stored(string key)
+    {
+        if (!File.Exists(Settings))
+        {
+            return null;
+        }
+        try
+        {
+            using var db = new SqliteConnection($"Data Source={Settings};Mode=ReadOnly;Pooling=False");
+            db.Open();
+            using SqliteCommand q = db.CreateCommand();
+            q.CommandText = "SELECT value FROM settings WHERE key = $k";
+            q.Parameters.AddWithValue("$k", key);
+            return q.ExecuteScalar()?.ToString();
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+    }
+
+    public int StoredInt(string key) => int.TryParse(Stored(key), out int v) ? v : 0;
+
+    private static string Read(string log)
+    {
+        try
+        {
+            using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(stream).ReadToEnd();
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
+    /// <summary>
+    /// Ends the virtual screen and removes its lock and socket: a killed Xvfb leaves them behind,
+    /// and left there they use up the display numbers one run at a time.
+    /// </summary>
+    private void StopScreen()
+    {
+        if (!_screen.HasExited)
+        {
+            _screen.Kill();
+        }
+        _screen.WaitForExit();
+        _screen.Dispose();
+        File.Delete($"/tmp/.X11-unix/X{_display}");
+        File.Delete($"/tmp/.X{_display}-lock");
+    }
+
+    /// <summary>Real key presses on the virtual screen, held as long as a hand holds them.</summary>
+    public sealed class KeyPresses(string xdotool, int display)
+    {
+        public string Run(params string[] args)
+        {
+            using Process p = Start(xdotool, display, args);
+            string text = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            return text;
+        }
+
+        /// <summary>A press long enough for a frame of a slow software renderer to see it.</summary>
+        public void Tap(string key) => Hold(key, 300);
+
+        public void Hold(string key, int milliseconds)
+        {
+            Run("keydown", key);
+            Thread.Sleep(milliseconds);
+            Run("keyup", key);
+            // A gap as long, so the next press of the same key is a new one.
+            Thread.Sleep(300);
+        }
+    }
+
+    private static Process Start(string program, int? display, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        if (display is int d)
+        {
+            info.Environment["DISPLAY"] = $":{d}";
+        }
+        return Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");
+    }
+
+    private static int FreeDisplay()
+    {
+        for (int d = 40 + Random.Shared.Next(40); d < 200; d++)
+        {
+            if (!File.Exists($"/tmp/.X11-unix/X{d}") && !File.Exists($"/tmp/.X{d}-lock"))
+            {
+                return d;
+            }
+        }
+        throw new InvalidOperationException("no free display number");
+    }
+
+    private static string? OnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+}
+
+[CollectionDefinition(VirtualScreenPlay.Collection)]
+public sealed class VirtualScreenPlayCollection;
