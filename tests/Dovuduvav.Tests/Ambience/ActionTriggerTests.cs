@@ -7,6 +7,7 @@ using Dovuduvav.Platform.Navigation;
 using Dovuduvav.Platform.Physics;
 using Dovuduvav.Platform.Settings;
 using Dovuduvav.Platform.Ui;
+using Dovuduvav.Platform.Visuals;
 
 namespace Dovuduvav.Tests.Ambience;
 
@@ -80,6 +81,94 @@ public class ActionTriggerTests
         player.Position = Vector3.Zero;
         host.Step(5);
         Assert.Equal(2, counter.Shown);
+    }
+
+    [Fact]
+    public void A_volume_switched_off_while_its_button_shows_takes_it_along_and_shows_it_again_when_back_round_the_player()
+    {
+        (World world, HeadlessHost host, trigger t, SceneObject panel, Counter counter) = Build(exceptionMode: false);
+        Walker(world, "Player", Vector3.Zero);
+        host.Step(5);
+        Assert.True(t.nappiEsilla);
+
+        t.Owner.SetActive(false);
+        host.Step(5);
+        Assert.False(t.lukittuOviNappiCanvasUI!.ActiveSelf);
+        Assert.False(panel.ActiveSelf);
+
+        t.Owner.SetActive(true);
+        host.Step(5);
+        Assert.True(t.nappiEsilla);
+        Assert.True(t.lukittuOviNappiCanvasUI.ActiveInHierarchy);
+        Assert.Equal(2, counter.Shown);
+    }
+
+    [Fact]
+    public void Two_spots_that_share_a_panel_each_keep_their_own_button()
+    {
+        (World world, HeadlessHost host, trigger first, SceneObject panel, _) = Build(exceptionMode: false);
+        SceneObject otherButton = panel.AddChild("ReadButton");
+        otherButton.AddComponent(new UiButton());
+        otherButton.SetActive(false);
+        var volume = new SceneObject("ReadTrigger") { LocalPosition = new Vector3(2f, 1f, 0f) };
+        volume.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 2f, 3f) });
+        trigger second = volume.AddComponent(new trigger { ActionPanel = panel, lukittuOviNappiCanvasUI = otherButton });
+        world.Add(volume);
+
+        // Where the two volumes overlap, both buttons show; stepping out of one leaves the other.
+        SceneObject player = Walker(world, "Player", new Vector3(1f, 0f, 0f));
+        host.Step(5);
+        Assert.True(first.nappiEsilla && second.nappiEsilla);
+        player.Position = new Vector3(3.2f, 0f, 0f);
+        host.Step(5);
+        Assert.False(first.lukittuOviNappiCanvasUI!.ActiveSelf);
+        Assert.True(otherButton.ActiveInHierarchy, "the second spot's button stays on its panel");
+
+        // Two volumes with the same button: leaving one keeps it while the other holds it.
+        second.lukittuOviNappiCanvasUI = first.lukittuOviNappiCanvasUI;
+        player.Position = new Vector3(-3f, 0f, 0f);
+        host.Step(5);
+        player.Position = new Vector3(1f, 0f, 0f);
+        host.Step(5);
+        Assert.True(first.nappiEsilla && second.nappiEsilla);
+        player.Position = new Vector3(-1f, 0f, 0f);
+        host.Step(5);
+        Assert.False(second.nappiEsilla);
+        Assert.True(first.lukittuOviNappiCanvasUI.ActiveInHierarchy, "the shared button stays while the player is in the first spot");
+    }
+
+    [Fact]
+    public void A_volume_kept_round_a_walking_thing_shows_its_button_on_every_side_of_it()
+    {
+        (World world, HeadlessHost host, trigger fixedSpot, SceneObject panel, _) = Build(exceptionMode: false);
+        fixedSpot.Owner.SetActive(false);
+        var floor = new SceneObject("Floor");
+        floor.AddComponent(new NavSurface()).Add(new NavArea(-50f, -50f, 50f, 50f, 0f));
+        world.Add(floor);
+        var walker = new SceneObject("Walker") { LocalPosition = new Vector3(10f, 0f, 0f) };
+        walker.AddComponent(new Shape { Size = new Vector3(0.8f, 1.8f, 0.8f), Offset = new Vector3(0f, 0.9f, 0f) });
+        NavAgent agent = walker.AddComponent(new NavAgent { Speed = 2f });
+        SceneObject volume = walker.AddChild("WalkerSpot");
+        volume.AddComponent(new BoxCollider { IsTrigger = true });
+        trigger t = volume.AddComponent(new trigger { ActionPanel = panel, lukittuOviNappiCanvasUI = fixedSpot.lukittuOviNappiCanvasUI });
+        volume.AddComponent(new ReachRound { Thing = walker, Reach = 1f });
+        world.Add(walker);
+        SceneObject player = Walker(world, "Player", new Vector3(-20f, 0f, 0f));
+        host.Step();
+        agent.SetDestination(new Vector3(10f, 0f, 20f));
+        foreach (Vector3 side in new Vector3[] { new(1.6f, 0f, 0f), new(0f, 0f, 1.6f), new(-1.6f, 0f, 0f), new(0f, 0f, -1.6f) })
+        {
+            for (int frame = 0; frame < 20; frame++)
+            {
+                player.Position = walker.Position + side;
+                host.Step();
+            }
+            Assert.True(panel.ActiveSelf && t.nappiEsilla, $"the button with the player {side} from the walker at {walker.Position}");
+            player.Position = walker.Position + (side * 2f);
+            host.Step(3);
+            Assert.False(t.nappiEsilla, $"the button with the player {side * 2f} from the walker");
+        }
+        Assert.True(walker.Position.Z > 3f);
     }
 
     [Fact]

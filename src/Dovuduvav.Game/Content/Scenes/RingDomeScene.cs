@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Magic;
 using Dovuduvav.Game.Content.Panels;
@@ -30,6 +31,9 @@ public static class RingDomeScene
     public const string WorkshopPortalName = "KavelePortaalille";
     public const string WorkshopDoorName = "TriggerToTheWorkshop";
     public const string CityPortalName = "RingPortal";
+
+    /// <summary>How far past its sand and its body a snake notices the player.</summary>
+    private const float SnakeReach = 0.3f;
 
     /// <summary>0 at the way in (also after a won battle), 1 beside it, 2 the dragon's landing, 3 by the workshop portal.</summary>
     public static readonly SceneKit.Arrival[] Arrivals =
@@ -71,12 +75,12 @@ public static class RingDomeScene
         quest.TalkButton2 = SceneKit.ActionButton(actions, "TalkButton2", "Talk", quest, nameof(theRingGameEvents.AloitaDialogRingillaMonsters));
         quest.TalkButton3 = SceneKit.ActionButton(actions, "TalkButton3", "Talk", quest, nameof(theRingGameEvents.AloitaDialogMonstersDown));
         quest.TalkButton4 = SceneKit.ActionButton(actions, "TalkButton4", "Talk", quest, nameof(theRingGameEvents.AloitaDialogWorkshop));
-        var spot = new Vector3(0f, 0f, 2.8f);
-        var size = new Vector3(4f, 2f, 3f);
-        quest.TriggerTalkToSuurvelho = StoryKit.ActionTrigger(world, TalkSpotName, spot, size, actions, quest.TalkButton1, active: false);
-        quest.TriggerTalkToSuurvelhoMonsters = StoryKit.ActionTrigger(world, "TriggerTalkToSuurvelhoMonsters", spot, size, actions, quest.TalkButton2, active: false);
-        quest.TriggerTalkToSuurvelhoMonstersDone = StoryKit.ActionTrigger(world, "TriggerTalkToSuurvelhoMonstersDone", spot, size, actions, quest.TalkButton3, active: false);
-        quest.TriggerTalkToSuurvelhoToTheWorkshops = StoryKit.ActionTrigger(world, "TriggerTalkToSuurvelhoToTheWorkshops", spot, size, actions, quest.TalkButton4, active: false);
+        // Each stage's talk spot goes round the wizard himself, wherever he stands or walks.
+        SceneObject wizard = quest.Suurvelho!;
+        quest.TriggerTalkToSuurvelho = StoryKit.ActionTriggerRound(wizard, TalkSpotName, actions, quest.TalkButton1, active: false);
+        quest.TriggerTalkToSuurvelhoMonsters = StoryKit.ActionTriggerRound(wizard, "TriggerTalkToSuurvelhoMonsters", actions, quest.TalkButton2, active: false);
+        quest.TriggerTalkToSuurvelhoMonstersDone = StoryKit.ActionTriggerRound(wizard, "TriggerTalkToSuurvelhoMonstersDone", actions, quest.TalkButton3, active: false);
+        quest.TriggerTalkToSuurvelhoToTheWorkshops = StoryKit.ActionTriggerRound(wizard, "TriggerTalkToSuurvelhoToTheWorkshops", actions, quest.TalkButton4, active: false);
 
         quest.DialogiRingilla = StoryKit.Conversation(world, "DialogiRingilla", RingLines.GetInTheRing, d => { d.theRingGameEvents = quest; d.VelhoGetInTheRing = true; });
         quest.DialogiMonsters = StoryKit.Conversation(world, "DialogiMonsters", RingLines.Monsters, d => { d.theRingGameEvents = quest; d.VelhoGetInTheRingMonsters = true; });
@@ -118,9 +122,8 @@ public static class RingDomeScene
         ribbon.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = glow, Size = new Vector3(0.3f, 0.12f, 0.3f), Unlit = true });
         scroll.AddComponent(new LightSource { Kind = LightKind.Point, Color = glow, Intensity = 1.3f, Range = 4f });
         world.Add(scroll);
-        // The read button shows while the player stands by the pedestal; the spot goes with the scroll.
-        SceneObject spot = SceneKit.ActionTrigger(name + "ReadSpot", new Vector3(0f, -1.2f, -1.6f), new Vector3(3f, 2f, 2.4f), actions, readButton, center: new Vector3(0f, 1f, 0f));
-        scroll.Add(spot);
+        // The read button shows while the player stands at the pedestal, on any side; the spot goes with the scroll.
+        StoryKit.ActionTriggerRound(scroll, name + "ReadSpot", actions, readButton, standAt: new Vector3(0f, -1.2f, -1.3f));
         scroll.SetActive(false);
         return scroll;
     }
@@ -140,11 +143,14 @@ public static class RingDomeScene
         return canvas;
     }
 
-    /// <summary>The two snakes, each coiled on its own patch of sand with its battle trigger round it.</summary>
+    /// <summary>
+    /// The two snakes, each with its head on its own patch of sand, facing the middle of the
+    /// Ring, and its battle trigger kept round the whole of it, the sand and the slithering tail.
+    /// </summary>
     private static SceneObject Snakes(World world)
     {
         var group = new SceneObject("VIHUT");
-        foreach ((string name, Vector3 at, float yaw) in new[] { (SaveKeys.Snakeman1, new Vector3(-7f, 0f, -4f), 60f), (SaveKeys.Snakeman2, new Vector3(7f, 0f, -4f), -60f) })
+        foreach ((string name, Vector3 at, float yaw) in new[] { (SaveKeys.Snakeman1, new Vector3(-7f, 0f, -4f), 90f), (SaveKeys.Snakeman2, new Vector3(7f, 0f, -4f), -90f) })
         {
             var snake = new SceneObject(name) { LocalPosition = at, LocalRotation = MathUtil.Euler(0f, yaw, 0f) };
             SceneObject body = CreatureKit.Snake(name + "Body");
@@ -155,6 +161,7 @@ public static class RingDomeScene
             SceneObject volume = snake.AddChild("BattleTrigger");
             volume.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1f, 0f), Size = new Vector3(3f, 2f, 3f) });
             volume.AddComponent(new BattleTrigger { ImGroot = snake, BattleScene = SnakeBattleScene.Name });
+            volume.AddComponent(new ReachRound { Thing = snake, Reach = SnakeReach });
             group.Add(snake);
         }
         group.SetActive(false);

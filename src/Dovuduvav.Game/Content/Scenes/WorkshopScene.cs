@@ -48,7 +48,8 @@ public static class WorkshopScene
         }));
         (quest.Suurvelho, quest.SuurvelhoAgent) = StoryKit.WalkingWizard(world, WizardName, WizardAt, 180f);
         quest.WizardTriggerButton = SceneKit.ActionButton(actions, TalkButtonName, "Talk", quest, nameof(WorkshopEvents.AloitaDialogi));
-        quest.WizardTrigger = StoryKit.ActionTrigger(world, TalkSpotName, WizardAt + new Vector3(0f, 0f, -2.6f), new Vector3(4f, 2f, 3f), actions, quest.WizardTriggerButton);
+        // The talk spot goes round the wizard himself, so it is where he is when he walks.
+        quest.WizardTrigger = StoryKit.ActionTriggerRound(quest.Suurvelho, TalkSpotName, actions, quest.WizardTriggerButton);
         quest.Portaali = StoryKit.CityPortal(world, frame.Doors, actions, PortalName, PortalAt);
 
         ChimpAI chimp = Chimp(world, frame.Player);

@@ -24,6 +24,22 @@ public static class StoryKit
         return volume;
     }
 
+    /// <summary>
+    /// The action spot of a person or thing: a volume that rides with <paramref name="thing"/>
+    /// (and hides with it), kept fitted round it with <paramref name="reach"/> to spare on every
+    /// side, so <paramref name="button"/> shows wherever the player stands at it, however it moves.
+    /// The volume's own object stands at <paramref name="standAt"/> from the thing: a place to
+    /// walk to where the thing is solid (the volume itself goes round the thing wherever that is).
+    /// </summary>
+    public static SceneObject ActionTriggerRound(SceneObject thing, string name, SceneObject panel, SceneObject button, bool active = true, float reach = ReachRound.PersonReach, Vector3 standAt = default)
+    {
+        SceneObject volume = SceneKit.ActionTrigger(name, standAt, Vector3.One, panel, button);
+        volume.AddComponent(new ReachRound { Thing = thing, Reach = reach });
+        volume.SetActive(active);
+        thing.Add(volume);
+        return volume;
+    }
+
     /// <summary>The grand wizard standing at <paramref name="at"/>, facing <paramref name="yaw"/> degrees, walking the scene's navigation surface.</summary>
     public static (SceneObject Wizard, NavAgent Agent) WalkingWizard(World world, string name, Vector3 at, float yaw)
     {
