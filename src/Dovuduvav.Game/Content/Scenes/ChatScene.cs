@@ -63,7 +63,7 @@ public static class ChatScene
         UiText status = PanelStyle.Label(card, StatusName, "", UiRect.BottomLeft(24f, -78f, 1180f, 32f), 20f, TextAlign.Left, UiKit.GoldText);
         UiInputField input = UiKit.Input(card, InputName, "Write a message…", UiRect.BottomLeft(24f, -16f, 880f, 56f), MessageLimit);
         input.FontSize = 22f;
-        input.OnEndEdit.Add(new Binding(screen, nameof(ChatScreen.Laheta)));
+        input.OnEndEdit.Add(new Binding(screen, nameof(ChatScreen.FieldDone)));
 
         var chat = new chatForQuipp { limitValue = RowCount * 2, PelaajanInputFieldText = input, Screen = screen };
         screen.Chat = chat;

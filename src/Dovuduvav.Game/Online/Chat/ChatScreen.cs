@@ -1,6 +1,7 @@
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Input;
 using Dovuduvav.Platform.Ui;
 
 namespace Dovuduvav.Game.Online.Chat;
@@ -55,7 +56,22 @@ public sealed class ChatScreen : Script
     /// <summary>Asks whether the log has changed; it is fetched only when it has.</summary>
     public void Tarkista() => Chat?.OnkoUutta();
 
-    /// <summary>The field's Enter and the send button.</summary>
+    /// <summary>
+    /// The field's end of edit: Enter sends, and is used up so that a button the focus ring rests
+    /// on is not pressed by it as well. A press of the pointer elsewhere only leaves the field: a
+    /// click on Send sends by itself when it is let go, and a click anywhere else sends nothing.
+    /// </summary>
+    public void FieldDone(string text)
+    {
+        if (World.Input.GetMouseButtonDown(0))
+        {
+            return;
+        }
+        World.Input.ConsumeKeyDown(Key.Enter);
+        Laheta();
+    }
+
+    /// <summary>The send button (and Enter in the field, through <see cref="FieldDone"/>).</summary>
     public void Laheta()
     {
         if (Chat is null)
