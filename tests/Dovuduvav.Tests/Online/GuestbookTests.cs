@@ -250,7 +250,8 @@ public sealed class GuestbookTests
     {
         LoopbackServer server = await LoopbackServer.StartAsync();
         await server.StopAsync();
-        using TestGame game = RealTime.GameOn(server, new RecordingHandler());
+        // A student in the Hall: the story has begun, so the guestbook leads back into the city.
+        using TestGame game = RealTime.GameOn(server, new RecordingHandler(), s => s.SetInt("Tutoriaali", 2));
         game.Load("Hall");
         game.World.FindAll<Dovuduvav.Game.State.theDoors>().First().Vieraskirja();
         game.RunUntilScene(SceneNames.PaintingQuestbook);

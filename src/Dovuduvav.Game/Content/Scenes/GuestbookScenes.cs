@@ -41,10 +41,12 @@ public static class GuestbookScenes
 
     public static void LecternWriting(World world) => BuildWriting(world, SceneNames.QuestbookWrite);
 
-    private static SceneObject Frame(World world, string sceneName, Color sky, out theDoors doors)
+    /// <summary>The screen's canvas and its way back (to the city, or to the start menu while the story has not begun).</summary>
+    private static SceneObject Frame(World world, string sceneName, Color sky, out SideDoorBack back)
     {
-        doors = SceneKit.ScreenFrame(world, sceneName, sky);
+        back = new SideDoorBack { Doors = SceneKit.ScreenFrame(world, sceneName, sky) };
         SceneObject canvas = UiKit.Canvas(sceneName + "Canvas");
+        canvas.AddComponent(back);
         UiKit.Panel(canvas, "Sky", UiRect.Fill(), sky, 0f);
         world.Add(canvas);
         return canvas;
@@ -52,7 +54,7 @@ public static class GuestbookScenes
 
     private static void BuildReading(World world, string sceneName, Color sky, bool lectern)
     {
-        SceneObject canvas = Frame(world, sceneName, sky, out theDoors doors);
+        SceneObject canvas = Frame(world, sceneName, sky, out SideDoorBack back);
         UiKit.Text(canvas, "Title", sceneName == SceneNames.CaveQuestbook ? "The Guestbook in the Cave" : "The Guestbook of Dovuduvav",
             UiRect.TopCenter(0f, 14f, 900f, 50f), 36f, TextAlign.Center, UiKit.GoldText, bold: true);
 
@@ -84,7 +86,7 @@ public static class GuestbookScenes
         UiKit.Button(view, ForwardButton, "< Older", UiRect.BottomLeft(40f, -30f, 200f, 60f), browser, nameof(selaaVieraskirjaa.KaannaVasemmalle), 26f);
         UiKit.Button(view, BackPagesButton, "Newer >", UiRect.BottomLeft(260f, -30f, 200f, 60f), browser, nameof(selaaVieraskirjaa.KaannaOikealle), 26f);
         UiKit.Button(view, WriteButton, "Write in the book", UiRect.BottomCenter(90f, -30f, 280f, 60f), buttons, nameof(kirjoitaVieraskirjaan.Write), 26f);
-        UiKit.Button(canvas, BackButton, "Back", UiRect.TopLeft(24f, 16f, 140f, 50f), doors, nameof(theDoors.VieraskirjastaTakaisin), 24f);
+        UiKit.Button(canvas, BackButton, "Back", UiRect.TopLeft(24f, 16f, 140f, 50f), back, nameof(SideDoorBack.VieraskirjastaTakaisin), 24f);
 
         if (lectern)
         {
@@ -137,7 +139,7 @@ public static class GuestbookScenes
 
     private static void BuildWriting(World world, string sceneName)
     {
-        SceneObject canvas = Frame(world, sceneName, Parchment, out theDoors doors);
+        SceneObject canvas = Frame(world, sceneName, Parchment, out SideDoorBack back);
         GUIvieraskirja writer = canvas.AddComponent(new GUIvieraskirja { GUIanna = new GuiSkin(), GUIkirja = new GuiSkin() });
         kirjoitaVieraskirjaan buttons = canvas.AddComponent(new kirjoitaVieraskirjaan());
         UiKit.Text(canvas, "WritingHint", "Your name goes at the top, your words below it. Dip the quill and send them to the book.",
@@ -145,26 +147,27 @@ public static class GuestbookScenes
         UiButton send = UiKit.Button(canvas, SendButton, "", UiRect.BottomCenter(-170f, -30f, 300f, 66f), writer, nameof(GUIvieraskirja.LahetaViestiNy), 30f);
         canvas.AddComponent(new lahetaNappi { continueTeksti = send.Owner.FindChild(SendButton + "Text") });
         UiKit.Button(canvas, ReadButton, "Read the book", UiRect.BottomCenter(170f, -30f, 300f, 66f), buttons, nameof(kirjoitaVieraskirjaan.LueKirjaa), 26f);
-        UiKit.Button(canvas, BackButton, "Back", UiRect.BottomRight(-24f, -30f, 140f, 56f), doors, nameof(theDoors.VieraskirjastaTakaisin), 24f);
+        UiKit.Button(canvas, BackButton, "Back", UiRect.BottomRight(-24f, -30f, 140f, 56f), back, nameof(SideDoorBack.VieraskirjastaTakaisin), 24f);
         Inkwell(canvas, UiRect.BottomLeft(40f, -20f, 90f, 150f));
     }
 
     public static void Info(World world)
     {
-        SceneObject canvas = Frame(world, SceneNames.PaintingQuestbookInfo, NightSky, out theDoors doors);
+        SceneObject canvas = Frame(world, SceneNames.PaintingQuestbookInfo, NightSky, out SideDoorBack back);
         SceneObject sheet = UiKit.Panel(canvas, "Sheet", UiRect.Centered(0f, 0f, 760f, 440f), Parchment, 8f);
         UiKit.Text(sheet, "Thanks", "Thank you!", UiRect.TopCenter(0f, 30f, 700f, 60f), 44f, TextAlign.Center, Ink, bold: true);
         UiKit.Text(sheet, "ThanksBody", "Your words have been written into the Guestbook of Dovuduvav.\nThe ink dries slowly in the light of the sky city.",
             UiRect.Centered(0f, -20f, 680f, 140f), 26f, TextAlign.Center, Ink);
         lahetaNappi rooms = canvas.AddComponent(new lahetaNappi());
         UiKit.Button(sheet, ReadButton, "Read the book", UiRect.BottomCenter(-140f, -30f, 240f, 60f), rooms, nameof(lahetaNappi.PAINTINGlataaNaytaVieraskirja), 26f);
-        UiKit.Button(sheet, BackButton, "Back to the city", UiRect.BottomCenter(140f, -30f, 240f, 60f), doors, nameof(theDoors.VieraskirjastaTakaisin), 24f);
+        UiButton toCity = UiKit.Button(sheet, BackButton, "Back to the city", UiRect.BottomCenter(140f, -30f, 240f, 60f), back, nameof(SideDoorBack.VieraskirjastaTakaisin), 24f);
+        back.CityLabels.Add(toCity.Owner.GetComponentInChildren<UiText>()!);
         Inkwell(canvas, UiRect.BottomRight(-60f, -30f, 90f, 150f));
     }
 
     public static void QuillboxRoom(World world)
     {
-        SceneObject canvas = Frame(world, SceneNames.TheQuillboxRoom, Color.Rgb(54, 34, 60), out theDoors doors);
+        SceneObject canvas = Frame(world, SceneNames.TheQuillboxRoom, Color.Rgb(54, 34, 60), out SideDoorBack back);
         UiKit.Text(canvas, "Title", "The Quillbox Room", UiRect.TopCenter(0f, 14f, 900f, 50f), 36f, TextAlign.Center, UiKit.GoldText, bold: true);
         SceneObject book = canvas.AddChild("Book");
         (UiText left, UiText right) = OpenBook(book);
@@ -172,7 +175,7 @@ public static class GuestbookScenes
         lahetaNappi rooms = canvas.AddComponent(new lahetaNappi());
         UiKit.Button(canvas, ReadButton, "Read the whole book", UiRect.BottomCenter(-170f, -30f, 300f, 60f), rooms, nameof(lahetaNappi.lataaNaytaVieraskirja), 24f);
         UiKit.Button(canvas, WriteButton, "Write in the book", UiRect.BottomCenter(170f, -30f, 300f, 60f), rooms, nameof(lahetaNappi.lataaKirjoitus), 24f);
-        UiKit.Button(canvas, BackButton, "Back", UiRect.TopLeft(24f, 16f, 140f, 50f), doors, nameof(theDoors.VieraskirjastaTakaisin), 24f);
+        UiKit.Button(canvas, BackButton, "Back", UiRect.TopLeft(24f, 16f, 140f, 50f), back, nameof(SideDoorBack.VieraskirjastaTakaisin), 24f);
         Inkwell(canvas, UiRect.BottomRight(-40f, -20f, 90f, 150f));
     }
 }

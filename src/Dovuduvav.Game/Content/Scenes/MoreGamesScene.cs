@@ -50,8 +50,12 @@ public static class MoreGamesScene
             }
         }
         PanelStyle.Button(canvas, ReviewButton, "Review Dovuduvav", UiRect.BottomCenter(0f, -28f, 320f, 62f), panel, nameof(lisaaPelei.WriteAnReview), color: PanelStyle.GoodButton, fontSize: 26f);
-        PanelStyle.Button(canvas, BackButton, "Back to the city", UiRect.BottomRight(-28f, -28f, 240f, 62f), doors, nameof(theDoors.Takaisin), fontSize: 24f);
+        // Back to the city, or to the start menu while the story has not begun.
+        var back = new SideDoorBack { Doors = doors };
+        UiButton backButton = PanelStyle.Button(canvas, BackButton, "Back to the city", UiRect.BottomRight(-28f, -28f, 240f, 62f), back, nameof(SideDoorBack.Takaisin), fontSize: 24f);
+        back.CityLabels.Add(backButton.Owner.GetComponentInChildren<UiText>()!);
         canvas.AddComponent(panel);
+        canvas.AddComponent(back);
 
         SceneObject notice = PanelStyle.CardPanel(canvas, LicencePanel, UiRect.Centered(0f, 0f, 640f, 300f));
         ReadMore licence = canvas.AddComponent(new ReadMore { EP = notice });
