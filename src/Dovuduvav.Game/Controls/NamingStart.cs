@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Quests;
 using Dovuduvav.Game.Quests.Room;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
@@ -7,12 +8,14 @@ namespace Dovuduvav.Game.Controls;
 
 /// <summary>
 /// The naming screen's start: the name field has the keyboard from the start and Enter in it
-/// starts as the button does. With the field empty the first start only asks "Start as
-/// Unknown?" (the button then says so); the next one goes on as "Unknown".
+/// starts as the button does. With the field empty the first start only asks whether to begin
+/// without a name (the button then says "Start as Unknown"); only a second start goes on as
+/// "Unknown". The look button starts nothing and asks nothing: it keeps what was typed and
+/// opens the wardrobe, whose "Done" comes back here.
 /// </summary>
 public sealed class NamingStart : Script
 {
-    public const string QuestionText = "Start as Unknown?";
+    public const string QuestionText = "No name yet? Press again to begin as Unknown.";
     public const string AskedLabel = "Start as Unknown";
 
     public UiInputField? Field;
@@ -67,13 +70,11 @@ public sealed class NamingStart : Script
         }
     }
 
-    /// <summary>The look button: save the name as the start does, then choose hair and clothes in the wardrobe first.</summary>
+    /// <summary>The look button: the name typed so far waits in the saved game for the way back, and the wardrobe opens.</summary>
     public void ValitseUlkonako()
     {
-        if (NameSaved())
-        {
-            Doors?.MagicWardrobe();
-        }
+        StoredNameField.KeepTyped(Store, SaveKeys.PlayerName, Field?.Owner);
+        Doors?.MagicWardrobe();
     }
 
     private bool NameSaved()

@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Character;
+using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -10,6 +11,8 @@ namespace Dovuduvav.Game.Controls;
 /// its button (or the keyboard's focus ring is on it) and chosen (and kept) with a click or
 /// Enter; the chosen ones stay lit. The view buttons
 /// pick the camera's framing and the turn button lets the character turn on the spot or stand.
+/// "Done" goes on into the game once the story has begun; before that it leads back to the
+/// naming card, where the name is still to be given and the first day started.
 /// </summary>
 public sealed class WardrobeMenu : Script
 {
@@ -17,6 +20,7 @@ public sealed class WardrobeMenu : Script
     public const string StandText = "Stand still";
 
     public Appearance? Look;
+    public theDoors? Doors;
     public UiButton[] HairButtons = [];
     public UiButton[] OutfitButtons = [];
     public UiButton[] ViewButtons = [];
@@ -39,6 +43,19 @@ public sealed class WardrobeMenu : Script
         _outfitColors = [.. OutfitButtons.Select(b => b.Color)];
         _viewColors = [.. ViewButtons.Select(b => b.Color)];
         ChooseView(View);
+    }
+
+    /// <summary>The "Done" button: every choice is already kept, so it only goes on.</summary>
+    public void Valmis()
+    {
+        if (StoryStart.HasBegun(Store))
+        {
+            Doors?.Customointi();
+        }
+        else
+        {
+            Doors?.EteenpainHetiNoMana(SceneNames.YourName);
+        }
     }
 
     public void ChooseHair(int index) => Look?.Hiukset(index, LabelOf(HairButtons, index));

@@ -21,6 +21,16 @@ public static class StoredNameField
         }
     }
 
+    /// <summary>Keeps a name typed so far, for a field that is left and come back to; nothing typed leaves the stored name as it is.</summary>
+    public static void KeepTyped(ISettingsStore store, string key, SceneObject? fieldObject)
+    {
+        string typed = fieldObject?.GetComponent<UiInputField>()?.Text ?? "";
+        if (typed.Length > 0)
+        {
+            store.SetString(key, typed);
+        }
+    }
+
     public static void Save(ISettingsStore store, string key, SceneObject? fieldObject)
     {
         string typed = fieldObject?.GetComponent<UiInputField>()?.Text ?? "";

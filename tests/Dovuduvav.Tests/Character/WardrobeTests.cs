@@ -60,7 +60,11 @@ public class WardrobeTests
         Assert.Equal("Aino", game.Store.GetString(SaveKeys.PlayerName));
 
         game.Do("press " + WardrobeScene.OtherBodyButton, "until-scene " + SceneNames.Customointi);
-        game.Do("press HairPonytailButton", "press ApronButton", "press " + WardrobeScene.DoneButton, "until-scene " + SceneNames.TheRoom);
+        // "Done" leads back to the naming card, whose start begins the first day.
+        game.Do("press HairPonytailButton", "press ApronButton", "press " + WardrobeScene.DoneButton, "until-scene " + SceneNames.YourName);
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.Tutoriaali));
+        game.Do("press " + YourNameScene.StartButton, "until-scene " + SceneNames.TheRoom);
+        Assert.Equal("Aino", game.Store.GetString(SaveKeys.PlayerName));
         Assert.Equal(1, game.Store.GetInt(SaveKeys.Tutoriaali));
         Appearance worn = game.Script<Appearance>("Player");
         Assert.Equal(["HairPonytail"], Shown(worn.HiuksetMesh));

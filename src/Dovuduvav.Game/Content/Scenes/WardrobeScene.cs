@@ -95,7 +95,7 @@ public static class WardrobeScene
     private static void Menu(World world, Appearance look, theDoors doors, bool female)
     {
         SceneObject canvas = UiKit.Canvas(MenuName, sortOrder: 20);
-        WardrobeMenu menu = canvas.AddComponent(new WardrobeMenu { Look = look });
+        WardrobeMenu menu = canvas.AddComponent(new WardrobeMenu { Look = look, Doors = doors });
         SceneObject card = PanelStyle.CardPanel(canvas, "WardrobeCard", UiRect.TopLeft(24f, 24f, 420f, 672f));
         PanelStyle.Label(card, "WardrobeTitle", "The Wardrobe", UiRect.TopCenter(0f, 16f, 380f, 44f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
 
@@ -111,7 +111,8 @@ public static class WardrobeScene
         UiButton turn = PanelStyle.Button(card, TurnButton, WardrobeMenu.TurnText, UiRect.TopLeft(22f, 476f, 376f, 50f), menu, nameof(WardrobeMenu.Turn), color: PanelStyle.QuietButton);
         menu.TurnLabel = turn.Owner.GetComponentInChildren<UiText>();
 
-        // The other body has its own wardrobe; "Done" stores nothing more (every choice is kept at once) and goes on.
+        // The other body has its own wardrobe; "Done" stores nothing more (every choice is kept at once) and goes on,
+        // into the game or, before the first day, back to the naming card.
         string other = female ? "Play as a boy" : "Play as a girl";
         if (female)
         {
@@ -121,7 +122,7 @@ public static class WardrobeScene
         {
             PanelStyle.Button(card, OtherBodyButton, other, UiRect.TopLeft(22f, 540f, 376f, 50f), doors, nameof(theDoors.EteenpainHetiNoMana), SceneNames.Customointi, color: PanelStyle.QuietButton);
         }
-        PanelStyle.Button(card, DoneButton, "Done", UiRect.TopLeft(22f, 604f, 376f, 52f), doors, nameof(theDoors.Customointi), color: PanelStyle.GoodButton, fontSize: 28f);
+        PanelStyle.Button(card, DoneButton, "Done", UiRect.TopLeft(22f, 604f, 376f, 52f), menu, nameof(WardrobeMenu.Valmis), color: PanelStyle.GoodButton, fontSize: 28f);
 
         SceneObject hint = PanelStyle.CardPanel(canvas, "ViewHint", UiRect.BottomRight(-24f, -24f, 790f, 40f));
         PanelStyle.Label(hint, "ViewHintText", "Arrows move the view  ·  Ctrl or left mouse: closer  ·  Alt or right mouse: further", UiRect.Fill(), 18f, TextAlign.Center, PanelStyle.SoftText);
