@@ -9,18 +9,26 @@ namespace Dovuduvav.Platform.Player;
 /// Keeps the camera behind and above <see cref="Target"/> and never loses it. Dragging with a
 /// mouse button held (a drag that did not begin on the UI) turns the view by the same angle per
 /// pixel wherever the player is; the scroll wheel zooms. The camera keeps its distance by
-/// casting a small sphere against the world: a wall behind the player pulls it in at once and
-/// it eases back out; it never goes below the floor; what stands between it and the player
-/// (a roof, a beam, a tower) is faded, and so is the player when the camera must come very
-/// close. Disable it to let a scene's own script steer the camera.
+/// casting a small sphere from the player's head against everything solid, drawn or colliding
+/// (<see cref="CameraObstacles"/>): a wall, a beam or a person behind the player pulls it in at
+/// once, in front of the obstacle, and it eases back out; hemmed in, it rises over the shoulder
+/// rather than come into the player's hair; it never goes below the floor. On arrival (and
+/// when the player is moved far at once) it turns to the nearest side with a clear view of the
+/// player. What is left on the line (glass, a rope) is faded, and so is the player when the
+/// camera must come very close. Disable it to let a scene's own script steer the camera.
 /// </summary>
 public sealed class FollowCamera : Script
 {
+    /// <summary>A move of the target this far in one frame is an arrival, not a walk.</summary>
+    public const float JumpDistance = 5f;
+
     private bool _dragging;
     private bool _placed;
     private float _reach;
     private float _lift;
+    private Vector3 _targetWas;
     private readonly SightLine _sight = new();
+    private readonly CameraObstacles _obstacles = new();
 
     public SceneObject? Target { get; set; }
 
@@ -51,8 +59,12 @@ public sealed class FollowCamera : Script
     /// <summary>Radius of the sphere the camera casts (so its near plane never cuts into a wall).</summary>
     public float CameraRadius { get; set; } = 0.25f;
 
-    /// <summary>Closest the camera comes to the pivot.</summary>
-    public float NearLimit { get; set; } = 0.35f;
+    /// <summary>
+    /// Closest the camera means to come to the pivot: nearer, its view would start inside the
+    /// player's hair (a ponytail reaches half a metre behind the head, and the view's near plane
+    /// a few centimetres beyond the camera), so it rises over the shoulder instead.
+    /// </summary>
+    public float NearLimit { get; set; } = 0.8f;
 
     /// <summary>Below this distance the player is faded, so the camera never looks out of its body.</summary>
     public float FadeTargetBelow { get; set; } = 1.1f;
@@ -61,7 +73,7 @@ public sealed class FollowCamera : Script
     public float RoomyReach { get; set; } = 3f;
 
     /// <summary>Steepest pitch the camera rises to when hemmed in.</summary>
-    public float MaxLift { get; set; } = 75f;
+    public float MaxLift { get; set; } = 85f;
 
     /// <summary>How quickly the camera rises and settles (per second).</summary>
     public float LiftRate { get; set; } = 5f;
@@ -77,6 +89,9 @@ public sealed class FollowCamera : Script
 
     /// <summary>What the camera faded this frame.</summary>
     public SightLine Sight => _sight;
+
+    /// <summary>What the camera kept out of this frame.</summary>
+    public CameraObstacles Obstacles => _obstacles;
 
     /// <summary>Starts behind the target, looking where it faces.</summary>
     protected override void BeforeFirstFrame()
@@ -118,47 +133,110 @@ public sealed class FollowCamera : Script
         }
         Vector3 pivot = Target.Position + new Vector3(0f, PivotHeight, 0f);
         float dt = Time.UnscaledDeltaTime;
-        // Hemmed in (a wall close behind), the camera rises over the player's shoulder to look
-        // down from where there is room, and settles back as the room opens up.
-        float wantedPitch = RoomyPitch(pivot);
+        _obstacles.Gather(World, Target, Owner);
+        if (_placed && Vector3.DistanceSquared(Target.Position, _targetWas) > JumpDistance * JumpDistance)
+        {
+            _placed = false;
+        }
+        _targetWas = Target.Position;
+        if (!_placed)
+        {
+            Yaw = ClearYaw(pivot);
+        }
+        // Hemmed in (a wall close behind, a low ceiling), the camera rises over the player's
+        // shoulder or comes down level to where there is room, and settles back as it opens up.
+        float wantedPitch = RoomyPitch(pivot, Yaw, out _);
         _lift = !_placed ? wantedPitch : _lift + ((wantedPitch - _lift) * MathF.Min(1f, LiftRate * dt));
         Vector3 back = Back(Yaw, _lift);
-        float free = FreeReach(World, pivot, back, Distance, Target, CameraRadius, WallGap, NearLimit);
+        float free = FreeReach(pivot, back);
+        if (free < NearLimit && _lift != wantedPitch)
+        {
+            // Easing over would pass through the player's hair: go at once.
+            _lift = wantedPitch;
+            back = Back(Yaw, _lift);
+            free = FreeReach(pivot, back);
+        }
         // In at once (never through the wall), back out smoothly.
         _reach = !_placed || free <= _reach ? free : _reach + ((free - _reach) * MathF.Min(1f, Smoothing * dt));
         _placed = true;
         Vector3 at = AboveTheFloor(World, pivot + (back * _reach), pivot, Target, FloorGap);
         Owner.Position = at;
         Owner.LookAt(pivot);
-        _sight.Follow(World, at, pivot, Target, Vector3.Distance(at, pivot) < FadeTargetBelow);
+        _sight.Follow(_obstacles, at, pivot, Vector3.Distance(at, pivot) < FadeTargetBelow);
     }
 
     /// <summary>
-    /// The pitch to place the camera at: the player's own, or, when a wall leaves less than
-    /// <see cref="RoomyReach"/> behind, the first steeper one with room (the roomiest if none has).
+    /// The view to arrive with: the current one if it leaves <see cref="RoomyReach"/> clear behind
+    /// the player, else the nearest turn of it that does, else the one with the most room.
     /// </summary>
-    private float RoomyPitch(Vector3 pivot)
+    private float ClearYaw(Vector3 pivot)
     {
-        float enough = MathF.Min(Distance, RoomyReach);
-        float best = Pitch;
-        float bestReach = FreeReach(World, pivot, Back(Yaw, Pitch), Distance, Target!, CameraRadius, WallGap, NearLimit);
-        if (bestReach >= enough)
+        float best = Yaw;
+        float bestReach = -1f;
+        for (int step = 0; step <= 12; step++)
         {
-            return Pitch;
-        }
-        for (float p = MathF.Max(Pitch, 0f) + 10f; p <= MaxLift + 0.01f; p += 10f)
-        {
-            float reach = FreeReach(World, pivot, Back(Yaw, p), Distance, Target!, CameraRadius, WallGap, NearLimit);
-            if (reach >= enough)
+            // 0, +30, -30, +60, -60 ... 180 degrees from the way the player faces.
+            float yaw = Yaw + ((step + 1) / 2 * 30f * (step % 2 == 0 ? -1f : 1f));
+            RoomyPitch(pivot, yaw, out float reach);
+            if (reach >= Enough)
             {
-                return p;
+                return yaw;
             }
             if (reach > bestReach + 0.05f)
             {
-                (best, bestReach) = (p, reach);
+                (best, bestReach) = (yaw, reach);
             }
         }
         return best;
+    }
+
+    /// <summary>The room behind the player that counts as enough: <see cref="RoomyReach"/>, or all of a shorter zoom.</summary>
+    private float Enough => MathF.Max(NearLimit, MathF.Min(Distance, RoomyReach));
+
+    /// <summary>
+    /// The pitch to place the camera at for this yaw: the player's own, or, when the world leaves
+    /// less than <see cref="RoomyReach"/> behind, the nearest steeper or flatter one with room (the
+    /// roomiest if none has). Its free reach comes out in <paramref name="reach"/>.
+    /// </summary>
+    private float RoomyPitch(Vector3 pivot, float yaw, out float reach)
+    {
+        float enough = Enough;
+        float best = Pitch;
+        reach = FreeReach(pivot, Back(yaw, Pitch));
+        if (reach >= enough)
+        {
+            return Pitch;
+        }
+        float lowest = MathF.Min(Pitch, 0f);
+        for (int step = 1; step <= 2 * 10; step++)
+        {
+            // +10, -10, +20, -20 ... degrees: over the shoulder first, then level under a ceiling.
+            float p = Pitch + ((step + 1) / 2 * 10f * (step % 2 == 1 ? 1f : -1f));
+            if (p >= MaxLift + 10f || p <= lowest - 10f)
+            {
+                continue;
+            }
+            float pitch = Math.Clamp(p, lowest, MaxLift);
+            float free = FreeReach(pivot, Back(yaw, pitch));
+            if (free >= enough)
+            {
+                reach = free;
+                return pitch;
+            }
+            if (free > reach + 0.05f)
+            {
+                (best, reach) = (pitch, free);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>How far from the pivot the camera may go along <paramref name="back"/>: out to <see cref="Distance"/>, or short of the first solid by <see cref="WallGap"/>.</summary>
+    private float FreeReach(Vector3 pivot, Vector3 back)
+    {
+        float hit = _obstacles.FreeDistance(pivot, back, CameraRadius, Distance);
+        // Close to a wall the gap shrinks with the room, so the camera never passes the wall itself.
+        return hit >= Distance ? Distance : MathF.Max(hit - WallGap, hit * 0.5f);
     }
 
     /// <summary>The unit vector from the pivot to the camera for these angles.</summary>
@@ -168,16 +246,6 @@ public sealed class FollowCamera : Script
         float p = pitch * MathUtil.Deg2Rad;
         // Behind the look direction: the camera looks along (sin y, -sin p, cos y).
         return new Vector3(-MathF.Sin(y) * MathF.Cos(p), MathF.Sin(p), -MathF.Cos(y) * MathF.Cos(p));
-    }
-
-    /// <summary>How far from the pivot the camera may go along <paramref name="back"/> before the world is in its way.</summary>
-    public static float FreeReach(World world, Vector3 pivot, Vector3 back, float distance, SceneObject ignore, float radius, float wallGap, float nearLimit)
-    {
-        if (world.Physics.SphereCast(pivot, radius, back, distance, out RayHit hit, ignore: ignore))
-        {
-            return MathF.Max(nearLimit, hit.Distance - wallGap);
-        }
-        return distance;
     }
 
     /// <summary>Lifts a camera place that is under (or too near) the floor below it.</summary>

@@ -7,6 +7,7 @@ using Dovuduvav.Platform.Input;
 using Dovuduvav.Platform.Physics;
 using Dovuduvav.Platform.Player;
 using Dovuduvav.Platform.Settings;
+using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
 using Dovuduvav.Tests.Support;
 
@@ -20,12 +21,15 @@ public class CameraRuleTests
         public Vector3 Pivot => Player.Position + new Vector3(0f, Camera.PivotHeight, 0f);
     }
 
-    /// <summary>A floor with the player at its middle facing +z, the camera following; more is added by the test.</summary>
+    /// <summary>
+    /// A floor with the player at its middle facing +z, the camera following; more is added by
+    /// the test once the camera has arrived behind the player (on arrival it would turn away from
+    /// whatever hems it in).
+    /// </summary>
     private static Stage Build(Action<World>? more = null)
     {
         var world = new World(new MemorySettingsStore()) { RethrowScriptFaults = true };
         Solid(world, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f));
-        more?.Invoke(world);
         var player = new SceneObject("Player");
         player.AddComponent(new CharacterMover { Center = new Vector3(0f, 0.9f, 0f) });
         player.AddComponent(new Shape { Kind = ShapeKind.Capsule, Size = new Vector3(0.8f, 1.8f, 0.8f), Offset = new Vector3(0f, 0.9f, 0f) });
@@ -34,6 +38,8 @@ public class CameraRuleTests
         FollowCamera camera = cameraObject.AddComponent(new FollowCamera { Target = player });
         world.Add(cameraObject);
         var host = new HeadlessHost(world);
+        host.Step(2);
+        more?.Invoke(world);
         host.Step(30);
         return new Stage(world, host, player, camera);
     }
@@ -95,20 +101,53 @@ public class CameraRuleTests
     }
 
     [Fact]
-    public void A_beam_between_the_camera_and_the_player_is_faded_and_shown_again_when_it_is_not()
+    public void A_beam_that_is_only_drawn_pulls_the_camera_in_front_of_it_as_a_wall_does()
     {
-        // A roof beam is drawn only: nothing to collide with, so the camera stays where it is.
+        // A roof beam is drawn only: nothing collides with it, yet it would hide the player.
         var beamObject = new SceneObject("Beam") { LocalPosition = new Vector3(0f, 3.2f, -3.5f) };
+        beamObject.AddComponent(new Shape { Size = new Vector3(10f, 0.4f, 0.4f) });
         Stage s = Build(w => w.Add(beamObject));
-        Shape beam = beamObject.AddComponent(new Shape { Size = new Vector3(10f, 0.4f, 0.4f) });
-        s.Host.Step();
-        Assert.Equal(SightLine.FadedTo, beam.Fade);
-        Assert.Contains(beam, s.Camera.Sight.Faded);
+        Vector3 camera = s.Camera.Owner.Position;
+        Assert.True(camera.Z > -3.3f, $"the camera is behind the beam (z {camera.Z:0.00})");
+        Assert.True(s.Camera.Reach >= s.Camera.NearLimit, $"the camera came {s.Camera.Reach:0.00} from the player");
 
-        beamObject.LocalPosition = new Vector3(0f, 3.2f, 6f);
+        beamObject.SetActive(false);
+        s.Host.RunSeconds(2f);
+        Assert.Equal(s.Camera.Distance, s.Camera.Reach, 1);
+    }
+
+    [Fact]
+    public void A_pane_of_glass_between_the_camera_and_the_player_is_faded_and_shown_again_when_it_is_not()
+    {
+        // See-through, it hides nothing: the camera keeps its distance and fades it.
+        var paneObject = new SceneObject("Pane") { LocalPosition = new Vector3(0f, 3.2f, -3.5f) };
+        Shape pane = paneObject.AddComponent(new Shape { Size = new Vector3(10f, 3f, 0.05f), Color = Color.Rgb(170, 214, 250, 120) });
+        Stage s = Build(w => w.Add(paneObject));
+        Assert.Equal(s.Camera.Distance, s.Camera.Reach, 1);
+        Assert.Equal(SightLine.FadedTo, pane.Fade);
+        Assert.Contains(pane, s.Camera.Sight.Faded);
+
+        paneObject.LocalPosition = new Vector3(0f, 3.2f, 6f);
         s.Host.Step();
-        Assert.Equal(1f, beam.Fade);
+        Assert.Equal(1f, pane.Fade);
         Assert.Equal(1f, s.Player.GetComponent<Shape>()!.Fade);
+    }
+
+    [Fact]
+    public void Under_a_low_ceiling_the_camera_comes_down_level_rather_than_in()
+    {
+        // A room 2.9 high: looking down from the usual angle, the ceiling would leave little room.
+        Stage s = Build(w => w.Add(Room(new Vector3(0f, 1.45f, 0f), new Vector3(30f, 2.9f, 30f))));
+        Assert.True(s.Camera.PlacedPitch < s.Camera.Pitch - 5f, $"placed at {s.Camera.PlacedPitch:0} degrees");
+        Assert.True(s.Camera.Reach >= 3f, $"only {s.Camera.Reach:0.00} from the player");
+        Assert.True(s.Camera.Owner.Position.Y < 2.9f, "the camera is under the ceiling");
+    }
+
+    private static SceneObject Room(Vector3 at, Vector3 size)
+    {
+        var o = new SceneObject("Room") { LocalPosition = at };
+        o.AddComponent(new CameraRoom { Size = size });
+        return o;
     }
 
     [Fact]

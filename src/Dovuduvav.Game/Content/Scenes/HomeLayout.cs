@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
+using Dovuduvav.Platform.Player;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
 
@@ -17,6 +18,9 @@ public static class HomeLayout
     public const string DoorwayName = "HomeDoorway";
     public const string HearthName = "Hearth";
     public const string DragonPadName = "DragonPad";
+
+    /// <summary>The height of the rafters' undersides, the room's ceiling to the camera.</summary>
+    public const float RafterUnderside = 2.97f;
 
     public static readonly Vector3 DragonAt = new(11.5f, 0.05f, 2.5f);
 
@@ -66,6 +70,8 @@ public static class HomeLayout
             Piece.Block("SouthWallEast", new(4.4f, 1.45f, -2.15f), new(3.8f, 2.8f, 0.3f), Plaster),
             Piece.Block("Lintel", new(0f, 2.6f, -2.15f), new(5f, 0.5f, 0.34f), DarkWood));
         SceneKit.Marker(world, DoorwayName, new Vector3(0f, 1f, -2.15f), house);
+        // Indoors the camera keeps under the rafters and inside the walls.
+        house.AddComponent(new CameraRoom { Center = new Vector3(0f, (FloorTop + RafterUnderside) / 2f, 3f), Size = new Vector3(12f, RafterUnderside - FloorTop, 10f) });
         foreach (float x in new[] { -6.15f, 6.15f })
         {
             SceneKit.Pieces(world, house,
@@ -78,7 +84,7 @@ public static class HomeLayout
         for (int i = 0; i < 5; i++)
         {
             // Open rafters, so the sky (and the camera) looks in.
-            SceneKit.Build(world, Piece.Shape("Rafter" + i, ShapeKind.Box, new(0f, 3.05f, -1.5f + (i * 2.3f)), new(12.6f, 0.16f, 0.22f), DarkWood), house);
+            SceneKit.Build(world, Piece.Shape("Rafter" + i, ShapeKind.Box, new(0f, RafterUnderside + 0.08f, -1.5f + (i * 2.3f)), new(12.6f, 0.16f, 0.22f), DarkWood), house);
         }
         SceneKit.Pieces(world, house,
             Piece.Glow("WindowEast", ShapeKind.Box, new(6.32f, 1.7f, 4f), new(0.06f, 1.1f, 1.6f), WindowGlass),

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Dovuduvav.Game.Content;
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Physics;
+using Dovuduvav.Platform.Play;
+using Dovuduvav.Platform.Player;
+using Dovuduvav.Platform.Visuals;
+using Dovuduvav.Tests.Support;
+
+namespace Dovuduvav.Tests.Controls;
+
+/// <summary>
+/// The follow camera in the game's own places: on every arrival the player is in clear view,
+/// and pressed against the walls at home the camera stays in the room and out of the hair.
+/// </summary>
+public class CameraClearViewTests
+{
+    /// <summary>Points of the story with different people about: the opening, on the way to the Hall, late on.</summary>
+    private static readonly Dictionary<string, (string Key, int Value)[]> StoryPoints = new()
+    {
+        ["opening"] = [],
+        ["to the Hall"] = [("MainQuest", 3), ("HallTehtava", 1)],
+        ["late"] = [("MainQuest", 3), ("HallTehtava", 3), ("HallQuest", 12), ("TheRingQuest", 14)],
+    };
+
+    /// <summary>Every scene the player walks in, with each of its four arrival points, at each point of the story.</summary>
+    public static TheoryData<string, int, string> Arrivals()
+    {
+        var rows = new TheoryData<string, int, string>();
+        foreach (string scene in new[]
+        {
+            SceneNames.TheRoom, SceneNames.Home, SceneNames.MainArea, SceneNames.Hall, SceneNames.LivingFloors, SceneNames.RingDome,
+            SceneNames.Workshop, SceneNames.TimeArea, SceneNames.OutsideReadyPlayerOne, SceneNames.Swamps, SceneNames.IntoTheCave, SceneNames.LetterGames,
+        })
+        {
+            for (int arrival = 0; arrival < 4; arrival++)
+            {
+                foreach (string story in StoryPoints.Keys)
+                {
+                    rows.Add(scene, arrival, story);
+                }
+            }
+        }
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Arrivals))]
+    public void On_arrival_the_player_is_in_clear_view(string scene, int arrival, string story)
+    {
+        using var game = TestGame.InScene(scene, keys =>
+        {
+            keys.SetInt("Tutoriaali", 2);
+            keys.SetInt("SpawningPoint", arrival);
+            foreach ((string key, int value) in StoryPoints[story])
+            {
+                keys.SetInt(key, value);
+            }
+        });
+        game.Step(2);
+        SceneObject player = game.Object(SceneKit.PlayerName);
+        SceneObject camera = game.Object(CameraView.MainName);
+        Vector3 head = player.Position + new Vector3(0f, camera.GetComponent<FollowCamera>()!.PivotHeight, 0f);
+
+        Assert.Null(FirstSolidBetween(game.World, camera, player, head));
+        float distance = Vector3.Distance(camera.Position, head);
+        Assert.True(distance >= 2.5f, $"the camera arrives {distance:0.00} from the player's head");
+        Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(head - camera.Position)) > 0.99f, "the camera looks at the player");
+    }
+
+    /// <summary>
+    /// Spots a little way in from each wall and a corner of the house, and the camera's yaw that
+    /// puts it between the player and that wall; walking back (S) then presses the player into it.
+    /// </summary>
+    public static TheoryData<string, float, float, float> HomeWalls() => new()
+    {
+        { "west wall", -4.6f, 2.4f, 90f },
+        { "east wall", 4.6f, 1.5f, -90f },
+        { "north wall", 3f, 6.6f, 180f },
+        { "south wall", -4f, -0.6f, 0f },
+        { "north-east corner", 4.9f, 6.9f, -135f },
+        { "west wall, seen along it", -4.6f, 2.4f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(HomeWalls))]
+    public void Pressed_against_the_walls_at_home_the_camera_stays_in_the_room_and_out_of_the_hair(string where, float x, float z, float yaw)
+    {
+        using var game = TestGame.InScene(SceneNames.Home, keys =>
+        {
+            keys.SetInt("Tutoriaali", 2);
+            keys.SetInt("SpawningPoint", 1);
+        });
+        SceneObject player = game.Object(SceneKit.PlayerName);
+        SceneObject cameraObject = game.Object(CameraView.MainName);
+        FollowCamera camera = cameraObject.GetComponent<FollowCamera>()!;
+        player.Position = new Vector3(x, HomeLayout.FloorTop + 0.01f, z);
+        game.Step(2);
+        camera.Yaw = yaw;
+        game.Step();
+        Vector3 start = player.Position;
+
+        int frames = 0;
+        game.Play(PlayAction.ParseScript(["hold S 1.5"]), eachFrame: () =>
+        {
+            frames++;
+            Vector3 at = cameraObject.Position;
+            Vector3 head = player.Position + new Vector3(0f, camera.PivotHeight, 0f);
+            Assert.True(at.X > -6f && at.X < 6f && at.Z > -2f && at.Z < 8f, $"{where}: the camera left the room for {at} (player at {player.Position})");
+            Assert.Null(FirstSolidBetween(game.World, cameraObject, player, head));
+            Assert.Null(PlayerShapeAround(player, at));
+        });
+
+        Assert.True(frames > 60, "the press lasted");
+        // The player really walked into the wall and stands against it.
+        Vector3 walked = player.Position - start;
+        Assert.True(new Vector2(walked.X, walked.Z).Length() > 0.5f, $"{where}: the player walked only {walked}");
+    }
+
+    /// <summary>
+    /// The first solid (a collider, or an opaque drawn shape that is not a mere rope) crossed by the
+    /// line from the camera to the head, stopping where the player's body begins; null when clear.
+    /// </summary>
+    private static string? FirstSolidBetween(World world, SceneObject camera, SceneObject player, Vector3 head)
+    {
+        Vector3 from = camera.Position;
+        Vector3 line = head - from;
+        float length = line.Length() - 0.45f;
+        var dir = Vector3.Normalize(line);
+        if (length <= 0f)
+        {
+            return null;
+        }
+        if (world.Physics.Raycast(from, dir, length, out RayHit hit, ignore: player) && !Contains(hit.Collider, head))
+        {
+            return $"collider of {hit.Collider.Owner.Name} at {hit.Distance:0.00}";
+        }
+        var seen = new CameraObstacles();
+        seen.Gather(world, player, camera);
+        foreach ((Shape shape, SolidBox box, bool own) in seen.Shapes)
+        {
+            if (!own && CameraObstacles.Hides(shape, box) && !box.Contains(head) && box.Sweep(from, dir, 0f, length, out float t))
+            {
+                return $"shape {shape.Owner.Name} at {t:0.00} (camera {from}, head {head})";
+            }
+        }
+        return null;
+    }
+
+    private static bool Contains(Collider c, Vector3 p)
+    {
+        (Vector3 min, Vector3 max) = c.Bounds;
+        return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
+    }
+
+    /// <summary>The player's own shape (hair, head, body) the camera's view would start inside, counting the view's near plane.</summary>
+    private static string? PlayerShapeAround(SceneObject player, Vector3 camera)
+    {
+        var seen = new CameraObstacles();
+        seen.Gather(player.World!, player, null);
+        foreach ((Shape shape, SolidBox box, bool own) in seen.Shapes)
+        {
+            if (own && box.Contains(camera, 0.16f))
+            {
+                return $"the camera at {camera} is in the player's {shape.Owner.Name}";
+            }
+        }
+        return null;
+    }
+}
