@@ -12,7 +12,8 @@ namespace Dovuduvav.Platform.Player;
 /// casting a small sphere from the player's head against everything solid, drawn or colliding
 /// (<see cref="CameraObstacles"/>): a wall, a beam or a person behind the player pulls it in at
 /// once, in front of the obstacle, and it eases back out; hemmed in, it rises over the shoulder
-/// rather than come into the player's hair; it never goes below the floor. On arrival (and
+/// or comes down level rather than come into the player's hair, and backed into a wall with no
+/// room above it swings round the player to where there is room; it never goes below the floor. On arrival (and
 /// when the player is moved far at once) it turns to the nearest side with a clear view of the
 /// player. What is left on the line (glass, a rope) is faded, and so is the player when the
 /// camera must come very close. Disable it to let a scene's own script steer the camera.
@@ -27,6 +28,7 @@ public sealed class FollowCamera : Script
     private float _reach;
     private float _lift;
     private Vector3 _targetWas;
+    private float? _swingTo;
     private readonly SightLine _sight = new();
     private readonly CameraObstacles _obstacles = new();
 
@@ -40,6 +42,9 @@ public sealed class FollowCamera : Script
 
     /// <summary>Height above the target's feet the camera looks at.</summary>
     public float PivotHeight { get; set; } = 1.6f;
+
+    /// <summary>How far below the pivot the player's middle is, which the camera also keeps in clear view.</summary>
+    public float BodyBelowPivot { get; set; } = 0.7f;
 
     /// <summary>Degrees around the target; 0 looks along the world's forward.</summary>
     public float Yaw { get; set; }
@@ -74,6 +79,12 @@ public sealed class FollowCamera : Script
 
     /// <summary>Steepest pitch the camera rises to when hemmed in.</summary>
     public float MaxLift { get; set; } = 85f;
+
+    /// <summary>Room behind the player, at the best pitch, below which the camera swings round to where there is more.</summary>
+    public float HemmedReach { get; set; } = 1.6f;
+
+    /// <summary>Degrees per second the camera swings round the player when backed into a wall.</summary>
+    public float SwingRate { get; set; } = 300f;
 
     /// <summary>How quickly the camera rises and settles (per second).</summary>
     public float LiftRate { get; set; } = 5f;
@@ -145,7 +156,29 @@ public sealed class FollowCamera : Script
         }
         // Hemmed in (a wall close behind, a low ceiling), the camera rises over the player's
         // shoulder or comes down level to where there is room, and settles back as it opens up.
-        float wantedPitch = RoomyPitch(pivot, Yaw, out _);
+        float wantedPitch = RoomyPitch(pivot, Yaw, out float room);
+        if (room < HemmedReach && !_dragging)
+        {
+            // Backed into a wall with nowhere to rise to: slide round the player to where there is room.
+            _swingTo ??= ClearYaw(pivot);
+            float left = DeltaAngle(Yaw, _swingTo.Value);
+            float turn = SwingRate * dt;
+            if (MathF.Abs(left) <= turn)
+            {
+                // There: look again next frame if the player has moved on into another corner.
+                Yaw = _swingTo.Value;
+                _swingTo = null;
+            }
+            else
+            {
+                Yaw += MathF.Sign(left) * turn;
+            }
+            wantedPitch = RoomyPitch(pivot, Yaw, out _);
+        }
+        else
+        {
+            _swingTo = null;
+        }
         _lift = !_placed ? wantedPitch : _lift + ((wantedPitch - _lift) * MathF.Min(1f, LiftRate * dt));
         Vector3 back = Back(Yaw, _lift);
         float free = FreeReach(pivot, back);
@@ -231,12 +264,40 @@ public sealed class FollowCamera : Script
         return best;
     }
 
-    /// <summary>How far from the pivot the camera may go along <paramref name="back"/>: out to <see cref="Distance"/>, or short of the first solid by <see cref="WallGap"/>.</summary>
+    /// <summary>
+    /// How far from the pivot the camera may go along <paramref name="back"/>: out to
+    /// <see cref="Distance"/>, or short of the first solid by <see cref="WallGap"/>, and near
+    /// enough that nothing stands between it and the player's middle either (a low pillar, a
+    /// railing that would hide the body while the head shows).
+    /// </summary>
     private float FreeReach(Vector3 pivot, Vector3 back)
     {
         float hit = _obstacles.FreeDistance(pivot, back, CameraRadius, Distance);
-        // Close to a wall the gap shrinks with the room, so the camera never passes the wall itself.
-        return hit >= Distance ? Distance : MathF.Max(hit - WallGap, hit * 0.5f);
+        float reach = hit >= Distance ? Distance : ShortOf(hit);
+        Vector3 middle = pivot - new Vector3(0f, BodyBelowPivot, 0f);
+        for (int pass = 0; pass < 2 && reach > NearLimit; pass++)
+        {
+            Vector3 toCamera = pivot + (back * reach) - middle;
+            float length = toCamera.Length();
+            float clear = _obstacles.FreeDistance(middle, toCamera / length, 0f, length);
+            if (clear >= length)
+            {
+                break;
+            }
+            // Both lines meet at the camera: bring it in by the share of the line that is blocked.
+            reach = MathF.Max(NearLimit, ShortOf(reach * clear / length));
+        }
+        return reach;
+    }
+
+    /// <summary>Where the camera stops before a solid met this far out: close to a wall the gap shrinks with the room, so it never passes the wall itself.</summary>
+    private float ShortOf(float hit) => MathF.Max(hit - WallGap, hit * 0.5f);
+
+    /// <summary>The shortest turn from one angle to another, in degrees (-180 to 180).</summary>
+    private static float DeltaAngle(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
     }
 
     /// <summary>The unit vector from the pivot to the camera for these angles.</summary>

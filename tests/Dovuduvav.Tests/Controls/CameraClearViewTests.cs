@@ -113,6 +113,9 @@ public class CameraClearViewTests
         });
 
         Assert.True(frames > 60, "the press lasted");
+        // Pressed there, the view shows the player, not a close-up of the hair.
+        float distance = Vector3.Distance(cameraObject.Position, player.Position + new Vector3(0f, camera.PivotHeight, 0f));
+        Assert.True(distance >= 1.5f, $"{where}: the camera ends {distance:0.00} from the player's head");
         // The player really walked into the wall and stands against it.
         Vector3 walked = player.Position - start;
         Assert.True(new Vector2(walked.X, walked.Z).Length() > 0.5f, $"{where}: the player walked only {walked}");
@@ -120,9 +123,13 @@ public class CameraClearViewTests
 
     /// <summary>
     /// The first solid (a collider, or an opaque drawn shape that is not a mere rope) crossed by the
-    /// line from the camera to the head, stopping where the player's body begins; null when clear.
+    /// line from the camera to the head or to the player's middle, stopping where the player's
+    /// body begins; null when both are clear.
     /// </summary>
-    private static string? FirstSolidBetween(World world, SceneObject camera, SceneObject player, Vector3 head)
+    private static string? FirstSolidBetween(World world, SceneObject camera, SceneObject player, Vector3 head) =>
+        FirstSolidOnLine(world, camera, player, head) ?? FirstSolidOnLine(world, camera, player, player.Position + new Vector3(0f, 0.9f, 0f));
+
+    private static string? FirstSolidOnLine(World world, SceneObject camera, SceneObject player, Vector3 head)
     {
         Vector3 from = camera.Position;
         Vector3 line = head - from;
