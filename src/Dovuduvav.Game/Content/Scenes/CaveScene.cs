@@ -4,85 +4,93 @@ using Dovuduvav.Game.Online.Guestbook;
 using Dovuduvav.Game.Quests.Earth;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Physics;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
 
 namespace Dovuduvav.Game.Content.Scenes;
 
 /// <summary>
-/// The cave behind the desert ("IntoTheCave"): a short glowing tunnel that ends at a fallen rock
-/// with the shapeshifters' carvings; the panel says the cave opens in a later version, and the
-/// light of the way in leads back out to the desert.
+/// The cave behind the desert ("IntoTheCave"): the student comes in by the daylit way in and
+/// looks up a passage into a chamber of glowing crystals. At its far end a rock fall with the
+/// shapeshifters' carvings blocks the way on: the carvings, and the panel, say the cave opens in
+/// a later version. A lectern holds the cave's guestbook, and the daylight of the way in leads
+/// back out to the desert. The marker leads to the carvings, then to the way out.
 /// </summary>
 public static class CaveScene
 {
     public const string WayOutName = "TriggerBackToTheDesert";
     public const string WayOutButtonName = "BackToTheDesertButton";
-    public const string CenterName = "CaveCenter";
+    public const string CarvingsTriggerName = "TriggerReadTheCarvings";
+    public const string CarvingsButtonName = "ReadTheCarvingsButton";
+    public const string CarvingsCaptionName = "CaveCarvingsCaption";
+    public const string CenterName = CaveLayout.CenterName;
     public const string LecternName = "CaveLectern";
     public const string LecternTriggerName = "TriggerCaveGuestbook";
     public const string LecternButtonName = "CaveGuestbookButton";
 
-    private static readonly Color Rock = Color.Rgb(92, 70, 66);
-    private static readonly Color Crystal = Color.Rgb(120, 220, 255);
+    private static readonly Color Rock = Color.Rgb(140, 110, 98);
 
+    /// <summary>All four arrivals stand in the passage a few steps in from the way in, looking up it into the chamber.</summary>
     public static readonly SceneKit.Arrival[] Arrivals =
     [
-        new(new Vector3(0f, 0f, -10f), CenterName),
-        new(new Vector3(1.5f, 0f, -10f), CenterName),
-        new(new Vector3(-1.5f, 0f, -10f), CenterName),
+        new(new Vector3(0f, 0f, -9.5f), CenterName),
+        new(new Vector3(1.5f, 0f, -9.5f), CenterName),
+        new(new Vector3(-1.5f, 0f, -9.5f), CenterName),
         new(new Vector3(0f, 0f, -7f), CenterName),
-    ];
-
-    private static readonly Piece[] Tunnel =
-    [
-        Piece.Block("CaveFloor", new(0f, -0.1f, 0f), new(10f, 0.2f, 28f), Color.Rgb(80, 62, 58)),
-        Piece.Block("CaveWallWest", new(-5f, 3f, 0f), new(0.6f, 6f, 28f), Rock),
-        Piece.Block("CaveWallEast", new(5f, 3f, 0f), new(0.6f, 6f, 28f), Rock),
-        Piece.Shape("CaveCeiling", ShapeKind.Box, new(0f, 6f, 0f), new(10.6f, 0.6f, 28f), Color.Rgb(70, 54, 50)),
-        Piece.Block("FallenRock", new(0f, 2f, 12f), new(9f, 4f, 3f), Color.Rgb(110, 84, 76)),
-        Piece.Glow("CarvingEagle", ShapeKind.Box, new(-1.6f, 2.6f, 10.48f), new(1.4f, 1.4f, 0.04f), Color.Rgb(250, 200, 90)),
-        Piece.Glow("CarvingSnail", ShapeKind.Cylinder, new(1.6f, 2.4f, 10.48f), new(1.1f, 0.04f, 1.1f), Color.Rgb(250, 200, 90)),
-        Piece.Glow("CrystalWest", ShapeKind.Sphere, new(-4.4f, 1.2f, 2f), new(0.6f, 1.4f, 0.6f), Crystal),
-        Piece.Glow("CrystalEast", ShapeKind.Sphere, new(4.4f, 2f, 6f), new(0.5f, 1.1f, 0.5f), Crystal),
-        Piece.Glow("DaylightBehind", ShapeKind.Box, new(0f, 2.5f, -13.9f), new(9f, 5f, 0.05f), Color.Rgb(255, 236, 190)),
     ];
 
     public static void Build(World world)
     {
-        var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 4f, -16f), cameraLooksAt: new Vector3(0f, 1.5f, 4f));
-        SceneKit.Pieces(world, null, Tunnel);
-        SceneKit.Marker(world, CenterName, new Vector3(0f, 1f, 4f));
-        foreach ((string name, Vector3 at) in new[] { ("CrystalGlowWest", new Vector3(-4f, 1.5f, 2f)), ("CrystalGlowEast", new Vector3(4f, 2f, 6f)), ("CarvingGlow", new Vector3(0f, 2.6f, 9.5f)) })
-        {
-            var light = new SceneObject(name) { LocalPosition = at };
-            light.AddComponent(new LightSource { Kind = LightKind.Point, Color = Crystal, Intensity = 1.2f, Range = 7f });
-            world.Add(light);
-        }
+        // The first picture, before the follow camera takes over: from just inside the way in, over the student's shoulder.
+        var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 4f, CaveLayout.PassageSouth + 0.8f), cameraLooksAt: new Vector3(0f, 1.6f, -6f));
+        CaveLayout.Build(world);
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
+        // The way out: the daylit end of the passage, from wall to wall.
         SceneObject back = SceneKit.ActionButton(actions, WayOutButtonName, "Back to the desert", frame.Doors, nameof(theDoors.BackFromCaveEarth));
-        StoryKit.ActionTrigger(world, WayOutName, new Vector3(0f, 0f, -12.5f), new Vector3(8f, 2f, 2.5f), actions, back);
+        float wayOutDepth = 3.2f;
+        StoryKit.ActionTrigger(world, WayOutName, new Vector3(0f, 0f, CaveLayout.PassageSouth + (wayOutDepth / 2f)), new Vector3(CaveLayout.PassageHalfWidth * 2f, 2f, wayOutDepth), actions, back);
 
+        CaveCarvings carvings = Carvings(world, actions);
         CaveLectern(world, actions);
+        frame.Guide(world, w => carvings.Read ? w.Find(WayOutName) : w.Find(CarvingsTriggerName));
 
         var events = new SceneObject("inthecaveEvents");
         events.AddComponent(frame.WithObjectivePanel(new inthecaveEvents()));
         world.Add(events);
     }
 
+    /// <summary>The rock fall's carvings: the words over them read from afar, and at the rock what they tell.</summary>
+    private static CaveCarvings Carvings(World world, SceneObject actions)
+    {
+        var words = new SceneObject("CarvedWords") { LocalPosition = new Vector3(0f, 1.9f, CaveLayout.RockFallFace - 0.1f) };
+        words.AddComponent(new TextMesh { Text = EarthLines.CarvedInTheRock, Size = 0.42f, Color = CaveLayout.Carving });
+        world.Add(words);
+        var o = new SceneObject("CaveCarvings");
+        CaveCarvings carvings = o.AddComponent(new CaveCarvings { Caption = EagleLook.CaptionCard(world, EarthLines.Carvings, CarvingsCaptionName, height: 170f) });
+        world.Add(o);
+        SceneObject button = SceneKit.ActionButton(actions, CarvingsButtonName, "Read the carvings", carvings, nameof(CaveCarvings.ReadTheCarvings));
+        // From the rock's face out to where the carvings are still read, across its whole width.
+        float depth = 3f;
+        StoryKit.ActionTrigger(world, CarvingsTriggerName, new Vector3(0f, 0f, CaveLayout.RockFallFace - (depth / 2f) + 0.3f), new Vector3(12f, 2f, depth), actions, button);
+        return carvings;
+    }
+
     /// <summary>
-    /// A stone lectern between the crystals where visitors leave their words: standing at it
+    /// A stone lectern by the crystals where visitors leave their words: standing at it
     /// opens the cave's own guestbook, whose Back button returns here.
     /// </summary>
     private static void CaveLectern(World world, SceneObject actions)
     {
-        var lectern = new SceneObject(LecternName) { LocalPosition = new Vector3(3f, 0f, -3f) };
+        var lectern = new SceneObject(LecternName) { LocalPosition = new Vector3(6.5f, 0f, 1.5f) };
+        lectern.LocalRotation = MathUtil.Euler(0f, -90f, 0f);
+        lectern.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 1.3f, 0.8f), Center = new Vector3(0f, 0.65f, 0f) });
         world.Add(lectern);
         SceneKit.Prop(world, "LecternStone", ShapeKind.Cylinder, new Vector3(0f, 0.55f, 0f), new Vector3(0.7f, 1.1f, 0.7f), Rock, lectern);
         SceneKit.Prop(world, "LecternTop", ShapeKind.Box, new Vector3(0f, 1.15f, 0f), new Vector3(1.1f, 0.12f, 0.8f), Color.Rgb(110, 84, 76), lectern).LocalRotation = MathUtil.Euler(-18f, 0f, 0f);
         SceneKit.Prop(world, "LecternBook", ShapeKind.Box, new Vector3(0f, 1.24f, 0f), new Vector3(0.8f, 0.06f, 0.55f), Color.Rgb(242, 228, 192), lectern).LocalRotation = MathUtil.Euler(-18f, 0f, 0f);
         lahetaNappi pages = lectern.AddComponent(new lahetaNappi());
         SceneObject button = SceneKit.ActionButton(actions, LecternButtonName, "Read the cave's guestbook", pages, nameof(lahetaNappi.CAVElataaNaytaVieraskirja));
-        StoryKit.ActionTrigger(world, LecternTriggerName, new Vector3(1.8f, 0f, -3f), new Vector3(2f, 2f, 2f), actions, button);
+        StoryKit.ActionTrigger(world, LecternTriggerName, new Vector3(5f, 0f, 1.5f), new Vector3(2.4f, 2f, 2.4f), actions, button);
     }
 }

@@ -17,6 +17,11 @@ public static class DesertLayout
     public static readonly Vector3 EagleRockAt = new(5f, 0f, -22f);
     public static readonly Vector3 CaveMouthAt = new(0f, 0f, 35f);
 
+    /// <summary>The cliff's face stands this far north of <see cref="CaveMouthAt"/>; the dark mouth is drawn on it.</summary>
+    public const float CliffFaceToMouth = 2f;
+
+    public const float CaveLintelWidth = 7f;
+
     private static readonly Color Sand = Color.Rgb(236, 204, 140);
     private static readonly Color Dune = Color.Rgb(226, 188, 120);
     private static readonly Color Cliff = Color.Rgb(184, 104, 72);
@@ -29,7 +34,7 @@ public static class DesertLayout
         Piece.Block("CliffNorth", new(0f, 6f, 40f), new(70f, 12f, 6f), Cliff),
         Piece.Shape("CliffCrown", ShapeKind.Box, new(0f, 12.4f, 40f), new(66f, 0.8f, 5f), Color.Rgb(200, 126, 88)),
         Piece.Glow("CaveMouth", ShapeKind.Box, new(0f, 2.4f, 36.96f), new(5f, 4.8f, 0.05f), Color.Rgb(24, 16, 20)),
-        Piece.Block("CaveLintel", new(0f, 5.2f, 36.6f), new(7f, 0.8f, 1.2f), Color.Rgb(150, 84, 60)),
+        Piece.Block("CaveLintel", new(0f, 5.2f, 36.6f), new(CaveLintelWidth, 0.8f, 1.2f), Color.Rgb(150, 84, 60)),
         Piece.Block("EagleRock", new(5f, 0.8f, -22f), new(2.6f, 1.6f, 2.2f), Color.Rgb(160, 120, 90)),
         Piece.Shape("DuneWest", ShapeKind.Sphere, new(-18f, -1.5f, 6f), new(20f, 5f, 14f), Dune),
         Piece.Shape("DuneEast", ShapeKind.Sphere, new(20f, -1.8f, -4f), new(22f, 5f, 16f), Dune),

@@ -31,8 +31,15 @@ public static class DesertScene
     public const string SnailName = "Etana";
     public const string CaveDoorName = "TriggerToTheCave";
     public const string CaveButtonName = "EnterTheCaveButton";
+    public const string PortalName = "DesertPortal";
 
     private static readonly Vector3 CaveTalkAt = new(3f, 0f, 29f);
+
+    /// <summary>
+    /// How far out from the cliff the cave's door offers itself: from a little into the rock (so a
+    /// student with their nose at it stands well inside) back a few steps, across the lintel's width.
+    /// </summary>
+    private const float CaveDoorDepth = 4.5f;
 
     /// <summary>0 from the earth portal, 1 back from the cave, 2 the dragon's landing, 3 beside the portal.</summary>
     public static readonly SceneKit.Arrival[] Arrivals =
@@ -49,6 +56,14 @@ public static class DesertScene
     public static void Build(World world)
     {
         var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 9f, -44f), cameraLooksAt: new Vector3(0f, 1f, -20f));
+        // The way: to the eagle on its rock, after it across the sand, into the cave, and once the cave is seen back to the portal.
+        frame.Guide(world, w => w.Store.GetInt(SaveKeys.TheEarthQuest) switch
+        {
+            Earth.TalkToTheEagle => SceneFrame.FirstActive(w, TalkSpotName, LookSpotName),
+            Earth.FirstEagleDialogueDone => SceneFrame.FirstActive(w, GuideName, CaveTalkSpotName),
+            Earth.ShapeshiftingDialogueDone => w.Find(CaveDoorName),
+            _ => w.Find(PortalName),
+        });
         DesertLayout.Build(world);
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
 
@@ -79,9 +94,9 @@ public static class DesertScene
         Snail(world, goal);
 
         SceneObject caveButton = SceneKit.ActionButton(actions, CaveButtonName, "Enter the cave", frame.Doors, nameof(theDoors.KotkanTunneli));
-        SceneObject caveDoor = StoryKit.ActionTrigger(world, CaveDoorName, DesertLayout.CaveMouthAt + new Vector3(0f, 0f, -2f), new Vector3(5f, 2f, 3f), actions, caveButton);
+        SceneObject caveDoor = StoryKit.ActionTrigger(world, CaveDoorName, DesertLayout.CaveMouthAt + new Vector3(0f, 0f, DesertLayout.CliffFaceToMouth + 0.5f - (CaveDoorDepth / 2f)), new Vector3(DesertLayout.CaveLintelWidth, 2f, CaveDoorDepth), actions, caveButton);
         Gate(world, Earth.ShapeshiftingDialogueDone, int.MaxValue, caveDoor);
-        StoryKit.CityPortal(world, frame.Doors, actions, "DesertPortal", new Vector3(0f, 0f, -37f));
+        StoryKit.CityPortal(world, frame.Doors, actions, PortalName, new Vector3(0f, 0f, -37f));
         Wanderers.Tortoise(world, TortoiseName, new Vector3(-8f, 0f, -6f));
         Wanderers.WindChime(world, WindChimeName, new Vector3(5f, 0f, -35f), yaw: -30f);
         world.Add(events);

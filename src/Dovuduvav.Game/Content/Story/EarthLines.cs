@@ -5,6 +5,12 @@ public static class EarthLines
 {
     public const string LookedAt = "A golden eagle, larger than any bird you have seen. It spreads its wings, circles once over the dunes and settles again, watching you.";
 
+    /// <summary>The words cut over the carvings in the cave's rock fall, read from across the chamber.</summary>
+    public const string CarvedInTheRock = "The way on opens in a later version";
+
+    /// <summary>What the student reads at the rock fall.</summary>
+    public const string Carvings = "Cut into the fallen rock: an eagle with its wings spread, a snail in its shell, and between them a student caught halfway from one shape to the other. Behind the rock the cave goes on, but the way is buried for now. This cave opens in a later version of the game.";
+
     /// <summary>The first talk at its rock.</summary>
     public static readonly string[] Start =
     [

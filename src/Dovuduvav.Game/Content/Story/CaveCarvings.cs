@@ -1,0 +1,26 @@
+using Dovuduvav.Platform.Core;
+
+namespace Dovuduvav.Game.Content.Story;
+
+/// <summary>
+/// The carvings in the cave's rock fall: reading them shows what they tell for a while. The cave
+/// remembers for this visit that they were read, so the way-finding marker moves on to the way out.
+/// </summary>
+public sealed class CaveCarvings : Script
+{
+    public const float ShowSeconds = 10f;
+
+    public SceneObject? Caption;
+
+    public bool Read { get; private set; }
+
+    public void ReadTheCarvings()
+    {
+        Read = true;
+        Caption?.SetActive(true);
+        CancelInvoke(nameof(HideTheCaption));
+        Invoke(nameof(HideTheCaption), ShowSeconds);
+    }
+
+    public void HideTheCaption() => Caption?.SetActive(false);
+}
