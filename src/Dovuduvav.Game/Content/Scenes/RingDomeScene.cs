@@ -8,6 +8,7 @@ using Dovuduvav.Game.Magic;
 using Dovuduvav.Game.Magic.Battle;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Game.Quests.TheRing;
+using Dovuduvav.Game.Quests.Workshop;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Core;
@@ -26,11 +27,17 @@ public static class RingDomeScene
 {
     public const string WizardName = "Suurvelho";
     public const string TalkSpotName = "TriggerTalkToSuurvelho";
+    public const string MonstersTalkSpotName = "TriggerTalkToSuurvelhoMonsters";
+    public const string MonstersDoneTalkSpotName = "TriggerTalkToSuurvelhoMonstersDone";
+    public const string WorkshopsTalkSpotName = "TriggerTalkToSuurvelhoToTheWorkshops";
     public const string FireScrollName = "FireSpellScroll";
     public const string ElectricScrollName = "ElectricSpellScroll";
     public const string WorkshopPortalName = "KavelePortaalille";
     public const string WorkshopDoorName = "TriggerToTheWorkshop";
     public const string CityPortalName = "RingPortal";
+
+    /// <summary>The read spot of a scroll is named after it with this ending.</summary>
+    public const string ReadSpot = "ReadSpot";
 
     /// <summary>How far past its sand and its body a snake notices the player.</summary>
     private const float SnakeReach = 0.3f;
@@ -67,6 +74,31 @@ public static class RingDomeScene
         Portals(world, frame, quest, actions);
         OnlineSpots.AddToRing(world, frame.Controls);
         world.Add(events);
+        frame.Guide(world, Way);
+    }
+
+    /// <summary>
+    /// Where the marker leads: to the wizard while one of his talk spots is on, to a scroll
+    /// still to be read, to a snake still to be beaten, then through the portal to the
+    /// workshop while the story goes on there, or else out through the city portal; nowhere
+    /// once the story has reached its current end.
+    /// </summary>
+    private static SceneObject? Way(World world)
+    {
+        if (SceneFrame.FirstActive(world, TalkSpotName, MonstersTalkSpotName, MonstersDoneTalkSpotName, WorkshopsTalkSpotName, FireScrollName + ReadSpot, ElectricScrollName + ReadSpot) is { } spot)
+        {
+            return spot;
+        }
+        int stage = world.Store.GetInt(SaveKeys.TheRingQuest);
+        if (stage == QuestStages.TheRingQuest.DefeatTheSnakes)
+        {
+            return SceneFrame.FirstActive(world, SaveKeys.Snakeman1, SaveKeys.Snakeman2);
+        }
+        if (stage == QuestStages.TheRingQuest.TravelToTheWorkshop || WorkshopEvents.WizardWaits(world.Store))
+        {
+            return world.Find(WorkshopDoorName);
+        }
+        return stage >= QuestStages.TheRingQuest.CabbageDelivered ? null : world.Find(CityPortalName);
     }
 
     private static void Talks(World world, theRingGameEvents quest, SceneObject actions)
@@ -77,10 +109,10 @@ public static class RingDomeScene
         quest.TalkButton4 = SceneKit.ActionButton(actions, "TalkButton4", "Talk", quest, nameof(theRingGameEvents.AloitaDialogWorkshop));
         // Each stage's talk spot goes round the wizard himself, wherever he stands or walks.
         SceneObject wizard = quest.Suurvelho!;
-        quest.TriggerTalkToSuurvelho = StoryKit.ActionTriggerRound(wizard, TalkSpotName, actions, quest.TalkButton1, active: false);
-        quest.TriggerTalkToSuurvelhoMonsters = StoryKit.ActionTriggerRound(wizard, "TriggerTalkToSuurvelhoMonsters", actions, quest.TalkButton2, active: false);
-        quest.TriggerTalkToSuurvelhoMonstersDone = StoryKit.ActionTriggerRound(wizard, "TriggerTalkToSuurvelhoMonstersDone", actions, quest.TalkButton3, active: false);
-        quest.TriggerTalkToSuurvelhoToTheWorkshops = StoryKit.ActionTriggerRound(wizard, "TriggerTalkToSuurvelhoToTheWorkshops", actions, quest.TalkButton4, active: false);
+        quest.TriggerTalkToSuurvelho = StoryKit.ActionTriggerRound(wizard, TalkSpotName, actions, quest.TalkButton1, active: false, standAt: StoryKit.FaceToFace);
+        quest.TriggerTalkToSuurvelhoMonsters = StoryKit.ActionTriggerRound(wizard, MonstersTalkSpotName, actions, quest.TalkButton2, active: false, standAt: StoryKit.FaceToFace);
+        quest.TriggerTalkToSuurvelhoMonstersDone = StoryKit.ActionTriggerRound(wizard, MonstersDoneTalkSpotName, actions, quest.TalkButton3, active: false, standAt: StoryKit.FaceToFace);
+        quest.TriggerTalkToSuurvelhoToTheWorkshops = StoryKit.ActionTriggerRound(wizard, WorkshopsTalkSpotName, actions, quest.TalkButton4, active: false, standAt: StoryKit.FaceToFace);
 
         quest.DialogiRingilla = StoryKit.Conversation(world, "DialogiRingilla", RingLines.GetInTheRing, d => { d.theRingGameEvents = quest; d.VelhoGetInTheRing = true; });
         quest.DialogiMonsters = StoryKit.Conversation(world, "DialogiMonsters", RingLines.Monsters, d => { d.theRingGameEvents = quest; d.VelhoGetInTheRingMonsters = true; });
@@ -123,7 +155,7 @@ public static class RingDomeScene
         scroll.AddComponent(new LightSource { Kind = LightKind.Point, Color = glow, Intensity = 1.3f, Range = 4f });
         world.Add(scroll);
         // The read button shows while the player stands at the pedestal, on any side; the spot goes with the scroll.
-        StoryKit.ActionTriggerRound(scroll, name + "ReadSpot", actions, readButton, standAt: new Vector3(0f, -1.2f, -1.3f));
+        StoryKit.ActionTriggerRound(scroll, name + ReadSpot, actions, readButton, standAt: new Vector3(0f, -1.2f, -1.3f));
         scroll.SetActive(false);
         return scroll;
     }
@@ -134,11 +166,11 @@ public static class RingDomeScene
         SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.Centered(0f, -40f, 600f, 250f));
         UiKit.Text(card, "Title", title, UiRect.TopCenter(0f, 22f, 560f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiKit.Text(card, "Body", text, UiRect.TopCenter(0f, 80f, 540f, 80f), 22f);
-        PanelStyle.Button(card, name + "Close", "Splendid", UiRect.BottomCenter(0f, -20f, 220f, 56f), quest, close, color: PanelStyle.GoodButton);
+        UiButton splendid = PanelStyle.Button(card, name + "Close", "Splendid", UiRect.BottomCenter(0f, -20f, 220f, 56f), quest, close, color: PanelStyle.GoodButton);
         canvas.SetActive(false);
         world.Add(canvas);
         var notice = new SceneObject(name + "Notice");
-        notice.AddComponent(new SpellLearnedNotice { Flag = flag, Panel = canvas });
+        notice.AddComponent(new SpellLearnedNotice { Flag = flag, Panel = canvas, Button = splendid });
         world.Add(notice);
         return canvas;
     }

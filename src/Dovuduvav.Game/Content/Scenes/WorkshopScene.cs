@@ -3,6 +3,7 @@ using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Story;
 using Dovuduvav.Game.Creatures;
 using Dovuduvav.Game.Quests.Workshop;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -49,7 +50,7 @@ public static class WorkshopScene
         (quest.Suurvelho, quest.SuurvelhoAgent) = StoryKit.WalkingWizard(world, WizardName, WizardAt, 180f);
         quest.WizardTriggerButton = SceneKit.ActionButton(actions, TalkButtonName, "Talk", quest, nameof(WorkshopEvents.AloitaDialogi));
         // The talk spot goes round the wizard himself, so it is where he is when he walks.
-        quest.WizardTrigger = StoryKit.ActionTriggerRound(quest.Suurvelho, TalkSpotName, actions, quest.WizardTriggerButton);
+        quest.WizardTrigger = StoryKit.ActionTriggerRound(quest.Suurvelho, TalkSpotName, actions, quest.WizardTriggerButton, standAt: StoryKit.FaceToFace);
         quest.Portaali = StoryKit.CityPortal(world, frame.Doors, actions, PortalName, PortalAt);
 
         ChimpAI chimp = Chimp(world, frame.Player);
@@ -60,6 +61,21 @@ public static class WorkshopScene
         quest.VisitVendorDialogi = StoryKit.Conversation(world, "VisitVendorDialogi", WorkshopLines.VisitVendor, d => { d.WorkshopEvents = quest; d.VisitVendor = true; });
         quest.KaalitOstettuDialogi = StoryKit.Conversation(world, "KaalitOstettuDialogi", WorkshopLines.CabbageBought, d => { d.WorkshopEvents = quest; d.KaaliOstettu = true; });
         world.Add(events);
+        frame.Guide(world, Way);
+    }
+
+    /// <summary>
+    /// Where the marker leads: to the wizard while he has the next word, else out through the
+    /// city portal (to the swamps for eggs, home to the dragon, to the vendor); nowhere once the
+    /// story has reached its current end.
+    /// </summary>
+    private static SceneObject? Way(World world)
+    {
+        if (WorkshopEvents.WizardWaits(world.Store))
+        {
+            return world.Find(TalkSpotName);
+        }
+        return world.Store.GetInt(SaveKeys.TheRingQuest) >= QuestStages.TheRingQuest.CabbageDelivered ? null : world.Find(PortalName);
     }
 
     /// <summary>The chimp by the west bench, its head following a gaze point; its second place is by the anvil.</summary>

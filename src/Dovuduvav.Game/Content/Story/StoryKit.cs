@@ -24,6 +24,9 @@ public static class StoryKit
         return volume;
     }
 
+    /// <summary>Where a talk spot's own object stands: a step in front of the person, so a walk to it ends face to face, not inside them.</summary>
+    public static readonly Vector3 FaceToFace = new(0f, 0f, 1f);
+
     /// <summary>
     /// The action spot of a person or thing: a volume that rides with <paramref name="thing"/>
     /// (and hides with it), kept fitted round it with <paramref name="reach"/> to spare on every

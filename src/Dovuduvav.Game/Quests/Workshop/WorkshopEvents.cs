@@ -3,6 +3,7 @@ using Dovuduvav.Game.Online;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
+using Dovuduvav.Platform.Settings;
 using Stage = Dovuduvav.Game.State.QuestStages.TheRingQuest;
 
 namespace Dovuduvav.Game.Quests.Workshop;
@@ -35,6 +36,18 @@ public sealed class WorkshopEvents : ObjectivePanelScript
     public string secretKey = "";
 
     protected override void WhenCreated() => secretKey = Signing.EventSalt(World);
+
+    /// <summary>
+    /// True while the story's next step is a talk with the wizard at the workshop: on arrival,
+    /// with the eggs, after the eggs, after the flying lesson, and with the cabbage.
+    /// </summary>
+    public static bool WizardWaits(ISettingsStore store) => store.GetInt(SaveKeys.TheRingQuest) switch
+    {
+        Stage.AtTheWorkshop or Stage.EggsDelivered or Stage.FlightLessonFinished => true,
+        Stage.CollectEggs => store.GetInt(SaveKeys.Eggs) >= EggsWanted,
+        Stage.ShopOpened => store.GetInt(SaveKeys.KasviaOn) >= 1,
+        _ => false,
+    };
 
     protected override void BeforeFirstFrame()
     {
