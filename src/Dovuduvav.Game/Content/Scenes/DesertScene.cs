@@ -41,11 +41,14 @@ public static class DesertScene
     /// </summary>
     private const float CaveDoorDepth = 4.5f;
 
-    /// <summary>0 from the earth portal, 1 back from the cave, 2 the dragon's landing, 3 beside the portal.</summary>
+    /// <summary>
+    /// 0 from the earth portal, 1 back from the cave (out of the door on the side away from the
+    /// eagle, which would stand between the camera and the student), 2 the dragon's landing, 3 beside the portal.
+    /// </summary>
     public static readonly SceneKit.Arrival[] Arrivals =
     [
         new(new Vector3(0f, 0f, -32f), DesertLayout.CenterName),
-        new(new Vector3(2f, 0f, 30f), DesertLayout.CenterName),
+        new(new Vector3(-2f, 0f, 30f), DesertLayout.CenterName),
         new(new Vector3(-6f, 0f, -30f), DesertLayout.CenterName),
         new(new Vector3(6f, 0f, -31f), DesertLayout.CenterName),
     ];
