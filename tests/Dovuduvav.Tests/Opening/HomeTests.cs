@@ -3,6 +3,7 @@ using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Content.Story;
 using Dovuduvav.Game.Quests;
+using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
 using Dovuduvav.Platform.Physics;
@@ -37,6 +38,36 @@ public class HomeTests
 
     private static float FlatDistance(SceneObject a, SceneObject b) =>
         new Vector2(a.Position.X - b.Position.X, a.Position.Z - b.Position.Z).Length();
+
+    /// <summary>Each of the wizard's talks at home, with the button it shows (the dragon's two with him walking to the dragon).</summary>
+    public static TheoryData<int, int, string> WizardTalks => new()
+    {
+        { QuestStages.HallTehtava.TalkToTheWizardAtHome, 0, "TalkToWizardButton" },
+        { QuestStages.HallTehtava.TalkToHimAgain, 0, "AskAboutTheHallButton" },
+        { QuestStages.HallTehtava.HallQuestDone, QuestStages.TheRingQuest.MeetYourDragon, "MeetTheDragonButton" },
+        { QuestStages.HallTehtava.HallQuestDone, QuestStages.TheRingQuest.DragonNamed, "AskAboutFlyingButton" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WizardTalks))]
+    public void Standing_at_the_wizard_on_any_side_shows_his_talk_button_wherever_he_stands_or_walks(int hallTehtava, int ringQuest, string button)
+    {
+        using TestGame game = Home(hallTehtava, ringQuest, spawn: 1);
+        SceneObject wizard = game.Object(HomeScene.WizardName);
+        SceneObject player = game.Object(SceneKit.PlayerName);
+        Vector3[] sides = [new(0f, 0f, 1.2f), new(1.2f, 0f, 0f), new(0f, 0f, -1.2f), new(-1.2f, 0f, 0f)];
+        foreach (Vector3 side in sides)
+        {
+            game.RunUntil(() =>
+            {
+                player.Position = wizard.Position + side;
+                return game.World.Ui.FindButton(button) is not null && Shown(game, button);
+            }, $"the talk button with the player {side} from the wizard at {wizard.Position}", 2f);
+        }
+        // The marker stands over the wizard himself, not over a spot on the floor beside him.
+        Vector3 marker = game.Object(Dovuduvav.Game.Controls.ObjectiveMarker.ObjectName).Position;
+        Assert.True(new Vector2(marker.X - wizard.Position.X, marker.Z - wizard.Position.Z).Length() < 1.2f, $"the marker at {marker}, the wizard at {wizard.Position}");
+    }
 
     [Theory]
     [InlineData(0)] // through the portal from the main area
@@ -164,8 +195,9 @@ public class HomeTests
         Assert.Equal(("Talk to the Wizard", "Talk to the Wizard about the Dragon"), Lines(game));
         Assert.Equal("Unknown", game.Object(HomeScene.DragonNameTagName).GetComponent<TextMesh>()!.Text);
 
-        // The second talk opens the flight; the wizard, done at home, is sent off to the portal.
-        game.Do("press EsitteleLohikaarme2", "finish-dialogue");
+        // The second talk (at the wizard, who has walked on to the dragon meanwhile) opens the
+        // flight; the wizard, done at home, is sent off to the portal.
+        game.Do("walk-to EsitteleLohhariTrigger2", "press EsitteleLohikaarme2", "finish-dialogue");
         Assert.Equal(12, game.Store.GetInt("TheRingQuest"));
         Assert.Equal(1, game.Store.GetInt("LohhariTutoriaali"));
         Assert.Equal(("Fly with your dragon", "Feed your dragon with Earthworm Eggs and try flying!"), Lines(game));

@@ -79,11 +79,11 @@ public static class HomeScene
         quest.PuhuButton4 = ActionButton(actions, "AskAboutFlyingButton", "Talk", quest, nameof(homeEvents.EsitteleLohikaarme2));
         SceneObject portalButton = ActionButton(actions, "UsePortalButton", "Use portal", frame.Doors, nameof(theDoors.UsePortal));
 
-        // Two places to talk in front of the wizard: first the welcome, then the way to the Hall.
-        quest.VelhoTrigger = TalkTrigger(world, VelhoTriggerName, new Vector3(-1.3f, HomeLayout.FloorTop, 2.8f), new Vector3(2.4f, 2f, 2.4f), actions, quest.PuhuButton);
-        quest.VelhoTrigger2 = TalkTrigger(world, VelhoTrigger2Name, new Vector3(1.5f, HomeLayout.FloorTop, 2.8f), new Vector3(2.4f, 2f, 2.4f), actions, quest.PuhuButton2);
+        // Two talks with the wizard, first the welcome, then the way to the Hall: both spots go
+        // round him, so the player talks to him wherever they stand at him.
+        quest.VelhoTrigger = TalkSpot(quest.VelhoPaikalla, VelhoTriggerName, actions, quest.PuhuButton, active: true);
         // Until the house reads the stage, only the first talk is on offer.
-        quest.VelhoTrigger2.SetActive(false);
+        quest.VelhoTrigger2 = TalkSpot(quest.VelhoPaikalla, VelhoTrigger2Name, actions, quest.PuhuButton2, active: false);
 
         quest.HomeDialogi = Conversation(world, "HomeDialogi", HomeLines.Welcome, quest, d => d.VelhoHome = true);
         quest.HallilleDialogi = Conversation(world, "HallilleDialogi", HomeLines.ToTheHall, quest, d => d.VelhoHomeHallille = true);
@@ -102,12 +102,10 @@ public static class HomeScene
         (quest.Lohikaarme, GiveDragonAName nameTag) = HomeProps.Dragon(world);
 
         quest.LohikaarmeenPaikka = SceneKit.Marker(world, DragonPlaceName, new Vector3(8.6f, 0f, -0.6f));
-        // The wizard stands by the dragon's head; the student talks to him from the yard side.
-        quest.EsitteleLohhariTrigger = TalkTrigger(world, DragonTalkTriggerName, new Vector3(8.8f, 0f, -2.6f), new Vector3(2.6f, 2f, 2.4f), actions, quest.PuhuButton3!);
-        quest.EsitteleLohhariTrigger2 = TalkTrigger(world, DragonTalkTrigger2Name, new Vector3(8.8f, 0f, -2.6f), new Vector3(2.6f, 2f, 2.4f), actions, quest.PuhuButton4!);
+        // The wizard walks to stand by the dragon's head; his talk spots there go with him.
+        quest.EsitteleLohhariTrigger = TalkSpot(quest.VelhoPaikalla, DragonTalkTriggerName, actions, quest.PuhuButton3!, active: false);
+        quest.EsitteleLohhariTrigger2 = TalkSpot(quest.VelhoPaikalla, DragonTalkTrigger2Name, actions, quest.PuhuButton4!, active: false);
         quest.LennaLohhariTrigger = world.Add(DragonPark.FlyTrigger(FlyTriggerName, new Vector3(12.2f, 0f, -1.8f), new Vector3(3.4f, 2f, 2.6f), actions, doors, HomeFlightStart));
-        quest.EsitteleLohhariTrigger.SetActive(false);
-        quest.EsitteleLohhariTrigger2.SetActive(false);
         quest.LennaLohhariTrigger.SetActive(false);
 
         quest.NimeaLohikaarmeCanvas = NamingCanvas(world, quest, nameTag);
@@ -141,9 +139,9 @@ public static class HomeScene
     private static SceneObject ActionButton(SceneObject panel, string name, string label, object target, string method) =>
         SceneKit.ActionButton(panel, name, label, target, method);
 
-    /// <summary>A volume standing on the floor at <paramref name="at"/>; while the player is inside it shows <paramref name="button"/>.</summary>
-    private static SceneObject TalkTrigger(World world, string name, Vector3 at, Vector3 size, SceneObject actions, SceneObject button) =>
-        world.Add(SceneKit.ActionTrigger(name, at, size, actions, button, center: new Vector3(0f, size.Y / 2f, 0f)));
+    /// <summary>A talk spot that goes round the wizard wherever he stands or walks; its own place is face to face with him.</summary>
+    private static SceneObject TalkSpot(SceneObject? wizard, string name, SceneObject actions, SceneObject button, bool active) =>
+        Story.StoryKit.ActionTriggerRound(wizard!, name, actions, button, active, standAt: Story.StoryKit.FaceToFace);
 
     private static SceneObject Conversation(World world, string name, string[] lines, homeEvents quest, Action<TolvaDialogi> mark)
     {
