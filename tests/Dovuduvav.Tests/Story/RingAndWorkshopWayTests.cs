@@ -1,6 +1,8 @@
+using System.Numerics;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Controls;
+using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Input;
 using Dovuduvav.Platform.Settings;
 using Dovuduvav.Tests.Support;
@@ -81,6 +83,17 @@ public class RingAndWorkshopWayTests
         PlayerHand.Hold(game.Host, Key.Enter);
         Assert.False(Shown(game, "ElectricSpellLearnedCanvas"));
         Assert.Equal(RingDomeScene.MonstersTalkSpotName, Over(game));
+    }
+
+    [Fact]
+    public void With_his_last_word_the_wizard_waits_beside_the_workshop_portal_leaving_its_circle_clear()
+    {
+        using TestGame game = At(SceneNames.RingDome, 6);
+        SceneObject wizard = game.Object("Suurvelho");
+        Vector3 waits = game.Object(RingDomeScene.WorkshopPortalName).Position;
+        game.RunUntil(() => Vector3.Distance(wizard.Position, waits) < 0.3f, "the wizard at his place by the portal", 20f);
+        Vector3 circle = game.Object(RingDomeScene.WorkshopPortalCircleName).Position;
+        Assert.True(Vector3.Distance(wizard.Position, circle) > 2f, "the wizard stands clear of the circle the student steps into");
     }
 
     [Fact]

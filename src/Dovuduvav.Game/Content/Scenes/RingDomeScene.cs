@@ -33,6 +33,7 @@ public static class RingDomeScene
     public const string FireScrollName = "FireSpellScroll";
     public const string ElectricScrollName = "ElectricSpellScroll";
     public const string WorkshopPortalName = "KavelePortaalille";
+    public const string WorkshopPortalCircleName = "PortalToTheWorkshop";
     public const string WorkshopDoorName = "TriggerToTheWorkshop";
     public const string CityPortalName = "RingPortal";
 
@@ -204,7 +205,10 @@ public static class RingDomeScene
     private static void Portals(World world, SceneFrame frame, theRingGameEvents quest, SceneObject actions)
     {
         SceneObject workshopButton = SceneKit.ActionButton(actions, "ToTheWorkshopButton", "To the workshop", frame.Doors, nameof(theDoors.Workshop));
-        (quest.KavelePortaalille, SceneObject door) = StoryKit.Portal(world, WorkshopPortalName, Color.Rgb(120, 220, 160), new Vector3(0f, 0f, 11f), actions, workshopButton, WorkshopDoorName);
+        var portalAt = new Vector3(0f, 0f, 11f);
+        SceneObject door = StoryKit.Portal(world, WorkshopPortalCircleName, Color.Rgb(120, 220, 160), portalAt, actions, workshopButton, WorkshopDoorName).Trigger;
+        // He waits at the circle's side, leaving the way through it to the student.
+        quest.KavelePortaalille = SceneKit.Marker(world, WorkshopPortalName, portalAt + new Vector3(-2.6f, 0f, 0.4f));
         StoryKit.OpensFrom(world, SaveKeys.TheRingQuest, QuestStages.TheRingQuest.TravelToTheWorkshop, door);
         StoryKit.CityPortal(world, frame.Doors, actions, CityPortalName, new Vector3(-5f, 0f, -11f));
     }
