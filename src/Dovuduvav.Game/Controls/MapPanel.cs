@@ -10,14 +10,19 @@ namespace Dovuduvav.Game.Controls;
 
 /// <summary>
 /// The map (M): the place seen from above, drawn from the scene's own solid ground and walls,
-/// with the player (white) and where the objective leads (gold). It shows only while the
-/// player's controls do, so a dialogue or a panel hides it; M again, or Escape, closes it.
+/// with the player (white), where the objective leads (gold) and the names of the places that
+/// carry a <see cref="MapLabel"/> (doors, portals, people, landmarks). It frames the player, the
+/// named places and the goal. It shows only while the player's controls do, so a dialogue or a
+/// panel hides it; M again, or Escape, closes it.
 /// </summary>
 public sealed class MapPanel : Script
 {
     public const string ObjectName = "MapCanvas";
     public const string CloseButton = "MapClose";
     public const float Size = 380f;
+
+    /// <summary>Room kept round the player, the named places and the goal when the map frames them.</summary>
+    public const float FrameMargin = 8f;
 
     public SceneObject? Card;
     public SceneObject? Area;
@@ -27,8 +32,8 @@ public sealed class MapPanel : Script
 
     private SceneObject? _playerDot;
     private SceneObject? _targetDot;
-    private Vector2 _min;
-    private float _scale = 1f;
+    private readonly MapPins _pins = new();
+    private MapProjection _map = new(0f, 0f, 1f, Size);
 
     public bool IsOpen { get; private set; }
 
@@ -84,6 +89,7 @@ public sealed class MapPanel : Script
         }
         Place(_playerDot, Player);
         Place(_targetDot, Marker?.Target?.Invoke(World));
+        _pins.Place(_map);
     }
 
     /// <summary>Draws the ground and walls: every solid box of the scene, from above, fitted into the map.</summary>
@@ -97,6 +103,7 @@ public sealed class MapPanel : Script
         {
             World.DestroyNow(child);
         }
+        List<MapLabel> labels = MapPins.Collect(World);
         var boxes = new List<(Vector3 Min, Vector3 Max)>();
         foreach (Collider c in World.Physics.Colliders)
         {
@@ -111,42 +118,72 @@ public sealed class MapPanel : Script
         }
         var min = new Vector2(boxes.Min(b => b.Min.X), boxes.Min(b => b.Min.Z));
         var max = new Vector2(boxes.Max(b => b.Max.X), boxes.Max(b => b.Max.Z));
-        float span = MathF.Max(MathF.Max(max.X - min.X, max.Y - min.Y), 1f);
-        _scale = (Size - 16f) / span;
-        // Centre the drawing in the square.
-        _min = min - (new Vector2(span - (max.X - min.X), span - (max.Y - min.Y)) / 2f) - new Vector2(8f / _scale);
+        if (Framed(labels) is (Vector2 frameMin, Vector2 frameMax))
+        {
+            // The far islands and towers of the sky need not shrink the place the player walks in.
+            min = Vector2.Max(min, frameMin);
+            max = Vector2.Min(max, frameMax);
+        }
+        _map = MapProjection.Fit(min, max, Size, 8f);
+        MapProjection map = _map;
+        boxes = [.. boxes.Where(b => b.Max.X > map.EastX && b.Min.X < map.WestX && b.Max.Z > map.SouthZ && b.Min.Z < map.NorthZ)
+            .Select(b => (new Vector3(MathF.Max(b.Min.X, map.EastX), b.Min.Y, MathF.Max(b.Min.Z, map.SouthZ)), new Vector3(MathF.Min(b.Max.X, map.WestX), b.Max.Y, MathF.Min(b.Max.Z, map.NorthZ))))];
+        if (boxes.Count == 0)
+        {
+            return;
+        }
         float top = boxes.Max(b => b.Max.Y);
         foreach ((Vector3 lo, Vector3 hi) in boxes.OrderBy(b => b.Max.Y))
         {
             // Higher things are lighter, so walls stand out from the floor they stand on.
             float height = Math.Clamp((hi.Y - (top - 12f)) / 12f, 0f, 1f);
-            Rectangle r = ToMap(new Vector2(lo.X, hi.Z), new Vector2(hi.X, lo.Z));
+            (float left, float upper, float width, float depth) = map.ToMap(lo, hi);
             SceneObject piece = Area.AddChild("MapPiece");
             piece.AddComponent(new UiPanel
             {
-                Rect = UiRect.TopLeft(r.X, r.Y, MathF.Max(2f, r.Width), MathF.Max(2f, r.Height)),
+                Rect = UiRect.TopLeft(left, upper, MathF.Max(2f, width), MathF.Max(2f, depth)),
                 Color = new Color(0.25f + (0.35f * height), 0.32f + (0.3f * height), 0.42f + (0.25f * height)),
                 CornerRadius = 1f,
                 BlocksPointer = false,
             });
         }
+        _pins.Build(Area, labels);
         _targetDot = Dot("MapTarget", UiKit.GoldText, 16f);
         _playerDot = Dot("MapPlayer", Color.White, 12f);
     }
+
+    /// <summary>The stretch of ground (x, z) round the player, the named places and the goal; null when nothing is named.</summary>
+    private (Vector2 Min, Vector2 Max)? Framed(List<MapLabel> labels)
+    {
+        if (labels.Count == 0)
+        {
+            return null;
+        }
+        var places = new List<Vector3>(labels.Select(l => l.Owner.Position));
+        if (Player is not null)
+        {
+            places.Add(Player.Position);
+        }
+        if (Marker?.Target?.Invoke(World) is { } goal)
+        {
+            places.Add(goal.Position);
+        }
+        var min = new Vector2(places.Min(p => p.X), places.Min(p => p.Z));
+        var max = new Vector2(places.Max(p => p.X), places.Max(p => p.Z));
+        return (min - new Vector2(FrameMargin), max + new Vector2(FrameMargin));
+    }
+
+    /// <summary>Where the dot of the place named <paramref name="text"/> stands in the map, in the map's own units; null while it is not shown.</summary>
+    public Vector2? LabelAt(string text) => _pins.DotOf(text);
+
+    /// <summary>The named places' names as laid in the map (left, top, width, height).</summary>
+    public IReadOnlyList<(float X, float Y, float W, float H)> LabelNames => _pins.Names;
 
     private SceneObject Dot(string name, Color color, float size)
     {
         SceneObject dot = Area!.AddChild(name);
         dot.AddComponent(new UiPanel { Rect = UiRect.TopLeft(0f, 0f, size, size), Color = color, BorderColor = Color.Rgb(20, 20, 30), CornerRadius = size / 2f, BlocksPointer = false });
         return dot;
-    }
-
-    /// <summary>A place of the world (x, z) as a rectangle in the map: north (+z) is up.</summary>
-    private Rectangle ToMap(Vector2 westNorth, Vector2 eastSouth)
-    {
-        float x = (westNorth.X - _min.X) * _scale;
-        float y = (Size - ((westNorth.Y - _min.Y) * _scale));
-        return new Rectangle(x, y, (eastSouth.X - westNorth.X) * _scale, (westNorth.Y - eastSouth.Y) * _scale);
     }
 
     private void Place(SceneObject? dot, SceneObject? at)
@@ -162,7 +199,7 @@ public sealed class MapPanel : Script
         }
         dot.SetActive(true);
         UiPanel panel = dot.GetComponent<UiPanel>()!;
-        Vector2 p = new Vector2((at.Position.X - _min.X) * _scale, Size - ((at.Position.Z - _min.Y) * _scale)) - (panel.Rect.Size / 2f);
+        Vector2 p = _map.ToMap(at.Position) - (panel.Rect.Size / 2f);
         panel.Rect = UiRect.TopLeft(Math.Clamp(p.X, 0f, Size - panel.Rect.Size.X), Math.Clamp(p.Y, 0f, Size - panel.Rect.Size.Y), panel.Rect.Size.X, panel.Rect.Size.Y);
     }
 

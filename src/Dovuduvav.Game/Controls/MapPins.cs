@@ -1,0 +1,157 @@
+using System.Numerics;
+using Dovuduvav.Game.Content;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Controls;
+
+/// <summary>
+/// The named places on the map: a small dot for each <see cref="MapLabel"/> and its name beside
+/// it, put each frame where its object stands (people walk), hidden while the object is, and
+/// turned round the dot (right, left, above, below) so that no two names lie on each other.
+/// </summary>
+public sealed class MapPins
+{
+    public const string PinName = "MapLabel";
+    public const string NameName = "MapLabelName";
+    public const float FontSize = 14f;
+    private const float DotSize = 8f;
+
+    /// <summary>Where a name may lie round its dot: across (-1 left, 1 right, 0 centred), up or down by half a line, and shifted by whole lines.</summary>
+    private static readonly (float Across, float Half, float Lines)[] Sides =
+    [
+        (1f, 0f, 0f), (-1f, 0f, 0f), (0f, -1f, 0f), (0f, 1f, 0f),
+        (1f, 0f, -1f), (1f, 0f, 1f), (-1f, 0f, -1f), (-1f, 0f, 1f),
+        (0f, -1f, -1f), (0f, 1f, 1f), (1f, 0f, -2f), (1f, 0f, 2f), (-1f, 0f, -2f), (-1f, 0f, 2f),
+        (0f, -1f, -2f), (0f, 1f, 2f), (1f, 0f, -3f), (1f, 0f, 3f), (-1f, 0f, -3f), (-1f, 0f, 3f),
+    ];
+
+    private readonly List<(MapLabel Label, SceneObject Pin)> _pins = [];
+    private readonly List<(float X, float Y, float W, float H)> _taken = [];
+
+    /// <summary>Every label of the world, from its roots down (hidden objects too: they may show later).</summary>
+    public static List<MapLabel> Collect(World world)
+    {
+        var into = new List<MapLabel>();
+        foreach (SceneObject root in world.Roots)
+        {
+            Collect(root, into);
+        }
+        return into;
+    }
+
+    private static void Collect(SceneObject o, List<MapLabel> into)
+    {
+        if (o.IsDestroyed)
+        {
+            return;
+        }
+        if (o.GetComponent<MapLabel>() is { Text.Length: > 0 } label)
+        {
+            into.Add(label);
+        }
+        foreach (SceneObject child in o.Children)
+        {
+            Collect(child, into);
+        }
+    }
+
+    /// <summary>Lays a pin for each label into <paramref name="area"/> (the old ones are gone with the area's children).</summary>
+    public void Build(SceneObject area, IEnumerable<MapLabel> labels)
+    {
+        _pins.Clear();
+        foreach (MapLabel label in labels)
+        {
+            SceneObject pin = area.AddChild(PinName);
+            pin.AddComponent(new UiPanel { Rect = UiRect.TopLeft(0f, 0f, DotSize, DotSize), Color = Color.Rgb(200, 210, 235), BorderColor = Color.Rgb(20, 20, 30), CornerRadius = DotSize / 2f, BlocksPointer = false });
+            SceneObject name = pin.AddChild(NameName);
+            name.AddComponent(new UiPanel { Rect = UiRect.TopLeft(0f, 0f, 10f, 20f), Color = Color.Rgb(10, 14, 30, 190), CornerRadius = 4f, BlocksPointer = false });
+            UiText text = UiKit.Text(name, "MapLabelText", label.Text, UiRect.Fill(), FontSize, TextAlign.Center, UiKit.TextColor);
+            text.BlocksPointer = false;
+            _pins.Add((label, pin));
+        }
+    }
+
+    /// <summary>Puts every pin where its place is now.</summary>
+    public void Place(in MapProjection map)
+    {
+        _taken.Clear();
+        foreach ((MapLabel label, SceneObject pin) in _pins)
+        {
+            bool shown = label.Enabled && !label.Owner.IsDestroyed && label.Owner.ActiveInHierarchy;
+            if (pin.ActiveSelf != shown)
+            {
+                pin.SetActive(shown);
+            }
+            if (shown)
+            {
+                Place(map, label, pin);
+            }
+        }
+    }
+
+    private void Place(in MapProjection map, MapLabel label, SceneObject pin)
+    {
+        float size = map.Size;
+        var p = Vector2.Clamp(map.ToMap(label.Owner.Position), new Vector2(DotSize / 2f), new Vector2(size - (DotSize / 2f)));
+        float dotLeft = p.X - (DotSize / 2f);
+        float dotTop = p.Y - (DotSize / 2f);
+        pin.GetComponent<UiPanel>()!.Rect = UiRect.TopLeft(dotLeft, dotTop, DotSize, DotSize);
+        // Roughly how wide the name is in the map's small type.
+        float w = (label.Text.Length * FontSize * 0.55f) + 10f;
+        float h = FontSize + 6f;
+        (float X, float Y, float W, float H) best = default;
+        float bestOverlap = float.MaxValue;
+        // Beside the dot first, then above and below it, then ever further up and down.
+        for (int i = 0; i < Sides.Length; i++)
+        {
+            (float sx, float sy, float shift) = Sides[i];
+            float x = p.X + (sx < 0f ? -8f - w : sx > 0f ? 8f : -w / 2f);
+            float y = p.Y - (h / 2f) + (sy * (h / 2f + 6f)) + (shift * (h + 2f));
+            (float X, float Y, float W, float H) r = (Math.Clamp(x, 0f, size - w), Math.Clamp(y, 0f, size - h), w, h);
+            float overlap = Overlap(r);
+            if (overlap < bestOverlap)
+            {
+                (best, bestOverlap) = (r, overlap);
+            }
+            if (overlap <= 0f)
+            {
+                break;
+            }
+        }
+        _taken.Add(best);
+        pin.FindChild(NameName)!.GetComponent<UiPanel>()!.Rect = UiRect.TopLeft(best.X - dotLeft, best.Y - dotTop, w, h);
+    }
+
+    private float Overlap((float X, float Y, float W, float H) r)
+    {
+        float sum = 0f;
+        foreach ((float x, float y, float w, float h) in _taken)
+        {
+            float ox = MathF.Min(r.X + r.W, x + w) - MathF.Max(r.X, x);
+            float oy = MathF.Min(r.Y + r.H, y + h) - MathF.Max(r.Y, y);
+            if (ox > 0f && oy > 0f)
+            {
+                sum += ox * oy;
+            }
+        }
+        return sum;
+    }
+
+    /// <summary>Where the dot of the place named <paramref name="text"/> stands in the map; null while it is not shown.</summary>
+    public Vector2? DotOf(string text)
+    {
+        foreach ((MapLabel label, SceneObject pin) in _pins)
+        {
+            if (label.Text == text && pin.ActiveSelf)
+            {
+                UiPanel panel = pin.GetComponent<UiPanel>()!;
+                return panel.Rect.Offset + (panel.Rect.Size / 2f);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The names' rectangles in the map (left, top, width, height), as laid last.</summary>
+    public IReadOnlyList<(float X, float Y, float W, float H)> Names => _taken;
+}
