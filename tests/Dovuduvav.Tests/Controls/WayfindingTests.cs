@@ -3,6 +3,9 @@ using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Controls;
 using Dovuduvav.Game.Dialogue;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Input;
+using Dovuduvav.Platform.Visuals;
 using Dovuduvav.Tests.Support;
 
 namespace Dovuduvav.Tests.Controls;
@@ -48,6 +51,148 @@ public class WayfindingTests
         Assert.Equal(expected, Marker(game).Over?.Name);
     }
 
+    [Theory]
+    [InlineData(SceneNames.TimeArea)]
+    [InlineData(SceneNames.LetterGames)]
+    public void The_gardens_mark_the_way_back_to_the_city_and_G_walks_there(string scene)
+    {
+        using var game = TestGame.InScene(scene);
+        game.Step();
+        Assert.Equal(SmallPlaces.WayBackTrigger, Marker(game).Over?.Name);
+        HoldGUntilShown(game, SmallPlaces.WayBackButton);
+    }
+
+    [Fact]
+    public void Late_in_the_story_the_house_marks_its_portal_and_the_plaza_the_vendor_on_his_errand()
+    {
+        using (var home = TestGame.InScene(SceneNames.Home, keys =>
+        {
+            keys.SetInt("MainQuest", 3);
+            keys.SetInt("HallTehtava", 3);
+            keys.SetInt("HallQuest", 12);
+            keys.SetInt("TheRingQuest", 6);
+        }))
+        {
+            home.Step();
+            Assert.Equal(HomeScene.PortalName, Marker(home).Over?.Name);
+        }
+        using var plaza = TestGame.InScene(SceneNames.MainArea, keys =>
+        {
+            keys.SetInt("Tutoriaali", 2);
+            keys.SetInt("MainQuest", 3);
+            keys.SetInt("TheRingQuest", 15);
+        });
+        plaza.Step();
+        Assert.Equal(MainAreaScene.VendorTriggerName, Marker(plaza).Over?.Name);
+    }
+
+    [Fact]
+    public void Once_the_wizard_has_opened_the_portal_the_marker_and_G_lead_to_it_though_he_stands_by_it_again()
+    {
+        using TestGame game = OnFootInTheMainArea();
+        ObjectiveMarker marker = Marker(game);
+        game.Do("walk-to " + MainAreaScene.WizardTriggerName, "hold E 0.05", "finish-dialogue");
+        game.RunUntil(() => marker.Over?.Name == MainAreaScene.WizardCircleTriggerName, "the marker over the wizard at the circle");
+        game.Do("walk-to " + MainAreaScene.WizardCircleTriggerName, "hold E 0.05", "finish-dialogue");
+        Assert.Equal(2, game.Store.GetInt("MainQuest"));
+        // He walks back to his place by the circle, and his talk spot opens there again.
+        Game.Quests.GeneralGameEvents events = game.Script<Game.Quests.GeneralGameEvents>(MainAreaScene.QuestObjectName);
+        game.RunUntil(() => !events.velhoMatkallaAlabamaan && game.World.Find(MainAreaScene.WizardCircleTriggerName) is not null, "the wizard back by the circle, his talk spot open");
+        game.Step();
+        Assert.Equal(MainAreaScene.HomeTriggerName, marker.Over?.Name);
+
+        // From the deck, G walks the student to the portal.
+        game.Object(SceneKit.PlayerName).Position = MainAreaScene.DeckLanding;
+        game.Step(2);
+        HoldGUntilShown(game, "HomePortalButton");
+    }
+
+    /// <summary>Holds the guide key until the button the marked place offers is on screen.</summary>
+    private static void HoldGUntilShown(TestGame game, string button)
+    {
+        game.World.Input.SetKey(Key.G, true);
+        game.RunUntil(() => game.World.Find(button) is not null, $"G to lead to where {button} shows", 40f);
+        game.World.Input.SetKey(Key.G, false);
+    }
+
+    public static TheoryData<string, string[]> NamedPlaces => new()
+    {
+        { SceneNames.MainArea, ["Portal", "Broom deck", "Grand Wizard", "Vendor", "Time Garden", "Letter Garden"] },
+        { SceneNames.Home, ["Portal", "Bed", "Hearth", "Dragon's pad"] },
+        { SceneNames.TheRoom, ["Desk", "Owl's window", "Broomstick"] },
+        { SceneNames.TimeArea, ["Time dial", "Sundial", "To the city"] },
+        { SceneNames.LetterGames, ["Giant book", "Word board", "To the city"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamedPlaces))]
+    public void The_map_names_the_places_where_they_stand(string scene, string[] names)
+    {
+        using var game = TestGame.InScene(scene, keys =>
+        {
+            keys.SetInt("Tutoriaali", 2);
+            keys.SetInt("Basic", 3);
+        });
+        game.Step();
+        game.Do("hold M 0.05");
+        MapPanel map = game.Script<MapPanel>(MapPanel.ObjectName);
+        Assert.True(map.IsOpen);
+        List<string> shown = game.VisibleTexts();
+        Vector2 player = map.DotAt("MapPlayer")!.Value;
+        Vector3 p = game.Object(SceneKit.PlayerName).Position;
+        // Seen facing north (the way the map is drawn), what is on the screen's right is on the map's right.
+        SceneObject camera = game.Object(CameraView.MainName);
+        var flat = Vector3.Normalize(new Vector3(camera.Forward.X, 0f, camera.Forward.Z));
+        bool facingNorth = flat.Z > 0.85f;
+        foreach (string name in names)
+        {
+            Assert.Contains(name, shown);
+            Vector2 pin = map.LabelAt(name) ?? throw new Xunit.Sdk.XunitException($"no pin for {name}");
+            Assert.InRange(pin.X, 0f, MapPanel.Size);
+            Assert.InRange(pin.Y, 0f, MapPanel.Size);
+            // North (+z) is up and east (+x) right, as for the player's own dot.
+            Vector3 at = LabelledObject(game, name).Position;
+            if (MathF.Abs(at.X - p.X) > 1f)
+            {
+                Assert.Equal(at.X < p.X, pin.X > player.X);
+                if (facingNorth)
+                {
+                    Assert.Equal(Vector3.Dot(at - p, camera.Right) > 0f, pin.X > player.X);
+                }
+            }
+            if (MathF.Abs(at.Z - p.Z) > 1f)
+            {
+                Assert.Equal(at.Z > p.Z, pin.Y < player.Y);
+            }
+        }
+        // No name lies on another.
+        IReadOnlyList<(float X, float Y, float W, float H)> laid = map.LabelNames;
+        for (int i = 0; i < laid.Count; i++)
+        {
+            for (int j = i + 1; j < laid.Count; j++)
+            {
+                (float X, float Y, float W, float H) a = laid[i], b = laid[j];
+                bool apart = a.X + a.W <= b.X || b.X + b.W <= a.X || a.Y + a.H <= b.Y || b.Y + b.H <= a.Y;
+                Assert.True(apart, $"two names on the map of {scene} overlap: {a} and {b}");
+            }
+        }
+    }
+
+    private static SceneObject LabelledObject(TestGame game, string text)
+    {
+        foreach (SceneObject root in game.World.Roots)
+        {
+            if (Find(root) is { } found)
+            {
+                return found;
+            }
+        }
+        throw new Xunit.Sdk.XunitException($"nothing is labelled {text}");
+
+        SceneObject? Find(SceneObject o) =>
+            o.GetComponent<MapLabel>()?.Text == text ? o : o.Children.Select(Find).FirstOrDefault(f => f is not null);
+    }
+
     [Fact]
     public void The_map_shows_the_player_and_the_target_from_above_and_hides_with_a_dialogue()
     {
@@ -62,7 +207,8 @@ public class WayfindingTests
         Vector3 p = game.Object(SceneKit.PlayerName).Position;
         Vector3 t = game.Object(MainAreaScene.WizardTriggerName).Position;
         Assert.Equal(p.Z < t.Z, player.Y > target.Y);
-        Assert.Equal(p.X < t.X, player.X < target.X);
+        // East, the right hand of someone facing north, is -x in this world and right on the map.
+        Assert.Equal(p.X > t.X, player.X < target.X);
         Assert.InRange(player.X, 0f, MapPanel.Size);
         Assert.InRange(player.Y, 0f, MapPanel.Size);
 

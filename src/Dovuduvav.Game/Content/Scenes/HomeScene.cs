@@ -52,9 +52,7 @@ public static class HomeScene
     public static void Build(World world)
     {
         var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(3f, 17f, -21f), cameraLooksAt: new Vector3(3f, 0f, 1.5f));
-        // The way: to whoever has something to say, then to the portal for the Hall.
-        frame.Guide(world, w => SceneFrame.FirstActive(w, VelhoTriggerName, VelhoTrigger2Name, DragonTalkTriggerName, DragonTalkTrigger2Name)
-            ?? (w.Store.GetInt(SaveKeys.HallTehtava) == 2 ? w.Find(PortalName) : null));
+        frame.Guide(world, NextStep);
 
         HomeLayout.Build(world);
         Owls.Place(world, HomeProps.OwlSpots);
@@ -95,6 +93,31 @@ public static class HomeScene
 
         DragonPlace(world, quest, actions, frame.Doors);
         world.Add(events);
+        NamePlaces(world);
+    }
+
+    /// <summary>
+    /// Where the story leads from the house now: to whoever has something to say, to the
+    /// dragon's flying place for the first flight, and otherwise out through the portal, the
+    /// way to every other place.
+    /// </summary>
+    public static SceneObject? NextStep(World world) =>
+        SceneFrame.FirstActive(world, VelhoTriggerName, VelhoTrigger2Name, DragonTalkTriggerName, DragonTalkTrigger2Name)
+        ?? (world.Store.GetInt(SaveKeys.TheRingQuest) == QuestStages.TheRingQuest.FlyWithYourDragon ? world.Find(FlyTriggerName) : null)
+        ?? world.Find(PortalName);
+
+    /// <summary>The names the map (M) writes round the house.</summary>
+    private static void NamePlaces(World world)
+    {
+        (string Name, string Label)[] places =
+        [
+            (PortalName, "Portal"), (HomeLayout.DoorwayName, "Door"), ("Bed", "Bed"), (HomeLayout.HearthName, "Hearth"),
+            ("Wardrobe", "Wardrobe"), (HomeLayout.DragonPadName, "Dragon's pad"), (WizardName, "Grand Wizard"),
+        ];
+        foreach ((string name, string label) in places)
+        {
+            Controls.MapLabel.On(world.FindIncludingInactive(name), label);
+        }
     }
 
     private static void DragonPlace(World world, homeEvents quest, SceneObject actions, theDoors doors)

@@ -51,7 +51,7 @@ public static class LetterGamesScene
         SceneKit.Pieces(world, ground,
             Piece.Shape("LetterPaving", ShapeKind.Cylinder, new(0f, 0.01f, 0f), new(17f, 0.02f, 17f), Color.Rgb(226, 214, 190)));
         SceneKit.Marker(world, CenterName, new Vector3(0f, 1f, 0f));
-        Book(world);
+        SceneObject book = Book(world);
 
         var o = new SceneObject(GameName);
         LetterGame game = o.AddComponent(new LetterGame { Cheer = Sounds.Chime });
@@ -79,6 +79,11 @@ public static class LetterGamesScene
         frame.Controls.Add(canvas);
 
         SmallPlaces.WayBack(world, frame, new Vector3(10f, 0f, -9f));
+        // The words are to play with; the story goes on back in the city.
+        frame.Guide(world, w => SceneFrame.FirstActive(w, SmallPlaces.WayBackTrigger, SmallPlaces.WayBackName));
+        Controls.MapLabel.On(book, "Giant book");
+        Controls.MapLabel.On(board, "Word board");
+        Controls.MapLabel.On(world.FindIncludingInactive(SmallPlaces.WayBackName), "To the city");
     }
 
     private static LetterPad Pad(World world, char letter, Vector3 at, LetterGame game)
@@ -93,7 +98,7 @@ public static class LetterGamesScene
     }
 
     /// <summary>The giant open book in the middle, its pages full of scribbled lines, a quill standing in its ink.</summary>
-    private static void Book(World world)
+    private static SceneObject Book(World world)
     {
         var book = new SceneObject("GiantBook") { LocalPosition = new Vector3(0f, 0f, 0f), LocalRotation = MathUtil.Euler(0f, 0f, 0f) };
         world.Add(book);
@@ -109,5 +114,6 @@ public static class LetterGamesScene
         }
         SceneKit.Prop(world, "InkPot", ShapeKind.Cylinder, new Vector3(2.4f, 0.35f, 0.8f), new Vector3(0.6f, 0.7f, 0.6f), Color.Rgb(30, 30, 60), book);
         SceneKit.Prop(world, "Quill", ShapeKind.Box, new Vector3(2.4f, 1.3f, 0.8f), new Vector3(0.1f, 1.6f, 0.3f), Color.Rgb(240, 236, 250), book).LocalRotation = MathUtil.Euler(0f, 0f, 18f);
+        return book;
     }
 }

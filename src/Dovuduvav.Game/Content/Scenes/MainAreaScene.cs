@@ -10,6 +10,7 @@ using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
 using Dovuduvav.Platform.Physics;
 using Dovuduvav.Platform.Player;
+using Dovuduvav.Platform.Settings;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
 
@@ -57,9 +58,7 @@ public static class MainAreaScene
     public static void Build(World world)
     {
         var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(-11f, 10f, -29f), cameraLooksAt: new Vector3(1.5f, 0.5f, -5f));
-        // The way: to the wizard while he waits, then through the portal home.
-        frame.Guide(world, w => SceneFrame.FirstActive(w, WizardTriggerName, WizardCircleTriggerName)
-            ?? (w.Store.GetInt(State.SaveKeys.MainQuest) >= 2 ? w.Find(HomeTriggerName) : null));
+        frame.Guide(world, NextStep);
         MainAreaLayout.Build(world);
         DragonPark.Parked(world, frame, Arrivals, SceneKit.ActionPanel(frame.Controls, "DragonActionPanel"), 1, new Vector3(-4.5f, 0f, 0f));
 
@@ -126,12 +125,50 @@ public static class MainAreaScene
         quest.AddComponent(events);
         world.Add(quest);
         Ambient.AmbientDressing.MainArea(world, frame.Controls);
+        NamePlaces(world);
     }
 
     /// <summary>
-    /// An action-panel trigger: a volume that shows its button (on the player's controls) while
-    /// the player stands inside. Returns the volume and the button's object.
+    /// Where the story leads from the plaza now: to the wizard while he waits and while the
+    /// student follows him to the circle, to the vendor on the vendor's errand, and once the
+    /// wizard has opened it, through the portal (even while he stands by it again after the talk).
     /// </summary>
+    public static SceneObject? NextStep(World world)
+    {
+        ISettingsStore keys = world.Store;
+        int mainQuest = keys.GetInt(State.SaveKeys.MainQuest);
+        if (mainQuest <= 0)
+        {
+            return SceneFrame.FirstActive(world, WizardTriggerName, WizardName);
+        }
+        if (mainQuest == 1)
+        {
+            return SceneFrame.FirstActive(world, WizardCircleTriggerName, WizardName);
+        }
+        int ring = keys.GetInt(State.SaveKeys.TheRingQuest);
+        if (ring == State.QuestStages.TheRingQuest.SentToTheVendor || (ring == State.QuestStages.TheRingQuest.ShopOpened && keys.GetInt(State.SaveKeys.KasviaOn) < 1))
+        {
+            return SceneFrame.FirstActive(world, VendorTriggerName, "Vendor");
+        }
+        return world.Find(HomeTriggerName);
+    }
+
+    /// <summary>The names the map (M) writes on the plaza.</summary>
+    private static void NamePlaces(World world)
+    {
+        (string Name, string Label)[] places =
+        [
+            (DeckName, "Broom deck"), ("PortalCircle", "Portal"), (WizardName, "Grand Wizard"), ("BroomMaster", "Broom Master"),
+            ("Vendor", "Vendor"), ("Fountain", "Fountain"), (GuideDoors.StudyTriggerName + "Door", "Wizard's study"),
+            (GuideDoors.ShedTriggerName + "Door", "Broom shed"), (SmallPlaces.TimeArchName, "Time Garden"), (SmallPlaces.LetterArchName, "Letter Garden"),
+            (OnlineSpots.Painting, "Guestbook"), (OnlineSpots.LoungeStone, "Sky Lounge"), (OnlineSpots.PortalName, "To Pennarox"),
+        ];
+        foreach ((string name, string label) in places)
+        {
+            Controls.MapLabel.On(world.FindIncludingInactive(name), label);
+        }
+    }
+
     /// <summary>
     /// Once the student is sent to the Hall, "Use portal" stands under "Step through to your
     /// house" in the circle, for the menu of the places reached so far.
@@ -144,6 +181,10 @@ public static class MainAreaScene
         Story.StoryKit.OpensFrom(world, State.SaveKeys.HallTehtava, State.QuestStages.HallTehtava.SentToTheHall, portal.Owner);
     }
 
+    /// <summary>
+    /// An action-panel trigger: a volume that shows its button (on the player's controls) while
+    /// the player stands inside. Returns the volume and the button's object.
+    /// </summary>
     internal static (SceneObject Volume, SceneObject Button) ActionSpot(SceneObject controls, string name, Vector3 at, string buttonName, string label, object target, string method)
     {
         SceneObject panel = controls.AddChild(name + "Panel");

@@ -116,6 +116,21 @@ public static class TheRoomScene
         events.VarsiTrigger = broomTrigger;
         room.AddComponent(events);
         world.Add(room);
+        NamePlaces(world);
+    }
+
+    /// <summary>The names the map (M) writes in the room.</summary>
+    private static void NamePlaces(World world)
+    {
+        (string Name, string Label)[] places =
+        [
+            (TheRoomLayout.DeskName, "Desk"), ("Bed", "Bed"), ("Wardrobe", "Wardrobe"), ("Bookcase", "Bookcase"),
+            (OwlPerch, "Owl's window"), (Upstairs, "Loft"), (BroomVarsi, "Broomstick"),
+        ];
+        foreach ((string name, string label) in places)
+        {
+            Controls.MapLabel.On(world.FindIncludingInactive(name), label);
+        }
     }
 
     /// <summary>The panel as the room is built: a visit with the owl already here keeps it, ticked.</summary>

@@ -59,6 +59,17 @@ public static class TimeAreaScene
         Stations(world, frame, sky);
         SmallPlaces.WayBack(world, frame, new Vector3(10f, 0f, 8f));
         SmallPlaces.Sign(world, "TimeGardenWelcome", new Vector3(0f, 4.6f, 6f), "The Time Garden", 0.55f);
+        // The garden's clocks are to play with; the story goes on back in the city.
+        frame.Guide(world, w => SceneFrame.FirstActive(w, SmallPlaces.WayBackTrigger, SmallPlaces.WayBackName));
+        (string Name, string Label)[] places =
+        [
+            (DialName, "Time dial"), (SundialName, "Sundial"), (WeatherClockName, "Weather clock"), ("ClockTower", "Clock tower"),
+            ("Hourglass", "Hourglass"), (SmallPlaces.WayBackName, "To the city"),
+        ];
+        foreach ((string name, string label) in places)
+        {
+            Controls.MapLabel.On(world.FindIncludingInactive(name), label);
+        }
     }
 
     private static void ClockTower(World world, SceneObject clockwork, SkyLook sky)
