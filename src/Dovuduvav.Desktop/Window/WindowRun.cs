@@ -47,6 +47,7 @@ public static class WindowRun
         world.Audio.Output = audio;
         var volume = new VolumeSetting(world);
         var drawing = new WindowDrawing();
+        world.Ui.TextMeasure = new FontTextMeasure(drawing.Fonts);
         if (!drawing.SystemFont)
         {
             log.Write("No TrueType font was found on this system; the UI uses raylib's own font.");

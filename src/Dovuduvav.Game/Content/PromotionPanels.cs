@@ -8,8 +8,8 @@ namespace Dovuduvav.Game.Content;
 
 /// <summary>
 /// The four promotion panels the character panel offers, one per scene start, each once: a small
-/// card in the lower right with a sibling game's tile, a line about it, its store button and
-/// "No thanks".
+/// card at the left edge with a sibling game's tile, a line about it, its store button and
+/// "No thanks". Only the two buttons take a click; the rest of the card lets it through.
 /// </summary>
 public static class PromotionPanels
 {
@@ -30,7 +30,7 @@ public static class PromotionPanels
 
     private static SceneObject Panel(World world, string name, PromotionPanel panel, string game, string open)
     {
-        SceneObject canvas = UiKit.Canvas(name, sortOrder: 120);
+        SceneObject canvas = Panels.Popups.Banner(name, sortOrder: 120);
         SceneObject card = Card(canvas);
         GameCard(card, "", SiblingGames.Named(game));
         Buttons(card, panel, open);
@@ -41,7 +41,7 @@ public static class PromotionPanels
     // Two games' texts and pictures in one panel; the panel shows one of them.
     private static SceneObject BuildRavelle(World world)
     {
-        SceneObject canvas = UiKit.Canvas(Ravelle, sortOrder: 120);
+        SceneObject canvas = Panels.Popups.Banner(Ravelle, sortOrder: 120);
         SceneObject card = Card(canvas);
         var panel = new RavelleAD();
         (panel.RavelleText, panel.RavelleImage) = GameCard(card, "Ravelle", SiblingGames.Named(SaveKeys.Ravelle));
@@ -53,8 +53,10 @@ public static class PromotionPanels
 
     private static SceneObject Card(SceneObject canvas)
     {
-        SceneObject card = PanelStyle.CardPanel(canvas, "PromotionCard", UiRect.BottomRight(-24f, -24f, 430f, 220f));
-        PanelStyle.Label(card, "PromotionKicker", "From the makers of Dovuduvav", UiRect.TopLeft(20f, 10f, 390f, 26f), 17f, color: PanelStyle.SoftText);
+        // At the left edge between the objective and where a dialogue opens: clear of the spell
+        // bar, the action buttons, the dragon's turn buttons and its places.
+        SceneObject card = PanelStyle.CardPanel(canvas, "PromotionCard", UiRect.At(0f, 0.5f, 16f, 0f, 410f, 220f));
+        PanelStyle.Label(card, "PromotionKicker", "From the makers of Dovuduvav", UiRect.TopLeft(20f, 10f, 370f, 26f), 17f, color: PanelStyle.SoftText);
         return card;
     }
 
@@ -64,8 +66,8 @@ public static class PromotionPanels
         UiImage tile = UiKit.Image(card, prefix + "Tile", UiRect.TopLeft(20f, 42f, 96f, 96f), game.Tile);
         UiKit.Text(tile.Owner, prefix + "TileLetter", game.Title[..1], UiRect.Fill(), 56f, TextAlign.Center, Color.Rgb(40, 24, 16), bold: true);
         SceneObject text = card.AddChild(prefix + "Text");
-        PanelStyle.Label(text, prefix + "Title", game.Title, UiRect.TopLeft(132f, 40f, 280f, 36f), 28f, color: UiKit.GoldText, bold: true);
-        UiText blurb = PanelStyle.Label(text, prefix + "Blurb", game.Blurb, UiRect.TopLeft(132f, 78f, 280f, 64f), 19f);
+        PanelStyle.Label(text, prefix + "Title", game.Title, UiRect.TopLeft(132f, 40f, 260f, 36f), 28f, color: UiKit.GoldText, bold: true);
+        UiText blurb = PanelStyle.Label(text, prefix + "Blurb", game.Blurb, UiRect.TopLeft(132f, 78f, 260f, 64f), 19f);
         blurb.VerticalCenter = false;
         return (text, tile.Owner);
     }

@@ -1,6 +1,4 @@
 using Dovuduvav.Game.Ambience;
-using Dovuduvav.Game.Content;
-using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Input;
 using Dovuduvav.Platform.Ui;
@@ -9,54 +7,145 @@ namespace Dovuduvav.Game.Controls;
 
 /// <summary>
 /// The buttons a person, a door or a thing offers while the player stands by it (shown by an
-/// action trigger). The action key presses the first of them, and each wears a key cap that
-/// names that key.
+/// action trigger, or marked as action buttons). The action key presses the one that came on
+/// screen last, and only that one wears the action key's cap; the next one wears a second key
+/// that presses it (one no other action is bound to), a button with a key of its own wears that,
+/// and any further ones wear none (Tab and the mouse still reach them). Each button is sized to
+/// its cap and its whole label, and kept off the spell bar and the rest of the HUD.
 /// </summary>
 public static class ActionButtons
 {
     public const string KeyCapName = "KeyCap";
 
-    // Searched every frame: the same two lists each time (one pair per thread, as each world
-    // runs on its own), so no frame allocates.
+    /// <summary>The keys a second action button may wear, the first of them that nothing else is bound to.</summary>
+    private static readonly Key[] SecondKeys = [Key.F, Key.R, Key.Q];
+
+    private static readonly KeyAction[] Actions = Enum.GetValues<KeyAction>();
+
+    // Searched every frame: the same lists each time (one set per thread, as each world runs on
+    // its own), so no frame allocates.
     [ThreadStatic]
     private static List<trigger>? t_triggers;
 
     [ThreadStatic]
     private static List<ActionKeyButton>? t_marked;
 
+    [ThreadStatic]
+    private static List<UiButton>? t_onScreen;
+
+    [ThreadStatic]
+    private static List<ActionButtonFit>? t_wasOnScreen;
+
+    [ThreadStatic]
+    private static Dictionary<Key, string>? t_capTexts;
+
     private static List<trigger> Triggers => t_triggers ??= [];
 
     private static List<ActionKeyButton> Marked => t_marked ??= [];
 
-    [ThreadStatic]
-    private static (Key Key, string Name)? t_cap;
+    private static List<UiButton> OnScreenList => t_onScreen ??= [];
 
-    /// <summary>The key cap's text, made once per key rather than every frame.</summary>
+    private static List<ActionButtonFit> WasOnScreen => t_wasOnScreen ??= [];
+
+    /// <summary>A key cap's text, made once per key rather than every frame.</summary>
     private static string CapText(Key key)
     {
-        if (t_cap is not { } cap || cap.Key != key)
+        Dictionary<Key, string> texts = t_capTexts ??= [];
+        if (!texts.TryGetValue(key, out string? text))
         {
-            cap = (key, GameOptions.KeyName(key));
-            t_cap = cap;
+            text = GameOptions.KeyName(key);
+            texts[key] = text;
         }
-        return cap.Name;
+        return text;
     }
 
-    /// <summary>The first action button on screen, or null.</summary>
-    public static UiButton? First(World world)
+    /// <summary>
+    /// The action buttons on screen, newest first (those that came in the same frame in scene
+    /// order, the triggers' before the marked ones). The list is reused: read it, do not keep it.
+    /// </summary>
+    public static List<UiButton> OnScreen(World world)
     {
+        List<UiButton> list = OnScreenList;
+        list.Clear();
         world.FindAll(Triggers);
         foreach (trigger t in Triggers)
         {
-            if (t.nappiEsilla && Button(t) is { IsVisible: true, Interactable: true } b)
+            if (t.nappiEsilla && t.lukittuOviNappiCanvasUI?.GetComponentInChildren<UiButton>() is { IsVisible: true } b && !list.Contains(b))
             {
-                return b;
+                list.Add(b);
             }
         }
         world.FindAll(Marked);
         foreach (ActionKeyButton marked in Marked)
         {
-            if (marked.Owner.GetComponent<UiButton>() is { IsVisible: true, Interactable: true } b)
+            if (marked.Owner.GetComponent<UiButton>() is { IsVisible: true } b && !list.Contains(b))
+            {
+                list.Add(b);
+            }
+        }
+        // Each button remembers the frame it came on screen; one that has gone off forgets it.
+        long frame = world.Clock.FrameCount;
+        List<ActionButtonFit> was = WasOnScreen;
+        foreach (ActionButtonFit fit in was)
+        {
+            if (fit.Owner.IsDestroyed || fit.Owner.GetComponent<UiButton>() is not { } b || !list.Contains(b))
+            {
+                fit.OnScreenSince = -1;
+            }
+        }
+        was.Clear();
+        foreach (UiButton b in list)
+        {
+            var fit = ActionButtonFit.Of(b);
+            if (fit.OnScreenSince < 0)
+            {
+                fit.OnScreenSince = frame;
+            }
+            was.Add(fit);
+        }
+        // Newest first; a stable insertion sort keeps the scene order among equals.
+        for (int i = 1; i < list.Count; i++)
+        {
+            UiButton b = list[i];
+            long since = ActionButtonFit.Of(b).OnScreenSince;
+            int at = i;
+            while (at > 0 && ActionButtonFit.Of(list[at - 1]).OnScreenSince < since)
+            {
+                list[at] = list[at - 1];
+                at--;
+            }
+            list[at] = b;
+        }
+        return list;
+    }
+
+    /// <summary>The button the action key presses now, or null.</summary>
+    public static UiButton? First(World world) => Wearing(world, CapText(world.Input.Bindings[KeyAction.Action]));
+
+    /// <summary>The key a second action button wears: the first of F, R and Q that no action is bound to.</summary>
+    public static Key SecondKey(World world)
+    {
+        foreach (Key key in SecondKeys)
+        {
+            bool bound = false;
+            foreach (KeyAction action in Actions)
+            {
+                bound |= world.Input.Bindings[action] == key;
+            }
+            if (!bound)
+            {
+                return key;
+            }
+        }
+        return Key.None;
+    }
+
+    /// <summary>The button on screen that wears the cap of <paramref name="key"/> (once <see cref="Arrange"/> has put the caps on), or null.</summary>
+    public static UiButton? Wearing(World world, string key)
+    {
+        foreach (UiButton b in OnScreen(world))
+        {
+            if (b.Interactable && b.Owner.GetComponent<ActionButtonFit>()?.Cap == key)
             {
                 return b;
             }
@@ -64,40 +153,43 @@ public static class ActionButtons
         return null;
     }
 
-    /// <summary>Puts (or updates) the key cap on every action button that is on screen.</summary>
-    public static void ShowKey(World world)
+    /// <summary>
+    /// Gives every action button on screen its key cap (or none), sizes it to fit, and moves it
+    /// off the HUD. Run before the keys are read and again after the frame, so a button that
+    /// came on screen in between is drawn arranged.
+    /// </summary>
+    public static void Arrange(World world)
     {
-        string name = CapText(world.Input.Bindings[KeyAction.Action]);
-        world.FindAll(Triggers);
-        foreach (trigger t in Triggers)
+        List<UiButton> buttons = OnScreen(world);
+        string actionKey = CapText(world.Input.Bindings[KeyAction.Action]);
+        Key second = SecondKey(world);
+        bool actionGiven = false;
+        bool secondGiven = false;
+        ITextMeasure measure = world.Ui.TextMeasure;
+        foreach (UiButton b in buttons)
         {
-            if (t.nappiEsilla && Button(t) is { IsVisible: true } b)
+            Key own = b.Owner.GetComponent<ActionKeyButton>()?.OwnKey ?? Key.None;
+            string? cap;
+            if (!actionGiven && b.Interactable)
             {
-                Cap(b.Owner, name);
+                cap = actionKey;
+                actionGiven = true;
             }
-        }
-        world.FindAll(Marked);
-        foreach (ActionKeyButton marked in Marked)
-        {
-            if (marked.Owner.GetComponent<UiButton>() is { IsVisible: true } b)
+            else if (own != Key.None)
             {
-                Cap(b.Owner, name);
+                cap = CapText(own);
             }
+            else if (!secondGiven && second != Key.None && b.Interactable)
+            {
+                cap = CapText(second);
+                secondGiven = true;
+            }
+            else
+            {
+                cap = null;
+            }
+            ActionButtonFit.Of(b).Fit(b, cap, measure);
         }
-    }
-
-    private static UiButton? Button(trigger t) => t.lukittuOviNappiCanvasUI?.GetComponentInChildren<UiButton>();
-
-    private static void Cap(SceneObject button, string key)
-    {
-        SceneObject? cap = button.FindChild(KeyCapName);
-        if (cap is null)
-        {
-            cap = button.AddChild(KeyCapName);
-            cap.AddComponent(new UiPanel { Rect = UiRect.At(0f, 0.5f, 8f, 0f, 34f, 30f), Color = PanelStyle.Trim, CornerRadius = 6f, BlocksPointer = false });
-            UiKit.Text(cap, KeyCapName + "Text", key, UiRect.Fill(), 18f, TextAlign.Center, Color.Rgb(34, 26, 12), bold: true);
-        }
-        UiText text = cap.GetComponentInChildren<UiText>()!;
-        text.Text = key;
+        HudClearance.KeepClear(world, buttons);
     }
 }

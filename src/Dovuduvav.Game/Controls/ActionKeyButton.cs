@@ -1,8 +1,14 @@
 using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Input;
 
 namespace Dovuduvav.Game.Controls;
 
 /// <summary>Marks a button that the action key presses while it is on screen (besides those an action trigger shows).</summary>
 public sealed class ActionKeyButton : SceneComponent
 {
+    /// <summary>
+    /// A key of the button's own that its scene answers to (the dragon's talk, T): the button
+    /// wears it whenever another button has the action key.
+    /// </summary>
+    public Key OwnKey { get; init; } = Key.None;
 }

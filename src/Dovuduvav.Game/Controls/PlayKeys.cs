@@ -11,7 +11,8 @@ namespace Dovuduvav.Game.Controls;
 
 /// <summary>
 /// The keyboard and gamepad for what the mouse does: Enter or Space (A) moves a dialogue on,
-/// the action key presses the button a person or a door offers, the bag and character keys
+/// the action key presses the button a person or a door offers (a second key the next one),
+/// the bag and character keys
 /// open those panels, and Escape (B, Start) closes the topmost panel or else pauses. It runs
 /// before the scene's scripts, so a press it takes is gone for them.
 /// </summary>
@@ -67,12 +68,19 @@ public sealed class PlayKeys : Script
                 return;
             }
         }
-        ActionButtons.ShowKey(World);
+        ActionButtons.Arrange(World);
         if (input.GetKeyDown(KeyAction.Action) && ActionButtons.First(World) is { } action)
         {
             input.ConsumeKeyDown(input.Bindings[KeyAction.Action]);
             Log(ActionLine + action.Owner.Name + ".");
             World.Ui.Click(action);
+        }
+        Key second = ActionButtons.SecondKey(World);
+        if (second != Key.None && input.GetKeyDown(second) && ActionButtons.Wearing(World, GameOptions.KeyName(second)) is { } other)
+        {
+            input.ConsumeKeyDown(second);
+            Log(ActionLine + other.Owner.Name + ".");
+            World.Ui.Click(other);
         }
         if (input.GetKeyDown(KeyAction.Bag))
         {
@@ -81,6 +89,15 @@ public sealed class PlayKeys : Script
         if (input.GetKeyDown(KeyAction.Character))
         {
             Press(InventoryPanel.CharacterButtonName, input.Bindings[KeyAction.Character]);
+        }
+    }
+
+    // A button a script showed during the frame is drawn with its key cap, at its size.
+    protected override void AfterFrame()
+    {
+        if (World.Ui.Focused is null && World.Ui.Immediate.Focused is null)
+        {
+            ActionButtons.Arrange(World);
         }
     }
 

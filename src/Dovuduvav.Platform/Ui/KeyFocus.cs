@@ -13,7 +13,7 @@ namespace Dovuduvav.Platform.Ui;
 internal sealed class KeyFocus
 {
     /// <summary>Canvases from this sort order up are panels that keep the focus to themselves.</summary>
-    public const int PanelSortOrder = 100;
+    public const int PanelSortOrder = UiSystem.PanelSortOrder;
 
     private readonly List<UiButton> _buttons = [];
     private readonly List<UiButton> _canvasButtons = [];

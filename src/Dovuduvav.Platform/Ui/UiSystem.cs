@@ -14,6 +14,9 @@ public sealed class UiSystem
     public const float ReferenceHeight = 720f;
     public static readonly Rectangle DefaultArea = new(0f, 0f, ReferenceWidth, ReferenceHeight);
 
+    /// <summary>Canvases from this sort order up are panels over the game (a dialogue, a menu, a pop-up), not its HUD.</summary>
+    public const int PanelSortOrder = 100;
+
     private readonly World _world;
     private readonly List<UiWidget> _widgets = [];
     private UiButton? _pressed;
@@ -27,6 +30,9 @@ public sealed class UiSystem
         _world = world;
         Immediate = new ImmediateGui(world);
     }
+
+    /// <summary>How wide text is drawn: the window's font where there is one, an estimate where there is none.</summary>
+    public ITextMeasure TextMeasure { get; set; } = EstimatedTextMeasure.Instance;
 
     /// <summary>The immediate-mode pass: text fields scripts declare frame by frame.</summary>
     public ImmediateGui Immediate { get; }
@@ -138,7 +144,7 @@ public sealed class UiSystem
         List<UiCanvas> canvases = VisibleCanvases();
         for (int ci = canvases.Count - 1; ci >= 0; ci--)
         {
-            UiWidget? hit = HitTestIn(canvases[ci].Owner, point);
+            UiWidget? hit = HitTestIn(canvases[ci].Owner, point, canvases[ci].PassesPointer);
             if (hit is not null)
             {
                 return hit;
@@ -147,7 +153,7 @@ public sealed class UiSystem
         return null;
     }
 
-    private static UiWidget? HitTestIn(SceneObject o, Vector2 point)
+    private static UiWidget? HitTestIn(SceneObject o, Vector2 point, bool onlyInteractive)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
         {
@@ -155,7 +161,7 @@ public sealed class UiSystem
         }
         for (int i = o.Children.Count - 1; i >= 0; i--)
         {
-            UiWidget? hit = HitTestIn(o.Children[i], point);
+            UiWidget? hit = HitTestIn(o.Children[i], point, onlyInteractive);
             if (hit is not null)
             {
                 return hit;
@@ -165,7 +171,7 @@ public sealed class UiSystem
         IReadOnlyList<SceneComponent> components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is UiWidget w && w.Enabled && w.BlocksPointer && w.ScreenRect.Contains(point))
+            if (components[i] is UiWidget w && w.Enabled && w.BlocksPointer && (!onlyInteractive || w.IsInteractive) && w.ScreenRect.Contains(point))
             {
                 return w;
             }

@@ -38,6 +38,9 @@ public abstract class UiWidget : SceneComponent
         }
     }
 
+    /// <summary>A widget the player works with (a button, a field, a slider), rather than one that only shows something.</summary>
+    public bool IsInteractive => this is UiButton or UiInputField or UiSlider;
+
     /// <summary>Visible when active, enabled and on an active canvas.</summary>
     public bool IsVisible => IsActiveAndEnabled && Owner.GetComponentInParent<UiCanvas>() is { } c && c.IsActiveAndEnabled;
 }
@@ -46,6 +49,12 @@ public abstract class UiWidget : SceneComponent
 public sealed class UiCanvas : UiWidget
 {
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// A banner or a pop-up that comes over the game by itself: only its buttons, fields and
+    /// sliders take the pointer, and a click anywhere else on it goes to what lies below.
+    /// </summary>
+    public bool PassesPointer { get; set; }
 
     /// <summary>The canvas's area in reference units (the whole screen).</summary>
     public Rectangle Area => WorldOrNull?.Ui.ScreenArea ?? UiSystem.DefaultArea;

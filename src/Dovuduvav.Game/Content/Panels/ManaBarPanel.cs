@@ -58,7 +58,7 @@ public static class ManaBarPanel
 
     private static SceneObject BuildShortNote(World world)
     {
-        SceneObject canvas = UiKit.Canvas(NotEnoughManaName, sortOrder: 320);
+        SceneObject canvas = Popups.Banner(NotEnoughManaName, sortOrder: 320);
         SceneObject card = PanelStyle.CardPanel(canvas, "NotEnoughManaCard", UiRect.TopCenter(0f, 150f, 480f, 108f));
         PanelStyle.Label(card, "NotEnoughManaTitle", "Not enough mana", UiRect.TopLeft(20f, 12f, 300f, 34f), 26f, color: ManaBlue, bold: true);
         PanelStyle.Label(card, "NotEnoughManaText", "Your mana comes back slowly. Wait a little.", UiRect.TopLeft(20f, 56f, 330f, 40f), 18f, color: PanelStyle.SoftText);
@@ -69,7 +69,7 @@ public static class ManaBarPanel
 
     private static SceneObject BuildFirstTimeNote(World world)
     {
-        SceneObject canvas = UiKit.Canvas(FirstTimeName, sortOrder: 320);
+        SceneObject canvas = Popups.Banner(FirstTimeName, sortOrder: 320);
         SceneObject card = PanelStyle.CardPanel(canvas, "NotEnoughManaFirstTimeCard", UiRect.Centered(0f, -40f, 620f, 290f));
         PanelStyle.Label(card, "NotEnoughManaFirstTimeTitle", "Out of mana!", UiRect.TopCenter(0f, 20f, 560f, 44f), 34f, TextAlign.Center, ManaBlue, bold: true);
         PanelStyle.Label(card, "NotEnoughManaFirstTimeText",

@@ -190,7 +190,7 @@ public static class FlyingTheDragonScene
         UiButton leftButton = UiKit.Button(canvas, LeftButtonName, "Turn left", UiRect.BottomLeft(30f, -30f, 200f, 110f), fontSize: 30f);
         UiButton rightButton = UiKit.Button(canvas, RightButtonName, "Turn right", UiRect.BottomRight(-30f, -30f, 200f, 110f), fontSize: 30f);
         UiButton talk = UiKit.Button(canvas, TalkButtonName, "Talk to your dragon", UiRect.BottomCenter(0f, -30f, 340f, 70f), flight, nameof(DragonFlyControls.PuhuLohikaarmeelle), 26f);
-        talk.Owner.AddComponent(new ActionKeyButton());
+        talk.Owner.AddComponent(new ActionKeyButton { OwnKey = DragonFlightKeys.TalkKey });
 
         SceneObject panel = UiKit.Panel(canvas, TalkPanelName, UiRect.Centered(0f, 40f, 420f, 420f));
         UiKit.Text(panel, "TalkTitle", "Where shall we fly?", UiRect.TopCenter(0f, 14f, 400f, 46f), 30f, TextAlign.Center, UiKit.GoldText, bold: true);
@@ -226,6 +226,8 @@ public static class FlyingTheDragonScene
     private static SceneObject Hint(SceneObject canvas, string name, string text, UiRect rect)
     {
         SceneObject hint = UiKit.Panel(canvas, name, rect, Color.Rgb(27, 33, 64, 220));
+        // A hint is read, not clicked: a click on it reaches the land button it may lie over.
+        hint.GetComponent<UiPanel>()!.BlocksPointer = false;
         UiKit.Text(hint, name + "Text", text, UiRect.Fill(6f), 24f, TextAlign.Center, UiKit.GoldText, bold: true);
         hint.SetActive(false);
         return hint;

@@ -39,7 +39,7 @@ public sealed class EagleLook : Script
     /// <summary>A caption card over the controls, hidden until shown (the look at the eagle, the cave's carvings).</summary>
     public static SceneObject CaptionCard(World world, string text, string name = "EagleLookCaption", float height = 120f)
     {
-        SceneObject canvas = UiKit.Canvas(name, sortOrder: 110);
+        SceneObject canvas = Panels.Popups.Banner(name, sortOrder: 110);
         SceneObject card = Panels.PanelStyle.CardPanel(canvas, "Card", UiRect.TopCenter(0f, 136f, 760f, height));
         UiKit.Text(card, "Text", text, UiRect.Centered(0f, 0f, 720f, height - 20f), 24f, TextAlign.Center);
         canvas.SetActive(false);
