@@ -201,7 +201,7 @@ public static class SceneKit
         var island = new SceneObject(name) { LocalPosition = top };
         // The ground takes shadows but casts none (nothing lies under it to shade), which keeps the sun's pass light.
         island.AddComponent(new Shape { Kind = ShapeKind.Mesh, Mesh = Scenery.IslandTop, Color = grass, Size = new Vector3(radius, 1f, radius), Surface = Surface.Grass, NoShadow = true });
-        island.AddComponent(new BoxCollider { Size = new Vector3(radius * 1.6f, 0.6f, radius * 1.6f), Center = new Vector3(0f, -0.3f, 0f) });
+        GroundUnder(island, radius);
         SceneObject soil = island.AddChild("Soil", new Vector3(0f, -0.1f, 0f));
         soil.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(120, 92, 66), Size = new Vector3(radius * 1.9f, 0.5f, radius * 1.9f), Offset = new Vector3(0f, -0.2f, 0f), Surface = Surface.Stone, NoShadow = true });
         SceneObject rock = island.AddChild("Rock", new Vector3(0f, -0.45f, 0f));
@@ -210,6 +210,24 @@ public static class SceneKit
         Scenery.CloudsBelow(island, radius);
         world.Add(island);
         return island;
+    }
+
+    /// <summary>Slabs an island's walkable ground is made of, which together fill its round top.</summary>
+    public const int IslandSlabs = 6;
+
+    /// <summary>
+    /// The ground under an island's round top: crossed slabs, each a rectangle with its corners on
+    /// the rim, so the ground reaches as far as the grass does every way round (a single square
+    /// would end short of the rim ahead and stick out into the air on the diagonals).
+    /// </summary>
+    private static void GroundUnder(SceneObject island, float radius)
+    {
+        for (int k = 0; k < IslandSlabs; k++)
+        {
+            float a = (k + 0.5f) * MathF.PI / 2f / IslandSlabs;
+            var size = new Vector3(2f * radius * MathF.Cos(a), 0.6f, 2f * radius * MathF.Sin(a));
+            island.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, -0.3f, 0f) });
+        }
     }
 
     /// <summary>A tower of the city: a stone drum with windows and a door, a trim below a tiled roof in the place's colour.</summary>
