@@ -123,8 +123,9 @@ public sealed class PlayKeys : Script
             World.Ui.Click(close);
             return;
         }
-        // Only where someone is played: on foot, or on the dragon's back.
-        bool playing = World.Find(SceneKit.PlayerName) is not null || World.Find(FlyingTheDragonScene.DragonName) is not null;
+        // Only where someone is played: on foot, on the dragon's back, or in a battle.
+        bool playing = World.Find(SceneKit.PlayerName) is not null || World.Find(FlyingTheDragonScene.DragonName) is not null
+            || World.Find(Magic.Battle.BattleOS.ObjectName) is not null;
         if (playing && DialogueDriver.OpenPanel(World) is null)
         {
             Menu.Open();
