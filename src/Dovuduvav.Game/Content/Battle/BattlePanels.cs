@@ -10,9 +10,13 @@ using Dovuduvav.Platform.Ui;
 
 namespace Dovuduvav.Game.Content.Battle;
 
+/// <summary>The parts of the battle's screen that the show and the end of the battle move.</summary>
+public sealed record BattleScreen(SceneObject Objective, SceneObject Help, UiPulse RedWash, UiShake StudentCard, BarTrail StudentTrail, BarTrail SnakeTrail);
+
 /// <summary>
-/// The battle's screen: the two energy bars, the action-point gems and the spell bar, the
-/// tutorial's three cards with the bobbing arrow, the short-of-points note and the game-over card.
+/// The battle's screen: the two energy bars, the objective between them, the action-point gems
+/// and the spell bar, the tutorial's three cards with the bobbing arrow, the short-of-points
+/// note, the red wash of a bite and the defeat card.
 /// </summary>
 public static class BattlePanels
 {
@@ -22,44 +26,77 @@ public static class BattlePanels
     public const string BackToTheRingButton = "BackToTheRingButton";
     public const string TutorialNextButton = "TutorialNextButton";
     public const string TutorialNextIIButton = "TutorialNextIIButton";
+    public const string ObjectiveName = "BattleObjective";
+    public const string ObjectiveTitle = "Defeat the snake";
+    public const string ObjectiveLine = "Cast spells at it until its energy is 0%";
+    public const string DefeatTitle = "Defeated";
 
     private static readonly Color StudentBar = Color.Rgb(90, 200, 120);
     private static readonly Color SnakeBar = Color.Rgb(230, 90, 70);
     private static readonly Color GemLit = Color.Rgb(250, 206, 80);
     private static readonly Color GemSocket = Color.Rgb(44, 50, 78);
+    private static readonly Color LostPiece = Color.Rgb(255, 240, 214);
 
     /// <summary>Builds the screen into the scene and fills the battle's fields; the battle itself is added afterwards.</summary>
-    public static void Build(World world, BattleOS battle, theDoors doors)
+    public static BattleScreen Build(World world, BattleOS battle, theDoors doors)
     {
         SceneObject canvas = UiKit.Canvas("BattleCanvas", sortOrder: 20);
         world.Add(canvas);
 
-        battle.EnergyCanvas = Energies(canvas, battle);
+        (battle.EnergyCanvas, UiShake studentCard, BarTrail studentTrail, BarTrail snakeTrail) = Energies(canvas, battle);
+        SceneObject objective = Objective(canvas);
         battle.CanvasValikko = ActionPoints(canvas, battle);
         battle.SpellPanel = SpellBar(canvas);
-        Tutorial(world, battle);
+        SceneObject help = Tutorial(world, battle);
         battle.NotEnoughAPInfoPanel = Note(canvas);
+        UiPulse redWash = RedWash(world);
         battle.GameOverCanvas = GameOver(world, doors);
+        return new BattleScreen(objective, help, redWash, studentCard, studentTrail, snakeTrail);
     }
 
-    private static SceneObject Energies(SceneObject canvas, BattleOS battle)
+    private static (SceneObject Energies, UiShake StudentCard, BarTrail StudentTrail, BarTrail SnakeTrail) Energies(SceneObject canvas, BattleOS battle)
     {
         SceneObject energies = canvas.AddChild("EnergyCanvas");
-        (battle.PlayerName, battle.OmaEnergia, battle.OmaEnergiaText) = Bar(energies, "Student", UiRect.TopLeft(24f, 20f, 440f, 96f), StudentBar);
-        (battle.EnemyName, battle.VihunEnergia, battle.VihunEnergiaText) = Bar(energies, "Snake", UiRect.TopRight(-24f, 20f, 440f, 96f), SnakeBar);
-        return energies;
+        (battle.PlayerName, battle.OmaEnergia, battle.OmaEnergiaText, SceneObject studentCard, BarTrail studentTrail) = Bar(energies, "Student", UiRect.TopLeft(24f, 20f, 440f, 96f), StudentBar);
+        (battle.EnemyName, battle.VihunEnergia, battle.VihunEnergiaText, _, BarTrail snakeTrail) = Bar(energies, "Snake", UiRect.TopRight(-24f, 20f, 440f, 96f), SnakeBar);
+        UiShake shake = studentCard.AddComponent(new UiShake { Widget = studentCard.GetComponent<UiPanel>() });
+        return (energies, shake, studentTrail, snakeTrail);
     }
 
-    private static (UiText Name, UiImage Fill, UiText Percent) Bar(SceneObject parent, string who, UiRect rect, Color color)
+    private static (UiText Name, UiImage Fill, UiText Percent, SceneObject Card, BarTrail Trail) Bar(SceneObject parent, string who, UiRect rect, Color color)
     {
         SceneObject card = PanelStyle.CardPanel(parent, who + "EnergyCard", rect);
         UiText name = PanelStyle.Label(card, who + "Name", who, UiRect.TopLeft(18f, 8f, 300f, 32f), 24f, color: UiKit.GoldText, bold: true);
         SceneObject track = card.AddChild(who + "EnergyTrack");
         track.AddComponent(new UiPanel { Rect = UiRect.TopLeft(18f, 48f, 320f, 28f), Color = GemSocket, CornerRadius = 8f, BlocksPointer = false });
+        // Under the bar, the piece it has just lost, pale until the blow is seen to land.
+        UiImage lost = track.AddChild(who + "EnergyLost").AddComponent(new UiImage { Rect = UiRect.Fill(2f), Color = LostPiece, FillAmount = 1f });
         SceneObject fillObject = track.AddChild(who + "Energy");
         UiImage fill = fillObject.AddComponent(new UiImage { Rect = UiRect.Fill(2f), Color = color, FillAmount = 1f });
+        BarTrail trail = track.AddComponent(new BarTrail { Fill = fill, Trail = lost });
         UiText percent = PanelStyle.Label(card, who + "EnergyText", "100%", UiRect.TopLeft(350f, 44f, 76f, 36f), 26f, TextAlign.Center, bold: true);
-        return (name, fill, percent);
+        return (name, fill, percent, card, trail);
+    }
+
+    /// <summary>What to do, between the two bars, as the objective card says it on foot.</summary>
+    private static SceneObject Objective(SceneObject canvas)
+    {
+        SceneObject objective = PanelStyle.CardPanel(canvas, ObjectiveName, UiRect.TopCenter(0f, 20f, 330f, 96f));
+        objective.GetComponent<UiPanel>()!.BlocksPointer = false;
+        PanelStyle.Label(objective, "ObjectiveTitle", ObjectiveTitle, UiRect.TopCenter(0f, 10f, 310f, 34f), 24f, TextAlign.Center, UiKit.GoldText, bold: true);
+        PanelStyle.Label(objective, "ObjectiveLine", ObjectiveLine, UiRect.TopCenter(0f, 48f, 310f, 36f), 17f, TextAlign.Center, PanelStyle.SoftText);
+        return objective;
+    }
+
+    /// <summary>A red wash over the whole screen that flares when the snake's bite lands; it never takes the pointer.</summary>
+    private static UiPulse RedWash(World world)
+    {
+        SceneObject canvas = UiKit.Canvas("BiteWash", sortOrder: 30);
+        UiPanel wash = UiKit.Panel(canvas, "Wash", UiRect.Fill(), HurtReaction.FlashColor.WithAlpha(0f), 0f).GetComponent<UiPanel>()!;
+        wash.BlocksPointer = false;
+        UiPulse pulse = canvas.AddComponent(new UiPulse { Panel = wash });
+        world.Add(canvas);
+        return pulse;
     }
 
     /// <summary>The battle menu: twelve gems, lit from the left, one per action point.</summary>
@@ -91,7 +128,8 @@ public static class BattlePanels
         return bar;
     }
 
-    private static void Tutorial(World world, BattleOS battle)
+    /// <summary>The tutorial's cards and arrow; returns the question mark that shows the last card again.</summary>
+    private static SceneObject Tutorial(World world, BattleOS battle)
     {
         SceneObject canvas = UiKit.Canvas("TutorialCanvas", sortOrder: 40);
         world.Add(canvas);
@@ -99,9 +137,9 @@ public static class BattlePanels
             "You and the snake take turns. Each turn you get 6 action points, and you can save up to 12.\nSpells cost action points: fire 4, lightning 2.");
         PanelStyle.Button(battle.PanelOHJErounds.FindChild("Card")!, TutorialNextButton, "Next", UiRect.BottomCenter(0f, -18f, 200f, 54f), battle, nameof(BattleOS.TutorialNext), color: PanelStyle.GoodButton);
         battle.PanelOHJEcastAspell = Card(canvas, "PanelOHJEcastAspell", "Cast a spell",
-            "Tap one of your spells at the bottom of the screen. Every spell bites a piece off the snake's energy.");
+            "Click one of your spells at the bottom of the screen, or press the number key on it. Every spell bites a piece off the snake's energy.");
         battle.PanelOHJEsandglass = Card(canvas, "PanelOHJEsandglass", "Ending your turn",
-            "When your points run out, the snake strikes back. You can also end your turn early with the green arrow after your spells: the points you keep are saved for the next turn.");
+            "When your points run out, the snake strikes back. End your turn early with the green arrow (or its key): the points you keep are saved for the next turn.");
         PanelStyle.Button(battle.PanelOHJEsandglass.FindChild("Card")!, TutorialNextIIButton, "Fight!", UiRect.BottomCenter(0f, -18f, 200f, 54f), battle, nameof(BattleOS.TutorialNextII), color: PanelStyle.GoodButton);
 
         // The arrow bobs over the gems: a shaft and a head, pointing down.
@@ -121,6 +159,7 @@ public static class BattlePanels
         SceneObject help = UiKit.Canvas("SandGlassHelp", sortOrder: 21);
         PanelStyle.Button(help, "SandGlassTutorialButton", "?", UiRect.BottomRight(-24f, -40f, 56f, 56f), battle, nameof(BattleOS.SandGlassTutorial), color: PanelStyle.QuietButton, fontSize: 30f);
         world.Add(help);
+        return help;
     }
 
     private static SceneObject Card(SceneObject canvas, string name, string title, string text)
@@ -148,8 +187,8 @@ public static class BattlePanels
         SceneObject canvas = UiKit.Canvas(GameOverName, sortOrder: 80);
         UiKit.Panel(canvas, "Dim", UiRect.Fill(), PanelStyle.Dim, 0f);
         SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.Centered(0f, 0f, 640f, 300f));
-        UiKit.Text(card, "Title", "The snake won this time", UiRect.TopCenter(0f, 24f, 600f, 54f), 38f, TextAlign.Center, UiKit.GoldText, bold: true);
-        UiKit.Text(card, "Body", "Catch your breath. The snake is still waiting in the Ring\nif you want another go.", UiRect.TopCenter(0f, 96f, 600f, 80f), 24f);
+        UiKit.Text(card, "Title", DefeatTitle, UiRect.TopCenter(0f, 22f, 600f, 56f), 44f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "Body", "The snake won this time. Catch your breath: it is still\nwaiting in the Ring if you want another go.", UiRect.TopCenter(0f, 96f, 600f, 80f), 24f);
         PanelStyle.Button(card, RetryButton, "Try again", UiRect.BottomCenter(-130f, -24f, 230f, 60f), doors, nameof(theDoors.EteenpainHeti), argument: SceneNames.SnakeBattle, color: PanelStyle.GoodButton, fontSize: 28f);
         PanelStyle.Button(card, BackToTheRingButton, "Back to the Ring", UiRect.BottomCenter(130f, -24f, 230f, 60f), doors, nameof(theDoors.RingDome), color: PanelStyle.QuietButton, fontSize: 26f);
         canvas.SetActive(false);

@@ -7,33 +7,33 @@ using Dovuduvav.Platform.Visuals;
 namespace Dovuduvav.Game.Content.Battle;
 
 /// <summary>
-/// The battle's flying things: the floating hit number (yellow over a black shadow), the snake's
-/// ball of venom with its splash, and the unseen mark that rides along with a spell so that the
-/// number shows the moment the spell arrives.
+/// The battle's flying things: the floating hit number over the snake (yellow over a black
+/// shadow), the bigger red one over a bitten student, the splash of the snake's bite, and the
+/// unseen mark that rides along with a spell so that the number shows the moment the spell arrives.
 /// </summary>
 public static class BattleTemplates
 {
     public const string HitNumber = "HitNumber";
-    public const string VenomBall = "VenomBall";
+    public const string HurtNumber = "HurtNumber";
     public const string VenomSplash = "VenomSplash";
     public const string SpellMark = "SpellMark";
 
     public static void Install(World world)
     {
-        world.Templates.Register(HitNumber, _ => BuildHitNumber());
+        world.Templates.Register(HitNumber, _ => BuildNumber(HitNumber, Color.Rgb(255, 222, 70), 0.9f, 1f));
+        world.Templates.Register(HurtNumber, _ => BuildNumber(HurtNumber, Color.Rgb(255, 84, 64), 1.2f, 1.2f));
         world.Templates.Register(VenomSplash, _ => BuildSplash());
-        world.Templates.Register(VenomBall, w => BuildVenom(w));
         world.Templates.Register(SpellMark, w => BuildMark(w));
     }
 
-    private static SceneObject BuildHitNumber()
+    private static SceneObject BuildNumber(string name, Color color, float size, float maxSize)
     {
-        var root = new SceneObject(HitNumber) { LocalScale = new Vector3(0.03f) };
+        var root = new SceneObject(name) { LocalScale = new Vector3(0.03f) };
         SceneObject shadow = root.AddChild("Shadow", new Vector3(0.04f, -0.04f, 0.02f));
-        TextMesh black = shadow.AddComponent(new TextMesh { Size = 0.9f, Color = Color.Rgb(20, 16, 10) });
+        TextMesh black = shadow.AddComponent(new TextMesh { Size = size, Color = Color.Rgb(20, 16, 10) });
         SceneObject number = root.AddChild("Number");
-        TextMesh yellow = number.AddComponent(new TextMesh { Size = 0.9f, Color = Color.Rgb(255, 222, 70) });
-        root.AddComponent(new Hit { yellow = yellow, black = black, lifespan = 1.5f, fadeTime = 0.8f, fadeSpeed = 0.7f, maxSize = 1f, speed = 1.1f });
+        TextMesh yellow = number.AddComponent(new TextMesh { Size = size, Color = color });
+        root.AddComponent(new Hit { yellow = yellow, black = black, lifespan = 1.5f, fadeTime = 0.8f, fadeSpeed = 0.7f, maxSize = maxSize, speed = 1.1f });
         return root;
     }
 
@@ -55,15 +55,6 @@ public static class BattleTemplates
             Emitting = false,
         });
         root.AddComponent(new BurstOnce { Emitter = burst, Count = 36, Lifetime = 1f });
-        return root;
-    }
-
-    private static SceneObject BuildVenom(World world)
-    {
-        var root = new SceneObject(VenomBall);
-        root.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(140, 230, 70), Size = new Vector3(0.32f), Unlit = true });
-        root.AddChild("VenomGlow").AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(140, 230, 70), Intensity = 1.2f, Range = 3f });
-        root.AddComponent(new Missile { speed = 9f, lifespan = 3f, hitReport = world.Templates.Load(HitNumber), particleHit = world.Templates.Load(VenomSplash) });
         return root;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dovuduvav.Game.Content.Battle;
 using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Magic;
+using Dovuduvav.Game.Controls;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Game.Magic.Battle;
 using Dovuduvav.Game.Online;
@@ -15,10 +16,10 @@ using Dovuduvav.Platform.Visuals;
 namespace Dovuduvav.Game.Content.Scenes;
 
 /// <summary>
-/// A snake battle on the Ring's sand: the student on the left with the wand, the snake on the
-/// right, both energy bars across the top, the twelve action-point gems and the battle's spell
-/// bar (with the arrow that ends a turn) along the bottom, the tutorial's panels, and the
-/// game-over card with a second try.
+/// A snake battle on the Ring's sand: the student with the wand on one side, the snake under
+/// the gold marker on the other, both energy bars and the objective across the top, the twelve
+/// action-point gems and the battle's spell bar (with the arrow that ends a turn) along the
+/// bottom, the tutorial's panels, the victory banner and the defeat card with a second try.
 /// </summary>
 public static class SnakeBattleScene
 {
@@ -29,12 +30,20 @@ public static class SnakeBattleScene
     public static readonly Vector3 StudentAt = new(-2.6f, 0f, 0f);
     public static readonly Vector3 SnakeAt = new(2.6f, 0f, 1.2f);
 
+    /// <summary>The snake is the world's snake made big; its body is this thick before that.</summary>
+    public const float SnakeScale = 2.6f;
+    public const float SnakeThickness = 0.24f;
+
+    /// <summary>How high over the sand the objective marker floats above the snake's head.</summary>
+    public const float MarkerOverGround = 1.5f;
+
     public static void Build(World world)
     {
         world.Add(SceneKit.Loader(world));
         SceneKit.Sun(world, new Vector3(55f, -30f, 0f));
         SceneObject camera = SceneKit.Camera(world, new Vector3(-1.2f, 3.1f, -7.2f), new Vector3(0.4f, 1f, 0.8f));
         camera.AddComponent(new SkyLook { Hour = 16f, Fogginess = 0.2f });
+        CameraShake shake = camera.AddComponent(new CameraShake());
         theDoors doors = SceneKit.Doors(world, null);
         eventMaster reporter = EventMasterKit.Add(world, Name);
         Arena(world);
@@ -43,16 +52,17 @@ public static class SnakeBattleScene
         student.LocalPosition = StudentAt;
         student.LocalRotation = MathUtil.Euler(0f, 75f, 0f);
         student.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.9f, 0f), Size = new Vector3(0.8f, 1.8f, 0.8f) });
+        HurtReaction hurt = student.AddComponent(new HurtReaction { Away = Vector3.Normalize(StudentAt - SnakeAt) });
         world.Add(student);
 
-        (SceneObject snake, Animator snakeAnimator, SceneObject mouth) = Snake(world);
+        (SceneObject snake, Animator snakeAnimator, SnakeInBattle moves) = Snake(world);
         SceneKit.Marker(world, MagicWand.EnemyTargetName, SnakeAt + new Vector3(0f, 0.9f, 0f));
 
         MagicKit.AddBank(world);
         var battle = new BattleOS { eventMaster = reporter, theDoors = doors, VihuAnimator = snakeAnimator };
         // The screen (with the spell bar) goes in first: the bar builds itself before the battle
         // starts, so the battle finds its end-turn icon.
-        BattlePanels.Build(world, battle, doors);
+        BattleScreen screen = BattlePanels.Build(world, battle, doors);
         MagicWand wand = MagicKit.Wand(student);
         wand.VihuAnimator = snakeAnimator;
         wand.BattleOS = battle;
@@ -60,32 +70,67 @@ public static class SnakeBattleScene
         os.AddComponent(battle);
         world.Add(os);
 
+        var keys = new SceneObject("BattleKeys");
+        keys.AddComponent(new BattleKeys
+        {
+            SpellBar = battle.SpellPanel,
+            Cards = [battle.GameOverCanvas!, battle.PanelOHJEsandglass!, battle.PanelOHJErounds!],
+        });
+        world.Add(keys);
+
         var show = new SceneObject("BattleShow");
-        show.AddComponent(new BattleShow
+        BattleShow bites = show.AddComponent(new BattleShow
         {
             Battle = battle,
             Snake = snake,
             Student = student,
-            SnakeMouth = mouth,
             Wand = wand,
             SpellMark = world.Templates.Load(BattleTemplates.SpellMark),
-            VenomBall = world.Templates.Load(BattleTemplates.VenomBall),
+            HurtNumber = world.Templates.Load(BattleTemplates.HurtNumber),
+            BiteSplash = world.Templates.Load(BattleTemplates.VenomSplash),
+            SnakeMoves = moves,
+            StudentHurt = hurt,
+            CameraShake = shake,
+            RedWash = screen.RedWash,
+            StudentCard = screen.StudentCard,
+            StudentTrail = screen.StudentTrail,
+            SnakeTrail = screen.SnakeTrail,
         });
         world.Add(show);
+
+        (SceneObject victory, UiText countdown) = BattleEnd.BuildVictory(world);
+        var end = new SceneObject("BattleEnd");
+        end.AddComponent(new BattleEnd
+        {
+            Battle = battle,
+            Show = bites,
+            Objective = screen.Objective,
+            Help = screen.Help,
+            Victory = victory,
+            Countdown = countdown,
+            Student = student.GetComponent<HumanoidMotion>(),
+            DefeatParts = [.. battle.GameOverCanvas!.Children],
+        });
+        world.Add(end);
+
+        // The gold marker stands over the snake, the target, while the battle is on; the
+        // battle's menu hides with the end, and the marker with it.
+        SceneObject markerSpot = snake.AddChild("SnakeMarkerSpot", new Vector3(0f, MarkerOverGround - ObjectiveMarker.Height, 0f));
+        ObjectiveMarker.Add(world, battle.CanvasValikko!, _ => battle.GameState == BattleOS.Running ? markerSpot : null);
     }
 
-    private static (SceneObject Snake, Animator Animator, SceneObject Mouth) Snake(World world)
+    private static (SceneObject Snake, Animator Animator, SnakeInBattle Moves) Snake(World world)
     {
         var snake = new SceneObject(SnakeName) { LocalPosition = SnakeAt, LocalRotation = MathUtil.Euler(0f, -100f, 0f) };
         SceneObject body = CreatureKit.Snake("SnakeBody");
-        body.LocalScale = new Vector3(2.6f);
+        body.LocalScale = new Vector3(SnakeScale);
         snake.Add(body);
-        SceneObject mouth = snake.AddChild("SnakeMouth", new Vector3(0f, 0.9f, 0.9f));
         snake.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.6f, 0f), Size = new Vector3(1.6f, 1.2f, 2.4f) });
         Animator animator = snake.AddComponent(new Animator { Controller = "Snake" });
-        snake.AddComponent(new SnakeInBattle { Animator = animator, Body = body, Towards = Vector3.Normalize(StudentAt - SnakeAt) });
+        // The head lunges to within a short step of the student.
+        SnakeInBattle moves = snake.AddComponent(new SnakeInBattle { Animator = animator, Body = body, Towards = Vector3.Normalize(StudentAt - SnakeAt), Thickness = SnakeThickness * SnakeScale, Reach = Vector3.Distance(StudentAt, SnakeAt) - 0.9f });
         world.Add(snake);
-        return (snake, animator, mouth);
+        return (snake, animator, moves);
     }
 
     /// <summary>The Ring's sand under a late-afternoon sky, a circle of standing stones and four torches.</summary>

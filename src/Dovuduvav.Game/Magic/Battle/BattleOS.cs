@@ -245,7 +245,8 @@ public sealed class BattleOS : Script, IBattleActions
 
     public void TutorialNextII()
     {
-        Store.SetInt(SaveKeys.BattleTutorial, Steps.Fight);
+        // The same card answers the "?" after the tutorial: its button never takes the step back.
+        Store.SetInt(SaveKeys.BattleTutorial, Math.Max(Steps.Fight, Store.GetInt(SaveKeys.BattleTutorial)));
         Tutorial();
     }
 
