@@ -5,16 +5,25 @@ namespace Dovuduvav.Game.Creatures;
 
 /// <summary>
 /// A thrown egg to catch: touched by the student it is caught (the popup counts it); after 3 s
-/// its collider goes and it sinks into the mud, and 4 s after that it is gone.
+/// its collider goes and it sinks into the mud, still to be had, and 4 s after that it is gone.
 /// </summary>
 public sealed class EggAI : Script
 {
+    /// <summary>Seconds from the throw until the shell lets go of the ground.</summary>
+    public const float ShellSeconds = 3f;
+
+    /// <summary>Seconds from then until an egg not caught is gone.</summary>
+    public const float SinkSeconds = 4f;
+
+    /// <summary>The longest an egg can be had.</summary>
+    public const float Lifetime = ShellSeconds + SinkSeconds;
+
     public SceneObject? Root;
     public Collider? Collider;
     public Template? EggsPrefab;
     public bool ok;
 
-    protected override void BeforeFirstFrame() => Invoke(nameof(PoistaCollideri), 3f);
+    protected override void BeforeFirstFrame() => Invoke(nameof(PoistaCollideri), ShellSeconds);
 
     public void PoistaCollideri()
     {
@@ -22,7 +31,7 @@ public sealed class EggAI : Script
         {
             Collider.Enabled = false;
         }
-        Invoke(nameof(PoistaKokonaan), 4f);
+        Invoke(nameof(PoistaKokonaan), SinkSeconds);
     }
 
     public void PoistaKokonaan()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Content.Characters;
+using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Content.Story;
 using Dovuduvav.Game.Creatures;
 using Dovuduvav.Game.Magic;
@@ -26,6 +27,35 @@ public static class SwampScene
     public const string EggName = "Eggi";
     public const string PopupName = "EggsCollected";
     public const string CenterName = "SwampCenter";
+    public const string PortalName = "SwampPortal";
+    public const string EggCountName = "EggCount";
+    public const string LookoutName = "EggLookout";
+
+    /// <summary>
+    /// Where to wait for eggs, clear of every worm hole's reach: among the holes, and in a ring
+    /// round them all, so that from anywhere in the bog a clear way leads from one to the next.
+    /// </summary>
+    public static readonly Vector3[] Lookouts =
+    [
+        new(0f, 0f, -1f), new(0f, 0f, -14f), new(-6f, 0f, 8f), new(6f, 0f, 8f), new(-14f, 0f, 3f), new(15f, 0f, 2f), new(0f, 0f, 16f),
+        new(24f, 0f, 0f), new(17f, 0f, 17f), new(0f, 0f, 24f), new(-17f, 0f, 17f), new(-24f, 0f, 0f), new(-17f, 0f, -17f), new(0f, 0f, -24f), new(17f, 0f, -17f),
+    ];
+
+    /// <summary>Radius of the worm's reach round the place it is at.</summary>
+    public const float AttackReach = 3f;
+
+    /// <summary>
+    /// How near a worm hole a student stands in the worm's reach, from any side (the reach
+    /// counts as a box round the hole, and the student's body adds its width): the churned mud
+    /// round each hole is this wide.
+    /// </summary>
+    public const float Danger = (AttackReach + 0.4f) * 1.42f;
+
+    /// <summary>How far round an egg (the size of a body's reach) the student catches it.</summary>
+    public const float CatchReach = 1.1f;
+
+    /// <summary>The air's hold on a thrown egg: they come down between 7 and 28 units from the worm.</summary>
+    public const float EggDrag = 1.2f;
 
     /// <summary>Where the worm can surface.</summary>
     public static readonly Vector3[] WormPlaces = [new(0f, 0f, 6f), new(-12f, 0f, 12f), new(12f, 0f, 10f), new(-8f, 0f, -4f), new(9f, 0f, -6f)];
@@ -48,7 +78,8 @@ public static class SwampScene
         Piece.Shape("DeadBranchA", ShapeKind.Box, new(-19f, 5f, -14f), new(2.4f, 0.3f, 0.3f), Color.Rgb(70, 60, 48)),
         Piece.Block("DeadTrunkB", new(22f, 2.5f, -2f), new(0.7f, 5f, 0.7f), Color.Rgb(76, 64, 50)),
         Piece.Block("DeadTrunkC", new(-6f, 2f, 24f), new(0.6f, 4f, 0.6f), Color.Rgb(76, 64, 50)),
-        Piece.Block("MossyLog", new(6f, 0.35f, -16f), new(5f, 0.7f, 0.8f), Color.Rgb(90, 110, 60)),
+        // Half sunk in the mud: low enough to step over.
+        Piece.Block("MossyLog", new(6f, 0.15f, -16f), new(5f, 0.3f, 0.8f), Color.Rgb(90, 110, 60)),
         Piece.Block("PortalStoneWest", new(-3f, 1.6f, -30f), new(1f, 3.2f, 1f), Color.Rgb(150, 140, 130)),
         Piece.Block("PortalStoneEast", new(3f, 1.6f, -30f), new(1f, 3.2f, 1f), Color.Rgb(150, 140, 130)),
     ];
@@ -71,18 +102,47 @@ public static class SwampScene
         var swamp = new SceneObject("SwampEvents");
         swamp.AddComponent(new SwampEvents { GameOverEvent = false });
         world.Add(swamp);
-        Worm(world, frame);
+        EggSpawner worm = Worm(world, frame);
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
-        StoryKit.CityPortal(world, frame.Doors, actions, "SwampPortal", new Vector3(0f, 0f, -28f));
+        SceneObject portal = StoryKit.CityPortal(world, frame.Doors, actions, PortalName, new Vector3(0f, 0f, -28f));
+        EggCounter(frame);
+
+        // The way: to the egg to catch next, and with enough of them back to the portal.
+        var guide = new SwampGuide
+        {
+            Player = frame.Player,
+            Portal = portal,
+            Lookouts = [.. Lookouts.Select((at, i) => SceneKit.Marker(world, LookoutName + i, at))],
+            Worm = worm,
+            Holes = WormPlaces,
+            Danger = Danger,
+            TimeControl = world.Find(TimeControl.ObjectName)?.GetComponent<TimeControl>(),
+        };
+        frame.Guide(world, guide.Next);
     }
 
-    private static void Worm(World world, SceneFrame frame)
+    /// <summary>The count of eggs carried, under the objective panel, with a word on how to catch them until the first is caught.</summary>
+    private static void EggCounter(SceneFrame frame)
+    {
+        SceneObject card = PanelStyle.CardPanel(frame.Controls, EggCountName, UiRect.TopLeft(16f, 128f, 340f, 84f));
+        SceneObject egg = card.AddChild("EggCountIcon");
+        egg.AddComponent(new UiPanel { Rect = UiRect.TopLeft(14f, 8f, 28f, 36f), Color = Color.Rgb(236, 226, 190), BorderColor = Color.Rgb(150, 130, 90), CornerRadius = 14f, BlocksPointer = false });
+        UiText text = PanelStyle.Label(card, "EggCountText", "", UiRect.TopLeft(54f, 8f, 270f, 36f), 26f, color: UiKit.GoldText, bold: true);
+        UiText tip = PanelStyle.Label(card, "EggCountTip", TipText, UiRect.TopLeft(14f, 50f, 320f, 26f), 16f, color: PanelStyle.SoftText);
+        card.AddComponent(new EggCount { Text = text, Tip = tip.Owner, Card = card, Objectives = frame.Objectives });
+    }
+
+    public const string TipText = "Run to a gold ring: an egg lands there.\nKeep off the red mud round the holes.";
+
+    private static EggSpawner Worm(World world, SceneFrame frame)
     {
         var places = new SceneObject[WormPlaces.Length];
         for (int i = 0; i < places.Length; i++)
         {
             places[i] = SceneKit.Marker(world, "WormPosition" + i, WormPlaces[i]);
             SceneKit.Prop(world, "WormHole" + i, ShapeKind.Cylinder, WormPlaces[i] + new Vector3(0f, 0.03f, 0f), new Vector3(3f, 0.03f, 3f), Color.Rgb(50, 40, 30));
+            // The churned mud round the hole: the worm's reach, to keep off while time runs normally.
+            SceneKit.Prop(world, "ChurnedMud" + i, ShapeKind.Cylinder, WormPlaces[i] + new Vector3(0f, 0.015f, 0f), new Vector3(Danger * 2f, 0.02f, Danger * 2f), Color.Rgb(120, 66, 48));
         }
         var root = new SceneObject(WormName);
         root.AddComponent(new ClockChoice { GlobalClockName = TimeControl.CharacterClock });
@@ -91,8 +151,8 @@ public static class SwampScene
         worm.LocalScale = new Vector3(1.4f);
         body.Add(worm);
         SceneObject mouth = body.AddChild("SpawnPosition", new Vector3(0f, 7f, 0.8f));
-        // Eggs leave the mouth forwards and a little upwards.
-        mouth.LocalRotation = MathUtil.Euler(-20f, 0f, 0f);
+        // Eggs leave the mouth level: spat out from high up, they fall for a second and a half
+        // wherever their speed takes them, so every ring is on the ground well before its egg.
         Animator animator = root.AddComponent(new Animator { Controller = "Worm" });
         SceneObject beside = frame.Player.AddChild("PelaajanViekku", new Vector3(0f, 0f, 2.5f));
         EggSpawner spawner = root.AddComponent(new EggSpawner
@@ -107,12 +167,16 @@ public static class SwampScene
         });
         root.AddComponent(new WormSurfacing { Animator = animator, Body = body, Spawner = spawner });
         SceneObject zone = root.AddChild(AttackZoneName);
-        zone.AddComponent(new SphereCollider { IsTrigger = true, Radius = 3.5f, Center = new Vector3(0f, 1f, 0f) });
+        zone.AddComponent(new SphereCollider { IsTrigger = true, Radius = AttackReach, Center = new Vector3(0f, 1f, 0f) });
         zone.AddComponent(new WormAttackTrigger { EggSpawner = spawner, TimeControl = world.Find(TimeControl.ObjectName)?.GetComponent<TimeControl>() });
         world.Add(root);
+        return spawner;
     }
 
-    /// <summary>The egg: a speckled shell that rolls to rest in the mud, with a catching reach round it.</summary>
+    /// <summary>
+    /// The egg: a big speckled shell that glows a little, rolls to rest in the mud and sinks, a
+    /// ring on the ground where it will lie, and a catching reach round it.
+    /// </summary>
     private static Template EggTemplate()
     {
         Template popup = new(PopupName, _ =>
@@ -125,15 +189,33 @@ public static class SwampScene
         return new Template(EggName, _ =>
         {
             var egg = new SceneObject(EggName);
-            egg.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(236, 226, 190), Size = new Vector3(0.5f, 0.65f, 0.5f) });
-            BoxCollider solid = egg.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.6f, 0.5f) });
-            egg.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1.3f });
-            Body body = egg.AddComponent(new Body { Drag = 0.6f });
-            egg.AddComponent(new MudGrip { Body = body });
+            egg.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(246, 236, 200), Size = new Vector3(0.8f, 1.05f, 0.8f) });
+            foreach ((Vector3 at, float size) in Speckles)
+            {
+                SceneObject speckle = egg.AddChild("Speckle");
+                speckle.LocalPosition = at;
+                speckle.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(150, 110, 70), Size = new Vector3(size), NoShadow = true });
+            }
+            // The shell the egg rests on the ground with comes first: the physics rests a body on its first collider.
+            BoxCollider solid = egg.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 1f, 0.8f) });
+            egg.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(CatchReach * 2f, CatchReach * 2.4f, CatchReach * 2f) });
+            Body body = egg.AddComponent(new Body { Drag = EggDrag });
+            MudGrip grip = egg.AddComponent(new MudGrip { Body = body, Shell = solid });
             egg.AddComponent(new EggMover { projectile = body });
             egg.AddComponent(new EggAI { Root = egg, Collider = solid, EggsPrefab = popup });
-            egg.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(255, 240, 180), Intensity = 0.6f, Range = 2.5f });
+            // After the mover: the mark works the flight out from the speed the mover gives it.
+            egg.AddComponent(new EggLandingMark { Body = body, Shell = solid, Grip = grip, Radius = CatchReach });
+            egg.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(255, 240, 180), Intensity = 1f, Range = 3.5f });
             return egg;
         });
     }
+
+    private static readonly (Vector3 At, float Size)[] Speckles =
+    [
+        (new(0.3f, 0.2f, 0.22f), 0.14f),
+        (new(-0.28f, 0.05f, 0.26f), 0.11f),
+        (new(0.05f, 0.38f, -0.3f), 0.12f),
+        (new(-0.2f, -0.25f, -0.28f), 0.1f),
+        (new(0.34f, -0.15f, -0.12f), 0.09f),
+    ];
 }
