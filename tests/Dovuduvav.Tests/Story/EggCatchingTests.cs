@@ -103,6 +103,32 @@ public class EggCatchingTests
     }
 
     [Fact]
+    public void With_the_four_eggs_G_walks_back_to_the_portal_round_the_worm_holes_and_the_map_marks_the_way()
+    {
+        using TestGame game = InTheSwamps(3, eggs: 4);
+        SceneObject player = game.Object("Player");
+        // Beyond the worm's holes from the portal: the straight way home crosses them.
+        player.Position = new Vector3(2f, 0f, 24f);
+        game.Step();
+        EggSpawner worm = game.Script<EggSpawner>(SwampScene.WormName);
+        ObjectiveMarker marker = game.Script<ObjectiveMarker>(ObjectiveMarker.ObjectName);
+        Assert.NotSame(game.Object(SwampScene.PortalName), marker.Over);
+
+        game.Do("hold M 0.05");
+        MapPanel map = game.Script<MapPanel>(MapPanel.ObjectName);
+        Assert.True(map.IsOpen);
+        Assert.NotNull(map.DotAt("MapTarget"));
+        game.Do("hold M 0.05");
+
+        // G, held, walks from lookout to lookout and on to the portal, never into the worm's reach.
+        game.World.Input.SetKey(Key.G, true);
+        game.RunUntil(() => worm.AttackOK || game.VisibleTexts().Contains("Use portal"), "G to walk back to the portal", 40f);
+        game.World.Input.SetKey(Key.G, false);
+        Assert.False(worm.AttackOK, "G led the player into the worm's reach");
+        Assert.Same(game.Object(SwampScene.PortalName), marker.Over);
+    }
+
+    [Fact]
     public void Each_egg_has_a_ring_where_it_comes_to_rest_and_can_still_be_had_while_it_sinks()
     {
         using TestGame game = InTheSwamps(5, eggs: 2);
