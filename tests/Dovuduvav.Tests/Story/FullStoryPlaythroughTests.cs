@@ -15,6 +15,9 @@ public class FullStoryPlaythroughTests
 {
     private const string Script = "full-story.play";
 
+    /// <summary>Where the checks keep the eggs left after the wizard took his four.</summary>
+    private const string EggsKept = "eggs kept";
+
     /// <summary>A check made after the <paramref name="Nth"/> action of the story's own script that reads <paramref name="Line"/>.</summary>
     private sealed record Checkpoint(string Line, int Nth, string Step, Action<TestGame, Dictionary<string, int>> Check);
 
@@ -29,8 +32,12 @@ public class FullStoryPlaythroughTests
         new("gather EGGS 5 15 Eggi(Clone)", 1, "catch the worm's eggs", (g, _) => Expect(g, "catch the worm's eggs", ("EGGS", 5), ("EGGSAVED", 0))),
         new("finish-dialogue", 2, "the eggs handed over", (g, b) =>
         {
-            Expect(g, "the eggs handed over", ("TheRingQuest", 9), ("EGGS", 1));
+            // The walk back to the swamps' portal may catch another egg lying on the way.
+            Expect(g, "the eggs handed over", ("TheRingQuest", 9));
+            Gained(g, b, "the eggs handed over", "EGGS", -4);
             Gained(g, b, "the eggs handed over", "Experience", 500);
+            b[EggsKept] = g.Store.GetInt("EGGS");
+            Assert.True(b[EggsKept] >= 1, "an egg is kept for the dragon");
         }),
         new("finish-dialogue", 3, "meet your dragon", (g, _) => Expect(g, "meet your dragon", ("TheRingQuest", 10))),
         new("until-scene IntoTheCave", 1, "the cave", (g, _) => Expect(g, "the cave", ("TheEarthQuest", 3))),
@@ -39,8 +46,8 @@ public class FullStoryPlaythroughTests
             Expect(g, "name the dragon", ("TheRingQuest", 11));
             Assert.Equal("Ember", g.Store.GetString("Dragon Name"));
         }),
-        new("finish-dialogue", 7, "fly with your dragon", (g, _) => Expect(g, "fly with your dragon", ("TheRingQuest", 12), ("LohhariTutoriaali", 1), ("EGGS", 1))),
-        new("until-scene FlyingTheDragon", 1, "feed the dragon", (g, _) => Expect(g, "feed the dragon", ("EGGS", 0), ("DRAGONMAP", 0))),
+        new("finish-dialogue", 7, "fly with your dragon", (g, b) => Expect(g, "fly with your dragon", ("TheRingQuest", 12), ("LohhariTutoriaali", 1), ("EGGS", b[EggsKept]))),
+        new("until-scene FlyingTheDragon", 1, "feed the dragon", (g, b) => Expect(g, "feed the dragon", ("EGGS", b[EggsKept] - 1), ("DRAGONMAP", 0))),
         new("press PuhuLohikaarmeelle", 1, "the flight lesson's talk", (g, b) =>
         {
             Expect(g, "the flight lesson's talk", ("TheRingQuest", 14), ("LohhariTutoriaali", 4));
@@ -50,7 +57,7 @@ public class FullStoryPlaythroughTests
         new("finish-dialogue", 8, "sent to the vendor", (g, _) => Expect(g, "sent to the vendor", ("TheRingQuest", 15), ("Rahaa", 50))),
         new("press BuyCabbage", 1, "the shop", (g, _) => Expect(g, "the shop", ("TheRingQuest", 16), ("Rahaa", 100), ("KasviaOn", 0))),
         new("press BuyButton", 1, "buy a cabbage", (g, _) => Expect(g, "buy a cabbage", ("KasviaOn", 1), ("Rahaa", 60))),
-        new("finish-dialogue", 10, "the cabbage handed over", (g, _) => Expect(g, "the cabbage handed over", ("TheRingQuest", 17), ("KasviaOn", 0), ("EGGS", 0), ("TheEarthQuest", 3))),
+        new("finish-dialogue", 10, "the cabbage handed over", (g, b) => Expect(g, "the cabbage handed over", ("TheRingQuest", 17), ("KasviaOn", 0), ("EGGS", b[EggsKept] - 1), ("TheEarthQuest", 3))),
         new("until-scene MoreGames", 1, "the other games", (g, _) => Assert.Equal(SceneNames.MoreGames, g.World.CurrentScene)),
     ];
 
