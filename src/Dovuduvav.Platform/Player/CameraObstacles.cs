@@ -70,7 +70,13 @@ public sealed class CameraObstacles
         for (int i = 0; i < _solids.Count; i++)
         {
             SolidBox box = _solids[i];
-            if (!box.Contains(origin) && box.Sweep(origin, direction, radius, best, out float t) && t < best)
+            if (box.Contains(origin))
+            {
+                continue;
+            }
+            // A ball that starts against a box may still move off it: only its middle counts then.
+            float r = box.Contains(origin, radius) ? 0f : radius;
+            if (box.Sweep(origin, direction, r, best, out float t) && t < best)
             {
                 best = t;
             }

@@ -81,7 +81,7 @@ public sealed class FollowCamera : Script
     public float MaxLift { get; set; } = 85f;
 
     /// <summary>Room behind the player, at the best pitch, below which the camera swings round to where there is more.</summary>
-    public float HemmedReach { get; set; } = 1.6f;
+    public float HemmedReach { get; set; } = 2.5f;
 
     /// <summary>Degrees per second the camera swings round the player when backed into a wall.</summary>
     public float SwingRate { get; set; } = 300f;

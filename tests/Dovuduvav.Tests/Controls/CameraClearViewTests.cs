@@ -12,7 +12,7 @@ namespace Dovuduvav.Tests.Controls;
 
 /// <summary>
 /// The follow camera in the game's own places: on every arrival the player is in clear view,
-/// and pressed against the walls at home the camera stays in the room and out of the hair.
+/// and pressed against the walls at home and in the cave the camera stays inside and out of the hair.
 /// </summary>
 public class CameraClearViewTests
 {
@@ -70,24 +70,28 @@ public class CameraClearViewTests
     }
 
     /// <summary>
-    /// Spots a little way in from each wall and a corner of the house, and the camera's yaw that
-    /// puts it between the player and that wall; walking back (S) then presses the player into it.
+    /// Spots a little way in from walls and corners of the house and the cave, and the camera's
+    /// yaw that puts it between the player and that wall; walking back (S) then presses the player
+    /// into it.
     /// </summary>
-    public static TheoryData<string, float, float, float> HomeWalls() => new()
+    public static TheoryData<string, string, float, float, float> Walls() => new()
     {
-        { "west wall", -4.6f, 2.4f, 90f },
-        { "east wall", 4.6f, 1.5f, -90f },
-        { "north wall", 3f, 6.6f, 180f },
-        { "south wall", -4f, -0.6f, 0f },
-        { "north-east corner", 4.9f, 6.9f, -135f },
-        { "west wall, seen along it", -4.6f, 2.4f, 0f },
+        { SceneNames.Home, "west wall", -4.6f, 2.4f, 90f },
+        { SceneNames.Home, "east wall", 4.6f, 1.5f, -90f },
+        { SceneNames.Home, "north wall", 3f, 6.6f, 180f },
+        { SceneNames.Home, "south wall", -4f, -0.6f, 0f },
+        { SceneNames.Home, "north-east corner", 4.9f, 6.9f, -135f },
+        { SceneNames.Home, "west wall, seen along it", -4.6f, 2.4f, 0f },
+        { SceneNames.IntoTheCave, "the way in", 0f, -14.5f, 0f },
+        { SceneNames.IntoTheCave, "the way in's west corner", -2.2f, -15f, 45f },
+        { SceneNames.IntoTheCave, "the chamber's west wall", -8.5f, -3.5f, 90f },
     };
 
     [Theory]
-    [MemberData(nameof(HomeWalls))]
-    public void Pressed_against_the_walls_at_home_the_camera_stays_in_the_room_and_out_of_the_hair(string where, float x, float z, float yaw)
+    [MemberData(nameof(Walls))]
+    public void Pressed_against_the_walls_the_camera_stays_inside_and_out_of_the_hair(string scene, string where, float x, float z, float yaw)
     {
-        using var game = TestGame.InScene(SceneNames.Home, keys =>
+        using var game = TestGame.InScene(scene, keys =>
         {
             keys.SetInt("Tutoriaali", 2);
             keys.SetInt("SpawningPoint", 1);
@@ -95,7 +99,7 @@ public class CameraClearViewTests
         SceneObject player = game.Object(SceneKit.PlayerName);
         SceneObject cameraObject = game.Object(CameraView.MainName);
         FollowCamera camera = cameraObject.GetComponent<FollowCamera>()!;
-        player.Position = new Vector3(x, HomeLayout.FloorTop + 0.01f, z);
+        player.Position = new Vector3(x, player.Position.Y + 0.01f, z);
         game.Step(2);
         camera.Yaw = yaw;
         game.Step();
@@ -107,7 +111,7 @@ public class CameraClearViewTests
             frames++;
             Vector3 at = cameraObject.Position;
             Vector3 head = player.Position + new Vector3(0f, camera.PivotHeight, 0f);
-            Assert.True(at.X > -6f && at.X < 6f && at.Z > -2f && at.Z < 8f, $"{where}: the camera left the room for {at} (player at {player.Position})");
+            Assert.True(Inside(scene, at), $"{where}: the camera left the room for {at} (player at {player.Position})");
             Assert.Null(FirstSolidBetween(game.World, cameraObject, player, head));
             Assert.Null(PlayerShapeAround(player, at));
         });
@@ -120,6 +124,12 @@ public class CameraClearViewTests
         Vector3 walked = player.Position - start;
         Assert.True(new Vector2(walked.X, walked.Z).Length() > 0.5f, $"{where}: the player walked only {walked}");
     }
+
+    /// <summary>Inside the house's walls (it is open to the sky above), or inside the cave's passage or chamber.</summary>
+    private static bool Inside(string scene, Vector3 at) => scene == SceneNames.Home
+        ? at.X > -6f && at.X < 6f && at.Z > -2f && at.Z < 8f
+        : (MathF.Abs(at.X) < CaveLayout.PassageHalfWidth && at.Z > CaveLayout.PassageSouth && at.Z < CaveLayout.ChamberSouth && at.Y < CaveLayout.PassageHeight)
+            || (MathF.Abs(at.X) < CaveLayout.ChamberHalfWidth && at.Z > CaveLayout.ChamberSouth && at.Z < CaveLayout.ChamberNorth && at.Y < CaveLayout.ChamberHeight);
 
     /// <summary>
     /// The first solid (a collider, or an opaque drawn shape that is not a mere rope) crossed by the
