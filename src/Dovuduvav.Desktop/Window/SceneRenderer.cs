@@ -170,7 +170,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (effects)
         {
-            _effects.EndScene(_grayscale?.Amount ?? 0f, _blur?.Amount ?? 0f);
+            _effects.EndScene(_grayscale?.Amount ?? 0f, _blur is null ? 0f : _blur.KeepOver(Raylib.GetFrameTime()));
         }
     }
 

@@ -51,14 +51,15 @@ internal sealed class ScreenEffects : IDisposable
         Raylib.BeginTextureMode(_scene);
     }
 
-    public void EndScene(float grayscale, float blur)
+    /// <summary>Shows the world's picture: <paramref name="keep"/> of the last frames' trail stays under it (0 for no blur), then the grey.</summary>
+    public void EndScene(float grayscale, float keep)
     {
         Raylib.EndTextureMode();
         Texture2D picture = _scene.Texture;
-        if (blur > 0f)
+        if (keep > 0f)
         {
             // Keep a trail: each frame lays the new picture over the old with some transparency.
-            float keep = _trailFresh ? Math.Clamp(blur, 0f, 0.95f) : 0f;
+            keep = _trailFresh ? Math.Clamp(keep, 0f, 0.95f) : 0f;
             Raylib.BeginTextureMode(_trail);
             Raylib.DrawTextureRec(picture, Flipped(), Vector2.Zero, new Color(255, 255, 255, (int)((1f - keep) * 255f)));
             Raylib.EndTextureMode();
