@@ -88,10 +88,10 @@ public static class BattlePanels
         return objective;
     }
 
-    /// <summary>A red wash over the whole screen that flares when the snake's bite lands; it never takes the pointer.</summary>
+    /// <summary>A red wash over the arena (under the battle's panels) that flares when the snake's bite lands; it never takes the pointer.</summary>
     private static UiPulse RedWash(World world)
     {
-        SceneObject canvas = UiKit.Canvas("BiteWash", sortOrder: 30);
+        SceneObject canvas = UiKit.Canvas("BiteWash", sortOrder: 10);
         UiPanel wash = UiKit.Panel(canvas, "Wash", UiRect.Fill(), HurtReaction.FlashColor.WithAlpha(0f), 0f).GetComponent<UiPanel>()!;
         wash.BlocksPointer = false;
         UiPulse pulse = canvas.AddComponent(new UiPulse { Panel = wash });

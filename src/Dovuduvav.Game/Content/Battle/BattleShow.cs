@@ -98,7 +98,7 @@ public sealed class BattleShow : Script
         {
             return;
         }
-        Vector3 over = Student.Position + new Vector3(0f, 2.1f, 0f);
+        Vector3 over = Student.Position + new Vector3(0f, 2.3f, 0f);
         if (HurtNumber is not null)
         {
             SceneObject number = World.Spawn(HurtNumber, over, Quaternion.Identity);

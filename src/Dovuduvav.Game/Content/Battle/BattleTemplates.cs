@@ -21,7 +21,7 @@ public static class BattleTemplates
     public static void Install(World world)
     {
         world.Templates.Register(HitNumber, _ => BuildNumber(HitNumber, Color.Rgb(255, 222, 70), 0.9f, 1f));
-        world.Templates.Register(HurtNumber, _ => BuildNumber(HurtNumber, Color.Rgb(255, 84, 64), 1.2f, 1.2f));
+        world.Templates.Register(HurtNumber, _ => BuildNumber(HurtNumber, Color.Rgb(255, 84, 64), 1.1f, 1f));
         world.Templates.Register(VenomSplash, _ => BuildSplash());
         world.Templates.Register(SpellMark, w => BuildMark(w));
     }
