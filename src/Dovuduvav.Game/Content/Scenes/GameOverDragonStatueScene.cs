@@ -41,9 +41,11 @@ public static class GameOverDragonStatueScene
         SceneObject canvas = UiKit.Canvas("GameOverCanvas");
         SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.BottomCenter(0f, -40f, 760f, 300f));
         UiKit.Text(card, "Title", "The dragon statue broke!", UiRect.TopCenter(0f, 22f, 700f, 56f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
-        UiKit.Text(card, "Body", "It fell before the wizard's cushion could reach it.\nSlow time the moment it starts to wobble, and the cushion will get there first.", UiRect.TopCenter(0f, 86f, 700f, 110f), 24f);
-        PanelStyle.Button(card, TryAgainButton, "Try again", UiRect.BottomCenter(-130f, -24f, 230f, 60f), doors, nameof(theDoors.Hall), color: PanelStyle.GoodButton, fontSize: 28f);
+        UiKit.Text(card, "Body", "It fell before the wizard's cushion could reach it.\nTurn the sandglass the moment it starts to wobble, and the cushion will get there first.", UiRect.TopCenter(0f, 86f, 700f, 110f), 24f);
+        UiButton again = PanelStyle.Button(card, TryAgainButton, "Try again", UiRect.BottomCenter(-130f, -24f, 230f, 60f), doors, nameof(theDoors.Hall), color: PanelStyle.GoodButton, fontSize: 28f);
         PanelStyle.Button(card, GoHomeButton, "Go home", UiRect.BottomCenter(130f, -24f, 230f, 60f), doors, nameof(theDoors.Home), color: PanelStyle.QuietButton, fontSize: 28f);
+        // Enter (or A) tries again at once.
+        canvas.AddComponent(new Controls.FocusAtStart { Button = again });
         world.Add(canvas);
     }
 }

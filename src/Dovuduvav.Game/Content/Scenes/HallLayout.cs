@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
+using Dovuduvav.Platform.Physics;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
 
@@ -21,6 +22,23 @@ public static class HallLayout
     /// <summary>A point on the floor in line with the east door, clear of the columns.</summary>
     public const string EastDoorWayName = "HallEastDoorWay";
 
+    /// <summary>The east door's two wooden leaves, shut until the wizard sends the student on.</summary>
+    public const string EastDoorLeavesName = "HallEastDoorLeaves";
+
+    /// <summary>The light that fills the east door once it is open: the way to the living floors.</summary>
+    public const string EastDoorGlowName = "HallEastDoorGlow";
+
+    /// <summary>The floor inside the Hall's walls, at its feet.</summary>
+    public static readonly Vector3 FloorCenter = new(0f, 0f, 17f);
+    public static readonly Vector3 FloorSize = new(24f, 3f, 44f);
+
+    /// <summary>Where the great sandglass stands, beside the wizard's chair on the dais.</summary>
+    public static readonly Vector3 GreatSandglassAt = new(2.2f, 0f, 31.5f);
+
+    /// <summary>The terrace before the south door, where the dragon lands.</summary>
+    public static readonly Vector3 TerraceCenter = new(0f, 0f, -11f);
+    public static readonly Vector2 TerraceSize = new(16f, 12f);
+
     private static readonly Color Floor = Color.Rgb(196, 188, 172);
     private static readonly Color Wall = Color.Rgb(226, 216, 196);
     private static readonly Color Pillar = Color.Rgb(236, 230, 216);
@@ -35,6 +53,8 @@ public static class HallLayout
         SceneKit.Prop(world, "HallCarpet", ShapeKind.Box, new Vector3(0f, 0.01f, 13f), new Vector3(3f, 0.02f, 26f), Color.Rgb(150, 40, 60));
         SceneKit.Prop(world, "HallCarpetTrim", ShapeKind.Box, new Vector3(0f, 0.005f, 13f), new Vector3(3.4f, 0.02f, 26.4f), Gold);
         Walls(world);
+        EastDoor(world);
+        Terrace(world);
         Columns(world);
         Gallery(world);
         Dais(world);
@@ -51,9 +71,6 @@ public static class HallLayout
         // The east wall has a door to the living floors at z 7, between two columns.
         SceneKit.Block(world, "HallEastWallSouth", new Vector3(12.15f, h, 0.15f), new Vector3(0.3f, WallTop, 10.3f), Wall);
         SceneKit.Block(world, "HallEastWallNorth", new Vector3(12.15f, h, 23.85f), new Vector3(0.3f, WallTop, 30.3f), Wall);
-        SceneKit.Prop(world, "HallEastDoorLintel", ShapeKind.Box, new Vector3(12.15f, 2.8f, 7f), new Vector3(0.5f, 0.5f, 3.4f), Wood);
-        SceneKit.Marker(world, EastDoorName, new Vector3(12f, 1f, 7f));
-        SceneKit.Marker(world, EastDoorWayName, new Vector3(6f, 0f, 7f));
         // The south wall is open in the middle: the portal and the terrace beyond.
         SceneKit.Block(world, "HallSouthWallWest", new Vector3(-7.5f, h, -5.15f), new Vector3(9f, WallTop, 0.3f), Wall);
         SceneKit.Block(world, "HallSouthWallEast", new Vector3(7.5f, h, -5.15f), new Vector3(9f, WallTop, 0.3f), Wall);
@@ -64,6 +81,53 @@ public static class HallLayout
             SceneKit.Prop(world, "Banner" + i, ShapeKind.Box, new Vector3(-11.9f, 5.2f, 3f + (i * 6f)), new Vector3(0.08f, 3.2f, 1.6f), banner);
             SceneKit.Prop(world, "BannerPole" + i, ShapeKind.Cylinder, new Vector3(-11.85f, 6.9f, 3f + (i * 6f)), new Vector3(0.1f, 0.1f, 2f), Gold).LocalRotation = MathUtil.Euler(90f, 0f, 0f);
         }
+    }
+
+    /// <summary>
+    /// The door to the living floors in the east wall, near the entrance: two wooden leaves,
+    /// shut until the wizard sends the student on, then a warm light in the open doorway with
+    /// its name above. Either way the doorway stays solid; the door's button does the going.
+    /// </summary>
+    private static void EastDoor(World world)
+    {
+        const float x = 12.15f, z = 7f, width = 3.4f;
+        SceneKit.Prop(world, "HallEastDoorLintel", ShapeKind.Box, new Vector3(x, 2.8f, z), new Vector3(0.5f, 0.5f, width), Wood);
+        SceneKit.Marker(world, EastDoorName, new Vector3(12f, 1f, z));
+        SceneKit.Marker(world, EastDoorWayName, new Vector3(6f, 0f, z));
+        var seal = new SceneObject("HallEastDoorSeal") { LocalPosition = new Vector3(x, 1.5f, z) };
+        seal.AddComponent(new BoxCollider { Size = new Vector3(0.3f, WallTop, width) });
+        world.Add(seal);
+
+        var leaves = new SceneObject(EastDoorLeavesName) { LocalPosition = new Vector3(x, 0f, z) };
+        world.Add(leaves);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            SceneKit.Prop(world, "HallEastDoorLeaf" + (side < 0 ? "South" : "North"), ShapeKind.Box, new Vector3(0f, 1.3f, side * 0.84f), new Vector3(0.14f, 2.6f, 1.64f), Color.Rgb(110, 72, 44), leaves);
+            SceneKit.Prop(world, "HallEastDoorRing" + (side < 0 ? "South" : "North"), ShapeKind.Sphere, new Vector3(-0.1f, 1.2f, side * 0.25f), new Vector3(0.14f), Gold, leaves);
+        }
+
+        var glow = new SceneObject(EastDoorGlowName) { LocalPosition = new Vector3(x, 0f, z) };
+        world.Add(glow);
+        SceneKit.Prop(world, "HallEastDoorLight", ShapeKind.Box, new Vector3(0f, 1.3f, 0f), new Vector3(0.06f, 2.6f, width - 0.1f), Color.Rgb(255, 226, 150, 215), glow).GetComponent<Shape>()!.Unlit = true;
+        SceneObject lamp = glow.AddChild("HallEastDoorLamp", new Vector3(-1f, 1.6f, 0f));
+        lamp.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(255, 214, 140), Intensity = 1.4f, Range = 7f });
+        SceneObject sign = glow.AddChild("HallEastDoorSign", new Vector3(-0.3f, 3.4f, 0f));
+        sign.AddComponent(new TextMesh { Text = "Living floors", Size = 0.42f, Color = Gold });
+        glow.SetActive(false);
+    }
+
+    /// <summary>The terrace before the south door, where the dragon lands, with a parapet along its three open sides.</summary>
+    private static void Terrace(World world)
+    {
+        Vector3 c = TerraceCenter;
+        float w = TerraceSize.X / 2f, d = TerraceSize.Y / 2f;
+        SceneKit.Block(world, "DragonTerracePaving", c + new Vector3(0f, -0.05f, 0f), new Vector3(TerraceSize.X, 0.1f, TerraceSize.Y), Floor);
+        float inset = HallRails.Thickness / 2f;
+        // The side parapets run up to the Hall's south wall.
+        float wallFace = -5.3f;
+        HallRails.Straight(world, "TerraceRailWest", new Vector3(c.X - w + inset, 0f, c.Z - d), new Vector3(c.X - w + inset, 0f, wallFace), -Vector3.UnitX);
+        HallRails.Straight(world, "TerraceRailEast", new Vector3(c.X + w - inset, 0f, c.Z - d), new Vector3(c.X + w - inset, 0f, wallFace), Vector3.UnitX);
+        HallRails.Straight(world, "TerraceRailSouth", new Vector3(c.X - w, 0f, c.Z - d + inset), new Vector3(c.X + w, 0f, c.Z - d + inset), -Vector3.UnitZ);
     }
 
     /// <summary>Two rows of tall columns joined by beams high overhead.</summary>
@@ -98,16 +162,21 @@ public static class HallLayout
 
     private static void Dais(World world)
     {
-        SceneKit.Block(world, DaisName, new Vector3(0f, 0.2f, 31f), new Vector3(6f, 0.4f, 4f), Color.Rgb(170, 160, 146));
-        SceneKit.Prop(world, "DaisTrim", ShapeKind.Box, new Vector3(0f, 0.42f, 31f), new Vector3(6.2f, 0.04f, 4.2f), Gold);
+        // Low enough to step up onto, so the great sandglass can be reached.
+        SceneKit.Block(world, DaisName, new Vector3(0f, 0.15f, 31f), new Vector3(6f, 0.3f, 4f), Color.Rgb(170, 160, 146));
+        SceneKit.Prop(world, "DaisTrim", ShapeKind.Box, new Vector3(0f, 0.32f, 31f), new Vector3(6.2f, 0.04f, 4.2f), Gold);
         SceneKit.Block(world, "WizardsChair", new Vector3(0f, 1.3f, 32.4f), new Vector3(1.6f, 2.6f, 0.5f), Violet);
         SceneKit.Prop(world, "ChairStar", ShapeKind.Sphere, new Vector3(0f, 2.4f, 32.1f), new Vector3(0.4f), Gold).GetComponent<Shape>()!.Unlit = true;
         SceneKit.Prop(world, "Lectern", ShapeKind.Box, new Vector3(-2f, 0.9f, 30f), new Vector3(0.6f, 1.1f, 0.5f), Wood);
         SceneKit.Prop(world, "LecternBook", ShapeKind.Box, new Vector3(-2f, 1.5f, 30f), new Vector3(0.7f, 0.08f, 0.5f), Color.Rgb(240, 232, 210));
         // A great sandglass beside the chair: the Hall's emblem.
-        SceneKit.Prop(world, "GreatGlassTop", ShapeKind.Cone, new Vector3(2.2f, 2.1f, 31.5f), new Vector3(0.9f, 0.9f, 0.9f), Color.Rgb(200, 230, 255)).LocalRotation = MathUtil.Euler(180f, 0f, 0f);
-        SceneKit.Prop(world, "GreatGlassBottom", ShapeKind.Cone, new Vector3(2.2f, 1.2f, 31.5f), new Vector3(0.9f, 0.9f, 0.9f), Color.Rgb(200, 230, 255));
-        SceneKit.Prop(world, "GreatGlassSand", ShapeKind.Cone, new Vector3(2.2f, 1.0f, 31.5f), new Vector3(0.6f, 0.4f, 0.6f), Color.Rgb(236, 200, 120));
+        Vector3 glass = GreatSandglassAt;
+        SceneKit.Prop(world, "GreatGlassTop", ShapeKind.Cone, glass + new Vector3(0f, 2.1f, 0f), new Vector3(0.9f, 0.9f, 0.9f), Color.Rgb(200, 230, 255)).LocalRotation = MathUtil.Euler(180f, 0f, 0f);
+        SceneKit.Prop(world, "GreatGlassBottom", ShapeKind.Cone, glass + new Vector3(0f, 1.2f, 0f), new Vector3(0.9f, 0.9f, 0.9f), Color.Rgb(200, 230, 255));
+        SceneKit.Prop(world, "GreatGlassSand", ShapeKind.Cone, glass + new Vector3(0f, 1.0f, 0f), new Vector3(0.6f, 0.4f, 0.6f), Color.Rgb(236, 200, 120));
+        var solid = new SceneObject("GreatGlassSolid") { LocalPosition = glass + new Vector3(0f, 1.45f, 0f) };
+        solid.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 2.3f, 0.8f) });
+        world.Add(solid);
     }
 
     private static void Braziers(World world)

@@ -33,11 +33,14 @@ public static class HallProps
     public static readonly Vector3 StatueAt = new(-5.5f, 1f, 29f);
     public static readonly Vector3 DragonOnGallery = new(9.8f, HallLayout.GalleryTop, 30f);
     public static readonly Vector3 DragonOnFloor = new(8.2f, 0.05f, 30f);
-    public static readonly Vector3 CushionAtRest = new(1.8f, 0.35f, 26.6f);
+    public static readonly Vector3 CushionAtRest = new(2.6f, 0.35f, 24.4f);
     public static readonly Vector3 CushionUnderGallery = new(8.2f, 0.35f, 30f);
 
     /// <summary>Seconds the dragon statue wobbles on the gallery's edge before it tips over, on the characters' clock.</summary>
     public const float Wobble = 3f;
+
+    /// <summary>Units a second the cushion glides, on its own clock.</summary>
+    public const float CushionSpeed = 0.6f;
 
     /// <summary>Seconds the fall itself takes, on the characters' clock.</summary>
     public const float FallSeconds = 1.6f;
@@ -117,7 +120,7 @@ public static class HallProps
         return scene;
     }
 
-    /// <summary>The wizard's cushion of light ("Success") resting by the dais; it sets off when the fall begins.</summary>
+    /// <summary>The wizard's cushion of light ("Success") resting beside his place, clear of the ways to him and to the dais; it sets off when the fall begins.</summary>
     public static SceneObject Cushion(World world, SceneObject fall, SceneObject dragon)
     {
         var cushion = new SceneObject(dragonStatueTrigger.SuccessName) { LocalPosition = CushionAtRest };
@@ -130,7 +133,8 @@ public static class HallProps
         cushion.AddComponent(new Body { IsKinematic = true, UseGravity = false });
         // Its own pace, never the characters' clock.
         cushion.AddComponent(new ClockChoice());
-        cushion.AddComponent(new CushionOfLight { Fall = fall, Statue = dragon, Destination = CushionUnderGallery });
+        // Slow, but not so slow that a student holding time back must wait for ever.
+        cushion.AddComponent(new CushionOfLight { Fall = fall, Statue = dragon, Destination = CushionUnderGallery, Speed = CushionSpeed });
         world.Add(cushion);
         return cushion;
     }

@@ -21,6 +21,8 @@ public static class HallScene
     public const string TalkSpotName = "TriggerTakToSuurvelho";
     public const string LivingFloorsDoorName = "DoorToLivingFloors";
     public const string WizardsWayOutName = "KavelePortaalille";
+    public const string SandglassSpotName = "GreatSandglassSpot";
+    public const string ChallengeSandglassSpotName = "ChallengeSandglassSpot";
 
     /// <summary>0 and 1 inside the entrance (the portals), 2 on the terrace (the dragon), 3 by the east door.</summary>
     public static readonly SceneKit.Arrival[] Arrivals =
@@ -34,13 +36,12 @@ public static class HallScene
     public static void Build(World world)
     {
         var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 8f, -8f), cameraLooksAt: new Vector3(0f, 1f, 10f));
+        frame.Guide(world, HallGuide.Target);
         HallLayout.Build(world);
         Owls.Place(world, HallProps.OwlSpots);
         Ambient.AmbientDressing.Hall(world);
 
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
-        // The dragon lands on a terrace before the south door.
-        SceneKit.Block(world, "DragonTerrace", new Vector3(0f, -0.05f, -11f), new Vector3(16f, 0.1f, 12f), Dovuduvav.Platform.Ui.Color.Rgb(186, 176, 160));
         DragonPark.Parked(world, frame, Arrivals, actions, 2, new Vector3(4f, 0f, -1f));
         var os = new SceneObject(hallGameEvents.ObjectName);
         hallGameEvents quest = os.AddComponent(frame.WithObjectivePanel(new hallGameEvents
@@ -57,7 +58,8 @@ public static class HallScene
 
         Talks(world, quest, actions);
         Conversations(world, quest);
-        Challenge(world, quest);
+        Challenge(world, quest, frame);
+        Sandglass(world, actions);
         Doors(world, frame, actions);
         world.Add(os);
 
@@ -69,15 +71,16 @@ public static class HallScene
         }
     }
 
-    /// <summary>One place in front of the wizard, where each stage's talk button appears.</summary>
+    /// <summary>One place round the wizard, where each stage's talk button appears: standing at him on any side, the student can talk.</summary>
     private static void Talks(World world, hallGameEvents quest, SceneObject actions)
     {
         quest.TalkToSuurvelhoButton = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton", "Talk", quest, nameof(hallGameEvents.TalkToSuurvelhoAtHall));
         quest.TalkToSuurvelhoButton2 = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton2", "Talk", quest, nameof(hallGameEvents.TalkToSuurvelhoAtHallSlowTimeNow));
         quest.TalkToSuurvelhoButton3 = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton3", "Talk", quest, nameof(hallGameEvents.QuestDoneDialogi));
         quest.TalkToSuurvelhoButton4 = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton4", "Talk", quest, nameof(hallGameEvents.LivingFloorsDialogi));
-        Vector3 spot = HallProps.WizardAt + new Vector3(0f, 0f, -3f);
-        var size = new Vector3(4f, 2f, 3f);
+        // Its middle a step before him, where the marker's guide walk ends; it reaches behind him too.
+        Vector3 spot = HallProps.WizardAt + new Vector3(0f, 0f, -0.8f);
+        var size = new Vector3(5f, 2f, 6f);
         quest.TriggerTakToSuurvelho = StoryKit.ActionTrigger(world, TalkSpotName, spot, size, actions, quest.TalkToSuurvelhoButton, active: false);
         quest.TriggerTakToSuurvelhoAfterSlowTime = StoryKit.ActionTrigger(world, "TriggerTakToSuurvelhoAfterSlowTime", spot, size, actions, quest.TalkToSuurvelhoButton2, active: false);
         quest.TriggerTakToSuurvelhoQuestDone = StoryKit.ActionTrigger(world, "TriggerTakToSuurvelhoQuestDone", spot, size, actions, quest.TalkToSuurvelhoButton3, active: false);
@@ -94,7 +97,7 @@ public static class HallScene
     }
 
     /// <summary>The founder's statue and its cut-scene, then the dragon statue's fall, the cushion and the deciding floor.</summary>
-    private static void Challenge(World world, hallGameEvents quest)
+    private static void Challenge(World world, hallGameEvents quest, SceneFrame frame)
     {
         (SceneObject whole, SceneObject broken) = HallProps.FoundersStatue(world);
         var fracture = new patsasFracture { Patsas = whole, PatsasRikki = broken, hallGameEvents = quest };
@@ -106,17 +109,56 @@ public static class HallScene
 
         quest.LohikaarmePatsas = HallProps.DragonStatue(world);
         quest.AnimaatioII = HallProps.FallScene(world, quest.LohikaarmePatsas);
+        quest.AnimaatioII.AddComponent(new HallGalleryView
+        {
+            Statue = quest.LohikaarmePatsas,
+            Player = frame.Player,
+            Camera = frame.Camera.GetComponent<Dovuduvav.Platform.Player.FollowCamera>(),
+            WatchFrom = HallProps.WizardAt + new Vector3(0f, 0f, -1.2f),
+        });
         HallProps.Cushion(world, quest.AnimaatioII, quest.LohikaarmePatsas);
         HallProps.StatueTrigger(world, quest);
     }
 
-    /// <summary>The portal back into the city at the entrance, and the east door to the living floors.</summary>
+    /// <summary>
+    /// The great sandglass by the wizard's chair answers the action key while time is being
+    /// learned; while the stone dragon falls, the action key turns it from anywhere in the Hall,
+    /// so a player at the keys is as quick as one at the mouse.
+    /// </summary>
+    private static void Sandglass(World world, SceneObject actions)
+    {
+        var glass = new SceneObject("GreatSandglass");
+        HallSandglass turn = glass.AddComponent(new HallSandglass());
+        world.Add(glass);
+        SceneObject button = SceneKit.ActionButton(actions, "TurnTheSandglassButton", "Turn the sandglass", turn, nameof(HallSandglass.Turn));
+        SceneObject spot = StoryKit.ActionTrigger(world, SandglassSpotName, HallLayout.GreatSandglassAt, new Vector3(2.6f, 2f, 2.6f), actions, button);
+        Gate(world, spot, QuestStages.HallQuest.SlowDownTime, QuestStages.HallQuest.SlowTimeDialogue);
+        SceneObject everywhere = StoryKit.ActionTrigger(world, ChallengeSandglassSpotName, HallLayout.FloorCenter, HallLayout.FloorSize, actions, button);
+        Gate(world, everywhere, QuestStages.HallQuest.SaveTheDragon, QuestStages.HallQuest.SaveTheDragon);
+    }
+
+    private static void Gate(World world, SceneObject shown, int from, int to)
+    {
+        var gate = new SceneObject(shown.Name + "Gate");
+        gate.AddComponent(new StageGate { Key = SaveKeys.HallQuest, From = from, To = to, Shown = [shown] });
+        world.Add(gate);
+    }
+
+    /// <summary>The portal back into the city at the entrance, and the east door to the living floors: shut until the wizard sends the student on, then lit.</summary>
     private static void Doors(World world, SceneFrame frame, SceneObject actions)
     {
         StoryKit.CityPortal(world, frame.Doors, actions, PortalName, new Vector3(0f, 0f, -2f));
 
         SceneObject doorButton = SceneKit.ActionButton(actions, "ToTheLivingFloorsButton", "Living floors", frame.Doors, nameof(theDoors.LivingFloors));
-        SceneObject door = StoryKit.ActionTrigger(world, LivingFloorsDoorName, new Vector3(10.6f, 0f, 7f), new Vector3(2.4f, 2f, 3f), actions, doorButton);
-        StoryKit.OpensFrom(world, SaveKeys.HallQuest, QuestStages.HallQuest.LivingFloorsDialogueDone, door);
+        SceneObject door = StoryKit.ActionTrigger(world, LivingFloorsDoorName, new Vector3(10.8f, 0f, 7f), new Vector3(2.8f, 2f, 3.2f), actions, doorButton);
+        var gate = new SceneObject(LivingFloorsDoorName + "Gate");
+        gate.AddComponent(new StageGate
+        {
+            Key = SaveKeys.HallQuest,
+            From = QuestStages.HallQuest.LivingFloorsDialogueDone,
+            Shown = [door, world.FindIncludingInactive(HallLayout.EastDoorGlowName)!],
+            HiddenInstead = [world.FindIncludingInactive(HallLayout.EastDoorLeavesName)!],
+        });
+        world.Add(gate);
     }
 }

@@ -21,6 +21,9 @@ public static class LivingFloorsLayout
     public const string EarthPortalArchName = "EarthPortalArch";
     public static readonly Vector3 RingPortalAt = new(9f, 0f, 14f);
 
+    /// <summary>The garden wall's distance from the middle: inside the island's flat grass everywhere.</summary>
+    public const float WallRadius = 21.5f;
+
     private static readonly Color Grass = Color.Rgb(112, 182, 96);
     private static readonly Color Paving = Color.Rgb(204, 196, 180);
     private static readonly Color Plaster = Color.Rgb(240, 230, 210);
@@ -53,8 +56,10 @@ public static class LivingFloorsLayout
             }
         }
         EarthPortalArch(world);
+        // A garden wall round the whole island keeps the students on the grass.
+        HallRails.Ring(world, "GardenWall", Vector3.Zero, WallRadius, 48);
         Scenery.Tree(ground, "OakWest", new Vector3(-6f, 0f, 20f), 5f, Color.Rgb(70, 150, 80));
-        Scenery.Tree(ground, "OakEast", new Vector3(15f, 0f, 16f), 4.5f, Color.Rgb(90, 160, 70));
+        Scenery.Tree(ground, "OakEast", new Vector3(14f, 0f, 15f), 4.5f, Color.Rgb(90, 160, 70));
         Scenery.Bush(ground, "BushNorth", new Vector3(3f, 0f, 20f), 1.4f, Color.Rgb(80, 160, 90));
         Scenery.Flowers(ground, "FlowersSquareWest", new Vector3(-6.5f, 0f, 6f), Color.Rgb(240, 110, 150));
         Scenery.Flowers(ground, "FlowersSquareEast", new Vector3(6.5f, 0f, 6f), Color.Rgb(250, 220, 90));

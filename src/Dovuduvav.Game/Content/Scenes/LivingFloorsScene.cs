@@ -24,9 +24,14 @@ public static class LivingFloorsScene
 
     public const string WizardName = "SuurVelho";
     public const string TalkSpotName = "TriggerTalkToSuurvelho";
+    public const string SpellsTalkSpotName = "TriggerTalkToSuurvelhoSpells";
+    public const string EarthPortalTriggerName = "TriggerToEarth";
     public const string VelhoCircleName = "VelhoCircle";
     public const string RingPortalTriggerName = "TriggerToTheRing";
     public const string CityPortalName = "LivingFloorsPortal";
+
+    /// <summary>Where the wizard waits, before the Sky Warden's statue.</summary>
+    public static readonly Vector3 WizardAt = new(0f, 0f, 5.6f);
 
     /// <summary>0 from the Hall, 1 back from the earth portal, 2 the dragon's landing, 3 by the Ring's portal.</summary>
     public static readonly SceneKit.Arrival[] Arrivals =
@@ -40,6 +45,7 @@ public static class LivingFloorsScene
     public static void Build(World world)
     {
         var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 9f, -26f), cameraLooksAt: new Vector3(0f, 1f, 0f));
+        frame.Guide(world, LivingFloorsGuide.Target);
         LivingFloorsLayout.Build(world);
         PortalSetups.Earth(world, world.FindIncludingInactive(LivingFloorsLayout.EarthPortalArchName)!, frame.Doors);
         Owls.Place(world, OwlSpots);
@@ -56,22 +62,24 @@ public static class LivingFloorsScene
         }));
 
         Statue(world);
-        (quest.SuurVelho, quest.agent) = StoryKit.WalkingWizard(world, WizardName, new Vector3(0f, 0f, 5.6f), 180f);
+        (quest.SuurVelho, quest.agent) = StoryKit.WalkingWizard(world, WizardName, WizardAt, 180f);
         quest.SuurvelhoForce = Aura(quest.SuurVelho);
         quest.LivingFloors = Lanterns(world);
 
         quest.ButtonTalkToWizard = SceneKit.ActionButton(actions, "ButtonTalkToWizard", "Talk", quest, nameof(statueEvents.AloitaDialogPatsaalla));
         quest.ButtonTalkToWizardSpellTime = SceneKit.ActionButton(actions, "ButtonTalkToWizardSpellTime", "Talk", quest, nameof(statueEvents.AloitaDialogPatsaallaSpellTime));
-        var spot = new Vector3(0f, 0f, 3f);
-        var size = new Vector3(4f, 2f, 3f);
+        // Round the wizard where he waits, so the student can talk standing at him on any side;
+        // its middle a step before him, where the marker's guide walk ends.
+        Vector3 spot = WizardAt + new Vector3(0f, 0f, -0.8f);
+        var size = new Vector3(5f, 2f, 6f);
         quest.TriggerTalkToSuurvelho = StoryKit.ActionTrigger(world, TalkSpotName, spot, size, actions, quest.ButtonTalkToWizard, active: false);
-        quest.TriggerTalkToSuurvelhoSpells = StoryKit.ActionTrigger(world, "TriggerTalkToSuurvelhoSpells", spot, size, actions, quest.ButtonTalkToWizardSpellTime, active: false);
+        quest.TriggerTalkToSuurvelhoSpells = StoryKit.ActionTrigger(world, SpellsTalkSpotName, spot, size, actions, quest.ButtonTalkToWizardSpellTime, active: false);
 
         quest.DialogiPatsaalla = StoryKit.Conversation(world, "DialogiPatsaalla", RingLines.AtTheStatue, d => { d.statueEvents = quest; d.VelhoAtThePathToEarth = true; });
         quest.DialogiPatsaallaSpellTime = StoryKit.Conversation(world, "DialogiPatsaallaSpellTime", RingLines.SpellTime, d => { d.statueEvents = quest; d.VelhoSpellTime = true; });
 
         SceneObject earthButton = SceneKit.ActionButton(actions, "EarthPortalButton", "Earth portal", frame.Doors, nameof(theDoors.Earth));
-        quest.TriggerToEarth = StoryKit.ActionTrigger(world, "TriggerToEarth", LivingFloorsLayout.EarthPortalAt + new Vector3(1.4f, 0f, -1.4f), new Vector3(3f, 2f, 3f), actions, earthButton, active: false);
+        quest.TriggerToEarth = StoryKit.ActionTrigger(world, EarthPortalTriggerName, LivingFloorsLayout.EarthPortalAt + new Vector3(1.4f, 0f, -1.4f), new Vector3(3f, 2f, 3f), actions, earthButton, active: false);
 
         SceneObject ringButton = SceneKit.ActionButton(actions, "RingPortalButton", "To the Ring", frame.Doors, nameof(theDoors.RingDome));
         (quest.VelhoCircle, SceneObject ringTrigger) = StoryKit.Portal(world, VelhoCircleName, Color.Rgb(250, 200, 90), LivingFloorsLayout.RingPortalAt, actions, ringButton, RingPortalTriggerName);

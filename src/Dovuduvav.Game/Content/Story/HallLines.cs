@@ -23,6 +23,7 @@ public static class HallLines
         "Only you keep your own pace. People, creatures and falling things creep along like honey in winter.",
         "It costs nothing here in the Hall. Out in the city it drinks your mana, so do not dawdle.",
         "Take this sandglass. Tap it once and time slows; tap it again and time flows as before.",
+        "My great sandglass beside the chair does the same, if you would rather turn it by hand.",
         "Go on, try it now. Slow time down, then let it run again.",
     ];
 
@@ -48,8 +49,8 @@ public static class HallLines
     /// <summary>The way on: the living floors and the statue by the earth portal.</summary>
     public static readonly string[] LivingFloors =
     [
-        "Your next lessons are not in the Hall. Take the north arch down to the living floors, where the students live.",
-        "Walk through the gardens to the great statue by the earth portal. I will meet you there.",
+        "Your next lessons are not in the Hall. Go through the east door, down by the entrance, to the living floors, where the students live.",
+        "Walk up the way between the houses to the great statue on the square, by the earth portal. I will meet you there.",
         "Do not worry about keeping up with me. Wizards of my age have their own ways of travelling.",
     ];
 }

@@ -108,6 +108,9 @@ public sealed class hallGameEvents : ObjectivePanelScript
                 SceneObjects.Hide(TriggerTakToSuurvelho, TriggerTakToSuurvelhoAfterSlowTime, TriggerTakToSuurvelhoQuestDone, TriggerTakToSuurvelhoLivingFoors, TalkToSuurvelhoButton4);
                 Suurvelho?.SetActive(true);
                 WalkToThePortal();
+                // The Hall has nothing more to ask: the story's own line takes the panel at once,
+                // as it does whenever the Hall is entered at this stage.
+                SetLines("", "");
                 break;
             default:
                 // Past the Hall (or a stage the game never writes): the wizard stays away.
