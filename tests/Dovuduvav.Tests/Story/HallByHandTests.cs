@@ -191,6 +191,10 @@ public class HallByHandTests
         Assert.Contains("Turn the sandglass", game.VisibleTexts());
         game.Do("hold E 0.05");
         game.RunUntil(() => game.Store.GetInt("HallQuest") == 6, "the cushion to get under the statue first", 40f);
+        // Saved: the sandglass's button goes, and the wizard, back in his place, offers his talk.
+        game.Step(2);
+        Assert.DoesNotContain("Turn the sandglass", game.VisibleTexts());
+        Assert.Contains("Talk", game.VisibleTexts());
     }
 
     [Fact]

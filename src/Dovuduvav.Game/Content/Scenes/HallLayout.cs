@@ -108,7 +108,9 @@ public static class HallLayout
 
         var glow = new SceneObject(EastDoorGlowName) { LocalPosition = new Vector3(x, 0f, z) };
         world.Add(glow);
-        SceneKit.Prop(world, "HallEastDoorLight", ShapeKind.Box, new Vector3(0f, 1.3f, 0f), new Vector3(0.06f, 2.6f, width - 0.1f), Color.Rgb(255, 226, 150, 215), glow).GetComponent<Shape>()!.Unlit = true;
+        // Plain names here, so the light and its shine on the floor wear no wood or stone.
+        SceneKit.Prop(world, "HallEastWayLight", ShapeKind.Box, new Vector3(0f, 1.3f, 0f), new Vector3(0.06f, 2.6f, width - 0.1f), Color.Rgb(255, 240, 200, 235), glow).GetComponent<Shape>()!.Unlit = true;
+        SceneKit.Prop(world, "HallEastWayShine", ShapeKind.Box, new Vector3(-1.6f, 0.012f, 0f), new Vector3(3f, 0.02f, 2.2f), Color.Rgb(255, 214, 120, 150), glow).GetComponent<Shape>()!.Unlit = true;
         SceneObject lamp = glow.AddChild("HallEastDoorLamp", new Vector3(-1f, 1.6f, 0f));
         lamp.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(255, 214, 140), Intensity = 1.4f, Range = 7f });
         SceneObject sign = glow.AddChild("HallEastDoorSign", new Vector3(-0.3f, 3.4f, 0f));

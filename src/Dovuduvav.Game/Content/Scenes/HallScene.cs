@@ -135,6 +135,9 @@ public static class HallScene
         Gate(world, spot, QuestStages.HallQuest.SlowDownTime, QuestStages.HallQuest.SlowTimeDialogue);
         SceneObject everywhere = StoryKit.ActionTrigger(world, ChallengeSandglassSpotName, HallLayout.FloorCenter, HallLayout.FloorSize, actions, button);
         Gate(world, everywhere, QuestStages.HallQuest.SaveTheDragon, QuestStages.HallQuest.SaveTheDragon);
+        turn.Panel = actions;
+        turn.Button = button;
+        turn.Spots = [spot, everywhere];
     }
 
     private static void Gate(World world, SceneObject shown, int from, int to)
