@@ -298,15 +298,17 @@ public class HallByHandTests
     }
 
     [Theory]
-    [InlineData(SceneNames.Hall, 2, HallScene.SandglassSpotName, "Turn the sandglass")]
-    [InlineData(SceneNames.Hall, 8, HallScene.LivingFloorsDoorName, "Living floors")]
-    [InlineData(SceneNames.LivingFloors, 11, LivingFloorsScene.RingPortalTriggerName, "To the Ring")]
-    public void The_map_shows_the_way_and_holding_G_walks_there_until_its_button_shows(string scene, int stage, string target, string button)
+    [InlineData(SceneNames.Hall, 2, HallScene.SandglassSpotName, "Turn the sandglass", "Great sandglass")]
+    [InlineData(SceneNames.Hall, 8, HallScene.LivingFloorsDoorName, "Living floors", "Door to the living floors")]
+    [InlineData(SceneNames.LivingFloors, 11, LivingFloorsScene.RingPortalTriggerName, "To the Ring", "Portal to the Ring")]
+    public void The_map_names_the_way_and_holding_G_walks_there_until_its_button_shows(string scene, int stage, string target, string button, string place)
     {
         using TestGame game = In(scene, s => s.SetInt("HallQuest", stage));
         game.Do("hold M 0.05");
         Assert.True(game.Script<MapPanel>(MapPanel.ObjectName).IsOpen);
         Assert.NotNull(game.Script<MapPanel>(MapPanel.ObjectName).DotAt("MapTarget"));
+        Assert.Contains(place, game.VisibleTexts());
+        Assert.Contains("Grand Wizard", game.VisibleTexts());
         game.Do("hold M 0.05");
 
         Assert.DoesNotContain(button, game.VisibleTexts());

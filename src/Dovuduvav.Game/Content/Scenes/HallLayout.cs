@@ -35,6 +35,9 @@ public static class HallLayout
     /// <summary>Where the great sandglass stands, beside the wizard's chair on the dais.</summary>
     public static readonly Vector3 GreatSandglassAt = new(2.2f, 0f, 31.5f);
 
+    public const string GreatSandglassSolidName = "GreatGlassSolid";
+    public const string TerraceName = "DragonTerracePaving";
+
     /// <summary>The terrace before the south door, where the dragon lands.</summary>
     public static readonly Vector3 TerraceCenter = new(0f, 0f, -11f);
     public static readonly Vector2 TerraceSize = new(16f, 12f);
@@ -123,7 +126,7 @@ public static class HallLayout
     {
         Vector3 c = TerraceCenter;
         float w = TerraceSize.X / 2f, d = TerraceSize.Y / 2f;
-        SceneKit.Block(world, "DragonTerracePaving", c + new Vector3(0f, -0.05f, 0f), new Vector3(TerraceSize.X, 0.1f, TerraceSize.Y), Floor);
+        SceneKit.Block(world, TerraceName, c + new Vector3(0f, -0.05f, 0f), new Vector3(TerraceSize.X, 0.1f, TerraceSize.Y), Floor);
         float inset = HallRails.Thickness / 2f;
         // The side parapets run up to the Hall's south wall.
         float wallFace = -5.3f;
@@ -176,7 +179,7 @@ public static class HallLayout
         SceneKit.Prop(world, "GreatGlassTop", ShapeKind.Cone, glass + new Vector3(0f, 2.1f, 0f), new Vector3(0.9f, 0.9f, 0.9f), Color.Rgb(200, 230, 255)).LocalRotation = MathUtil.Euler(180f, 0f, 0f);
         SceneKit.Prop(world, "GreatGlassBottom", ShapeKind.Cone, glass + new Vector3(0f, 1.2f, 0f), new Vector3(0.9f, 0.9f, 0.9f), Color.Rgb(200, 230, 255));
         SceneKit.Prop(world, "GreatGlassSand", ShapeKind.Cone, glass + new Vector3(0f, 1.0f, 0f), new Vector3(0.6f, 0.4f, 0.6f), Color.Rgb(236, 200, 120));
-        var solid = new SceneObject("GreatGlassSolid") { LocalPosition = glass + new Vector3(0f, 1.45f, 0f) };
+        var solid = new SceneObject(GreatSandglassSolidName) { LocalPosition = glass + new Vector3(0f, 1.45f, 0f) };
         solid.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 2.3f, 0.8f) });
         world.Add(solid);
     }

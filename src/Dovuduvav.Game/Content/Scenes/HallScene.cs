@@ -61,6 +61,7 @@ public static class HallScene
         Challenge(world, quest, frame);
         Sandglass(world, actions);
         Doors(world, frame, actions);
+        NamePlaces(world);
         world.Add(os);
 
         // In the Hall slowed time is free and lasts, and every toggle is told to the quest.
@@ -68,6 +69,21 @@ public static class HallScene
         {
             time.Hall = true;
             time.hallGameEvents = quest;
+        }
+    }
+
+    /// <summary>The names the map (M) writes round the Hall.</summary>
+    private static void NamePlaces(World world)
+    {
+        (string Name, string Label)[] places =
+        [
+            (WizardName, "Grand Wizard"), (PortalName, "Portal"), (HallLayout.EastDoorName, "Door to the living floors"),
+            (HallLayout.GreatSandglassSolidName, "Great sandglass"), ("Gallery", "Gallery"), ("StatuePlinth", "Founder's statue"),
+            (HallLayout.TerraceName, "Terrace"),
+        ];
+        foreach ((string name, string label) in places)
+        {
+            Controls.MapLabel.On(world.FindIncludingInactive(name), label);
         }
     }
 
@@ -116,6 +132,7 @@ public static class HallScene
             Camera = frame.Camera.GetComponent<Dovuduvav.Platform.Player.FollowCamera>(),
             WatchFrom = HallProps.WizardAt + new Vector3(0f, 0f, -1.2f),
         });
+        quest.AnimaatioII.AddComponent(new HallChallengeQuiet());
         HallProps.Cushion(world, quest.AnimaatioII, quest.LohikaarmePatsas);
         HallProps.StatueTrigger(world, quest);
     }
@@ -135,9 +152,6 @@ public static class HallScene
         Gate(world, spot, QuestStages.HallQuest.SlowDownTime, QuestStages.HallQuest.SlowTimeDialogue);
         SceneObject everywhere = StoryKit.ActionTrigger(world, ChallengeSandglassSpotName, HallLayout.FloorCenter, HallLayout.FloorSize, actions, button);
         Gate(world, everywhere, QuestStages.HallQuest.SaveTheDragon, QuestStages.HallQuest.SaveTheDragon);
-        turn.Panel = actions;
-        turn.Button = button;
-        turn.Spots = [spot, everywhere];
     }
 
     private static void Gate(World world, SceneObject shown, int from, int to)

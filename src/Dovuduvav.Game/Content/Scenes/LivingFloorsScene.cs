@@ -85,7 +85,22 @@ public static class LivingFloorsScene
         (quest.VelhoCircle, SceneObject ringTrigger) = StoryKit.Portal(world, VelhoCircleName, Color.Rgb(250, 200, 90), LivingFloorsLayout.RingPortalAt, actions, ringButton, RingPortalTriggerName);
         StoryKit.OpensFrom(world, SaveKeys.HallQuest, QuestStages.HallQuest.TravelToTheRing, ringTrigger);
         StoryKit.CityPortal(world, frame.Doors, actions, CityPortalName, new Vector3(-5f, 0f, -18f));
+        NamePlaces(world);
         world.Add(events);
+    }
+
+    /// <summary>The names the map (M) writes on the living floors.</summary>
+    private static void NamePlaces(World world)
+    {
+        (string Name, string Label)[] places =
+        [
+            (WizardName, "Grand Wizard"), (LivingFloorsLayout.StatueName, "Sky Warden"), (LivingFloorsLayout.EarthPortalArchName, "Earth portal"),
+            (VelhoCircleName, "Portal to the Ring"), (CityPortalName, "City portal"),
+        ];
+        foreach ((string name, string label) in places)
+        {
+            Controls.MapLabel.On(world.FindIncludingInactive(name), label);
+        }
     }
 
     /// <summary>The Sky Warden on a tall plinth in the middle of the square, looking south to the Hall.</summary>
