@@ -162,7 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawSeeThrough(shadows);
             DrawParticles();
             Raylib.EndMode3D();
-            _texts.Draw(cam, width, height, world.Ui);
+            _texts.Draw(_camera, world.Ui);
         }
         else
         {

@@ -8,8 +8,8 @@ namespace Dovuduvav.Desktop.Window;
 
 /// <summary>
 /// 3D texts: each is drawn as a billboard at its object's place, sized by its distance from
-/// the camera, and hidden behind the camera. Layouts are kept per text and redone only when
-/// the text changes.
+/// the camera (where <see cref="WorldLabels"/> puts it), and hidden behind the camera or the
+/// HUD. Layouts are kept per text and redone only when the text changes.
 /// </summary>
 internal sealed class TextMeshes
 {
@@ -30,13 +30,11 @@ internal sealed class TextMeshes
 
     private readonly List<Platform.Ui.Rectangle> _hud = [];
 
-    /// <summary>Draws the texts; each is moved clear of the HUD of <paramref name="ui"/> rather than hidden behind it.</summary>
-    public void Draw(Camera3D camera, int width, int height, UiSystem ui)
+    /// <summary>Draws the texts where their objects are; one that would lie on the HUD of <paramref name="ui"/> (or on a panel) is left out.</summary>
+    public void Draw(CameraView camera, UiSystem ui)
     {
         HudArea.Collect(ui, _hud);
         float uiScale = ui.Scale > 0f ? ui.Scale : 1f;
-        var forward = Vector3.Normalize(camera.Target - camera.Position);
-        float pixelsPerUnitAtOne = height / (2f * MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
         for (int i = 0; i < _visible.Count; i++)
         {
             TextMesh t = _visible[i];
@@ -44,30 +42,16 @@ internal sealed class TextMeshes
             {
                 continue;
             }
-            Vector3 p = t.Owner.Position;
-            float depth = Vector3.Dot(p - camera.Position, forward);
-            if (depth < 0.2f)
-            {
-                continue;
-            }
-            // The object's scale grows or shrinks the text, as a floating hit number swells.
-            float px = t.Size * MathF.Abs(t.Owner.LossyScale.X) * pixelsPerUnitAtOne / depth;
-            if (px < 3f)
-            {
-                continue;
-            }
             TextLayout layout = LayoutOf(t);
-            Vector2 screen = Raylib.GetWorldToScreenEx(p, camera, width, height);
-            float scale = px / FontSet.BaseSize;
-            // The label's box in reference units, moved off any panel it would hide behind.
-            float w = layout.Width * scale;
-            float top = screen.Y - (FontSet.BaseSize * 0.6f * scale);
-            var box = new Platform.Ui.Rectangle((screen.X - (w / 2f)) / uiScale, top / uiScale, w / uiScale, FontSet.BaseSize * 1.2f * scale / uiScale);
-            Platform.Ui.Rectangle clear = HudArea.Clear(box, _hud, ui.ScreenArea);
-            screen.Y += (clear.Y - box.Y) * uiScale;
+            if (!WorldLabels.TryPlace(t, camera, ui, layout.Width / FontSet.BaseSize, _hud, out Platform.Ui.Rectangle box, out float px))
+            {
+                continue;
+            }
             // Layouts are made at the font's own size; scale them to the distance.
+            float scale = px / FontSet.BaseSize;
+            Vector2 centre = box.Center * uiScale;
             Rlgl.PushMatrix();
-            Rlgl.Translatef(screen.X, screen.Y, 0f);
+            Rlgl.Translatef(centre.X, centre.Y, 0f);
             Rlgl.Scalef(scale, scale, 1f);
             TextDrawing.Draw(layout, _fonts, new Vector2(-layout.Width / 2f, -FontSet.BaseSize * 0.6f), shadow: true);
             Rlgl.PopMatrix();

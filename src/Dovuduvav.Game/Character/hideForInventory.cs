@@ -166,6 +166,9 @@ public sealed class hideForInventory : Script
         }
     }
 
+    /// <summary>Scene starts that pass without an offer after one has come, so the offers never follow one another.</summary>
+    public const int PromotionRestStarts = 4;
+
     private void ChoosePromotion()
     {
         int hallTehtava = Store.GetInt(SaveKeys.HallTehtava);
@@ -173,21 +176,34 @@ public sealed class hideForInventory : Script
         {
             return;
         }
+        // Each offer comes once, in turn, but one at every scene start would nag: after one has
+        // come, a few scene starts go by without.
+        int rest = Store.GetInt(SaveKeys.PromotionRest);
+        if (rest > 0)
+        {
+            Store.SetInt(SaveKeys.PromotionRest, rest - 1);
+            return;
+        }
+        Template? offer = null;
         if (Store.GetInt(SaveKeys.QuippAdShown) <= 0)
         {
-            Spawn(QUIPPad);
+            offer = QUIPPad;
         }
         else if (Store.GetInt(SaveKeys.KumboAdShown) <= 0)
         {
-            Spawn(RavelleAD);
+            offer = RavelleAD;
         }
         else if (Store.GetInt(SaveKeys.FlvAdShown) <= 0)
         {
-            Spawn(FLVad);
+            offer = FLVad;
         }
         else if (hallTehtava > QuestStages.HallTehtava.TalkToHimAgain && Store.GetInt(SaveKeys.OvqAdShown) <= 0)
         {
-            Spawn(OVQad);
+            offer = OVQad;
+        }
+        if (Spawn(offer) is not null)
+        {
+            Store.SetInt(SaveKeys.PromotionRest, PromotionRestStarts);
         }
     }
 

@@ -22,6 +22,7 @@ public static class Owls
     public const string ReadLetterButtonName = "ReadLetterButton";
     public const string ExplanationName = "OwlLetterExplanation";
     public const string LetterOwlTriggerName = "LetterOwlTrigger";
+    public const string NoteBubbleName = "OwlNoteBubble";
 
     /// <summary>One owl of a scene, as a row of data.</summary>
     public readonly record struct OwlSpot(string Name, Vector3 At, bool Outdoors, float Range = 10f, bool StaysPut = false);
@@ -83,12 +84,19 @@ public static class Owls
         HeadLookAt look = root.AddComponent(new HeadLookAt { Head = model.FindChild("Body/Head") });
         LetterOwlSeekPlayer seek = root.AddComponent(new LetterOwlSeekPlayer { lookAt = look, Owl = model });
 
-        SceneObject canvas = UiKit.Canvas("LetterOwlCanvas");
+        // Under the HUD, and only the read button takes a click.
+        SceneObject canvas = Panels.Popups.Banner("LetterOwlCanvas", sortOrder: 5);
         UiButton read = UiKit.Button(canvas, ReadLetterButtonName, "Read the letter", UiRect.BottomRight(-28f, -28f, 220f, 60f), seek, nameof(LetterOwlSeekPlayer.ReadOwlLetter));
         read.Owner.AddComponent(new ActionKeyButton());
         read.Owner.SetActive(false);
-        SceneObject note = UiKit.Panel(canvas, ExplanationName, UiRect.BottomCenter(0f, -110f, 620f, 70f));
-        UiKit.Text(note, "Text", "Owls carry the city's letters. Stand by the owl to read yours.", UiRect.Centered(0f, 0f, 600f, 60f), 22f);
+        // The note is a bubble over the owl's head, there only while the owl is near.
+        SceneObject note = canvas.AddChild(ExplanationName);
+        SceneObject bubble = UiKit.Panel(note, NoteBubbleName, UiRect.TopLeft(0f, 0f, 340f, 62f), Color.Rgb(27, 33, 64, 225));
+        UiPanel bubblePanel = bubble.GetComponent<UiPanel>()!;
+        bubblePanel.BorderColor = Panels.PanelStyle.Trim;
+        bubblePanel.BlocksPointer = false;
+        UiKit.Text(bubble, "Text", "Owls carry the city's letters.\nStand by the owl to read yours.", UiRect.Fill(6f), 19f);
+        note.AddComponent(new LetterOwlNote { Owl = root, Bubble = bubblePanel });
         note.SetActive(false);
         root.Add(canvas);
 

@@ -6,11 +6,12 @@ namespace Dovuduvav.Game.Controls;
 /// <summary>
 /// Finds the button that closes the topmost open panel, for Escape: a button named for
 /// closing or leaving ("InventoryClose", "ShopLeave", "CloseNameButton") or bound to a close
-/// method, on the highest canvas that shows one (the last of them when a canvas has several).
+/// method or to going back (a screen's "Takaisin"), on the highest canvas that shows one (the
+/// last of them when a canvas has several).
 /// </summary>
 public static class PanelClosers
 {
-    private static readonly string[] CloseMethods = ["Sulje", "SuljeInfoBoxi", "exit", "Close"];
+    private static readonly string[] CloseMethods = ["Sulje", "SuljeInfoBoxi", "exit", "Close", "Takaisin"];
 
     public static UiButton? Topmost(World world)
     {

@@ -68,6 +68,13 @@ public sealed class PlayKeys : Script
                 return;
             }
         }
+        // Space presses the button a panel over the game has in focus (a letter's), as Enter does.
+        if (input.GetKeyDown(Key.Space) && World.Ui.KeyFocused is { } focused && OnPanel(focused))
+        {
+            input.ConsumeKeyDown(Key.Space);
+            World.Ui.Click(focused);
+            return;
+        }
         ActionButtons.Arrange(World);
         if (input.GetKeyDown(KeyAction.Action) && ActionButtons.First(World) is { } action)
         {
@@ -131,6 +138,9 @@ public sealed class PlayKeys : Script
             Menu.Open();
         }
     }
+
+    private static bool OnPanel(UiButton button) =>
+        button.Owner.GetComponentInParent<UiCanvas>() is { SortOrder: >= UiSystem.PanelSortOrder };
 
     /// <summary>Presses a panel button by name, when it is on screen and no dialogue is.</summary>
     private void Press(string name, Key key)

@@ -86,9 +86,13 @@ public sealed class LetterOwlSeekPlayer : Script
         }
     }
 
-    /// <summary>The read-letter button: off to the letter.</summary>
+    /// <summary>The read-letter button: off to the letter, remembering where the player stands to come back there.</summary>
     public void ReadOwlLetter()
     {
+        if (Find(SceneKit.PlayerName) is { } player)
+        {
+            LetterReturn.Remember(World, player);
+        }
         Travel.Go(World, SceneNames.Letter);
     }
 }

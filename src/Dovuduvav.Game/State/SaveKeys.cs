@@ -237,6 +237,9 @@ public static class SaveKeys
     /// <inheritdoc cref="QuippAdShown"/>
     public const string KumboAdShown = "KumboAdShown";
 
+    /// <summary>int, missing 0: scene starts still to pass before the next promotion pop-up may come (set when one comes).</summary>
+    public const string PromotionRest = "PromotionRest";
+
     // Presentation and the world clock.
 
     /// <summary>int, missing 0: music wanted after the next scene change (0 none, 1 lobby, 4 race); the start menu writes 1.</summary>
@@ -296,4 +299,19 @@ public static class SaveKeys
 
     /// <summary>int flag, missing 0: the player has read an owl's letter; until then the letter owl explains what it brings.</summary>
     public const string DiscoverDovuduvav = "DiscoverDovuduvav";
+
+    /// <summary>string, missing "": the place an owl's letter was opened in, until the player is back there from reading it.</summary>
+    public const string LetterReadIn = "LetterReadIn";
+
+    /// <summary>float, missing 0.0: where the player stood when the letter was opened, along x ("LetterReadY", "LetterReadZ": along y and z).</summary>
+    public const string LetterReadX = "LetterReadX";
+
+    /// <inheritdoc cref="LetterReadX"/>
+    public const string LetterReadY = "LetterReadY";
+
+    /// <inheritdoc cref="LetterReadX"/>
+    public const string LetterReadZ = "LetterReadZ";
+
+    /// <summary>float, missing 0.0: the way the player faced then, in degrees about the vertical.</summary>
+    public const string LetterReadFacing = "LetterReadFacing";
 }

@@ -6,7 +6,8 @@ namespace Dovuduvav.Game.State;
 
 /// <summary>
 /// Places the player on arrival: at the point "SpawningPoint" names (clamped to 0..3), facing
-/// that point's target, with the parked dragon shown only at the dragon's place.
+/// that point's target, with the parked dragon shown only at the dragon's place; back from
+/// reading an owl's letter, on the spot it was opened (<see cref="LetterReturn"/>).
 /// </summary>
 public sealed class spawningPoint : Script
 {
@@ -42,6 +43,9 @@ public sealed class spawningPoint : Script
                 Owner.Rotation = MathUtil.YawTowards(Owner.Position, targetGO.Position, Owner.Rotation);
             }
         }
+
+        // Back from reading an owl's letter, the player stands where the letter was opened.
+        LetterReturn.PlaceBack(World, Owner);
 
         if (controller is not null)
         {

@@ -3,16 +3,14 @@ using Dovuduvav.Platform.Core;
 namespace Dovuduvav.Platform.Ui;
 
 /// <summary>
-/// Where the heads-up display covers the screen (the cards and buttons at the top level of the
-/// visible canvases), so that words drawn in the world (a sign, a name over a head) can be
-/// moved clear of it instead of being cut off behind a panel.
+/// Where the heads-up display and the open panels cover the screen (the cards and buttons at the
+/// top level of the visible canvases), so that words drawn in the world (a sign, a name over a
+/// head) that would be cut off behind them are left out whole.
 /// </summary>
 public static class HudArea
 {
     /// <summary>Panels larger than this share of the screen are backdrops, not the HUD.</summary>
     private const float BackdropShare = 0.4f;
-
-    private const float Gap = 6f;
 
     /// <summary>Fills <paramref name="into"/> with the HUD's rectangles in reference units.</summary>
     public static void Collect(UiSystem ui, List<Rectangle> into)
@@ -26,22 +24,29 @@ public static class HudArea
             IReadOnlyList<SceneObject> children = canvases[c].Owner.Children;
             for (int i = 0; i < children.Count; i++)
             {
-                SceneObject o = children[i];
-                if (!o.ActiveSelf || o.IsDestroyed)
-                {
-                    continue;
-                }
-                UiWidget? w = o.GetComponent<UiWidget>();
-                if (w is null || !w.Enabled || !Covers(w))
-                {
-                    continue;
-                }
-                Rectangle r = w.ScreenRect;
-                if (r.Width * r.Height < backdrop)
-                {
-                    into.Add(r);
-                }
+                Collect(children[i], backdrop, into);
             }
+        }
+    }
+
+    // A card counts whole; a clear holder (the spell bar's column, an action panel) and a
+    // backdrop over the whole screen count by what they hold.
+    private static void Collect(SceneObject o, float backdrop, List<Rectangle> into)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+        UiWidget? w = o.GetComponent<UiWidget>();
+        if (w is { Enabled: true } && Covers(w) && w.ScreenRect is { } r && r.Width * r.Height < backdrop)
+        {
+            into.Add(r);
+            return;
+        }
+        IReadOnlyList<SceneObject> children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], backdrop, into);
         }
     }
 
@@ -53,28 +58,8 @@ public static class HudArea
         _ => false,
     };
 
-    /// <summary>
-    /// Moves a label's rectangle off the HUD: below the panel it touches, or above it when
-    /// below runs off the screen; a label that touches nothing stays where it is.
-    /// </summary>
-    public static Rectangle Clear(Rectangle label, IReadOnlyList<Rectangle> hud, Rectangle screen)
-    {
-        for (int round = 0; round < 4; round++)
-        {
-            int hit = FirstOverlap(label, hud);
-            if (hit < 0)
-            {
-                return label;
-            }
-            Rectangle r = hud[hit];
-            Rectangle below = label with { Y = r.Y + r.Height + Gap };
-            Rectangle above = label with { Y = r.Y - label.Height - Gap };
-            bool belowFits = below.Y + below.Height <= screen.Y + screen.Height;
-            bool aboveFits = above.Y >= screen.Y;
-            label = belowFits || !aboveFits ? below : above;
-        }
-        return label;
-    }
+    /// <summary>Whether a label's rectangle touches any rectangle of the HUD.</summary>
+    public static bool Covers(Rectangle label, IReadOnlyList<Rectangle> hud) => FirstOverlap(label, hud) >= 0;
 
     private static int FirstOverlap(Rectangle a, IReadOnlyList<Rectangle> hud)
     {

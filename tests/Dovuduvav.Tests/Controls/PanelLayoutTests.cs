@@ -83,7 +83,7 @@ public class PanelLayoutTests
     }
 
     [Fact]
-    public void A_world_label_that_would_hide_behind_the_objective_card_is_moved_below_it()
+    public void A_world_label_that_would_hide_behind_the_objective_card_is_left_out_whole()
     {
         using var game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Tutoriaali", 2));
         var hud = new List<Rectangle>();
@@ -91,15 +91,13 @@ public class PanelLayoutTests
         Rectangle objective = RectOf(game, "ObjectiveCard");
         Assert.Contains(objective, hud);
 
-        // The welcome sign drawn across the top of the screen, partly behind the objective card.
+        // The welcome sign drawn across the top of the screen, partly behind the objective card:
+        // it is not drawn at all (moved, it would stand over some other place).
         var sign = new Rectangle(400f, 20f, 420f, 50f);
-        Rectangle moved = HudArea.Clear(sign, hud, game.World.Ui.ScreenArea);
-        Assert.True(moved.Y >= objective.Y + objective.Height, $"the sign at {moved} is still behind the card {objective}");
-        Assert.All(hud, r => Assert.False(Overlap(moved, r), $"{moved} overlaps {r}"));
-        Assert.Equal(sign.X, moved.X);
+        Assert.True(HudArea.Covers(sign, hud), $"the sign at {sign} is not seen as behind the card {objective}");
 
-        // A label in the open sky stays where it is.
+        // A label in the open sky is drawn where it is.
         var free = new Rectangle(500f, 400f, 200f, 40f);
-        Assert.Equal(free, HudArea.Clear(free, hud, game.World.Ui.ScreenArea));
+        Assert.False(HudArea.Covers(free, hud));
     }
 }

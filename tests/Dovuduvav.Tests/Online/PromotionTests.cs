@@ -35,6 +35,19 @@ public sealed class PromotionTests
     private static List<long> Reported(LoopbackServer server, params long[] leaveOut) =>
         [.. server.Events().Select(e => e.EventId).Where(n => !leaveOut.Contains(n))];
 
+    private static bool OfferOnScreen(TestGame game) =>
+        game.World.AllObjects().Any(o => o.Name.EndsWith("ad(Clone)", StringComparison.OrdinalIgnoreCase) || o.Name == "RavelleAD(Clone)");
+
+    /// <summary>The scene starts after an offer that bring none.</summary>
+    private static void QuietStarts(TestGame game)
+    {
+        for (int i = 0; i < Dovuduvav.Game.Character.hideForInventory.PromotionRestStarts; i++)
+        {
+            game.Load("Home");
+            Assert.False(OfferOnScreen(game), $"an offer came {i + 1} scene starts after the last");
+        }
+    }
+
     private static bool Opened(TestGame game, string link) => game.Log.Contains("Link (not opened, no browser here): " + link);
 
     [Fact]
@@ -56,6 +69,7 @@ public sealed class PromotionTests
         game.RunUntilReal(() => Reported(server, 9).SequenceEqual([12L]), "event 12");
 
         // The two-game panel shows sibling game 7 and reports nothing.
+        QuietStarts(game);
         game.Load("Home");
         game.Object(PromotionPanels.Ravelle + "(Clone)");
         Assert.NotNull(game.World.Find("KumboTitle"));
@@ -65,6 +79,7 @@ public sealed class PromotionTests
         Assert.Equal(1, game.Store.GetInt("KumboAdShown"));
 
         // A link that is no web address is refused by the opener; the opening is reported all the same.
+        QuietStarts(game);
         game.Load("Home");
         game.Object(PromotionPanels.Floravik + "(Clone)");
         game.Do("press " + PromotionPanels.OpenButton);
@@ -72,6 +87,7 @@ public sealed class PromotionTests
         game.RunUntilReal(() => Reported(server, 9).SequenceEqual([12L, 56L]), "event 56");
 
         // "No thanks" removes the panel at once, and it still counts as shown.
+        QuietStarts(game);
         game.Load("Home");
         game.Object(PromotionPanels.Ovq + "(Clone)");
         game.Do("press " + PromotionPanels.NoThanksButton);
@@ -79,11 +95,37 @@ public sealed class PromotionTests
         Assert.Null(game.World.Find(PromotionPanels.Ovq + "(Clone)"));
         Assert.Equal(1, game.Store.GetInt("OVQAdShown"));
 
+        QuietStarts(game);
         game.Load("Home");
         game.Step(3);
-        Assert.DoesNotContain(game.World.AllObjects(), o => o.Name.EndsWith("ad(Clone)", StringComparison.OrdinalIgnoreCase) || o.Name == "RavelleAD(Clone)");
+        Assert.False(OfferOnScreen(game));
         game.RunUntilReal(() => game.World.Service<Dovuduvav.Platform.Web.WebClient>()!.InFlight == 0, "the last reports");
         Assert.Equal([12L, 56L], Reported(server, 9));
+    }
+
+    [Fact]
+    public void Offers_never_come_on_scene_starts_in_a_row_yet_each_comes_once_in_turn()
+    {
+        using var game = TestGame.InScene(SceneNames.Home, s => s.SetInt("HallTehtava", 2));
+        string[] places = [SceneNames.MainArea, SceneNames.Hall, SceneNames.LivingFloors, SceneNames.Home];
+        string[] panels = [PromotionPanels.Quipp, PromotionPanels.Ravelle, PromotionPanels.Floravik, PromotionPanels.Ovq];
+        var offers = new List<(int Start, string Panel)>();
+        for (int start = 0; start < 20; start++)
+        {
+            if (start > 0)
+            {
+                game.Load(places[start % places.Length]);
+            }
+            foreach (string panel in panels.Where(p => game.World.Find(p + "(Clone)") is not null))
+            {
+                offers.Add((start, panel));
+            }
+        }
+        Assert.Equal(panels, offers.Select(o => o.Panel));
+        for (int i = 1; i < offers.Count; i++)
+        {
+            Assert.True(offers[i].Start - offers[i - 1].Start > 1, $"{offers[i].Panel} came at scene start {offers[i].Start}, right after {offers[i - 1].Panel}");
+        }
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace Dovuduvav.Game.Content.Panels;
 /// <summary>
 /// A letter laid open over the scene: a sheet of parchment with the academy's heading, the
 /// letter (written by <see cref="kirjeet"/>), the headmaster's signature, a red wax seal and a
-/// button to put the letter away ("CloseLetterButton"; whoever opens the view binds it).
+/// button to put the letter away ("CloseLetterButton"; whoever opens the view binds it), which
+/// Enter, Space and Escape press.
 /// </summary>
 public static class LetterPanel
 {
@@ -27,9 +28,11 @@ public static class LetterPanel
 
         (SceneObject sheet, UiText letter) = Sheet(canvas, "The Grand Wizard\nHeadmaster of Dovuduvav");
 
-        UiKit.Button(sheet, KirjePollolla.CloseButtonName, "Put the letter away", UiRect.BottomCenter(0f, -22f, 300f, 54f), fontSize: 24f);
+        UiButton close = UiKit.Button(sheet, KirjePollolla.CloseButtonName, "Put the letter away", UiRect.BottomCenter(0f, -22f, 300f, 54f), fontSize: 24f);
 
         canvas.AddComponent(new kirjeet { KIRJE = letter, tokaKirje = tokaKirje });
+        // Enter or Space puts the letter away, Escape too.
+        canvas.AddComponent(new Controls.FocusAtStart { Button = close });
         return canvas;
     }
 

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+using Dovuduvav.Platform.Visuals;
+using Dovuduvav.Tests.Support;
+
+namespace Dovuduvav.Tests.Controls;
+
+/// <summary>The names of places drawn in the world stay over their places: a panel opening or closing never moves them, it only covers those behind it.</summary>
+public class WorldLabelTests
+{
+    /// <summary>Where each still label of the place shows, as the window places it (null: not shown).</summary>
+    private static Dictionary<TextMesh, Rectangle?> Placed(TestGame game)
+    {
+        CameraView camera = game.Object(CameraView.MainName).GetComponent<CameraView>()!;
+        var hud = new List<Rectangle>();
+        HudArea.Collect(game.World.Ui, hud);
+        var placed = new Dictionary<TextMesh, Rectangle?>();
+        foreach (TextMesh t in game.World.FindAll<TextMesh>())
+        {
+            float perPixel = game.World.Ui.TextMeasure.Width(t.Text, 1f, bold: true);
+            placed[t] = WorldLabels.TryPlace(t, camera, game.World.Ui, perPixel, hud, out Rectangle box, out _) ? box : null;
+        }
+        return placed;
+    }
+
+    [Theory]
+    [InlineData("hold B 0.05", "InventoryWindow")]
+    [InlineData("hold I 0.05", "CharacterWindow")]
+    [InlineData("hold M 0.05", "MapCard")]
+    public void Opening_a_panel_moves_no_label_of_the_place_and_hides_those_behind_it(string open, string panel)
+    {
+        using var game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Tutoriaali", 2));
+        // The camera settles behind the player first.
+        game.RunSeconds(3f);
+        var at = game.World.FindAll<TextMesh>().ToDictionary(t => t, t => t.Owner.Position);
+        Dictionary<TextMesh, Rectangle?> before = Placed(game);
+        Assert.True(before.Values.Count(b => b is not null) >= 3, "few labels of the main area are in view");
+
+        game.Do(open);
+        game.Step(2);
+        Rectangle cover = game.World.FindIncludingInactive(panel)!.GetComponent<UiWidget>()!.ScreenRect;
+        Assert.True(game.World.FindIncludingInactive(panel)!.ActiveInHierarchy, $"{panel} opened");
+        Dictionary<TextMesh, Rectangle?> after = Placed(game);
+
+        int kept = 0;
+        foreach ((TextMesh label, Rectangle? was) in before)
+        {
+            if (label.Owner.IsDestroyed || label.Owner.Position != at[label] || after[label] is not Rectangle now)
+            {
+                continue;
+            }
+            Assert.False(now.X < cover.X + cover.Width && cover.X < now.X + now.Width && now.Y < cover.Y + cover.Height && cover.Y < now.Y + now.Height, $"'{label.Text}' shows on the open {panel}");
+            if (was is Rectangle then)
+            {
+                Assert.True(Vector2.Distance(then.Center, now.Center) < 0.5f, $"'{label.Text}' jumped from {then.Center} to {now.Center} as {panel} opened");
+                kept++;
+            }
+        }
+        Assert.True(kept > 0, "no label stayed in view");
+    }
+}
