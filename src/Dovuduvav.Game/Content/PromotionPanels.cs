@@ -74,7 +74,7 @@ public static class PromotionPanels
 
     private static void Buttons(SceneObject card, PromotionPanel panel, string open)
     {
-        PanelStyle.Button(card, OpenButton, "Take a look", UiRect.BottomLeft(20f, -16f, 200f, 50f), panel, open, color: PanelStyle.GoodButton, fontSize: 22f);
+        PanelStyle.Button(card, OpenButton, "Take a look", UiRect.BottomLeft(20f, -16f, 180f, 50f), panel, open, color: PanelStyle.GoodButton, fontSize: 22f);
         PanelStyle.Button(card, NoThanksButton, "No thanks", UiRect.BottomRight(-20f, -16f, 170f, 50f), panel, nameof(PromotionPanel.NoThanks), color: PanelStyle.QuietButton, fontSize: 22f);
     }
 }
