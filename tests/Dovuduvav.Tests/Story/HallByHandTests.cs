@@ -41,12 +41,12 @@ public class HallByHandTests
         game.Step();
     }
 
-    /// <summary>Turns the view to <paramref name="yaw"/> degrees and holds W (and Shift) as a player would, jumping now and then if asked.</summary>
-    private static void Walk(TestGame game, float yaw, float seconds, Action? eachFrame = null, bool jumping = false)
+    /// <summary>Turns the view to <paramref name="yaw"/> degrees and holds W (and Shift to run) as a player would, jumping now and then if asked.</summary>
+    private static void Walk(TestGame game, float yaw, float seconds, Action? eachFrame = null, bool jumping = false, bool running = true)
     {
         Camera(game).Yaw = yaw;
         game.World.Input.SetKey(Key.W, true);
-        game.World.Input.SetKey(Key.LeftShift, true);
+        game.World.Input.SetKey(Key.LeftShift, running);
         int frame = 0;
         for (float t = 0f; t < seconds; t += 1f / 60f)
         {
@@ -149,6 +149,7 @@ public class HallByHandTests
         SceneObject eye = game.Object(CameraView.MainName);
         CameraView view = eye.GetComponent<CameraView>()!;
         int framesSeen = 0, frames = 0;
+        string why = "";
         // The wobble on the gallery's edge, from the frame after the talk closed: the first seconds of the fall.
         game.Step();
         while (fall.Played < HallProps.Wobble && game.Store.GetInt("HallQuest") == 5)
@@ -164,11 +165,15 @@ public class HallByHandTests
             {
                 frames++;
                 framesSeen += inFrame && clear ? 1 : 0;
+                if (!(inFrame && clear))
+                {
+                    why = $"in frame {inFrame} at {onScreen}, clear {clear} ({(clear ? "" : hit.Object.Name)}), camera at {eye.Position}";
+                }
             }
             game.Step();
         }
         Assert.True(frames > 60, "the wobble lasted a moment");
-        Assert.True(framesSeen == frames, $"the statue was in the picture, unhidden, for {framesSeen} of the wobble's {frames} frames ({from})");
+        Assert.True(framesSeen == frames, $"the statue was in the picture, unhidden, for {framesSeen} of the wobble's {frames} frames ({from}): {why}");
     }
 
     [Theory]
@@ -180,7 +185,7 @@ public class HallByHandTests
         Vector3 from = wizard + new Vector3(dx, 0f, dz);
         PlaceAt(game, from);
         // Up against him: walk into him for a moment.
-        Walk(game, YawTowards(from, wizard), 0.5f);
+        Walk(game, YawTowards(from, wizard), 0.3f, running: false);
         Assert.Contains("Talk", game.VisibleTexts());
         game.Do("hold E 0.05", "finish-dialogue");
         Expect(game, "the challenge begins", ("HallQuest", 5));
@@ -228,7 +233,7 @@ public class HallByHandTests
         Vector3 wizard = game.Object(scene == SceneNames.Hall ? HallScene.WizardName : LivingFloorsScene.WizardName).Position;
         Vector3 from = wizard + new Vector3(dx, 0f, dz);
         PlaceAt(game, from);
-        Walk(game, YawTowards(from, wizard), 0.5f);
+        Walk(game, YawTowards(from, wizard), 0.3f, running: false);
         Assert.Contains("Talk", game.VisibleTexts());
         game.Do("hold E 0.05");
         Assert.NotNull(DialogueDriver.OpenPanel(game.World));

@@ -9,8 +9,10 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// When the stone dragon begins to wobble on the gallery, the student turns to look up at it
 /// and the camera swings round behind them, low enough for the gallery's edge to be in the
 /// picture: a first try at the challenge should be fair, not guesswork above the screen.
-/// A student too far away to see it well (the talk replayed at the entrance) is brought to the
-/// wizard's place first. The player's own pitch comes back once the fall is over.
+/// The student is brought to the front of the wizard's place first (a step or two from where
+/// his talk was, or from the entrance when the talk was replayed there), where the camera has
+/// room behind and nothing stands between it and the gallery. The player's own pitch comes
+/// back once the fall is over.
 /// </summary>
 public sealed class HallGalleryView : Script
 {
@@ -21,11 +23,8 @@ public sealed class HallGalleryView : Script
     public SceneObject? Player;
     public FollowCamera? Camera;
 
-    /// <summary>Where a student too far from the gallery watches from.</summary>
+    /// <summary>Where the student watches the fall from.</summary>
     public Vector3 WatchFrom;
-
-    /// <summary>Farther than this from the statue (along the floor), the student is brought to <see cref="WatchFrom"/>.</summary>
-    public float SeenWithin = 14f;
 
     private bool _pending;
     private float? _playersPitch;
@@ -49,10 +48,7 @@ public sealed class HallGalleryView : Script
             return;
         }
         _pending = false;
-        if (Flat(Statue.Position - Player.Position).Length() > SeenWithin)
-        {
-            BringTo(Player, WatchFrom);
-        }
+        BringTo(Player, WatchFrom);
         Vector3 flat = Statue.Position - Player.Position;
         flat.Y = 0f;
         if (flat.LengthSquared() < 0.01f)
@@ -65,8 +61,6 @@ public sealed class HallGalleryView : Script
         Camera.Yaw = yaw;
         Camera.Pitch = PitchToSee(flat.Length(), Statue.Position.Y + 0.9f - (Player.Position.Y + Camera.PivotHeight), Camera.Distance);
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>Puts the player down as the arrival placement does: the controller off while it moves.</summary>
     private static void BringTo(SceneObject player, Vector3 at)
