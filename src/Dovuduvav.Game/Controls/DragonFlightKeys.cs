@@ -8,7 +8,8 @@ namespace Dovuduvav.Game.Controls;
 /// <summary>
 /// Holds the dragon's turn buttons down for as long as the mouse (or a finger) presses them or
 /// the player's turn keys are held (the left and right keys of the key settings, the arrows, a
-/// stick), and talks to the dragon with T.
+/// stick), talks to the dragon with T, and with the guide key (G) sends it on its own to the
+/// place the objective marker stands over.
 /// </summary>
 public sealed class DragonFlightKeys : Script
 {
@@ -17,6 +18,9 @@ public sealed class DragonFlightKeys : Script
     public DragonFlyControls? Dragon;
     public UiButton? RightButton;
     public UiButton? LeftButton;
+
+    /// <summary>The flight's objective marker, over one of the dragon's places or over none.</summary>
+    public ObjectiveMarker? Marker;
 
     private bool _right;
     private bool _left;
@@ -60,6 +64,36 @@ public sealed class DragonFlightKeys : Script
         {
             input.ConsumeKeyDown(TalkKey);
             Dragon.PuhuLohikaarmeelle();
+        }
+        if (!typing && !World.Clock.Paused && Marker?.Over is { } marked && input.GetKeyDown(KeyAction.Guide))
+        {
+            input.ConsumeKeyDown(input.Bindings[KeyAction.Guide]);
+            FlyTo(marked);
+        }
+    }
+
+    /// <summary>The dragon's own flight to <paramref name="place"/>, as its button in the talk panel starts it.</summary>
+    private void FlyTo(SceneObject place)
+    {
+        if (ReferenceEquals(place, Dragon!.House))
+        {
+            Dragon.FlyToHouse();
+        }
+        else if (ReferenceEquals(place, Dragon.DovuduvavEnterance))
+        {
+            Dragon.FlyToDovuduvav();
+        }
+        else if (ReferenceEquals(place, Dragon.Hall))
+        {
+            Dragon.FlyToHall();
+        }
+        else if (ReferenceEquals(place, Dragon.EP))
+        {
+            Dragon.FlyToEarthPortal();
+        }
+        else if (ReferenceEquals(place, Dragon.RING))
+        {
+            Dragon.FlyToTheRing();
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Controls;
 using Dovuduvav.Game.Creatures;
 using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Core;
@@ -271,6 +272,57 @@ public class DragonFlightTests
         game.RunUntilScene(SceneNames.Home);
         game.RunSeconds(0.5f);
         Expect(game, "landed at home", ("Experience", experience + 600));
+    }
+
+    [Theory]
+    [InlineData(8, 2, 0, "EP", "The Earth Portal", "Flying to the earth portal")]
+    [InlineData(8, 4, 0, "RING", "The Ring", "Flying to the ring")]
+    [InlineData(10, 0, 0, "House", "Your house", "Flying to your house")]
+    [InlineData(14, 0, 0, "RING", "The Ring", "Flying to the ring")]
+    [InlineData(15, 0, 0, "DovuduvavEnterance", "Dovuduvav", "Flying to Dovuduvav enterance")]
+    [InlineData(16, 0, 0, "DovuduvavEnterance", "Dovuduvav", "Flying to Dovuduvav enterance")]
+    [InlineData(16, 0, 1, "RING", "The Ring", "Flying to the ring")]
+    public void The_flight_marks_the_place_the_story_goes_on_through_with_a_column_of_light_the_map_and_G_flies_there(int ringQuest, int eggs, int cabbages, string field, string label, string line)
+    {
+        using TestGame game = In(SceneNames.FlyingTheDragon, s =>
+        {
+            AfterTheRing(s);
+            s.SetInt("TheRingQuest", ringQuest);
+            s.SetInt("LohhariTutoriaali", 4);
+            s.SetInt("DRAGONMAP", 2);
+            s.SetInt("EGGS", eggs);
+            s.SetInt("KasviaOn", cabbages);
+        });
+        game.Step();
+        ObjectiveMarker marker = game.Script<ObjectiveMarker>(ObjectiveMarker.ObjectName);
+        Assert.Same(game.Object(field), marker.Over);
+        Assert.True(Shown(game, FlyingTheDragonScene.BeaconName));
+        Assert.Contains($"Gold light: {label} (G flies there)", game.VisibleTexts());
+
+        game.Do("hold M 0.05");
+        MapPanel map = game.Script<MapPanel>(MapPanel.ObjectName);
+        Assert.True(map.IsOpen);
+        Assert.NotNull(map.DotAt("MapTarget"));
+        game.Do("hold M 0.05");
+
+        game.Do("hold G 0.05");
+        Assert.True(Flight(game).Autopilot);
+        Assert.Contains(line, game.VisibleTexts());
+        game.RunUntil(() => Shown(game, "Land" + field), "the dragon to fly itself over the marked place", 10f);
+        Assert.False(Shown(game, FlyingTheDragonScene.BeaconName));
+    }
+
+    [Theory]
+    [InlineData(12, 1)]
+    [InlineData(17, 4)]
+    public void In_the_lesson_and_at_the_story_s_end_the_flight_marks_no_place(int ringQuest, int lesson)
+    {
+        using TestGame game = Flying(lesson: lesson, ringQuest: ringQuest);
+        game.Step();
+        Assert.Null(game.Script<ObjectiveMarker>(ObjectiveMarker.ObjectName).Over);
+        Assert.False(Shown(game, FlyingTheDragonScene.BeaconName));
+        game.Do("hold G 0.05");
+        Assert.False(Flight(game).Autopilot);
     }
 
     [Fact]

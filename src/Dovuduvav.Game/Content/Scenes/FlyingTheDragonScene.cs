@@ -34,6 +34,8 @@ public static class FlyingTheDragonScene
     public const string RightHintName = "OikeaTutoriaali";
     public const string LeftHintName = "VasenTutoriaali";
     public const string TalkHintName = "ImageTutoriaali";
+    public const string GuideHintName = "GuideHint";
+    public const string BeaconName = "PlaceBeaconColumn";
 
     /// <summary>One place the dragon flies to: where, its start place's index, its talk-panel button and its landing.</summary>
     public readonly record struct Place(string Field, Vector3 Ground, string FlyMethod, string FlyLabel, string LandMethod, string LandLabel);
@@ -111,6 +113,7 @@ public static class FlyingTheDragonScene
         flight.EP = destinations[3];
         flight.RING = destinations[4];
         flight.Lahipisteet = ReturnPoints(world);
+        Guide(world, doors, camera, dragon, flight, ui, destinations);
 
         var os = new SceneObject("DragonFlyOS");
         os.AddComponent(new DragonFlyOS { Lohikaarme = dragon, paikat = starts });
@@ -119,6 +122,36 @@ public static class FlyingTheDragonScene
         world.Add(dragon);
         camera.AddComponent(new FollowCamera { Target = dragon, Distance = 17f, MaxDistance = 28f, PivotHeight = 2f, Pitch = 16f });
         dragon.AddComponent(new CameraFollowsFlight { LevelPitch = 16f });
+    }
+
+    /// <summary>
+    /// The way, as on foot: the marker (and a column of gold light seen from across the city)
+    /// over the place the story's next step lies through, the map (M), and G to fly there.
+    /// </summary>
+    private static void Guide(World world, theDoors doors, SceneObject camera, SceneObject dragon, DragonFlyControls flight, FlightUi ui, SceneObject[] destinations)
+    {
+        var frame = new SceneFrame(doors, ui.Canvas, dragon, camera, ui.Objectives);
+        ObjectiveMarker marker = frame.Guide(world, w => DragonFlightGuide.PlaceFor(w.Store) is int i ? destinations[i] : null);
+        ui.Keys.Marker = marker;
+
+        var column = new SceneObject(BeaconName);
+        column.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(255, 214, 96, 90), Size = new Vector3(3f, 80f, 3f), Unlit = true, NoShadow = true });
+        column.SetActive(false);
+        world.Add(column);
+        SceneObject hint = Hint(ui.Canvas, GuideHintName, "", UiRect.TopLeft(16f, 128f, 600f, 44f));
+        var beacon = new SceneObject("PlaceBeacon");
+        beacon.AddComponent(new PlaceBeacon
+        {
+            Marker = marker,
+            Dragon = flight,
+            Column = column,
+            Hint = hint,
+            HintText = hint.FindChild(GuideHintName + "Text")?.GetComponent<UiText>(),
+            Places = destinations,
+            Labels = [.. Places.Select(p => p.FlyLabel)],
+            LandPanel = ui.LandPanel,
+        });
+        world.Add(beacon);
     }
 
     /// <summary>The compass heading of a flat direction.</summary>
@@ -165,7 +198,7 @@ public static class FlyingTheDragonScene
         return (dragon, flight);
     }
 
-    private sealed record FlightUi(UiText Info, Animator InfoAnimator, SceneObject TalkPanel, SceneObject[] PlaceButtons, SceneObject LandPanel, SceneObject[] LandButtons, SceneObject RightHint, SceneObject LeftHint, SceneObject TalkHint);
+    private sealed record FlightUi(SceneObject Canvas, Quests.GlobalObjectives Objectives, DragonFlightKeys Keys, UiText Info, Animator InfoAnimator, SceneObject TalkPanel, SceneObject[] PlaceButtons, SceneObject LandPanel, SceneObject[] LandButtons, SceneObject RightHint, SceneObject LeftHint, SceneObject TalkHint);
 
     private static FlightUi Ui(World world, DragonFlyControls flight, theDoors doors)
     {
@@ -218,9 +251,9 @@ public static class FlyingTheDragonScene
         SceneObject leftHint = Hint(canvas, LeftHintName, $"Now hold Turn left ({leftKey}) to bank left", UiRect.BottomLeft(20f, -160f, 480f, 56f));
         SceneObject talkHint = Hint(canvas, TalkHintName, $"Well flown! Now talk to your dragon ({GameOptions.KeyName(DragonFlightKeys.TalkKey)})", UiRect.BottomCenter(0f, -120f, 560f, 56f));
 
-        PanelTemplates.AddScenePanels(world, canvas);
-        canvas.AddComponent(new DragonFlightKeys { Dragon = flight, RightButton = rightButton, LeftButton = leftButton });
-        return new FlightUi(info, infoAnimator, panel, placeButtons, land, landButtons, rightHint, leftHint, talkHint);
+        Quests.GlobalObjectives objectives = PanelTemplates.AddScenePanels(world, canvas);
+        DragonFlightKeys keys = canvas.AddComponent(new DragonFlightKeys { Dragon = flight, RightButton = rightButton, LeftButton = leftButton });
+        return new FlightUi(canvas, objectives, keys, info, infoAnimator, panel, placeButtons, land, landButtons, rightHint, leftHint, talkHint);
     }
 
     private static SceneObject Hint(SceneObject canvas, string name, string text, UiRect rect)
