@@ -87,7 +87,7 @@ public static class Owls
         // Under the HUD, and only the read button takes a click.
         SceneObject canvas = Panels.Popups.Banner("LetterOwlCanvas", sortOrder: 5);
         UiButton read = UiKit.Button(canvas, ReadLetterButtonName, "Read the letter", UiRect.BottomRight(-28f, -28f, 220f, 60f), seek, nameof(LetterOwlSeekPlayer.ReadOwlLetter));
-        read.Owner.AddComponent(new ActionKeyButton());
+        read.Owner.AddComponent(new ActionKeyButton { Yields = true });
         read.Owner.SetActive(false);
         // The note is a bubble over the owl's head, there only while the owl is near.
         SceneObject note = canvas.AddChild(ExplanationName);

@@ -8,7 +8,8 @@ namespace Dovuduvav.Game.Controls;
 /// <summary>
 /// The buttons a person, a door or a thing offers while the player stands by it (shown by an
 /// action trigger, or marked as action buttons). The action key presses the one that came on
-/// screen last, and only that one wears the action key's cap; the next one wears a second key
+/// screen last (one that came to the player uninvited, the letter owl's, only when it is alone),
+/// and only that one wears the action key's cap; the next one wears a second key
 /// that presses it (one no other action is bound to), a button with a key of its own wears that,
 /// and any further ones wear none (Tab and the mouse still reach them). Each button is sized to
 /// its cap and its whole label, and kept off the spell bar and the rest of the HUD.
@@ -103,13 +104,13 @@ public static class ActionButtons
             }
             was.Add(fit);
         }
-        // Newest first; a stable insertion sort keeps the scene order among equals.
+        // Newest first, those that came uninvited last; a stable insertion sort keeps the scene
+        // order among equals.
         for (int i = 1; i < list.Count; i++)
         {
             UiButton b = list[i];
-            long since = ActionButtonFit.Of(b).OnScreenSince;
             int at = i;
-            while (at > 0 && ActionButtonFit.Of(list[at - 1]).OnScreenSince < since)
+            while (at > 0 && Before(b, list[at - 1]))
             {
                 list[at] = list[at - 1];
                 at--;
@@ -117,6 +118,17 @@ public static class ActionButtons
             list[at] = b;
         }
         return list;
+    }
+
+    private static bool Before(UiButton a, UiButton b)
+    {
+        bool aYields = a.Owner.GetComponent<ActionKeyButton>()?.Yields == true;
+        bool bYields = b.Owner.GetComponent<ActionKeyButton>()?.Yields == true;
+        if (aYields != bYields)
+        {
+            return bYields;
+        }
+        return ActionButtonFit.Of(a).OnScreenSince > ActionButtonFit.Of(b).OnScreenSince;
     }
 
     /// <summary>The button the action key presses now, or null.</summary>

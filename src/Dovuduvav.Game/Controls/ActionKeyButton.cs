@@ -11,4 +11,10 @@ public sealed class ActionKeyButton : SceneComponent
     /// wears it whenever another button has the action key.
     /// </summary>
     public Key OwnKey { get; init; } = Key.None;
+
+    /// <summary>
+    /// The button comes to the player uninvited (the letter owl walks up with it), so it never
+    /// takes the action key from a button of something the player went to.
+    /// </summary>
+    public bool Yields { get; init; }
 }

@@ -116,6 +116,27 @@ public class ActionButtonTests
         Assert.True(game.Object(SceneKit.PlayerName).Position.Y > floor + 1f, "E took the stairs");
     }
 
+    [Fact]
+    public void The_letter_owl_walking_up_never_takes_E_from_the_button_the_player_went_to()
+    {
+        using var game = TestGame.InScene(SceneNames.MainArea, s =>
+        {
+            s.SetInt("Tutoriaali", 2);
+            s.SetString("ViestiPelaajalle", "Meet me by the portal at dusk.");
+        });
+        game.Do("walk-to GuestbookTrigger");
+        game.RunUntil(() => game.World.Ui.FindButton("ReadGuestbookButton") is not null, "the guestbook on offer", 5f);
+        game.RunUntil(() => game.World.Ui.FindButton(Owls.ReadLetterButtonName) is not null, "the owl offering its letter", 40f);
+        game.Step(2);
+
+        AssertArranged(game, "at the guestbook with the owl by");
+        List<(string Key, UiButton Button)> caps = Caps(game);
+        Assert.Equal("ReadGuestbookButton", caps.Single(c => c.Key == "E").Button.Owner.Name);
+        Assert.Equal(Owls.ReadLetterButtonName, caps.Single(c => c.Key == "F").Button.Owner.Name);
+        game.Do("hold F 0.05");
+        game.RunUntilScene(SceneNames.Letter);
+    }
+
     /// <summary>A saved game far on in the story, with every spell on the bar, so the bar reaches down beside the action buttons.</summary>
     private static void EverySpell(Dovuduvav.Platform.Settings.ISettingsStore s)
     {
