@@ -16,8 +16,8 @@ public sealed class ActionButtonFit : SceneComponent
     private const float CapLeft = 8f;
     private const float CapHeight = 30f;
     private const float CapFontSize = 18f;
-    private const float CapGap = 8f;
-    private const float SidePadding = 14f;
+    private const float CapGap = 12f;
+    private const float SidePadding = 16f;
 
     /// <summary>The frame it came on screen, or -1 while it is not on screen.</summary>
     public long OnScreenSince { get; internal set; } = -1;
