@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Dovuduvav.Desktop;
+using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Controls;
 using Dovuduvav.Tests.Support;
 using Microsoft.Data.Sqlite;
@@ -18,6 +19,8 @@ public sealed class VirtualScreenPlay : IDisposable
     public const string Collection = "Played in a real window";
 
     public static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(120);
+
+    private const string SceneLinePrefix = "Scene '";
 
     private readonly TempFolder _folder = new();
     private readonly ITestOutputHelper _output;
@@ -111,6 +114,43 @@ public sealed class VirtualScreenPlay : IDisposable
             act();
             await Task.Delay(50);
         }
+    }
+
+    /// <summary>
+    /// What a player who only follows the gold marker does: hold G to walk towards it, then E for
+    /// the button the place offers, again and again until the condition holds. A letter an owl
+    /// brings on the way (E reads it when its button comes first) is put away with Escape.
+    /// </summary>
+    public Task FollowTheMarkerAndAct(Func<bool> condition, string what) =>
+        Repeat(
+            () =>
+            {
+                if (Scene() == SceneNames.Letter)
+                {
+                    Keys.Tap("Escape");
+                    return;
+                }
+                Keys.Hold("g", 1000);
+                Keys.Tap("e");
+            },
+            condition,
+            what);
+
+    /// <summary>The line "Scene 'NAME' loaded." the game logs as each scene starts.</summary>
+    public static string SceneLoaded(string scene) => $"{SceneLinePrefix}{scene}' loaded.";
+
+    /// <summary>The scene that started last, by the log.</summary>
+    public string? Scene()
+    {
+        string text = Read(Log);
+        int at = text.LastIndexOf(SceneLinePrefix, StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return null;
+        }
+        at += SceneLinePrefix.Length;
+        int end = text.IndexOf('\'', at);
+        return end < 0 ? null : text[at..end];
     }
 
     public bool Logged(string line) => Read(Log).Contains(line, StringComparison.Ordinal);

@@ -1,0 +1,40 @@
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Controls;
+using Dovuduvav.Game.State;
+using Xunit.Abstractions;
+using static Dovuduvav.Tests.Desktop.VirtualScreenPlay;
+using Earth = Dovuduvav.Game.State.QuestStages.TheEarthQuest;
+
+namespace Dovuduvav.Tests.Desktop;
+
+/// <summary>
+/// Stretches of the story played in a real window with real key presses, keyboard only, each
+/// from a starting place set on the command line: the cave behind the desert, in and out again.
+/// The way is found as a player who follows the gold marker finds it: G to walk towards it, E
+/// for the button it leads to. Every step waits on what the game writes (its saved game and its
+/// log), never on time alone.
+/// </summary>
+[Collection(VirtualScreenPlay.Collection)]
+public sealed class KeyboardHallBattleCaveWindowTest(ITestOutputHelper output)
+{
+    [SkippableFact]
+    public async Task The_cave_is_entered_from_the_desert_its_carvings_read_and_left_again_on_the_keyboard_alone()
+    {
+        using var play = VirtualScreenPlay.Open(output);
+        // The eagle has told about shapeshifting by the cave: the marker leads to the cave's door.
+        await play.StartGame("--scene", SceneNames.OutsideReadyPlayerOne, "--set", $"{SaveKeys.TheEarthQuest}=int:{Earth.ShapeshiftingDialogueDone}", "--set", "ShadowsOff=int:1");
+        await Until(() => play.Logged(SceneLoaded(SceneNames.OutsideReadyPlayerOne)), "the desert");
+
+        await play.FollowTheMarkerAndAct(() => play.Logged(SceneLoaded(SceneNames.IntoTheCave)), "the cave");
+        Assert.True(play.Logged(PlayKeys.ActionLine + DesertScene.CaveButtonName + "."), "the cave is entered by its door's button");
+        await Until(() => play.StoredInt(SaveKeys.TheEarthQuest) == Earth.CaveEntered, "the earth quest ended by the cave");
+
+        // In the cave the marker leads up the passage to the carvings, and once they are read to the way out.
+        await play.FollowTheMarkerAndAct(() => play.Logged(PlayKeys.ActionLine + CaveScene.CarvingsButtonName + "."), "the carvings read");
+        await play.FollowTheMarkerAndAct(() => play.Count(SceneLoaded(SceneNames.OutsideReadyPlayerOne)) >= 2, "the desert again");
+        Assert.True(play.Logged(PlayKeys.ActionLine + CaveScene.WayOutButtonName + "."), "the cave is left by its way out");
+        Assert.Equal(Earth.CaveEntered, play.StoredInt(SaveKeys.TheEarthQuest));
+
+        await play.QuitFromThePauseMenu();
+    }
+}
