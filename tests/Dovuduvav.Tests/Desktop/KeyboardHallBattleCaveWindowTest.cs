@@ -9,14 +9,43 @@ namespace Dovuduvav.Tests.Desktop;
 
 /// <summary>
 /// Stretches of the story played in a real window with real key presses, keyboard only, each
-/// from a starting place set on the command line: the cave behind the desert, in and out again.
-/// The way is found as a player who follows the gold marker finds it: G to walk towards it, E
-/// for the button it leads to. Every step waits on what the game writes (its saved game and its
-/// log), never on time alone.
+/// from a starting place set on the command line: a snake battle in the Ring won by keys, and
+/// the cave behind the desert, in and out again. The way is found as a player who follows the
+/// gold marker finds it: G to walk towards it, E for the button it leads to, Enter through what
+/// is said. Every step waits on what the game writes (its saved game and its log), never on time alone.
 /// </summary>
 [Collection(VirtualScreenPlay.Collection)]
 public sealed class KeyboardHallBattleCaveWindowTest(ITestOutputHelper output)
 {
+    [SkippableFact]
+    public async Task A_snake_in_the_Ring_is_walked_into_and_its_battle_won_on_the_keyboard_alone()
+    {
+        using var play = VirtualScreenPlay.Open(output);
+        // Both scrolls read, the wizard has sent the student at the snakes; no battle won yet, so the tutorial runs.
+        await play.StartGame(
+            "--scene", SceneNames.RingDome,
+            "--set", $"{SaveKeys.TheRingQuest}=int:{QuestStages.TheRingQuest.DefeatTheSnakes}",
+            "--set", $"{SaveKeys.WandFireSpell}=int:1",
+            "--set", $"{SaveKeys.WandElectricSpell}=int:1",
+            "--set", "ShadowsOff=int:1");
+        await Until(() => play.Logged(SceneLoaded(SceneNames.RingDome)), "the Ring");
+
+        // The marker stands over a snake still to beat; walking into it starts the battle.
+        await Repeat(() => play.Keys.Hold("g", 1000), () => play.Logged(SceneLoaded(SceneNames.SnakeBattle)), "the snake's battle");
+        string snake = play.Stored(SaveKeys.Tunniste) ?? "";
+        Assert.Contains(snake, new[] { SaveKeys.Snakeman1, SaveKeys.Snakeman2 });
+
+        // Enter presses the tutorial's buttons, 2 casts lightning (the second icon of the bar).
+        // Lightning alone always wins: three casts a turn at a tenth or more each, against
+        // one bite a turn of three tenths at most.
+        await Repeat(() => { play.Keys.Tap("Return"); play.Keys.Tap("2"); }, () => play.StoredInt(snake) >= 1, "the battle won");
+        Assert.Equal(QuestStages.BattleTutorial.Finished, play.StoredInt(SaveKeys.BattleTutorial));
+        Assert.Equal(1, play.Count(SceneLoaded(SceneNames.SnakeBattle)));
+        await Until(() => play.Count(SceneLoaded(SceneNames.RingDome)) >= 2, "the Ring after the win");
+
+        await play.QuitFromThePauseMenu();
+    }
+
     [SkippableFact]
     public async Task The_cave_is_entered_from_the_desert_its_carvings_read_and_left_again_on_the_keyboard_alone()
     {
