@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Quests.TheHall;
+using Dovuduvav.Game.Quests.Workshop;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Hall = Dovuduvav.Game.State.QuestStages.HallQuest;
@@ -14,9 +15,6 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// </summary>
 public static class HallGuide
 {
-    /// <summary>The eggs the wizard asks for; fewer, and the swamps beyond the earth portal still wait.</summary>
-    private const int EggsWanted = 4;
-
     public static SceneObject? Target(World world)
     {
         if (SceneFrame.FirstActive(world, HallScene.TalkSpotName, "TriggerTakToSuurvelhoAfterSlowTime", "TriggerTakToSuurvelhoQuestDone", "TriggerTakToSuurvelhoLivingFoors") is { } wizard)
@@ -42,7 +40,7 @@ public static class HallGuide
         {
             return null;
         }
-        if (ring == Ring.CollectEggs && world.Store.GetInt(SaveKeys.Eggs) < EggsWanted)
+        if (ring == Ring.CollectEggs && world.Store.GetInt(SaveKeys.Eggs) < WorkshopEvents.EggsWanted)
         {
             return world.Find(HallScene.LivingFloorsDoorName);
         }

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Quests.Workshop;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Hall = Dovuduvav.Game.State.QuestStages.HallQuest;
@@ -12,8 +13,6 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// </summary>
 public static class LivingFloorsGuide
 {
-    private const int EggsWanted = 4;
-
     public static SceneObject? Target(World world)
     {
         if (SceneFrame.FirstActive(world, LivingFloorsScene.TalkSpotName, LivingFloorsScene.SpellsTalkSpotName) is { } wizard)
@@ -29,7 +28,7 @@ public static class LivingFloorsGuide
         {
             // The Ring, and the workshop through the Ring's own portal.
             <= Ring.TravelToTheWorkshop => world.Find(LivingFloorsScene.RingPortalTriggerName),
-            Ring.CollectEggs when world.Store.GetInt(SaveKeys.Eggs) < EggsWanted => world.Find(LivingFloorsScene.EarthPortalTriggerName),
+            Ring.CollectEggs when world.Store.GetInt(SaveKeys.Eggs) < WorkshopEvents.EggsWanted => world.Find(LivingFloorsScene.EarthPortalTriggerName),
             Ring.CabbageDelivered => null,
             _ => world.Find(LivingFloorsScene.CityPortalName + "Trigger"),
         };
