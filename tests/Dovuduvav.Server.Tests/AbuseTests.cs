@@ -268,6 +268,43 @@ public sealed class AbuseTests
         Assert.Empty(await response.Content.ReadAsByteArrayAsync());
     }
 
+    [Theory]
+    [MemberData(nameof(WritingPaths))]
+    public async Task HEAD_on_a_path_that_writes_is_refused_and_writes_nothing(string path)
+    {
+        await using TestServer server = await TestServer.StartAsync();
+        string? uid = path == "giveUid" ? null : await server.NewUid("Ann");
+        string request = Request(path, uid, 0);
+        string before = server.Snapshot();
+
+        using HttpResponseMessage head = await server.Http.SendAsync(new HttpRequestMessage(HttpMethod.Head, request));
+        string afterHead = server.Snapshot();
+        // Nothing was claimed by the HEAD either: the same request as a GET still goes through.
+        (HttpStatusCode Status, string Body) get = await server.Get(request);
+
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, head.StatusCode);
+        Assert.Equal(["GET"], head.Content.Headers.Allow);
+        Assert.Equal(before, afterHead);
+        Assert.Equal(HttpStatusCode.OK, get.Status);
+    }
+
+    [Theory]
+    [InlineData("get", "/QVX/giveUid.php?platform=1")]
+    [InlineData("Get", "/JQP/addLog.php?type=chat&msg=Ann+joined+the+chat")]
+    [InlineData("head", "/QVX/giveUid.php?platform=1")]
+    [InlineData("head", "/JQP/getLogStat.php?type=chat")]
+    [InlineData("gEt", "/ping")]
+    public async Task Methods_are_matched_exactly_as_HTTP_writes_them(string method, string path)
+    {
+        await using TestServer server = await TestServer.StartAsync();
+        string before = server.Snapshot();
+
+        (HttpStatusCode status, _) = await server.Raw(method, path);
+
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, status);
+        Assert.Equal(before, server.Snapshot());
+    }
+
     private static RateLimitOptions Loose()
     {
         var loose = new RateLimit(1000, 1000);

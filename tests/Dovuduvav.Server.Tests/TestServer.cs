@@ -86,12 +86,15 @@ internal sealed class TestServer : IAsyncDisposable
     /// Sends the request line byte for byte over a plain socket, as curl would, so that no client
     /// library repairs a broken escape before the server sees it.
     /// </summary>
-    public async Task<(HttpStatusCode Status, string Body)> GetRaw(string pathAndQuery)
+    public Task<(HttpStatusCode Status, string Body)> GetRaw(string pathAndQuery) => Raw("GET", pathAndQuery);
+
+    /// <summary>The request line with any method, written as given (no client library upper-cases it).</summary>
+    public async Task<(HttpStatusCode Status, string Body)> Raw(string method, string pathAndQuery)
     {
         using var tcp = new System.Net.Sockets.TcpClient();
         await tcp.ConnectAsync(Server.BaseAddress.Host, Server.BaseAddress.Port);
         await using NetworkStream stream = tcp.GetStream();
-        string request = $"GET {pathAndQuery} HTTP/1.1\r\nHost: {Server.BaseAddress.Authority}\r\nConnection: close\r\n\r\n";
+        string request = $"{method} {pathAndQuery} HTTP/1.1\r\nHost: {Server.BaseAddress.Authority}\r\nConnection: close\r\n\r\n";
         await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
         using var reader = new StreamReader(stream, Encoding.UTF8);
         string response = await reader.ReadToEndAsync();

@@ -17,7 +17,7 @@ internal static class ChatEndpoints
         app.MapMethods("/JQP/checkForChatBan.php", Routes.GetOrHead, CheckForChatBan);
         app.MapMethods("/JQP/getLogStat.php", Routes.GetOrHead, GetLogStat);
         app.MapMethods("/JQP/getLog.php", Routes.GetOrHead, GetLog);
-        app.MapMethods("/JQP/addLog.php", Routes.GetOrHead, AddLog);
+        app.MapMethods("/JQP/addLog.php", Routes.GetOrHead, AddLog).WithMetadata(Routes.Writing);
     }
 
     private static IResult CheckForChatBan(HttpContext http, ServerState state)

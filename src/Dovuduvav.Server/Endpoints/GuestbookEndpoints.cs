@@ -19,7 +19,7 @@ internal static class GuestbookEndpoints
     public static void Map(IEndpointRouteBuilder app)
     {
         app.MapMethods("/JQP/displayMessages.php", Routes.GetOrHead, DisplayMessages);
-        app.MapMethods("/JQP/addMessage.php", Routes.GetOrHead, AddMessage);
+        app.MapMethods("/JQP/addMessage.php", Routes.GetOrHead, AddMessage).WithMetadata(Routes.Writing);
     }
 
     // First line: "nickname, d.M.yyyy" (UTC date); then the message, its lines separated by line feeds.

@@ -12,9 +12,9 @@ internal static class IdentityEndpoints
 
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapMethods("/QVX/giveUid.php", Routes.GetOrHead, GiveUid);
-        app.MapMethods("/QVX/updateName.php", Routes.GetOrHead, UpdateName);
-        app.MapMethods("/QVX/addevent.php", Routes.GetOrHead, AddEvent);
+        app.MapMethods("/QVX/giveUid.php", Routes.GetOrHead, GiveUid).WithMetadata(Routes.Writing);
+        app.MapMethods("/QVX/updateName.php", Routes.GetOrHead, UpdateName).WithMetadata(Routes.Writing);
+        app.MapMethods("/QVX/addevent.php", Routes.GetOrHead, AddEvent).WithMetadata(Routes.Writing);
         app.MapMethods("/QVX/getVariable.php", Routes.GetOrHead, GetVariable);
     }
 

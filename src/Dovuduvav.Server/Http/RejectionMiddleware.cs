@@ -12,9 +12,9 @@ internal sealed partial class RejectionMiddleware(RequestDelegate next, ILogger<
     {
         try
         {
-            if (!Routes.IsAllowed(http.Request.Method))
+            if (Routes.Refusal(http) is { } allow)
             {
-                http.Response.Headers.Allow = "GET, HEAD";
+                http.Response.Headers.Allow = allow;
                 throw new RequestRejectedException(StatusCodes.Status405MethodNotAllowed, "method not allowed");
             }
 
