@@ -69,6 +69,8 @@ public sealed partial class ProgramTests
         { "garbage file", ["database", "garbage.db"], 1, "not a database file" },
         { "truncated file", ["database", "truncated.db"], 1, "damaged" },
         { "admin stats on a garbage file", ["database", "garbage.db", "admin", "stats"], 1, "not a database file" },
+        { "admin ban on a mistyped database", ["database", "sever.db", "admin", "ban", "Ann00000000000000001"], 2, "no database at" },
+        { "admin stats on a mistyped database", ["database", "sever.db", "admin", "stats"], 2, "no database at" },
     };
 
     [Theory]
@@ -86,6 +88,7 @@ public sealed partial class ProgramTests
 
         string database = args is ["database", var file, ..] ? Path.GetFullPath(Path.Combine(folder, file)) : Path.Combine(folder, "server.db");
         string[] rest = args is ["database", _, .. var after] ? after : args;
+        bool existed = File.Exists(database);
 
         using Process process = Start(config, new() { ["DOVUDUVAV_Server__Database"] = database }, rest);
         Task<string> output = process.StandardOutput.ReadToEndAsync();
@@ -103,6 +106,8 @@ public sealed partial class ProgramTests
         Assert.Contains(expected, error, StringComparison.Ordinal);
         Assert.Single(error.TrimEnd().Split('\n'));
         Assert.Equal("", await output);
+        // A refused setting leaves no file behind.
+        Assert.True(exitCode != 2 || existed == File.Exists(database), $"{what}: the database file was created");
     }
 
     // A database of a few hundred pages cut in half, as after a copy that did not finish.

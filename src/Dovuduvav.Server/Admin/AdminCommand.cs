@@ -30,6 +30,13 @@ internal static class AdminCommand
             return args.Length == 0 ? ServerProgram.ExitUsage : ServerProgram.ExitOk;
         }
 
+        // A mistyped path must not leave a new empty database behind and report success on it.
+        if (string.IsNullOrWhiteSpace(database.Postgres) && !File.Exists(database.DatabasePath))
+        {
+            await error.WriteLineAsync($"no database at {Path.GetFullPath(database.DatabasePath)} (check Server:Database)");
+            return ServerProgram.ExitUsage;
+        }
+
         await using var store = ServerStore.Open(database);
         try
         {
