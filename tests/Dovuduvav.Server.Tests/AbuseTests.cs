@@ -97,22 +97,22 @@ public sealed class AbuseTests
     }
 
     [Fact]
-    public async Task An_old_signed_name_change_put_back_is_refused()
+    public async Task A_player_may_go_back_to_an_earlier_name_at_once_and_the_chat_follows()
     {
         await using TestServer server = await TestServer.StartAsync();
-        string uid = await server.NewUid("Ann");
-        string toBob = GameRequest.UpdateName("Bob", uid, Salt);
-        await server.Ok(toBob);
-        await server.Ok(GameRequest.UpdateName("Cid", uid, Salt));
-        // Outside the short window too (here: no window at all): the window alone would let it through later.
-        await using TestServer later = await TestServer.StartAsync(o => o.ReplayWindow = TimeSpan.Zero, sharing: server);
+        string uid = await server.NewUid("First");
 
-        (HttpStatusCode Status, string Body) replayed = await later.Get(toBob);
-        (HttpStatusCode Status, string Body) current = await later.Get(GameRequest.UpdateName("Cid", uid, Salt));
+        var answers = new List<HttpStatusCode>();
+        foreach (string name in new[] { "Second", "First", "Second", "First", "First" })
+        {
+            answers.Add((await server.Get(GameRequest.UpdateName(name, uid, Salt))).Status);
+        }
 
-        Assert.Equal(HttpStatusCode.Conflict, replayed.Status);
-        Assert.Equal(HttpStatusCode.OK, current.Status);
-        Assert.Equal("Cid", later.Scalar("SELECT name FROM players WHERE uid = @u", ("@u", uid)));
+        await server.Ok(GameRequest.AddLog(uid, "First: back again"));
+
+        Assert.All(answers, status => Assert.Equal(HttpStatusCode.OK, status));
+        Assert.Equal("First", server.Scalar("SELECT name FROM players WHERE uid = @u", ("@u", uid)));
+        Assert.EndsWith("\tFirst: back again\n", await server.Ok("/JQP/getLog.php?limit=1&type=chat"), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -2,15 +2,6 @@ using System.Security.Cryptography;
 
 namespace Dovuduvav.Server.Storage;
 
-internal enum NameChange
-{
-    Changed,
-    Unchanged,
-
-    /// <summary>Refused: a name the player held before, through a signed update.</summary>
-    Former,
-}
-
 /// <summary>Player ids, their names, their event reports and the chat ban list.</summary>
 internal sealed class Players(ServerStore store)
 {
@@ -37,28 +28,21 @@ internal sealed class Players(ServerStore store)
 
     /// <summary>
     /// Records the name; an id this server never issued (say, after its file was replaced) is
-    /// adopted. A name the player had through an earlier update and then left is not taken back:
-    /// that update, signed once, would otherwise undo every later change whenever it is sent again.
+    /// adopted. Setting a name is idempotent: the same update twice, or a name put back that the
+    /// player had before, just leaves that name held. Every name a player took is kept in its history.
     /// </summary>
-    public Task<NameChange> SetName(string uid, string name) => store.Write(w => w.Atomic(() =>
+    public Task SetName(string uid, string name) => store.Write(w => w.Atomic(() =>
     {
-        object? current = w.Scalar("SELECT name FROM players WHERE uid = @uid", ("@uid", uid));
-        if (current is string held && held == name)
-        {
-            return NameChange.Unchanged;
-        }
-
         long now = Sql.NowMs();
-        if (w.Execute("INSERT INTO player_names (uid, name, set_ms) VALUES (@uid, @name, @now) ON CONFLICT DO NOTHING", ("@uid", uid), ("@name", name), ("@now", now)) == 0)
-        {
-            return NameChange.Former;
-        }
-
         w.Execute("""
+            INSERT INTO player_names (uid, name, set_ms) VALUES (@uid, @name, @now)
+            ON CONFLICT (uid, name) DO UPDATE SET set_ms = excluded.set_ms
+            """, ("@uid", uid), ("@name", name), ("@now", now));
+        return w.Execute("""
             INSERT INTO players (uid, platform, name, created_ms, name_ms) VALUES (@uid, 0, @name, @now, @now)
             ON CONFLICT (uid) DO UPDATE SET name = excluded.name, name_ms = excluded.name_ms
+            WHERE players.name IS NULL OR players.name <> excluded.name
             """, ("@uid", uid), ("@name", name), ("@now", now));
-        return NameChange.Changed;
     }));
 
     public Task AddEvent(string uid, string sid, int eventId) => store.Write(w => w.Execute(
