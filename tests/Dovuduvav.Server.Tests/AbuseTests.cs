@@ -138,6 +138,9 @@ public sealed class AbuseTests
 
     public static TheoryData<string> WritingPaths() => ["giveUid", "updateName", "addevent", "addLog", "addMessage"];
 
+    /// <summary>The writing paths that name a player: giveUid makes one, so it has no per-player limit.</summary>
+    public static TheoryData<string> WritingPathsWithAnId() => ["updateName", "addevent", "addLog", "addMessage"];
+
     [Theory]
     [MemberData(nameof(WritingPaths))]
     public async Task Each_writing_path_is_limited_per_address(string path)
@@ -169,14 +172,9 @@ public sealed class AbuseTests
     }
 
     [Theory]
-    [MemberData(nameof(WritingPaths))]
+    [MemberData(nameof(WritingPathsWithAnId))]
     public async Task Each_writing_path_with_an_id_is_limited_per_player(string path)
     {
-        if (path == "giveUid")
-        {
-            return;
-        }
-
         var tight = new RateLimit(0.001, 2);
         await using TestServer server = await TestServer.StartAsync(o =>
         {

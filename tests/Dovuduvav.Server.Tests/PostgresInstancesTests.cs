@@ -205,19 +205,13 @@ public sealed class PostgresInstancesTests
 
             using var stop = new CancellationTokenSource();
             var load = Enumerable.Range(0, 16).Select(i => Load(i % 2 == 0 ? toA : toB, i % 2 == 1, stop.Token)).ToList();
-            while (acknowledged.Count < 500)
-            {
-                await Task.Delay(10);
-            }
+            await Until(() => acknowledged.Count >= 500, "500 reports acknowledged before the kill");
 
             a.Kill();
             await a.WaitForExitAsync();
             killed.SetResult();
             int atKill = acknowledged.Count;
-            while (acknowledged.Count < atKill + 500)
-            {
-                await Task.Delay(10);
-            }
+            await Until(() => acknowledged.Count >= atKill + 500, "500 more reports acknowledged by the instance left");
 
             await stop.CancelAsync();
             await Task.WhenAll(load);
@@ -251,6 +245,17 @@ public sealed class PostgresInstancesTests
             }
 
             await TestDatabase.DropSchema(schema);
+        }
+    }
+
+    /// <summary>Waits for a condition of the load, failing the test instead of hanging the run.</summary>
+    private static async Task Until(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(2), $"timed out waiting for {what}");
+            await Task.Delay(10);
         }
     }
 

@@ -10,8 +10,9 @@ internal enum TestStore
 
 /// <summary>
 /// Which store the run tests the server on. DOVUDUVAV_TEST_POSTGRES holds a connection string to a
-/// PostgreSQL database the tests may create schemas in (tools/test-postgres.sh starts one);
-/// DOVUDUVAV_TEST_STORE=postgres runs the whole suite on it instead of on SQLite files.
+/// PostgreSQL database the tests may create schemas in; without it, where PostgreSQL's programs are
+/// installed, the run starts a scratch cluster of its own. DOVUDUVAV_TEST_STORE=postgres runs the
+/// whole suite on PostgreSQL instead of on SQLite files.
 /// </summary>
 internal static class TestDatabase
 {
@@ -21,7 +22,8 @@ internal static class TestDatabase
     /// <summary>Set where PostgreSQL is installed for the run (CI as root): its tests must run, not skip.</summary>
     public const string RequiredVariable = "DOVUDUVAV_REQUIRE_POSTGRES_TEST";
 
-    public static string? Connection => Environment.GetEnvironmentVariable(ConnectionVariable) is { Length: > 0 } text ? text : null;
+    public static string? Connection =>
+        Environment.GetEnvironmentVariable(ConnectionVariable) is { Length: > 0 } text ? text : ScratchPostgres.Connection;
 
     public static TestStore RunStore =>
         Environment.GetEnvironmentVariable(StoreVariable) == "postgres" ? TestStore.Postgres : TestStore.Sqlite;
@@ -35,7 +37,7 @@ internal static class TestDatabase
         }
 
         Assert.False(Environment.GetEnvironmentVariable(RequiredVariable) == "1", $"{RequiredVariable}=1 but {ConnectionVariable} is not set");
-        Skip.If(true, $"no PostgreSQL: set {ConnectionVariable} (tools/test-postgres.sh does)");
+        Skip.If(true, $"no PostgreSQL: install its programs (apt-get install postgresql) and the run starts its own cluster, or set {ConnectionVariable} to a database");
         return "";
     }
 

@@ -4,6 +4,7 @@ using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Controls;
 using Dovuduvav.Game.Dialogue;
+using Dovuduvav.Platform.Audio;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Hosting;
 using Dovuduvav.Tests.Support;
@@ -64,12 +65,17 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void Escape_closes_the_top_panel_first_then_pauses_and_the_world_stands_still()
+    public void Escape_closes_the_top_panel_first_then_pauses_and_the_world_and_its_sound_stand_still()
     {
         using TestGame game = OnFootInTheMainArea();
         game.Do("hold B 0.05", "hold Escape 0.05");
         Assert.False(Shown(game, "InventoryWindow"));
         Assert.False(game.World.Clock.Paused);
+        // A tune playing in the scene, as the place's music does.
+        var tuneObject = new SceneObject("PlayingTune");
+        AudioSource music = tuneObject.AddComponent(new AudioSource { Clip = new AudioClip("Tune", 60f), Loop = true, PlayOnAwake = true, IsMusic = true });
+        game.World.Add(tuneObject);
+        game.RunUntil(() => music.Time > 0f, "the tune to play", 1f);
 
         game.Do("hold Escape 0.05");
         Assert.True(game.World.Clock.Paused);
@@ -77,14 +83,17 @@ public class KeyboardPlayTests
         Assert.Contains("Quit", game.VisibleTexts());
         float time = game.World.Clock.Time;
         float hour = game.Store.GetFloat("LastTime");
+        float tune = music.Time;
         game.Do("hold W 1");
         Assert.Equal(time, game.World.Clock.Time);
         Assert.Equal(hour, game.Store.GetFloat("LastTime"));
+        Assert.Equal(tune, music.Time);
 
         game.Do("hold Escape 0.05");
         Assert.False(game.World.Clock.Paused);
         Assert.DoesNotContain("Resume", game.VisibleTexts());
         Assert.True(game.World.Clock.Time > time);
+        Assert.True(music.Time > tune, "the music goes on after the menu");
     }
 
     [Fact]

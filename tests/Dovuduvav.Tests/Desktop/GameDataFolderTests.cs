@@ -3,7 +3,6 @@ using Dovuduvav.Desktop;
 using Dovuduvav.Tests.Cli;
 using Dovuduvav.Tests.Support;
 
-
 namespace Dovuduvav.Tests.Desktop;
 
 public sealed class GameDataFolderTests
@@ -38,13 +37,10 @@ public sealed class GameDataFolderTests
         Assert.Equal(GameDataFolder.Name, Path.GetFileName(folder));
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_settings_the_game_keeps_its_saved_game_and_server_data_in_the_data_home()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), "XDG_DATA_HOME chooses the data home on Linux only");
         using var data = new TempFolder();
         using Process game = ProgramRun.Start(
             new Dictionary<string, string> { ["XDG_DATA_HOME"] = data.Path, ["DOVUDUVAV_Server__Embedded"] = "true" },

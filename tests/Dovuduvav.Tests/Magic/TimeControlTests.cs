@@ -44,7 +44,8 @@ public sealed class TimeControlTests
         game.Do("press " + TimeButton);
 
         Assert.True(Keeper(game).paalla);
-        Assert.Equal(TimeControl.Slowed, CharacterScale(game));
+        // A hundredth of their pace: the clock itself, not only the switch, says time is slowed.
+        Assert.Equal(0.01f, CharacterScale(game));
         Assert.True(Greyed(game));
         Assert.Equal(1, game.Script<Mana>(Mana.ObjectName).State);
 
@@ -173,7 +174,8 @@ public sealed class TimeControlTests
         float slowedStride = Vector3.Distance(wizardBefore, wizard.Position);
 
         Assert.True(normalStride > 0.5f, $"the wizard walks {normalStride} in half a second");
-        Assert.InRange(slowedStride, 0f, normalStride * 0.05f);
+        // About a hundredth of his stride; twice that allows for his steps' own rhythm.
+        Assert.InRange(slowedStride, 0f, normalStride * 0.02f);
         Assert.True(Vector3.Distance(playerBefore, player.Position) > 1f, "the player walks on");
     }
 
