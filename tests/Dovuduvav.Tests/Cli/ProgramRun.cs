@@ -9,6 +9,24 @@ internal static class ProgramRun
     public sealed record Result(int ExitCode, string Output, string Error)
     {
         public string SettingsJson => Output.Split('\n').Single(l => l.StartsWith('{'));
+
+        /// <summary>Each key's value in the dumped saved game, compared as a value: 600 is not 6000.</summary>
+        public void AssertSaved(params (string Key, object Value)[] expected)
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(SettingsJson);
+            foreach ((string key, object value) in expected)
+            {
+                Assert.True(json.RootElement.TryGetProperty(key, out System.Text.Json.JsonElement found), $"no \"{key}\" in the saved game");
+                bool same = value switch
+                {
+                    string text => found.ValueKind == System.Text.Json.JsonValueKind.String && found.GetString() == text,
+                    int number => found.ValueKind == System.Text.Json.JsonValueKind.Number && found.TryGetInt64(out long whole) && whole == number,
+                    double number => found.ValueKind == System.Text.Json.JsonValueKind.Number && Math.Abs(found.GetDouble() - number) < 1e-6,
+                    _ => throw new ArgumentException($"no comparison for {value.GetType().Name}"),
+                };
+                Assert.True(same, $"\"{key}\": expected {value}, found {found.GetRawText()}");
+            }
+        }
     }
 
     public static Result InProcess(params string[] args)

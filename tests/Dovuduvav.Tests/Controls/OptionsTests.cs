@@ -40,14 +40,7 @@ public class OptionsTests
         ]);
         ProgramRun.Result first = ProgramRun.InProcess("--headless", "--settings", settings, "--scene", SceneNames.MainArea, "--set", "Tutoriaali=int:2", "--play", choose, "--dump-settings");
         Assert.True(first.ExitCode == 0, first.Error);
-        Assert.Contains("\"TextSpeed\":1.5", first.SettingsJson, StringComparison.Ordinal);
-        Assert.Contains("\"MasterVolume\":0.8", first.SettingsJson, StringComparison.Ordinal);
-        Assert.Contains("\"MusicVolume\":0.9", first.SettingsJson, StringComparison.Ordinal);
-        Assert.Contains("\"MouseSensitivity\":1.25", first.SettingsJson, StringComparison.Ordinal);
-        Assert.Contains("\"InvertLook\":1", first.SettingsJson, StringComparison.Ordinal);
-        Assert.Contains("\"VSync\":0", first.SettingsJson, StringComparison.Ordinal);
-        Assert.Contains("\"ShadowsOff\":1", first.SettingsJson, StringComparison.Ordinal);
-        Assert.Contains("\"KeyForward\":\"K\"", first.SettingsJson, StringComparison.Ordinal);
+        first.AssertSaved(("TextSpeed", 1.5), ("MasterVolume", 0.8), ("MusicVolume", 0.9), ("MouseSensitivity", 1.25), ("InvertLook", 1), ("VSync", 0), ("ShadowsOff", 1), ("KeyForward", "K"));
 
         // A new run on the same saved game: the options panel shows the choices and the game follows them.
         using var game = TestGame.OnSavedGame(settings);

@@ -87,10 +87,6 @@ public class OpeningPlaythroughTests
         Assert.True(run.ExitCode == 0, run.Error);
         // The program logs a failing script and plays on, so the log is where a fault would show.
         Assert.DoesNotContain("Script fault", run.Error, StringComparison.Ordinal);
-        Assert.Contains("\"MainQuest\":3", run.SettingsJson, StringComparison.Ordinal);
-        Assert.Contains("\"HallTehtava\":2", run.SettingsJson, StringComparison.Ordinal);
-        Assert.Contains("\"Experience\":600", run.SettingsJson, StringComparison.Ordinal);
-        Assert.Contains("\"Level\":2", run.SettingsJson, StringComparison.Ordinal);
-        Assert.Contains("\"Player Name\":\"Aino\"", run.SettingsJson, StringComparison.Ordinal);
+        run.AssertSaved(("MainQuest", 3), ("HallTehtava", 2), ("Experience", 600), ("Level", 2), ("Player Name", "Aino"));
     }
 }

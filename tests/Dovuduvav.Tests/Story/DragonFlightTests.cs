@@ -242,6 +242,9 @@ public class DragonFlightTests
         game.Do("hold D 0.5");
         Assert.False(Shown(game, FlyingTheDragonScene.RightHintName));
         Assert.True(Shown(game, FlyingTheDragonScene.LeftHintName));
+        // One turn is not the lesson: a talk now still ends nothing.
+        game.Do("press PuhuLohikaarmeelle", "press PuhuLohikaarmeelle");
+        Expect(game, "a talk after the right turn only", ("TheRingQuest", 12), ("LohhariTutoriaali", 1), ("Experience", experience));
         game.Do("hold A 0.5");
         Assert.False(Shown(game, FlyingTheDragonScene.LeftHintName));
         Assert.True(Shown(game, FlyingTheDragonScene.TalkHintName));

@@ -111,9 +111,6 @@ public class FullStoryPlaythroughTests
         ProgramRun.Result run = ProgramRun.InProcess("--headless", "--settings", folder.File("EMPTY.db"), "--play", RepoFiles.Path("examples", Script), "--dump-settings");
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.DoesNotContain("Script fault", run.Error, StringComparison.Ordinal);
-        foreach (string pair in new[] { "\"TheRingQuest\":17", "\"TheEarthQuest\":3", "\"RoomTarget\":\"MoreGames\"", "\"Rahaa\":60", "\"LohhariTutoriaali\":4", "\"Dragon Name\":\"Ember\"" })
-        {
-            Assert.Contains(pair, run.SettingsJson, StringComparison.Ordinal);
-        }
+        run.AssertSaved(("TheRingQuest", 17), ("TheEarthQuest", 3), ("RoomTarget", "MoreGames"), ("Rahaa", 60), ("LohhariTutoriaali", 4), ("Dragon Name", "Ember"));
     }
 }

@@ -167,9 +167,6 @@ public class HallToRingPlaythroughTests
         ProgramRun.Result run = ProgramRun.InProcess("--headless", "--settings", settings, "--play", RepoFiles.Path("examples", "hall-to-ring.play"), "--dump-settings");
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.DoesNotContain("Script fault", run.Error, StringComparison.Ordinal);
-        foreach (string pair in new[] { "\"TheRingQuest\":6", "\"HallQuest\":12", "\"WANDFireSpell\":1", "\"WANDElectricSpell\":1", "\"SNAKEMAN1\":1", "\"SNAKEMAN2\":1", "\"BattleTutorial\":4" })
-        {
-            Assert.Contains(pair, run.SettingsJson, StringComparison.Ordinal);
-        }
+        run.AssertSaved(("TheRingQuest", 6), ("HallQuest", 12), ("WANDFireSpell", 1), ("WANDElectricSpell", 1), ("SNAKEMAN1", 1), ("SNAKEMAN2", 1), ("BattleTutorial", 4));
     }
 }
