@@ -129,9 +129,14 @@ internal static class RealTime
 
     /// <summary>A game talking to <paramref name="server"/> through a recording client.</summary>
     public static TestGame GameOn(LoopbackServer server, RecordingHandler recorder, Action<Dovuduvav.Platform.Settings.ISettingsStore>? keys = null,
-        int timeoutSeconds = 5)
+        int timeoutSeconds = 5, IReadOnlyDictionary<string, string?>? config = null)
     {
-        var game = TestGame.Create(keys, server.GameConfig());
+        Dictionary<string, string?> settings = server.GameConfig();
+        foreach ((string key, string? value) in config ?? new Dictionary<string, string?>())
+        {
+            settings[key] = value;
+        }
+        var game = TestGame.Create(keys, settings);
         var root = new Uri(server.BaseAddress);
         game.World.SetService(new WebClient(root, root, TimeSpan.FromSeconds(timeoutSeconds), recorder));
         return game;
