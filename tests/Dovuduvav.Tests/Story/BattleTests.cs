@@ -136,7 +136,8 @@ public class BattleTests
         Os(game).vihuEnergia = 0.05f;
         game.Do("press ICONelectricSpell(Clone)");
         game.Step();
+        // The win itself is paid (its experience), and still no enemy is marked.
+        Expect(game, "the win", ("XPGAINED", 500));
         Assert.False(game.Store.HasKey(""));
-        Expect(game, "the win", ("BattleTutorial", 4));
     }
 }
