@@ -6,7 +6,7 @@ internal readonly record struct BoardRow(string Name, long Wins, long Losses);
 
 /// <summary>
 /// Score boards: rows an operator keeps per board, and the game's own battle table counted from
-/// the event reports of won (31) and lost (32) battles (see the trigger in <see cref="Schema"/>).
+/// the event reports of won (31) and lost (32) battles (see the triggers in <see cref="SqliteSchema"/>), kept in the order the boards show.
 /// </summary>
 internal sealed class Boards(ServerStore store)
 {
@@ -16,23 +16,30 @@ internal sealed class Boards(ServerStore store)
 
     public static string PlayerBoard(string uid) => "uid:" + uid;
 
-    /// <summary>Best first: most wins, then fewest losses, then by name.</summary>
+    /// <summary>Best first: most wins, then fewest losses, then by name; read in the order of board_rows_ranked.</summary>
+    public const string RowsQuery = """
+        SELECT name, wins, losses FROM board_rows WHERE board = @board
+        ORDER BY wins DESC, losses ASC, name ASC LIMIT @limit
+        """;
+
+    /// <summary>
+    /// The same order over the battle table, each player under the name it is shown by (its last
+    /// recorded name, "Anonymous" when empty or unknown); read in the order of battles_ranked.
+    /// </summary>
+    public const string BattlesQuery = """
+        SELECT shown, wins, losses FROM battles
+        ORDER BY wins DESC, losses ASC, shown ASC LIMIT @limit
+        """;
+
     public List<BoardRow> Rows(string board) => store.Read(c =>
     {
-        using DbCommand command = Sql.Command(c, null, """
-            SELECT name, wins, losses FROM board_rows WHERE board = @board
-            ORDER BY wins DESC, losses ASC, name ASC LIMIT @limit
-            """, ("@board", board), ("@limit", MaxRows));
+        using DbCommand command = Sql.Command(c, null, RowsQuery, ("@board", board), ("@limit", MaxRows));
         return ReadRows(command);
     });
 
     public List<BoardRow> Battles(int limit) => store.Read(c =>
     {
-        using DbCommand command = Sql.Command(c, null, """
-            SELECT COALESCE(NULLIF(p.name, ''), 'Anonymous') AS shown, b.wins, b.losses
-            FROM battles b LEFT JOIN players p ON p.uid = b.uid
-            ORDER BY b.wins DESC, b.losses ASC, shown ASC LIMIT @limit
-            """, ("@limit", limit));
+        using DbCommand command = Sql.Command(c, null, BattlesQuery, ("@limit", limit));
         return ReadRows(command);
     });
 

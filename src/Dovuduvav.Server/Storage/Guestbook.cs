@@ -7,12 +7,18 @@ internal readonly record struct GuestbookEntry(string Nickname, string Message, 
 /// <summary>The guestbook, read one message at a time, newest first.</summary>
 internal sealed class Guestbook(ServerStore store)
 {
+    /// <summary>
+    /// The message <c>@offset</c> places back from the newest: two lookups in guestbook_by_place,
+    /// at any depth, where stepping over the newer messages would cost as many reads as the offset.
+    /// </summary>
+    public const string AtQuery = """
+        SELECT nickname, message, posted_ms FROM guestbook
+        WHERE book = @book AND place = (SELECT MAX(place) FROM guestbook WHERE book = @book) - @offset
+        """;
+
     public GuestbookEntry? At(int book, int offset) => store.Read(c =>
     {
-        using DbCommand command = Sql.Command(c, null, """
-            SELECT nickname, message, posted_ms FROM guestbook
-            WHERE book = @book ORDER BY id DESC LIMIT 1 OFFSET @offset
-            """, ("@book", book), ("@offset", offset));
+        using DbCommand command = Sql.Command(c, null, AtQuery, ("@book", book), ("@offset", offset));
         using DbDataReader reader = command.ExecuteReader();
         return reader.Read() ? new GuestbookEntry(reader.GetString(0), reader.GetString(1), reader.GetInt64(2)) : (GuestbookEntry?)null;
     });

@@ -10,11 +10,12 @@ namespace Dovuduvav.Server.Storage;
 /// </summary>
 internal static class PostgresSchema
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>Any instance starting takes this lock first, so only one creates or upgrades the tables.</summary>
     private const long UpgradeLock = 0x446F767564757601;
 
+    /// <summary>The tables of version 1; each later version is a step in <see cref="Upgrades"/>.</summary>
     private const string Create = """
         CREATE TABLE IF NOT EXISTS players (
             uid text COLLATE "C" PRIMARY KEY,
@@ -89,9 +90,60 @@ internal static class PostgresSchema
             PRIMARY KEY (path, signature));
         """;
 
+    /// <summary>The steps after version 1, each with the version it brings the database to.</summary>
+    private static readonly (int Version, string Sql)[] Upgrades =
+    [
+        (2, """
+            -- The battle table in its shown order, so a read of its top rows never sorts: each row
+            -- carries the name it is shown under, kept by the triggers below as names change.
+            ALTER TABLE battles ADD COLUMN IF NOT EXISTS shown text COLLATE "C" NOT NULL DEFAULT 'Anonymous';
+            UPDATE battles b SET shown = COALESCE(NULLIF(p.name, ''), 'Anonymous') FROM players p WHERE p.uid = b.uid;
+            CREATE INDEX IF NOT EXISTS battles_ranked ON battles (wins DESC, losses, shown);
+            -- The player's row is locked for share while its name is read, so a rename committing
+            -- meanwhile is either seen here or waits and then renames this row too.
+            CREATE OR REPLACE FUNCTION events_count_battle() RETURNS trigger LANGUAGE plpgsql AS $$
+            BEGIN
+                INSERT INTO battles (uid, wins, losses, shown)
+                VALUES (NEW.uid, CASE WHEN NEW.event_id = 31 THEN 1 ELSE 0 END, CASE WHEN NEW.event_id = 32 THEN 1 ELSE 0 END,
+                    COALESCE((SELECT NULLIF(p.name, '') FROM players p WHERE p.uid = NEW.uid FOR SHARE), 'Anonymous'))
+                ON CONFLICT (uid) DO UPDATE SET wins = battles.wins + excluded.wins, losses = battles.losses + excluded.losses;
+                RETURN NULL;
+            END $$;
+            CREATE OR REPLACE FUNCTION players_show_name() RETURNS trigger LANGUAGE plpgsql AS $$
+            BEGIN
+                UPDATE battles SET shown = COALESCE(NULLIF(NEW.name, ''), 'Anonymous') WHERE uid = NEW.uid;
+                RETURN NULL;
+            END $$;
+            CREATE OR REPLACE TRIGGER players_shown_on_add AFTER INSERT ON players
+            FOR EACH ROW EXECUTE FUNCTION players_show_name();
+            CREATE OR REPLACE TRIGGER players_shown_on_rename AFTER UPDATE OF name ON players
+            FOR EACH ROW EXECUTE FUNCTION players_show_name();
+            -- An operator's board in its shown order.
+            CREATE INDEX IF NOT EXISTS board_rows_ranked ON board_rows (board, wins DESC, losses, name);
+            -- Each message's place in its book, oldest 1, so a page at any depth is one lookup.
+            -- Messages are never deleted, so the newest is at the book's largest place. Writers
+            -- of the guestbook take its lock in id order (Guestbook.Add), so places follow ids.
+            ALTER TABLE guestbook ADD COLUMN IF NOT EXISTS place bigint;
+            UPDATE guestbook g SET place = ranked.n
+            FROM (SELECT id, ROW_NUMBER() OVER (PARTITION BY book ORDER BY id) AS n FROM guestbook) AS ranked
+            WHERE g.id = ranked.id;
+            CREATE UNIQUE INDEX IF NOT EXISTS guestbook_by_place ON guestbook (book, place);
+            CREATE OR REPLACE FUNCTION guestbook_place() RETURNS trigger LANGUAGE plpgsql AS $$
+            BEGIN
+                IF NEW.place IS NULL THEN
+                    NEW.place := COALESCE((SELECT MAX(g.place) FROM guestbook g WHERE g.book = NEW.book), 0) + 1;
+                END IF;
+                RETURN NEW;
+            END $$;
+            CREATE OR REPLACE TRIGGER guestbook_placed BEFORE INSERT ON guestbook
+            FOR EACH ROW EXECUTE FUNCTION guestbook_place();
+            """),
+    ];
+
     /// <summary>
-    /// Creates or upgrades the tables, under a lock every instance takes, and records each version
-    /// once in schema_history. Instances that start together wait for the first and find it done.
+    /// Creates or upgrades the tables, under a lock every instance takes, and records in
+    /// schema_history each version it brings the database to (a new database goes straight to
+    /// the latest, one row). Instances that start together wait for the first and find it done.
     /// </summary>
     public static void Upgrade(NpgsqlDataSource source, long nowMs)
     {
@@ -104,10 +156,22 @@ internal static class PostgresSchema
                 applied_ms bigint NOT NULL)
             """);
         int current = Convert.ToInt32(Sql.Scalar(connection, transaction, "SELECT COALESCE(MAX(version), 0) FROM schema_history"), System.Globalization.CultureInfo.InvariantCulture);
-        if (current < Version)
+        if (current < 1)
         {
             Execute(connection, transaction, Create);
-            Execute(connection, transaction, "INSERT INTO schema_history (version, applied_ms) VALUES (@version, @now)", ("@version", Version), ("@now", nowMs));
+        }
+
+        foreach ((int version, string sql) in Upgrades)
+        {
+            if (version > current)
+            {
+                Execute(connection, transaction, sql);
+                // A new database is recorded once, at the version it was made at.
+                if (current > 0 || version == Version)
+                {
+                    Execute(connection, transaction, "INSERT INTO schema_history (version, applied_ms) VALUES (@version, @now)", ("@version", version), ("@now", nowMs));
+                }
+            }
         }
 
         transaction.Commit();

@@ -1,9 +1,13 @@
 namespace Dovuduvav.Server.Storage;
 
-/// <summary>The server's tables. Times are Unix milliseconds (UTC).</summary>
+/// <summary>
+/// The server's tables. Times are Unix milliseconds (UTC). <see cref="Create"/> makes the tables
+/// of version 2; each later version is a step in <see cref="Upgrades"/>, run once on a file that
+/// has not had it yet (the file's user_version says which it has had).
+/// </summary>
 internal static class SqliteSchema
 {
-    public const int Version = 2;
+    public const int Version = 3;
 
     public const string Create = """
         CREATE TABLE IF NOT EXISTS players (
@@ -69,4 +73,48 @@ internal static class SqliteSchema
             losses INTEGER NOT NULL,
             PRIMARY KEY (board, name));
         """;
+
+    /// <summary>The steps after version 2, each with the version it brings the file to.</summary>
+    public static readonly (int Version, string Sql)[] Upgrades =
+    [
+        (3, """
+            -- The battle table in its shown order, so a read of its top rows never sorts: each row
+            -- carries the name it is shown under, kept by the triggers below as names change.
+            ALTER TABLE battles ADD COLUMN shown TEXT NOT NULL DEFAULT 'Anonymous';
+            UPDATE battles SET shown = COALESCE((SELECT NULLIF(p.name, '') FROM players p WHERE p.uid = battles.uid), 'Anonymous');
+            CREATE INDEX IF NOT EXISTS battles_ranked ON battles (wins DESC, losses, shown);
+            DROP TRIGGER IF EXISTS events_count_battles;
+            CREATE TRIGGER events_count_battles AFTER INSERT ON events
+            WHEN NEW.event_id IN (31, 32)
+            BEGIN
+                INSERT INTO battles (uid, wins, losses, shown)
+                VALUES (NEW.uid, NEW.event_id = 31, NEW.event_id = 32,
+                    COALESCE((SELECT NULLIF(p.name, '') FROM players p WHERE p.uid = NEW.uid), 'Anonymous'))
+                ON CONFLICT (uid) DO UPDATE SET wins = wins + excluded.wins, losses = losses + excluded.losses;
+            END;
+            CREATE TRIGGER IF NOT EXISTS players_shown_on_add AFTER INSERT ON players
+            BEGIN
+                UPDATE battles SET shown = COALESCE(NULLIF(NEW.name, ''), 'Anonymous') WHERE uid = NEW.uid;
+            END;
+            CREATE TRIGGER IF NOT EXISTS players_shown_on_rename AFTER UPDATE OF name ON players
+            BEGIN
+                UPDATE battles SET shown = COALESCE(NULLIF(NEW.name, ''), 'Anonymous') WHERE uid = NEW.uid;
+            END;
+            -- An operator's board in its shown order.
+            CREATE INDEX IF NOT EXISTS board_rows_ranked ON board_rows (board, wins DESC, losses, name);
+            -- Each message's place in its book, oldest 1, so a page at any depth is one lookup.
+            -- Messages are never deleted, so the newest is at the book's largest place.
+            ALTER TABLE guestbook ADD COLUMN place INTEGER;
+            UPDATE guestbook SET place = ranked.n
+            FROM (SELECT id, ROW_NUMBER() OVER (PARTITION BY book ORDER BY id) AS n FROM guestbook) AS ranked
+            WHERE guestbook.id = ranked.id;
+            CREATE UNIQUE INDEX IF NOT EXISTS guestbook_by_place ON guestbook (book, place);
+            CREATE TRIGGER IF NOT EXISTS guestbook_placed AFTER INSERT ON guestbook
+            WHEN NEW.place IS NULL
+            BEGIN
+                UPDATE guestbook SET place = COALESCE((SELECT MAX(place) FROM guestbook WHERE book = NEW.book), 0) + 1
+                WHERE id = NEW.id;
+            END;
+            """),
+    ];
 }

@@ -46,7 +46,7 @@ internal sealed class SqliteStore : ServerStore
             // After a burst, give the disk back: the log file is cut to this size when it starts over.
             Execute(connection, "PRAGMA journal_size_limit=67108864;");
             Execute(connection, SqliteSchema.Create);
-            Execute(connection, $"PRAGMA user_version={SqliteSchema.Version};");
+            Upgrade(connection);
         }
         catch (SqliteException e)
         {
@@ -102,6 +102,31 @@ internal sealed class SqliteStore : ServerStore
         SQLitePCL.raw.SQLITE_FULL => "the disk is full",
         _ => e.Message,
     };
+
+    /// <summary>
+    /// Brings the file's tables up to <see cref="SqliteSchema.Version"/>, one step at a time, each
+    /// in its own transaction. The write lock is taken before the version is read, so a second
+    /// process opening the file at once (an admin command) waits and then finds the step done.
+    /// </summary>
+    private static void Upgrade(SqliteConnection connection)
+    {
+        foreach ((int version, string sql) in SqliteSchema.Upgrades)
+        {
+            using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
+            using SqliteCommand command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = "PRAGMA user_version;";
+            if (Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) < version)
+            {
+                command.CommandText = sql;
+                command.ExecuteNonQuery();
+                command.CommandText = $"PRAGMA user_version={version};";
+                command.ExecuteNonQuery();
+            }
+
+            transaction.Commit();
+        }
+    }
 
     private static void Execute(SqliteConnection connection, string sql)
     {
