@@ -16,7 +16,7 @@ internal static class PostgresSchema
     private const long UpgradeLock = 0x446F767564757601;
 
     /// <summary>The tables of version 1; each later version is a step in <see cref="Upgrades"/>.</summary>
-    private const string Create = """
+    internal const string Create = """
         CREATE TABLE IF NOT EXISTS players (
             uid text COLLATE "C" PRIMARY KEY,
             platform integer NOT NULL,
