@@ -20,6 +20,7 @@ internal static class AdminCommand
         admin board remove BOARD NAME              remove a row
         admin board clear BOARD                    remove every row of a board
         admin stats                                rows per table
+        admin backup FILE                          copy the SQLite database, whole and as of one moment, to the new FILE while servers run (PostgreSQL: pg_dump, see the README)
         """;
 
     public static async Task<int> RunAsync(string[] args, GameServerOptions database, TextWriter output, TextWriter error)
@@ -62,9 +63,30 @@ internal static class AdminCommand
         ["board", "remove", var board, var name] =>
             $"removed {await new Boards(store).Remove(Board(board), Fields.Name(name, "name"))} row(s)",
         ["board", "clear", var board] => $"removed {await new Boards(store).Clear(Board(board))} row(s)",
+        ["backup", var file] => Backup(store, file),
         ["stats"] => string.Join('\n', store.RowCounts().Select(c => FormattableString.Invariant($"{c.Table}\t{c.Rows}"))),
         _ => throw new RequestRejectedException("unknown admin command"),
     };
+
+    private static string Backup(ServerStore store, string file)
+    {
+        string target = Path.GetFullPath(file);
+        if (File.Exists(target) || Directory.Exists(target))
+        {
+            throw new RequestRejectedException($"{target} already exists: a backup goes to a new file");
+        }
+
+        try
+        {
+            store.Backup(target);
+        }
+        catch (NotSupportedException e)
+        {
+            throw new RequestRejectedException(e.Message);
+        }
+
+        return $"backed up to {target}";
+    }
 
     private static async Task<string> SetVariable(ServerStore store, string name, string value)
     {

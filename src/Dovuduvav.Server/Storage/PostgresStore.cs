@@ -75,5 +75,8 @@ internal sealed class PostgresStore : ServerStore
     // PostgreSQL picks the partial index of shown entries by itself.
     public override string ShownChatEntries => "chat_log";
 
+    public override void Backup(string file) =>
+        throw new NotSupportedException("a PostgreSQL database is backed up with pg_dump (see the README)");
+
     public override ValueTask DisposeAsync() => source.DisposeAsync();
 }

@@ -29,6 +29,13 @@ internal abstract class ServerStore : IAsyncDisposable
     /// <summary>Reads the newest shown chat entries through the index that holds only those.</summary>
     public abstract string ShownChatEntries { get; }
 
+    /// <summary>
+    /// Writes a whole copy of the store, as it stands at one moment, to a new file while servers
+    /// go on reading and writing.
+    /// </summary>
+    /// <exception cref="NotSupportedException">The store is backed up by its own tools; the message names them.</exception>
+    public abstract void Backup(string file);
+
     /// <summary>Rows per table, for operators.</summary>
     public List<(string Table, long Rows)> RowCounts() => Read(c =>
     {

@@ -85,6 +85,46 @@ internal sealed class SqliteStore : ServerStore
     // "marked = 0" as written in the index's own condition, so that index is the one used.
     public override string ShownChatEntries => "chat_log INDEXED BY chat_log_shown";
 
+    /// <summary>
+    /// SQLite's online backup: every page as of one moment, copied under a read lock that the
+    /// write-ahead log lets the writer work beside. The copy is made under another name, checked,
+    /// turned into a file that stands alone (no log beside it) and only then given its name.
+    /// </summary>
+    public override void Backup(string file)
+    {
+        string target = Path.GetFullPath(file);
+        string partial = $"{target}.partial-{Guid.NewGuid():N}";
+        try
+        {
+            using (var source = new SqliteConnection(readConnection))
+            using (var copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = partial, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString()))
+            {
+                source.Open();
+                copy.Open();
+                source.BackupDatabase(copy);
+                Execute(copy, "PRAGMA journal_mode=DELETE;");
+                using SqliteCommand check = copy.CreateCommand();
+                check.CommandText = "PRAGMA quick_check;";
+                if (check.ExecuteScalar() as string != "ok")
+                {
+                    throw new IOException($"the copy in {partial} did not pass its check");
+                }
+            }
+
+            File.Move(partial, target, overwrite: false);
+        }
+        catch (SqliteException e)
+        {
+            File.Delete(partial);
+            throw new IOException($"cannot back up to {target}: {Reason(e)}", e);
+        }
+        catch
+        {
+            File.Delete(partial);
+            throw;
+        }
+    }
+
     public override async ValueTask DisposeAsync()
     {
         await writer.DisposeAsync();
