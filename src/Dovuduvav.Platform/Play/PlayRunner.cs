@@ -38,6 +38,7 @@ public sealed class PlayRunner
     private float _lastPressAt;
     private int _walkSceneLoads;
     private Vector3? _gatherFrom;
+    private bool _typedIntoImmediateField;
 
     /// <summary>A runner for <paramref name="world"/>; "walk-to" moves the object named <paramref name="playerName"/>.</summary>
     public PlayRunner(World world, string playerName, IEnumerable<PlayAction>? actions = null)
@@ -93,6 +94,7 @@ public sealed class PlayRunner
                 _lastPressAt = float.NegativeInfinity;
                 _walkSceneLoads = _world.SceneLoadCount;
                 _gatherFrom = null;
+                _typedIntoImmediateField = false;
             }
             string? error = null;
             bool done = Tick(_current, ref error);
@@ -142,10 +144,25 @@ public sealed class PlayRunner
                         field.EndEdit();
                         return true;
                     }
-                    // Immediate-mode fields are known by the name they are declared with.
+                    // Immediate-mode fields are known by the name they are declared with. Their
+                    // script takes the text at the field's next declaration, so the line ends only
+                    // once the field holds it: the next line (a Send) then sends what was typed.
+                    if (_typedIntoImmediateField)
+                    {
+                        if (_world.Ui.Immediate.Holds(a.Name, a.Text))
+                        {
+                            return true;
+                        }
+                        if (Elapsed > AppearGrace)
+                        {
+                            error = $"the field '{a.Name}' did not take the typed text within {AppearGrace} s";
+                        }
+                        return false;
+                    }
                     if (_world.Ui.Immediate.TypeInto(a.Name, a.Text))
                     {
-                        return true;
+                        _typedIntoImmediateField = true;
+                        return false;
                     }
                     if (Elapsed > AppearGrace)
                     {

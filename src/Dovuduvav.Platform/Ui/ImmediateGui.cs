@@ -166,6 +166,10 @@ public sealed class ImmediateGui
         return true;
     }
 
+    /// <summary>Whether the field has taken text typed into it: nothing pending, and its text is that text.</summary>
+    public bool Holds(string name, string text) =>
+        _fields.TryGetValue(name, out ImmediateTextField? f) && f.Pending is null && f.Text == Limit(text ?? "", f.MaxLength);
+
     /// <summary>The field named <paramref name="name"/> when it was declared this frame or the last one.</summary>
     public ImmediateTextField? Find(string name) =>
         _fields.TryGetValue(name, out ImmediateTextField? f) && f.DeclaredFrame >= _world.Clock.FrameCount - 1 ? f : null;

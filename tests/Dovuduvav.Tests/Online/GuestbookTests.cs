@@ -182,10 +182,9 @@ public sealed class GuestbookTests
         Assert.Equal(("Ann & Bob", "Write here"), (writer.pelaajanNimi, writer.pelaajanViesti));
         Assert.Contains(game.VisibleTexts(), t => t == "Send");
 
-        game.Do("type " + GUIvieraskirja.MessageField + " Hi!");
-        game.Step();
+        // Typed and sent on the very next line, with no wait between: the field holds the text by then.
+        game.Do("type " + GUIvieraskirja.MessageField + " Hi!", "press " + GuestbookScenes.SendButton);
         Assert.Equal("Hi!", writer.pelaajanViesti);
-        game.Do("press " + GuestbookScenes.SendButton);
         game.RunUntilReal(() => game.World.CurrentScene == SceneNames.PaintingQuestbookInfo, "the thank-you page");
 
         string digest = Signing.Md5Sum("abc123DEF456ghi789JK" + "Ann & Bob" + "Hi!" + LoopbackServer.MessageSalt);
