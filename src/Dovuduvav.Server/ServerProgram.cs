@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
 using Dovuduvav.Server.Admin;
 
@@ -12,6 +13,7 @@ internal static class ServerProgram
 
     private const string Usage = """
         usage: Dovuduvav.Server [--urls URL[;URL...]]   serve (default http://127.0.0.1:5080)
+               Dovuduvav.Server --version             print the version
                Dovuduvav.Server admin COMMAND ...     work on the configured database; see "admin help"
         """;
 
@@ -19,6 +21,12 @@ internal static class ServerProgram
     {
         try
         {
+            if (args is ["--version"])
+            {
+                await output.WriteLineAsync($"Dovuduvav.Server {Version}");
+                return ExitOk;
+            }
+
             if (args.Length > 0 && args[0] == "admin")
             {
                 IConfiguration config = ServerConfiguration.Load([]);
@@ -58,6 +66,10 @@ internal static class ServerProgram
             return ExitFailure;
         }
     }
+
+    /// <summary>The build's version, the same one the game shows.</summary>
+    private static string Version =>
+        typeof(ServerProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 

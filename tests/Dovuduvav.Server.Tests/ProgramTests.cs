@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Text.RegularExpressions;
+using System.Xml.Linq;
 
 namespace Dovuduvav.Server.Tests;
 
@@ -22,6 +23,19 @@ public sealed partial class ProgramTests
         Assert.Equal(2, process.ExitCode);
         Assert.Contains("Signing:EventSalt is missing", error, StringComparison.Ordinal);
         Assert.DoesNotContain("MsgSalt-10", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task The_version_option_prints_the_builds_version_without_needing_salts()
+    {
+        using Process process = Start(null, new() { ["DOVUDUVAV_Server__Database"] = TestServer.TempFile("server.db") }, "--version");
+        string output = await process.StandardOutput.ReadToEndAsync();
+        string error = await process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {error}");
+        string version = XDocument.Load(RepositoryFile("Directory.Build.props")).Descendants("Version").Single().Value;
+        Assert.Equal($"Dovuduvav.Server {version}", output.TrimEnd('\r', '\n'));
     }
 
     [Fact]
@@ -171,18 +185,21 @@ public sealed partial class ProgramTests
     }
 
     /// <summary>The configuration file the game ships, in the repository.</summary>
-    private static string ShippedGameConfiguration()
+    private static string ShippedGameConfiguration() => RepositoryFile(Path.Combine("src", "Dovuduvav.Desktop", "dovuduvav.json"));
+
+    /// <summary>A file of the repository the tests were built from.</summary>
+    private static string RepositoryFile(string relative)
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
-            string file = Path.Combine(folder.FullName, "src", "Dovuduvav.Desktop", "dovuduvav.json");
-            if (File.Exists(file))
+            string file = Path.Combine(folder.FullName, relative);
+            if (File.Exists(file) && Directory.Exists(Path.Combine(folder.FullName, "src")))
             {
                 return file;
             }
         }
 
-        throw new FileNotFoundException("the game's dovuduvav.json was not found above " + AppContext.BaseDirectory);
+        throw new FileNotFoundException($"{relative} was not found above " + AppContext.BaseDirectory);
     }
 
     internal static Process Start(string? configFile, Dictionary<string, string> environment, params string[] args)
