@@ -10,13 +10,13 @@ public readonly record struct SetKey(string Key, StoredValue Value);
 public sealed class CommandLine
 {
     public const string Usage =
-        "usage: Dovuduvav [--version] [--write-icon FILE.png] [--headless] [--settings FILE] [--scene NAME] [--seconds S | --frames N] " +
+        "usage: Dovuduvav [--version] [--write-icon FILE.png|.ico|.icns] [--headless] [--settings FILE] [--scene NAME] [--seconds S | --frames N] " +
         "[--set KEY=int:5|float:1.5|string:text]... [--play FILE] [--dump-settings] [--dump-ui] [--screenshot FILE] [--verbose]";
 
     /// <summary>Print the version and exit.</summary>
     public bool Version { get; private set; }
 
-    /// <summary>Write the game's icon as a PNG here and exit.</summary>
+    /// <summary>Write the game's icon here (a PNG, .ico or .icns by the name's ending) and exit.</summary>
     public string? WriteIcon { get; private set; }
 
     public bool Headless { get; private set; }

@@ -36,6 +36,7 @@ public static class GameProgram
         var logFileComplaints = new StringWriter();
         using var file = LogFile.Open(LogRouting.FolderFor(options.SettingsFile), logFileComplaints);
         var log = new DebugLog { Sink = LogRouting.Sink(error, options.Verbose || LogRouting.VerboseFromEnvironment(), file) };
+        error = ErrorLinesToLog.Around(error, file);
         using var stop = new CancellationTokenSource();
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
@@ -82,20 +83,20 @@ public static class GameProgram
 
     private static int WriteIcon(string file, TextWriter error)
     {
-        string? why;
+        if (!IconFiles.IsIconFile(file))
+        {
+            error.WriteLine($"Dovuduvav: --write-icon: {file} does not end in {IconFiles.Endings}");
+            return 2;
+        }
         try
         {
-            why = GameIcon.WritePng(file) ? null : "raylib could not write the file";
+            IconFiles.Write(file);
+            return 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            why = ex.Message;
+            error.WriteLine($"Dovuduvav: --write-icon: the icon could not be written to {file}: {ex.Message}");
+            return 2;
         }
-        if (why is null)
-        {
-            return 0;
-        }
-        error.WriteLine($"Dovuduvav: --write-icon: the icon could not be written to {file}: {why}");
-        return 2;
     }
 }

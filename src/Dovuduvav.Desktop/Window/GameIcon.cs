@@ -5,8 +5,8 @@ namespace Dovuduvav.Desktop.Window;
 
 /// <summary>
 /// The game's icon, painted in code: a floating island with a tower under a night-blue sky
-/// and a golden moon, on a rounded tile. The window shows it; the Linux release carries it as
-/// a PNG for the desktop's menus.
+/// and a golden moon, on a rounded tile, at any size. The window shows it; the releases carry it
+/// as files (<see cref="IconFiles"/>).
 /// </summary>
 public static class GameIcon
 {
@@ -28,9 +28,8 @@ public static class GameIcon
     private static readonly Vector3 Roof = Rgb(206, 84, 72);
 
     /// <summary>The icon as RGBA bytes, row by row from the top; transparent outside the tile.</summary>
-    public static byte[] Paint()
+    public static byte[] Paint(int size = Size)
     {
-        const int size = Size;
         byte[] rgba = new byte[size * size * 4];
         const float weight = 1f / (Samples * Samples);
         for (int y = 0; y < size; y++)
@@ -72,28 +71,37 @@ public static class GameIcon
         }
     }
 
-    /// <summary>Writes the icon as a PNG file; false when it could not be written.</summary>
-    public static unsafe bool WritePng(string file)
+    /// <summary>The icon painted at <paramref name="size"/> pixels square, encoded as a PNG.</summary>
+    public static unsafe byte[] PngBytes(int size)
     {
-        string path = Path.GetFullPath(file);
-        if (Path.GetDirectoryName(path) is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-        }
-        byte[] pixels = Paint();
-        // raylib reports a written file on standard output, which belongs to the program's answers.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        byte[] pixels = Paint(size);
+        ReadOnlySpan<byte> fileType = ".png\0"u8;
+        int length = 0;
+        byte* encoded;
         fixed (byte* data = pixels)
+        fixed (byte* type = fileType)
         {
-            return Raylib.ExportImage(AsImage(data), path);
+            encoded = Raylib.ExportImageToMemory(AsImage(data, size), (sbyte*)type, &length);
+        }
+        if (encoded is null || length <= 0)
+        {
+            throw new IOException("raylib could not encode the icon as a PNG");
+        }
+        try
+        {
+            return new ReadOnlySpan<byte>(encoded, length).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(encoded);
         }
     }
 
-    private static unsafe Image AsImage(byte* data) => new()
+    private static unsafe Image AsImage(byte* data, int size = Size) => new()
     {
         Data = data,
-        Width = Size,
-        Height = Size,
+        Width = size,
+        Height = size,
         Mipmaps = 1,
         Format = PixelFormat.UncompressedR8G8B8A8,
     };

@@ -21,9 +21,14 @@ public static class WindowRun
     /// <summary>Longest frame the game is stepped by, so a stall never throws the world far ahead.</summary>
     public const float MaxFrame = 0.1f;
 
-    /// <summary>Opens the window; false (and a reason) when there is no display to open it on.</summary>
+    /// <summary>Opens the window and runs the session in it; 1 (and a reason) when there is no display to open it on.</summary>
     public static int Run(GameSession session, DebugLog log, TextWriter error, CancellationToken stop)
     {
+        if (DisplayProbe.WhyNoWindow() is string why)
+        {
+            error.WriteLine(NoWindowLine(why));
+            return 1;
+        }
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (Environment.GetEnvironmentVariable("DOVUDUVAV_NO_VSYNC") != "1")
         {
@@ -34,7 +39,7 @@ public static class WindowRun
         Raylib.InitWindow(Width, Height, "Dovuduvav");
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine("Dovuduvav: no window could be opened (is there a display?); --headless runs without one.");
+            error.WriteLine(NoWindowLine("is there a display?"));
             return 1;
         }
         GameIcon.SetOnWindow();
@@ -119,6 +124,9 @@ public static class WindowRun
         }
         return session.Failure is null ? 0 : 2;
     }
+
+    /// <summary>The one line a player without a screen gets, with the way to play without one.</summary>
+    public static string NoWindowLine(string why) => $"Dovuduvav: no window could be opened ({why}); --headless plays without a window.";
 
     private static RaylibAudioOutput? OpenAudio(DebugLog log)
     {

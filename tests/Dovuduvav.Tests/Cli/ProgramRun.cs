@@ -41,7 +41,10 @@ internal static class ProgramRun
     public static Process Start(params string[] args) => Start(new Dictionary<string, string>(), args);
 
     /// <summary>Starts the built program with these environment variables added.</summary>
-    public static Process Start(IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Process Start(IReadOnlyDictionary<string, string> environment, params string[] args) => Start(environment, [], args);
+
+    /// <summary>Starts the built program with these environment variables added and those in <paramref name="removed"/> taken away.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string> environment, IReadOnlyList<string> removed, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -57,6 +60,10 @@ internal static class ProgramRun
         foreach ((string name, string value) in environment)
         {
             info.Environment[name] = value;
+        }
+        foreach (string name in removed)
+        {
+            info.Environment.Remove(name);
         }
         return Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
     }
