@@ -6,7 +6,9 @@
 # game would then start slower than untrimmed), with raylib's native library for that system,
 # the configuration, the example play scripts, the icon and a README, and packed as
 # artifacts/release/Dovuduvav-VERSION-RID.tar.gz (Linux, macOS) or .zip (Windows). The archive's files sit at its top: unpack it into a folder
-# of its own. The Linux one also carries a .desktop entry and a script that installs it.
+# of its own. The Linux one also carries a .desktop entry and scripts that install and remove it;
+# the Windows program is a windowed one with the icon and version information in its .exe; on
+# macOS the program is the application bundle Dovuduvav.app.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -50,15 +52,22 @@ mkdir -p "$work"
 
 # The icon is painted by the game itself; the build that paints it is the one of this machine.
 dotnet build src/Dovuduvav.Desktop -c Release -p:Version="$version" -v:quiet -nologo >/dev/null
-dotnet src/Dovuduvav.Desktop/bin/Release/net10.0/Dovuduvav.dll --write-icon "$work/dovuduvav.png"
+for icon in dovuduvav.png dovuduvav.ico dovuduvav.icns; do
+  dotnet src/Dovuduvav.Desktop/bin/Release/net10.0/Dovuduvav.dll --write-icon "$work/$icon"
+done
+# A bundle's version is digits and dots only.
+bundle_version=${version%%-*}
 
 built=()
 for rid in "${rids[@]}"; do
   name=Dovuduvav-$version-$rid
   dir=$work/$name
   echo "release: $name"
+  # The Windows program carries the icon in its .exe (the project makes it a windowed program).
+  icon=()
+  case $rid in win-*) icon=(-p:ApplicationIcon="$(realpath "$work/dovuduvav.ico")") ;; esac
   dotnet publish src/Dovuduvav.Desktop -c Release -r "$rid" --self-contained true -nologo -v:quiet \
-    -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:Version="$version" -p:DebugType=none -p:DebugSymbols=false -o "$dir"
+    -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:Version="$version" -p:DebugType=none -p:DebugSymbols=false "${icon[@]}" -o "$dir"
   # The game server runs inside the game; its own program files are not part of the release.
   rm -f "$dir"/Dovuduvav.Server "$dir"/Dovuduvav.Server.exe "$dir"/Dovuduvav.Server.deps.json "$dir"/Dovuduvav.Server.runtimeconfig.json
   case $rid in
@@ -75,12 +84,24 @@ for rid in "${rids[@]}"; do
   case $rid in
     linux-*)
       cp tools/release/dovuduvav.desktop "$dir/"
-      install -m 755 tools/release/install-desktop-entry.sh "$dir/"
+      install -m 755 tools/release/install-desktop-entry.sh tools/release/uninstall-desktop-entry.sh "$dir/"
       tar -czf "$out/$name.tar.gz" -C "$dir" .
       built+=("$out/$name.tar.gz")
       ;;
     osx-*)
-      tar -czf "$out/$name.tar.gz" -C "$dir" .
+      # Dovuduvav.app: the program with everything it loads (the native library too) in
+      # Contents/MacOS, where it looks for them; the icon in Contents/Resources. The README and
+      # the examples stay beside the bundle, where a player finds them.
+      top=$work/$name-archive
+      contents=$top/Dovuduvav.app/Contents
+      mkdir -p "$contents/Resources"
+      mv "$dir/README.txt" "$dir/examples" "$top/"
+      rm "$dir/dovuduvav.png"
+      mv "$dir" "$contents/MacOS"
+      cp "$work/dovuduvav.icns" "$contents/Resources/"
+      sed "s/@BUNDLE_VERSION@/$bundle_version/g" tools/release/Info.plist >"$contents/Info.plist"
+      printf 'APPL????' >"$contents/PkgInfo"
+      tar -czf "$out/$name.tar.gz" -C "$top" .
       built+=("$out/$name.tar.gz")
       ;;
     win-*)
