@@ -27,7 +27,7 @@ public sealed class NoDisplayTests
         string[] removed = display is null ? ["DISPLAY", "WAYLAND_DISPLAY"] : ["WAYLAND_DISPLAY"];
         using Process game = ProgramRun.Start(environment, removed, "--settings", folder.File("s.db"), "--frames", "1");
 
-        (int code, string error) = await Finish(game);
+        (int code, _, string error) = await Finish(game);
 
         Assert.True(code == 1, $"{what}: exit {code} (139 is raylib's crash), standard error: {error}");
         string line = Assert.Single(error.TrimEnd().Split('\n'));
@@ -51,20 +51,21 @@ public sealed class NoDisplayTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string a in (string[])["-a", "-s", "-screen 0 640x480x24 -extension GLX", "dotnet",
+        // xvfb-run's own exit code also tells of its clean-up, so the game's is printed after it ends.
+        foreach (string a in (string[])["-a", "-s", "-screen 0 640x480x24 -extension GLX", "sh", "-c", "dotnet \"$@\"; echo \"game exit $?\"", "sh",
             Path.Combine(AppContext.BaseDirectory, "Dovuduvav.dll"), "--settings", folder.File("s.db"), "--frames", "1"])
         {
             start.ArgumentList.Add(a);
         }
         using Process game = Process.Start(start)!;
 
-        (int code, string error) = await Finish(game);
+        (_, string output, string error) = await Finish(game);
 
-        Assert.True(code == 1, $"exit {code}, standard error: {error}");
+        Assert.True(output.Contains("game exit 1", StringComparison.Ordinal), $"{output}, standard error: {error}");
         Assert.Contains(error.Split('\n'), l => l.StartsWith("Dovuduvav: no window could be opened", StringComparison.Ordinal) && l.Contains("no GLX", StringComparison.Ordinal));
     }
 
-    private static async Task<(int Code, string Error)> Finish(Process game)
+    private static async Task<(int Code, string Output, string Error)> Finish(Process game)
     {
         Task<string> error = game.StandardError.ReadToEndAsync();
         Task<string> output = game.StandardOutput.ReadToEndAsync();
@@ -78,7 +79,6 @@ public sealed class NoDisplayTests
             game.Kill(entireProcessTree: true);
             throw;
         }
-        await output;
-        return (game.ExitCode, await error);
+        return (game.ExitCode, await output, await error);
     }
 }
