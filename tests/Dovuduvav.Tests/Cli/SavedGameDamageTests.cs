@@ -10,8 +10,10 @@ using Microsoft.Data.Sqlite;
 namespace Dovuduvav.Tests.Cli;
 
 /// <summary>The real program on a saved game or settings file that is damaged, locked or not writable.</summary>
-public class SavedGameDamageTests
+public class SavedGameDamageTests(PlainUserGame plainUser) : IClassFixture<PlainUserGame>
 {
+    private readonly PlainUserGame _plainUser = plainUser;
+
     [Fact]
     public void Values_out_of_range_read_as_their_defaults_with_a_log_line_and_stay_in_the_file()
     {
@@ -64,34 +66,35 @@ public class SavedGameDamageTests
         }
     }
 
-    [Theory]
+    [SkippableTheory]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     [InlineData("read-only save")]
     [InlineData("read-only folder")]
     public void A_valid_save_that_cannot_be_written_is_never_moved_aside_and_the_run_says_why(string what)
     {
-        using var folder = new TempFolder();
-        string path = folder.File("s.db");
+        // Permissions bind only a plain user: as root the game runs as "nobody", on a copy of itself.
+        Skip.If(_plainUser.Unavailable is not null, _plainUser.Unavailable);
+        string folder = _plainUser.NewFolder();
+        string path = Path.Combine(folder, "s.db");
         using (var store = SqliteSettingsStore.Open(path))
         {
             store.SetInt("MainQuest", 3);
         }
         byte[] before = File.ReadAllBytes(path);
-        // Permissions bind only a plain user: as root the game runs as "nobody".
         File.SetUnixFileMode(path, what == "read-only save" ? UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead : (UnixFileMode)0b110_110_110);
-        File.SetUnixFileMode(folder.Path, what == "read-only folder" ? (UnixFileMode)0b101_101_101 : (UnixFileMode)0b111_111_111);
+        File.SetUnixFileMode(folder, what == "read-only folder" ? (UnixFileMode)0b101_101_101 : (UnixFileMode)0b111_111_111);
         try
         {
-            (int code, string error) = RunAsPlainUser("--headless", "--settings", path, "--frames", "2", "--set", "MainQuest=int:4");
+            (int code, string error) = _plainUser.Run("--headless", "--settings", path, "--frames", "2", "--set", "MainQuest=int:4");
 
-            Assert.Equal(2, code);
+            Assert.True(code == 2, $"exit {code}: {error}");
             Assert.Contains("cannot be written", Assert.Single(error.TrimEnd().Split('\n')), StringComparison.Ordinal);
             Assert.Equal(before, File.ReadAllBytes(path));
-            Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
+            Assert.Empty(Directory.GetFiles(folder, "*.damaged-*"));
         }
         finally
         {
-            File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_101_101);
+            File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
         }
     }
 
@@ -184,39 +187,6 @@ public class SavedGameDamageTests
         session.World.Step(1f / 60f);
         Assert.DoesNotContain("Your progress cannot be saved", session.World.Ui.VisibleTextLines());
         Assert.True(Directory.Exists(path));
-    }
-
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private static (int Code, string Error) RunAsPlainUser(params string[] args)
-    {
-        var info = new ProcessStartInfo(Environment.IsPrivilegedProcess ? "setpriv" : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (Environment.IsPrivilegedProcess)
-        {
-            foreach (string a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" })
-            {
-                info.ArgumentList.Add(a);
-            }
-        }
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dovuduvav.dll"));
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        string scratch = Directory.CreateTempSubdirectory("dovuduvav-plain-").FullName;
-        File.SetUnixFileMode(scratch, (UnixFileMode)0b111_111_111);
-        info.Environment["HOME"] = scratch;
-        info.Environment["DOTNET_CLI_HOME"] = scratch;
-        info.Environment["XDG_DATA_HOME"] = scratch;
-        using Process game = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
-        game.StandardOutput.ReadToEndAsync();
-        string error = game.StandardError.ReadToEnd();
-        game.WaitForExit();
-        return (game.ExitCode, error);
     }
 
     private static bool IsHeld(string path)
