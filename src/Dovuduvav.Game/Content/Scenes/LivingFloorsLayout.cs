@@ -17,7 +17,8 @@ public static class LivingFloorsLayout
     public const string StatueName = "SkyWardenStatue";
     public const string CenterName = "LivingFloorsCenter";
     public static readonly Vector3 StatueAt = new(0f, 0f, 9f);
-    public static readonly Vector3 EarthPortalAt = new(-9f, 0f, 15f);
+    /// <summary>Out on the open grass, with room all round it for the camera: six metres to the garden wall behind.</summary>
+    public static readonly Vector3 EarthPortalAt = new(-9.5f, 0f, 13f);
     public const string EarthPortalArchName = "EarthPortalArch";
     public static readonly Vector3 RingPortalAt = new(9f, 0f, 14f);
 
@@ -58,7 +59,8 @@ public static class LivingFloorsLayout
         EarthPortalArch(world);
         // A garden wall round the whole island keeps the students on the grass.
         HallRails.Ring(world, "GardenWall", Vector3.Zero, WallRadius, 48);
-        Scenery.Tree(ground, "OakWest", new Vector3(-6f, 0f, 20f), 5f, Color.Rgb(70, 150, 80));
+        // Clear of the earth portal's arch, so its crown never comes between the camera and a player there.
+        Scenery.Tree(ground, "OakWest", new Vector3(-13f, 0f, -16f), 5f, Color.Rgb(70, 150, 80));
         Scenery.Tree(ground, "OakEast", new Vector3(14f, 0f, 15f), 4.5f, Color.Rgb(90, 160, 70));
         Scenery.Bush(ground, "BushNorth", new Vector3(3f, 0f, 20f), 1.4f, Color.Rgb(80, 160, 90));
         Scenery.Flowers(ground, "FlowersSquareWest", new Vector3(-6.5f, 0f, 6f), Color.Rgb(240, 110, 150));

@@ -37,7 +37,7 @@ public static class LivingFloorsScene
     public static readonly SceneKit.Arrival[] Arrivals =
     [
         new(new Vector3(0f, 0f, -15f), LivingFloorsLayout.CenterName),
-        new(new Vector3(-7f, 0f, 12f), LivingFloorsLayout.CenterName),
+        new(new Vector3(-7.5f, 0f, 11f), LivingFloorsLayout.CenterName),
         new(new Vector3(0f, 0f, -20f), LivingFloorsLayout.CenterName),
         new(new Vector3(7f, 0f, 12f), LivingFloorsLayout.CenterName),
     ];
@@ -79,7 +79,10 @@ public static class LivingFloorsScene
         quest.DialogiPatsaallaSpellTime = StoryKit.Conversation(world, "DialogiPatsaallaSpellTime", RingLines.SpellTime, d => { d.statueEvents = quest; d.VelhoSpellTime = true; });
 
         SceneObject earthButton = SceneKit.ActionButton(actions, "EarthPortalButton", "Earth portal", frame.Doors, nameof(theDoors.Earth));
-        quest.TriggerToEarth = StoryKit.ActionTrigger(world, EarthPortalTriggerName, LivingFloorsLayout.EarthPortalAt + new Vector3(1.4f, 0f, -1.4f), new Vector3(3f, 2f, 3f), actions, earthButton, active: false);
+        // Round the whole arch, so the button shows from whichever side the student comes up to
+        // it; its own object (where the marker and G lead) stands before the glowing face.
+        SceneObject arch = world.FindIncludingInactive(LivingFloorsLayout.EarthPortalArchName)!;
+        quest.TriggerToEarth = StoryKit.ActionTriggerRound(arch, EarthPortalTriggerName, actions, earthButton, active: false, standAt: new Vector3(0f, 0f, 1.6f));
 
         SceneObject ringButton = SceneKit.ActionButton(actions, "RingPortalButton", "To the Ring", frame.Doors, nameof(theDoors.RingDome));
         (quest.VelhoCircle, SceneObject ringTrigger) = StoryKit.Portal(world, VelhoCircleName, Color.Rgb(250, 200, 90), LivingFloorsLayout.RingPortalAt, actions, ringButton, RingPortalTriggerName);
@@ -150,7 +153,9 @@ public static class LivingFloorsScene
         {
             float a = i * MathF.Tau / 9f;
             SceneObject lantern = lanterns.AddChild("Lantern" + i, new Vector3(MathF.Sin(a) * 7f, 4.5f + ((i % 3) * 0.6f), MathF.Cos(a) * 7f));
-            lantern.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = colours[i % colours.Length], Size = new Vector3(0.5f, 0.65f, 0.5f), Unlit = true });
+            // Paper lets the light through: the camera looks through a lantern drifting across its
+            // view (it is faded) rather than jump in front of it.
+            lantern.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = colours[i % colours.Length].WithAlpha(0.9f), Size = new Vector3(0.5f, 0.65f, 0.5f), Unlit = true });
         }
         world.Add(lanterns);
         return lanterns;
