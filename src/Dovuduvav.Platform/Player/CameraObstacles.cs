@@ -11,7 +11,8 @@ namespace Dovuduvav.Platform.Player;
 /// with it (a roof beam, a pillar, a balloon, a person). A shape hides the player when it is
 /// opaque and not a mere stick or rope; the player's own shapes and the camera's never count.
 /// A box the cast starts inside (a dome over the player, an arch walked under) is looked past;
-/// a <see cref="CameraRoom"/> the player stands in holds the camera inside it.
+/// a <see cref="CameraRoom"/> the player stands in holds the camera inside it; what is marked
+/// <see cref="CameraSeeThrough"/> is only faded.
 /// Nothing is allocated per frame once the lists have grown.
 /// </summary>
 public sealed class CameraObstacles
@@ -22,6 +23,7 @@ public sealed class CameraObstacles
     private readonly List<SolidBox> _solids = [];
     private readonly List<(Shape Shape, SolidBox Box, bool Own)> _shapes = [];
     private readonly List<(Vector3 Min, Vector3 Max)> _rooms = [];
+    private readonly List<SceneObject> _seeThrough = [];
     private SceneObject? _target;
     private SceneObject? _camera;
 
@@ -37,18 +39,19 @@ public sealed class CameraObstacles
         _solids.Clear();
         _shapes.Clear();
         _rooms.Clear();
+        _seeThrough.Clear();
         _target = target;
         _camera = camera;
         IReadOnlyList<SceneObject> roots = world.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i], Matrix4x4.Identity, false);
+            Visit(roots[i], Matrix4x4.Identity, false, false);
         }
         IReadOnlyList<Collider> colliders = world.Physics.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
-            if (c.IsTrigger || !c.Enabled || c.Owner is null || c.Owner.IsDestroyed || !c.Owner.ActiveInHierarchy || IsPartOf(c.Owner, target))
+            if (c.IsTrigger || !c.Enabled || c.Owner is null || c.Owner.IsDestroyed || !c.Owner.ActiveInHierarchy || IsPartOf(c.Owner, target) || SeenThrough(c.Owner))
             {
                 continue;
             }
@@ -110,7 +113,7 @@ public sealed class CameraObstacles
         return MathF.Max(0f, exit);
     }
 
-    private void Visit(SceneObject o, Matrix4x4 parent, bool own)
+    private void Visit(SceneObject o, Matrix4x4 parent, bool own, bool seeThrough)
     {
         if (!o.ActiveSelf || o.IsDestroyed || ReferenceEquals(o, _camera))
         {
@@ -119,6 +122,14 @@ public sealed class CameraObstacles
         own |= ReferenceEquals(o, _target);
         Matrix4x4 world = Matrix4x4.CreateScale(o.LocalScale) * Matrix4x4.CreateFromQuaternion(o.LocalRotation) * Matrix4x4.CreateTranslation(o.LocalPosition) * parent;
         IReadOnlyList<SceneComponent> components = o.Components;
+        for (int i = 0; i < components.Count && !seeThrough; i++)
+        {
+            if (components[i] is CameraSeeThrough { Enabled: true })
+            {
+                seeThrough = true;
+                _seeThrough.Add(o);
+            }
+        }
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is CameraRoom { Enabled: true } room)
@@ -128,7 +139,7 @@ public sealed class CameraObstacles
             else if (components[i] is Shape { Enabled: true } s && SolidBox.TryOf(s, world, out SolidBox box))
             {
                 _shapes.Add((s, box, own));
-                if (!own && Hides(s, box))
+                if (!own && !seeThrough && Hides(s, box))
                 {
                     _solids.Add(box);
                 }
@@ -137,8 +148,20 @@ public sealed class CameraObstacles
         IReadOnlyList<SceneObject> children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Visit(children[i], world, own);
+            Visit(children[i], world, own, seeThrough);
         }
+    }
+
+    private bool SeenThrough(SceneObject o)
+    {
+        for (int i = 0; i < _seeThrough.Count; i++)
+        {
+            if (IsPartOf(o, _seeThrough[i]))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool IsPartOf(SceneObject o, SceneObject root)

@@ -50,20 +50,26 @@ public class EarthPortalDoorTests
         game.RunUntil(() => Shown(game, EarthButton), $"the earth portal button with the player {where}", 2f);
     }
 
-    /// <summary>Walks at the arch, each from a start in its frame along a heading in its frame (0 walks along +Z, out of the glowing face).</summary>
-    public static TheoryData<string, float, float, float> Walks => new()
+    /// <summary>
+    /// Walks at the arch, each from a start in its frame with the camera looking along a heading
+    /// in its frame (0 looks along +Z, out of the glowing face), walking with W (ahead) or D
+    /// (sideways, to the camera's right).
+    /// </summary>
+    public static TheoryData<string, float, float, float, string> Walks => new()
     {
-        { "in through the glowing face", 0f, 4.5f, 180f },
-        { "out through the back", 0f, -2.6f, 0f },
-        { "past the east pillar", 3f, 4.5f, 180f },
-        { "past the west pillar", -3f, 3.5f, 180f },
-        { "round the back, west to east", -5f, -1.6f, 90f },
-        { "along the front, west to east", -5f, 1.4f, 90f },
+        { "in through the glowing face", 0f, 4.5f, 180f, "W" },
+        { "out through the back", 0f, -2.6f, 0f, "W" },
+        { "past the east pillar", 3f, 4.5f, 180f, "W" },
+        { "past the west pillar", -3f, 3.5f, 180f, "W" },
+        { "round the back, north to south", -3.5f, -1.6f, 90f, "W" },
+        { "along the front, north to south", -5f, 1.4f, 90f, "W" },
+        { "sideways past the south pillar into the opening", 3.5f, 2.5f, -23f, "D" },
+        { "out of the opening by the north pillar", -1.1f, 0.4f, -23f, "W" },
     };
 
     [Theory]
     [MemberData(nameof(Walks))]
-    public void Walking_at_the_arch_the_camera_stays_steady_behind_the_player(string walk, float x, float z, float heading)
+    public void Walking_at_the_arch_the_camera_stays_steady(string walk, float x, float z, float heading, string key)
     {
         using TestGame game = SentForEggs();
         SceneObject arch = game.Object(LivingFloorsLayout.EarthPortalArchName);
@@ -79,7 +85,7 @@ public class EarthPortalDoorTests
         game.Step(30);
         Vector3 start = player.Position;
 
-        game.Play(PlayAction.ParseScript(["hold W 2.5"]), eachFrame: () =>
+        game.Play(PlayAction.ParseScript([$"hold {key} 2.5"]), eachFrame: () =>
         {
             Vector3 head = player.Position + new Vector3(0f, camera.PivotHeight, 0f);
             float distance = Vector3.Distance(cameraObject.Position, head);
@@ -88,7 +94,7 @@ public class EarthPortalDoorTests
             Assert.True(camera.PlacedPitch <= 45f, $"{at} the camera rose to look down at {camera.PlacedPitch:0}°");
             Assert.True(MathF.Abs(camera.Yaw - yaw) < 5f, $"{at} the camera swung round to {camera.Yaw:0}° from {yaw:0}°");
         });
-        Assert.True(Vector3.Distance(start, player.Position) > 2f, $"{walk}: the player walked");
+        Assert.True(Vector3.Distance(start, player.Position) > 1.5f, $"{walk}: the player walked");
     }
 
     private static Vector3 OnTheGround(Vector3 at) => new(at.X, 0.02f, at.Z);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dovuduvav.Game.Content.Story;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
+using Dovuduvav.Platform.Player;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
 
@@ -20,6 +21,9 @@ public static class LivingFloorsLayout
     /// <summary>Out on the open grass, with room all round it for the camera: six metres to the garden wall behind.</summary>
     public static readonly Vector3 EarthPortalAt = new(-9.5f, 0f, 13f);
     public const string EarthPortalArchName = "EarthPortalArch";
+
+    /// <summary>The arch's turn: its glowing face looks at the middle of the square.</summary>
+    public const float EarthPortalTurn = 113f;
     public static readonly Vector3 RingPortalAt = new(9f, 0f, 14f);
 
     /// <summary>The garden wall's distance from the middle: inside the island's flat grass everywhere.</summary>
@@ -41,7 +45,7 @@ public static class LivingFloorsLayout
             ("HouseLilac", new(-9f, 0f, -3f), 90f, Color.Rgb(140, 90, 200)),
             ("HouseGold", new(9f, 0f, -12f), -90f, Color.Rgb(230, 180, 60)),
             ("HouseFern", new(9f, 0f, -3f), -90f, Color.Rgb(70, 150, 90)),
-            ("HouseSky", new(-14f, 0f, 6f), 60f, Color.Rgb(70, 130, 210)),
+            ("HouseSky", new(-15.5f, 0f, 3f), 70f, Color.Rgb(70, 130, 210)),
             ("HouseEmber", new(14f, 0f, 4f), -60f, Color.Rgb(210, 100, 50)),
         ];
         foreach ((string name, Vector3 at, float turn, Color roof) in houses)
@@ -92,7 +96,10 @@ public static class LivingFloorsLayout
     /// <summary>The stone arch of the earth portal with its earthy glow.</summary>
     private static void EarthPortalArch(World world)
     {
-        var arch = new SceneObject(EarthPortalArchName) { LocalPosition = EarthPortalAt, LocalRotation = MathUtil.Euler(0f, 135f, 0f) };
+        var arch = new SceneObject(EarthPortalArchName) { LocalPosition = EarthPortalAt, LocalRotation = MathUtil.Euler(0f, EarthPortalTurn, 0f) };
+        // Students walk through the gate and round it: the camera looks through its stones
+        // (fading them) rather than leap in front of each one it passes.
+        arch.AddComponent(new CameraSeeThrough());
         world.Add(arch);
         SceneKit.Block(world, "EarthArchStoneWest", new Vector3(-1.8f, 2f, 0f), new Vector3(0.8f, 4f, 0.8f), Statues.DarkStone, arch);
         SceneKit.Block(world, "EarthArchStoneEast", new Vector3(1.8f, 2f, 0f), new Vector3(0.8f, 4f, 0.8f), Statues.DarkStone, arch);

@@ -37,7 +37,9 @@ public static class LivingFloorsScene
     public static readonly SceneKit.Arrival[] Arrivals =
     [
         new(new Vector3(0f, 0f, -15f), LivingFloorsLayout.CenterName),
-        new(new Vector3(-7.5f, 0f, 11f), LivingFloorsLayout.CenterName),
+        // Out before the earth portal and to its south side, looking on to the square, so the
+        // camera behind has open grass, not the arch.
+        new(new Vector3(-8.6f, 0f, 8.8f), LivingFloorsLayout.CenterName),
         new(new Vector3(0f, 0f, -20f), LivingFloorsLayout.CenterName),
         new(new Vector3(7f, 0f, 12f), LivingFloorsLayout.CenterName),
     ];
