@@ -24,6 +24,7 @@ public sealed class CameraObstacles
     private readonly List<(Shape Shape, SolidBox Box, bool Own)> _shapes = [];
     private readonly List<(Vector3 Min, Vector3 Max)> _rooms = [];
     private readonly List<SceneObject> _seeThrough = [];
+    private readonly List<SolidBox> _seenThroughSolids = [];
     private SceneObject? _target;
     private SceneObject? _camera;
 
@@ -40,6 +41,7 @@ public sealed class CameraObstacles
         _shapes.Clear();
         _rooms.Clear();
         _seeThrough.Clear();
+        _seenThroughSolids.Clear();
         _target = target;
         _camera = camera;
         IReadOnlyList<SceneObject> roots = world.Roots;
@@ -95,6 +97,26 @@ public sealed class CameraObstacles
         return best;
     }
 
+    /// <summary>
+    /// How far the camera may stand from <paramref name="origin"/> along <paramref name="direction"/>
+    /// so that its ball of <paramref name="radius"/> is not inside a see-through thing: the whole
+    /// <paramref name="distance"/> when it ends clear of them, else where the first it would end in begins.
+    /// </summary>
+    public float OutsideSeeThrough(Vector3 origin, Vector3 direction, float radius, float distance)
+    {
+        Vector3 end = origin + (direction * distance);
+        float best = distance;
+        for (int i = 0; i < _seenThroughSolids.Count; i++)
+        {
+            SolidBox box = _seenThroughSolids[i];
+            if (box.Contains(end, radius) && !box.Contains(origin) && box.Sweep(origin, direction, radius, distance, out float t) && t < best)
+            {
+                best = t;
+            }
+        }
+        return best;
+    }
+
     private static bool Inside(Vector3 p, Vector3 min, Vector3 max) =>
         p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
 
@@ -139,9 +161,9 @@ public sealed class CameraObstacles
             else if (components[i] is Shape { Enabled: true } s && SolidBox.TryOf(s, world, out SolidBox box))
             {
                 _shapes.Add((s, box, own));
-                if (!own && !seeThrough && Hides(s, box))
+                if (!own && Hides(s, box))
                 {
-                    _solids.Add(box);
+                    (seeThrough ? _seenThroughSolids : _solids).Add(box);
                 }
             }
         }

@@ -274,6 +274,9 @@ public sealed class FollowCamera : Script
     {
         float hit = _obstacles.FreeDistance(pivot, back, CameraRadius, Distance);
         float reach = hit >= Distance ? Distance : ShortOf(hit);
+        // Through a see-through thing the camera looks, but it never stands inside one.
+        float outside = _obstacles.OutsideSeeThrough(pivot, back, CameraRadius, reach);
+        reach = outside >= reach ? reach : ShortOf(outside);
         Vector3 middle = pivot - new Vector3(0f, BodyBelowPivot, 0f);
         for (int pass = 0; pass < 2 && reach > NearLimit; pass++)
         {

@@ -93,6 +93,10 @@ public class EarthPortalDoorTests
             Assert.True(distance >= 2.5f, $"{at} the camera came in to {distance:0.00} from the head");
             Assert.True(camera.PlacedPitch <= 45f, $"{at} the camera rose to look down at {camera.PlacedPitch:0}°");
             Assert.True(MathF.Abs(camera.Yaw - yaw) < 5f, $"{at} the camera swung round to {camera.Yaw:0}° from {yaw:0}°");
+            foreach ((Shape shape, SolidBox box, bool _) in camera.Obstacles.Shapes)
+            {
+                Assert.False(CameraObstacles.Hides(shape, box) && box.Contains(cameraObject.Position, camera.CameraRadius), $"{at} the camera stands inside {shape.Owner.Name}");
+            }
         });
         Assert.True(Vector3.Distance(start, player.Position) > 1.5f, $"{walk}: the player walked");
     }
