@@ -116,7 +116,6 @@ public static class SwampScene
             Worm = worm,
             Holes = WormPlaces,
             Danger = Danger,
-            TimeControl = world.Find(TimeControl.ObjectName)?.GetComponent<TimeControl>(),
         };
         frame.Guide(world, guide.Next);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dovuduvav.Game.Creatures;
-using Dovuduvav.Game.Magic;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Physics;
@@ -37,15 +36,12 @@ public sealed class SwampGuide
     /// <summary>How near a worm hole the student is in danger.</summary>
     public required float Danger { get; init; }
 
-    public TimeControl? TimeControl { get; init; }
-
     /// <summary>A new egg must be this much nearer (a share, then metres) than the chosen one to take its place.</summary>
     private const float Switch = 0.7f;
     private const float SwitchMetres = 1f;
 
-    /// <summary>How near a lookout on the way counts as reached, and how much less clear a way already taken may become.</summary>
+    /// <summary>How near a lookout on the way counts as reached.</summary>
     private const float LookoutReached = 1f;
-    private const float LegSlack = 0.8f;
 
     /// <summary>Rings higher than this lie on something the student cannot reach from the mud.</summary>
     private const float MudLevel = 0.5f;
@@ -117,15 +113,15 @@ public sealed class SwampGuide
     {
         Vector2 from = Flat(Player.Position);
         Vector2 to = Flat(goal.Position);
-        // Keep to the way taken until its lookout is reached, while it stays clear by a looser
-        // measure: a way that is only just clear must not flicker on and off as the student walks.
+        // Keep to the way taken until its lookout is reached, while it stays clear: the marker
+        // does not flicker between the goal and a lookout as the student walks.
         if (!ReferenceEquals(goal, _goal))
         {
             _goal = goal;
             _leg = null;
         }
         if (_leg is not null && (ReferenceEquals(_leg, goal) || Vector2.Distance(from, Flat(_leg.Position)) > LookoutReached)
-            && SafeWay(from, Flat(_leg.Position), Danger - LegSlack))
+            && SafeWay(from, Flat(_leg.Position)))
         {
             return _leg;
         }
@@ -208,27 +204,33 @@ public sealed class SwampGuide
 
     /// <summary>
     /// Neither the spot nor the straight way there crosses the churned mud of a worm hole (the
-    /// worm may come up at any of them); from the churned mud of one the way must lead away from
-    /// its hole. With time slowed every way is safe.
+    /// worm may come up at any of them, and slowed time may run out on the way); from the churned
+    /// mud of one the way must lead straight away from its hole, and it never ends in any.
     /// </summary>
     private bool SafeWay(Vector2 from, Vector2 to) => SafeWay(from, to, Danger);
 
     private bool SafeWay(Vector2 from, Vector2 to, float danger)
     {
-        if (TimeControl is { paalla: true })
-        {
-            return true;
-        }
         foreach (Vector3 hole in Holes)
         {
-            float now = Vector2.Distance(Flat(hole), from);
-            float nearest = DistanceToSegment(Flat(hole), from, to);
-            if (nearest < danger && nearest < now - 0.01f)
+            if (!ClearOf(Flat(hole), from, to, danger))
             {
                 return false;
             }
         }
-        return DistanceToSegment(Flat(Worm.Owner.Position), from, to) >= danger;
+        return ClearOf(Flat(Worm.Owner.Position), from, to, danger);
+    }
+
+    /// <summary>The way keeps out of the mud round <paramref name="hole"/>, or leads straight out of it, and ends outside it.</summary>
+    private bool ClearOf(Vector2 hole, Vector2 from, Vector2 to, float danger)
+    {
+        if (Vector2.Distance(hole, to) < Danger)
+        {
+            return false;
+        }
+        float now = Vector2.Distance(hole, from);
+        float nearest = DistanceToSegment(hole, from, to);
+        return nearest >= danger || nearest >= now - 0.01f;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
