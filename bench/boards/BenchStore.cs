@@ -71,12 +71,14 @@ internal sealed class BenchStore
         return connection;
     }
 
-    /// <summary>Median and 99th percentile, in microseconds, of the statement run again and again on one connection.</summary>
+    /// <summary>
+    /// Median and 99th percentile, in microseconds, of the statement run again and again on one
+    /// connection, unprepared and with its parameters bound, as the server sends it.
+    /// </summary>
     public (double Median, double P99) Time(string sql, (string Name, object? Value)[] parameters, int runs)
     {
         using DbConnection connection = Connect();
         using DbCommand command = Sql.Command(connection, null, sql, parameters);
-        command.Prepare();
         double[] samples = new double[runs];
         for (int i = -runs / 10; i < runs; i++)
         {
