@@ -72,10 +72,10 @@ internal sealed class BenchStore
     }
 
     /// <summary>
-    /// Median and 99th percentile, in microseconds, of the statement run again and again on one
+    /// The median, in microseconds, of the statement run again and again on one
     /// connection, unprepared and with its parameters bound, as the server sends it.
     /// </summary>
-    public (double Median, double P99) Time(string sql, (string Name, object? Value)[] parameters, int runs)
+    public double Time(string sql, (string Name, object? Value)[] parameters, int runs)
     {
         using DbConnection connection = Connect();
         using DbCommand command = Sql.Command(connection, null, sql, parameters);
@@ -97,7 +97,7 @@ internal sealed class BenchStore
         }
 
         Array.Sort(samples);
-        return (samples[runs / 2], samples[(int)(runs * 0.99)]);
+        return samples[runs / 2];
     }
 
     private void Fill()

@@ -97,7 +97,7 @@ async Task<bool> Measure(string kind, List<BenchStore> stores, List<ServerProces
                 {
                     int s = (k + round + r) % stores.Count;
                     BenchStore store = stores[s];
-                    (double median, _) = store.Time(reads[r].Sql, reads[r].Parameters(store.Players), 400);
+                    double median = store.Time(reads[r].Sql, reads[r].Parameters(store.Players), 400);
                     string path = reads[r].Path(store.Players);
                     (List<double> times, double rate) = await loads[s].Run(_ => path, Connections, cell);
                     Add(storeMedians, (r, s), median);

@@ -115,13 +115,22 @@ internal sealed class SqliteStore : ServerStore
         }
         catch (SqliteException e)
         {
-            File.Delete(partial);
+            Remove(partial);
             throw new IOException($"cannot back up to {target}: {Reason(e)}", e);
         }
         catch
         {
-            File.Delete(partial);
+            Remove(partial);
             throw;
+        }
+
+        // A copy that failed leaves nothing behind, its log and journal included.
+        static void Remove(string partial)
+        {
+            foreach (string suffix in new[] { "", "-wal", "-shm", "-journal" })
+            {
+                File.Delete(partial + suffix);
+            }
         }
     }
 
