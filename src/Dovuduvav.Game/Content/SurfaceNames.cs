@@ -27,6 +27,7 @@ public static class SurfaceNames
         ("Book", Surface.Parchment), ("Letter", Surface.Parchment), ("Chart", Surface.Parchment), ("Envelope", Surface.Parchment),
         ("Scroll", Surface.Parchment), ("Page", Surface.Parchment),
         ("Grass", Surface.Grass), ("Lawn", Surface.Grass), ("Hay", Surface.Grass),
+        ("Mud", Surface.Mud), ("Bark", Surface.Bark),
     ];
 
     public static Surface For(string name)

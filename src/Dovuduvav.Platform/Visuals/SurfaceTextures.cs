@@ -23,6 +23,9 @@ public static class SurfaceTextures
         Surface.Cloth => 0.8f,
         Surface.Parchment => 1.5f,
         Surface.Water => 6f,
+        Surface.Mud => 5f,
+        Surface.Bark => 1.5f,
+        Surface.Rock => 4f,
         _ => 1f,
     };
 
@@ -52,6 +55,9 @@ public static class SurfaceTextures
                     Surface.Cloth => Cloth(u, v, s),
                     Surface.Parchment => Parchment(u, v, s),
                     Surface.Water => Water(u, v, s),
+                    Surface.Mud => Mud(u, v, s),
+                    Surface.Bark => Bark(u, v, s),
+                    Surface.Rock => Rock(u, v, s),
                     _ => (1f, 1f, 1f),
                 };
                 int i = ((y * size) + x) * 4;
@@ -145,6 +151,46 @@ public static class SurfaceTextures
         float glint = MathF.Pow(Math.Clamp(waves, 0f, 1f), 4f);
         float g = 0.78f + (waves * 0.14f) + (glint * 0.2f);
         return (g * 0.95f, g, g * 1.02f);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static (float, float, float) Mud(float u, float v, int seed)
+    {
+        // Blotches of wetter and drier mud, smeared by footprints and puddles, a few fine cracks
+        // where it dries, and where it is wettest a bright glint of standing water: the sheen.
+        float wet = Fractal(u * 4f, v * 4f, 4, 4, 4, seed);
+        float smear = Fractal((u * 10f) + (wet * 2f), v * 10f, 3, 10, 10, seed + 5);
+        (float d1, float d2, _) = Cells(u * 4f, v * 4f, 4, seed + 6);
+        float crack = (1f - Math.Clamp((d2 - d1) * 30f, 0f, 1f)) * Math.Clamp(-0.08f - wet, 0f, 1f) * 4f;
+        float grit = Fractal(u * 64f, v * 64f, 2, 64, 64, seed + 7);
+        float glint = MathF.Pow(Math.Clamp((wet * 2.4f) + (smear * 0.6f) - 0.15f, 0f, 1f), 3f);
+        float g = 0.72f + (wet * 0.2f) + (smear * 0.16f) - (crack * 0.12f) + (grit * 0.08f);
+        g += glint * 0.3f;
+        return (g, g * 0.97f, g * (0.9f + (glint * 0.14f)));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static (float, float, float) Bark(float u, float v, int seed)
+    {
+        // Grooves run along v (up a trunk), wavering a little, with rough plates between them.
+        float waver = Fractal(u * 2f, v * 3f, 2, 2, 3, seed) * 1.6f;
+        float grooves = MathF.Pow(MathF.Abs(MathF.Sin(((u * 9f) + waver) * MathF.PI)), 0.6f);
+        float plates = Fractal(u * 9f, v * 5f, 3, 9, 5, seed + 1);
+        float g = 0.5f + (grooves * 0.34f) + (plates * 0.16f);
+        return (g * 1.02f, g, g * 0.94f);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static (float, float, float) Rock(float u, float v, int seed)
+    {
+        // Layers across v, bent by low noise, broken by a few dark cracks, with a fine grain.
+        float bend = Fractal(u * 2f, v * 2f, 2, 2, 2, seed) * 1.8f;
+        float layer = MathF.Abs(MathF.Sin(((v * 6f) + bend) * MathF.PI));
+        (float d1, float d2, float cell) = Cells(u * 3f, v * 3f, 3, seed + 3);
+        float crack = 1f - Math.Clamp((d2 - d1) * 14f, 0f, 1f);
+        float grain = Fractal(u * 32f, v * 32f, 2, 32, 32, seed + 4);
+        float g = 0.7f + (layer * 0.12f) + (cell * 0.12f) + (grain * 0.12f) - (crack * 0.3f);
+        return (g, g * 0.97f, g * 0.93f);
     }
 
     // ---- noise ------------------------------------------------------------------------------

@@ -30,6 +30,15 @@ public enum Surface
 
     /// <summary>Rippling water: the renderer moves its pattern over time.</summary>
     Water,
+
+    /// <summary>Wet mud: dark blotches, drying cracks and bright wet glints.</summary>
+    Mud,
+
+    /// <summary>Rough bark in deep grooves along the trunk's length.</summary>
+    Bark,
+
+    /// <summary>Bare rock in layers, split by cracks: cave walls and cliffs.</summary>
+    Rock,
 }
 
 /// <summary>A primitive the renderer draws at the object's placement, scaled by <see cref="Size"/>.</summary>

@@ -68,33 +68,19 @@ public static class SwampScene
         new(new Vector3(-3f, 0f, -24f), CenterName),
     ];
 
-    private static readonly Piece[] Bog =
-    [
-        Piece.Block("SwampMud", new(0f, -0.1f, 0f), new(110f, 0.2f, 110f), Color.Rgb(92, 84, 52)),
-        Piece.Shape("SwampWaterWest", ShapeKind.Cylinder, new(-16f, 0.02f, 2f), new(16f, 0.03f, 20f), Color.Rgb(70, 110, 70)),
-        Piece.Shape("SwampWaterEast", ShapeKind.Cylinder, new(17f, 0.02f, 14f), new(14f, 0.03f, 12f), Color.Rgb(64, 104, 72)),
-        Piece.Shape("SwampWaterSouth", ShapeKind.Cylinder, new(14f, 0.02f, -16f), new(10f, 0.03f, 8f), Color.Rgb(74, 112, 66)),
-        Piece.Block("DeadTrunkA", new(-20f, 3f, -14f), new(0.8f, 6f, 0.8f), Color.Rgb(70, 60, 48)),
-        Piece.Shape("DeadBranchA", ShapeKind.Box, new(-19f, 5f, -14f), new(2.4f, 0.3f, 0.3f), Color.Rgb(70, 60, 48)),
-        Piece.Block("DeadTrunkB", new(22f, 2.5f, -2f), new(0.7f, 5f, 0.7f), Color.Rgb(76, 64, 50)),
-        Piece.Block("DeadTrunkC", new(-6f, 2f, 24f), new(0.6f, 4f, 0.6f), Color.Rgb(76, 64, 50)),
-        // Half sunk in the mud: low enough to step over.
-        Piece.Block("MossyLog", new(6f, 0.15f, -16f), new(5f, 0.3f, 0.8f), Color.Rgb(90, 110, 60)),
-        Piece.Block("PortalStoneWest", new(-3f, 1.6f, -30f), new(1f, 3.2f, 1f), Color.Rgb(150, 140, 130)),
-        Piece.Block("PortalStoneEast", new(3f, 1.6f, -30f), new(1f, 3.2f, 1f), Color.Rgb(150, 140, 130)),
-    ];
-
     public static void Build(World world)
     {
         var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 10f, -38f), cameraLooksAt: new Vector3(0f, 1f, -10f));
-        SceneKit.Pieces(world, null, Bog);
-        SceneKit.Marker(world, CenterName, new Vector3(0f, 1f, 0f));
-        for (int i = 0; i < 14; i++)
+        SwampLayout.Build(world);
+        // Murky air: the mist thickens into the distance and hides where the bog ends.
+        if (frame.Camera.GetComponent<SkyLook>() is { } sky)
         {
-            float a = i * 2.4f;
-            var at = new Vector3(MathF.Sin(a) * (14f + (i % 4 * 3f)), 0.6f, MathF.Cos(a) * (12f + (i % 3 * 4f)));
-            SceneKit.Prop(world, "Reeds" + i, ShapeKind.Cylinder, at, new Vector3(0.5f, 1.2f + (i % 3 * 0.3f), 0.5f), Color.Rgb(120, 150, 70));
+            sky.Fogginess = 0.42f;
+            sky.CloudCoverage = 0.45f;
+            sky.FogStart = 26f;
+            sky.FogEnd = 95f;
         }
+        SceneKit.Marker(world, CenterName, new Vector3(0f, 1f, 0f));
         var nav = new SceneObject("NavSurface");
         nav.AddComponent(new NavSurface().Add(new NavArea(-50f, -50f, 50f, 50f, 0f)));
         world.Add(nav);
@@ -139,9 +125,8 @@ public static class SwampScene
         for (int i = 0; i < places.Length; i++)
         {
             places[i] = SceneKit.Marker(world, "WormPosition" + i, WormPlaces[i]);
-            SceneKit.Prop(world, "WormHole" + i, ShapeKind.Cylinder, WormPlaces[i] + new Vector3(0f, 0.03f, 0f), new Vector3(3f, 0.03f, 3f), Color.Rgb(50, 40, 30));
             // The churned mud round the hole: the worm's reach, to keep off while time runs normally.
-            SceneKit.Prop(world, "ChurnedMud" + i, ShapeKind.Cylinder, WormPlaces[i] + new Vector3(0f, 0.015f, 0f), new Vector3(Danger * 2f, 0.02f, Danger * 2f), Color.Rgb(120, 66, 48));
+            SwampLayout.WormHole(world, i, WormPlaces[i], Danger);
         }
         var root = new SceneObject(WormName);
         root.AddComponent(new ClockChoice { GlobalClockName = TimeControl.CharacterClock });
@@ -188,13 +173,19 @@ public static class SwampScene
         return new Template(EggName, _ =>
         {
             var egg = new SceneObject(EggName);
-            egg.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(246, 236, 200), Size = new Vector3(0.8f, 1.05f, 0.8f) });
+            // Bigger than the shell it rests on, standing on the shell's foot: an egg to be seen across the bog.
+            egg.AddComponent(new Shape { Kind = ShapeKind.Mesh, Mesh = SwampMeshes.Egg, Color = Color.Rgb(250, 242, 210), Size = EggLook, Offset = EggLift });
             foreach ((Vector3 at, float size) in Speckles)
             {
                 SceneObject speckle = egg.AddChild("Speckle");
-                speckle.LocalPosition = at;
-                speckle.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(150, 110, 70), Size = new Vector3(size), NoShadow = true });
+                speckle.LocalPosition = (at * 1.4f) + EggLift;
+                speckle.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(150, 110, 70), Size = new Vector3(size * 1.4f), NoShadow = true });
             }
+            // A warm glow round it and a faint column of light over it, to follow with the eye.
+            SceneObject halo = egg.AddChild("EggGlow", EggLift);
+            halo.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(255, 226, 130, 70), Size = new Vector3(2.1f, 2.5f, 2.1f), Unlit = true, NoShadow = true });
+            SceneObject beam = egg.AddChild("EggBeam", EggLift + new Vector3(0f, 2.6f, 0f));
+            beam.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(255, 230, 150, 46), Size = new Vector3(0.5f, 4.4f, 0.5f), Unlit = true, NoShadow = true });
             // The shell the egg rests on the ground with comes first: the physics rests a body on its first collider.
             BoxCollider solid = egg.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 1f, 0.8f) });
             egg.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(CatchReach * 2f, CatchReach * 2.4f, CatchReach * 2f) });
@@ -204,10 +195,15 @@ public static class SwampScene
             egg.AddComponent(new EggAI { Root = egg, Collider = solid, EggsPrefab = popup });
             // After the mover: the mark works the flight out from the speed the mover gives it.
             egg.AddComponent(new EggLandingMark { Body = body, Shell = solid, Grip = grip, Radius = CatchReach });
-            egg.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(255, 240, 180), Intensity = 1f, Range = 3.5f });
+            egg.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(255, 236, 170), Intensity = 1.8f, Range = 6f });
             return egg;
         });
     }
+
+    /// <summary>The egg as drawn: larger than its shell, lifted so it stands on the shell's foot.</summary>
+    private static readonly Vector3 EggLook = new(1.15f, 1.5f, 1.15f);
+
+    private static readonly Vector3 EggLift = new(0f, 0.25f, 0f);
 
     private static readonly (Vector3 At, float Size)[] Speckles =
     [

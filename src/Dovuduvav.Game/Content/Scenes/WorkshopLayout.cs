@@ -51,6 +51,7 @@ public static class WorkshopLayout
     {
         SceneObject ground = SceneKit.Island(world, "Ground", new Vector3(0f, -0.12f, 0f), 22f, Color.Rgb(112, 182, 96));
         SceneKit.Pieces(world, null, Furniture);
+        WorkshopProps.Build(world);
         SceneKit.Marker(world, CenterName, new Vector3(0f, 1f, 6f));
         for (int i = 0; i < 6; i++)
         {
