@@ -21,19 +21,25 @@ public static class GameOverDragonStatueScene
     {
         world.Add(SceneKit.Loader(world));
         SceneKit.Sun(world, new Vector3(50f, -30f, 0f), 1.6f);
-        SceneKit.Camera(world, new Vector3(3.5f, 3.2f, -4.5f), new Vector3(0f, 0.4f, 0f), Color.Rgb(40, 46, 80));
+        // The Hall in the late light, the stone dragon in pieces under the gallery it fell from.
+        Vector3 fallen = HallProps.DragonOnFloor;
+        SceneObject camera = SceneKit.Camera(world, fallen + new Vector3(-3.6f, 2.9f, -2.4f), fallen + new Vector3(0.4f, -0.8f, 0.7f), Color.Rgb(40, 46, 80));
+        camera.AddComponent(new SkyLook { Hour = 17.2f, Fogginess = 0.25f });
         theDoors doors = SceneKit.Doors(world, null);
         EventMasterKit.Add(world, SceneNames.GameOverDragonStatue);
 
-        SceneKit.Block(world, "HallPaving", new Vector3(0f, -0.05f, 0f), new Vector3(14f, 0.1f, 14f), Color.Rgb(196, 188, 172));
+        HallLayout.Build(world);
+        SceneObject founder = Statues.BrokenWizard("BrokenFoundersStatue");
+        founder.LocalPosition = HallProps.StatueAt;
+        world.Add(founder);
         SceneObject dragon = Statues.Dragon("BrokenDragonStatue");
-        dragon.LocalPosition = new Vector3(0f, 0.45f, 0.4f);
+        dragon.LocalPosition = fallen + new Vector3(0f, 0.4f, 0.4f);
         dragon.LocalRotation = MathUtil.Euler(0f, 60f, 85f);
         world.Add(dragon);
         for (int i = 0; i < 9; i++)
         {
             float a = i * 0.7f;
-            SceneObject chunk = SceneKit.Prop(world, "StoneChunk" + i, ShapeKind.Box, new Vector3(MathF.Sin(a) * (1.2f + (0.15f * i)), 0.1f, MathF.Cos(a) * (1f + (0.12f * i))), new Vector3(0.25f + (0.04f * i), 0.18f, 0.22f), i % 2 == 0 ? Statues.Stone : Statues.DarkStone);
+            SceneObject chunk = SceneKit.Prop(world, "StoneChunk" + i, ShapeKind.Box, fallen + new Vector3(MathF.Sin(a) * (1.2f + (0.15f * i)), 0.06f, MathF.Cos(a) * (1f + (0.12f * i))), new Vector3(0.25f + (0.04f * i), 0.18f, 0.22f), i % 2 == 0 ? Statues.Stone : Statues.DarkStone);
             chunk.LocalRotation = MathUtil.Euler(0f, i * 41f, 10f);
             chunk.GetComponent<Shape>()!.Surface = Surface.Stone;
         }
