@@ -3,6 +3,7 @@ using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Settings;
 using Dovuduvav.Platform.Ui;
+using Dovuduvav.Platform.Visuals;
 
 namespace Dovuduvav.Game.Content.Characters;
 
@@ -21,6 +22,20 @@ public static class PlayerLooks
 
     /// <summary>What the wardrobe's buttons call each outfit, in the order of <see cref="Outfits"/>.</summary>
     public static readonly string[] OutfitLabels = ["Student robe", "Long robe", "Flying coat", "Apron"];
+
+    /// <summary>
+    /// The colours of each outfit on the student, in the order of <see cref="Outfits"/>: the top
+    /// under it and its trim, so the four read apart at a glance (the student robe in the
+    /// school's navy and gold, the long robe in plum with silver stars, the flying coat in red
+    /// with brass, the apron in cream over a green shirt).
+    /// </summary>
+    public static readonly (Color Top, Color Trim)[] OutfitPalette =
+    [
+        (Color.Rgb(70, 60, 140), Color.Rgb(242, 199, 92)),
+        (Color.Rgb(122, 46, 118), Color.Rgb(226, 232, 255)),
+        (Color.Rgb(190, 58, 44), Color.Rgb(240, 180, 70)),
+        (Color.Rgb(64, 132, 88), Color.Rgb(240, 232, 206)),
+    ];
 
     /// <summary>What the player wears whatever was chosen.</summary>
     private static readonly string[] Always = ["Scarf", "Satchel"];
@@ -42,7 +57,9 @@ public static class PlayerLooks
     public static CharacterLook Chosen(ISettingsStore store)
     {
         CharacterLook body = Body(store.GetInt(SaveKeys.ValittuHahmo) > 0);
-        return body with { Wear = [Pick(Hairs, store.GetInt(SaveKeys.UusHiukset)), Pick(Outfits, store.GetInt(SaveKeys.UusStyle)), .. Always] };
+        int outfit = store.GetInt(SaveKeys.UusStyle);
+        (Color top, Color trim) = OutfitPalette[outfit >= 0 && outfit < Outfits.Length ? outfit : 0];
+        return body with { Robe = top, Trim = trim, Wear = [Pick(Hairs, store.GetInt(SaveKeys.UusHiukset)), Pick(Outfits, outfit), .. Always] };
     }
 
     /// <summary>
@@ -61,9 +78,16 @@ public static class PlayerLooks
         var outfits = new SceneObject[Outfits.Length];
         for (int i = 0; i < Outfits.Length; i++)
         {
-            outfits[i] = Wardrobe.Put(motion.Skeleton!, Outfits[i], look)!;
+            outfits[i] = Wardrobe.Put(motion.Skeleton!, Outfits[i], look with { Robe = OutfitPalette[i].Top, Trim = OutfitPalette[i].Trim })!;
         }
-        return owner.AddComponent(new Appearance { HiuksetMesh = hairs, VaatteetMesh = outfits, root = owner });
+        // After the appearance, which shows the chosen outfit when it is made: the top takes its colour.
+        Appearance appearance = owner.AddComponent(new Appearance { HiuksetMesh = hairs, VaatteetMesh = outfits, root = owner });
+        Shape[] top = [.. motion.Skeleton!.Rig.SelfAndDescendants()
+            .Where(o => o.Name is "Torso" or "UpperArm" or "Forearm")
+            .Select(o => o.GetComponent<Shape>())
+            .OfType<Shape>()];
+        owner.AddComponent(new OutfitColours { Outfits = outfits, Colours = [.. OutfitPalette.Select(c => c.Top)], Top = top });
+        return appearance;
     }
 
     private static string Pick(string[] list, int index) => list[index >= 0 && index < list.Length ? index : 0];

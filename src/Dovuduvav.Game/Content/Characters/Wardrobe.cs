@@ -36,16 +36,16 @@ public static class Wardrobe
         new("HairLong", WardrobeSlot.Hair, "Head", (p, l) =>
         {
             HairCap(p, l);
-            HumanoidKit.Add(p, "Back", KitMeshes.Lock, new Vector3(0f, 0.34f, -0.2f), new Vector3(0.9f, 0.5f, 0.5f), l.Hair);
+            HumanoidKit.Add(p, "Back", KitMeshes.Lock, new Vector3(0f, 0.34f, -0.2f), new Vector3(1f, 0.68f, 0.55f), l.Hair);
             foreach (float x in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                HumanoidKit.Add(p, x > 0 ? "SideL" : "SideR", KitMeshes.Lock, new Vector3(x * 0.22f, 0.3f, -0.04f), new Vector3(0.3f, 0.36f, 0.3f), l.Hair, new Vector3(0f, x * -30f, 0f));
+                HumanoidKit.Add(p, x > 0 ? "SideL" : "SideR", KitMeshes.Lock, new Vector3(x * 0.23f, 0.3f, -0.02f), new Vector3(0.32f, 0.56f, 0.3f), l.Hair, new Vector3(0f, x * -30f, 0f));
             }
         }),
         new("HairBun", WardrobeSlot.Hair, "Head", (p, l) =>
         {
             HairCap(p, l);
-            HumanoidKit.Add(p, "Bun", KitMeshes.Ball, new Vector3(0f, 0.5f, -0.16f), new Vector3(0.2f), l.Hair);
+            HumanoidKit.Add(p, "Bun", KitMeshes.Ball, new Vector3(0f, 0.53f, -0.19f), new Vector3(0.29f), l.Hair);
         }),
         new("HairSpiky", WardrobeSlot.Hair, "Head", (p, l) =>
         {
@@ -54,14 +54,15 @@ public static class Wardrobe
             {
                 float a = (i - 3) * 24f;
                 float r = a * MathUtil.Deg2Rad;
-                HumanoidKit.Add(p, "Spike" + i, KitMeshes.Spike, new Vector3(MathF.Sin(r) * 0.16f, 0.46f, -0.04f - (MathF.Cos(r) * 0.06f)), new Vector3(0.1f, 0.16f, 0.1f), l.Hair, new Vector3(-20f, 0f, -a * 0.8f));
+                HumanoidKit.Add(p, "Spike" + i, KitMeshes.Spike, new Vector3(MathF.Sin(r) * 0.16f, 0.46f, -0.04f - (MathF.Cos(r) * 0.06f)), new Vector3(0.13f, 0.25f, 0.13f), l.Hair, new Vector3(-20f, 0f, -a * 0.8f));
             }
         }),
         new("HairPonytail", WardrobeSlot.Hair, "Head", (p, l) =>
         {
             HairCap(p, l);
-            HumanoidKit.Add(p, "Tie", KitMeshes.Ball, new Vector3(0f, 0.4f, -0.27f), new Vector3(0.08f), l.Trim);
-            HumanoidKit.Add(p, "Tail", KitMeshes.Lock, new Vector3(0f, 0.4f, -0.28f), new Vector3(0.45f, 0.45f, 0.45f), l.Hair);
+            // Tied high on the crown, so the tail shows over the head from the front too.
+            HumanoidKit.Add(p, "Tie", KitMeshes.Ball, new Vector3(0f, 0.6f, -0.12f), new Vector3(0.24f, 0.13f, 0.13f), l.Trim);
+            HumanoidKit.Add(p, "Tail", KitMeshes.Lock, new Vector3(0f, 0.63f, -0.14f), new Vector3(0.5f, 0.75f, 0.52f), l.Hair, new Vector3(60f, 0f, 0f));
         }),
         new("HatPointed", WardrobeSlot.Hat, "Head", (p, l) =>
         {

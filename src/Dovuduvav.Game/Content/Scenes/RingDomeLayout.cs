@@ -42,16 +42,7 @@ public static class RingDomeLayout
                 bench.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
             }
         }
-        for (int i = 0; i < 12; i++)
-        {
-            float a = i * MathF.Tau / 12f;
-            var foot = new Vector3(MathF.Sin(a) * (SandRadius + 5f), 0f, MathF.Cos(a) * (SandRadius + 5f));
-            SceneKit.Prop(world, "DomePillarStone" + i, ShapeKind.Cylinder, foot + new Vector3(0f, 6f, 0f), new Vector3(0.9f, 12f, 0.9f), Color.Rgb(236, 230, 216));
-            // A golden rib from each pillar towards the crown of the dome.
-            SceneObject rib = SceneKit.Prop(world, "DomeRib" + i, ShapeKind.Box, (foot * 0.5f) + new Vector3(0f, 14f, 0f), new Vector3(0.35f, 0.35f, SandRadius + 7f), Gold);
-            rib.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.36f);
-        }
-        SceneKit.Prop(world, "DomeCrown", ShapeKind.Cylinder, new Vector3(0f, 17.2f, 0f), new Vector3(4f, 0.5f, 4f), Gold);
+        Dome(world);
         foreach ((string name, Vector3 at, Color glow) in new[] { ("FirePedestal", FirePedestalAt, Color.Rgb(255, 140, 40)), ("ElectricPedestal", ElectricPedestalAt, Color.Rgb(255, 250, 190)) })
         {
             SceneKit.Block(world, name + "Stone", at + new Vector3(0f, 0.5f, 0f), new Vector3(0.9f, 1f, 0.9f), Statues.Stone);
@@ -62,6 +53,78 @@ public static class RingDomeLayout
             SceneKit.Prop(world, name, ShapeKind.Box, new Vector3(x, 3.5f, 13.5f), new Vector3(2f, 3f, 0.08f), x < 0 ? Color.Rgb(200, 70, 40) : Color.Rgb(90, 90, 200));
         }
         world.Add(Navigation());
+    }
+
+    /// <summary>Height of the dome's ring beam, on the pillars' capitals, and of its crown.</summary>
+    private const float DomeEaves = 5.8f;
+
+    private const float DomeCrown = 9.5f;
+
+    private const float DomeRadius = SandRadius + 5f;
+
+    /// <summary>
+    /// The dome over the Ring, low enough to be seen from the sand: twelve pillars with gold
+    /// capitals, a gold ring beam round their tops, ribs that arch up from it to a crown ring
+    /// open to the sky, and pennants in the fire's and the lightning's colours between the pillars.
+    /// </summary>
+    private static void Dome(World world)
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.Tau / 12f;
+            var foot = new Vector3(MathF.Sin(a) * DomeRadius, 0f, MathF.Cos(a) * DomeRadius);
+            SceneKit.Prop(world, "DomePillarStone" + i, ShapeKind.Cylinder, foot + new Vector3(0f, DomeEaves / 2f, 0f), new Vector3(0.9f, DomeEaves, 0.9f), Color.Rgb(236, 230, 216));
+            SceneKit.Prop(world, "DomePillarCapital" + i, ShapeKind.Box, foot + new Vector3(0f, DomeEaves - 0.15f, 0f), new Vector3(1.4f, 0.3f, 1.4f), Gold).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
+            SceneKit.Prop(world, "DomePillarBaseStone" + i, ShapeKind.Box, foot + new Vector3(0f, 0.2f, 0f), new Vector3(1.3f, 0.4f, 1.3f), Color.Rgb(214, 204, 184)).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
+            float m = a + (MathF.Tau / 24f);
+            SceneObject pennant = SceneKit.Prop(world, "DomePennant" + i, ShapeKind.Cone, new Vector3(MathF.Sin(m) * (DomeRadius - 0.2f), DomeEaves - 1.3f, MathF.Cos(m) * (DomeRadius - 0.2f)), new Vector3(1.4f, 2.2f, 0.06f), i % 2 == 0 ? Color.Rgb(210, 80, 44) : Color.Rgb(96, 100, 210));
+            pennant.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, m) * MathUtil.Euler(180f, 0f, 0f);
+            pennant.GetComponent<Shape>()!.NoShadow = true;
+        }
+        var ribs = new SceneObject("DomeRibs");
+        ribs.AddComponent(new Shape { Kind = ShapeKind.Mesh, Mesh = DomeFrame, Color = Gold, NoShadow = true });
+        world.Add(ribs);
+        SceneKit.Prop(world, "DomeCrownStar", ShapeKind.Sphere, new Vector3(0f, DomeCrown + 0.9f, 0f), new Vector3(0.9f), Gold).GetComponent<Shape>()!.Unlit = true;
+    }
+
+    /// <summary>The dome's gold frame as one mesh: the ring beam, twelve arched ribs and the crown ring they meet.</summary>
+    private static MeshData DomeFrame => Characters.KitMeshes.Shared("ring-dome-frame", b =>
+    {
+        const int around = 72;
+        const float crownRadius = 2.4f;
+        Ring(b, DomeRadius, DomeEaves, around, 0.3f);
+        Ring(b, crownRadius, DomeCrown, 24, 0.28f);
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.Tau / 12f;
+            var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            const int n = 10;
+            var path = new Vector3[n];
+            float[] radii = new float[n];
+            for (int k = 0; k < n; k++)
+            {
+                // A quarter of an ellipse: up steeply from the eaves, then in towards the crown.
+                float t = k / (float)(n - 1) * MathF.PI / 2f;
+                float r = crownRadius + ((DomeRadius - crownRadius) * MathF.Cos(t));
+                path[k] = (dir * r) + new Vector3(0f, DomeEaves + ((DomeCrown - DomeEaves) * MathF.Sin(t)), 0f);
+                radii[k] = 0.2f;
+            }
+            b.Tube(path, radii, 6);
+        }
+        return b;
+    });
+
+    private static void Ring(MeshBuilder b, float radius, float height, int around, float thickness)
+    {
+        var path = new Vector3[around + 1];
+        float[] radii = new float[around + 1];
+        for (int k = 0; k <= around; k++)
+        {
+            float a = k * MathF.Tau / around;
+            path[k] = new Vector3(MathF.Sin(a) * radius, height, MathF.Cos(a) * radius);
+            radii[k] = thickness;
+        }
+        b.Tube(path, radii, 6);
     }
 
     private static SceneObject Navigation()
