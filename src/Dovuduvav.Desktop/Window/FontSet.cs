@@ -4,9 +4,10 @@ namespace Dovuduvav.Desktop.Window;
 
 /// <summary>
 /// The UI's type: a TrueType font found on the system (DejaVu Sans and its bold), loaded large
-/// and filtered so it stays crisp when scaled; raylib's own font when none is found.
+/// and filtered so it stays crisp when scaled; raylib's own font when none is found; and the
+/// fallback fonts for the characters it lacks (emoji and symbols).
 /// </summary>
-internal sealed class FontSet : IDisposable
+internal sealed unsafe class FontSet : IDisposable
 {
     public const int BaseSize = 64;
 
@@ -43,7 +44,42 @@ internal sealed class FontSet : IDisposable
             Bold = Regular;
         }
         FromSystem = _ownsRegular;
+        Fallbacks = new FallbackFonts(BaseSize);
     }
+
+    /// <summary>The fonts for the characters the main ones lack.</summary>
+    public FallbackFonts Fallbacks { get; }
+
+    /// <summary>Whether <paramref name="font"/> has a glyph of its own for <paramref name="codepoint"/> (raylib draws a '?' for the rest).</summary>
+    public static bool Has(Font font, int codepoint)
+    {
+        if (font.Glyphs == null || font.GlyphCount == 0)
+        {
+            return false;
+        }
+        int index = Raylib.GetGlyphIndex(font, codepoint);
+        return index >= 0 && index < font.GlyphCount && font.Glyphs[index].Value == codepoint;
+    }
+
+    /// <summary>
+    /// The font that draws <paramref name="codepoint"/> in the bold or regular face: the face
+    /// itself when it has it, else the fallback that has it (its index, or -1 for the face).
+    /// Control characters and spaces stay with the face.
+    /// </summary>
+    public (Font Font, int Fallback) For(bool bold, int codepoint)
+    {
+        Font face = bold ? Bold : Regular;
+        if (codepoint <= 32 || Has(face, codepoint))
+        {
+            return (face, -1);
+        }
+        Fallbacks.Need(new ReadOnlySpan<int>(in codepoint));
+        int which = Fallbacks.Which(codepoint);
+        return which >= 0 ? (Fallbacks[which], which) : (face, -1);
+    }
+
+    /// <summary>The font a laid-out piece is drawn in.</summary>
+    public Font Of(bool bold, int fallback) => fallback >= 0 ? Fallbacks[fallback] : bold ? Bold : Regular;
 
     public Font Regular { get; }
 
@@ -89,6 +125,7 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        Fallbacks.Dispose();
         if (_ownsBold && Bold.Texture.Id != Regular.Texture.Id)
         {
             Raylib.UnloadFont(Bold);

@@ -97,7 +97,7 @@ internal sealed class ImmediateFieldRenderer
             return new Vector2(0f, emptyTop);
         }
         TextPiece last = pieces[^1];
-        Font font = last.Bold ? _fonts.Bold : _fonts.Regular;
+        Font font = _fonts.Of(last.Bold, last.Fallback);
         float scale = last.Size / font.BaseSize;
         float x = last.Position.X;
         for (int i = 0; i < last.Count; i++)

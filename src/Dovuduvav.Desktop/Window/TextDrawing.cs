@@ -21,7 +21,7 @@ internal static unsafe class TextDrawing
                 {
                     continue;
                 }
-                Font font = p.Bold ? fonts.Bold : fonts.Regular;
+                Font font = fonts.Of(p.Bold, p.Fallback);
                 Vector2 at = origin + p.Position;
                 Color color = p.Color;
                 color.A = (byte)(color.A * alphaScale);

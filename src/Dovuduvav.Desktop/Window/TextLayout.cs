@@ -16,6 +16,9 @@ internal struct TextPiece
     public float Alpha;
     public bool Bold;
     public bool Italic;
+
+    /// <summary>The fallback font the piece is drawn in, or -1 for the face itself.</summary>
+    public int Fallback;
 }
 
 /// <summary>
@@ -64,12 +67,11 @@ internal sealed class TextLayout
         foreach (TextRun run in runs)
         {
             float size = run.Size * scale;
-            Font font = run.Bold ? fonts.Bold : fonts.Regular;
             lineHeight = MathF.Max(lineHeight, size * 1.2f);
             // Words stay whole; a word longer than the line is put on its own line.
             foreach (string word in SplitKeepingSpaces(run.Text))
             {
-                float w = Measure(font, word, size);
+                float w = Measure(fonts, run.Bold, word, size);
                 if (x > 0f && x + w > width + 0.5f && word != " ")
                 {
                     EndLine();
@@ -79,7 +81,7 @@ internal sealed class TextLayout
                         continue;
                     }
                 }
-                AddPiece(word, font, size, run, x, y);
+                AddPieces(word, fonts, size, run, x, y);
                 x += w;
             }
             if (run.LineBreak)
@@ -119,18 +121,40 @@ internal sealed class TextLayout
         }
     }
 
-    private void AddPiece(string text, Font font, float size, TextRun run, float x, float y)
+    /// <summary>A word as pieces: one for each stretch of it that one font draws (the face, or a fallback for an emoji).</summary>
+    private void AddPieces(string text, FontSet fonts, float size, TextRun run, float x, float y)
     {
         int start = _used;
+        int fallback = int.MinValue;
+        float pieceX = x;
+        float width = 0f;
         for (int i = 0; i < text.Length; i++)
         {
             int cp = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+            (Font font, int which) = fonts.For(run.Bold, cp);
+            if (which != fallback && _used > start)
+            {
+                AddPiece(start, size, run, pieceX, y, fallback);
+                start = _used;
+                pieceX += width;
+                width = 0f;
+            }
+            fallback = which;
             if (_used == _codepoints.Length)
             {
                 Array.Resize(ref _codepoints, _codepoints.Length * 2);
             }
             _codepoints[_used++] = cp;
+            width += Advance(font, cp, size / font.BaseSize);
         }
+        if (_used > start)
+        {
+            AddPiece(start, size, run, pieceX, y, fallback);
+        }
+    }
+
+    private void AddPiece(int start, float size, TextRun run, float x, float y, int fallback)
+    {
         _pieces.Add(new TextPiece
         {
             Start = start,
@@ -141,6 +165,7 @@ internal sealed class TextLayout
             Alpha = run.Color.A,
             Bold = run.Bold,
             Italic = run.Italic,
+            Fallback = fallback,
         });
     }
 
@@ -169,7 +194,20 @@ internal sealed class TextLayout
         }
     }
 
-    /// <summary>Width in pixels of <paramref name="text"/> at <paramref name="size"/>, the way raylib advances.</summary>
+    /// <summary>Width in pixels of <paramref name="text"/> at <paramref name="size"/> in the face and the fallbacks that draw it, the way raylib advances.</summary>
+    public static float Measure(FontSet fonts, bool bold, string text, float size)
+    {
+        float w = 0f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+            Font font = fonts.For(bold, cp).Font;
+            w += Advance(font, cp, size / font.BaseSize);
+        }
+        return w;
+    }
+
+    /// <summary>Width in pixels of <paramref name="text"/> at <paramref name="size"/> in <paramref name="font"/> alone, the way raylib advances.</summary>
     public static float Measure(Font font, string text, float size)
     {
         float scale = size / font.BaseSize;

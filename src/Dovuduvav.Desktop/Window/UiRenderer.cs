@@ -249,7 +249,7 @@ internal sealed class UiRenderer
         TextDrawing.Draw(layout, _fonts, new Vector2(px.X + pad, px.Y), shadow: false);
         if (f.IsFocused && ((int)(_time * 2f) % 2) == 0)
         {
-            float x = px.X + pad + (empty ? 0f : TextLayout.Measure(_fonts.Regular, f.Text, f.FontSize * _scale));
+            float x = px.X + pad + (empty ? 0f : TextLayout.Measure(_fonts, false, f.Text, f.FontSize * _scale));
             float h = f.FontSize * _scale * 1.1f;
             Raylib.DrawRectangleRec(new RlRect(x + (2f * _scale), px.Y + ((px.Height - h) / 2f), MathF.Max(1f, 2f * _scale), h), new Raylib_cs.Color(30, 32, 48, 255));
         }

@@ -183,13 +183,15 @@ public static class SurfaceTextures
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (float, float, float) Rock(float u, float v, int seed)
     {
-        // Layers across v, bent by low noise, broken by a few dark cracks, with a fine grain.
-        float bend = Fractal(u * 2f, v * 2f, 2, 2, 2, seed) * 1.8f;
-        float layer = MathF.Abs(MathF.Sin(((v * 6f) + bend) * MathF.PI));
-        (float d1, float d2, float cell) = Cells(u * 3f, v * 3f, 3, seed + 3);
-        float crack = 1f - Math.Clamp((d2 - d1) * 14f, 0f, 1f);
-        float grain = Fractal(u * 32f, v * 32f, 2, 32, 32, seed + 4);
-        float g = 0.7f + (layer * 0.12f) + (cell * 0.12f) + (grain * 0.12f) - (crack * 0.3f);
+        // Layers across v, bent by low noise, with mottled patches, a fine grain and only the
+        // odd hairline crack: bare rock, not laid stones.
+        float bend = Fractal(u * 2f, v * 2f, 3, 2, 2, seed) * 2.2f;
+        float layer = MathF.Abs(MathF.Sin(((v * 7f) + bend) * MathF.PI));
+        float mottle = Fractal(u * 5f, v * 5f, 3, 5, 5, seed + 3);
+        (float d1, float d2, _) = Cells(u * 3f, v * 3f, 3, seed + 3);
+        float crack = (1f - Math.Clamp((d2 - d1) * 40f, 0f, 1f)) * Math.Clamp(mottle + 0.1f, 0f, 1f) * 2f;
+        float grain = Fractal(u * 48f, v * 48f, 2, 48, 48, seed + 4);
+        float g = 0.74f + (layer * 0.1f) + (mottle * 0.22f) + (grain * 0.12f) - (crack * 0.14f);
         return (g, g * 0.97f, g * 0.93f);
     }
 

@@ -112,9 +112,9 @@ public static class CaveLayout
             {
                 Slabs(world, piece);
             }
-            else
+            else if (SceneKit.Build(world, piece).GetComponent<Shape>() is { Surface: Surface.Stone } stones)
             {
-                SceneKit.Build(world, piece);
+                stones.Surface = Surface.Rock;
             }
         }
         SceneKit.Marker(world, CenterName, new Vector3(0f, 1f, 4f));
@@ -130,7 +130,9 @@ public static class CaveLayout
         {
             SceneObject o = SceneKit.Prop(world, name, ShapeKind.Cone, at - new Vector3(0f, length / 2f, 0f), new Vector3(length * 0.35f, length, length * 0.35f), DarkRock);
             o.LocalRotation = MathUtil.Euler(180f, 0f, 0f);
+            o.GetComponent<Shape>()!.Surface = Surface.Rock;
         }
+        CaveMeshes.Dress(world);
         Carvings(world, new Vector3(0f, 3.1f, RockFallFace - 0.03f));
         RuneCircle(world, new Vector3(1.5f, 0f, 4f), 2.2f);
         Light(world, "DaylightIn", new Vector3(0f, 2.5f, PassageSouth + 1.5f), Daylight, 1.6f, 11f);
@@ -155,7 +157,9 @@ public static class CaveLayout
             {
                 for (int z = 0; z < nz; z++)
                 {
-                    SceneKit.Block(world, n == 0 ? piece.Name : piece.Name + n, first + (part * new Vector3(x, y, z)), part, piece.Color);
+                    SceneObject slab = SceneKit.Block(world, n == 0 ? piece.Name : piece.Name + n, first + (part * new Vector3(x, y, z)), part, piece.Color);
+                    // Bare rock in layers, not laid stones: the cave was never built.
+                    slab.GetComponent<Shape>()!.Surface = Surface.Rock;
                     n++;
                 }
             }
@@ -173,7 +177,7 @@ public static class CaveLayout
             float h = height * scale;
             SceneObject stone = cluster.AddChild(name + "Stone" + i, new Vector3(x, h * 0.45f, z));
             stone.LocalRotation = MathUtil.Euler(lean, i * 40f, lean * 0.5f);
-            stone.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Crystal, Size = new Vector3(0.32f * h, h, 0.32f * h), Unlit = true, NoShadow = true });
+            stone.AddComponent(new Shape { Kind = ShapeKind.Mesh, Mesh = CaveMeshes.Crystal, Color = Crystal, Size = new Vector3(0.32f * h, h, 0.32f * h), Unlit = true, NoShadow = true });
         }
         cluster.AddComponent(new BoxCollider { Size = new Vector3(1.2f, height, 1.2f), Center = new Vector3(0f, height / 2f, 0f) });
         world.Add(cluster);
@@ -184,7 +188,7 @@ public static class CaveLayout
     private static void Stalagmite(World world, string name, Vector3 at, float height)
     {
         var o = new SceneObject(name) { LocalPosition = at + new Vector3(0f, height / 2f, 0f) };
-        o.AddComponent(new Shape { Kind = ShapeKind.Cone, Color = Rock, Size = new Vector3(height * 0.45f, height, height * 0.45f), Surface = Surface.Stone });
+        o.AddComponent(new Shape { Kind = ShapeKind.Cone, Color = Rock, Size = new Vector3(height * 0.45f, height, height * 0.45f), Surface = Surface.Rock });
         o.AddComponent(new BoxCollider { Size = new Vector3(height * 0.3f, height, height * 0.3f) });
         world.Add(o);
     }
