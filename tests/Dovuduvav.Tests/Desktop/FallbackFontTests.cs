@@ -24,7 +24,7 @@ public sealed class FallbackFontTests
     [InlineData(DejaVu, 'A', true)]
     [InlineData(DejaVu, 0xE4, true)] // ä
     [InlineData(DejaVu, 0x2192, true)] // →
-    [InlineData(DejaVu, 0x1F600, false)] // 😀: beyond the first plane, where the UI's font has nothing
+    [InlineData(DejaVu, 0x1F40D, false)] // 🐍: beyond the first plane, where the UI's font has only a few faces and animals
     [InlineData(Symbola, 0x1F600, true)]
     [InlineData(Symbola, 0x1F40D, true)] // 🐍
     [InlineData(Symbola, 0x2764, true)] // ❤
@@ -42,7 +42,7 @@ public sealed class FallbackFontTests
         var fallbacks = new FallbackFonts(32, [DejaVu, "/no/such/font.ttf", Symbola]);
         Assert.Equal(2, fallbacks.Available);
         Assert.Equal(0, fallbacks.FileFor('Z'));
-        Assert.Equal(1, fallbacks.FileFor(0x1F600));
+        Assert.Equal(1, fallbacks.FileFor(0x1F40D));
         Assert.Equal(-1, fallbacks.FileFor(0x10FFFD));
     }
 

@@ -7,10 +7,10 @@ using Dovuduvav.Platform.Visuals;
 namespace Dovuduvav.Game.Content.Scenes;
 
 /// <summary>
-/// What takes the box out of the cave, all of it only drawn: rock bulging from the walls and
-/// rounding the corners under the vault, boulders and pebbles along the walls' feet, and small
-/// crystals glowing in the walls and the vault. Nothing stands out further than the width of a
-/// hand into where the student walks.
+/// What takes the box out of the cave, all of it only drawn: rock rounding the corners under the
+/// vault, low boulders and pebbles along the walls' feet, and small crystals glowing in the walls
+/// and the vault. What stands out from a wall stays low or high, clear of the height the camera
+/// keeps when the student backs against the wall.
 /// </summary>
 public static class CaveMeshes
 {
@@ -52,8 +52,8 @@ public static class CaveMeshes
             float z = CaveLayout.ChamberSouth + 1.5f + (i * 3f);
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                float h = 1.2f + ((i * 3 + (side > 0 ? 1 : 0)) % 4 * 0.5f);
-                Lump(new Vector3(side * (chamberWall + 1.05f), h, z), new Vector3(2.6f, h * 1.6f, 2.8f), (i * 37f) + side * 20f, i % 2 == 0 ? Rock : DarkRock);
+                // Low boulders at the wall's foot, under where the camera goes when the student backs against it.
+                Lump(new Vector3(side * (chamberWall + 0.3f), 0.1f, z), new Vector3(1.6f, 0.9f, 2.2f + (i % 3 * 0.4f)), (i * 37f) + (side * 20f), i % 2 == 0 ? Rock : DarkRock);
                 // And the corner under the vault, rounded off.
                 Lump(new Vector3(side * (chamberWall - 0.2f), CaveLayout.ChamberHeight - 0.2f, z), new Vector3(3.2f, 2.4f, 3.6f), i * 53f, DarkRock);
             }
@@ -63,7 +63,7 @@ public static class CaveMeshes
             float z = CaveLayout.PassageSouth + 2f + (i * 2.8f);
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                Lump(new Vector3(side * (passageWall + 0.85f), 0.9f + (i % 2 * 0.6f), z), new Vector3(2f, 2.4f, 2.4f), i * 71f, Rock);
+                Lump(new Vector3(side * (passageWall + 0.35f), 0.1f, z), new Vector3(1.4f, 0.8f, 2f), i * 71f, Rock);
                 Lump(new Vector3(side * (passageWall - 0.3f), CaveLayout.PassageHeight - 0.1f, z), new Vector3(2f, 1.6f, 2.6f), i * 29f, DarkRock);
             }
         }

@@ -58,6 +58,7 @@ public static class HallLayout
         Walls(world);
         EastDoor(world);
         Terrace(world);
+        HallTerrace.Build(world);
         Columns(world);
         Gallery(world);
         Dais(world);

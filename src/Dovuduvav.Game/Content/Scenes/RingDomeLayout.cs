@@ -81,50 +81,50 @@ public static class RingDomeLayout
             pennant.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, m) * MathUtil.Euler(180f, 0f, 0f);
             pennant.GetComponent<Shape>()!.NoShadow = true;
         }
-        var ribs = new SceneObject("DomeRibs");
-        ribs.AddComponent(new Shape { Kind = ShapeKind.Mesh, Mesh = DomeFrame, Color = Gold, NoShadow = true });
-        world.Add(ribs);
-        SceneKit.Prop(world, "DomeCrownStar", ShapeKind.Sphere, new Vector3(0f, DomeCrown + 0.9f, 0f), new Vector3(0.9f), Gold).GetComponent<Shape>()!.Unlit = true;
-    }
-
-    /// <summary>The dome's gold frame as one mesh: the ring beam, twelve arched ribs and the crown ring they meet.</summary>
-    private static MeshData DomeFrame => Characters.KitMeshes.Shared("ring-dome-frame", b =>
-    {
-        const int around = 72;
+        // The frame in straight gold beams, each as thin as a roof beam, so the camera keeps its
+        // view past them as it does past the Hall's beams.
         const float crownRadius = 2.4f;
-        Ring(b, DomeRadius, DomeEaves, around, 0.3f);
-        Ring(b, crownRadius, DomeCrown, 24, 0.28f);
+        Hoop(world, "DomeRingBeam", DomeRadius, DomeEaves, 24, 0.34f);
+        Hoop(world, "DomeCrownRing", crownRadius, DomeCrown, 10, 0.3f);
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.Tau / 12f;
             var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
-            const int n = 10;
-            var path = new Vector3[n];
-            float[] radii = new float[n];
-            for (int k = 0; k < n; k++)
+            const int bends = 5;
+            Vector3 previous = dir * DomeRadius + new Vector3(0f, DomeEaves, 0f);
+            for (int k = 1; k <= bends; k++)
             {
                 // A quarter of an ellipse: up steeply from the eaves, then in towards the crown.
-                float t = k / (float)(n - 1) * MathF.PI / 2f;
-                float r = crownRadius + ((DomeRadius - crownRadius) * MathF.Cos(t));
-                path[k] = (dir * r) + new Vector3(0f, DomeEaves + ((DomeCrown - DomeEaves) * MathF.Sin(t)), 0f);
-                radii[k] = 0.2f;
+                float t = k / (float)bends * MathF.PI / 2f;
+                Vector3 next = (dir * (crownRadius + ((DomeRadius - crownRadius) * MathF.Cos(t)))) + new Vector3(0f, DomeEaves + ((DomeCrown - DomeEaves) * MathF.Sin(t)), 0f);
+                Beam(world, $"DomeRib{i}_{k}", previous, next, 0.32f);
+                previous = next;
             }
-            b.Tube(path, radii, 6);
         }
-        return b;
-    });
+        SceneKit.Prop(world, "DomeCrownStar", ShapeKind.Sphere, new Vector3(0f, DomeCrown + 0.9f, 0f), new Vector3(0.9f), Gold).GetComponent<Shape>()!.Unlit = true;
+    }
 
-    private static void Ring(MeshBuilder b, float radius, float height, int around, float thickness)
+    /// <summary>A ring of straight beams round the Ring's middle.</summary>
+    private static void Hoop(World world, string name, float radius, float height, int pieces, float thickness)
     {
-        var path = new Vector3[around + 1];
-        float[] radii = new float[around + 1];
-        for (int k = 0; k <= around; k++)
+        for (int k = 0; k < pieces; k++)
         {
-            float a = k * MathF.Tau / around;
-            path[k] = new Vector3(MathF.Sin(a) * radius, height, MathF.Cos(a) * radius);
-            radii[k] = thickness;
+            float a = k * MathF.Tau / pieces, b = (k + 1) * MathF.Tau / pieces;
+            Beam(world, name + k, new Vector3(MathF.Sin(a) * radius, height, MathF.Cos(a) * radius), new Vector3(MathF.Sin(b) * radius, height, MathF.Cos(b) * radius), thickness);
         }
-        b.Tube(path, radii, 6);
+    }
+
+    /// <summary>A square gold beam from <paramref name="from"/> to <paramref name="to"/>, a little longer so the joints close.</summary>
+    private static void Beam(World world, string name, Vector3 from, Vector3 to, float thickness)
+    {
+        Vector3 d = to - from;
+        float length = d.Length();
+        Vector3 dir = d / length;
+        float yaw = MathF.Atan2(dir.X, dir.Z);
+        float pitch = -MathF.Asin(Math.Clamp(dir.Y, -1f, 1f));
+        SceneObject beam = SceneKit.Prop(world, name, ShapeKind.Box, (from + to) / 2f, new Vector3(thickness, thickness, length + (thickness * 0.6f)), Gold);
+        beam.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
+        beam.GetComponent<Shape>()!.NoShadow = true;
     }
 
     private static SceneObject Navigation()

@@ -30,10 +30,12 @@ public static class WorkshopProps
     /// <summary>The frame: corner and wall posts, top beams along the walls, rafters across and the roof over the forge.</summary>
     private static readonly Piece[] Frame =
     [
-        Piece.Shape("PostSouthWest", ShapeKind.Box, new(-Half, 2.3f, -3.9f), new(0.6f, 4.6f, 0.6f), DarkTimber),
-        Piece.Shape("PostSouthEast", ShapeKind.Box, new(Half, 2.3f, -3.9f), new(0.6f, 4.6f, 0.6f), DarkTimber),
-        Piece.Shape("PostMidWest", ShapeKind.Box, new(-Half, 2.3f, 4f), new(0.6f, 4.6f, 0.6f), DarkTimber),
-        Piece.Shape("PostMidEast", ShapeKind.Box, new(Half, 2.3f, 4f), new(0.6f, 4.6f, 0.6f), DarkTimber),
+        Piece.Shape("PostSouthWest", ShapeKind.Box, new(-Half, 3.1f, -3.9f), new(0.6f, 6.2f, 0.6f), DarkTimber),
+        Piece.Shape("PostSouthEast", ShapeKind.Box, new(Half, 3.1f, -3.9f), new(0.6f, 6.2f, 0.6f), DarkTimber),
+        Piece.Shape("PostMidWest", ShapeKind.Box, new(-Half, 3.1f, 1f), new(0.6f, 6.2f, 0.6f), DarkTimber),
+        Piece.Shape("PostMidEast", ShapeKind.Box, new(Half, 3.1f, 1f), new(0.6f, 6.2f, 0.6f), DarkTimber),
+        Piece.Shape("TopBeamWest", ShapeKind.Box, new(-Half, 6.2f, 1f), new(0.6f, 0.3f, 10.6f), DarkTimber),
+        Piece.Shape("TopBeamEast", ShapeKind.Box, new(Half, 6.2f, 1f), new(0.6f, 0.3f, 10.6f), DarkTimber),
         Piece.Shape("PostNorthWest", ShapeKind.Box, new(-Half, 3.3f, Half), new(0.7f, 6.6f, 0.7f), DarkTimber),
         Piece.Shape("PostNorthEast", ShapeKind.Box, new(Half, 3.3f, Half), new(0.7f, 6.6f, 0.7f), DarkTimber),
         Piece.Shape("WallBeamWest", ShapeKind.Box, new(-Half, 4.1f, 4f), new(0.7f, 0.3f, 16.4f), DarkTimber),
@@ -55,10 +57,10 @@ public static class WorkshopProps
         Piece.Shape("ChimneyStack", ShapeKind.Box, new(0f, 6.8f, 10.9f), new(1.6f, 5.4f, 1.4f), Color.Rgb(160, 86, 66)),
         Piece.Shape("ChimneyTop", ShapeKind.Box, new(0f, 9.6f, 10.9f), new(1.9f, 0.3f, 1.7f), Color.Rgb(120, 70, 56)),
         // The gate at the open south end, with the workshop's name over it.
-        Piece.Shape("GatePostWest", ShapeKind.Box, new(-Half, 2.8f, -4.2f), new(0.8f, 5.6f, 0.8f), DarkTimber),
-        Piece.Shape("GatePostEast", ShapeKind.Box, new(Half, 2.8f, -4.2f), new(0.8f, 5.6f, 0.8f), DarkTimber),
-        Piece.Shape("GateBeam", ShapeKind.Box, new(0f, 5.5f, -4.2f), new(25f, 0.5f, 0.6f), DarkTimber),
-        Piece.Shape("GateSignBoard", ShapeKind.Box, new(0f, 6.3f, -4.3f), new(5.2f, 1.1f, 0.15f), Timber),
+        Piece.Shape("GatePostWest", ShapeKind.Box, new(-Half, 3.5f, -4.2f), new(0.8f, 7f, 0.8f), DarkTimber),
+        Piece.Shape("GatePostEast", ShapeKind.Box, new(Half, 3.5f, -4.2f), new(0.8f, 7f, 0.8f), DarkTimber),
+        Piece.Shape("GateBeam", ShapeKind.Box, new(0f, 6.8f, -4.2f), new(25f, 0.5f, 0.6f), DarkTimber),
+        Piece.Shape("GateSignBoard", ShapeKind.Box, new(0f, 7.6f, -4.3f), new(5.2f, 1.1f, 0.15f), Timber),
         // The forge: a coal bed glowing in its mouth, stone round it, bellows at its side and tongs hanging.
         Piece.Glow("ForgeCoals", ShapeKind.Box, new(0f, 1.82f, 10.4f), new(2.6f, 0.08f, 1.2f), Color.Rgb(255, 110, 40)),
         Piece.Shape("ForgeStoneRim", ShapeKind.Box, new(0f, 1.85f, 9.5f), new(4.2f, 0.2f, 0.3f), Color.Rgb(130, 120, 110)),
@@ -94,13 +96,12 @@ public static class WorkshopProps
         Piece.Shape("RugBorderBeforeTheForge", ShapeKind.Cylinder, new(0f, 0.008f, 5.2f), new(5.4f, 0.02f, 3f), Brass),
         Piece.Shape("SawdustWest", ShapeKind.Cylinder, new(-7.4f, 0.01f, 2.2f), new(2.4f, 0.02f, 1.4f), Color.Rgb(220, 190, 130)),
         Piece.Shape("SawdustEast", ShapeKind.Cylinder, new(7.2f, 0.01f, 4.2f), new(2f, 0.02f, 1.6f), Color.Rgb(220, 190, 130)),
-        // The chimp's corner by the west wall: a straw bed, a crate of bananas, a rope from the beam and a tyre.
+        // The chimp's corner by the west wall: a straw bed, a crate of bananas, a rope from a rafter and a tyre.
         Piece.Shape("ChimpStrawBed", ShapeKind.Cylinder, new(-10.2f, 0.12f, -1.6f), new(2.2f, 0.24f, 1.8f), Straw),
         Piece.Shape("ChimpBlanket", ShapeKind.Box, new(-10.3f, 0.27f, -1.4f), new(1.1f, 0.05f, 0.9f), Color.Rgb(200, 80, 90)),
         Piece.Shape("BananaCrateCorner", ShapeKind.Box, new(-10.6f, 0.35f, 0.7f), new(1f, 0.7f, 0.8f), Timber),
-        Piece.Shape("ChimpRope", ShapeKind.Cylinder, new(-9.2f, 2.6f, -0.2f), new(0.07f, 3f, 0.07f), Color.Rgb(200, 170, 110)),
-        Piece.Shape("ChimpTyre", ShapeKind.Cylinder, new(-9.2f, 1.05f, -0.2f), new(0.9f, 0.22f, 0.9f), Color.Rgb(50, 50, 56)),
-        Piece.Shape("ChimpRopeBeam", ShapeKind.Box, new(-10.6f, 4.1f, -0.2f), new(2.8f, 0.2f, 0.2f), DarkTimber),
+        Piece.Shape("ChimpRope", ShapeKind.Cylinder, new(-9.2f, 3.75f, 0.2f), new(0.07f, 5.2f, 0.07f), Color.Rgb(200, 170, 110)),
+        Piece.Shape("ChimpTyre", ShapeKind.Cylinder, new(-9.2f, 1.05f, 0.2f), new(0.9f, 0.22f, 0.9f), Color.Rgb(50, 50, 56)),
         Piece.Shape("ChimpTinMug", ShapeKind.Cylinder, new(-9.3f, 0.15f, -2.6f), new(0.22f, 0.3f, 0.22f), Steel),
     ];
 
@@ -114,10 +115,10 @@ public static class WorkshopProps
         Anvil(world);
         for (int i = 0; i < 6; i++)
         {
-            // Open rafters over the hall, so the sky shows through and the camera looks in from above.
-            SceneKit.Build(world, Piece.Shape("Rafter" + i, ShapeKind.Box, new(0f, 4.35f, -2.8f + (i * 1.7f)), new(24.6f, 0.2f, 0.26f), DarkTimber));
+            // Open rafters high over the hall, so the sky shows through and the camera looks in from above.
+            SceneKit.Build(world, Piece.Shape("Rafter" + i, ShapeKind.Box, new(0f, 6.45f, -3.4f + (i * 1.8f)), new(24.6f, 0.2f, 0.26f), DarkTimber));
         }
-        var sign = new SceneObject("WorkshopSign") { LocalPosition = new Vector3(0f, 6.3f, -4.5f) };
+        var sign = new SceneObject("WorkshopSign") { LocalPosition = new Vector3(0f, 7.6f, -4.5f) };
         sign.AddComponent(new TextMesh { Text = "Workshop", Size = 0.7f, Color = UiKit.GoldText, Billboard = false });
         sign.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
         world.Add(sign);
