@@ -11,7 +11,7 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: Dovuduvav [--version] [--write-icon FILE.png|.ico|.icns] [--headless] [--settings FILE] [--scene NAME] [--seconds S | --frames N] " +
-        "[--set KEY=int:5|float:1.5|string:text]... [--play FILE] [--dump-settings] [--dump-ui] [--screenshot FILE] [--verbose]";
+        "[--set KEY=int:5|float:1.5|string:text]... [--play FILE] [--dump-settings] [--dump-ui] [--screenshot FILE] [--record-audio FILE.wav] [--verbose]";
 
     /// <summary>Print the version and exit.</summary>
     public bool Version { get; private set; }
@@ -38,6 +38,9 @@ public sealed class CommandLine
     public bool DumpUi { get; private set; }
 
     public string? Screenshot { get; private set; }
+
+    /// <summary>Write what the game plays here as a WAV file (window or headless, with or without a sound card).</summary>
+    public string? RecordAudio { get; private set; }
 
     /// <summary>Every log line to standard error, not only the warnings and errors.</summary>
     public bool Verbose { get; private set; }
@@ -108,6 +111,9 @@ public sealed class CommandLine
                     break;
                 case "--screenshot":
                     cl.Screenshot = Value();
+                    break;
+                case "--record-audio":
+                    cl.RecordAudio = Value();
                     break;
                 case "--verbose":
                     cl.Verbose = true;

@@ -1,5 +1,6 @@
 using Dovuduvav.Desktop.Window;
 using Dovuduvav.Game;
+using Dovuduvav.Platform.Audio;
 using Dovuduvav.Platform.Diagnostics;
 using Dovuduvav.Platform.Settings;
 
@@ -48,9 +49,16 @@ public static class GameProgram
         {
             using var session = GameSession.Open(options, log);
             error.Write(logFileComplaints.ToString());
+            AudioRecorder? recorder = options.RecordAudio is null ? null : new AudioRecorder(session.World) { WaitForClips = options.Headless };
+            session.World.Audio.Output = recorder;
             int code = options.Headless
                 ? HeadlessRun.Run(session, stop.Token)
                 : WindowRun.Run(session, log, error, stop.Token);
+            if (recorder is not null && options.RecordAudio is string wav)
+            {
+                recorder.Save(wav);
+                log.Write($"Recorded {recorder.Seconds:0.0} s of sound to {wav}.");
+            }
             if (session.Failure is not null)
             {
                 error.WriteLine($"Dovuduvav: {session.Failure}");

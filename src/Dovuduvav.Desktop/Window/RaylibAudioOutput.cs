@@ -15,10 +15,23 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<AudioSource, (Sound Voice, AudioClip Clip, bool Loop)> _playing = [];
     private readonly Dictionary<AudioClip, Sound[]> _oneShots = [];
     private readonly List<AudioSource> _ended = [];
+    private readonly Dictionary<AudioSource, (AudioClip Clip, bool Loop)> _waiting = [];
 
     public void Play(AudioSource source, AudioClip clip, bool loop)
     {
         Stop(source);
+        if (!clip.IsReady)
+        {
+            // A long tune is made on a worker thread; it starts on the frame it is ready.
+            clip.Prepare();
+            _waiting[source] = (clip, loop);
+            return;
+        }
+        Start(source, clip, loop);
+    }
+
+    private void Start(AudioSource source, AudioClip clip, bool loop)
+    {
         Sound voice = Raylib.LoadSoundAlias(SoundOf(clip));
         Raylib.SetSoundVolume(voice, source.Loudness * MasterVolume);
         Raylib.SetSoundPitch(voice, MathF.Max(0.05f, MathF.Abs(source.Pitch)));
@@ -50,6 +63,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Stop(AudioSource source)
     {
+        _waiting.Remove(source);
         if (_playing.Remove(source, out (Sound Voice, AudioClip Clip, bool Loop) entry))
         {
             Raylib.StopSound(entry.Voice);
@@ -62,6 +76,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Update(IReadOnlyList<AudioSource> sources, bool paused, float masterVolume)
     {
         MasterVolume = masterVolume;
+        StartWhenReady();
         foreach ((AudioSource source, (Sound voice, AudioClip _, bool loop)) in _playing)
         {
             if (source.WorldOrNull is null)
@@ -92,6 +107,31 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (AudioSource s in _ended)
         {
             Stop(s);
+        }
+        _ended.Clear();
+    }
+
+    private void StartWhenReady()
+    {
+        if (_waiting.Count == 0)
+        {
+            return;
+        }
+        foreach ((AudioSource source, (AudioClip clip, bool loop)) in _waiting)
+        {
+            if (clip.IsReady)
+            {
+                _ended.Add(source);
+            }
+        }
+        foreach (AudioSource source in _ended)
+        {
+            (AudioClip clip, bool loop) = _waiting[source];
+            _waiting.Remove(source);
+            if (source.WorldOrNull is not null && source.IsPlaying)
+            {
+                Start(source, clip, loop);
+            }
         }
         _ended.Clear();
     }

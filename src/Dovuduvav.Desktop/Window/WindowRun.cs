@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Dovuduvav.Platform.Audio;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Diagnostics;
 using Dovuduvav.Platform.Hosting;
@@ -49,7 +50,15 @@ public static class WindowRun
         // A window has a desktop to open store pages on.
         world.SetService<ILinkOpener>(new SystemLinkOpener(log));
         RaylibAudioOutput? audio = OpenAudio(log);
-        world.Audio.Output = audio;
+        // A recording (--record-audio) hears the same calls and passes them on to the card.
+        if (world.Audio.Output is AudioRecorder recorder)
+        {
+            recorder.Device = audio;
+        }
+        else
+        {
+            world.Audio.Output = audio;
+        }
         var volume = new VolumeSetting(world);
         var drawing = new WindowDrawing();
         world.Ui.TextMeasure = new FontTextMeasure(drawing.Fonts);

@@ -260,11 +260,12 @@ public static class SceneKit
         return controls;
     }
 
-    /// <summary>The looping background music templates ("LobbyMusic", "RaceMusic"); both outlive scene changes.</summary>
-    public static SceneObject Music(string name, AudioClip clip)
-    {
-        var o = new SceneObject(name) { KeepAlive = true };
-        o.AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 0.45f, PlayOnAwake = true, IgnorePause = false, IsMusic = true });
-        return o;
-    }
+    /// <summary>
+    /// The background music templates ("LobbyMusic", "RaceMusic"); both outlive scene changes and
+    /// play the tune of the place the player is in, crossfading when it changes.
+    /// </summary>
+    public static SceneObject Music(string name) => Content.Music.PlaceLoop.Build(name, Content.Music.PlaceTunes.For, MusicLevel, music: true);
+
+    /// <summary>How loud the music plays at full music volume.</summary>
+    public const float MusicLevel = 0.45f;
 }

@@ -12,8 +12,8 @@ public static class Templates
 
     public static void Install(World world)
     {
-        world.Templates.Register(LobbyMusic, _ => SceneKit.Music(LobbyMusic, Sounds.LobbyMusic));
-        world.Templates.Register(RaceMusic, _ => SceneKit.Music(RaceMusic, Sounds.RaceMusic));
+        world.Templates.Register(LobbyMusic, _ => SceneKit.Music(LobbyMusic));
+        world.Templates.Register(RaceMusic, _ => SceneKit.Music(RaceMusic));
         world.Templates.Register(BlackCanvas, _ =>
         {
             SceneObject canvas = UiKit.Canvas(BlackCanvas, sortOrder: 400);

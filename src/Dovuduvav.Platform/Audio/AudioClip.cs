@@ -3,21 +3,23 @@ namespace Dovuduvav.Platform.Audio;
 /// <summary>A sound: mono samples at a sample rate, synthesised by the game or decoded from a download.</summary>
 public sealed class AudioClip
 {
-    private readonly Func<float[]>? _synthesise;
-    private float[]? _samples;
+    private readonly Lazy<float[]> _samples;
+    private int _preparing;
 
     public AudioClip(string name, float lengthSeconds, int sampleRate = 22050, Func<float[]>? synthesise = null)
     {
         Name = name;
         Length = lengthSeconds;
         SampleRate = sampleRate;
-        _synthesise = synthesise;
+        _samples = new Lazy<float[]>(() => synthesise?.Invoke() ?? new float[(int)(lengthSeconds * sampleRate)], LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public AudioClip(string name, float[] samples, int sampleRate)
-        : this(name, samples.Length / (float)sampleRate, sampleRate)
     {
-        _samples = samples;
+        Name = name;
+        Length = samples.Length / (float)sampleRate;
+        SampleRate = sampleRate;
+        _samples = new Lazy<float[]>(samples);
     }
 
     public string Name { get; }
@@ -27,8 +29,20 @@ public sealed class AudioClip
 
     public int SampleRate { get; }
 
-    /// <summary>The samples (-1..1), made on first use.</summary>
-    public float[] Samples => _samples ??= _synthesise?.Invoke() ?? new float[(int)(Length * SampleRate)];
+    /// <summary>The samples (-1..1), made on first use (waiting for <see cref="Prepare"/> if it is under way).</summary>
+    public float[] Samples => _samples.Value;
+
+    /// <summary>True once the samples exist, so reading them costs nothing.</summary>
+    public bool IsReady => _samples.IsValueCreated;
+
+    /// <summary>Starts making the samples on a worker thread (a minute of music takes a while); does nothing the second time.</summary>
+    public void Prepare()
+    {
+        if (!IsReady && Interlocked.Exchange(ref _preparing, 1) == 0)
+        {
+            ThreadPool.QueueUserWorkItem(static clip => _ = clip._samples.Value, this, preferLocal: false);
+        }
+    }
 
     public override string ToString() => Name;
 }

@@ -135,6 +135,7 @@ public class LoaderTests
 
         Assert.Same(race, game.Object("RaceMusic(Clone)"));
         Assert.False(race.IsDestroyed);
-        Assert.True(race.GetComponent<Dovuduvav.Platform.Audio.AudioSource>()!.IsPlaying);
+        // The music object crossfades the new place's tune in on its second source.
+        Assert.Contains(race.GetComponents<Dovuduvav.Platform.Audio.AudioSource>(), s => s.IsPlaying);
     }
 }
