@@ -21,24 +21,27 @@ public static class TravelMenus
 
     private static SceneObject FoodBox()
     {
-        SceneObject canvas = UiKit.Canvas(DragonFoodBox, sortOrder: 60);
+        // Over the game like the other boxes a player opens, so a pop-up that came first does not keep the keys.
+        SceneObject canvas = UiKit.Canvas(DragonFoodBox, sortOrder: 150);
         SceneObject card = UiKit.Panel(canvas, "Card", UiRect.Centered(0f, 0f, 620f, 260f));
         UiKit.Text(card, "Title", "Your dragon is hungry", UiRect.TopCenter(0f, 20f, 580f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiKit.Text(card, "Body", "A dragon will not fly on an empty stomach.\nBring it a Giant Earthworm Egg first.", UiRect.Centered(0f, -10f, 580f, 90f), 26f);
         CloseBox box = canvas.AddComponent(new CloseBox());
-        UiKit.Button(card, "CloseButton", "OK", UiRect.BottomCenter(0f, -20f, 180f, 56f), box, nameof(CloseBox.CloseDarkBox));
+        UiButton ok = UiKit.Button(card, "CloseButton", "OK", UiRect.BottomCenter(0f, -20f, 180f, 56f), box, nameof(CloseBox.CloseDarkBox));
+        // Enter or Space takes the note away, as they do a letter.
+        canvas.AddComponent(new Controls.FocusAtStart { Button = ok });
         return canvas;
     }
 
     /// <summary>The dragon menu: how many eggs the student carries, and one of them to feed the dragon before it takes off.</summary>
     private static SceneObject Menu()
     {
-        SceneObject canvas = UiKit.Canvas(DragonMenu, sortOrder: 60);
+        SceneObject canvas = UiKit.Canvas(DragonMenu, sortOrder: 150);
         SceneObject card = UiKit.Panel(canvas, "Card", UiRect.Centered(0f, 0f, 620f, 320f));
         UiKit.Text(card, "Title", "Ready to fly?", UiRect.TopCenter(0f, 20f, 580f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiKit.Text(card, "Body", "Your dragon flies on one Giant Earthworm Egg.", UiRect.TopCenter(0f, 84f, 580f, 40f), 26f);
-        UiKit.Text(card, "EggsLabel", "Eggs in your bag:", UiRect.TopCenter(-40f, 136f, 300f, 44f), 26f, TextAlign.Right);
-        UiText amount = UiKit.Text(card, EggsAmountName, "", UiRect.TopCenter(150f, 136f, 80f, 44f), 30f, TextAlign.Left, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "EggsLabel", "Eggs in your bag:", UiRect.TopCenter(-52f, 136f, 300f, 44f), 26f, TextAlign.Right);
+        UiText amount = UiKit.Text(card, EggsAmountName, "", UiRect.TopCenter(160f, 136f, 80f, 44f), 30f, TextAlign.Left, UiKit.GoldText, bold: true);
         CloseBox box = canvas.AddComponent(new CloseBox { eggs = true, EggsAmount = amount });
         UiKit.Button(card, FeedButtonName, "Feed an egg", UiRect.BottomCenter(-110f, -24f, 220f, 58f), box, nameof(CloseBox.FeedEarthwormEggs), 26f);
         UiKit.Button(card, "CloseButton", "Not now", UiRect.BottomCenter(110f, -24f, 180f, 58f), box, nameof(CloseBox.CloseDarkBox), 26f);

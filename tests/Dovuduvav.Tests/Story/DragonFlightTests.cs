@@ -358,6 +358,20 @@ public class DragonFlightTests
         Expect(game, "closing the box", ("EGGS", 0));
     }
 
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    public void The_hungry_dragon_s_note_closes_with_Enter_or_Space_as_a_letter_does(string key)
+    {
+        using TestGame game = In(SceneNames.Hall, s => { s.SetInt("SpawningPoint", 2); s.SetInt("EGGS", 0); });
+        game.Do("walk-to " + DragonPark.FlyTriggerName, "press LennaLohikaarmeella");
+        Assert.True(Shown(game, TravelMenus.DragonFoodBox + "(Clone)"));
+        game.Do($"hold {key} 0.05");
+        game.Step();
+        Assert.Null(game.World.Find(TravelMenus.DragonFoodBox + "(Clone)"));
+        Assert.Equal(SceneNames.Hall, game.World.CurrentScene);
+    }
+
     [Fact]
     public void A_start_place_the_flight_does_not_hold_leaves_the_dragon_where_the_scene_put_it()
     {

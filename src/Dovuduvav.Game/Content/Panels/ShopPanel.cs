@@ -35,10 +35,10 @@ public static class ShopPanel
 
         SceneObject buyPanel = TabArea(card, "BuyPanel");
         GoodRow(buyPanel, "EggForSale", 0f, ItemPictures.Egg, "Giant Earthworm Egg", "100 coins", out _);
-        RowButton(buyPanel, "AboutEgg", "Info", 0f, -156f, shop, nameof(kauppa.EsitteleTuote), 2, PanelStyle.QuietButton);
+        RowButton(buyPanel, "AboutEgg", "Info", 0f, -132f, shop, nameof(kauppa.EsitteleTuote), 2, PanelStyle.QuietButton);
         RowButton(buyPanel, "BuyEgg", "Buy", 0f, -24f, shop, nameof(kauppa.OstaTuote), 2, PanelStyle.GoodButton);
         GoodRow(buyPanel, "CabbageForSale", 120f, ItemPictures.Cabbage, "Cabbage of Weeping Itchweed", "40 coins", out _);
-        RowButton(buyPanel, "AboutCabbage", "Info", 120f, -156f, shop, nameof(kauppa.EsitteleTuote), 3, PanelStyle.QuietButton);
+        RowButton(buyPanel, "AboutCabbage", "Info", 120f, -132f, shop, nameof(kauppa.EsitteleTuote), 3, PanelStyle.QuietButton);
         RowButton(buyPanel, "BuyCabbage", "Buy", 120f, -24f, shop, nameof(kauppa.OstaTuote), 3, PanelStyle.GoodButton);
 
         SceneObject sellPanel = TabArea(card, "SellPanel");
@@ -75,8 +75,9 @@ public static class ShopPanel
         SceneObject row = area.AddChild(name);
         row.AddComponent(new UiPanel { Rect = UiRect.TopLeft(0f, y, 724f, 108f), Color = PanelStyle.CardInner, CornerRadius = 10f });
         picture(row, name + "Picture", UiRect.At(0f, 0.5f, 14f, 0f, 88f, 88f));
-        PanelStyle.Label(row, name + "Name", good, UiRect.TopLeft(116f, 16f, 360f, 36f), 24f, bold: true);
-        PanelStyle.Label(row, name + "Price", price, UiRect.TopLeft(116f, 56f, 200f, 32f), 21f, color: UiKit.GoldText);
+        // Wide enough for "Cabbage of Weeping Itchweed" on one line, clear of the Info button.
+        PanelStyle.Label(row, name + "Name", good, UiRect.TopLeft(112f, 16f, 372f, 36f), 20f, bold: true);
+        PanelStyle.Label(row, name + "Price", price, UiRect.TopLeft(112f, 56f, 200f, 32f), 21f, color: UiKit.GoldText);
         amount = PanelStyle.Label(row, name + "Amount", "", UiRect.TopLeft(330f, 56f, 120f, 32f), 21f, color: PanelStyle.SoftText);
         return row;
     }
@@ -86,7 +87,7 @@ public static class ShopPanel
     private static void RowButton(SceneObject parent, string name, string label, float y, float right, kauppa shop, string method, int item, Color color, bool inRow = false)
     {
         // Buttons sit on the right of their row; in the buy tab they are siblings of the row so the row stays a plain picture.
-        UiRect rect = inRow ? UiRect.At(1f, 0.5f, right, 0f, 120f, 48f) : UiRect.TopRight(right, y + 30f, 120f, 48f);
+        UiRect rect = inRow ? UiRect.At(1f, 0.5f, right, 0f, 100f, 48f) : UiRect.TopRight(right, y + 30f, 100f, 48f);
         PanelStyle.Button(parent, name, label, rect, shop, method, item, color);
     }
 }
