@@ -19,9 +19,6 @@ public static class WindowRun
     public const int Width = 1280;
     public const int Height = 720;
 
-    /// <summary>Longest frame the game is stepped by, so a stall never throws the world far ahead.</summary>
-    public const float MaxFrame = 0.1f;
-
     /// <summary>Opens the window and runs the session in it; 1 (and a reason) when there is no display to open it on.</summary>
     public static int Run(GameSession session, DebugLog log, TextWriter error, CancellationToken stop)
     {
@@ -79,7 +76,8 @@ public static class WindowRun
                 {
                     break;
                 }
-                float dt = first ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrame);
+                // The world caps the game's own step; the real frame time reaches it whole for what keeps to the wall clock.
+                float dt = first ? 1f / 60f : Raylib.GetFrameTime();
                 input.Read(world.Input);
                 if (world.Input.GetKeyDown(Key.F11) && host is not null)
                 {

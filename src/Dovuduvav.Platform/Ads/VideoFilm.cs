@@ -78,7 +78,8 @@ public sealed class VideoFilm : Script
         {
             return;
         }
-        Elapsed += Time.UnscaledDeltaTime;
+        // The wall clock, not the game's capped frame: on a slow machine the film still lasts its six seconds.
+        Elapsed += Time.RealDeltaTime;
         _picture.FillAmount = Math.Clamp(Elapsed / VideoService.FilmSeconds, 0f, 1f);
         if (CanSkip && !_skip.ActiveSelf)
         {

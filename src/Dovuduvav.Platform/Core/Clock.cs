@@ -6,6 +6,12 @@ public sealed class Clock
     /// <summary>Physics steps run at 50 Hz from an accumulator.</summary>
     public const float FixedDeltaTime = 0.02f;
 
+    /// <summary>
+    /// The longest step the game takes in one frame: a machine that draws slower than ten frames
+    /// a second plays slower rather than letting walkers and physics leap.
+    /// </summary>
+    public const float MaxFrameDelta = 0.1f;
+
     public float TimeScale { get; set; } = 1f;
 
     /// <summary>
@@ -25,17 +31,18 @@ public sealed class Clock
 
     public float UnscaledTime { get; private set; }
 
+    /// <summary>Wall-clock seconds of the current frame, not capped: for what keeps to real time whatever the frame rate (a video's length).</summary>
+    public float RealDeltaTime { get; private set; }
+
     /// <summary>Scaled time of the physics clock; advances by <see cref="FixedDeltaTime"/> per step.</summary>
     public float FixedTime { get; private set; }
 
     public long FrameCount { get; private set; }
 
-    internal void BeginFrame(float unscaledDelta)
+    internal void BeginFrame(float realDelta)
     {
-        if (unscaledDelta < 0f)
-        {
-            unscaledDelta = 0f;
-        }
+        RealDeltaTime = float.IsFinite(realDelta) ? MathF.Max(0f, realDelta) : 0f;
+        float unscaledDelta = MathF.Min(RealDeltaTime, MaxFrameDelta);
         UnscaledDeltaTime = unscaledDelta;
         UnscaledTime += unscaledDelta;
         DeltaTime = Paused ? 0f : unscaledDelta * TimeScale;

@@ -435,10 +435,10 @@ public sealed partial class World
 
     // ---- the main loop ----------------------------------------------------------------------------
 
-    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
-    public void Step(float unscaledDelta)
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of the wall clock (the game's own step is capped at <see cref="Clock.MaxFrameDelta"/>).</summary>
+    public void Step(float realDelta)
     {
-        Clock.BeginFrame(unscaledDelta);
+        Clock.BeginFrame(realDelta);
         Input.BeginFrame();
 
         while (_loadQueue.Count > 0)

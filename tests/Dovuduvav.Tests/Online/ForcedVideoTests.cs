@@ -1,5 +1,6 @@
 using Dovuduvav.Game.Ads;
 using Dovuduvav.Platform.Ads;
+using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Web;
 using Dovuduvav.Tests.Magic;
 using Dovuduvav.Tests.Support;
@@ -56,6 +57,32 @@ public sealed class ForcedVideoTests
         Assert.Equal(generalAD.LimitWhenOffline, game.Store.GetInt(generalAD.LimitKey));
         // One line for each scene start that could not reach the server.
         Assert.Equal(2, game.Log.Lines.Count(l => l.StartsWith("Mainostiheyttä ei saatu palvelimelta", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void On_a_machine_that_draws_four_frames_a_second_the_video_counts_down_and_ends_on_the_real_clock()
+    {
+        using var game = TestGame.InScene(Scene, s =>
+        {
+            s.SetInt(generalAD.LimitKey, 0);
+            s.SetInt(generalAD.CountKey, 10);
+        });
+        game.RunUntil(() => MagicScene.Film(game) is not null, "the forced video", 5f);
+        VideoFilm film = MagicScene.Film(game)!.GetComponent<VideoFilm>()!;
+        UiText countdown = game.World.Find(VideoFilm.CountdownName)!.GetComponent<UiText>()!;
+        const float slowFrame = 0.25f;
+        for (int frame = 1; frame <= 16; frame++)
+        {
+            game.World.Step(slowFrame);
+        }
+        // The game itself never takes a step longer than its cap, however slow the drawing.
+        Assert.Equal(Dovuduvav.Platform.Core.Clock.MaxFrameDelta, game.World.Clock.UnscaledDeltaTime, 3);
+        Assert.Equal("Video ends in 2", countdown.Text);
+        for (int frame = 17; frame <= 24 && !film.IsOver; frame++)
+        {
+            game.World.Step(slowFrame);
+        }
+        Assert.True(film.IsOver, "six real seconds ended the video");
     }
 
     [Theory]
