@@ -10,8 +10,8 @@ namespace Dovuduvav.Game.Controls;
 /// action trigger, or marked as action buttons). The action key presses the one that came on
 /// screen last (one that came to the player uninvited, the letter owl's, only when it is alone),
 /// and only that one wears the action key's cap; the next one wears a second key
-/// that presses it (one no other action is bound to), a button with a key of its own wears that,
-/// and any further ones wear none (Tab and the mouse still reach them). Each button is sized to
+/// that presses it (one no other action is bound to), a button with a key of its own always
+/// wears that one (and takes neither of the others), and any further ones wear none (Tab and the mouse still reach them). Each button is sized to
 /// its cap and its whole label, and kept off the spell bar and the rest of the HUD.
 /// </summary>
 public static class ActionButtons
@@ -182,14 +182,15 @@ public static class ActionButtons
         {
             Key own = b.Owner.GetComponent<ActionKeyButton>()?.OwnKey ?? Key.None;
             string? cap;
-            if (!actionGiven && b.Interactable)
+            if (own != Key.None)
+            {
+                // Its own key always, as the scene's hints name it (the dragon's talk, T).
+                cap = CapText(own);
+            }
+            else if (!actionGiven && b.Interactable)
             {
                 cap = actionKey;
                 actionGiven = true;
-            }
-            else if (own != Key.None)
-            {
-                cap = CapText(own);
             }
             else if (!secondGiven && second != Key.None && b.Interactable)
             {

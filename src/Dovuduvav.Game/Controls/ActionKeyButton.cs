@@ -8,7 +8,7 @@ public sealed class ActionKeyButton : SceneComponent
 {
     /// <summary>
     /// A key of the button's own that its scene answers to (the dragon's talk, T): the button
-    /// wears it whenever another button has the action key.
+    /// always wears it, never the action key, so it shows the key its scene's hints name.
     /// </summary>
     public Key OwnKey { get; init; } = Key.None;
 

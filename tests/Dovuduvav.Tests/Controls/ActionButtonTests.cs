@@ -3,6 +3,7 @@ using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Controls;
+using Dovuduvav.Game.Creatures;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Game.Quests.Room;
 using Dovuduvav.Platform.Core;
@@ -135,6 +136,53 @@ public class ActionButtonTests
         Assert.Equal(Owls.ReadLetterButtonName, caps.Single(c => c.Key == "F").Button.Owner.Name);
         game.Do("hold F 0.05");
         game.RunUntilScene(SceneNames.Letter);
+    }
+
+    [Fact]
+    public void At_the_plaza_s_portal_the_way_home_wears_E_the_portal_menu_F_and_F_opens_the_menu()
+    {
+        using var game = TestGame.InScene(SceneNames.MainArea, s =>
+        {
+            s.SetInt("Tutoriaali", 2);
+            s.SetInt("MainQuest", 3);
+            s.SetInt("HallTehtava", 3);
+            s.SetInt("HallQuest", 12);
+        });
+        game.Do("walk-to " + MainAreaScene.HomeTriggerName);
+        game.RunUntil(() => game.World.Find("UsePortalButton") is not null, "both of the portal's buttons", 5f);
+        game.Step(2);
+        AssertArranged(game, "in the plaza's portal");
+        List<(string Key, UiButton Button)> caps = Caps(game);
+        Assert.Equal("HomePortalButton", caps.Single(c => c.Key == "E").Button.Owner.Name);
+        Assert.Equal("UsePortalButton", caps.Single(c => c.Key == "F").Button.Owner.Name);
+        game.Do("hold F 0.05");
+        Assert.True(game.Log.Contains(Game.Controls.PlayKeys.ActionLine + "UsePortalButton."), "F pressed the portal's menu button");
+        Assert.Equal(SceneNames.MainArea, game.World.CurrentScene);
+    }
+
+    [Fact]
+    public void On_the_dragon_the_talk_button_wears_T_as_the_lesson_s_hint_says_and_T_opens_the_talk()
+    {
+        using TestGame game = Story.StoryGame.In(SceneNames.FlyingTheDragon, s =>
+        {
+            Story.StoryGame.AfterTheRing(s);
+            s.SetInt("TheRingQuest", 12);
+            s.SetInt("LohhariTutoriaali", 1);
+            s.SetInt("EGGS", 3);
+        });
+        DragonFlyControls flight = game.Script<DragonFlyControls>(FlyingTheDragonScene.DragonName);
+        flight.RightDown();
+        flight.LeftDown();
+        game.Step(2);
+        string hint = game.World.Find(FlyingTheDragonScene.TalkHintName)!.GetComponentInChildren<UiText>()!.Text;
+        List<(string Key, UiButton Button)> caps = Caps(game);
+        (string key, _) = caps.Single(c => c.Button.Owner.Name == FlyingTheDragonScene.TalkButtonName);
+        Assert.Contains($"({key})", hint);
+        Assert.Equal("T", key);
+        flight.RightUp();
+        flight.LeftUp();
+        game.Do("hold T 0.05");
+        Assert.True(game.World.FindIncludingInactive(FlyingTheDragonScene.TalkPanelName)!.ActiveSelf, "T opened the talk");
     }
 
     /// <summary>A saved game far on in the story, with every spell on the bar, so the bar reaches down beside the action buttons.</summary>

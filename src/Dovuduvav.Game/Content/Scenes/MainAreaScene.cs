@@ -178,6 +178,8 @@ public static class MainAreaScene
         SceneObject panel = homeButton.Parent!;
         panel.GetComponent<UiPanel>()!.Rect = UiRect.BottomCenter(0f, -250f, 380f, 152f);
         UiButton portal = PanelStyle.Button(panel, "UsePortalButton", "Use portal", UiRect.TopLeft(8f, 80f, 364f, 64f), doors, nameof(State.theDoors.UsePortal), color: PanelStyle.GoodButton);
+        // An action button of its own, so it wears the second key beside the way home's E.
+        portal.Owner.AddComponent(new Controls.ActionKeyButton());
         Story.StoryKit.OpensFrom(world, State.SaveKeys.HallTehtava, State.QuestStages.HallTehtava.SentToTheHall, portal.Owner);
     }
 
