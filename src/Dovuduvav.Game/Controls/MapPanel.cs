@@ -89,7 +89,9 @@ public sealed class MapPanel : Script
         }
         Place(_playerDot, Player);
         Place(_targetDot, Marker?.Target?.Invoke(World));
-        _pins.Place(_map);
+        // The names keep off the player's and the goal's dots as they do off each other's.
+        Span<(float X, float Y, float W, float H)> dots = [Extent(_playerDot), Extent(_targetDot)];
+        _pins.Place(_map, dots);
     }
 
     /// <summary>Draws the ground and walls: every solid box of the scene, from above, fitted into the map.</summary>
@@ -201,6 +203,16 @@ public sealed class MapPanel : Script
         UiPanel panel = dot.GetComponent<UiPanel>()!;
         Vector2 p = _map.ToMap(at.Position) - (panel.Rect.Size / 2f);
         panel.Rect = UiRect.TopLeft(Math.Clamp(p.X, 0f, Size - panel.Rect.Size.X), Math.Clamp(p.Y, 0f, Size - panel.Rect.Size.Y), panel.Rect.Size.X, panel.Rect.Size.Y);
+    }
+
+    /// <summary>A dot's rectangle in the map (left, top, width, height); nothing for one that is not shown.</summary>
+    private static (float X, float Y, float W, float H) Extent(SceneObject? dot)
+    {
+        if (dot is not { ActiveSelf: true } || dot.GetComponent<UiPanel>() is not { } panel)
+        {
+            return (-1000f, -1000f, 0f, 0f);
+        }
+        return (panel.Rect.Offset.X, panel.Rect.Offset.Y, panel.Rect.Size.X, panel.Rect.Size.Y);
     }
 
     /// <summary>Where a dot stands in the map, in the map's own units (for tests and the screen reader alike).</summary>

@@ -5,6 +5,7 @@ using Dovuduvav.Game.Controls;
 using Dovuduvav.Game.Dialogue;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Input;
+using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
 using Dovuduvav.Tests.Support;
 
@@ -122,6 +123,8 @@ public class WayfindingTests
         { SceneNames.TheRoom, ["Desk", "Owl's window", "Broomstick"] },
         { SceneNames.TimeArea, ["Time dial", "Sundial", "To the city"] },
         { SceneNames.LetterGames, ["Giant book", "Word board", "To the city"] },
+        { SceneNames.Workshop, ["Grand Wizard", "Portal", "Forge", "Cauldron", "Broom rack"] },
+        { SceneNames.IntoTheCave, ["Carvings", "Guestbook", "Way out to the desert"] },
     };
 
     [Theory]
@@ -174,6 +177,67 @@ public class WayfindingTests
                 (float X, float Y, float W, float H) a = laid[i], b = laid[j];
                 bool apart = a.X + a.W <= b.X || b.X + b.W <= a.X || a.Y + a.H <= b.Y || b.Y + b.H <= a.Y;
                 Assert.True(apart, $"two names on the map of {scene} overlap: {a} and {b}");
+            }
+        }
+    }
+
+    private static (float X, float Y, float W, float H) NameOf(MapPanel map, TestGame game, string text)
+    {
+        SceneObject pin = game.World.AllObjects().First(o => o.Name == MapPins.PinName && o.ActiveSelf && o.GetComponentInChildren<UiText>()?.Text == text);
+        UiRect dot = pin.GetComponent<UiPanel>()!.Rect;
+        UiRect name = pin.FindChild(MapPins.NameName)!.GetComponent<UiPanel>()!.Rect;
+        return (dot.Offset.X + name.Offset.X, dot.Offset.Y + name.Offset.Y, name.Size.X, name.Size.Y);
+    }
+
+    [Fact]
+    public void Two_places_on_one_spot_share_its_dot_with_their_names_one_under_the_other_beside_it()
+    {
+        using var game = TestGame.InScene(SceneNames.Hall, keys =>
+        {
+            keys.SetInt("Tutoriaali", 2);
+            keys.SetInt("MainQuest", 3);
+            keys.SetInt("HallTehtava", 2);
+        });
+        game.Step();
+        // The wizard waits in the doorway to the living floors.
+        SceneObject wizard = game.Object(HallScene.WizardName);
+        wizard.Position = game.World.FindIncludingInactive(Game.Content.Scenes.HallLayout.EastDoorName)!.Position;
+        game.Do("hold M 0.05");
+        game.Step(2);
+        MapPanel map = game.Script<MapPanel>(MapPanel.ObjectName);
+        Vector2 dot = map.LabelAt("Grand Wizard")!.Value;
+        Assert.True(Vector2.Distance(dot, map.LabelAt("Door to the living floors")!.Value) < 2f, "both places stand on one dot");
+        (float X, float Y, float W, float H) a = NameOf(map, game, "Grand Wizard");
+        (float X, float Y, float W, float H) b = NameOf(map, game, "Door to the living floors");
+        bool aRight = a.X > dot.X, bRight = b.X > dot.X;
+        Assert.True(aRight == bRight, $"the names stand on two sides of their dot: {a} and {b} round {dot}");
+        Assert.True(aRight ? MathF.Abs(a.X - b.X) < 1f : MathF.Abs((a.X + a.W) - (b.X + b.W)) < 1f, $"the names do not line up in one column: {a} and {b}");
+        Assert.InRange(MathF.Abs(a.Y - b.Y), a.H, a.H + 6f);
+    }
+
+    [Fact]
+    public void A_name_moves_off_the_player_s_dot_when_the_player_stands_at_its_place()
+    {
+        using var game = TestGame.InScene(SceneNames.Home, keys =>
+        {
+            keys.SetInt("Tutoriaali", 2);
+            keys.SetInt("Basic", 3);
+        });
+        game.Step();
+        SceneObject player = game.Object(SceneKit.PlayerName);
+        SceneObject wardrobe = LabelledObject(game, "Wardrobe");
+        game.Do("hold M 0.05");
+        MapPanel map = game.Script<MapPanel>(MapPanel.ObjectName);
+        // Step by step past the wardrobe, from either side: no name is ever under the player.
+        foreach (float dx in new[] { -1.2f, -0.6f, 0f, 0.6f, 1.2f })
+        {
+            player.Position = wardrobe.Position + new Vector3(dx, 0f, 0.8f);
+            game.Step(2);
+            Vector2 me = map.DotAt("MapPlayer")!.Value;
+            foreach ((float X, float Y, float W, float H) name in map.LabelNames)
+            {
+                bool clear = me.X + 6f <= name.X || name.X + name.W <= me.X - 6f || me.Y + 6f <= name.Y || name.Y + name.H <= me.Y - 6f;
+                Assert.True(clear, $"a name at {name} lies on the player's dot at {me} ({dx} from the wardrobe)");
             }
         }
     }

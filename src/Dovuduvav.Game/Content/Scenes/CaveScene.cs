@@ -58,6 +58,15 @@ public static class CaveScene
         var events = new SceneObject("inthecaveEvents");
         events.AddComponent(frame.WithObjectivePanel(new inthecaveEvents()));
         world.Add(events);
+        NamePlaces(world);
+    }
+
+    /// <summary>The names the map (M) writes in the cave.</summary>
+    private static void NamePlaces(World world)
+    {
+        Controls.MapLabel.On(world.FindIncludingInactive("CarvedWords"), "Carvings");
+        Controls.MapLabel.On(world.FindIncludingInactive(LecternName), "Guestbook");
+        Controls.MapLabel.On(world.FindIncludingInactive(WayOutName), "Way out to the desert");
     }
 
     /// <summary>The rock fall's carvings: the words over them read from afar, and at the rock what they tell.</summary>

@@ -62,6 +62,21 @@ public static class WorkshopScene
         quest.KaalitOstettuDialogi = StoryKit.Conversation(world, "KaalitOstettuDialogi", WorkshopLines.CabbageBought, d => { d.WorkshopEvents = quest; d.KaaliOstettu = true; });
         world.Add(events);
         frame.Guide(world, Way);
+        NamePlaces(world);
+    }
+
+    /// <summary>The names the map (M) writes round the workshop.</summary>
+    private static void NamePlaces(World world)
+    {
+        (string Name, string Label)[] places =
+        [
+            (WizardName, "Grand Wizard"), (PortalName, "Portal"), ("Forge", "Forge"), ("Cauldron", "Cauldron"),
+            ("Anvil", "Anvil"), ("BroomRack", "Broom rack"), (ChimpName, "Chimp"),
+        ];
+        foreach ((string name, string label) in places)
+        {
+            Controls.MapLabel.On(world.FindIncludingInactive(name), label);
+        }
     }
 
     /// <summary>
