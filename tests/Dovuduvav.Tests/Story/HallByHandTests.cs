@@ -255,6 +255,44 @@ public class HallByHandTests
         Assert.Equal(1f, characters.LocalTimeScale);
     }
 
+    /// <summary>Some figure of the wizard in the picture: shown, in front of the camera and within its view.</summary>
+    private static bool WizardInView(TestGame game)
+    {
+        SceneObject camera = game.Object(CameraView.MainName);
+        foreach (string name in new[] { HallScene.WizardName, HallWizardStandIn.FigureName })
+        {
+            if (game.World.Find(name) is { } wizard)
+            {
+                Vector3 hat = wizard.Position + new Vector3(0f, 2f, 0f);
+                if (Vector3.Dot(camera.Forward, Vector3.Normalize(hat - camera.Position)) > 0.85f)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    [Fact]
+    public void The_wizard_is_in_the_picture_while_he_talks_about_the_cannonball_and_tells_the_challenge()
+    {
+        using TestGame game = In(SceneNames.Hall);
+        game.Do("walk-to TriggerTakToSuurvelho", "press TalkToSuurvelhoAtHall", "finish-dialogue");
+        game.RunUntil(() => Shown(game, "DialogiCannonball"), "the cannonball dialogue after the cut-scene", 10f);
+        game.Step(2);
+        Assert.True(WizardInView(game), "no wizard in the picture as he says his lines after the cannonball");
+        Assert.True(game.Object(HallWizardStandIn.FigureName).GetComponent<Game.Content.Characters.HumanoidMotion>()!.Speaking, "the wizard speaks his line");
+        game.Do("finish-dialogue");
+        game.RunUntil(() => game.World.Find(HallScene.WizardName) is not null, "the wizard back after his talk", 2f);
+        Assert.Null(game.World.Find(HallWizardStandIn.FigureName));
+
+        game.Store.SetInt("HallQuest", 4);
+        game.Script<hallGameEvents>(hallGameEvents.ObjectName).PaivitaObjectives();
+        game.Step(2);
+        Assert.True(Shown(game, "DialogiHallSlow"));
+        Assert.True(WizardInView(game), "no wizard in the picture as he tells the challenge");
+    }
+
     [Fact]
     public void After_the_statue_broke_Enter_tries_again_in_the_Hall()
     {

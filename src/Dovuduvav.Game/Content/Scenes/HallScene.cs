@@ -62,6 +62,7 @@ public static class HallScene
         Sandglass(world, actions);
         Doors(world, frame, actions);
         NamePlaces(world);
+        HallWizardStandIn.Add(world, quest.Suurvelho!, quest.Animaatio!, quest.DialogiCannonball!, quest.DialogiHallSlow!);
         world.Add(os);
 
         // In the Hall slowed time is free and lasts, and every toggle is told to the quest.
