@@ -46,6 +46,6 @@ public static class DovuduvavGame
         GameScenes.Install(world);
         OnlineServices.Install(world);
         Controls.PlayerControls.Install(world);
-        Content.Music.PlaceAmbience.Install(world);
+        Content.Music.PlaceSounds.Install(world);
     }
 }

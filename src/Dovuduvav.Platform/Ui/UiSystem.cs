@@ -310,8 +310,12 @@ public sealed class UiSystem
             _world.CallByName(b.Target, b.Method, b.Argument);
         }
         button.Clicked?.Invoke();
+        ButtonClicked?.Invoke(button);
         return true;
     }
+
+    /// <summary>Raised after every button press (the game's click sound listens).</summary>
+    public event Action<UiButton>? ButtonClicked;
 
     /// <summary>Widgets of a kind on visible canvases, in hierarchy order.</summary>
     public IEnumerable<T> Visible<T>() where T : UiWidget

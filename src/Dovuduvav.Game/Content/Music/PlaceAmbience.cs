@@ -1,6 +1,5 @@
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Platform.Audio;
-using Dovuduvav.Platform.Core;
 
 namespace Dovuduvav.Game.Content.Music;
 
@@ -48,13 +47,4 @@ public static class PlaceAmbience
 
     /// <summary>The scene's ambience; the loader keeps what plays, other screens fade to quiet.</summary>
     public static AudioClip? For(string scene) => ByScene.TryGetValue(scene, out AudioClip? clip) ? clip : scene == SceneNames.Latari ? null : Quiet;
-
-    /// <summary>Starts the ambience with the first scene; the object then follows every scene change.</summary>
-    public static void Install(World world) => world.SceneLoaded += _ =>
-    {
-        if (world.Find(ObjectName) is null)
-        {
-            world.Add(PlaceLoop.Build(ObjectName, For, Level, music: false));
-        }
-    };
 }
