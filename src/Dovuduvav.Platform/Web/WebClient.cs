@@ -30,6 +30,8 @@ public sealed class WebClient : IDisposable
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             ConnectTimeout = Timeout,
             AutomaticDecompression = DecompressionMethods.All,
+            // An answer cut short is not read on to keep its connection: the connection goes.
+            MaxResponseDrainSize = 0,
         };
         _http = new HttpClient(handler)
         {
@@ -130,8 +132,21 @@ public sealed class WebClient : IDisposable
             {
                 message.Headers.Accept.ParseAdd(accept);
             }
-            using HttpResponseMessage response = await _http.SendAsync(message, HttpCompletionOption.ResponseContentRead, deadline.Token).ConfigureAwait(false);
-            byte[] body = await response.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
+            // A text answer is read only as far as the game can show it (see BoundedText); the
+            // music is read whole, up to its own limit.
+            bool text = accept is null;
+            using HttpResponseMessage response = await _http.SendAsync(message,
+                text ? HttpCompletionOption.ResponseHeadersRead : HttpCompletionOption.ResponseContentRead, deadline.Token).ConfigureAwait(false);
+            byte[] body;
+            if (text)
+            {
+                await using Stream stream = await response.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
+                body = await BoundedText.ReadAsync(stream, deadline.Token).ConfigureAwait(false);
+            }
+            else
+            {
+                body = await response.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
+            }
             int status = (int)response.StatusCode;
             string? error = response.IsSuccessStatusCode
                 ? null

@@ -3,6 +3,7 @@ using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Game.Online.Chat;
+using Dovuduvav.Game.Online.Guestbook;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Tests.Support;
@@ -76,6 +77,45 @@ public sealed class OddAnswersAndRawLinesTests
                 Assert.Equal("<b>bold</b>", rows[1].PlainText);
                 break;
         }
+    }
+
+    // What a hostile server sent: 30 MB behind a heading or a first chat line, in characters of
+    // three bytes, so a cut that split one would show.
+    private static readonly Lazy<byte[]> Flood = new(() => Encoding.UTF8.GetBytes(new string('€', 10 * 1024 * 1024)));
+
+    [Theory]
+    [InlineData("the guestbook")]
+    [InlineData("the chat")]
+    public void A_huge_answer_is_read_only_as_far_as_the_game_shows_it_and_the_rest_is_never_fetched(string where)
+    {
+        bool chat = where == "the chat";
+        byte[] head = Encoding.UTF8.GetBytes(chat ? "5\t2025-03-14T14:05:09Z\tEve: hello\n4\t2025-03-14T14:05:09Z\tMal: " : "Mal, 1.5.2020\n");
+        byte[] answer = [.. head, .. Flood.Value];
+        using var peer = new RawHttpServer(target =>
+            target.StartsWith(chat ? ChatRequests.LogPath : GuestbookPages.DisplayPath, StringComparison.Ordinal) ? answer : "1"u8.ToArray());
+        using var game = TestGame.Create(s => s.SetInt("JoinedIlmo", 1), peer.GameConfig());
+        game.Load(chat ? ChatScene.Name : SceneNames.PaintingQuestbook);
+
+        // The game hangs up once it holds what it can show: the server never gets the rest out.
+        game.RunUntilReal(() => peer.HungUp > 0 && game.World.Service<Dovuduvav.Platform.Web.WebClient>()!.InFlight == 0, "the game to stop reading " + where);
+        game.Step(2);
+
+        if (chat)
+        {
+            UiText[] rows = [.. Enumerable.Range(0, 2).Select(i => game.Object(ChatScene.RowName + i).GetComponent<UiText>()!)];
+            Assert.EndsWith("Eve: hello", rows[0].PlainText, StringComparison.Ordinal);
+            Assert.EndsWith("Mal: " + new string('€', ChatScreen.MaxLength - 6) + "…", rows[1].PlainText, StringComparison.Ordinal);
+        }
+        else
+        {
+            selaaVieraskirjaa book = game.World.FindIncludingInactive(GuestbookScenes.BrowserName)!.GetComponent<selaaVieraskirjaa>()!;
+            game.RunUntilReal(() => !book.loading!.ActiveSelf, "the first spread");
+            Assert.StartsWith("<size=12>Mal, 1.5.2020</size>", book.oikeaSivu!.Text, StringComparison.Ordinal);
+            Assert.InRange(book.oikeaSivu.Text.Length, 1, 8 * 1024);
+            Assert.DoesNotContain('\uFFFD', book.oikeaSivu.Text);
+            Assert.EndsWith("€\n", book.oikeaSivu.Text, StringComparison.Ordinal);
+        }
+        Assert.All(game.Log.Lines, l => Assert.InRange(l.Length, 0, 100 * 1024));
     }
 
     [Fact]

@@ -16,6 +16,7 @@ internal sealed class RawHttpServer : IDisposable
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
     private readonly Func<string, byte[]> _answer;
+    private int _hungUp;
 
     public RawHttpServer(Func<string, byte[]>? answer = null)
     {
@@ -29,6 +30,9 @@ internal sealed class RawHttpServer : IDisposable
     public const string IssuedId = "Jq3fK0aZ8bXcD1eF2gH4";
 
     public string BaseAddress { get; }
+
+    /// <summary>Answers whose body the game hung up on before it had all of it.</summary>
+    public int HungUp => Volatile.Read(ref _hungUp);
 
     /// <summary>Every request line received, e.g. "GET /ping HTTP/1.1".</summary>
     public ConcurrentQueue<string> Lines { get; } = new();
@@ -84,7 +88,14 @@ internal sealed class RawHttpServer : IDisposable
             byte[] body = _answer(target);
             byte[] header = Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Type: text/plain\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
             await stream.WriteAsync(header, _stop.Token);
-            await stream.WriteAsync(body, _stop.Token);
+            try
+            {
+                await stream.WriteAsync(body, _stop.Token);
+            }
+            catch (IOException)
+            {
+                Interlocked.Increment(ref _hungUp);
+            }
         }
     }
 
