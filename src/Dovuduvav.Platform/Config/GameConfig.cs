@@ -24,13 +24,22 @@ public sealed class GameConfig
     public IConfiguration Configuration { get; }
 
     /// <summary>Loads the file and the environment, the environment winning.</summary>
-    /// <exception cref="InvalidDataException">The file is there but is not valid JSON.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The file is there but is not valid JSON, or DOVUDUVAV_CONFIG names a file that is not there
+    /// (or a folder): a mistyped path must not leave the game on its built-in settings unseen.
+    /// </exception>
     public static GameConfig Load(string? explicitFile = null, IDictionary<string, string?>? overrides = null)
     {
-        string file = explicitFile
-            ?? (Environment.GetEnvironmentVariable(PathVariable) is { Length: > 0 } fromEnv
-                ? fromEnv
-                : Path.Combine(AppContext.BaseDirectory, FileName));
+        string? named = explicitFile ?? (Environment.GetEnvironmentVariable(PathVariable) is { Length: > 0 } fromEnv ? fromEnv : null);
+        string file = named ?? Path.Combine(AppContext.BaseDirectory, FileName);
+        if (named is not null && !File.Exists(file))
+        {
+            string full = Path.GetFullPath(file);
+            string origin = explicitFile is null ? PathVariable : "The game";
+            throw new InvalidDataException(Directory.Exists(full)
+                ? $"{origin} names a folder, not a settings file: {full}"
+                : $"{origin} names a settings file that does not exist: {full}");
+        }
         IConfigurationBuilder builder = new ConfigurationBuilder()
             .AddJsonFile(Path.GetFullPath(file), optional: true, reloadOnChange: false)
             .AddEnvironmentVariables(EnvironmentPrefix);

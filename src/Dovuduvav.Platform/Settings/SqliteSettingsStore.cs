@@ -39,12 +39,14 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public string Path { get; private init; } = "";
 
     /// <summary>
-    /// Opens (or creates) the store at <paramref name="path"/>. A file that is not a settings
-    /// database, or is damaged beyond its index, is moved aside with a log line and an empty
-    /// store is started; a damaged index alone is rebuilt. A value out of its kind's range reads
-    /// as its default, with a log line. A sound file is never moved.
+    /// Opens (or creates) the store at <paramref name="path"/>. A saved game of ours damaged
+    /// beyond its index is moved aside with a log line and an empty store is started; a damaged
+    /// index alone is rebuilt. A value out of its kind's range reads as its default, with a log
+    /// line. A sound file is never moved, and neither is a file that is not a saved game of ours.
     /// </summary>
-    /// <exception cref="SavedGameUnavailableException">The path is a folder, or the file or its folder cannot be written.</exception>
+    /// <exception cref="SavedGameUnavailableException">
+    /// The path is a folder, the file is not a saved game of ours, or the file or its folder cannot be written.
+    /// </exception>
     public static SqliteSettingsStore Open(string path, DebugLog? log = null)
     {
         string full = System.IO.Path.GetFullPath(path);
@@ -63,6 +65,13 @@ public sealed class SqliteSettingsStore : ISettingsStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new SavedGameUnavailableException($"The folder of the saved game, {folder}, cannot be made: {ex.Message}", ex);
+        }
+
+        (SavedGameFile.Kind kind, string what) = SavedGameFile.Inspect(full);
+        if (kind == SavedGameFile.Kind.NotOurs)
+        {
+            throw new SavedGameUnavailableException(
+                $"The file {full} is not a saved game of Dovuduvav ({what}); it was left as it is. Choose another file for the saved game.");
         }
 
         try
@@ -98,6 +107,11 @@ public sealed class SqliteSettingsStore : ISettingsStore
         try
         {
             connection.Open();
+            // The mark that tells this file for ours from then on (saves of older versions get it here).
+            if (Scalar(connection, "PRAGMA application_id;") != SavedGameFile.ApplicationId.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            {
+                Execute(connection, $"PRAGMA application_id = {SavedGameFile.ApplicationId};");
+            }
             Execute(connection, "PRAGMA journal_mode=WAL;");
             Execute(connection, "PRAGMA synchronous=NORMAL;");
             Execute(connection, "CREATE TABLE IF NOT EXISTS settings(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value BLOB)");

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Dovuduvav.Desktop;
+using Dovuduvav.Platform.Settings;
 using Dovuduvav.Tests.Support;
 
 namespace Dovuduvav.Tests.Cli;
@@ -95,18 +96,26 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void A_settings_file_that_is_no_database_is_moved_aside_and_the_game_starts_afresh()
+    public void A_saved_game_damaged_past_reading_is_moved_aside_and_the_game_starts_afresh()
     {
         using var folder = new TempFolder();
         string path = folder.File("s.db");
-        File.WriteAllText(path, "my shopping list: eggs, cabbage, a broom" + new string('.', 4000));
+        using (var store = SqliteSettingsStore.Open(path))
+        {
+            store.SetInt("MainQuest", 3);
+        }
+        // A page size no SQLite file has: the file cannot be opened at all, but its header says it is ours.
+        byte[] damaged = File.ReadAllBytes(path);
+        damaged[16] = 0x01;
+        damaged[17] = 0x23;
+        File.WriteAllBytes(path, damaged);
 
         ProgramRun.Result run = ProgramRun.InProcess("--headless", "--settings", path, "--frames", "2", "--dump-settings");
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("moved it to", run.Error, StringComparison.Ordinal);
         string aside = Assert.Single(Directory.GetFiles(folder.Path, "s.db.damaged-*"));
-        Assert.StartsWith("my shopping list", File.ReadAllText(aside), StringComparison.Ordinal);
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
         using var json = JsonDocument.Parse(run.SettingsJson);
         Assert.Equal(100, json.RootElement.GetProperty("Vitality").GetInt32());
         Assert.False(json.RootElement.TryGetProperty("MainQuest", out _));

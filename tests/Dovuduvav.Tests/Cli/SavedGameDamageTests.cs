@@ -66,6 +66,78 @@ public class SavedGameDamageTests(PlainUserGame plainUser) : IClassFixture<Plain
         }
     }
 
+    public static TheoryData<string> FilesNotOurs() =>
+    [
+        "a shopping list",
+        "SQLite's header and then garbage",
+        "another program's database",
+        "a table named like ours in a database marked as another program's",
+        "a table named like ours in a database with its own schema version",
+    ];
+
+    [Theory]
+    [MemberData(nameof(FilesNotOurs))]
+    public void A_file_that_is_not_a_saved_game_of_ours_ends_the_run_with_one_line_and_is_never_renamed_or_written(string what)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("s.db");
+        switch (what)
+        {
+            case "a shopping list":
+                File.WriteAllText(path, "my shopping list: eggs, cabbage, a broom" + new string('.', 4000));
+                break;
+            case "SQLite's header and then garbage":
+                File.WriteAllText(path, "SQLite format 3\0 and then garbage where the pages should be" + new string('x', 5000));
+                break;
+            case "another program's database":
+                Raw(path, "CREATE TABLE contacts(name TEXT, phone TEXT); INSERT INTO contacts VALUES ('Anna', '555-0100')");
+                break;
+            case "a table named like ours in a database marked as another program's":
+                Raw(path, "PRAGMA application_id = 1347571522; CREATE TABLE settings(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value BLOB)");
+                break;
+            default:
+                Raw(path, "PRAGMA user_version = 7; CREATE TABLE settings(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value BLOB)");
+                break;
+        }
+        SqliteConnection.ClearAllPools();
+        byte[] before = File.ReadAllBytes(path);
+
+        ProgramRun.Result run = ProgramRun.InProcess("--headless", "--settings", path, "--frames", "2", "--set", "MainQuest=int:4");
+
+        Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}: {run.Error}");
+        string line = Assert.Single(run.Error.TrimEnd().Split('\n'));
+        Assert.Contains(path, line, StringComparison.Ordinal);
+        Assert.Contains("is not a saved game of Dovuduvav", line, StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllBytes(path));
+        // Nothing beside it either: no copy moved aside, no journal of a write begun.
+        Assert.Equal(["s.db"], Directory.GetFiles(folder.Path, "s.db*").Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("a saved game from before the game marked its files")]
+    [InlineData("an empty file")]
+    public void A_saved_game_of_ours_without_the_mark_is_played_on_and_marked(string what)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("s.db");
+        if (what == "an empty file")
+        {
+            File.WriteAllBytes(path, []);
+        }
+        else
+        {
+            Raw(path, "CREATE TABLE settings(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value BLOB); INSERT INTO settings VALUES ('MainQuest', 1, 3)");
+        }
+
+        ProgramRun.Result run = ProgramRun.InProcess("--headless", "--settings", path, "--frames", "2", "--dump-settings");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        using var json = JsonDocument.Parse(run.SettingsJson);
+        Assert.Equal(what == "an empty file" ? 0 : 3, json.RootElement.TryGetProperty("MainQuest", out JsonElement quest) ? quest.GetInt32() : 0);
+        Assert.Equal((long)SavedGameFile.ApplicationId, RawScalar(path, "PRAGMA application_id"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
+    }
+
     [SkippableTheory]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     [InlineData("read-only save")]
@@ -98,12 +170,23 @@ public class SavedGameDamageTests(PlainUserGame plainUser) : IClassFixture<Plain
         }
     }
 
-    [Fact]
-    public void A_malformed_settings_file_ends_a_headless_run_with_one_line_naming_it()
+    [Theory]
+    [InlineData("malformed")]
+    [InlineData("missing")]
+    [InlineData("a folder")]
+    public void A_settings_file_that_cannot_be_read_ends_a_headless_run_with_one_line_naming_it(string what)
     {
         using var folder = new TempFolder();
         string config = folder.File("dovuduvav.json");
-        File.WriteAllText(config, "{ \"Server\": { \"Embedded\": \"false\", } oops");
+        switch (what)
+        {
+            case "malformed":
+                File.WriteAllText(config, "{ \"Server\": { \"Embedded\": \"false\", } oops");
+                break;
+            case "a folder":
+                Directory.CreateDirectory(config);
+                break;
+        }
 
         using Process game = ProgramRun.Start(new Dictionary<string, string> { ["DOVUDUVAV_CONFIG"] = config }, "--headless", "--settings", folder.File("s.db"), "--frames", "2");
         string error = game.StandardError.ReadToEnd();

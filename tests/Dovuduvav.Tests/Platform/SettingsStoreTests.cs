@@ -58,13 +58,31 @@ public class SettingsStoreTests
     }
 
     [Theory]
-    [InlineData("not a database at all, just some words")]
-    [InlineData("SQLite format 3\0 and then garbage where the pages should be ....................................")]
-    public void A_damaged_file_is_moved_aside_and_an_empty_store_starts(string content)
+    [InlineData("its page size broken")]
+    [InlineData("its pages after the first overwritten")]
+    public void A_damaged_saved_game_is_moved_aside_and_an_empty_store_starts(string damage)
     {
         using var folder = new TempFolder();
         string path = folder.File("s.db");
-        File.WriteAllText(path, content + new string('x', 5000));
+        using (var saved = SqliteSettingsStore.Open(path))
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                saved.SetString($"Quest{i:D3}", new string('q', 40));
+            }
+        }
+        byte[] file = File.ReadAllBytes(path);
+        int pageSize = (file[16] << 8) | file[17];
+        if (damage == "its page size broken")
+        {
+            file[16] = 0x01;
+            file[17] = 0x23;
+        }
+        else
+        {
+            file.AsSpan(pageSize).Fill((byte)'x');
+        }
+        File.WriteAllBytes(path, file);
         var log = new DebugLog();
 
         using var store = SqliteSettingsStore.Open(path, log);
@@ -72,7 +90,7 @@ public class SettingsStoreTests
         Assert.Empty(store.Snapshot());
         store.SetInt("Level", 2);
         string aside = Assert.Single(Directory.GetFiles(folder.Path, "s.db.damaged-*"));
-        Assert.StartsWith(content[..10], File.ReadAllText(aside));
+        Assert.Equal(file, File.ReadAllBytes(aside));
         Assert.Contains(log.Lines, l => l.Contains("moved it to", StringComparison.Ordinal));
     }
 
