@@ -93,6 +93,11 @@ public sealed class GameSession : IDisposable
         {
             (GameConfig gameConfig, embeddedServer) = EmbeddedServer.StartIfWanted(loaded, options, log);
             World world = DovuduvavGame.CreateWorld(store, gameConfig, log);
+            if (store is SqliteSettingsStore saved)
+            {
+                // The main file holds the progress at every scene change, not only its log.
+                world.SceneLoaded += _ => saved.Checkpoint();
+            }
             if (notices.Count > 0)
             {
                 world.SetService(new SavedGameNotice(string.Join("\n\n", notices)));

@@ -5,7 +5,8 @@ namespace Dovuduvav.Platform.Settings;
 
 /// <summary>
 /// The saved game on disk: one SQLite file in WAL mode. Reads come from a cache filled at
-/// open; every write goes straight to the file before it returns. WAL with synchronous=NORMAL
+/// open; every write goes straight to the file before it returns; <see cref="Checkpoint"/> moves
+/// the log into the main file (the host calls it at every scene change, and closing does). WAL with synchronous=NORMAL
 /// keeps every returned write across a killed process. While another program holds the file's
 /// write lock, a write waits a few milliseconds at most: it stays in the cache and goes to the
 /// file with the next write once the lock is free (or at closing), so play never stalls on it.
@@ -362,6 +363,26 @@ public sealed class SqliteSettingsStore : ISettingsStore
         return rc == SQLitePCL.raw.SQLITE_DONE ? SQLitePCL.raw.SQLITE_OK : rc;
     }
 
+    /// <summary>
+    /// Moves what the write-ahead log holds into the main file and empties the log, so a copy of
+    /// the main file alone is the whole saved game (a player's backup takes one file). Returns
+    /// false when another program's reading or writing keeps it from finishing now.
+    /// </summary>
+    public bool Checkpoint()
+    {
+        if (_unwritten.Count > 0)
+        {
+            WriteUnwritten();
+        }
+        int rc = SQLitePCL.raw.sqlite3_wal_checkpoint_v2(_connection.Handle, "main", SQLitePCL.raw.SQLITE_CHECKPOINT_TRUNCATE, out _, out _);
+        if (rc != SQLitePCL.raw.SQLITE_OK)
+        {
+            _log?.Write($"Settings store {Path}: the write-ahead log could not be moved into the file now ({SQLitePCL.raw.sqlite3_errstr(rc).utf8_to_string()}).");
+            return false;
+        }
+        return true;
+    }
+
     public void Dispose()
     {
         // The last values wait for a lock a little longer, at closing, not during play.
@@ -374,6 +395,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         {
             _log?.Warn($"Settings store {Path}: {_unwritten.Count} values could not be saved: {string.Join(", ", _unwritten.Keys)}.");
         }
+        Checkpoint();
         SQLitePCL.raw.sqlite3_finalize(_upsert);
         _connection.Dispose();
     }
