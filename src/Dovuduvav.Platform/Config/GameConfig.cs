@@ -37,8 +37,8 @@ public sealed class GameConfig
             string full = Path.GetFullPath(file);
             string origin = explicitFile is null ? PathVariable : "The game";
             throw new InvalidDataException(Directory.Exists(full)
-                ? $"{origin} names a folder, not a settings file: {full}"
-                : $"{origin} names a settings file that does not exist: {full}");
+                ? $"{origin} names {full}, which is a folder, not a settings file."
+                : $"{origin} names the settings file {full}, which does not exist.");
         }
         IConfigurationBuilder builder = new ConfigurationBuilder()
             .AddJsonFile(Path.GetFullPath(file), optional: true, reloadOnChange: false)
