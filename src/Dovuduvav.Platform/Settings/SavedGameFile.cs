@@ -51,6 +51,11 @@ public static class SavedGameFile
         {
             return (Kind.New, "");
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Not even readable: SQLite cannot open it either, and opening says why without a write.
+            return (Kind.Ours, "");
+        }
         if (read < HeaderBytes || !header.AsSpan(0, SqliteMagic.Length).SequenceEqual(SqliteMagic))
         {
             return (Kind.NotOurs, "not a database at all");
