@@ -5,9 +5,9 @@ namespace Dovuduvav.Platform.Settings;
 
 /// <summary>
 /// The saved game on disk: one SQLite file in WAL mode. Reads come from a cache filled at
-/// open; every write goes straight to the file before it returns; <see cref="Checkpoint"/> moves
-/// the log into the main file (the host calls it at every scene change, and closing does). WAL with synchronous=NORMAL
-/// keeps every returned write across a killed process. While another program holds the file's
+/// open; every write goes straight to the file before it returns. WAL with synchronous=NORMAL
+/// keeps every returned write across a killed process; <see cref="Checkpoint"/> moves the log
+/// into the main file (the host calls it at every scene change, and closing does). While another program holds the file's
 /// write lock, a write waits a few milliseconds at most: it stays in the cache and goes to the
 /// file with the next write once the lock is free (or at closing), so play never stalls on it.
 /// </summary>
