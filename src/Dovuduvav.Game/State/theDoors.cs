@@ -69,6 +69,9 @@ public sealed class theDoors : Script
 
     public void BackToDovuduvav() => Door(1, SceneNames.LivingFloors);
 
+    /// <summary>Through a city portal to the living floors, arriving beside the earth portal's arch.</summary>
+    public void ToTheEarthPortal() => Door(1, SceneNames.LivingFloors);
+
     public void LennaLohikaarmeella()
     {
         DragonFoodBox = World.Templates.Load("DragonFoodBox");

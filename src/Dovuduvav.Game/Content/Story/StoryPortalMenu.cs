@@ -9,7 +9,7 @@ namespace Dovuduvav.Game.Content.Story;
 /// <summary>
 /// The portals' destination menus, one for each set-up of a portal: a city portal leads home
 /// and to the main area, and to each place of the story once it is reached (the Hall, the
-/// living floors, the Ring, the workshop); the earth portal leads to the desert, and to the
+/// living floors and their earth portal, the Ring, the workshop); the earth portal leads to the desert, and to the
 /// swamps once the wizard wants eggs. A menu leaves out the place it is opened in.
 /// </summary>
 public static class StoryPortalMenu
@@ -26,6 +26,9 @@ public static class StoryPortalMenu
         new("The main area", nameof(theDoors.EnterTheMainAreaPortal), SceneNames.MainArea, 0),
         new("The Hall", nameof(theDoors.Hall), SceneNames.Hall, 1),
         new("The living floors", nameof(theDoors.LivingFloors), SceneNames.LivingFloors, 2),
+        // The earth portal stands on the living floors: named on its own, so a student sent to
+        // the swamps or the desert finds it in the menu.
+        new("The earth portal", nameof(theDoors.ToTheEarthPortal), SceneNames.LivingFloors, 2),
         new("The Ring", nameof(theDoors.RingDome), SceneNames.RingDome, 3),
         new("The workshop", nameof(theDoors.Workshop), SceneNames.Workshop, 4),
     ];
