@@ -99,7 +99,7 @@ public sealed class GlobalObjectives : ObjectivePanelScript
             Ring.TalkToTheWizardAtTheRing or Ring.SpellsLearned or Ring.SnakesBeaten or Ring.SnakesDialogueDone
                 => ("Talk to Wizard at the Ring", "Travel to the Ring and talk to Wizard"),
             Ring.ReadTheScrolls => ("Travel to the Ring", "Read the scrolls at the Ring and learn new spells."),
-            Ring.DefeatTheSnakes => ("Travel to the Ring", "Defeat the snakes on the ring"),
+            Ring.DefeatTheSnakes => ("Travel to the Ring", "Defeat the snakes in the Ring"),
             Ring.TravelToTheWorkshop => ("Travel to the workshop", "Travel to the workshop"),
             _ => null,
         };

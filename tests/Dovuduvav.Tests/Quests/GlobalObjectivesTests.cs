@@ -47,7 +47,7 @@ public class GlobalObjectivesTests
         { 21, new(3, 3, -1, 0), "Talk to Wizard at the Ring", "Travel to the Ring and talk to Wizard" },
         { 22, new(3, 3, 12, 1), "Travel to the Ring", "Read the scrolls at the Ring and learn new spells." },
         { 23, new(3, 3, 12, 2), "Talk to Wizard at the Ring", "Travel to the Ring and talk to Wizard" },
-        { 24, new(3, 3, 12, 3), "Travel to the Ring", "Defeat the snakes on the ring" },
+        { 24, new(3, 3, 12, 3), "Travel to the Ring", "Defeat the snakes in the Ring" },
         { 25, new(3, 3, 12, 4), "Talk to Wizard at the Ring", "Travel to the Ring and talk to Wizard" },
         { 25, new(3, 3, 12, 5), "Talk to Wizard at the Ring", "Travel to the Ring and talk to Wizard" },
         { 26, new(3, 3, 12, 6), "Travel to the workshop", "Travel to the workshop" },

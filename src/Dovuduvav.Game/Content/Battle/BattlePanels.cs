@@ -134,7 +134,7 @@ public static class BattlePanels
         SceneObject canvas = UiKit.Canvas("TutorialCanvas", sortOrder: 40);
         world.Add(canvas);
         battle.PanelOHJErounds = Card(canvas, "PanelOHJErounds", "Rounds and action points",
-            "You and the snake take turns. Each turn you get 6 action points, and you can save up to 12.\nSpells cost action points: fire 4, lightning 2.");
+            "You and the snake take turns. Each turn you get 6 action points, and you can save up to 12.\nSpells cost action points: fire 4, electric 2.");
         PanelStyle.Button(battle.PanelOHJErounds.FindChild("Card")!, TutorialNextButton, "Next", UiRect.BottomCenter(0f, -18f, 200f, 54f), battle, nameof(BattleOS.TutorialNext), color: PanelStyle.GoodButton);
         battle.PanelOHJEcastAspell = Card(canvas, "PanelOHJEcastAspell", "Cast a spell",
             "Click one of your spells at the bottom of the screen, or press the number key on it. Every spell bites a piece off the snake's energy.");

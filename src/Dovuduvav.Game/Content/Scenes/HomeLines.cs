@@ -3,7 +3,7 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// <summary>What the wizard says in the student's house: the welcome, the way to the Hall, and the dragon.</summary>
 public static class HomeLines
 {
-    public const string Wizard = "Wizard";
+    public const string Wizard = Story.StoryLines.Wizard;
 
     public static readonly string[] Welcome =
     [

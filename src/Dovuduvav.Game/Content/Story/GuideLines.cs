@@ -49,7 +49,7 @@ public static class GuideLines
         }
         if (store.GetInt(SaveKeys.TheRingQuest) < QuestStages.TheRingQuest.TravelToTheWorkshop)
         {
-            return "In the Ring, read the scrolls before you meet the snakes. Fire and lightning are good friends to a student in trouble.";
+            return "In the Ring, read the scrolls before you meet the snakes. The fire spell and the electric spell are good friends to a student in trouble.";
         }
         int ring = store.GetInt(SaveKeys.TheRingQuest);
         if (ring < QuestStages.TheRingQuest.CollectEggs)

@@ -15,7 +15,7 @@ public static class RingLines
     /// <summary>The second talk at the statue: off to the Ring to learn real spells.</summary>
     public static readonly string[] SpellTime =
     [
-        "Ready? Good. It is time for real spells: fire and lightning.",
+        "Ready? Good. It is time for real spells: the fire spell and the electric spell.",
         "They are taught in the Ring, our old duelling dome. Two scrolls are waiting for you there.",
         "Follow me to the portal circle. Step into it after me and think of the Ring.",
     ];
@@ -24,7 +24,7 @@ public static class RingLines
     public static readonly string[] GetInTheRing =
     [
         "Welcome to the Ring! Many a famous duel was fought on this sand.",
-        "On the two pedestals lie the scrolls of fire and of lightning. Read them both and their spells are yours.",
+        "On the two pedestals lie the scrolls of the fire spell and of the electric spell. Read them both and their spells are yours.",
         "Fire is the stronger spell and costs more to cast. Lightning is quick and cheap. A good wizard uses both.",
         "Off you go. Come back to me when you know them by heart.",
     ];
@@ -32,7 +32,7 @@ public static class RingLines
     /// <summary>Both spells known: the snakes.</summary>
     public static readonly string[] Monsters =
     [
-        "Fire and lightning at your fingertips. How does it feel? A little tingly, I expect.",
+        "Fire and electricity at your fingertips. How does it feel? A little tingly, I expect.",
         "Now, about the Ring's residents. Two sand snakes live under the seats and they love a good fight.",
         "They are more cheeky than dangerous, but they bite. Walk up to each of them and show them what you have learned.",
         "Each turn you have action points to spend on spells. When they run out, or when you end your turn, the snake strikes back.",

@@ -18,7 +18,7 @@ public static class WizardLetters
         new(2, SaveKeys.HallQuest, QuestStages.HallQuest.DragonSaved,
             "The stone dragon owes you its wings. Few students slow time so well on their first try. The founder's statue will be mended; you, I hope, will not need to be."),
         new(3, SaveKeys.TheRingQuest, QuestStages.TheRingQuest.TravelToTheWorkshop,
-            "Fire and lightning, and two snakes who will think twice. The workshop is yours to visit now: mind the eggs, they are warmer than they look."),
+            "The fire spell and the electric spell learned, and two snakes who will think twice. The workshop is yours to visit now: mind the eggs, they are warmer than they look."),
     ];
 
     /// <summary>The newest letter the story has reached, or null while none.</summary>

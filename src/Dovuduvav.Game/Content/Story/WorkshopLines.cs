@@ -45,7 +45,7 @@ public static class WorkshopLines
     [
         "Ah, the Cabbage of Weeping Itchweed! My eyes are watering already.",
         "Your dragon will be the envy of every student in Dovuduvav.",
-        "You have learned a great deal: to move, to fly a broom, to cast fire and lightning, to slow time and to ride a dragon.",
+        "You have learned a great deal: to move, to fly a broom, to cast the fire and the electric spell, to slow time and to ride a dragon.",
         "The next chapter of your studies is still being written. Rest now, and come back soon.",
     ];
 }
