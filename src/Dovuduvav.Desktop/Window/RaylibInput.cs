@@ -100,9 +100,10 @@ internal sealed class RaylibInput
         }
         input.MouseDelta = new Vector2(delta.X, -delta.Y);
         input.Stick = stick;
-        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        // Like a key, a button pressed and let go within one (slow) frame still counts as held for this frame.
+        input.SetMouseButton(0, Held(MouseButton.Left, 0));
+        input.SetMouseButton(1, Held(MouseButton.Right, 1));
+        input.SetMouseButton(2, Held(MouseButton.Middle, 2));
         input.ScrollDelta = Raylib.GetMouseWheelMove();
         input.TypedText = ReadTyped();
     }
@@ -123,6 +124,12 @@ internal sealed class RaylibInput
         Key.LeftShift => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp),
         _ => false,
     };
+
+    private static bool Held(MouseButton button, int latched)
+    {
+        bool pressed = MouseClickLatch.TakePressed(latched);
+        return Raylib.IsMouseButtonDown(button) || pressed;
+    }
 
     private static float Dead(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;
 

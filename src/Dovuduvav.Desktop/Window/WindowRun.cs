@@ -64,6 +64,10 @@ public static class WindowRun
             log.Write("No TrueType font was found on this system; the UI uses raylib's own font.");
         }
         var input = new RaylibInput();
+        if (!MouseClickLatch.Install())
+        {
+            log.Write("Mouse clicks are read once a frame: a click within one slow frame may be missed.");
+        }
         HostControls? host = world.Service<HostControls>();
         var display = new DisplayState(vsync: (flags & ConfigFlags.VSyncHint) != 0);
         var overlay = new HostOverlay(drawing.Fonts);
