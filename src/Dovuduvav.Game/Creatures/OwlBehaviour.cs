@@ -168,7 +168,7 @@ public sealed class OwlBehaviour : Script
                 nextFlyEvent = now + Random.Range(8f, 16f);
             }
         }
-        if (World.Input.GetKeyDown(Key.Space))
+        if (World.Input.GetKeyDown(Key.Space) && World.Ui.Focused is null && World.Ui.Immediate.Focused is null)
         {
             Fly();
         }

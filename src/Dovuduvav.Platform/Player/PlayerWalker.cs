@@ -50,7 +50,9 @@ public sealed class PlayerWalker : Script
         }
         InputState input = World.Input;
         Vector3 motion = Vector3.Zero;
-        if (CanWalk)
+        // Letters typed into a text field (a name, a chat line) are words, not steps or jumps.
+        bool typing = World.Ui.Focused is not null || World.Ui.Immediate.Focused is not null;
+        if (CanWalk && !typing)
         {
             float h = input.GetAxis("Horizontal");
             float v = input.GetAxis("Vertical");

@@ -152,6 +152,7 @@ public static class HomeScene
         });
         UiButton save = PanelStyle.Button(card, SaveDragonNameButton, "Save", UiRect.BottomCenter(0f, -24f, 220f, 60f), naming, nameof(NameOfTheDragon.TallennaPelaajanNimi), color: PanelStyle.GoodButton, fontSize: 28f);
         save.Bind(nameTag, nameof(GiveDragonAName.NaytaNimi));
+        canvas.AddComponent(new Controls.FocusFieldWhenShown { Field = field, Submit = save });
         canvas.SetActive(false);
         world.Add(canvas);
         return canvas;

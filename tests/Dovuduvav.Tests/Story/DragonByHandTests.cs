@@ -1,0 +1,68 @@
+using System.Numerics;
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Input;
+using Dovuduvav.Platform.Settings;
+using Dovuduvav.Platform.Ui;
+using Dovuduvav.Tests.Support;
+using static Dovuduvav.Tests.Story.StoryGame;
+
+namespace Dovuduvav.Tests.Story;
+
+/// <summary>
+/// The student's dragon as a newcomer meets it at the keys: naming it by typing on the card
+/// that opens, and feeding it for the first flight whatever number of eggs came back from the swamps.
+/// </summary>
+public class DragonByHandTests
+{
+    private static TestGame HomeAt(int ringQuest, Action<ISettingsStore>? more = null) => In(SceneNames.Home, s =>
+    {
+        StoryGame.AfterTheRing(s);
+        s.SetInt("TheRingQuest", ringQuest);
+        s.SetInt("SpawningPoint", 2);
+        more?.Invoke(s);
+    });
+
+    /// <summary>Presses the key of each letter in turn, as a hand on the keyboard does: the key goes down and the letter is typed.</summary>
+    private static void TypeByKeys(TestGame game, string word)
+    {
+        foreach (char c in word)
+        {
+            Assert.True(KeyNames.TryParse(char.ToUpperInvariant(c).ToString(), out Key key), $"a key for '{c}'");
+            game.World.Input.SetKey(key, true);
+            game.World.Input.TypedText = c.ToString();
+            game.Step();
+            game.World.Input.TypedText = "";
+            game.Step(4);
+            game.World.Input.SetKey(key, false);
+            game.Step();
+        }
+    }
+
+    [Fact]
+    public void The_naming_card_opens_with_its_field_taking_the_keys_and_Enter_saves_the_name()
+    {
+        using TestGame game = HomeAt(10);
+        game.Do("walk-to EsitteleLohhariTrigger", "hold E 0.05", "finish-dialogue");
+        Assert.True(Shown(game, HomeScene.NamingCanvasName), "the naming card opened after the talk");
+        UiInputField field = game.Object(HomeScene.DragonNameField).GetComponent<UiInputField>()!;
+        Assert.Same(field, game.World.Ui.Focused);
+
+        SceneObject player = game.Object("Player");
+        Vector3 before = player.Position;
+        List<string> shownBefore = game.VisibleTexts();
+        // W, A, S, D walk, I and B open panels, E acts: in the field each is a letter of the name.
+        TypeByKeys(game, "Wisbeda");
+        Assert.Equal("Wisbeda", field.Text);
+        Assert.True(Vector3.Distance(before, player.Position) < 0.05f, $"the student stood still while the name was typed (moved {Vector3.Distance(before, player.Position):0.00})");
+        Assert.Equal(["Wisbeda"], game.VisibleTexts().Except(shownBefore).ToList());
+
+        game.World.Input.SetKey(Key.Enter, true);
+        game.Step();
+        game.World.Input.SetKey(Key.Enter, false);
+        game.Step();
+        Assert.Equal("Wisbeda", game.Store.GetString("Dragon Name"));
+        Assert.Equal(11, game.Store.GetInt("TheRingQuest"));
+        Assert.False(Shown(game, HomeScene.NamingCanvasName));
+    }
+}
