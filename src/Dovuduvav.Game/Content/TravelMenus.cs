@@ -23,9 +23,9 @@ public static class TravelMenus
     {
         // Over the game like the other boxes a player opens, so a pop-up that came first does not keep the keys.
         SceneObject canvas = UiKit.Canvas(DragonFoodBox, sortOrder: 150);
-        SceneObject card = UiKit.Panel(canvas, "Card", UiRect.Centered(0f, 0f, 620f, 260f));
+        SceneObject card = UiKit.Panel(canvas, "Card", UiRect.Centered(0f, 0f, 620f, 300f));
         UiKit.Text(card, "Title", "Your dragon is hungry", UiRect.TopCenter(0f, 20f, 580f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
-        UiKit.Text(card, "Body", "A dragon will not fly on an empty stomach.\nBring it a Giant Earthworm Egg first.", UiRect.Centered(0f, -10f, 580f, 90f), 26f);
+        UiKit.Text(card, "Body", "A dragon will not fly on an empty stomach. Bring it a Giant\nEarthworm Egg: the worm throws them up in the swamps,\nthrough the earth portal on the living floors.", UiRect.Centered(0f, -6f, 580f, 130f), 24f);
         CloseBox box = canvas.AddComponent(new CloseBox());
         UiButton ok = UiKit.Button(card, "CloseButton", "OK", UiRect.BottomCenter(0f, -20f, 180f, 56f), box, nameof(CloseBox.CloseDarkBox));
         // Enter or Space takes the note away, as they do a letter.

@@ -136,6 +136,7 @@ public sealed class homeEvents : ObjectivePanelScript
             }
             Show(Lohikaarme, LennaLohhariTrigger);
             SetLines("Fly with your dragon", "Feed your dragon with Earthworm Eggs and try flying!");
+            EggForTheFirstFlight();
         }
         if (r > QuestStages.TheRingQuest.FlyWithYourDragon)
         {
@@ -145,6 +146,20 @@ public sealed class homeEvents : ObjectivePanelScript
         if (PanelIsEmpty)
         {
             GlobalObjectives?.TarkistaGlobaalitObjectivesit();
+        }
+    }
+
+    /// <summary>
+    /// The wizard keeps all four eggs he asked for, so a student who caught no more would have
+    /// none for the flying lesson: until it is flown he leaves one by the dragon whenever the
+    /// bag is empty.
+    /// </summary>
+    private void EggForTheFirstFlight()
+    {
+        if (Store.GetInt(SaveKeys.Eggs) <= 0 && Store.GetInt(SaveKeys.LohhariTutoriaali) != QuestStages.LohhariTutoriaali.Finished)
+        {
+            Store.SetInt(SaveKeys.Eggs, 1);
+            Log("The wizard's egg for the first flight");
         }
     }
 

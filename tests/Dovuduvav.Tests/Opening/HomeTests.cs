@@ -206,9 +206,11 @@ public class HomeTests
         NavAgent agent = game.World.FindIncludingInactive(HomeScene.WizardName)!.GetComponent<NavAgent>()!;
         Assert.Equal(game.Object(HomeScene.PortalName).Position, agent.Destination);
 
-        // Without an egg the dragon will not fly.
+        // Come home with no egg left over, the wizard has slipped one into the bag for the
+        // lesson, and the dragon's box offers it.
+        Assert.Equal(1, game.Store.GetInt("EGGS"));
         game.Do("walk-to LennaLohhariTrigger", "press LennaLohikaarmeella");
-        Assert.True(Shown(game, TravelMenus.DragonFoodBox + "(Clone)"));
+        Assert.True(Shown(game, TravelMenus.DragonMenu + "(Clone)"));
     }
 
     [Theory]

@@ -65,4 +65,40 @@ public class DragonByHandTests
         Assert.Equal(11, game.Store.GetInt("TheRingQuest"));
         Assert.False(Shown(game, HomeScene.NamingCanvasName));
     }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void However_many_eggs_above_the_wizards_four_were_caught_the_first_flight_can_be_fed_and_flown(int caught)
+    {
+        using TestGame game = In(SceneNames.Workshop, s =>
+        {
+            StoryGame.AfterTheRing(s);
+            s.SetInt("TheRingQuest", 8);
+            s.SetInt("EGGS", caught);
+        });
+        game.Do("walk-to WizardTrigger", "press WizardTriggerButton", "finish-dialogue", "press WizardTriggerButton", "finish-dialogue");
+        Expect(game, "the eggs handed over and the dragon told of", ("TheRingQuest", 10), ("EGGS", caught - 4));
+
+        game.Load(SceneNames.Home);
+        game.Do("walk-to EsitteleLohhariTrigger", "press EsitteleLohikaarme", "finish-dialogue", "press " + HomeScene.SaveDragonNameButton,
+            "walk-to EsitteleLohhariTrigger2", "press EsitteleLohikaarme2", "finish-dialogue");
+        Expect(game, "told to fly", ("TheRingQuest", 12));
+
+        // The dragon's box offers an egg whatever came back from the swamps, and the lesson is flown.
+        game.Do("walk-to LennaLohhariTrigger", "press LennaLohikaarmeella", "press FeedEggButton", "until-scene FlyingTheDragon",
+            "hold D 0.5", "hold A 0.5", "press PuhuLohikaarmeelle");
+        Expect(game, "the lesson flown", ("TheRingQuest", 14), ("LohhariTutoriaali", 4), ("EGGS", Math.Max(caught - 4, 1) - 1));
+    }
+
+    [Fact]
+    public void Once_the_lesson_is_flown_an_empty_bag_leaves_the_dragon_hungry_and_the_note_says_where_eggs_are_found()
+    {
+        using TestGame game = HomeAt(14, s => s.SetInt("LohhariTutoriaali", 4));
+        game.Do("walk-to LennaLohhariTrigger", "press LennaLohikaarmeella");
+        Assert.True(Shown(game, "DragonFoodBox(Clone)"));
+        Assert.Contains(game.VisibleTexts(), line => line.Contains("swamps", StringComparison.Ordinal));
+        Assert.Equal(0, game.Store.GetInt("EGGS"));
+    }
 }

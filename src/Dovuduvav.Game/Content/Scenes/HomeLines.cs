@@ -39,6 +39,7 @@ public static class HomeLines
         "Now hear me well, for this is the most important lesson of all.",
         "A dragon flies far and fast, but never on an empty stomach.",
         "Feed it one Giant Earthworm Egg each time, and it will carry you to any place in Dovuduvav.",
+        "Should your bag be empty, look again: I have slipped an egg into it. I always keep one back for a first flight.",
         "Stand beside your dragon and ask it to fly when you are ready. I will see you from the portal!",
     ];
 }
