@@ -39,6 +39,14 @@ public class DragonByHandTests
         }
     }
 
+    private static void PressEnter(TestGame game)
+    {
+        game.World.Input.SetKey(Key.Enter, true);
+        game.Step();
+        game.World.Input.SetKey(Key.Enter, false);
+        game.Step();
+    }
+
     [Fact]
     public void The_naming_card_opens_with_its_field_taking_the_keys_and_Enter_saves_the_name()
     {
@@ -47,6 +55,11 @@ public class DragonByHandTests
         Assert.True(Shown(game, HomeScene.NamingCanvasName), "the naming card opened after the talk");
         UiInputField field = game.Object(HomeScene.DragonNameField).GetComponent<UiInputField>()!;
         Assert.Same(field, game.World.Ui.Focused);
+        // Enter, pressed once more than the talk needed, names nothing and leaves the field typing.
+        PressEnter(game);
+        Assert.True(Shown(game, HomeScene.NamingCanvasName), "an Enter in the empty field left the card open");
+        Assert.Same(field, game.World.Ui.Focused);
+        Assert.Equal(10, game.Store.GetInt("TheRingQuest"));
 
         SceneObject player = game.Object("Player");
         Vector3 before = player.Position;
@@ -57,10 +70,7 @@ public class DragonByHandTests
         Assert.True(Vector3.Distance(before, player.Position) < 0.05f, $"the student stood still while the name was typed (moved {Vector3.Distance(before, player.Position):0.00})");
         Assert.Equal(["Wisbeda"], game.VisibleTexts().Except(shownBefore).ToList());
 
-        game.World.Input.SetKey(Key.Enter, true);
-        game.Step();
-        game.World.Input.SetKey(Key.Enter, false);
-        game.Step();
+        PressEnter(game);
         Assert.Equal("Wisbeda", game.Store.GetString("Dragon Name"));
         Assert.Equal(11, game.Store.GetInt("TheRingQuest"));
         Assert.False(Shown(game, HomeScene.NamingCanvasName));
