@@ -148,18 +148,10 @@ public static class HallScene
         var glass = new SceneObject("GreatSandglass");
         HallSandglass turn = glass.AddComponent(new HallSandglass());
         world.Add(glass);
-        SceneObject button = SceneKit.ActionButton(actions, "TurnTheSandglassButton", "Turn the sandglass", turn, nameof(HallSandglass.Turn));
-        SceneObject spot = StoryKit.ActionTrigger(world, SandglassSpotName, HallLayout.GreatSandglassAt, new Vector3(2.6f, 2f, 2.6f), actions, button);
-        Gate(world, spot, QuestStages.HallQuest.SlowDownTime, QuestStages.HallQuest.SlowTimeDialogue);
-        SceneObject everywhere = StoryKit.ActionTrigger(world, ChallengeSandglassSpotName, HallLayout.FloorCenter, HallLayout.FloorSize, actions, button);
-        Gate(world, everywhere, QuestStages.HallQuest.SaveTheDragon, QuestStages.HallQuest.SaveTheDragon);
-    }
-
-    private static void Gate(World world, SceneObject shown, int from, int to)
-    {
-        var gate = new SceneObject(shown.Name + "Gate");
-        gate.AddComponent(new StageGate { Key = SaveKeys.HallQuest, From = from, To = to, Shown = [shown] });
-        world.Add(gate);
+        SceneObject button = SceneKit.ActionButton(actions, "TurnTheSandglassButton", HallSandglassReach.TurnLabel, turn, nameof(HallSandglass.Turn));
+        SceneObject spot = StoryKit.ActionTrigger(world, SandglassSpotName, HallLayout.GreatSandglassAt, new Vector3(2.6f, 2f, 2.6f), actions, button, active: false);
+        SceneObject everywhere = StoryKit.ActionTrigger(world, ChallengeSandglassSpotName, HallLayout.FloorCenter, HallLayout.FloorSize, actions, button, active: false);
+        glass.AddComponent(new HallSandglassReach { AtTheGlass = spot, Everywhere = everywhere, Label = button.GetComponentInChildren<Platform.Ui.UiText>(includeInactive: true) });
     }
 
     /// <summary>The portal back into the city at the entrance, and the east door to the living floors: shut until the wizard sends the student on, then lit.</summary>

@@ -31,9 +31,9 @@ public static class HallLines
     public static readonly string[] Challenge =
     [
         "Splendid! You felt it, didn't you? The whole Hall holding its breath.",
-        "Now a real test. Do you see the dragon statue on the balcony up there? That cannonball shook it loose.",
+        "Let time run freely again, for here comes a real test. Do you see the dragon statue on the balcony up there? That cannonball shook it loose.",
         "When it tips over, it will fall long before my cushion of light can get underneath it.",
-        "Unless, of course, someone slows time the moment it starts to wobble. Keep the sandglass ready.",
+        "Unless, of course, someone slows time the moment it starts to wobble. Keep the sandglass ready, and turn it as soon as you see the dragon sway.",
         "Quickly now, it is going!",
     ];
 

@@ -174,12 +174,16 @@ public sealed class hallGameEvents : ObjectivePanelScript
     public void TalkToSuurvelhoAtHallSlowTimeNow()
     {
         eventMaster?.postEventID(17);
+        LetTimeRun();
         Store.SetInt(SaveKeys.HallQuest, Stage.SlowTimeDialogue);
         PaivitaObjectives();
     }
 
     public void AloitaTehtava()
     {
+        // The fall starts at the world's own pace whatever the sandglass was left at: the
+        // student must slow it as the statue wobbles, or it breaks.
+        LetTimeRun();
         Store.SetInt(SaveKeys.HallQuest, Stage.SaveTheDragon);
         PaivitaObjectives();
     }
@@ -193,6 +197,7 @@ public sealed class hallGameEvents : ObjectivePanelScript
     public void QuestDoneDialogi()
     {
         eventMaster?.postEventID(20);
+        LetTimeRun();
         PelaajaJutut?.SetActive(false);
         DialogiQuestDone?.SetActive(true);
     }
@@ -210,6 +215,7 @@ public sealed class hallGameEvents : ObjectivePanelScript
     public void LivingFloorsDialogi()
     {
         eventMaster?.postEventID(22);
+        LetTimeRun();
         PelaajaJutut?.SetActive(false);
         DialogiLivingFloors?.SetActive(true);
     }
@@ -226,6 +232,23 @@ public sealed class hallGameEvents : ObjectivePanelScript
     {
         Store.SetInt(SaveKeys.XpGained, amount);
         Store.SetInt(SaveKeys.Experience, Store.GetInt(SaveKeys.Experience) + amount);
+    }
+
+    /// <summary>
+    /// The wizard talks with time running: slowed time left on from the lesson or the rescue is
+    /// let run again (as the sandglass would), and a clock the digit keys set is put back to normal.
+    /// </summary>
+    private void LetTimeRun()
+    {
+        if (Find(TimeControl.ObjectName)?.GetComponent<TimeControl>() is not { } time)
+        {
+            return;
+        }
+        if (time.paalla)
+        {
+            time.PysaytaAika();
+        }
+        World.Clocks.Get(TimeControl.CharacterClock).LocalTimeScale = 1f;
     }
 
     /// <summary>The 300 experience for the first slowing of time, once per game.</summary>
