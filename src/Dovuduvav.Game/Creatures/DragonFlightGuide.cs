@@ -20,7 +20,8 @@ public static class DragonFlightGuide
     /// <summary>The index of the place (in the order of the flight's start places), or null where the story leads to none of them.</summary>
     public static int? PlaceFor(ISettingsStore store) => store.GetInt(SaveKeys.TheRingQuest) switch
     {
-        Stage.AtTheWorkshop or Stage.EggsDelivered or Stage.FlightLessonFinished => Ring,
+        Stage.FlightLessonFinished => Quests.Earth.EarthEvents.DesertDue(store) ? EarthPortal : Ring,
+        Stage.AtTheWorkshop or Stage.EggsDelivered => Ring,
         Stage.CollectEggs => store.GetInt(SaveKeys.Eggs) >= WorkshopEvents.EggsWanted ? Ring : EarthPortal,
         Stage.MeetYourDragon or Stage.DragonNamed => House,
         Stage.SentToTheVendor => Dovuduvav,

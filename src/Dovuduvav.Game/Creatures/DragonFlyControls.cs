@@ -179,6 +179,7 @@ public sealed class DragonFlyControls : Script
             suunta = QuestStages.LohhariTutoriaali.Finished;
             // Counted at once: landing at home writes its own award over a pending one.
             Find(hideForInventory.ObjectName)?.GetComponent<hideForInventory>()?.XPCHECK();
+            Find(Quests.GlobalObjectives.ObjectName)?.GetComponent<Quests.GlobalObjectives>()?.TarkistaGlobaalitObjectivesit();
         }
         bool wasOpen = aukiVaiKiinni;
         aukiVaiKiinni = !aukiVaiKiinni;

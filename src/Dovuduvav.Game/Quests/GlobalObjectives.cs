@@ -1,6 +1,9 @@
+using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Quests.Earth;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
+using EarthStage = Dovuduvav.Game.State.QuestStages.TheEarthQuest;
 using Hall = Dovuduvav.Game.State.QuestStages.HallQuest;
 using Ring = Dovuduvav.Game.State.QuestStages.TheRingQuest;
 
@@ -33,11 +36,43 @@ public sealed class GlobalObjectives : ObjectivePanelScript
         }
     }
 
+    /// <summary>
+    /// Where the story's line would name a journey the student has just made (into the swamps,
+    /// up on the dragon, down to the desert), the scene it leads to says what to do there.
+    /// </summary>
+    private (string, string)? HereAlready(int r)
+    {
+        string scene = World.CurrentScene;
+        if (scene == SceneNames.Swamps && r == Ring.CollectEggs && Store.GetInt(SaveKeys.Eggs) < Workshop.WorkshopEvents.EggsWanted)
+        {
+            return ("Collect Giant Earthworm Eggs", "Collect Giant Earthworm Eggs for the Wizard.");
+        }
+        if (scene == SceneNames.FlyingTheDragon && r == Ring.FlyWithYourDragon)
+        {
+            return ("Fly with your dragon", "Learn to steer: turn right, turn left, then talk to your dragon");
+        }
+        if (scene == SceneNames.OutsideReadyPlayerOne)
+        {
+            return Store.GetInt(SaveKeys.TheEarthQuest) switch
+            {
+                EarthStage.TalkToTheEagle => ("Talk to the eagle", "Find the eagle on its rock and talk to it"),
+                EarthStage.FirstEagleDialogueDone => ("Follow the eagle", "Follow the eagle across the desert and talk to it by the cave"),
+                EarthStage.ShapeshiftingDialogueDone => ("Enter the cave", "Enter the cave the eagle showed you"),
+                _ => null,
+            };
+        }
+        return null;
+    }
+
     /// <summary>The first rule that matches the stored progress; null leaves the panel as it is.</summary>
     private (string, string)? Decide(int h)
     {
         int r = Store.GetInt(SaveKeys.TheRingQuest);
         const string WizardAtWorkshop = "Talk to the Wizard at the Workshop";
+        if (r < Ring.CabbageDelivered && HereAlready(r) is { } here)
+        {
+            return here;
+        }
         switch (r)
         {
             // A stage past the story's end (a damaged saved game) waits for the update as well.
@@ -50,7 +85,9 @@ public sealed class GlobalObjectives : ObjectivePanelScript
             case Ring.SentToTheVendor:
                 return ("Visit Vendor", "Visit Vendor at Dovuduvav Enterance");
             case Ring.FlightLessonFinished:
-                return ("Talk to the Wizard", WizardAtWorkshop);
+                return EarthEvents.DesertDue(Store)
+                    ? ("Travel to the Desert through the Earth Portal", "Follow the eagle across the desert to its cave.")
+                    : ("Talk to the Wizard", WizardAtWorkshop);
             case Ring.FlyWithYourDragon:
                 return ("Fly with your dragon", "Fly with your dragon at Your House");
             case Ring.DragonNamed or Ring.MeetYourDragon:

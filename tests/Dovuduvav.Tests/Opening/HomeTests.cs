@@ -145,8 +145,8 @@ public class HomeTests
         { 2, 11, [HomeScene.WizardName, HomeScene.DragonName, HomeScene.DragonTalkTrigger2Name], [HomeScene.DragonTalkTriggerName, HomeScene.VelhoTriggerName, HomeScene.VelhoTrigger2Name, HomeScene.FlyTriggerName], "Talk to the Wizard", "Talk to the Wizard about the Dragon" },
         { 3, 10, [HomeScene.WizardName, HomeScene.DragonName, HomeScene.DragonTalkTriggerName], [HomeScene.DragonTalkTrigger2Name, HomeScene.VelhoTriggerName, HomeScene.VelhoTrigger2Name, HomeScene.FlyTriggerName], "Follow the Wizard", "Follow the Wizard" },
         { 3, 12, [HomeScene.DragonName, HomeScene.FlyTriggerName], [HomeScene.WizardName, HomeScene.DragonTalkTriggerName, HomeScene.DragonTalkTrigger2Name], "Fly with your dragon", "Feed your dragon with Earthworm Eggs and try flying!" },
-        // Past the first flight the dragon waits to fly; the panel is the global objectives' (rule 5 at 14).
-        { 3, 14, [HomeScene.DragonName, HomeScene.FlyTriggerName], [HomeScene.WizardName, HomeScene.DragonTalkTriggerName, HomeScene.DragonTalkTrigger2Name], "Talk to the Wizard", "Talk to the Wizard at the Workshop" },
+        // Past the first flight the dragon waits to fly; the panel is the global objectives' (at 14 the desert, before the eagle's cave is seen).
+        { 3, 14, [HomeScene.DragonName, HomeScene.FlyTriggerName], [HomeScene.WizardName, HomeScene.DragonTalkTriggerName, HomeScene.DragonTalkTrigger2Name], "Travel to the Desert through the Earth Portal", "Follow the eagle across the desert to its cave." },
         // Stage 9 is not a dragon stage: no dragon at home yet.
         { 3, 9, [], [HomeScene.DragonName, HomeScene.FlyTriggerName, HomeScene.WizardName], "Talk to the Wizard", "Talk to the Wizard at the Workshop" },
     };

@@ -6,10 +6,10 @@ namespace Dovuduvav.Tests.Quests;
 public class GlobalObjectivesTests
 {
     /// <summary>Stored progress before the decision.</summary>
-    public sealed record Progress(int MainQuest = 0, int HallTehtava = 0, int HallQuest = 0, int TheRingQuest = 0, int KasviaOn = 0, int EGGS = 0)
+    public sealed record Progress(int MainQuest = 0, int HallTehtava = 0, int HallQuest = 0, int TheRingQuest = 0, int KasviaOn = 0, int EGGS = 0, int TheEarthQuest = 3)
     {
         public override string ToString() =>
-            $"Main {MainQuest}, HallTehtava {HallTehtava}, Hall {HallQuest}, Ring {TheRingQuest}, cabbages {KasviaOn}, eggs {EGGS}";
+            $"Main {MainQuest}, HallTehtava {HallTehtava}, Hall {HallQuest}, Ring {TheRingQuest}, cabbages {KasviaOn}, eggs {EGGS}, earth {TheEarthQuest}";
     }
 
     private const string Unchanged = "(unchanged)";
@@ -22,6 +22,9 @@ public class GlobalObjectivesTests
         { 3, new(3, 3, 12, 16), "Buy Cabbage of Weeping Itchweed", "Buy Cabbage of Weeping Itchweed from the Vendor." },
         { 4, new(3, 3, 12, 15), "Visit Vendor", "Visit Vendor at Dovuduvav Enterance" },
         { 5, new(3, 3, 12, 14), "Talk to the Wizard", "Talk to the Wizard at the Workshop" },
+        // After the flying lesson, with the eagle's cave not yet seen, the desert comes first.
+        { 5, new(3, 3, 12, 14, TheEarthQuest: 0), "Travel to the Desert through the Earth Portal", "Follow the eagle across the desert to its cave." },
+        { 5, new(3, 3, 12, 14, TheEarthQuest: 2), "Travel to the Desert through the Earth Portal", "Follow the eagle across the desert to its cave." },
         { 6, new(3, 3, 12, 12), "Fly with your dragon", "Fly with your dragon at Your House" },
         { 7, new(3, 3, 12, 11), "Talk to the Wizard", "Talk to the Wizard at Your House" },
         { 7, new(3, 3, 12, 10), "Talk to the Wizard", "Talk to the Wizard at Your House" },
@@ -69,6 +72,7 @@ public class GlobalObjectivesTests
         game.Store.SetInt("TheRingQuest", progress.TheRingQuest);
         game.Store.SetInt("KasviaOn", progress.KasviaOn);
         game.Store.SetInt("EGGS", progress.EGGS);
+        game.Store.SetInt("TheEarthQuest", progress.TheEarthQuest);
         panel.QuestNameText!.Text = Unchanged;
         panel.ObjectiveText!.Text = Unchanged;
         panel.CheckBox!.SetActive(true);

@@ -281,7 +281,7 @@ public class DragonFlightTests
     [InlineData(8, 2, 0, "EP", "The Earth Portal", "Flying to the earth portal")]
     [InlineData(8, 4, 0, "RING", "The Ring", "Flying to the ring")]
     [InlineData(10, 0, 0, "House", "Your house", "Flying to your house")]
-    [InlineData(14, 0, 0, "RING", "The Ring", "Flying to the ring")]
+    [InlineData(14, 0, 0, "EP", "The Earth Portal", "Flying to the earth portal")]
     [InlineData(15, 0, 0, "DovuduvavEnterance", "Dovuduvav", "Flying to Dovuduvav enterance")]
     [InlineData(16, 0, 0, "DovuduvavEnterance", "Dovuduvav", "Flying to Dovuduvav enterance")]
     [InlineData(16, 0, 1, "RING", "The Ring", "Flying to the ring")]

@@ -20,7 +20,8 @@ public class EarthTests
         Assert.True(Shown(game, DesertScene.LookSpotName));
         Assert.False(Shown(game, DesertScene.TalkSpotName));
         Assert.False(Shown(game, DesertScene.GuideName));
-        ExpectObjective(game, "arrive in the desert", "Travel to the Swamps through the Earth Portal", "Collect Giant Earthworm Eggs for the Wizard.");
+        // In the desert the panel says the eagle's step, where the marker leads.
+        ExpectObjective(game, "arrive in the desert", "Talk to the eagle", "Find the eagle on its rock and talk to it");
 
         game.Do("walk-to " + DesertScene.LookSpotName, "press " + DesertScene.LookButtonName);
         Assert.True(Shown(game, "FlyingEagle"));
@@ -38,6 +39,7 @@ public class EarthTests
         Assert.True(Shown(game, DesertScene.GuideName));
         Assert.False(Shown(game, "EagleOnTheRock"));
         Assert.False(Shown(game, DesertScene.CaveDoorName));
+        ExpectObjective(game, "the first talk", "Follow the eagle", "Follow the eagle across the desert and talk to it by the cave");
 
         game.Do("walk-to " + DesertScene.CaveTalkSpotName, "press " + DesertScene.TalkButtonName);
         Assert.True(Shown(game, "DialogiKotkanKanssaShapesift"));
@@ -47,6 +49,7 @@ public class EarthTests
         Assert.True(Shown(game, "EagleAtTheCave"));
         Assert.False(Shown(game, DesertScene.GuideName));
         Assert.True(Shown(game, DesertScene.CaveDoorName));
+        ExpectObjective(game, "the shapeshifting talk", "Enter the cave", "Enter the cave the eagle showed you");
 
         game.Do("walk-to " + DesertScene.CaveDoorName, "press " + DesertScene.CaveButtonName, "until-scene IntoTheCave");
         game.Step();
@@ -56,6 +59,8 @@ public class EarthTests
         game.Step();
         Assert.True(Vector3.Distance(DesertScene.Arrivals[1].Position, game.Object("Player").Position) < 0.5f);
         Expect(game, "back outside", ("TheEarthQuest", 3));
+        // The eagle's way is walked: the story's own errand speaks again.
+        ExpectObjective(game, "back outside", "Travel to the Swamps through the Earth Portal", "Collect Giant Earthworm Eggs for the Wizard.");
     }
 
     [Fact]
@@ -75,7 +80,7 @@ public class EarthTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void After_the_first_talk_no_rock_trigger_opens_and_the_panel_shows_the_global_objective(int stage)
+    public void After_the_first_talk_no_rock_trigger_opens_and_the_panel_shows_the_eagles_step_until_the_cave_is_seen(int stage)
     {
         using TestGame game = In(SceneNames.OutsideReadyPlayerOne, s => { AfterTheRing(s); s.SetInt("TheRingQuest", 8); s.SetInt("TheEarthQuest", stage); });
         game.Step();
@@ -83,7 +88,13 @@ public class EarthTests
         Assert.False(Shown(game, DesertScene.TalkSpotName));
         Assert.Equal(stage == 1, Shown(game, DesertScene.CaveTalkSpotName));
         Assert.Equal(stage >= 2, Shown(game, DesertScene.CaveDoorName));
-        ExpectObjective(game, "arrival", "Travel to the Swamps through the Earth Portal", "Collect Giant Earthworm Eggs for the Wizard.");
+        (string, string) expected = stage switch
+        {
+            1 => ("Follow the eagle", "Follow the eagle across the desert and talk to it by the cave"),
+            2 => ("Enter the cave", "Enter the cave the eagle showed you"),
+            _ => ("Travel to the Swamps through the Earth Portal", "Collect Giant Earthworm Eggs for the Wizard."),
+        };
+        ExpectObjective(game, "arrival", expected.Item1, expected.Item2);
     }
 
     [Fact]

@@ -48,9 +48,9 @@ public class HallToRingPlaythroughTests
         // The challenge, failed: nobody slows time, the statue breaks.
         game.Do("press TalkToSuurvelhoAtHallSlowTimeNow");
         Expect(game, "the second talk", ("HallQuest", 4));
-        // The Hall's own panel is empty at this stage: the global objective speaks, and the home
-        // task ("HallTehtava" 2) is still the first of its rules that applies.
-        ExpectObjective(game, "the second talk", "Travel to the Hall with the portal", "Travel to the Hall with the portal");
+        // While the challenge is told the panel stays on the talk: the home task's line ("HallTehtava"
+        // is still 2) would send a student standing in the Hall to travel there.
+        ExpectObjective(game, "the second talk", "Talk to the wizard", "Talk to the wizard");
         game.Do("finish-dialogue");
         Expect(game, "the challenge begins", ("HallQuest", 5));
         ExpectObjective(game, "the challenge begins", "Save the dragon", "Save the dragon before it breaks");

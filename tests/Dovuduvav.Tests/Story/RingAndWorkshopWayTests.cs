@@ -54,7 +54,8 @@ public class RingAndWorkshopWayTests
         { SceneNames.Workshop, 8, 4, 0, WorkshopScene.TalkSpotName },
         { SceneNames.Workshop, 9, 0, 0, WorkshopScene.TalkSpotName },
         { SceneNames.Workshop, 10, 0, 0, WorkshopScene.PortalName },
-        { SceneNames.Workshop, 14, 0, 0, WorkshopScene.TalkSpotName },
+        // Just after the flying lesson the desert comes first: out through the portal.
+        { SceneNames.Workshop, 14, 0, 0, WorkshopScene.PortalName },
         { SceneNames.Workshop, 15, 0, 0, WorkshopScene.PortalName },
         { SceneNames.Workshop, 16, 0, 1, WorkshopScene.TalkSpotName },
         { SceneNames.Workshop, 17, 0, 0, null },

@@ -40,7 +40,7 @@ public static class HallGuide
         {
             return null;
         }
-        if (ring == Ring.CollectEggs && world.Store.GetInt(SaveKeys.Eggs) < WorkshopEvents.EggsWanted)
+        if ((ring == Ring.CollectEggs && world.Store.GetInt(SaveKeys.Eggs) < WorkshopEvents.EggsWanted) || Quests.Earth.EarthEvents.DesertDue(world.Store))
         {
             return world.Find(HallScene.LivingFloorsDoorName);
         }

@@ -29,6 +29,7 @@ public static class LivingFloorsGuide
             // The Ring, and the workshop through the Ring's own portal.
             <= Ring.TravelToTheWorkshop => world.Find(LivingFloorsScene.RingPortalTriggerName),
             Ring.CollectEggs when world.Store.GetInt(SaveKeys.Eggs) < WorkshopEvents.EggsWanted => world.Find(LivingFloorsScene.EarthPortalTriggerName),
+            Ring.FlightLessonFinished when Quests.Earth.EarthEvents.DesertDue(world.Store) => world.Find(LivingFloorsScene.EarthPortalTriggerName),
             Ring.CabbageDelivered => null,
             _ => world.Find(LivingFloorsScene.CityPortalName + "Trigger"),
         };

@@ -1,6 +1,7 @@
 using Dovuduvav.Game.Online;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Settings;
 using Stage = Dovuduvav.Game.State.QuestStages.TheEarthQuest;
 
 namespace Dovuduvav.Game.Quests.Earth;
@@ -22,6 +23,14 @@ public sealed class EarthEvents : ObjectivePanelScript
     public SceneObject? FlyingEagle;
     public SceneObject? LookButton;
     public SceneObject? TalkButton;
+
+    /// <summary>
+    /// After the flying lesson the story goes down to the desert before the wizard's next errand:
+    /// the eagle is to be found and followed to its cave, unless the cave has been seen already.
+    /// </summary>
+    public static bool DesertDue(ISettingsStore store) =>
+        store.GetInt(SaveKeys.TheRingQuest) == QuestStages.TheRingQuest.FlightLessonFinished
+        && store.GetInt(SaveKeys.TheEarthQuest) < Stage.CaveEntered;
 
     protected override void BeforeFirstFrame() => TilanneOn();
 

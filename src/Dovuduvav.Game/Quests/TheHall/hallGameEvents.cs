@@ -79,7 +79,9 @@ public sealed class hallGameEvents : ObjectivePanelScript
             case Stage.SlowTimeDialogue:
                 SceneObjects.Hide(Suurvelho, PelaajaJutut, Animaatio);
                 DialogiHallSlow?.SetActive(true);
-                SetPanel(false, false, "", "");
+                // The challenge is being told: the panel stays on the talk (the story's own line
+                // would still send a student standing in the Hall to travel here).
+                SetPanel(false, false, "Talk to the wizard", "Talk to the wizard");
                 SceneObjects.Hide(TriggerTakToSuurvelho, TriggerTakToSuurvelhoAfterSlowTime);
                 break;
             case Stage.SaveTheDragon:
@@ -119,6 +121,21 @@ public sealed class hallGameEvents : ObjectivePanelScript
         if (PanelIsEmpty)
         {
             GlobalObjectives?.TarkistaGlobaalitObjectivesit();
+        }
+        SayTheWayOut(s);
+    }
+
+    public const string EastDoorLine = "Go through the east door to the living floors";
+
+    /// <summary>
+    /// While the story goes on at the living floors' statue and the Ring beyond, the Hall's way
+    /// there is its east door, where the marker leads: the objective says so under the story's line.
+    /// </summary>
+    private void SayTheWayOut(int s)
+    {
+        if (s is >= Stage.LivingFloorsDialogueDone and < Stage.RingReached && ObjectiveText is not null)
+        {
+            ObjectiveText.Text = EastDoorLine;
         }
     }
 

@@ -43,7 +43,8 @@ public sealed class WorkshopEvents : ObjectivePanelScript
     /// </summary>
     public static bool WizardWaits(ISettingsStore store) => store.GetInt(SaveKeys.TheRingQuest) switch
     {
-        Stage.AtTheWorkshop or Stage.EggsDelivered or Stage.FlightLessonFinished => true,
+        Stage.AtTheWorkshop or Stage.EggsDelivered => true,
+        Stage.FlightLessonFinished => !Earth.EarthEvents.DesertDue(store),
         Stage.CollectEggs => store.GetInt(SaveKeys.Eggs) >= EggsWanted,
         Stage.ShopOpened => store.GetInt(SaveKeys.KasviaOn) >= 1,
         _ => false,
