@@ -41,6 +41,12 @@ public sealed class GameServerOptions
     /// <summary>An identical signed request within this time counts once; zero turns the check off.</summary>
     public TimeSpan ReplayWindow { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// How many times one player's event counts in a UTC day (a captured report sent again counts
+    /// no more than this); 0 for no bound.
+    /// </summary>
+    public int EventsPerPlayerPerDay { get; set; } = 100;
+
     /// <summary>Proxies in front of the server whose X-Forwarded-For names the client (see <see cref="Abuse.ClientAddress"/>).</summary>
     public IReadOnlyList<System.Net.IPAddress> TrustedProxies { get; set; } = [];
 

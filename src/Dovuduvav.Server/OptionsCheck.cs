@@ -18,6 +18,11 @@ internal static class OptionsCheck
             throw new GameServerConfigurationException("Server:Database is empty.");
         }
 
+        if (options.EventsPerPlayerPerDay < 0)
+        {
+            throw new GameServerConfigurationException("Server:EventsPerPlayerPerDay must be 0 or more.");
+        }
+
         if (options.QvxGeneral < 0)
         {
             throw new GameServerConfigurationException("Server:QvxGeneral must be 0 or more.");

@@ -51,6 +51,7 @@ internal static class ServerConfiguration
         Urls = Blank(config["urls"]) ?? Blank(config["Server:Urls"]) ?? DefaultUrls,
         RateLimits = RateLimits(config),
         TrustedProxies = TrustedProxies(config),
+        EventsPerPlayerPerDay = WholeNumber(config, "Server:EventsPerPlayerPerDay", new GameServerOptions().EventsPerPlayerPerDay),
         ReplayWindow = TimeSpan.FromSeconds(WholeNumber(config, "Server:ReplayWindowSeconds", (int)new GameServerOptions().ReplayWindow.TotalSeconds)),
     };
 

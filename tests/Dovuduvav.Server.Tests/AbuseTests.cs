@@ -53,6 +53,67 @@ public sealed class AbuseTests
         Assert.Equal(2L, server.Scalar("SELECT COUNT(*) FROM events"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    [InlineData(25)]
+    [InlineData(29)]
+    public async Task A_repeat_ten_seconds_later_is_refused_even_when_the_window_turns_in_between(int secondsIntoWindow)
+    {
+        var clock = new ManualClock();
+        await using TestServer server = await TestServer.StartAsync(o =>
+        {
+            o.ReplayWindow = TimeSpan.FromSeconds(30);
+            o.Clock = clock;
+        });
+        string uid = await server.NewUid("Ann");
+        string win = GameRequest.AddEvent(Sid, uid, 31, Salt);
+        // Another report first, so that the memory has turned at least once before.
+        clock.Advance(TimeSpan.FromSeconds(31));
+        await server.Ok(GameRequest.AddEvent(Sid, uid, 1, Salt));
+
+        clock.Advance(TimeSpan.FromSeconds(secondsIntoWindow));
+        await server.Ok(win);
+        clock.Advance(TimeSpan.FromSeconds(10));
+        (HttpStatusCode Status, string Body) repeat = await server.Get(win);
+
+        Assert.Equal((HttpStatusCode.Conflict, "repeated request"), repeat);
+        Assert.Equal(1L, server.Scalar("SELECT COUNT(*) FROM events WHERE event_id = 31"));
+    }
+
+    [Fact]
+    public async Task A_captured_report_sent_again_after_each_window_counts_a_bounded_number_of_times_a_day()
+    {
+        var clock = new ManualClock();
+        await using TestServer server = await TestServer.StartAsync(o =>
+        {
+            o.EventsPerPlayerPerDay = 3;
+            o.Clock = clock;
+        });
+        string ann = await server.NewUid("Ann");
+        string bob = await server.NewUid("Bob");
+        string win = GameRequest.AddEvent(Sid, ann, 31, Salt);
+
+        var answers = new List<(HttpStatusCode, string)>();
+        for (int i = 0; i < 6; i++)
+        {
+            answers.Add(await server.Get(win));
+            clock.Advance(TimeSpan.FromSeconds(61));
+        }
+
+        // Other events of the same player and the same event of another player count on their own.
+        await server.Ok(GameRequest.AddEvent(Sid, ann, 32, Salt));
+        await server.Ok(GameRequest.AddEvent(Sid, bob, 31, Salt));
+        string sameDay = await server.Ok("/MELQO/highscores.php?limit=10&show=human");
+        clock.Advance(TimeSpan.FromDays(1));
+        await server.Ok(win);
+
+        // Past the bound the answer is still OK: nothing more to count, nothing for the game to keep.
+        Assert.All(answers, answer => Assert.Equal((HttpStatusCode.OK, "OK"), answer));
+        Assert.Equal("1\tAnn\t3\t1\n2\tBob\t1\t0\n", sameDay);
+        Assert.Equal(4L, server.Scalar("SELECT COUNT(*) FROM events WHERE uid = @u AND event_id = 31", ("@u", ann)));
+    }
+
     public static TheoryData<string, string> Shifts()
     {
         // A uid ending in a digit lets that digit slide into the event number, and the sid's end into the uid.
@@ -193,6 +254,41 @@ public sealed class AbuseTests
         }
 
         Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, (HttpStatusCode)429, HttpStatusCode.OK], statuses);
+    }
+
+    [Theory]
+    [InlineData("updateName")]
+    [InlineData("addevent")]
+    [InlineData("addLog")]
+    [InlineData("addMessage")]
+    public async Task A_request_refused_by_the_players_limit_does_not_spend_the_addresss_token(string path)
+    {
+        // Both limits tight: three requests from the address, one per player.
+        var perUid = new RateLimit(0.001, 1);
+        var perAddress = new RateLimit(0.001, 3);
+        await using TestServer server = await TestServer.StartAsync(o =>
+        {
+            o.RateLimits.ReportsPerUid = o.RateLimits.ChatPerUid = o.RateLimits.GuestbookPerUid = perUid;
+            o.RateLimits.ReportsPerAddress = o.RateLimits.ChatPerAddress = o.RateLimits.GuestbookPerAddress = perAddress;
+        });
+        string[] players = [await server.NewUid("Ann"), await server.NewUid("Bob"), await server.NewUid("Cid"), await server.NewUid("Dan")];
+
+        HttpStatusCode first = (await server.Get(Request(path, players[0], 0))).Status;
+        var refused = new List<HttpStatusCode>();
+        for (int i = 1; i <= 5; i++)
+        {
+            refused.Add((await server.Get(Request(path, players[0], i))).Status);
+        }
+
+        HttpStatusCode second = (await server.Get(Request(path, players[1], 6))).Status;
+        HttpStatusCode third = (await server.Get(Request(path, players[2], 7))).Status;
+        HttpStatusCode fourth = (await server.Get(Request(path, players[3], 8))).Status;
+
+        Assert.Equal(HttpStatusCode.OK, first);
+        Assert.All(refused, status => Assert.Equal((HttpStatusCode)429, status));
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK], [second, third]);
+        // The address's own limit still holds: its three tokens are gone.
+        Assert.Equal((HttpStatusCode)429, fourth);
     }
 
     [Theory]

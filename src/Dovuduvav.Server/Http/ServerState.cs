@@ -10,7 +10,7 @@ internal sealed class ServerState(GameServerOptions options, ServerStore store)
 
     public WriteGate Gate { get; } = new(options, store);
 
-    public Players Players { get; } = new(store);
+    public Players Players { get; } = new(store, options.EventsPerPlayerPerDay, options.Clock);
 
     public Variables Variables { get; } = new(store);
 

@@ -3,8 +3,13 @@ using System.Security.Cryptography;
 namespace Dovuduvav.Server.Storage;
 
 /// <summary>Player ids, their names, their event reports and the chat ban list.</summary>
-internal sealed class Players(ServerStore store)
+/// <param name="eventsPerDay">How often one player's event counts in a UTC day; 0 for no bound.</param>
+internal sealed class Players(ServerStore store, int eventsPerDay = 0, TimeProvider? clock = null)
 {
+    private const long DayMs = 86_400_000;
+    private readonly TimeProvider time = clock ?? TimeProvider.System;
+    private long sweptDay;
+
     public const int IdLength = 20;
     private const string IdAlphabet = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
 
@@ -45,9 +50,38 @@ internal sealed class Players(ServerStore store)
             """, ("@uid", uid), ("@name", name), ("@now", now));
     }));
 
-    public Task AddEvent(string uid, string sid, int eventId) => store.Write(w => w.Execute(
-        "INSERT INTO events (uid, sid, event_id, received_ms) VALUES (@uid, @sid, @event, @now)",
-        ("@uid", uid), ("@sid", sid), ("@event", eventId), ("@now", Sql.NowMs())));
+    /// <summary>
+    /// Records one event, unless this player's event has already counted as often as a day allows:
+    /// a signed report cannot be told from the same report captured and sent again, so each counts
+    /// a bounded number of times a day. False when it was not counted.
+    /// </summary>
+    public Task<bool> AddEvent(string uid, string sid, int eventId)
+    {
+        long now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        long day = now / DayMs;
+        // Once a day per process, yesterday's counts go: only today's and yesterday's are kept.
+        bool sweep = Interlocked.Exchange(ref sweptDay, day) != day;
+        return store.Write(w => w.Atomic(() =>
+        {
+            if (sweep)
+            {
+                w.Execute("DELETE FROM event_days WHERE day < @day - 1", ("@day", day));
+            }
+
+            if (eventsPerDay > 0 && w.Execute("""
+                INSERT INTO event_days AS d (uid, event_id, day, counted) VALUES (@uid, @event, @day, 1)
+                ON CONFLICT (uid, event_id, day) DO UPDATE SET counted = d.counted + 1 WHERE d.counted < @most
+                """, ("@uid", uid), ("@event", eventId), ("@day", day), ("@most", eventsPerDay)) == 0)
+            {
+                return false;
+            }
+
+            w.Execute(
+                "INSERT INTO events (uid, sid, event_id, received_ms) VALUES (@uid, @sid, @event, @now)",
+                ("@uid", uid), ("@sid", sid), ("@event", eventId), ("@now", now));
+            return true;
+        }));
+    }
 
     public bool IsBanned(string uid) => store.Read(c =>
         Sql.Scalar(c, null, "SELECT 1 FROM chat_bans WHERE uid = @uid", ("@uid", uid)) is not null);

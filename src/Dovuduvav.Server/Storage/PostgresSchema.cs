@@ -71,6 +71,12 @@ internal static class PostgresSchema
         CREATE TABLE IF NOT EXISTS variables (
             name text COLLATE "C" PRIMARY KEY,
             value text COLLATE "C" NOT NULL);
+        CREATE TABLE IF NOT EXISTS event_days (
+            uid text COLLATE "C" NOT NULL,
+            event_id integer NOT NULL,
+            day bigint NOT NULL,
+            counted integer NOT NULL,
+            PRIMARY KEY (uid, event_id, day));
         CREATE TABLE IF NOT EXISTS board_rows (
             board text COLLATE "C" NOT NULL,
             name text COLLATE "C" NOT NULL,

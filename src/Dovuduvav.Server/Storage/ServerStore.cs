@@ -50,7 +50,7 @@ internal abstract class ServerStore : IAsyncDisposable
     });
 
     /// <summary>Every table of the game's data, for operators' row counts.</summary>
-    public static readonly string[] Tables = ["players", "events", "battles", "player_names", "chat_bans", "chat_log", "guestbook", "variables", "board_rows"];
+    public static readonly string[] Tables = ["players", "events", "battles", "player_names", "chat_bans", "chat_log", "guestbook", "variables", "board_rows", "event_days"];
 
     public abstract ValueTask DisposeAsync();
 }

@@ -66,6 +66,13 @@ internal static class SqliteSchema
         CREATE TABLE IF NOT EXISTS variables (
             name TEXT PRIMARY KEY,
             value TEXT NOT NULL);
+        -- How often each player's event counted on a UTC day (day = Unix days), to bound replays.
+        CREATE TABLE IF NOT EXISTS event_days (
+            uid TEXT NOT NULL,
+            event_id INTEGER NOT NULL,
+            day INTEGER NOT NULL,
+            counted INTEGER NOT NULL,
+            PRIMARY KEY (uid, event_id, day));
         CREATE TABLE IF NOT EXISTS board_rows (
             board TEXT NOT NULL,
             name TEXT NOT NULL,
