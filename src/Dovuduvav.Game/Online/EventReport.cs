@@ -8,7 +8,9 @@ namespace Dovuduvav.Game.Online;
 /// The event report every reporting script shares: a signed GET that tells the server event n
 /// happened for this player since the current launch. The request goes out at once and is never
 /// cancelled; the answer is only logged, by a waiting routine on the sender (so a sender removed
-/// before the answer arrives loses just that log line). Nothing is queued or retried.
+/// before the answer arrives loses just that log line). A report the server refuses as a repeat
+/// of one still inside its window is kept by the <see cref="ReportOutbox"/> and sent again later;
+/// nothing else is retried.
 /// </summary>
 public static class EventReport
 {
@@ -31,6 +33,7 @@ public static class EventReport
         string line = ServerRequests.AddEvent(sid, uid, n, digest);
         WebRequest request = ServerRequests.Get(world, WebScheme.Https, line);
         world.Log.WritePrivate(request.Url.Length > 0 ? request.Url : line);
+        ReportOutbox.For(world).Watch(request, line);
         sender.StartRoutine(WaitForEventRequest(world, request));
     }
 

@@ -20,8 +20,10 @@ public static class ServerRequests
     public static string UpdateName(string name, string uid, string digest) =>
         "/QVX/updateName.php?name=" + UrlText.Escape(name) + "&uid=" + UrlText.Escape(uid) + "&hash=" + digest;
 
+    public const string AddEventPath = "/QVX/addevent.php";
+
     public static string AddEvent(string sid, string uid, int n, string digest) =>
-        "/QVX/addevent.php?sid=" + UrlText.Escape(sid) + "&uid=" + UrlText.Escape(uid)
+        AddEventPath + "?sid=" + UrlText.Escape(sid) + "&uid=" + UrlText.Escape(uid)
         + "&event_id=" + n.ToString(CultureInfo.InvariantCulture) + "&hash=" + digest;
 
     /// <summary>Starts a GET on the world's web client; without one the request has already failed.</summary>

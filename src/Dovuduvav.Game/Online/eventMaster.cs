@@ -72,6 +72,11 @@ public sealed class eventMaster : Script
         }
         sid = Store.GetString(SaveKeys.Sid);
         LoytyykoUID();
+        // Reports kept from earlier (this launch or the last one) go out from here on.
+        if (Store.GetString(SaveKeys.PendingReports).Length > 0)
+        {
+            ReportOutbox.For(World);
+        }
     }
 
     public void postEventID(int n) => EventReport.Post(this, secretKey, n);

@@ -178,6 +178,12 @@ public static class SaveKeys
     /// <summary>string, missing "": the start menu's launch stamp "yyyyMMddhhmmss" (12-hour clock), written on every visit.</summary>
     public const string Sid = "sid";
 
+    /// <summary>
+    /// string, missing "": event reports the server answered as repeats of one still inside its
+    /// repeat window, kept to be sent again later; one per line, "DUE_UNIX_SECONDS TAB REQUEST_LINE".
+    /// </summary>
+    public const string PendingReports = "PendingReports";
+
     /// <summary>int, missing 0: the build's platform; the start menu writes 1 on every visit.</summary>
     public const string Platform = "platform";
 
