@@ -50,6 +50,24 @@ public sealed class GameServerOptions
     /// <summary>Proxies in front of the server whose X-Forwarded-For names the client (see <see cref="Abuse.ClientAddress"/>).</summary>
     public IReadOnlyList<System.Net.IPAddress> TrustedProxies { get; set; } = [];
 
+    /// <summary>Connections open at once, at most; lower where the process may open fewer files (see <see cref="Http.ConnectionLimits"/>).</summary>
+    public int MaxConnections { get; set; } = 10_000;
+
+    /// <summary>
+    /// Connections one client address holds at once, at most, and never more than a quarter of the
+    /// total; a trusted proxy has no such bound.
+    /// </summary>
+    public int MaxConnectionsPerAddress { get; set; } = 1024;
+
+    /// <summary>A kept-alive connection with no new request for this long is closed.</summary>
+    public TimeSpan IdleTimeout { get; set; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>A request whose line and headers have not all arrived in this time is dropped (a slow sender).</summary>
+    public TimeSpan RequestHeadersTimeout { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Clients that may read the health and metrics paths; everyone else gets 404 there.</summary>
+    public IReadOnlyList<System.Net.IPAddress> OperatorAddresses { get; set; } = [System.Net.IPAddress.Loopback, System.Net.IPAddress.IPv6Loopback];
+
     /// <summary>The clock of the rate limits and the replay window.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 }

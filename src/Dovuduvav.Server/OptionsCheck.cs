@@ -18,6 +18,16 @@ internal static class OptionsCheck
             throw new GameServerConfigurationException("Server:Database is empty.");
         }
 
+        if (options.MaxConnections < 1 || options.MaxConnectionsPerAddress < 1)
+        {
+            throw new GameServerConfigurationException("Server:MaxConnections and Server:MaxConnectionsPerAddress must be 1 or more.");
+        }
+
+        if (options.IdleTimeout <= TimeSpan.Zero || options.RequestHeadersTimeout <= TimeSpan.Zero)
+        {
+            throw new GameServerConfigurationException("Server:IdleTimeoutSeconds must be 1 or more.");
+        }
+
         if (options.EventsPerPlayerPerDay < 0)
         {
             throw new GameServerConfigurationException("Server:EventsPerPlayerPerDay must be 0 or more.");

@@ -51,17 +51,23 @@ internal static class ServerConfiguration
         Urls = Blank(config["urls"]) ?? Blank(config["Server:Urls"]) ?? DefaultUrls,
         RateLimits = RateLimits(config),
         TrustedProxies = TrustedProxies(config),
+        OperatorAddresses = Addresses(config, "Server:OperatorAddresses") is { Count: > 0 } operators ? operators : new GameServerOptions().OperatorAddresses,
+        MaxConnections = WholeNumber(config, "Server:MaxConnections", new GameServerOptions().MaxConnections),
+        MaxConnectionsPerAddress = WholeNumber(config, "Server:MaxConnectionsPerAddress", new GameServerOptions().MaxConnectionsPerAddress),
+        IdleTimeout = TimeSpan.FromSeconds(WholeNumber(config, "Server:IdleTimeoutSeconds", (int)new GameServerOptions().IdleTimeout.TotalSeconds)),
         EventsPerPlayerPerDay = WholeNumber(config, "Server:EventsPerPlayerPerDay", new GameServerOptions().EventsPerPlayerPerDay),
         ReplayWindow = TimeSpan.FromSeconds(WholeNumber(config, "Server:ReplayWindowSeconds", (int)new GameServerOptions().ReplayWindow.TotalSeconds)),
     };
 
     /// <summary>"Server:TrustedProxies": IP addresses separated by commas or semicolons.</summary>
-    public static List<System.Net.IPAddress> TrustedProxies(IConfiguration config) =>
-        (config["Server:TrustedProxies"] ?? "")
+    public static List<System.Net.IPAddress> TrustedProxies(IConfiguration config) => Addresses(config, "Server:TrustedProxies");
+
+    private static List<System.Net.IPAddress> Addresses(IConfiguration config, string key) =>
+        (config[key] ?? "")
         .Split([',', ';'], StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
         .Select(text => System.Net.IPAddress.TryParse(text, out IPAddress? address)
             ? address
-            : throw new GameServerConfigurationException("Server:TrustedProxies must list IP addresses, separated by commas."))
+            : throw new GameServerConfigurationException($"{key} must list IP addresses, separated by commas."))
         .ToList();
 
     /// <summary>"Server:RateLimits:Enabled" (true unless "false") and one PER_SECOND/BURST value per limit.</summary>

@@ -202,16 +202,22 @@ public sealed partial class ProgramTests
         throw new FileNotFoundException($"{relative} was not found above " + AppContext.BaseDirectory);
     }
 
-    internal static Process Start(string? configFile, Dictionary<string, string> environment, params string[] args)
+    internal static Process Start(string? configFile, Dictionary<string, string> environment, params string[] args) =>
+        Launch(["dotnet", Program, .. args], configFile, environment);
+
+    /// <summary>The program with at most <paramref name="descriptors"/> open files, as under a tight ulimit.</summary>
+    internal static Process StartWithOpenFileLimit(int descriptors, Dictionary<string, string> environment, params string[] args) =>
+        Launch(["prlimit", FormattableString.Invariant($"--nofile={descriptors}:{descriptors}"), "dotnet", Program, .. args], null, environment);
+
+    private static Process Launch(string[] command, string? configFile, Dictionary<string, string> environment)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Program);
-        foreach (string arg in args)
+        foreach (string arg in command[1..])
         {
             start.ArgumentList.Add(arg);
         }

@@ -13,12 +13,15 @@ internal static class ClientAddress
 {
     public const string ForwardedHeader = "X-Forwarded-For";
 
-    public static string Key(HttpContext http, IReadOnlyCollection<IPAddress> trustedProxies)
+    public static string Key(HttpContext http, IReadOnlyCollection<IPAddress> trustedProxies) => Key(Client(http, trustedProxies));
+
+    /// <summary>The client's own address: the connection's, or behind a trusted proxy the one it forwarded for.</summary>
+    public static IPAddress? Client(HttpContext http, IReadOnlyCollection<IPAddress> trustedProxies)
     {
         IPAddress? remote = Normal(http.Connection.RemoteIpAddress);
         if (remote is null || trustedProxies.Count == 0 || !trustedProxies.Contains(remote))
         {
-            return Key(remote);
+            return remote;
         }
 
         string[] hops = string.Join(',', http.Request.Headers[ForwardedHeader].ToArray()).Split(',', StringSplitOptions.TrimEntries);
@@ -33,11 +36,11 @@ internal static class ClientAddress
             hop = Normal(hop)!;
             if (!trustedProxies.Contains(hop))
             {
-                return Key(hop);
+                return hop;
             }
         }
 
-        return Key(remote);
+        return remote;
     }
 
     public static string Key(IPAddress? address)

@@ -6,12 +6,36 @@ namespace Dovuduvav.Server.Http;
 /// Turns a refused request into its short text answer, and anything unexpected into 503 —
 /// logged by type only, since the query carries names and signatures.
 /// </summary>
-internal sealed partial class RejectionMiddleware(RequestDelegate next, ILogger<RejectionMiddleware> logger)
+internal sealed partial class RejectionMiddleware(RequestDelegate next, ILogger<RejectionMiddleware> logger, ServerMetrics metrics, ServerState state)
 {
     public async Task InvokeAsync(HttpContext http)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
+            await Serve(http);
+        }
+        finally
+        {
+            int status = http.Response.StatusCode;
+            metrics.Answered(ServerMetrics.PathOf(http), status, System.Diagnostics.Stopwatch.GetElapsedTime(start));
+            if (status is StatusCodes.Status429TooManyRequests or StatusCodes.Status409Conflict)
+            {
+                metrics.Refused(status == StatusCodes.Status429TooManyRequests ? "rate" : "repeat");
+            }
+        }
+    }
+
+    private async Task Serve(HttpContext http)
+    {
+        try
+        {
+            if (http.GetEndpoint()?.Metadata.GetMetadata<Routes.ForOperators>() is not null
+                && !state.Options.OperatorAddresses.Contains(Abuse.ClientAddress.Client(http, state.Options.TrustedProxies) ?? System.Net.IPAddress.None))
+            {
+                throw new RequestRejectedException(StatusCodes.Status404NotFound, "not found");
+            }
+
             if (Routes.Refusal(http) is { } allow)
             {
                 http.Response.Headers.Allow = allow;
@@ -26,6 +50,11 @@ internal sealed partial class RejectionMiddleware(RequestDelegate next, ILogger<
         }
         catch (Exception e) when (!http.RequestAborted.IsCancellationRequested)
         {
+            if (e is System.Data.Common.DbException or IOException or TimeoutException)
+            {
+                metrics.StoreError();
+            }
+
             LogFailure(logger, http.Request.Path, e.GetType().Name);
             await Write(http, StatusCodes.Status503ServiceUnavailable, "server error");
         }

@@ -16,6 +16,9 @@ internal static class Routes
     /// </summary>
     public static readonly Writes Writing = new();
 
+    /// <summary>Marks a path for operators (health, metrics): anyone else gets 404.</summary>
+    public static readonly ForOperators Operators = new();
+
     /// <summary>The Allow header of a refused request, and null when the method is allowed there.</summary>
     public static string? Refusal(HttpContext http)
     {
@@ -25,4 +28,6 @@ internal static class Routes
     }
 
     internal sealed class Writes;
+
+    internal sealed class ForOperators;
 }

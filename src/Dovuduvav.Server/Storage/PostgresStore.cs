@@ -52,14 +52,26 @@ internal sealed class PostgresStore : ServerStore
         }
     }
 
+    private int pending;
+
+    public override int PendingWrites => Volatile.Read(ref pending);
+
     public override async Task<T> Write<T>(Func<Writer, T> work)
     {
-        await using NpgsqlConnection connection = await source.OpenConnectionAsync();
-        await using NpgsqlTransaction transaction = await connection.BeginTransactionAsync();
-        using var writer = new PostgresWriter(connection) { Transaction = transaction };
-        T? result = work(writer);
-        await transaction.CommitAsync();
-        return result;
+        Interlocked.Increment(ref pending);
+        try
+        {
+            await using NpgsqlConnection connection = await source.OpenConnectionAsync();
+            await using NpgsqlTransaction transaction = await connection.BeginTransactionAsync();
+            using var writer = new PostgresWriter(connection) { Transaction = transaction };
+            T? result = work(writer);
+            await transaction.CommitAsync();
+            return result;
+        }
+        finally
+        {
+            Interlocked.Decrement(ref pending);
+        }
     }
 
     public override T Read<T>(Func<DbConnection, T> work)

@@ -20,6 +20,12 @@ internal abstract class ServerStore : IAsyncDisposable
 
     public abstract T Read<T>(Func<DbConnection, T> work);
 
+    /// <summary>Throws when the database cannot be read now (for the readiness check).</summary>
+    public virtual void CheckReadable() => Read(c => Sql.Scalar(c, null, "SELECT COUNT(*) FROM variables"));
+
+    /// <summary>Writes queued or running now, for operators.</summary>
+    public abstract int PendingWrites { get; }
+
     /// <summary>The rate limits' token buckets, kept where every instance sees them.</summary>
     public abstract IRateBuckets RateBuckets { get; }
 

@@ -7,13 +7,15 @@ namespace Dovuduvav.Server.Storage;
 /// <summary>The SQLite file: one queued writer connection and pooled read-only connections.</summary>
 internal sealed class SqliteStore : ServerStore
 {
+    private readonly string path;
     private readonly string readConnection;
     private readonly WriteQueue writer;
     private readonly Checkpointer checkpointer;
     private readonly TimeProvider time;
 
-    private SqliteStore(string readConnection, WriteQueue writer, Checkpointer checkpointer, TimeProvider time)
+    private SqliteStore(string path, string readConnection, WriteQueue writer, Checkpointer checkpointer, TimeProvider time)
     {
+        this.path = path;
         this.readConnection = readConnection;
         this.writer = writer;
         this.checkpointer = checkpointer;
@@ -66,7 +68,7 @@ internal sealed class SqliteStore : ServerStore
             Pooling = true,
         }.ToString();
         var checkpointer = new Checkpointer(write);
-        return new SqliteStore(read, new WriteQueue(connection, checkpointer), checkpointer, time);
+        return new SqliteStore(fullPath, read, new WriteQueue(connection, checkpointer), checkpointer, time);
     }
 
     public override Task<T> Write<T>(Func<Writer, T> work) => writer.Enqueue(work);
@@ -76,6 +78,20 @@ internal sealed class SqliteStore : ServerStore
         using var connection = new SqliteConnection(readConnection);
         connection.Open();
         return work(connection);
+    }
+
+    public override int PendingWrites => writer.Pending;
+
+    // Open connections go on working on a file that was moved or deleted, so the path is checked too:
+    // such a server would keep writing where nobody will ever find it.
+    public override void CheckReadable()
+    {
+        if (!File.Exists(path))
+        {
+            throw new IOException($"the database {path} is gone");
+        }
+
+        base.CheckReadable();
     }
 
     public override IRateBuckets RateBuckets { get; }

@@ -34,11 +34,24 @@ internal sealed class WriteQueue : IAsyncDisposable
         loop = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
     }
 
+    private int pending;
+
+    /// <summary>Work queued or in the batch being written.</summary>
+    public int Pending => Volatile.Read(ref pending);
+
     public async Task<T> Enqueue<T>(Func<Writer, T> work)
     {
         var item = new Work<T>(work);
-        await queue.Writer.WriteAsync(item);
-        return await item.Result;
+        Interlocked.Increment(ref pending);
+        try
+        {
+            await queue.Writer.WriteAsync(item);
+            return await item.Result;
+        }
+        finally
+        {
+            Interlocked.Decrement(ref pending);
+        }
     }
 
     public async ValueTask DisposeAsync()
