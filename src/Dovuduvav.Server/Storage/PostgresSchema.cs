@@ -10,7 +10,7 @@ namespace Dovuduvav.Server.Storage;
 /// </summary>
 internal static class PostgresSchema
 {
-    public const int Version = 2;
+    public const int Version = 3;
 
     /// <summary>Any instance starting takes this lock first, so only one creates or upgrades the tables.</summary>
     private const long UpgradeLock = 0x446F767564757601;
@@ -71,12 +71,6 @@ internal static class PostgresSchema
         CREATE TABLE IF NOT EXISTS variables (
             name text COLLATE "C" PRIMARY KEY,
             value text COLLATE "C" NOT NULL);
-        CREATE TABLE IF NOT EXISTS event_days (
-            uid text COLLATE "C" NOT NULL,
-            event_id integer NOT NULL,
-            day bigint NOT NULL,
-            counted integer NOT NULL,
-            PRIMARY KEY (uid, event_id, day));
         CREATE TABLE IF NOT EXISTS board_rows (
             board text COLLATE "C" NOT NULL,
             name text COLLATE "C" NOT NULL,
@@ -143,6 +137,15 @@ internal static class PostgresSchema
             END $$;
             CREATE OR REPLACE TRIGGER guestbook_placed BEFORE INSERT ON guestbook
             FOR EACH ROW EXECUTE FUNCTION guestbook_place();
+            """),
+        (3, """
+            -- How often each player's event counted on a UTC day (day = Unix days), to bound replays.
+            CREATE TABLE IF NOT EXISTS event_days (
+                uid text COLLATE "C" NOT NULL,
+                event_id integer NOT NULL,
+                day bigint NOT NULL,
+                counted integer NOT NULL,
+                PRIMARY KEY (uid, event_id, day));
             """),
     ];
 
