@@ -36,6 +36,8 @@ public sealed class ChatTests
         string tricky = "Ann: @&;:<>=?\"'/\\!#%+$,{}|^[]` Öö 🐉";
         await server.Ok(GameRequest.AddLog(uid, "Ann: hi there"));
         long first = long.Parse(await server.Ok(Stamp), CultureInfo.InvariantCulture);
+        string bob = await server.NewUid("Bob");
+        await server.Ok("/JQP/checkForChatBan.php?uid=" + bob);
         await server.Ok(GameRequest.AddLog(null, "Bob joined the chat"));
         await server.Ok(GameRequest.AddLog(uid, tricky));
         long last = long.Parse(await server.Ok(Stamp), CultureInfo.InvariantCulture);
@@ -100,11 +102,13 @@ public sealed class ChatTests
         (HttpStatusCode Status, string Body) withoutId = await server.Get(GameRequest.AddLog(null, "Ann: hi"));
         (HttpStatusCode Status, string Body) emptyId = await server.Get(GameRequest.AddLog("", "Ann: hi"));
         await server.Ok(GameRequest.AddLog(bob, "Ann: hi"));
+        // Her game's ban check, then its join notice from the same address.
+        Assert.Equal("BANNED", await server.Ok("/JQP/checkForChatBan.php?uid=" + ann));
         await server.Ok(GameRequest.AddLog(null, "Ann joined the chat"));
 
         Assert.Equal(HttpStatusCode.BadRequest, withoutId.Status);
         Assert.Equal(HttpStatusCode.BadRequest, emptyId.Status);
-        Assert.Equal(["Ann joined the chat", "Bob: hi"], Shown(await server.Ok(Log)));
+        Assert.Equal(["Bob: hi"], Shown(await server.Ok(Log)));
     }
 
     [Theory]
@@ -135,9 +139,65 @@ public sealed class ChatTests
     public async Task Without_an_id_only_the_join_notice_is_taken(string notice, HttpStatusCode expected)
     {
         await using TestServer server = await TestServer.StartAsync();
+        string bob = await server.NewUid("Bob");
+        await server.Ok("/JQP/checkForChatBan.php?uid=" + bob);
 
         Assert.Equal(expected, (await server.Get(GameRequest.AddLog(null, notice))).Status);
-        Assert.Equal(expected == HttpStatusCode.OK ? [notice] : [], Shown(await server.Ok(Log)));
+        Assert.Equal(expected == HttpStatusCode.OK ? ["Bob joined the chat"] : [], Shown(await server.Ok(Log)));
+    }
+
+    [Fact]
+    public async Task A_join_notice_carries_only_the_name_of_the_player_whose_game_checked_in_from_its_address()
+    {
+        await using TestServer server = await TestServer.StartAsync(o => o.TrustedProxies = [IPAddress.Loopback]);
+        string ann = await server.NewUid("Ann");
+        string cid = await server.NewUid("");
+        async Task<HttpStatusCode> From(string address, string path)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, path);
+            request.Headers.Add("X-Forwarded-For", address);
+            using HttpResponseMessage response = await server.Http.SendAsync(request);
+            return response.StatusCode;
+        }
+
+        await From("203.0.113.5", "/JQP/checkForChatBan.php?uid=" + ann);
+        await From("203.0.113.5", GameRequest.AddLog(null, "Admin joined the chat"));
+        await From("203.0.113.9", GameRequest.AddLog(null, "Ann joined the chat"));
+        await From("203.0.113.7", "/JQP/checkForChatBan.php?uid=" + cid);
+        await From("203.0.113.7", GameRequest.AddLog(null, "Unknown joined the chat"));
+
+        // From an address nobody checked in from, the notice is kept for moderators but not shown.
+        Assert.Equal(["Anonymous joined the chat", "Ann joined the chat"], Shown(await server.Ok(Log)));
+        Assert.Equal(3L, server.Scalar("SELECT COUNT(*) FROM chat_log"));
+    }
+
+    [Fact]
+    public async Task A_ban_holds_for_the_name_as_well_as_the_id()
+    {
+        await using TestServer server = await TestServer.StartAsync();
+        string ann = await server.NewUid("Ann Smith");
+        await server.Admin("ban", ann);
+        string again = await server.NewUid("Ann Smith");
+        string shouted = await server.NewUid("ANN  SMITH!");
+        string renamed = await server.NewUid("Bea");
+        await server.Ok(GameRequest.UpdateName("ann smith", renamed, TestServer.EventSalt));
+        string other = await server.NewUid("Ann Smithers");
+        string anonymous = await server.NewUid("");
+        string Check(string uid) => "/JQP/checkForChatBan.php?uid=" + uid;
+
+        string[] answers = [await server.Ok(Check(again)), await server.Ok(Check(shouted)), await server.Ok(Check(renamed)), await server.Ok(Check(other))];
+        await server.Ok(GameRequest.AddLog(again, "Ann Smith: I am back"));
+        await server.Ok(GameRequest.AddLog(other, "Ann Smithers: hello"));
+        await server.Admin("ban", anonymous);
+        string unnamedAfterAnonymousBan = await server.Ok(Check(await server.NewUid("")));
+        await server.Admin("unban", ann);
+        string afterUnban = await server.Ok(Check(again));
+
+        Assert.Equal(["BANNED", "BANNED", "BANNED", "OK"], answers);
+        Assert.Equal(["Ann Smithers: hello"], Shown(await server.Ok(Log)));
+        // A player without a name bans nobody else without one.
+        Assert.Equal("OK", unnamedAfterAnonymousBan);
+        Assert.Equal("OK", afterUnban);
     }
 
     [Fact]

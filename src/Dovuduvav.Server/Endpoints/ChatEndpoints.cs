@@ -20,10 +20,17 @@ internal static class ChatEndpoints
         app.MapMethods("/JQP/addLog.php", Routes.GetOrHead, AddLog).WithMetadata(Routes.Writing);
     }
 
-    private static IResult CheckForChatBan(HttpContext http, ServerState state)
+    private static async Task<IResult> CheckForChatBan(HttpContext http, ServerState state)
     {
         string? uid = Fields.PlayerIdOrEmpty(Answer.Query(http).Required("uid"));
-        return Answer.Text(uid is not null && state.Players.IsBanned(uid) ? "BANNED" : "OK");
+        if (uid is null)
+        {
+            return Answer.Text("OK");
+        }
+
+        // The game sends its join notice without an id: this check tells whose it will be.
+        await state.Players.SeenInChat(ClientAddress.Key(http, state.Options.TrustedProxies), uid);
+        return Answer.Text(state.Players.IsBanned(uid) ? "BANNED" : "OK");
     }
 
     private static IResult GetLogStat(HttpContext http, ServerState state)
@@ -74,7 +81,7 @@ internal static class ChatEndpoints
         }
 
         await state.Gate.Admit(http, WritePath.Chat, uid);
-        return await state.Chat.Add(type, uid, message)
+        return await state.Chat.Add(type, uid, message, ClientAddress.Key(http, state.Options.TrustedProxies))
             ? Answer.Ok()
             : throw new RequestRejectedException(StatusCodes.Status403Forbidden, "unknown uid");
     }

@@ -31,6 +31,9 @@ internal static class ChatText
             && !name.StartsWith(BannedMark, StringComparison.Ordinal);
     }
 
+    /// <summary>The join notice as shown: under the name the server holds for the player.</summary>
+    public static string JoinNotice(string heldName) => (string.IsNullOrEmpty(heldName) ? NoName : heldName) + JoinedSuffix;
+
     /// <summary>Lines that are stored but not shown: marked by a banned game, or moderation notes.</summary>
     public static bool IsHiddenByItsText(string message) =>
         message.StartsWith(BannedMark, StringComparison.Ordinal)

@@ -36,27 +36,39 @@ internal sealed class ChatLog(ServerStore store)
     }
 
     /// <summary>
-    /// Stores a join notice (no id) as it is, or a player's line under the name the server holds
-    /// for that id, hidden when the player is banned. False, and nothing stored, for an id this
-    /// server does not know.
+    /// Stores a player's line under the name the server holds for that id, or a join notice (no
+    /// id) under the name of the player whose game last asked for its ban state from the same
+    /// address; hidden when that player is banned (by id or by name), and a notice nobody at the
+    /// address vouches for is hidden too. False, and nothing stored, for an id this server does
+    /// not know.
     /// </summary>
-    public Task<bool> Add(string type, string? uid, string message) => store.Write(w =>
+    public Task<bool> Add(string type, string? uid, string message, string address) => store.Write(w =>
     {
         bool hidden = ChatText.IsHiddenByItsText(message);
         string shown = message;
+        object? Scalar(string sql, (string, object?)[] parameters) => w.Scalar(sql, parameters);
         if (uid is not null)
         {
-            // One text: the held name behind a mark that says whether the player is banned.
-            if (w.Scalar("""
-                SELECT CASE WHEN EXISTS (SELECT 1 FROM chat_bans WHERE uid = @uid) THEN 'b' ELSE 'n' END || COALESCE(name, '')
-                FROM players WHERE uid = @uid
-                """, ("@uid", uid)) is not string player)
+            if (HeldName(w, uid) is not { } name)
             {
                 return false;
             }
 
-            hidden |= player[0] == 'b';
-            shown = hidden ? message : ChatText.UnderName(player[1..], message);
+            hidden |= ChatBans.IsBanned(Scalar, uid, name);
+            shown = hidden ? message : ChatText.UnderName(name, message);
+        }
+        else
+        {
+            string? visitor = w.Scalar("SELECT uid FROM chat_visits WHERE address = @address AND seen_ms > @since",
+                ("@address", address), ("@since", Sql.NowMs() - Players.ChatVisitMs)) as string;
+            if (visitor is not null && HeldName(w, visitor) is { } name && !ChatBans.IsBanned(Scalar, visitor, name))
+            {
+                shown = ChatText.JoinNotice(name);
+            }
+            else
+            {
+                hidden = true;
+            }
         }
 
         w.InIdOrder("chat_log");
@@ -65,4 +77,8 @@ internal sealed class ChatLog(ServerStore store)
             """, ("@type", type), ("@uid", uid), ("@msg", shown), ("@marked", hidden ? 1 : 0), ("@now", Sql.NowMs()));
         return true;
     });
+
+    // The name the server holds for the id ("" for none); null for an id it does not know.
+    private static string? HeldName(Writer w, string uid) =>
+        w.Scalar("SELECT COALESCE(name, '') FROM players WHERE uid = @uid", ("@uid", uid)) as string;
 }

@@ -83,14 +83,52 @@ internal sealed class Players(ServerStore store, int eventsPerDay = 0, TimeProvi
         }));
     }
 
+    /// <summary>Banned by id, or by the name the id holds (see <see cref="ChatBans"/>).</summary>
     public bool IsBanned(string uid) => store.Read(c =>
-        Sql.Scalar(c, null, "SELECT 1 FROM chat_bans WHERE uid = @uid", ("@uid", uid)) is not null);
+        ChatBans.IsBanned((sql, parameters) => Sql.Scalar(c, null, sql, parameters), uid,
+            Sql.Scalar(c, null, "SELECT name FROM players WHERE uid = @uid", ("@uid", uid)) as string));
 
-    /// <summary>True when the id was not banned before.</summary>
-    public Task<bool> Ban(string uid) => store.Write(w => w.Execute(
-        "INSERT INTO chat_bans (uid, banned_ms) VALUES (@uid, @now) ON CONFLICT DO NOTHING", ("@uid", uid), ("@now", Sql.NowMs())) == 1);
+    /// <summary>Bans the id and the name it holds now. True when the id was not banned before.</summary>
+    public Task<bool> Ban(string uid) => store.Write(w => w.Atomic(() =>
+    {
+        long now = Sql.NowMs();
+        if (ChatBans.NameKey(w.Scalar("SELECT name FROM players WHERE uid = @uid", ("@uid", uid)) as string) is { } key)
+        {
+            w.Execute("INSERT INTO chat_banned_names (name_key, uid, banned_ms) VALUES (@key, @uid, @now) ON CONFLICT DO NOTHING",
+                ("@key", key), ("@uid", uid), ("@now", now));
+        }
 
-    /// <summary>True when the id was banned before.</summary>
-    public Task<bool> Unban(string uid) => store.Write(w => w.Execute(
-        "DELETE FROM chat_bans WHERE uid = @uid", ("@uid", uid)) == 1);
+        return w.Execute("INSERT INTO chat_bans (uid, banned_ms) VALUES (@uid, @now) ON CONFLICT DO NOTHING", ("@uid", uid), ("@now", now)) == 1;
+    }));
+
+    /// <summary>Lifts the id's ban and the ban of the name it was banned under. True when the id was banned before.</summary>
+    public Task<bool> Unban(string uid) => store.Write(w => w.Atomic(() =>
+    {
+        w.Execute("DELETE FROM chat_banned_names WHERE uid = @uid", ("@uid", uid));
+        return w.Execute("DELETE FROM chat_bans WHERE uid = @uid", ("@uid", uid)) == 1;
+    }));
+
+    /// <summary>
+    /// Remembers which player's game asked for its chat ban state from this address: the join
+    /// notice, which the game sends without an id, is shown under that player's name. Written only
+    /// when it changes or has grown old, so the minute's ban checks of a chatting player cost a read.
+    /// </summary>
+    public async Task SeenInChat(string address, string uid)
+    {
+        long now = Sql.NowMs();
+        bool fresh = store.Read(c => Sql.Scalar(c, null, "SELECT 1 FROM chat_visits WHERE address = @address AND uid = @uid AND seen_ms > @since",
+            ("@address", address), ("@uid", uid), ("@since", now - ChatVisitRefreshMs)) is not null);
+        if (!fresh)
+        {
+            await store.Write(w => w.Execute("""
+                INSERT INTO chat_visits (address, uid, seen_ms) SELECT @address, uid, @now FROM players WHERE uid = @uid
+                ON CONFLICT (address) DO UPDATE SET uid = excluded.uid, seen_ms = excluded.seen_ms
+                """, ("@address", address), ("@uid", uid), ("@now", now)));
+        }
+    }
+
+    /// <summary>How long a ban check vouches for the join notices from its address.</summary>
+    public const long ChatVisitMs = 30 * 60 * 1000;
+
+    private const long ChatVisitRefreshMs = 5 * 60 * 1000;
 }

@@ -146,6 +146,14 @@ internal static class PostgresSchema
                 day bigint NOT NULL,
                 counted integer NOT NULL,
                 PRIMARY KEY (uid, event_id, day));
+            CREATE TABLE IF NOT EXISTS chat_banned_names (
+                name_key text COLLATE "C" PRIMARY KEY,
+                uid text COLLATE "C" NOT NULL,
+                banned_ms bigint NOT NULL);
+            CREATE TABLE IF NOT EXISTS chat_visits (
+                address text COLLATE "C" PRIMARY KEY,
+                uid text COLLATE "C" NOT NULL,
+                seen_ms bigint NOT NULL);
             """),
     ];
 

@@ -56,7 +56,7 @@ internal abstract class ServerStore : IAsyncDisposable
     });
 
     /// <summary>Every table of the game's data, for operators' row counts.</summary>
-    public static readonly string[] Tables = ["players", "events", "battles", "player_names", "chat_bans", "chat_log", "guestbook", "variables", "board_rows", "event_days"];
+    public static readonly string[] Tables = ["players", "events", "battles", "player_names", "chat_bans", "chat_log", "guestbook", "variables", "board_rows", "event_days", "chat_banned_names", "chat_visits"];
 
     public abstract ValueTask DisposeAsync();
 }

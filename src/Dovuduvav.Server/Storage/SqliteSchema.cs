@@ -73,6 +73,16 @@ internal static class SqliteSchema
             day INTEGER NOT NULL,
             counted INTEGER NOT NULL,
             PRIMARY KEY (uid, event_id, day));
+        -- Names banned from the chat with the id they were banned with (the key: letters and digits, lower case).
+        CREATE TABLE IF NOT EXISTS chat_banned_names (
+            name_key TEXT PRIMARY KEY,
+            uid TEXT NOT NULL,
+            banned_ms INTEGER NOT NULL);
+        -- The player whose game last asked for its ban state from each address.
+        CREATE TABLE IF NOT EXISTS chat_visits (
+            address TEXT PRIMARY KEY,
+            uid TEXT NOT NULL,
+            seen_ms INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS board_rows (
             board TEXT NOT NULL,
             name TEXT NOT NULL,

@@ -115,7 +115,8 @@ public sealed class ChatTests
         var recorder = new RecordingHandler();
         using TestGame game = ChatOn(server, recorder, await server.NewPlayerAsync(""), "", banned: 0, joined: 0);
         game.RunUntilReal(() => server.ChatRows().Count == 1, "the join notice");
-        Assert.Equal((false, null, "Unknown joined the chat"), server.ChatRows()[0]);
+        // The server holds no name for this player, so the notice is shown as the chat shows its lines.
+        Assert.Equal((false, null, "Anonymous joined the chat"), server.ChatRows()[0]);
         Assert.Equal("Unknown", game.Store.GetString("Chat Name"));
         Assert.Equal(1, game.Store.GetInt("JoinedIlmo"));
         game.RunUntilReal(() => Chat(game).paalla, "the notice's answer");
@@ -125,8 +126,8 @@ public sealed class ChatTests
         game.RunUntilReal(() => game.World.Service<Dovuduvav.Platform.Web.WebClient>()!.InFlight == 0, "the last answers");
         Assert.Equal(2, recorder.SentTo(ChatRequests.LogPath).Count);
         // A finished request is read by the chat on one of its next frames, not the moment it ends.
-        game.RunUntilReal(() => Rows(game).Any(r => r.EndsWith("Unknown joined the chat", StringComparison.Ordinal)), "the fetched line on the screen");
-        Assert.Equal(["Unknown joined the chat"], [.. Rows(game).Select(r => r[(r.IndexOf("  ", StringComparison.Ordinal) + 2)..])]);
+        game.RunUntilReal(() => Rows(game).Any(r => r.EndsWith("Anonymous joined the chat", StringComparison.Ordinal)), "the fetched line on the screen");
+        Assert.Equal(["Anonymous joined the chat"], [.. Rows(game).Select(r => r[(r.IndexOf("  ", StringComparison.Ordinal) + 2)..])]);
 
         // Leaving and coming back: no second notice, and the view counts as joined at once.
         game.Do("press " + ChatScene.BackButton, "until-scene " + SceneNames.PlayMenu, "press " + StartMenuScene.ChatButton, "until-scene " + ChatScene.Name);

@@ -47,10 +47,18 @@ public sealed class ChatScreen : Script
         Chat.ChatKehiin();
         if (Store.GetInt(SaveKeys.JoinedIlmo) == 0)
         {
-            Chat.addChatLogAlussa(JoinNotice(Store.GetString(SaveKeys.ChatName)));
+            StartRoutine(JoinNoticeAfterBanCheck(Chat, JoinNotice(Store.GetString(SaveKeys.ChatName))));
         }
         Chat.chatKayntiinJoinedTeksti();
         InvokeRepeating(nameof(Tarkista), CheckSeconds, CheckSeconds);
+    }
+
+    // The notice carries no id: the server shows it under the name of the player whose ban check
+    // came from the same address, so it goes once that check has been answered.
+    private static IEnumerator<Wait> JoinNoticeAfterBanCheck(chatForQuipp chat, string notice)
+    {
+        yield return Wait.Until(() => chat.BanChecked);
+        chat.addChatLogAlussa(notice);
     }
 
     /// <summary>Asks whether the log has changed; it is fetched only when it has.</summary>

@@ -45,9 +45,16 @@ public sealed class chatForQuipp : Script
 
     public void StatusCheck() => StartRoutine(BanCheck(Send(ChatRequests.BanCheck(UID), logLine: true), "Status CHECK: ", loadBannedScene: true));
 
+    /// <summary>
+    /// True once a ban check has been answered (or has failed). The server learns from it whose
+    /// game is in the chat at this address, which names the join notice.
+    /// </summary>
+    public bool BanChecked { get; private set; }
+
     private IEnumerator<Wait> BanCheck(WebRequest request, string logPrefix, bool loadBannedScene)
     {
         yield return Wait.For(request);
+        BanChecked = true;
         if (HasFailed(request))
         {
             yield break;
