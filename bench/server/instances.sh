@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Signed event reports per second and their p99, side by side in one run: one server instance on
-# SQLite, one on PostgreSQL, and two on PostgreSQL behind haproxy. Rate limits and the repeat
+# SQLite, one on PostgreSQL, and two and four on PostgreSQL behind haproxy. Rate limits and the repeat
 # window are off: this measures storage and the proxy. PostgreSQL runs in a throwaway cluster
 # (tools/postgres-scratch.sh) with fsync on, so every answered report is on disk.
 # Needs Debian's postgresql and haproxy. Environment: REQUESTS (100000), CONNECTIONS (64), PORT (5190).
@@ -16,7 +16,7 @@ connections=${CONNECTIONS:-64}
 port=${PORT:-5190}
 pids=()
 stop_all() { for p in "${pids[@]}"; do kill -TERM "$p" 2>/dev/null || true; wait "$p" 2>/dev/null || true; done; pids=(); }
-SERVER_SETTINGS='"ReplayWindowSeconds": 0, "RateLimits": { "Enabled": false }'
+SERVER_SETTINGS='"ReplayWindowSeconds": 0, "EventsPerPlayerPerDay": 0, "RateLimits": { "Enabled": false }'
 # shellcheck source=setup.sh
 . "$here/setup.sh"
 trap 'stop_all; rm -rf "$work"' EXIT
@@ -46,12 +46,16 @@ serve "$port"
 measure "one instance, SQLite" "http://127.0.0.1:$port"
 stop_all
 
-psql_run -c "CREATE SCHEMA one" -c "CREATE SCHEMA two"
+psql_run -c "CREATE SCHEMA one"
 serve "$port" "$DOVUDUVAV_TEST_POSTGRES;Search Path=one"
 measure "one instance, PostgreSQL" "http://127.0.0.1:$port"
 stop_all
 
-cat >"$work/haproxy.cfg" <<CFG
+# COUNT instances on one schema of their own behind haproxy on $port.
+behind_haproxy() { # COUNT SCHEMA
+  psql_run -c "CREATE SCHEMA $2"
+  {
+    cat <<CFG
 global
     maxconn 4096
 defaults
@@ -66,17 +70,19 @@ frontend game
 backend instances
     balance roundrobin
     http-reuse always
-    server a 127.0.0.1:$((port + 1))
-    server b 127.0.0.1:$((port + 2))
 CFG
-serve $((port + 1)) "$DOVUDUVAV_TEST_POSTGRES;Search Path=two"
-serve $((port + 2)) "$DOVUDUVAV_TEST_POSTGRES;Search Path=two"
-haproxy -db -f "$work/haproxy.cfg" >>"$work/haproxy.log" 2>&1 &
-pids+=($!)
-wait_for "http://127.0.0.1:$port"
-measure "two instances, PostgreSQL, haproxy" "http://127.0.0.1:$port"
-stop_all
+    for i in $(seq 1 "$1"); do echo "    server s$i 127.0.0.1:$((port + i))"; done
+  } >"$work/haproxy.cfg"
+  for i in $(seq 1 "$1"); do serve $((port + i)) "$DOVUDUVAV_TEST_POSTGRES;Search Path=$2"; done
+  haproxy -db -f "$work/haproxy.cfg" >>"$work/haproxy.log" 2>&1 &
+  pids+=($!)
+  wait_for "http://127.0.0.1:$port"
+  measure "$1 instances, PostgreSQL, haproxy" "http://127.0.0.1:$port"
+  stop_all
+}
+behind_haproxy 2 two
+behind_haproxy 4 four
 
-for schema in one two; do
+for schema in one two four; do
   echo "events stored in $schema: $(psql_run -c "SELECT COUNT(*) FROM $schema.events")"
 done

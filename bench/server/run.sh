@@ -10,8 +10,8 @@ port=${PORT:-5099}
 requests=${REQUESTS:-200000}
 connections=${CONNECTIONS:-32}
 wrk_seconds=${WRK_SECONDS:-10}
-# Storage alone: no limits and no repeat window.
-SERVER_EXTRA='"ReplayWindowSeconds": 0, "RateLimits": { "Enabled": false }'
+# Storage alone: no limits, no repeat window and no daily bound (wrk sends the same reports again and again).
+SERVER_EXTRA='"ReplayWindowSeconds": 0, "EventsPerPlayerPerDay": 0, "RateLimits": { "Enabled": false }'
 # shellcheck source=serve.sh
 . "$here/serve.sh"
 

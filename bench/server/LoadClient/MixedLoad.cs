@@ -18,6 +18,9 @@ internal static class MixedLoad
 {
     private const int PlayersPerWorker = 4;
 
+    /// <summary>The server's default bound on how often one player's event counts in a day.</summary>
+    private const int EventsPerDay = 100;
+
     private enum Kind
     {
         Event,
@@ -95,7 +98,12 @@ internal static class MixedLoad
             }
         }
 
-        return workers.Sum(w => w.AcknowledgedEvents.Count(e => !events.Contains(e)) + w.AcknowledgedLines.Count(l => !lines.Contains(l)));
+        // One player's event counts at most EventsPerDay times a day, so past that an
+        // acknowledged report is rightly not stored; up to it, every one must be.
+        int lostEvents = workers.SelectMany(w => w.AcknowledgedEvents)
+            .GroupBy(e => (e.Uid, e.EventId))
+            .Sum(g => Math.Max(0, Math.Min(g.Count(), EventsPerDay) - g.Count(events.Contains)));
+        return lostEvents + workers.Sum(w => w.AcknowledgedLines.Count(l => !lines.Contains(l)));
     }
 
     private readonly record struct Answer(Kind Kind, int Status, long Ticks);
