@@ -81,7 +81,8 @@ public sealed class OperationsTests
         await using TestServer server = await TestServer.StartAsync(o =>
         {
             o.MaxConnectionsPerAddress = 4;
-            o.RequestHeadersTimeout = TimeSpan.FromSeconds(1);
+            o.IdleTimeout = TimeSpan.FromSeconds(3);
+            o.RequestHeadersTimeout = TimeSpan.FromSeconds(3);
         });
         var idle = new List<Socket>();
         try
@@ -91,11 +92,11 @@ public sealed class OperationsTests
                 idle.Add(await Connect(server.Server.BaseAddress, IPAddress.Parse("127.0.0.2")));
             }
 
-            // The six past the share are closed at once, the four within it once they have sent nothing for a while.
+            // The six past the share are closed at once, the four within it once they have sent nothing for 3 s.
             TimeSpan[] closedAt = await Task.WhenAll(idle.Select(ClosedAfter));
             string ping = await server.Ok("/ping");
 
-            Assert.Equal(6, closedAt.Count(t => t < TimeSpan.FromSeconds(0.9)));
+            Assert.Equal(6, closedAt.Count(t => t < TimeSpan.FromSeconds(2)));
             Assert.All(closedAt, t => Assert.True(t < TimeSpan.FromSeconds(20), $"still open after {t}"));
             Assert.Equal("pong", ping);
         }

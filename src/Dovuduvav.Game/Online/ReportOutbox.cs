@@ -24,6 +24,8 @@ public sealed class ReportOutbox : Script
     /// <summary>How many reports are kept at most; the oldest go first past that.</summary>
     public const int MaxKept = 200;
 
+    public const string ResentLine = "Event report sent again (the server had taken it for a repeat)";
+
     private const float CheckSeconds = 1f;
 
     private readonly List<(WebRequest Request, string Line)> _inFlight = [];
@@ -115,7 +117,8 @@ public sealed class ReportOutbox : Script
             _kept.RemoveAt(i--);
             changed = true;
             WebRequest request = ServerRequests.Get(World, WebScheme.Https, line);
-            World.Log.WritePrivate(request.Url.Length > 0 ? request.Url : line);
+            // Not the request line itself: the log's request lines are the happenings, one each.
+            World.Log.Write(ResentLine);
             _resends.Add(request);
             _inFlight.Add((request, line));
             StartRoutine(LogAnswer(request));
