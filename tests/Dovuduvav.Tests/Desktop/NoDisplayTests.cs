@@ -40,28 +40,27 @@ public sealed class NoDisplayTests
     [SkippableFact]
     public async Task A_display_without_OpenGL_is_told_apart_and_the_game_exits_1()
     {
-        string? xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(dir => Path.Combine(dir, "xvfb-run")).FirstOrDefault(File.Exists);
-        Skip.If(xvfb is null && Environment.GetEnvironmentVariable(WindowSmokeTest.RequiredVariable) != "1", "needs xvfb-run");
+        string? xvfb = VirtualScreen.Program;
+        Skip.If(xvfb is null && Environment.GetEnvironmentVariable(WindowSmokeTest.RequiredVariable) != "1", "needs Xvfb (Debian: apt-get install xvfb)");
         Assert.NotNull(xvfb);
         using var folder = new TempFolder();
-        var start = new ProcessStartInfo(xvfb)
+        using var screen = VirtualScreen.Start(xvfb, "640x480x24", "-extension", "GLX");
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // xvfb-run's own exit code also tells of its clean-up, so the game's is printed after it ends.
-        foreach (string a in (string[])["-a", "-s", "-screen 0 640x480x24 -extension GLX", "sh", "-c", "dotnet \"$@\"; echo \"game exit $?\"", "sh",
-            Path.Combine(AppContext.BaseDirectory, "Dovuduvav.dll"), "--settings", folder.File("s.db"), "--frames", "1"])
+        start.Environment["DISPLAY"] = screen.Name;
+        foreach (string a in (string[])[Path.Combine(AppContext.BaseDirectory, "Dovuduvav.dll"), "--settings", folder.File("s.db"), "--frames", "1"])
         {
             start.ArgumentList.Add(a);
         }
         using Process game = Process.Start(start)!;
 
-        (_, string output, string error) = await Finish(game);
+        (int code, string output, string error) = await Finish(game);
 
-        Assert.True(output.Contains("game exit 1", StringComparison.Ordinal), $"{output}, standard error: {error}");
+        Assert.True(code == 1, $"exit {code}; {output}, standard error: {error}");
         Assert.Contains(error.Split('\n'), l => l.StartsWith("Dovuduvav: no window could be opened", StringComparison.Ordinal) && l.Contains("no GLX", StringComparison.Ordinal));
     }
 

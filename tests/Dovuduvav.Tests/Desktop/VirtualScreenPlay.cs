@@ -24,7 +24,7 @@ public sealed class VirtualScreenPlay : IDisposable
 
     private readonly TempFolder _folder = new();
     private readonly ITestOutputHelper _output;
-    private readonly Process _screen;
+    private readonly VirtualScreen _screen;
     private readonly int _display;
     private Process? _game;
 
@@ -33,8 +33,8 @@ public sealed class VirtualScreenPlay : IDisposable
         _output = output;
         Settings = _folder.File("s.db");
         Log = _folder.File(LogFile.FileName);
-        _display = FreeDisplay();
-        _screen = Start(xvfb, null, $":{_display}", "-screen", "0", "1280x720x24", "-nolisten", "tcp");
+        _screen = VirtualScreen.Start(xvfb);
+        _display = _screen.Display;
         Keys = new KeyPresses(xdotool, _display);
     }
 
@@ -209,21 +209,7 @@ public sealed class VirtualScreenPlay : IDisposable
         }
     }
 
-    /// <summary>
-    /// Ends the virtual screen and removes its lock and socket: a killed Xvfb leaves them behind,
-    /// and left there they use up the display numbers one run at a time.
-    /// </summary>
-    private void StopScreen()
-    {
-        if (!_screen.HasExited)
-        {
-            _screen.Kill();
-        }
-        _screen.WaitForExit();
-        _screen.Dispose();
-        File.Delete($"/tmp/.X11-unix/X{_display}");
-        File.Delete($"/tmp/.X{_display}-lock");
-    }
+    private void StopScreen() => _screen.Dispose();
 
     /// <summary>Real key presses on the virtual screen, held as long as a hand holds them.</summary>
     public sealed class KeyPresses(string xdotool, int display)
@@ -261,18 +247,6 @@ public sealed class VirtualScreenPlay : IDisposable
             info.Environment["DISPLAY"] = $":{d}";
         }
         return Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");
-    }
-
-    private static int FreeDisplay()
-    {
-        for (int d = 40 + Random.Shared.Next(40); d < 200; d++)
-        {
-            if (!File.Exists($"/tmp/.X11-unix/X{d}") && !File.Exists($"/tmp/.X{d}-lock"))
-            {
-                return d;
-            }
-        }
-        throw new InvalidOperationException("no free display number");
     }
 
     private static string? OnPath(string name) =>

@@ -6,7 +6,7 @@ namespace Dovuduvav.Tests.Desktop;
 
 /// <summary>
 /// Starts the real program in a real window on a virtual screen and checks its screenshot.
-/// Where there is neither a display nor xvfb-run the runner reports it skipped, unless
+/// Where there is neither a display nor Xvfb the runner reports it skipped, unless
 /// <see cref="RequiredVariable"/> is set (CI on a machine that installs Xvfb): then it fails.
 /// </summary>
 public sealed class WindowSmokeTest(ITestOutputHelper output)
@@ -16,30 +16,27 @@ public sealed class WindowSmokeTest(ITestOutputHelper output)
     [SkippableFact]
     public async Task StartMenuDrawsAFullPictureInARealWindow()
     {
-        string? xvfb = FindOnPath("xvfb-run");
+        string? xvfb = VirtualScreen.Program;
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         bool canRun = xvfb is not null || display;
-        const string why = "the window smoke test needs a display or xvfb-run (Debian: apt-get install xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0); neither is here";
+        const string why = "the window smoke test needs a display or Xvfb (Debian: apt-get install xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0); neither is here";
         Skip.If(!canRun && Environment.GetEnvironmentVariable(RequiredVariable) != "1", why);
         Assert.True(canRun, $"{why}, and {RequiredVariable}=1 says it must run");
         using var folder = new TempFolder();
+        // A screen of its own where Xvfb is here, even beside a desktop: the picture is then always 1280×720.
+        using VirtualScreen? screen = xvfb is null ? null : VirtualScreen.Start(xvfb);
         string picture = Path.Combine(folder.Path, "menu.png");
-        string program = ProgramDll();
-        string[] gameArgs = [program, "--settings", Path.Combine(folder.Path, "s.db"), "--screenshot", picture, "--seconds", "1.5"];
-        var start = new ProcessStartInfo(xvfb ?? "dotnet")
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (xvfb is not null)
+        if (screen is not null)
         {
-            foreach (string a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet"])
-            {
-                start.ArgumentList.Add(a);
-            }
+            start.Environment["DISPLAY"] = screen.Name;
         }
-        foreach (string a in gameArgs)
+        foreach (string a in (string[])[ProgramDll(), "--settings", Path.Combine(folder.Path, "s.db"), "--screenshot", picture, "--seconds", "1.5"])
         {
             start.ArgumentList.Add(a);
         }
@@ -67,11 +64,6 @@ public sealed class WindowSmokeTest(ITestOutputHelper output)
         Math.Abs(((pixel >> 16) & 255) - ((colour >> 16) & 255)) <= tolerance &&
         Math.Abs(((pixel >> 8) & 255) - ((colour >> 8) & 255)) <= tolerance &&
         Math.Abs((pixel & 255) - (colour & 255)) <= tolerance;
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(dir => Path.Combine(dir, name))
-            .FirstOrDefault(File.Exists);
 
     /// <summary>The program as built beside the tests (the test project references it).</summary>
     private static string ProgramDll()
