@@ -19,6 +19,7 @@ public sealed class VirtualScreenPlay : IDisposable
     public const string Collection = "Played in a real window";
 
     public static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(120);
+    public static readonly TimeSpan WindowLimit = TimeSpan.FromSeconds(300);
 
     private const string SceneLinePrefix = "Scene '";
 
@@ -27,6 +28,7 @@ public sealed class VirtualScreenPlay : IDisposable
     private readonly VirtualScreen _screen;
     private readonly int _display;
     private Process? _game;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _printed = new();
 
     private VirtualScreenPlay(ITestOutputHelper output, string xvfb, string xdotool)
     {
@@ -66,8 +68,15 @@ public sealed class VirtualScreenPlay : IDisposable
     {
         await Until(() => File.Exists($"/tmp/.X11-unix/X{_display}"), "the virtual screen");
         _game = Start("dotnet", _display, [Path.Combine(AppContext.BaseDirectory, "Dovuduvav.dll"), "--settings", Settings, .. args]);
+        // Read what the game prints (raylib writes a line for every texture and shader): a full pipe
+        // would stop the game before its first frame.
+        _game.OutputDataReceived += (_, line) => KeepPrinted(line.Data);
+        _game.ErrorDataReceived += (_, line) => KeepPrinted(line.Data);
+        _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
         string window = "";
-        await Until(() => (window = Keys.Run("search", "--onlyvisible", "--name", "^Dovuduvav$").Trim().Split('\n')[0]).Length > 0, "the game's window");
+        // A software renderer on a machine busy with other builds can take minutes to open its first window.
+        await Until(() => (window = Keys.Run("search", "--onlyvisible", "--name", "^Dovuduvav$").Trim().Split('\n')[0]).Length > 0, "the game's window", WindowLimit);
         Keys.Run("windowfocus", "--sync", window);
     }
 
@@ -89,17 +98,33 @@ public sealed class VirtualScreenPlay : IDisposable
             _game.Kill(entireProcessTree: true);
         }
         _output.WriteLine(File.Exists(Log) ? Read(Log) : "(no log)");
+        _output.WriteLine("The game's last printed lines:\n" + string.Join('\n', _printed));
         _game?.Dispose();
         StopScreen();
         _folder.Dispose();
     }
 
-    public static async Task Until(Func<bool> condition, string what)
+    /// <summary>Keeps the last lines the game printed, for the test's output when it fails.</summary>
+    private void KeepPrinted(string? line)
     {
+        if (line is null)
+        {
+            return;
+        }
+        _printed.Enqueue(line);
+        while (_printed.Count > 40)
+        {
+            _printed.TryDequeue(out _);
+        }
+    }
+
+    public static async Task Until(Func<bool> condition, string what, TimeSpan? limit = null)
+    {
+        TimeSpan deadline = limit ?? StepLimit;
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(clock.Elapsed < StepLimit, $"waited {StepLimit.TotalSeconds} s for {what}");
+            Assert.True(clock.Elapsed < deadline, $"waited {deadline.TotalSeconds} s for {what}");
             await Task.Delay(100);
         }
     }
