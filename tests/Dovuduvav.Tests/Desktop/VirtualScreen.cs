@@ -3,16 +3,18 @@ using System.Diagnostics;
 namespace Dovuduvav.Tests.Desktop;
 
 /// <summary>
-/// A private Xvfb screen for one test. Xvfb takes a free display number itself and names it once
-/// it listens (-displayfd), so test runs side by side never race for one number or share a screen.
+/// A private Xvfb screen for one test, on a display number no other screen holds: a screen is
+/// ours only once Xvfb's lock file names our Xvfb, so test runs side by side never share one.
 /// </summary>
 internal sealed class VirtualScreen : IDisposable
 {
     private readonly Process _xvfb;
+    private readonly int _pid;
 
     private VirtualScreen(Process xvfb, int display)
     {
         _xvfb = xvfb;
+        _pid = xvfb.Id;
         Display = display;
     }
 
@@ -30,24 +32,58 @@ internal sealed class VirtualScreen : IDisposable
     /// <summary>Starts a 1280×720 screen (or <paramref name="size"/>) and waits until it listens.</summary>
     public static VirtualScreen Start(string xvfb, string size = "1280x720x24", params string[] extra)
     {
-        var info = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in (string[])["-displayfd", "1", "-screen", "0", size, "-nolisten", "tcp", .. extra])
+        var clock = Stopwatch.StartNew();
+        string errors = "";
+        while (clock.Elapsed < TimeSpan.FromMinutes(2))
         {
-            info.ArgumentList.Add(a);
+            // Well above the numbers desktops and people's own screens take.
+            int display = Random.Shared.Next(200, 900);
+            if (File.Exists(LockFile(display)) || File.Exists(Socket(display)))
+            {
+                continue;
+            }
+            var info = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (string a in (string[])[$":{display}", "-screen", "0", size, "-nolisten", "tcp", .. extra])
+            {
+                info.ArgumentList.Add(a);
+            }
+            Process process = Process.Start(info) ?? throw new InvalidOperationException("could not start " + xvfb);
+            Task<string> printed = process.StandardError.ReadToEndAsync();
+            _ = process.StandardOutput.ReadToEndAsync();
+            while (!process.HasExited && clock.Elapsed < TimeSpan.FromMinutes(2))
+            {
+                if (HeldBy(display, process.Id) && File.Exists(Socket(display)))
+                {
+                    return new VirtualScreen(process, display);
+                }
+                Thread.Sleep(50);
+            }
+            // Another screen took the number first (or Xvfb failed): try another.
+            if (!process.HasExited)
+            {
+                process.Kill();
+            }
+            process.WaitForExit();
+            errors = printed.Result;
         }
-        Process process = Process.Start(info) ?? throw new InvalidOperationException("could not start " + xvfb);
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        Task<string?> named = process.StandardOutput.ReadLineAsync();
-        if (named.Wait(TimeSpan.FromMinutes(1)) && int.TryParse(named.Result, out int display))
+        throw new InvalidOperationException($"Xvfb would not start a screen: {errors}");
+    }
+
+    private static string LockFile(int display) => $"/tmp/.X{display}-lock";
+
+    private static string Socket(int display) => $"/tmp/.X11-unix/X{display}";
+
+    /// <summary>Whether the display's lock file names this Xvfb as its holder.</summary>
+    private static bool HeldBy(int display, int pid)
+    {
+        try
         {
-            return new VirtualScreen(process, display);
+            return int.TryParse(File.ReadAllText(LockFile(display)).Trim(), out int holder) && holder == pid;
         }
-        if (!process.HasExited)
+        catch (IOException)
         {
-            process.Kill();
+            return false;
         }
-        process.WaitForExit();
-        throw new InvalidOperationException($"Xvfb named no display: {(errors.Wait(TimeSpan.FromSeconds(5)) ? errors.Result : "")}");
     }
 
     /// <summary>Ends the screen and removes its lock and socket, which a killed Xvfb leaves behind.</summary>
@@ -59,7 +95,11 @@ internal sealed class VirtualScreen : IDisposable
         }
         _xvfb.WaitForExit();
         _xvfb.Dispose();
-        File.Delete($"/tmp/.X11-unix/X{Display}");
-        File.Delete($"/tmp/.X{Display}-lock");
+        // Only what our own screen left: never another's lock.
+        if (HeldBy(Display, _pid))
+        {
+            File.Delete(Socket(Display));
+            File.Delete(LockFile(Display));
+        }
     }
 }

@@ -84,7 +84,7 @@ public sealed class VirtualScreenPlay : IDisposable
     public async Task QuitFromThePauseMenu()
     {
         await Repeat(() => Keys.Tap("Escape"), Paused, "the pause menu");
-        Keys.Tap("shift+Tab");
+        Keys.WithModifier("shift", "Tab");
         Keys.Tap("Return");
         using var limit = new CancellationTokenSource(StepLimit);
         await _game!.WaitForExitAsync(limit.Token);
@@ -245,6 +245,20 @@ public sealed class VirtualScreenPlay : IDisposable
             string text = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
             return text;
+        }
+
+        /// <summary>
+        /// A key pressed while a modifier is held, the modifier held well before and after: a slow
+        /// frame that sees the key's press must still see the modifier down.
+        /// </summary>
+        public void WithModifier(string modifier, string key)
+        {
+            Run("keydown", modifier);
+            Thread.Sleep(1500);
+            Hold(key, 300);
+            Thread.Sleep(1500);
+            Run("keyup", modifier);
+            Thread.Sleep(300);
         }
 
         /// <summary>A press long enough for a frame of a slow software renderer to see it.</summary>
