@@ -75,8 +75,10 @@ public sealed class VirtualScreenPlay : IDisposable
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
         string window = "";
-        // A software renderer on a machine busy with other builds can take minutes to open its first window.
-        await Until(() => (window = Keys.Run("search", "--onlyvisible", "--name", "^Dovuduvav$").Trim().Split('\n')[0]).Length > 0, "the game's window", WindowLimit);
+        // A software renderer on a machine busy with other builds can take minutes to open its first
+        // window. Asked once a second: a busy screen that is asked more often can leave the game's
+        // own connection no room while it opens the window.
+        await Until(() => (window = Keys.Run("search", "--onlyvisible", "--name", "^Dovuduvav$").Trim().Split('\n')[0]).Length > 0, "the game's window", WindowLimit, TimeSpan.FromSeconds(1));
         Keys.Run("windowfocus", "--sync", window);
     }
 
@@ -118,14 +120,14 @@ public sealed class VirtualScreenPlay : IDisposable
         }
     }
 
-    public static async Task Until(Func<bool> condition, string what, TimeSpan? limit = null)
+    public static async Task Until(Func<bool> condition, string what, TimeSpan? limit = null, TimeSpan? every = null)
     {
         TimeSpan deadline = limit ?? StepLimit;
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
             Assert.True(clock.Elapsed < deadline, $"waited {deadline.TotalSeconds} s for {what}");
-            await Task.Delay(100);
+            await Task.Delay(every ?? TimeSpan.FromMilliseconds(100));
         }
     }
 
