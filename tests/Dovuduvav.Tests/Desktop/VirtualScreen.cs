@@ -43,7 +43,9 @@ internal sealed class VirtualScreen : IDisposable
                 continue;
             }
             var info = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (string a in (string[])[$":{display}", "-screen", "0", size, "-nolisten", "tcp", .. extra])
+            // -noreset: an X server left by its last client starts over, and a client that connects
+            // meanwhile (the game right after its display check) is refused.
+            foreach (string a in (string[])[$":{display}", "-screen", "0", size, "-nolisten", "tcp", "-noreset", .. extra])
             {
                 info.ArgumentList.Add(a);
             }
