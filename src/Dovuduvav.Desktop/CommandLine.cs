@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Dovuduvav.Platform.Settings;
 
@@ -9,128 +10,72 @@ public readonly record struct SetKey(string Key, StoredValue Value);
 /// <summary>The parsed command line.</summary>
 public sealed class CommandLine
 {
-    public const string Usage =
-        "usage: Dovuduvav [--version] [--write-icon FILE.png|.ico|.icns] [--headless] [--settings FILE] [--scene NAME] [--seconds S | --frames N] " +
-        "[--set KEY=int:5|float:1.5|string:text]... [--play FILE] [--dump-settings] [--dump-ui] [--screenshot FILE] [--record-audio FILE.wav] [--verbose]";
+    /// <summary>One line naming every option, shown under a bad command line.</summary>
+    public static string Usage => GameCommand.Usage;
 
     /// <summary>Print the version and exit.</summary>
-    public bool Version { get; private set; }
+    public bool Version { get; private init; }
 
     /// <summary>Write the game's icon here (a PNG, .ico or .icns by the name's ending) and exit.</summary>
-    public string? WriteIcon { get; private set; }
+    public string? WriteIcon { get; private init; }
 
-    public bool Headless { get; private set; }
+    public bool Headless { get; private init; }
 
-    public string? SettingsFile { get; private set; }
+    public string? SettingsFile { get; private init; }
 
-    public string? Scene { get; private set; }
+    public string? Scene { get; private init; }
 
-    public float? Seconds { get; private set; }
+    public float? Seconds { get; private init; }
 
-    public int? Frames { get; private set; }
+    public int? Frames { get; private init; }
 
     public List<SetKey> Sets { get; } = [];
 
-    public string? PlayFile { get; private set; }
+    public string? PlayFile { get; private init; }
 
-    public bool DumpSettings { get; private set; }
+    public bool DumpSettings { get; private init; }
 
-    public bool DumpUi { get; private set; }
+    public bool DumpUi { get; private init; }
 
-    public string? Screenshot { get; private set; }
+    public string? Screenshot { get; private init; }
 
     /// <summary>Write what the game plays here as a WAV file (window or headless, with or without a sound card).</summary>
-    public string? RecordAudio { get; private set; }
+    public string? RecordAudio { get; private init; }
 
     /// <summary>Every log line to standard error, not only the warnings and errors.</summary>
-    public bool Verbose { get; private set; }
+    public bool Verbose { get; private init; }
 
-    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a one-line reason on bad input.</summary>
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with the reasons, one a line, on bad input.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        var cl = new CommandLine();
-        for (int i = 0; i < args.Count; i++)
+        ParseResult result = GameCommand.Parse(args);
+        if (result.Errors.Count > 0)
         {
-            string arg = args[i];
-            string Value()
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    throw new ArgumentException($"{arg} needs a value");
-                }
-                return args[++i];
-            }
-            switch (arg)
-            {
-                case "--version":
-                    cl.Version = true;
-                    break;
-                case "--write-icon":
-                    cl.WriteIcon = Value();
-                    break;
-                case "--headless":
-                    cl.Headless = true;
-                    break;
-                case "--settings":
-                    cl.SettingsFile = Value();
-                    break;
-                case "--scene":
-                    cl.Scene = Value();
-                    break;
-                case "--seconds":
-                    {
-                        string v = Value();
-                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s) || s < 0f)
-                        {
-                            throw new ArgumentException($"--seconds needs a number of seconds, not '{v}'");
-                        }
-                        cl.Seconds = s;
-                        break;
-                    }
-                case "--frames":
-                    {
-                        string v = Value();
-                        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 0)
-                        {
-                            throw new ArgumentException($"--frames needs a whole number of frames, not '{v}'");
-                        }
-                        cl.Frames = n;
-                        break;
-                    }
-                case "--set":
-                    cl.Sets.Add(ParseSet(Value()));
-                    break;
-                case "--play":
-                    cl.PlayFile = Value();
-                    break;
-                case "--dump-settings":
-                    cl.DumpSettings = true;
-                    break;
-                case "--dump-ui":
-                    cl.DumpUi = true;
-                    break;
-                case "--screenshot":
-                    cl.Screenshot = Value();
-                    break;
-                case "--record-audio":
-                    cl.RecordAudio = Value();
-                    break;
-                case "--verbose":
-                    cl.Verbose = true;
-                    break;
-                default:
-                    throw new ArgumentException($"unknown argument '{arg}'");
-            }
+            throw new ArgumentException(string.Join('\n', result.Errors.Select(e => e.Message)));
         }
-        if (cl.Seconds is not null && cl.Frames is not null)
+        return From(result);
+    }
+
+    /// <summary>The options of a command line that parsed without errors.</summary>
+    public static CommandLine From(ParseResult result)
+    {
+        var cl = new CommandLine
         {
-            throw new ArgumentException("give --seconds or --frames, not both");
-        }
-        if (cl.Headless && cl.Screenshot is not null)
-        {
-            // Without a window there is no picture to save; say so rather than exit as if it were saved.
-            throw new ArgumentException("--screenshot needs a window, so it cannot go with --headless");
-        }
+            Version = result.GetValue(GameCommand.Version),
+            WriteIcon = result.GetValue(GameCommand.WriteIcon),
+            Headless = result.GetValue(GameCommand.Headless),
+            SettingsFile = result.GetValue(GameCommand.Settings),
+            Scene = result.GetValue(GameCommand.Scene),
+            Seconds = result.GetValue(GameCommand.Seconds),
+            Frames = result.GetValue(GameCommand.Frames),
+            PlayFile = result.GetValue(GameCommand.Play),
+            DumpSettings = result.GetValue(GameCommand.DumpSettings),
+            DumpUi = result.GetValue(GameCommand.DumpUi),
+            Screenshot = result.GetValue(GameCommand.Screenshot),
+            RecordAudio = result.GetValue(GameCommand.RecordAudio),
+            Verbose = result.GetValue(GameCommand.Verbose),
+        };
+        cl.Sets.AddRange(result.GetValue(GameCommand.Set) ?? []);
         return cl;
     }
 

@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using Dovuduvav.Desktop.Window;
 using Dovuduvav.Game;
 using Dovuduvav.Platform.Audio;
@@ -11,17 +13,23 @@ public static class GameProgram
 {
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        CommandLine options;
-        try
+        ParseResult parsed = GameCommand.Parse(args);
+        if (GameCommand.AsksForHelp(parsed))
         {
-            options = CommandLine.Parse(args);
+            GameCommand.WriteHelp(parsed, output);
+            return 0;
         }
-        catch (ArgumentException ex)
+        if (parsed.Errors.Count > 0)
         {
-            error.WriteLine($"Dovuduvav: {ex.Message}");
-            error.WriteLine(CommandLine.Usage);
+            foreach (ParseError problem in parsed.Errors)
+            {
+                error.WriteLine($"Dovuduvav: {problem.Message}");
+            }
+            error.Write(GameCommand.Suggestions(parsed));
+            WriteUsage(error);
             return 2;
         }
+        var options = CommandLine.From(parsed);
         if (options.Version)
         {
             output.WriteLine($"Dovuduvav {GameVersion.Text}");
@@ -69,7 +77,7 @@ public static class GameProgram
         catch (ArgumentException ex)
         {
             error.WriteLine($"Dovuduvav: {ex.Message}");
-            error.WriteLine(CommandLine.Usage);
+            WriteUsage(error);
             return 2;
         }
         catch (Exception ex) when (ex is SavedGameUnavailableException or InvalidDataException)
@@ -87,6 +95,12 @@ public static class GameProgram
         {
             Console.CancelKeyPress -= onCancel;
         }
+    }
+
+    private static void WriteUsage(TextWriter error)
+    {
+        error.WriteLine(CommandLine.Usage);
+        error.WriteLine("Dovuduvav --help describes every option.");
     }
 
     private static int WriteIcon(string file, TextWriter error)

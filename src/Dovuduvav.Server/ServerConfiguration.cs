@@ -6,7 +6,7 @@ namespace Dovuduvav.Server;
 
 /// <summary>
 /// The same configuration the game reads: "dovuduvav.json" beside the program (or the file named by
-/// DOVUDUVAV_CONFIG), then DOVUDUVAV_ environment variables ("__" between sections), then the command line.
+/// DOVUDUVAV_CONFIG), then DOVUDUVAV_ environment variables ("__" between sections), then --urls.
 /// </summary>
 internal static class ServerConfiguration
 {
@@ -15,7 +15,7 @@ internal static class ServerConfiguration
     public const string EnvironmentPrefix = "DOVUDUVAV_";
     public const string DefaultUrls = "http://127.0.0.1:5080";
 
-    public static IConfiguration Load(string[] commandLine)
+    public static IConfiguration Load(string? urls = null)
     {
         string? named = Environment.GetEnvironmentVariable(PathVariable);
         string path = Path.GetFullPath(string.IsNullOrEmpty(named) ? Path.Combine(AppContext.BaseDirectory, FileName) : named);
@@ -29,7 +29,7 @@ internal static class ServerConfiguration
             return new ConfigurationBuilder()
                 .AddJsonFile(path, optional: true, reloadOnChange: false)
                 .AddEnvironmentVariables(EnvironmentPrefix)
-                .AddCommandLine(commandLine)
+                .AddInMemoryCollection(urls is null ? [] : [new KeyValuePair<string, string?>("urls", urls)])
                 .Build();
         }
         catch (Exception e) when (e is FormatException or InvalidDataException)

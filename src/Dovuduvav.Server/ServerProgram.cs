@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
-using Dovuduvav.Server.Admin;
 
 namespace Dovuduvav.Server;
 
@@ -11,36 +10,12 @@ internal static class ServerProgram
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
-    private const string Usage = """
-        usage: Dovuduvav.Server [--urls URL[;URL...]]   serve (default http://127.0.0.1:5080)
-               Dovuduvav.Server --version             print the version
-               Dovuduvav.Server admin COMMAND ...     work on the configured database; see "admin help"
-        """;
-
     public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error)
     {
         try
         {
-            if (args is ["--version"])
-            {
-                await output.WriteLineAsync($"Dovuduvav.Server {Version}");
-                return ExitOk;
-            }
-
-            if (args.Length > 0 && args[0] == "admin")
-            {
-                IConfiguration config = ServerConfiguration.Load([]);
-                var database = new GameServerOptions { DatabasePath = ServerConfiguration.DatabasePath(config), Postgres = ServerConfiguration.Postgres(config) };
-                return await AdminCommand.RunAsync(args[1..], database, output, error);
-            }
-
-            if (args.Length > 0 && (args[0] is "help" or "--help" or "-h" || !args[0].StartsWith('-')))
-            {
-                await error.WriteLineAsync(Usage);
-                return args[0] is "help" or "--help" or "-h" ? ExitOk : ExitUsage;
-            }
-
-            return await ServeAsync(ServerConfiguration.ToOptions(ServerConfiguration.Load(args)), output);
+            return await ServerCommand.RunAsync(args, AdminDatabase, output, error, parsed =>
+                ServeAsync(ServerConfiguration.ToOptions(ServerConfiguration.Load(parsed.GetValue(ServerCommand.Urls))), output));
         }
         catch (GameServerConfigurationException e)
         {
@@ -68,8 +43,15 @@ internal static class ServerProgram
     }
 
     /// <summary>The build's version, the same one the game shows.</summary>
-    private static string Version =>
+    public static string Version =>
         typeof(ServerProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    // Read only when an admin command runs: --help needs no configuration.
+    private static GameServerOptions AdminDatabase()
+    {
+        IConfiguration config = ServerConfiguration.Load();
+        return new GameServerOptions { DatabasePath = ServerConfiguration.DatabasePath(config), Postgres = ServerConfiguration.Postgres(config) };
+    }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Dovuduvav.Server.Http;
 using Dovuduvav.Server.Storage;
@@ -11,25 +12,64 @@ namespace Dovuduvav.Server.Admin;
 /// </summary>
 internal static class AdminCommand
 {
-    public const string Help = """
-        admin ban UID                              ban a player id from the chat
-        admin unban UID                            lift a chat ban
-        admin set qvx_general N                    ad frequency answered by /QVX/getVariable.php (overrides Server:QvxGeneral)
-        admin unset qvx_general                    go back to Server:QvxGeneral
-        admin board set BOARD NAME WINS LOSSES     add or change a row; BOARD is level:N (/JQP/display.php?level=N) or uid:ID (/RASPO/displayScores.php?uid=ID)
-        admin board remove BOARD NAME              remove a row
-        admin board clear BOARD                    remove every row of a board
-        admin stats                                rows per table
-        admin backup FILE                          copy the SQLite database, whole and as of one moment, to the new FILE while servers run (PostgreSQL: pg_dump, see the README)
-        """;
+    public const string HelpHint = "Dovuduvav.Server admin --help lists the commands.";
 
-    public static async Task<int> RunAsync(string[] args, GameServerOptions database, TextWriter output, TextWriter error)
+    /// <summary>Runs one admin command (the words after "admin") on the database.</summary>
+    public static Task<int> RunAsync(string[] args, GameServerOptions database, TextWriter output, TextWriter error) =>
+        ServerCommand.RunAsync(["admin", .. args], () => database, output, error);
+
+    /// <summary>The "admin" command and its subcommands, each working on the database <paramref name="database"/> names.</summary>
+    public static Command Build(Func<GameServerOptions> database)
     {
-        if (args.Length == 0 || args[0] is "help" or "--help" or "-h")
+        Command Leaf(string name, string description, Argument<string>[] arguments, Func<ParseResult, ServerStore, Task<string>> run)
         {
-            await (args.Length == 0 ? error : output).WriteLineAsync(Help);
-            return args.Length == 0 ? ServerProgram.ExitUsage : ServerProgram.ExitOk;
+            var command = new Command(name, description);
+            foreach (Argument<string> argument in arguments)
+            {
+                command.Arguments.Add(argument);
+            }
+
+            command.SetAction((result, _) => RunOnStore(result, database(), store => run(result, store)));
+            return command;
         }
+
+        Argument<string> uid = new("UID"), banned = new("UID"), name = new("NAME"), unsetName = new("NAME"), number = new("N");
+        Argument<string> board = new("BOARD") { Description = "level:N (/JQP/display.php?level=N) or uid:ID (/RASPO/displayScores.php?uid=ID)" };
+        Argument<string> removeBoard = new("BOARD"), clearBoard = new("BOARD"), row = new("NAME"), removeRow = new("NAME");
+        Argument<string> wins = new("WINS"), losses = new("LOSSES"), file = new("FILE");
+        string Value(ParseResult result, Argument<string> argument) => result.GetRequiredValue(argument);
+
+        var boards = new Command("board", "change an operator's board: admin board set|remove|clear")
+        {
+            Leaf("set", "add or change a row", [board, row, wins, losses],
+                (r, store) => SetRow(store, Value(r, board), Value(r, row), Value(r, wins), Value(r, losses))),
+            Leaf("remove", "remove a row", [removeBoard, removeRow], async (r, store) =>
+                $"removed {await new Boards(store).Remove(Board(Value(r, removeBoard)), Fields.Name(Value(r, removeRow), "name"))} row(s)"),
+            Leaf("clear", "remove every row of a board", [clearBoard], async (r, store) =>
+                $"removed {await new Boards(store).Clear(Board(Value(r, clearBoard)))} row(s)"),
+        };
+        return new Command("admin", "Work on the configured database (Server:Database, or Server:Postgres) directly, with no network.")
+        {
+            Leaf("ban", "ban a player id from the chat", [uid], async (r, store) =>
+                await new Players(store).Ban(Fields.PlayerId(Value(r, uid))) ? $"banned {Value(r, uid)}" : $"{Value(r, uid)} was already banned"),
+            Leaf("unban", "lift a chat ban", [banned], async (r, store) =>
+                await new Players(store).Unban(Fields.PlayerId(Value(r, banned))) ? $"unbanned {Value(r, banned)}" : $"{Value(r, banned)} was not banned"),
+            Leaf("set", "set a variable: set qvx_general N is the ad frequency /QVX/getVariable.php answers (overrides Server:QvxGeneral)", [name, number],
+                (r, store) => SetVariable(store, Value(r, name), Value(r, number))),
+            Leaf("unset", "unset a variable: unset qvx_general goes back to Server:QvxGeneral", [unsetName], async (r, store) =>
+                await new Variables(store).Unset(KnownVariable(Value(r, unsetName))) ? $"{Value(r, unsetName)} unset" : $"{Value(r, unsetName)} was not set"),
+            boards,
+            Leaf("stats", "rows per table", [], (_, store) =>
+                Task.FromResult(string.Join('\n', store.RowCounts().Select(c => FormattableString.Invariant($"{c.Table}\t{c.Rows}"))))),
+            Leaf("backup", "copy the SQLite database, whole and as of one moment, to the new FILE while servers run (PostgreSQL: pg_dump, see docs/server.md)", [file],
+                (r, store) => Task.FromResult(Backup(store, Value(r, file)))),
+        };
+    }
+
+    private static async Task<int> RunOnStore(ParseResult result, GameServerOptions database, Func<ServerStore, Task<string>> run)
+    {
+        TextWriter output = result.InvocationConfiguration.Output;
+        TextWriter error = result.InvocationConfiguration.Error;
 
         // A mistyped path must not leave a new empty database behind and report success on it.
         if (string.IsNullOrWhiteSpace(database.Postgres) && !File.Exists(database.DatabasePath))
@@ -41,32 +81,16 @@ internal static class AdminCommand
         await using var store = ServerStore.Open(database);
         try
         {
-            string message = await Execute(args, store);
-            await output.WriteLineAsync(message);
+            await output.WriteLineAsync(await run(store));
             return ServerProgram.ExitOk;
         }
         catch (RequestRejectedException e)
         {
             await error.WriteLineAsync(e.Message);
-            await error.WriteLineAsync(Help);
+            await error.WriteLineAsync(HelpHint);
             return ServerProgram.ExitUsage;
         }
     }
-
-    private static async Task<string> Execute(string[] args, ServerStore store) => args switch
-    {
-        ["ban", var uid] => await new Players(store).Ban(Fields.PlayerId(uid)) ? $"banned {uid}" : $"{uid} was already banned",
-        ["unban", var uid] => await new Players(store).Unban(Fields.PlayerId(uid)) ? $"unbanned {uid}" : $"{uid} was not banned",
-        ["set", var name, var value] => await SetVariable(store, name, value),
-        ["unset", var name] => await new Variables(store).Unset(KnownVariable(name)) ? $"{name} unset" : $"{name} was not set",
-        ["board", "set", var board, var name, var wins, var losses] => await SetRow(store, board, name, wins, losses),
-        ["board", "remove", var board, var name] =>
-            $"removed {await new Boards(store).Remove(Board(board), Fields.Name(name, "name"))} row(s)",
-        ["board", "clear", var board] => $"removed {await new Boards(store).Clear(Board(board))} row(s)",
-        ["backup", var file] => Backup(store, file),
-        ["stats"] => string.Join('\n', store.RowCounts().Select(c => FormattableString.Invariant($"{c.Table}\t{c.Rows}"))),
-        _ => throw new RequestRejectedException("unknown admin command"),
-    };
 
     private static string Backup(ServerStore store, string file)
     {

@@ -74,7 +74,8 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("unknown argument", "--headless", "--bogus")]
+    [InlineData("Unrecognized command or argument '--bogus'", "--headless", "--bogus")]
+    [InlineData("Unrecognized command or argument 'true'", "--headless", "true")]
     [InlineData("is not a scene", "--headless", "--scene", "Narnia")]
     [InlineData("is not int:N", "--headless", "--set", "Level=int:many")]
     [InlineData("needs KEY=", "--headless", "--set", "Level")]
@@ -82,7 +83,8 @@ public class CommandLineTests
     [InlineData("needs a number of seconds", "--headless", "--seconds", "soon")]
     [InlineData("not both", "--headless", "--seconds", "1", "--frames", "2")]
     [InlineData("there is no file", "--headless", "--play", "/nonexistent/x.play")]
-    [InlineData("needs a value", "--headless", "--settings")]
+    [InlineData("Required argument missing for option: '--settings'", "--headless", "--settings")]
+    [InlineData("--settings needs a value", "--headless", "--settings", "--dump-ui")]
     [InlineData("needs a window", "--headless", "--screenshot", "end.png", "--seconds", "1")]
     public void Bad_arguments_exit_2_with_a_reason(string reason, params string[] args)
     {
