@@ -10,10 +10,14 @@ namespace Dovuduvav.Bench.Platform;
 /// <summary>
 /// The whole story (examples/full-story.play) on the headless loop from an empty saved game in a
 /// real SQLite file, as `--headless --play` runs it: game time played over the wall time it took.
+/// The first run pays the process's start-up; the later ones are the story's own frames, against
+/// the goal of a thousand times real time.
 /// </summary>
 public static class FullStoryBench
 {
-    public static string Run(int runs = 3)
+    public const double WarmGoal = 1000;
+
+    public static string Run(int runs = 4)
     {
         string script = Path.Combine(RepoRoot(), "examples", "full-story.play");
         List<PlayAction> actions = PlayAction.ReadScript(script);
@@ -30,7 +34,7 @@ public static class FullStoryBench
             lines.Add($"  {which}: {game:0} s of game time in {wall:0.00} s of wall time: {game / wall:0}x ({end})");
         }
         double warm = results.Skip(1).DefaultIfEmpty(results[0]).Min(r => r.GameSeconds / r.WallSeconds);
-        return $"full story headless (examples/full-story.play from an empty saved game on SQLite): {warm:0}x real time once started (the slowest of the later runs):\n" + string.Join("\n", lines);
+        return $"full story headless (examples/full-story.play from an empty saved game on SQLite): {warm:0}x real time once started (the slowest of the later runs; goal {WarmGoal:0}x: {(warm >= WarmGoal ? "met" : "not met")}):\n" + string.Join("\n", lines);
     }
 
     private static (double, double, string) PlayOnce(List<PlayAction> actions)

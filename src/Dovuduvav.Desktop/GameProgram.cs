@@ -60,7 +60,7 @@ public static class GameProgram
             AudioRecorder? recorder = options.RecordAudio is null ? null : new AudioRecorder(session.World) { WaitForClips = options.Headless };
             session.World.Audio.Output = recorder;
             int code = options.Headless
-                ? HeadlessRun.Run(session, stop.Token)
+                ? HeadlessRun.Run(session, stop.Token, log)
                 : WindowRun.Run(session, log, error, stop.Token);
             if (recorder is not null && options.RecordAudio is string wav)
             {

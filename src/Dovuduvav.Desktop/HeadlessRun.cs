@@ -1,3 +1,4 @@
+using Dovuduvav.Platform.Diagnostics;
 using Dovuduvav.Platform.Hosting;
 
 namespace Dovuduvav.Desktop;
@@ -9,8 +10,9 @@ namespace Dovuduvav.Desktop;
 /// </summary>
 public static class HeadlessRun
 {
-    public static int Run(GameSession session, CancellationToken stop)
+    public static int Run(GameSession session, CancellationToken stop, DebugLog? log = null)
     {
+        long frames = 0;
         while (!session.ShouldEnd && !stop.IsCancellationRequested)
         {
             session.BeforeFrame();
@@ -25,10 +27,15 @@ public static class HeadlessRun
             }
             session.World.Step(HeadlessHost.FrameTime);
             session.AfterFrame(HeadlessHost.FrameTime);
+            frames++;
         }
         if (session.Failure is null)
         {
             session.SettleNetwork(stop);
+        }
+        if (log is not null)
+        {
+            RunTimings.ReportHeadlessPlay(log, frames, frames * HeadlessHost.FrameTime);
         }
         return session.Failure is null ? 0 : 2;
     }

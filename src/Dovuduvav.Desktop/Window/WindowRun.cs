@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Dovuduvav.Platform.Audio;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Diagnostics;
@@ -114,10 +113,11 @@ public static class WindowRun
                 if (first)
                 {
                     first = false;
-                    ReportStart(log);
+                    RunTimings.ReportFirstFrame(log);
                 }
                 if (last)
                 {
+                    RunTimings.ReportMemory(log);
                     break;
                 }
             }
@@ -153,15 +153,5 @@ public static class WindowRun
         }
         log.Write("No sound device could be opened; the game plays silently (sounds still keep their time).");
         return null;
-    }
-
-    /// <summary>With DOVUDUVAV_TIMINGS=1, says how long the first frame took from process start.</summary>
-    private static void ReportStart(DebugLog log)
-    {
-        if (Environment.GetEnvironmentVariable("DOVUDUVAV_TIMINGS") == "1")
-        {
-            TimeSpan since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            log.Write($"First frame drawn {since.TotalMilliseconds:0} ms after the process started.");
-        }
     }
 }
