@@ -19,7 +19,13 @@ if [ -z "$archive" ]; then
   archive=artifacts/release/Dovuduvav-0.0.0-bench-linux-x64.tar.gz
 fi
 tmp=$(mktemp -d)
-trap 'rm -rf "$tmp"' EXIT
+# One screen for every window run, kept (-noreset) between them: a screen started for each run
+# may not be ready, or may be starting over, when the game connects to it on a busy machine.
+Xvfb -displayfd 3 -noreset -screen 0 1280x720x24 3>"$tmp/display" >/dev/null 2>&1 &
+xvfb=$!
+trap 'kill "$xvfb" 2>/dev/null; rm -rf "$tmp"' EXIT
+for _ in $(seq 100); do [ -s "$tmp/display" ] && break; sleep 0.1; done
+screen=:$(cat "$tmp/display")
 mkdir "$tmp/release"
 tar -xzf "$archive" -C "$tmp/release"
 game=$tmp/release/Dovuduvav
@@ -36,7 +42,7 @@ logged() { grep -ho "$2.*" "$tmp/$1/dovuduvav.log" 2>/dev/null | tail -1; }
 
 echo "== start to the first drawn frame (release build, window): goal <= 400 ms =="
 for i in $(seq "$rounds"); do
-  run "start$i" xvfb-run -a -s "-screen 0 1280x720x24" "$game" --frames 1
+  run "start$i" env DISPLAY="$screen" "$game" --frames 1
   ms=$(logged "start$i" "First frame drawn" | grep -o '[0-9]* ms' | head -1 || true)
   [ -n "$ms" ] || { echo "  round $i: no first frame:"; cat "$tmp/start$i/out.txt"; failed=1; continue; }
   echo "  round $i: $ms (load $(load))"
@@ -58,7 +64,7 @@ dotnet run -c Release --project bench/platform -- story | sed 's/^/  /'
 
 echo "== window process memory after 60 s in the main area: goal <= 150 MB =="
 for i in $(seq "$rounds"); do
-  run "memory$i" xvfb-run -a -s "-screen 0 1280x720x24" "$game" --scene MainArea --seconds 60
+  run "memory$i" env DISPLAY="$screen" "$game" --scene MainArea --seconds 60
   line=$(logged "memory$i" "Memory at the end" || true)
   [ -n "$line" ] || { echo "  round $i: no memory line:"; tail -5 "$tmp/memory$i/out.txt"; failed=1; continue; }
   echo "  round $i: $line (load $(load))"

@@ -35,16 +35,30 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly bool _ownsBold;
 
     public FontSet()
+        : this(Task.FromResult(Rasterise()))
     {
-        int[] codepoints = Codepoints();
-        (Regular, _ownsRegular) = Load(RegularPaths, codepoints);
-        (Bold, _ownsBold) = _ownsRegular ? Load(BoldPaths, codepoints) : (Regular, false);
+    }
+
+    /// <summary>The set from faces rasterised ahead (<see cref="Rasterise"/>, begun by the window's start), waiting for them if need be.</summary>
+    public FontSet(Task<(FontAtlas? Regular, FontAtlas? Bold)> rasterising)
+    {
+        (FontAtlas? regular, FontAtlas? bold) = rasterising.GetAwaiter().GetResult();
+        (Regular, _ownsRegular) = Load(regular);
+        (Bold, _ownsBold) = _ownsRegular ? Load(bold) : (Regular, false);
         if (!_ownsBold)
         {
             Bold = Regular;
         }
         FromSystem = _ownsRegular;
         Fallbacks = new FallbackFonts(BaseSize);
+    }
+
+    /// <summary>The regular and the bold face rasterised on the processor (any thread); the bold only when there is a regular one.</summary>
+    public static (FontAtlas? Regular, FontAtlas? Bold) Rasterise()
+    {
+        int[] codepoints = Codepoints();
+        var regular = FontAtlas.Build(RegularPaths, codepoints);
+        return (regular, regular is null ? null : FontAtlas.Build(BoldPaths, codepoints));
     }
 
     /// <summary>The fonts for the characters the main ones lack.</summary>
@@ -88,21 +102,17 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>False when no TrueType font was found and raylib's own is used.</summary>
     public bool FromSystem { get; }
 
-    private static (Font Font, bool Owned) Load(string[] paths, int[] codepoints)
+    private static (Font Font, bool Owned) Load(FontAtlas? atlas)
     {
-        foreach (string path in paths)
+        if (atlas is not null)
         {
-            if (!File.Exists(path))
-            {
-                continue;
-            }
-            Font f = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            var f = atlas.ToFont();
             if (f.Texture.Id != 0 && f.GlyphCount > 0)
             {
-                Raylib.GenTextureMipmaps(ref f.Texture);
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
                 return (f, true);
             }
+            Raylib.UnloadFont(f);
         }
         return (Raylib.GetFontDefault(), false);
     }

@@ -62,9 +62,11 @@ public static class GameIcon
     }
 
     /// <summary>Gives the window the icon (desktops that take one from the program: Windows and Linux).</summary>
-    public static unsafe void SetOnWindow()
+    public static void SetOnWindow() => SetOnWindow(Paint());
+
+    /// <summary>Gives the window the icon painted ahead (<see cref="Paint"/> at <see cref="Size"/>).</summary>
+    public static unsafe void SetOnWindow(byte[] pixels)
     {
-        byte[] pixels = Paint();
         fixed (byte* data = pixels)
         {
             Raylib.SetWindowIcon(AsImage(data));

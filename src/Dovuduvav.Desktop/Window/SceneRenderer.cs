@@ -17,7 +17,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly LitShaders _shaders = new();
     private readonly SceneMeshes _meshes = new();
-    private readonly SurfaceLibrary _surfaces = new();
+    private readonly SurfaceLibrary _surfaces;
     private readonly ShadowPass _shadow = new();
     private readonly ShadowCasterLayers _layers = new();
     private readonly ScreenEffects _effects = new();
@@ -30,8 +30,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SeeThroughPass _seeThrough;
     private readonly (int Slot, Matrix4x4 World)[] _parts = new (int, Matrix4x4)[3];
 
-    public SceneRenderer(FontSet fonts)
+    /// <param name="surfaces">The surfaces' textures painted ahead (the window's start); painted here when null.</param>
+    public SceneRenderer(FontSet fonts, Task<SurfaceLibrary.Painted[]>? surfaces = null)
     {
+        _surfaces = surfaces is null ? new SurfaceLibrary() : new SurfaceLibrary(surfaces);
         _texts = new TextMeshes(fonts);
         _scene = new SceneGathering(_texts);
         _lights = new SceneLights(_scene, _shaders);

@@ -5,14 +5,21 @@ namespace Dovuduvav.Desktop.Window;
 /// <summary>Everything the window draws of a world each frame: the scene, then the UI over it, then the immediate-mode fields.</summary>
 public sealed class WindowDrawing : IDisposable
 {
-    private readonly FontSet _fonts = new();
+    private readonly FontSet _fonts;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly ImmediateFieldRenderer _fields;
 
     public WindowDrawing()
+        : this(null)
     {
-        _scene = new SceneRenderer(_fonts);
+    }
+
+    /// <param name="paintings">What the window's start painted ahead; painted here when null.</param>
+    internal WindowDrawing(StartPaintings? paintings)
+    {
+        _fonts = paintings is null ? new FontSet() : new FontSet(paintings.Fonts);
+        _scene = new SceneRenderer(_fonts, paintings?.Surfaces);
         _ui = new UiRenderer(_fonts);
         _fields = new ImmediateFieldRenderer(_fonts);
     }

@@ -32,6 +32,8 @@ public static class WindowRun
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Painted on other threads while the window opens.
+        var paintings = StartPaintings.Begin();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Width, Height, "Dovuduvav");
         if (!Raylib.IsWindowReady())
@@ -39,7 +41,6 @@ public static class WindowRun
             error.WriteLine(NoWindowLine("is there a display?"));
             return 1;
         }
-        GameIcon.SetOnWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         World world = session.World;
@@ -56,7 +57,7 @@ public static class WindowRun
             world.Audio.Output = audio;
         }
         var volume = new VolumeSetting(world);
-        var drawing = new WindowDrawing();
+        var drawing = new WindowDrawing(paintings);
         world.Ui.TextMeasure = new FontTextMeasure(drawing.Fonts);
         if (!drawing.SystemFont)
         {
@@ -114,6 +115,8 @@ public static class WindowRun
                 {
                     first = false;
                     RunTimings.ReportFirstFrame(log);
+                    // The icon is for the desktop's task bar, not for the first frame.
+                    GameIcon.SetOnWindow(paintings.Icon.GetAwaiter().GetResult());
                 }
                 if (last)
                 {
