@@ -21,7 +21,7 @@ public static class FullStoryBench
     {
         string script = Path.Combine(RepoRoot(), "examples", "full-story.play");
         List<PlayAction> actions = PlayAction.ReadScript(script);
-        var results = new List<(double GameSeconds, double WallSeconds, string End)>();
+        var results = new List<(double GameSeconds, double WallSeconds, double CpuSeconds, string End)>();
         for (int run = 0; run < runs; run++)
         {
             results.Add(PlayOnce(actions));
@@ -29,15 +29,15 @@ public static class FullStoryBench
         var lines = new List<string>();
         for (int i = 0; i < results.Count; i++)
         {
-            (double game, double wall, string end) = results[i];
+            (double game, double wall, double cpu, string end) = results[i];
             string which = i == 0 ? "first in the process, with the start-up (compiling, first builds)" : "again";
-            lines.Add($"  {which}: {game:0} s of game time in {wall:0.00} s of wall time: {game / wall:0}x ({end})");
+            lines.Add($"  {which}: {game:0} s of game time in {wall:0.00} s of wall time: {game / wall:0}x; {cpu:0.00} s of processor time (all threads, which a busy machine moves less): {game / cpu:0}x ({end})");
         }
         double warm = results.Skip(1).DefaultIfEmpty(results[0]).Min(r => r.GameSeconds / r.WallSeconds);
         return $"full story headless (examples/full-story.play from an empty saved game on SQLite): {warm:0}x real time once started (the slowest of the later runs; goal {WarmGoal:0}x: {(warm >= WarmGoal ? "met" : "not met")}):\n" + string.Join("\n", lines);
     }
 
-    private static (double, double, string) PlayOnce(List<PlayAction> actions)
+    private static (double, double, double, string) PlayOnce(List<PlayAction> actions)
     {
         string folder = Path.Combine(Path.GetTempPath(), "dovuduvav-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -46,6 +46,7 @@ public static class FullStoryBench
             using var store = SqliteSettingsStore.Open(Path.Combine(folder, "settings.db"));
             World world = DovuduvavGame.CreateWorld(store, log: new DebugLog(), seed: 1234);
             long started = Stopwatch.GetTimestamp();
+            TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             world.LoadSceneNow(DovuduvavGame.FirstScene);
             var runner = new PlayRunner(world, DovuduvavGame.PlayerName, actions);
             long frames = 0;
@@ -56,10 +57,11 @@ public static class FullStoryBench
                 frames++;
             }
             double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds;
             string end = runner.HasFailed
                 ? "FAILED: " + runner.Failure
                 : $"\"TheRingQuest\" {store.GetInt("TheRingQuest")}, \"TheEarthQuest\" {store.GetInt("TheEarthQuest")}, in '{world.CurrentScene}'";
-            return (frames / 60.0, wall, end);
+            return (frames / 60.0, wall, cpu, end);
         }
         finally
         {

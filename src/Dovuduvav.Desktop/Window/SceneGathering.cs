@@ -46,8 +46,7 @@ internal sealed class SceneGathering(TextMeshes texts)
         {
             return;
         }
-        Matrix4x4 local = Matrix4x4.CreateScale(o.LocalScale) * Matrix4x4.CreateFromQuaternion(o.LocalRotation) * Matrix4x4.CreateTranslation(o.LocalPosition);
-        Matrix4x4 world = local * parent;
+        Matrix4x4 world = o.LocalMatrix * parent;
         IReadOnlyList<SceneComponent> components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {

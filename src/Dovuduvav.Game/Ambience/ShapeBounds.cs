@@ -61,31 +61,13 @@ public static class ShapeBounds
 
     private static Matrix4x4 WorldMatrix(SceneObject o)
     {
-        Matrix4x4 local = Local(o);
+        Matrix4x4 local = o.LocalMatrix;
         return o.Parent is null ? local : local * WorldMatrix(o.Parent);
-    }
-
-    /// <summary>Scale, then rotation, then translation, built at once rather than as three matrices multiplied.</summary>
-    private static Matrix4x4 Local(SceneObject o)
-    {
-        var m = Matrix4x4.CreateFromQuaternion(o.LocalRotation);
-        Vector3 s = o.LocalScale;
-        m.M11 *= s.X;
-        m.M12 *= s.X;
-        m.M13 *= s.X;
-        m.M21 *= s.Y;
-        m.M22 *= s.Y;
-        m.M23 *= s.Y;
-        m.M31 *= s.Z;
-        m.M32 *= s.Z;
-        m.M33 *= s.Z;
-        m.Translation = o.LocalPosition;
-        return m;
     }
 
     private static void Grow(SceneObject o, Matrix4x4 parent, ref Vector3 min, ref Vector3 max)
     {
-        Matrix4x4 world = Local(o) * parent;
+        Matrix4x4 world = o.LocalMatrix * parent;
         IReadOnlyList<SceneComponent> components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {

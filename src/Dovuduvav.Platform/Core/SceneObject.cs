@@ -60,6 +60,31 @@ public sealed class SceneObject
 
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
+    /// <summary>
+    /// Scale, then rotation, then translation, relative to the parent (row vectors, as
+    /// System.Numerics takes them): the product of the three matrices, built at once rather than
+    /// multiplied (the same values; this runs for every object each frame).
+    /// </summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateFromQuaternion(LocalRotation);
+            Vector3 s = LocalScale;
+            m.M11 *= s.X;
+            m.M12 *= s.X;
+            m.M13 *= s.X;
+            m.M21 *= s.Y;
+            m.M22 *= s.Y;
+            m.M23 *= s.Y;
+            m.M31 *= s.Z;
+            m.M32 *= s.Z;
+            m.M33 *= s.Z;
+            m.Translation = LocalPosition;
+            return m;
+        }
+    }
+
     /// <summary>World position.</summary>
     public Vector3 Position
     {

@@ -142,7 +142,7 @@ public sealed class CameraObstacles
             return;
         }
         own |= ReferenceEquals(o, _target);
-        Matrix4x4 world = Matrix4x4.CreateScale(o.LocalScale) * Matrix4x4.CreateFromQuaternion(o.LocalRotation) * Matrix4x4.CreateTranslation(o.LocalPosition) * parent;
+        Matrix4x4 world = o.LocalMatrix * parent;
         IReadOnlyList<SceneComponent> components = o.Components;
         for (int i = 0; i < components.Count && !seeThrough; i++)
         {

@@ -19,6 +19,10 @@ public sealed class UiSystem
 
     private readonly World _world;
     private readonly List<UiWidget> _widgets = [];
+
+    // The canvases and the buttons among the widgets, in the same order: each frame walks them, not every widget.
+    private readonly List<UiCanvas> _allCanvases = [];
+    private readonly List<UiButton> _buttons = [];
     private UiButton? _pressed;
     private UiInputField? _focused;
     private UiSlider? _dragged;
@@ -89,6 +93,14 @@ public sealed class UiSystem
         if (c is UiWidget w)
         {
             _widgets.Add(w);
+            if (w is UiCanvas canvas)
+            {
+                _allCanvases.Add(canvas);
+            }
+            else if (w is UiButton button)
+            {
+                _buttons.Add(button);
+            }
         }
     }
 
@@ -97,6 +109,14 @@ public sealed class UiSystem
         if (c is UiWidget w)
         {
             _widgets.Remove(w);
+            if (w is UiCanvas canvas)
+            {
+                _allCanvases.Remove(canvas);
+            }
+            else if (w is UiButton button)
+            {
+                _buttons.Remove(button);
+            }
             if (ReferenceEquals(_pressed, w))
             {
                 _pressed = null;
@@ -122,9 +142,9 @@ public sealed class UiSystem
     public List<UiCanvas> VisibleCanvases()
     {
         _canvases.Clear();
-        foreach (UiWidget w in _widgets)
+        foreach (UiCanvas c in _allCanvases)
         {
-            if (w is UiCanvas c && c.IsActiveAndEnabled && c.Owner.GetComponentInParent<UiCanvas>() == c)
+            if (c.IsActiveAndEnabled && c.Owner.GetComponentInParent<UiCanvas>() == c)
             {
                 // Insertion keeps equal sort orders in the order they were added.
                 int at = _canvases.Count;
@@ -187,13 +207,10 @@ public sealed class UiSystem
         input.PointerOverUi = hit is not null || Immediate.Covers(input.MousePosition);
         BackspacesThisFrame = _backspace.Step(input.GetKeyDown(Key.Backspace), input.GetKey(Key.Backspace), _world.Clock.UnscaledDeltaTime);
         Immediate.DropStaleFocus();
-        foreach (UiWidget w in _widgets)
+        foreach (UiButton b in _buttons)
         {
-            if (w is UiButton b)
-            {
-                b.IsHovered = ReferenceEquals(b, hit);
-                b.IsPressed = ReferenceEquals(b, _pressed) && input.GetMouseButton(0);
-            }
+            b.IsHovered = ReferenceEquals(b, hit);
+            b.IsPressed = ReferenceEquals(b, _pressed) && input.GetMouseButton(0);
         }
         for (int b = 0; b < 3; b++)
         {
