@@ -32,17 +32,20 @@ public static class RunTimings
         }
     }
 
-    /// <summary>Resident memory as the system counts it, split into the managed heap and the rest.</summary>
-    public static void ReportMemory(DebugLog log)
+    /// <summary>
+    /// Resident memory as the system counts it (anonymous: the managed heap, native allocations
+    /// such as the GL driver's; mapped files: the program's and the libraries' code), beside the
+    /// managed heap's own share.
+    /// </summary>
+    public static void ReportMemory(DebugLog log, string when)
     {
         if (!Wanted)
         {
             return;
         }
-        GCMemoryInfo gc = GC.GetGCMemoryInfo();
         (long resident, long anonymous, long files) = Resident();
-        log.Write($"Memory at the end: resident {Mb(resident)} MB ({Mb(anonymous)} MB anonymous, {Mb(files)} MB of mapped files), "
-            + $"managed heap {Mb(gc.HeapSizeBytes)} MB ({Mb(gc.TotalCommittedBytes)} MB committed), {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections.");
+        log.Write($"Memory {when}: resident {Mb(resident)} MB ({Mb(anonymous)} MB anonymous, {Mb(files)} MB of mapped files), "
+            + $"managed heap {Mb(GC.GetTotalMemory(false))} MB, {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections.");
     }
 
     private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);

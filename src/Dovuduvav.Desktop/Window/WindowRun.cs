@@ -115,12 +115,13 @@ public static class WindowRun
                 {
                     first = false;
                     RunTimings.ReportFirstFrame(log);
+                    RunTimings.ReportMemory(log, "at the first frame");
                     // The icon is for the desktop's task bar, not for the first frame.
                     GameIcon.SetOnWindow(paintings.Icon.GetAwaiter().GetResult());
                 }
                 if (last)
                 {
-                    RunTimings.ReportMemory(log);
+                    RunTimings.ReportMemory(log, "at the end");
                     break;
                 }
             }
