@@ -27,8 +27,11 @@ public sealed class KeptReportsTests
                 master.postEventID(31);
             }
 
-            first.RunUntilReal(() => first.Store.GetString(SaveKeys.PendingReports).Split('\n', StringSplitOptions.RemoveEmptyEntries).Length == wins - 1,
-                "the repeats kept in the saved game");
+            // The repeats are refused as soon as the first report claims its signature, which can be
+            // before the first one's row is written: wait for both.
+            first.RunUntilReal(() => first.Store.GetString(SaveKeys.PendingReports).Split('\n', StringSplitOptions.RemoveEmptyEntries).Length == wins - 1
+                    && server.Events().Count == 1,
+                "the repeats kept in the saved game and the first win on the server");
             kept = first.Store.GetString(SaveKeys.PendingReports);
             Assert.Single(server.Events());
             Assert.Contains(first.Log.Lines, l => l.StartsWith("Virhe WaitForEventRequest", StringComparison.Ordinal) && l.Contains("409", StringComparison.Ordinal));
