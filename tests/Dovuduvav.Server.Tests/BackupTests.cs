@@ -78,7 +78,7 @@ public sealed class BackupTests
         Assert.False(File.Exists(file));
     }
 
-    /// <summary>The README's PostgreSQL backup and restore, pg_dump and pg_restore as written there, into a new database.</summary>
+    /// <summary>The PostgreSQL backup and restore of docs/server.md, pg_dump and pg_restore as written there, into a new database.</summary>
     [SkippableFact]
     public async Task A_pg_dump_of_a_running_server_restores_into_a_new_database_that_goes_on()
     {

@@ -88,7 +88,7 @@ internal sealed class PostgresStore : ServerStore
     public override string ShownChatEntries => "chat_log";
 
     public override void Backup(string file) =>
-        throw new NotSupportedException("a PostgreSQL database is backed up with pg_dump (see the README)");
+        throw new NotSupportedException("a PostgreSQL database is backed up with pg_dump (see docs/server.md)");
 
     public override ValueTask DisposeAsync() => source.DisposeAsync();
 }
