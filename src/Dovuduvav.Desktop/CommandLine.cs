@@ -37,6 +37,9 @@ public sealed class CommandLine
 
     public bool DumpUi { get; private init; }
 
+    /// <summary>Print where each card, button and text of the visible canvases lies on the window, in pixels.</summary>
+    public bool DumpLayout { get; private init; }
+
     public string? Screenshot { get; private init; }
 
     /// <summary>Write what the game plays here as a WAV file (window or headless, with or without a sound card).</summary>
@@ -71,6 +74,7 @@ public sealed class CommandLine
             PlayFile = result.GetValue(GameCommand.Play),
             DumpSettings = result.GetValue(GameCommand.DumpSettings),
             DumpUi = result.GetValue(GameCommand.DumpUi),
+            DumpLayout = result.GetValue(GameCommand.DumpLayout),
             Screenshot = result.GetValue(GameCommand.Screenshot),
             RecordAudio = result.GetValue(GameCommand.RecordAudio),
             Verbose = result.GetValue(GameCommand.Verbose),

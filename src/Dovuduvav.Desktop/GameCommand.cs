@@ -35,6 +35,7 @@ internal static class GameCommand
     public static readonly Option<string?> Play = Valued<string?>("--play", "FILE", "Run a script of player actions (see docs/command-line.md).", text => text);
     public static readonly Option<bool> DumpSettings = Flag("--dump-settings", "At exit print every stored key as one JSON object on one line.");
     public static readonly Option<bool> DumpUi = Flag("--dump-ui", "At exit print every visible UI text as shown, one line each, in hierarchy order.");
+    public static readonly Option<bool> DumpLayout = Flag("--dump-layout", "At exit print where each card, button and text of the visible canvases lies: \"hud|panel canvas/part x y width height\" in window pixels.");
     public static readonly Option<string?> Screenshot = Valued<string?>("--screenshot", "FILE",
         "Save the window's picture as PNG at the end of the run (needs a window, so not with --headless).", text => text);
     public static readonly Option<string?> RecordAudio = Valued<string?>("--record-audio", "FILE.wav",
@@ -87,7 +88,7 @@ internal static class GameCommand
         {
             new HelpOption(),
             Version, WriteIcon, Headless, Settings, Scene, Seconds, Frames, Set, Play,
-            DumpSettings, DumpUi, Screenshot, RecordAudio, Verbose,
+            DumpSettings, DumpUi, DumpLayout, Screenshot, RecordAudio, Verbose,
         };
         root.Validators.Add(result =>
         {

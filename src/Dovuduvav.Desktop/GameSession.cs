@@ -235,12 +235,19 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>What the run prints at its end (--dump-settings, --dump-ui).</summary>
+    /// <summary>What the run prints at its end (--dump-ui, --dump-layout, --dump-settings).</summary>
     public void WriteDumps(TextWriter output)
     {
         if (_options.DumpUi)
         {
             foreach (string line in World.Ui.VisibleTextLines())
+            {
+                output.WriteLine(line);
+            }
+        }
+        if (_options.DumpLayout)
+        {
+            foreach (string line in World.Ui.LayoutLines())
             {
                 output.WriteLine(line);
             }

@@ -37,6 +37,30 @@ internal sealed class TextLayout
     public float Width;
     public float Height;
     public float Scale;
+    public float TextScale = 1f;
+
+    /// <summary>How tall the lines laid out last are, in pixels.</summary>
+    public float TotalHeight { get; private set; }
+
+    /// <summary>How wide the widest line laid out last is, in pixels.</summary>
+    public float WidestLine { get; private set; }
+
+    /// <summary>
+    /// Lays runs out <paramref name="textScale"/> times larger than made where the box has room
+    /// for it: where the lines would run out of the box, a step smaller, down to the made size.
+    /// </summary>
+    public void BuildToFit(IReadOnlyList<TextRun> runs, FontSet fonts, float width, float height, float scale, float textScale, TextAlign align, bool verticalCenter)
+    {
+        for (float k = textScale; k > 1f; k -= 0.125f)
+        {
+            Build(runs, fonts, width, height, scale * k, align, verticalCenter);
+            if (TotalHeight <= height + 0.5f && WidestLine <= width + 0.5f)
+            {
+                return;
+            }
+        }
+        Build(runs, fonts, width, height, scale, align, verticalCenter);
+    }
 
     public IReadOnlyList<TextPiece> Pieces => _pieces;
 
@@ -96,6 +120,13 @@ internal sealed class TextLayout
         }
 
         float total = y;
+        TotalHeight = total;
+        float widest = 0f;
+        foreach ((int _, int _, float lineWidth, float _) in lineWidths)
+        {
+            widest = MathF.Max(widest, lineWidth);
+        }
+        WidestLine = widest;
         float top = verticalCenter ? MathF.Max(0f, (height - total) / 2f) : 0f;
         if (verticalCenter && total > height)
         {

@@ -20,6 +20,10 @@ internal sealed class UiRenderer
     private readonly List<UiWidget> _stale = [];
     private readonly List<TextRun> _fieldRun = [new TextRun("", 0f, UiColor.White, false, false, false)];
     private float _scale = 1f;
+    private float _textScale = 1f;
+
+    /// <summary>The size of the units of the widget being drawn: below 1 inside a part fitted down to the screen.</summary>
+    private float _zoom = 1f;
     private float _time;
     private UiSlider? _dragged;
     private int _sweep;
@@ -31,26 +35,33 @@ internal sealed class UiRenderer
 
     public void Draw(World world)
     {
-        _scale = world.Ui.Scale;
         _time = world.Clock.UnscaledTime;
         _dragged = world.Ui.DraggedSlider;
+        _textScale = world.Ui.TextScale;
+        _scale = world.Ui.Scale;
+        world.Ui.FitCanvases();
         List<UiCanvas> canvases = world.Ui.VisibleCanvases();
         for (int i = 0; i < canvases.Count; i++)
         {
             UiCanvas canvas = canvases[i];
-            DrawObject(canvas.Owner, canvas.Area, onSolid: false);
+            DrawObject(canvas.Owner, canvas.Area, 1f, onSolid: false);
         }
         ForgetGoneWidgets();
     }
 
-    /// <summary>Draws an object's widgets and its children; <paramref name="onSolid"/> when they sit on an opaque panel or button.</summary>
-    private void DrawObject(SceneObject o, Rect parent, bool onSolid)
+    /// <summary>
+    /// Draws an object's widgets and its children; <paramref name="zoom"/> is the size of the
+    /// parent's units (below 1 inside a part fitted down to the screen), <paramref name="onSolid"/>
+    /// when they sit on an opaque panel or button.
+    /// </summary>
+    private void DrawObject(SceneObject o, Rect parent, float zoom, bool onSolid)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
         {
             return;
         }
         Rect own = parent;
+        float ownZoom = zoom;
         bool first = true;
         IReadOnlyList<SceneComponent> components = o.Components;
         for (int i = 0; i < components.Count; i++)
@@ -59,29 +70,32 @@ internal sealed class UiRenderer
             {
                 continue;
             }
-            Rect r = w is UiCanvas c ? c.Area : w.Rect.Resolve(parent);
+            float z = zoom * w.FitZoom;
+            Rect r = w is UiCanvas c ? c.Area : w.Rect.Resolve(parent, z);
             if (first)
             {
                 own = r;
+                ownZoom = z;
                 first = false;
             }
             if (w.Enabled)
             {
-                DrawWidget(w, r, onSolid);
+                DrawWidget(w, r, z, onSolid);
                 onSolid |= w is UiButton or UiInputField || (w is UiPanel p && p.Color.A > 0.9f);
             }
         }
         IReadOnlyList<SceneObject> children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            DrawObject(children[i], own, onSolid);
+            DrawObject(children[i], own, ownZoom, onSolid);
         }
     }
 
     private RlRect Px(Rect r) => new(r.X * _scale, r.Y * _scale, r.Width * _scale, r.Height * _scale);
 
-    private void DrawWidget(UiWidget w, Rect r, bool onSolid)
+    private void DrawWidget(UiWidget w, Rect r, float zoom, bool onSolid)
     {
+        _zoom = zoom;
         switch (w)
         {
             case UiPanel p:
@@ -188,13 +202,15 @@ internal sealed class UiRenderer
     private void DrawText(UiText t, RlRect px, bool shadow)
     {
         TextLayout layout = LayoutFor(t);
-        if (layout.Version != t.Version || layout.Width != px.Width || layout.Height != px.Height || layout.Scale != _scale)
+        float scale = _scale * _zoom;
+        if (layout.Version != t.Version || layout.Width != px.Width || layout.Height != px.Height || layout.Scale != scale || layout.TextScale != _textScale)
         {
             layout.Version = t.Version;
             layout.Width = px.Width;
             layout.Height = px.Height;
-            layout.Scale = _scale;
-            layout.Build(t.Runs, _fonts, px.Width, px.Height, _scale, t.Align, t.VerticalCenter);
+            layout.Scale = scale;
+            layout.TextScale = _textScale;
+            layout.BuildToFit(t.Runs, _fonts, px.Width, px.Height, scale, _textScale, t.Align, t.VerticalCenter);
         }
         TextDrawing.Draw(layout, _fonts, new Vector2(px.X, px.Y), shadow);
     }
@@ -228,30 +244,31 @@ internal sealed class UiRenderer
 
     private void DrawField(UiInputField f, RlRect px)
     {
+        float scale = _scale * _zoom;
         float roundness = Roundness(px, 10f);
         Raylib.DrawRectangleRounded(px, roundness, 8, new Raylib_cs.Color(250, 248, 240, 245));
-        Raylib.DrawRectangleRoundedLinesEx(px, roundness, 8, MathF.Max(1f, (f.IsFocused ? 3f : 2f) * _scale), f.IsFocused ? new Raylib_cs.Color(255, 190, 70, 255) : new Raylib_cs.Color(120, 130, 160, 255));
+        Raylib.DrawRectangleRoundedLinesEx(px, roundness, 8, MathF.Max(1f, (f.IsFocused ? 3f : 2f) * scale), f.IsFocused ? new Raylib_cs.Color(255, 190, 70, 255) : new Raylib_cs.Color(120, 130, 160, 255));
         bool empty = f.Text.Length == 0;
         string shown = empty ? f.Placeholder : f.Text;
         TextLayout layout = LayoutFor(f);
-        float pad = 16f * _scale;
-        if (!ReferenceEquals(layout.Source, shown) || layout.Width != px.Width || layout.Scale != _scale || layout.Version != (empty ? 1 : 0))
+        float pad = 16f * scale;
+        if (!ReferenceEquals(layout.Source, shown) || layout.Width != px.Width || layout.Scale != scale || layout.Version != (empty ? 1 : 0))
         {
             layout.Source = shown;
             layout.Width = px.Width;
             layout.Height = px.Height;
-            layout.Scale = _scale;
+            layout.Scale = scale;
             layout.Version = empty ? 1 : 0;
             UiColor color = empty ? UiColor.Rgb(140, 140, 150) : UiColor.Rgb(30, 32, 48);
             _fieldRun[0] = new TextRun(shown, f.FontSize, color, false, empty, false);
-            layout.Build(_fieldRun, _fonts, px.Width - (2f * pad), px.Height, _scale, TextAlign.Left, true);
+            layout.Build(_fieldRun, _fonts, px.Width - (2f * pad), px.Height, scale, TextAlign.Left, true);
         }
         TextDrawing.Draw(layout, _fonts, new Vector2(px.X + pad, px.Y), shadow: false);
         if (f.IsFocused && ((int)(_time * 2f) % 2) == 0)
         {
-            float x = px.X + pad + (empty ? 0f : TextLayout.Measure(_fonts, false, f.Text, f.FontSize * _scale));
-            float h = f.FontSize * _scale * 1.1f;
-            Raylib.DrawRectangleRec(new RlRect(x + (2f * _scale), px.Y + ((px.Height - h) / 2f), MathF.Max(1f, 2f * _scale), h), new Raylib_cs.Color(30, 32, 48, 255));
+            float x = px.X + pad + (empty ? 0f : TextLayout.Measure(_fonts, false, f.Text, f.FontSize * scale));
+            float h = f.FontSize * scale * 1.1f;
+            Raylib.DrawRectangleRec(new RlRect(x + (2f * scale), px.Y + ((px.Height - h) / 2f), MathF.Max(1f, 2f * scale), h), new Raylib_cs.Color(30, 32, 48, 255));
         }
     }
 

@@ -9,7 +9,9 @@ namespace Dovuduvav.Game.Controls;
 
 /// <summary>
 /// The player's options, kept in the saved game: the three volumes, how fast dialogues type,
-/// fullscreen and vsync, the mouse's sensitivity and direction, and the keys. A key that was
+/// fullscreen and vsync, the mouse's sensitivity and direction, the keys, and the comforts of
+/// the accessibility page (interface scale, text size, language, subtitles, colours, motion,
+/// running, waiting lines, the timing assist). A key that was
 /// never written means the default, so a new saved game plays as the game was made.
 /// </summary>
 public static class GameOptions
@@ -22,6 +24,51 @@ public static class GameOptions
     public const string VSync = SaveKeys.VSync;
     public const string MouseSensitivity = SaveKeys.MouseSensitivity;
     public const string InvertLook = SaveKeys.InvertLook;
+    public const string UiScale = SaveKeys.UiScale;
+    public const string TextSize = SaveKeys.TextSize;
+    public const string Language = SaveKeys.Language;
+    public const string Subtitles = SaveKeys.Subtitles;
+    public const string ColourBlindPalette = SaveKeys.ColourBlindPalette;
+    public const string ReducedMotion = SaveKeys.ReducedMotion;
+    public const string RunToggle = SaveKeys.RunToggle;
+    public const string DialogueWaits = SaveKeys.DialogueWaits;
+    public const string TimingAssist = SaveKeys.TimingAssist;
+
+    /// <summary>The interface scales on offer, a quarter apart.</summary>
+    public static readonly float[] UiScales = [0.75f, 1f, 1.25f, 1.5f, 1.75f, 2f];
+
+    /// <summary>The text sizes on offer: as made, large, larger.</summary>
+    public static readonly float[] TextSizes = [1f, 1.25f, 1.5f];
+
+    /// <summary>The languages the game speaks, as stored.</summary>
+    public const string English = "en";
+    public const string Finnish = "fi";
+
+    /// <summary>The interface scale: 1 when never chosen.</summary>
+    public static float Scale(ISettingsStore store) => Stored(store, UiScale, UiScales[0], UiScales[^1]);
+
+    /// <summary>The text size: 1 when never chosen.</summary>
+    public static float TextScale(ISettingsStore store) => Stored(store, TextSize, TextSizes[0], TextSizes[^1]);
+
+    private static float Stored(ISettingsStore store, string key, float min, float max)
+    {
+        float v = store.HasKey(key) ? store.GetFloat(key) : 1f;
+        return float.IsFinite(v) ? Math.Clamp(v, min, max) : 1f;
+    }
+
+    /// <summary>The language of the game's words: the stored one, or the system's when it is one the game speaks.</summary>
+    public static string LanguageOf(ISettingsStore store)
+    {
+        string stored = store.GetString(Language);
+        if (stored is English or Finnish)
+        {
+            return stored;
+        }
+        return CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == Finnish ? Finnish : English;
+    }
+
+    /// <summary>Whether a comfort option that is off until chosen (subtitles, reduced motion, the assist…) is on.</summary>
+    public static bool On(ISettingsStore store, string key) => Flag(store, key, false);
 
     /// <summary>The stored key of a key binding: "Key" + the action ("KeyForward", "KeyAction").</summary>
     public static string BindingKey(KeyAction action) => SaveKeys.KeyBindingPrefix + action.ToString();
@@ -86,6 +133,9 @@ public static class GameOptions
         world.Audio.EffectVolume = Volume(store, EffectVolume);
         world.Input.LookScale = Sensitivity(store);
         world.Input.InvertLook = Flag(store, InvertLook, false);
+        world.Input.RunToggles = On(store, RunToggle);
+        world.Ui.UserScale = Scale(store);
+        world.Ui.TextScale = TextScale(store);
         foreach (KeyAction a in Enum.GetValues<KeyAction>())
         {
             world.Input.Bindings[a] = Binding(store, a);

@@ -9,11 +9,13 @@ using Dovuduvav.Platform.Visuals;
 namespace Dovuduvav.Game.Controls;
 
 /// <summary>
-/// The options: sound and screen on the left, the keys on the right. Every change is written
-/// to the saved game at once and put to work. A key button waits for the next key pressed
-/// (Escape keeps the old one). Sliders also step by the buttons beside them, for the keyboard.
+/// The options, on two pages: "General" (sound and screen on the left, the keys on the right)
+/// and "Accessibility" (size, language, subtitles, colours, motion, running, waiting lines,
+/// the timing assist). Every change is written to the saved game at once and put to work. A
+/// key button waits for the next key pressed (Escape keeps the old one). Sliders also step by
+/// the buttons beside them, for the keyboard.
 /// </summary>
-public sealed class OptionsPanel : Script
+public sealed partial class OptionsPanel : Script
 {
     public const string ObjectName = "OptionsCard";
     public const string BackButton = "OptionsBack";
@@ -45,7 +47,13 @@ public sealed class OptionsPanel : Script
     {
         SceneObject card = PanelStyle.CardPanel(canvas, ObjectName, UiRect.Centered(0f, 0f, 1000f, 620f));
         OptionsPanel options = card.AddComponent(new OptionsPanel());
-        PanelStyle.Label(card, "OptionsTitle", "Options", UiRect.TopLeft(32f, 18f, 400f, 46f), 34f, color: UiKit.GoldText, bold: true);
+        PanelStyle.Label(card, "OptionsTitle", "Options", UiRect.TopLeft(32f, 18f, 300f, 46f), 34f, color: UiKit.GoldText, bold: true);
+        options._generalTab = PanelStyle.Button(card, GeneralTab, "General", UiRect.TopRight(-262f, 20f, 190f, 44f), options, nameof(ShowGeneral), color: PanelStyle.QuietButton, fontSize: 20f);
+        options._accessTab = PanelStyle.Button(card, AccessTab, "Accessibility", UiRect.TopRight(-28f, 20f, 226f, 44f), options, nameof(ShowAccessibility), color: PanelStyle.QuietButton, fontSize: 20f);
+        SceneObject general = card.AddChild(GeneralPage);
+        options._general = general;
+        options._access = options.BuildAccessibility(card.AddChild(AccessPage));
+        card = general;
 
         // Sound and screen.
         float y = 84f;
@@ -73,7 +81,9 @@ public sealed class OptionsPanel : Script
         PanelStyle.Label(card, "KeysHint", "The arrow keys always walk too.", UiRect.TopLeft(560f, 500f, 410f, 26f), 17f, color: PanelStyle.SoftText);
         PanelStyle.Button(card, "KeysDefault", "Default keys", UiRect.TopLeft(560f, 532f, 190f, 44f), options, nameof(DefaultKeys), color: PanelStyle.QuietButton, fontSize: 20f);
 
+        card = options.Owner;
         PanelStyle.Button(card, BackButton, "Back", UiRect.BottomRight(-28f, -24f, 180f, 54f), menu, nameof(PauseMenu.HideOptions), color: PanelStyle.GoodButton, fontSize: 24f);
+        options.ShowPage(general: true);
         card.SetActive(false);
         return options;
     }
@@ -109,15 +119,15 @@ public sealed class OptionsPanel : Script
 
     private readonly Dictionary<string, float> _steps = [];
 
-    private static UiText ChoiceRow(SceneObject card, string name, string label, ref float y, OptionsPanel options, string method)
+    private static UiText ChoiceRow(SceneObject card, string name, string label, ref float y, OptionsPanel options, string method, float x = 32f, float labelWidth = 200f, float width = 278f)
     {
-        PanelStyle.Label(card, name + "Label", label, UiRect.TopLeft(32f, y, 200f, 44f), 21f);
-        UiButton b = PanelStyle.Button(card, name, "", UiRect.TopLeft(236f, y + 2f, 278f, 40f), options, method, color: PanelStyle.QuietButton, fontSize: 20f);
+        PanelStyle.Label(card, name + "Label", label, UiRect.TopLeft(x, y, labelWidth, 44f), 21f);
+        UiButton b = PanelStyle.Button(card, name, "", UiRect.TopLeft(x + labelWidth + 4f, y + 2f, width, 40f), options, method, color: PanelStyle.QuietButton, fontSize: 20f);
         y += 52f;
         return b.Owner.GetComponentInChildren<UiText>()!;
     }
 
-    /// <summary>Opens the options showing what is stored now.</summary>
+    /// <summary>Opens the options showing what is stored now, on the page seen last.</summary>
     public void Show()
     {
         Rebinding = null;
@@ -144,6 +154,7 @@ public sealed class OptionsPanel : Script
         {
             label.Text = Rebinding == action ? "Press a key…" : GameOptions.KeyName(GameOptions.Binding(store, action));
         }
+        RefreshAccessibility(store);
         GameOptions.Apply(World);
     }
 

@@ -74,6 +74,7 @@ public sealed class PauseMenu : Script
             return;
         }
         IsOpen = false;
+        _optionsAlone = false;
         Log(ResumedLine);
         World.Clock.Paused = false;
         World.Audio.Paused = _audioWasPaused;
@@ -92,9 +93,27 @@ public sealed class PauseMenu : Script
         FocusFirst(Options.Owner);
     }
 
-    /// <summary>Back from the options to the pause card.</summary>
+    /// <summary>
+    /// The options alone, from the start menu: the world stands still behind them as it does
+    /// behind the pause card, and their Back leads back to the menu.
+    /// </summary>
+    public void OpenOptions()
+    {
+        Open();
+        _optionsAlone = true;
+        ShowOptions();
+    }
+
+    private bool _optionsAlone;
+
+    /// <summary>Back from the options to the pause card (or to the start menu they were opened from).</summary>
     public void HideOptions()
     {
+        if (_optionsAlone)
+        {
+            Resume();
+            return;
+        }
         Options?.Owner.SetActive(false);
         PauseCard?.SetActive(true);
         FocusFirst(PauseCard);

@@ -292,6 +292,33 @@ public static class SaveKeys
     /// <summary>int flag, missing: off: moving the mouse up looks down.</summary>
     public const string InvertLook = "InvertLook";
 
+    /// <summary>float, missing: 1.0: the interface scale, 0.75 to 2, for every panel, card, button and label.</summary>
+    public const string UiScale = "UiScale";
+
+    /// <summary>float, missing: 1.0: how much larger text is drawn where its box has room (1, 1.25 or 1.5).</summary>
+    public const string TextSize = "TextSize";
+
+    /// <summary>string, missing: the system's language: the language of the game's words, "en" or "fi".</summary>
+    public const string Language = "Language";
+
+    /// <summary>int flag, missing: off: a caption tells the sounds that carry meaning (the owl's call, the worm rising, the statue's wobble).</summary>
+    public const string Subtitles = "Subtitles";
+
+    /// <summary>int flag, missing: off: the colours that carry a signal (mana, the battle's bars, the marker) come from a palette safe for colour-blind eyes.</summary>
+    public const string ColourBlindPalette = "ColourBlindPalette";
+
+    /// <summary>int flag, missing: off: no screen shake, no camera sway, floating things drift slower.</summary>
+    public const string ReducedMotion = "ReducedMotion";
+
+    /// <summary>int flag, missing: off (hold to run): a press of the run key starts running and the next stops it.</summary>
+    public const string RunToggle = "RunToggle";
+
+    /// <summary>int flag, missing: off: lines that would leave by themselves wait for a key.</summary>
+    public const string DialogueWaits = "DialogueWaits";
+
+    /// <summary>int flag, missing: off: the timed moments wait for the player (the falling dragon, the eggs, the worm, the snake's bites).</summary>
+    public const string TimingAssist = "TimingAssist";
+
     /// <summary>Prefix of the key bindings, one string key per action: "KeyForward" = "W", "KeyAction" = "E".</summary>
     public const string KeyBindingPrefix = "Key";
 

@@ -46,6 +46,26 @@ public sealed class InputState
     /// <summary>Turns "Mouse Y" upside down for players who look the other way.</summary>
     public bool InvertLook { get; set; }
 
+    /// <summary>Running by toggle: a press of the run key starts running and the next stops it (otherwise the key is held).</summary>
+    public bool RunToggles
+    {
+        get => _runToggles;
+        set
+        {
+            if (_runToggles != value)
+            {
+                _runToggles = value;
+                _runLatched = false;
+            }
+        }
+    }
+
+    private bool _runToggles;
+    private bool _runLatched;
+
+    /// <summary>Whether the player runs this frame: the run key (or Right Shift) held, or toggled on.</summary>
+    public bool Running => _runToggles ? _runLatched : GetKey(KeyAction.Run) || GetKey(Key.RightShift);
+
     /// <summary>True while a UI element has taken the pointer this frame, so the world ignores the click.</summary>
     public bool PointerOverUi { get; internal set; }
 
@@ -139,6 +159,10 @@ public sealed class InputState
         float v = (GetKey(KeyAction.Forward) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(KeyAction.Back) || GetKey(Key.Down) ? 1f : 0f) + Stick.Y;
         _axisHorizontal = Math.Clamp(h, -1f, 1f);
         _axisVertical = Math.Clamp(v, -1f, 1f);
+        if (_runToggles && (GetKeyDown(KeyAction.Run) || GetKeyDown(Key.RightShift)))
+        {
+            _runLatched = !_runLatched;
+        }
     }
 
     internal void EndFrame()

@@ -63,7 +63,7 @@ public sealed class PlayerWalker : Script
             {
                 wish = Vector3.Normalize(wish);
             }
-            float speed = Speed * (input.GetKey(KeyAction.Run) || input.GetKey(Key.RightShift) ? RunFactor : 1f);
+            float speed = Speed * (input.Running ? RunFactor : 1f);
             motion = wish * speed * dt;
             if (wish.LengthSquared() > 1e-4f)
             {

@@ -29,16 +29,22 @@ public readonly record struct UiRect(Vector2 Anchor, Vector2 Offset, Vector2 Siz
 
     public static UiRect BottomCenter(float x, float y, float width, float height) => At(0.5f, 1f, x, y, width, height);
 
-    /// <summary>The widget's rectangle given its parent's rectangle (x, y, width, height).</summary>
-    public Rectangle Resolve(Rectangle parent)
+    /// <summary>
+    /// The widget's rectangle given its parent's rectangle (x, y, width, height), its own units
+    /// <paramref name="zoom"/> reference units large (offset, size and margin shrink with it).
+    /// </summary>
+    public Rectangle Resolve(Rectangle parent, float zoom = 1f)
     {
         if (Stretch)
         {
-            return new Rectangle(parent.X + Margin, parent.Y + Margin, MathF.Max(0f, parent.Width - (2 * Margin)), MathF.Max(0f, parent.Height - (2 * Margin)));
+            float m = Margin * zoom;
+            return new Rectangle(parent.X + m, parent.Y + m, MathF.Max(0f, parent.Width - (2 * m)), MathF.Max(0f, parent.Height - (2 * m)));
         }
-        float x = parent.X + (Anchor.X * parent.Width) + Offset.X - (Anchor.X * Size.X);
-        float y = parent.Y + (Anchor.Y * parent.Height) + Offset.Y - (Anchor.Y * Size.Y);
-        return new Rectangle(x, y, Size.X, Size.Y);
+        float w = Size.X * zoom;
+        float h = Size.Y * zoom;
+        float x = parent.X + (Anchor.X * parent.Width) + (Offset.X * zoom) - (Anchor.X * w);
+        float y = parent.Y + (Anchor.Y * parent.Height) + (Offset.Y * zoom) - (Anchor.Y * h);
+        return new Rectangle(x, y, w, h);
     }
 }
 

@@ -47,8 +47,45 @@ public sealed class UiSystem
     /// <summary>The window's size in pixels (the headless host keeps 1280×720).</summary>
     public Vector2 WindowSize { get; private set; } = new(ReferenceWidth, ReferenceHeight);
 
-    /// <summary>Pixels per reference unit.</summary>
+    /// <summary>Pixels per reference unit: the window's fit of 1280×720 times the player's <see cref="UserScale"/>.</summary>
     public float Scale { get; private set; } = 1f;
+
+    public const float MinUserScale = 0.75f;
+    public const float MaxUserScale = 2f;
+    public const float MinTextScale = 1f;
+    public const float MaxTextScale = 1.5f;
+
+    private float _userScale = 1f;
+
+    /// <summary>The player's interface scale (0.75 to 2): every panel, card, button and label grows or shrinks by it.</summary>
+    public float UserScale
+    {
+        get => _userScale;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, MinUserScale, MaxUserScale) : 1f;
+            if (v != _userScale)
+            {
+                _userScale = v;
+                SetWindowSize(WindowSize.X, WindowSize.Y);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The player's text size (1 to 1.5): type is drawn this much larger where its box has room,
+    /// and never smaller than it was made.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, MinTextScale, MaxTextScale) : 1f;
+    }
+
+    private float _textScale = 1f;
+
+    /// <summary>Pixels per reference unit at an interface scale of 1: how 1280×720 fits the window.</summary>
+    public float WindowScale { get; private set; } = 1f;
 
     /// <summary>The whole screen in reference units: 1280×720 at 16:9, longer along the window's longer side.</summary>
     public Rectangle ScreenArea { get; private set; } = DefaultArea;
@@ -82,8 +119,40 @@ public sealed class UiSystem
             return;
         }
         WindowSize = new Vector2(width, height);
-        Scale = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
+        WindowScale = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
+        Scale = WindowScale * _userScale;
         ScreenArea = new Rectangle(0f, 0f, width / Scale, height / Scale);
+        FitCanvases();
+    }
+
+    private readonly CanvasFit _fit = new();
+
+    /// <summary>
+    /// Fits the visible canvases to the screen at the player's scale (<see cref="UiWidget.FitZoom"/>):
+    /// the HUD's canvases as one screen, so none of its parts comes onto another's, and each
+    /// panel over the game by itself. It runs before the frame's scripts and before drawing.
+    /// </summary>
+    public void FitCanvases()
+    {
+        List<UiCanvas> canvases = VisibleCanvases();
+        _fit.Begin();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].SortOrder < PanelSortOrder)
+            {
+                _fit.Add(canvases[i]);
+            }
+        }
+        _fit.Fit(ScreenArea, _userScale);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].SortOrder >= PanelSortOrder)
+            {
+                _fit.Begin();
+                _fit.Add(canvases[i]);
+                _fit.Fit(ScreenArea, _userScale);
+            }
+        }
     }
 
     public Vector2 ToReference(Vector2 pixels) => pixels / Scale;
@@ -201,6 +270,7 @@ public sealed class UiSystem
 
     internal void ProcessInput()
     {
+        FitCanvases();
         InputState input = _world.Input;
         Vector2 point = ToReference(input.MousePosition);
         UiWidget? hit = _widgets.Count == 0 ? null : HitTest(point);
@@ -377,6 +447,30 @@ public sealed class UiSystem
         foreach (ImmediateTextField field in Immediate.Fields)
         {
             AddLines(lines, field.Text);
+        }
+        return lines;
+    }
+
+    /// <summary>
+    /// Where every part of the visible canvases lies on the window, one line each in drawing
+    /// order: "hud canvas/part x y width height" in pixels, "panel" instead of "hud" for a panel
+    /// over the game (the parts are the cards, buttons and texts placed on a canvas, as its fit
+    /// to the screen sees them).
+    /// </summary>
+    public List<string> LayoutLines()
+    {
+        FitCanvases();
+        var lines = new List<string>();
+        var parts = new List<(UiWidget Widget, float Margin)>();
+        foreach (UiCanvas canvas in VisibleCanvases().ToArray())
+        {
+            CanvasFit.Parts(canvas, parts);
+            foreach ((UiWidget w, float _) in parts)
+            {
+                Rectangle r = w.ScreenRect;
+                lines.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{(canvas.SortOrder < PanelSortOrder ? "hud" : "panel")} {canvas.Owner.Name}/{w.Owner.Name} {r.X * Scale:0.#} {r.Y * Scale:0.#} {r.Width * Scale:0.#} {r.Height * Scale:0.#}"));
+            }
         }
         return lines;
     }

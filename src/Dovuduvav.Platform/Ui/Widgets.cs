@@ -10,14 +10,36 @@ public abstract class UiWidget : SceneComponent
     /// <summary>Whether the widget takes the pointer (so a click on it never reaches the world).</summary>
     public bool BlocksPointer { get; set; } = true;
 
+    /// <summary>
+    /// How much of the interface scale this widget (a card, button or text placed on its canvas)
+    /// gives up to stay whole on the screen: 1 normally, less when at the player's scale it would
+    /// run off the screen or onto another part. Set by the UI each frame; the widget shrinks
+    /// towards its anchor, and what it holds with it.
+    /// </summary>
+    public float FitZoom { get; internal set; } = 1f;
+
+    /// <summary>The size of this widget's units against reference units: the fit zooms of it and the widgets above it.</summary>
+    public float Zoom
+    {
+        get
+        {
+            UiWidget? parent = ParentWidget;
+            return (parent is null || ReferenceEquals(parent, this) ? 1f : parent.Zoom) * FitZoom;
+        }
+    }
+
     /// <summary>The widget's rectangle in reference units, resolved through its parents.</summary>
     public Rectangle ScreenRect
     {
         get
         {
             UiWidget? parent = ParentWidget;
-            Rectangle parentRect = parent?.ScreenRect ?? (Owner.GetComponentInParent<UiCanvas>()?.Area ?? UiSystem.DefaultArea);
-            return ReferenceEquals(parent, this) ? parentRect : Rect.Resolve(parentRect);
+            if (parent is null || ReferenceEquals(parent, this))
+            {
+                Rectangle root = Owner.GetComponentInParent<UiCanvas>()?.Area ?? UiSystem.DefaultArea;
+                return Rect.Resolve(root, FitZoom);
+            }
+            return Rect.Resolve(parent.ScreenRect, parent.Zoom * FitZoom);
         }
     }
 

@@ -13,6 +13,7 @@ public static class StartMenuScene
     public const string PlayButton = "PlayButton";
     public const string ChatButton = "ChatButton";
     public const string MoreGamesButton = "MoreGamesButton";
+    public const string MenuOptionsButton = "MenuOptionsButton";
 
     public static void Build(World world)
     {
@@ -32,6 +33,10 @@ public static class StartMenuScene
         canvas.AddComponent(new Controls.FocusAtStart { Button = play });
         UiKit.Button(canvas, ChatButton, "Chat", UiRect.Centered(-125f, 195f, 220f, 56f), doors, nameof(theDoors.CHATALUSSA), 28f);
         UiKit.Button(canvas, MoreGamesButton, "More games", UiRect.Centered(125f, 195f, 220f, 56f), doors, nameof(theDoors.MoreGames), 28f);
+        if (world.FindIncludingInactive(Controls.PauseMenu.ObjectName)?.GetComponent<Controls.PauseMenu>() is { } menu)
+        {
+            UiKit.Button(canvas, MenuOptionsButton, "Options", UiRect.TopRight(-24f, 24f, 200f, 56f), menu, nameof(Controls.PauseMenu.OpenOptions), 26f);
+        }
         OnlineSpots.ChatReturn(world, world.CurrentScene);
         UiImage ravelle = UiKit.Image(canvas, "RavelleIconAD", UiRect.BottomRight(-24f, -24f, 96f, 96f), Color.Rgb(250, 170, 90), "promo");
         // A sibling game's icon: its name on a warm tile until the promotion screens bring art.
