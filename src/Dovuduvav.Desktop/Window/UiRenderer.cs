@@ -278,7 +278,7 @@ internal sealed class UiRenderer
         float h = MathF.Max(4f, px.Height * 0.3f);
         var track = new RlRect(px.X, px.Y + ((px.Height - h) / 2f), px.Width, h);
         Raylib.DrawRectangleRounded(track, 1f, 8, new Raylib_cs.Color(40, 44, 70, 220));
-        Raylib.DrawRectangleRounded(new RlRect(track.X, track.Y, track.Width * t, track.Height), 1f, 8, new Raylib_cs.Color(255, 200, 90, 255));
+        Raylib.DrawRectangleRounded(new RlRect(track.X, track.Y, track.Width * t, track.Height), 1f, 8, s.FillColor is UiColor fill ? Colors.ToRl(fill) : new Raylib_cs.Color(255, 200, 90, 255));
         var knob = new Vector2(px.X + (px.Width * t), px.Y + (px.Height / 2f));
         float radius = px.Height * 0.45f;
         Raylib.DrawCircleV(knob + new Vector2(0f, 2f * _scale), radius, new Raylib_cs.Color(0, 0, 0, 70));

@@ -61,7 +61,8 @@ public sealed class CameraFollowsFlight : Script
             _camera.Yaw = MathF.Atan2(step.X, step.Z) * MathUtil.Rad2Deg;
         }
         // Behind the flight: below the rider while it climbs, above it while it dives.
-        float climb = MathF.Atan2(step.Y, flat) * MathUtil.Rad2Deg;
+        // With reduced motion the camera stays level rather than swaying with every climb and dive.
+        float climb = Controls.GameOptions.On(Store, Controls.GameOptions.ReducedMotion) ? 0f : MathF.Atan2(step.Y, flat) * MathUtil.Rad2Deg;
         _camera.Pitch = Math.Clamp(LevelPitch - climb, -45f, 60f);
     }
 

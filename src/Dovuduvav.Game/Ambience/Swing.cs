@@ -25,6 +25,12 @@ internal static class Swing
             return;
         }
         SceneObject o = script.Owner;
-        o.LocalPosition += axis * (MathF.Cos(clock.Time + phase) * step * frames);
+        float pace = Pace(script.World);
+        o.LocalPosition += axis * (MathF.Cos((clock.Time * pace) + phase) * step * pace * frames);
     }
+
+    /// <summary>How fast floating things swing: slower with reduced motion, over the same reach.</summary>
+    public static float Pace(World world) => Controls.GameOptions.On(world.Store, Controls.GameOptions.ReducedMotion) ? ReducedPace : 1f;
+
+    public const float ReducedPace = 0.4f;
 }

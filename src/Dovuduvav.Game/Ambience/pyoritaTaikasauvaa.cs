@@ -15,8 +15,9 @@ public sealed class pyoritaTaikasauvaa : Script
 
     protected override void EachFrame()
     {
-        Owner.LocalPosition = v3Axis * (MathF.Cos(Time.Time) * Reach);
-        float turn = -DegreesPerSecond * LocalDeltaTime * MathUtil.Deg2Rad;
+        float pace = Swing.Pace(World);
+        Owner.LocalPosition = v3Axis * (MathF.Cos(Time.Time * pace) * Reach);
+        float turn = -DegreesPerSecond * pace * LocalDeltaTime * MathUtil.Deg2Rad;
         Owner.LocalRotation = Quaternion.Normalize(Owner.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn));
     }
 }

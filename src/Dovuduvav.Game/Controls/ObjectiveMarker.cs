@@ -24,6 +24,8 @@ public sealed class ObjectiveMarker : Script
 
     public SceneObject? Figure;
 
+    private static readonly Color Gold = Color.Rgb(255, 206, 90);
+
     /// <summary>The object the marker stands over now (null while it is hidden).</summary>
     public SceneObject? Over { get; private set; }
 
@@ -33,7 +35,7 @@ public sealed class ObjectiveMarker : Script
         var o = new SceneObject(ObjectName);
         SceneObject figure = o.AddChild("MarkerFigure");
         figure.LocalRotation = MathUtil.Euler(180f, 0f, 0f);
-        figure.AddComponent(new Shape { Kind = ShapeKind.Cone, Color = Color.Rgb(255, 206, 90), Size = new Vector3(0.45f, 0.6f, 0.45f), Unlit = true, NoShadow = true });
+        figure.AddComponent(new Shape { Kind = ShapeKind.Cone, Color = Gold, Size = new Vector3(0.45f, 0.6f, 0.45f), Unlit = true, NoShadow = true });
         ObjectiveMarker marker = o.AddComponent(new ObjectiveMarker { Target = target, Controls = controls, Figure = figure });
         world.Add(o);
         return marker;
@@ -54,6 +56,10 @@ public sealed class ObjectiveMarker : Script
                 Figure.SetActive(false);
             }
             return;
+        }
+        if (Figure.GetComponent<Shape>() is { } shape)
+        {
+            shape.Color = SignalColours.Of(World, Gold, SignalColours.SafeYellow);
         }
         if (!Figure.ActiveSelf)
         {

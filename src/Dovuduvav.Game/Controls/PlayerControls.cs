@@ -3,7 +3,7 @@ using Dovuduvav.Platform.Hosting;
 
 namespace Dovuduvav.Game.Controls;
 
-/// <summary>Puts the pause menu, its options and the play keys into a world, for all of its scenes.</summary>
+/// <summary>Puts the pause menu, its options, the play keys and the captions into a world, for all of its scenes.</summary>
 public static class PlayerControls
 {
     public const string ObjectName = "PlayKeys";
@@ -20,5 +20,6 @@ public static class PlayerControls
         keys.AddComponent(new PlayKeys { Menu = menu.GetComponent<PauseMenu>() });
         world.Add(keys);
         world.Add(menu);
+        world.Add(Captions.Build());
     }
 }

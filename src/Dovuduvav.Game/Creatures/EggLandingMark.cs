@@ -34,7 +34,7 @@ public sealed class EggLandingMark : Script
     public float Age { get; private set; }
 
     /// <summary>Seconds until the egg is gone if nobody catches it.</summary>
-    public float SecondsLeft => EggAI.Lifetime - Age;
+    public float SecondsLeft => (EggAI.Lifetime * EggAI.Stretch(World)) - Age;
 
     private float _ground;
     private float _sinking;
@@ -86,7 +86,7 @@ public sealed class EggLandingMark : Script
         {
             _sinking += Time.DeltaTime;
         }
-        float left = 1f - MathUtil.Clamp01(_sinking / EggAI.SinkSeconds);
+        float left = 1f - MathUtil.Clamp01(_sinking / (EggAI.SinkSeconds * EggAI.Stretch(World)));
         // A slow beat while the egg is to be had, faster once it sinks.
         float beat = 1f + (0.06f * MathF.Sin(Time.Time * (_sinking > 0f ? 12f : 5f)));
         float r = Radius * MathF.Max(0.25f, left) * beat;

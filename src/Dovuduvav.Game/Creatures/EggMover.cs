@@ -16,6 +16,6 @@ public sealed class EggMover : Script
         {
             projectile.Velocity = Owner.Forward * Random.Range(10f, 40f);
         }
-        Destroy(Owner, FlightLifetime);
+        Destroy(Owner, FlightLifetime * EggAI.Stretch(World));
     }
 }

@@ -3,6 +3,7 @@ using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Animation;
+using Dovuduvav.Platform.Audio;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
 using Dovuduvav.Platform.Visuals;
@@ -55,6 +56,10 @@ public sealed class LetterOwlSeekPlayer : Script
     public void lennaPelaajanLuo()
     {
         OwlAnimation.Fire(Owl?.GetComponent<Animator>(), "vieKirje");
+        // The owl calls as it comes, so the player hears (or reads) that a letter is on its way.
+        AudioSource voice = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent(new AudioSource());
+        voice.PlayOneShot(Content.Music.EffectSounds.OwlHoot, 0.8f);
+        Controls.Captions.Say(World, Controls.Captions.OwlCall);
         seuraaPelaajaa = true;
         _talkPoint = Find(SceneKit.TalkPointName);
         FollowTalkPoint();

@@ -4,7 +4,7 @@ using Dovuduvav.Platform.Physics;
 
 namespace Dovuduvav.Game.Creatures;
 
-/// <summary>The worm's reach: a student inside it while time runs normally is attacked; slowed time lets them pass.</summary>
+/// <summary>The worm's reach: a student inside it while time runs normally is attacked; slowed time (or the timing assist) lets them pass.</summary>
 public sealed class WormAttackTrigger : Script
 {
     public TimeControl? TimeControl;
@@ -13,7 +13,8 @@ public sealed class WormAttackTrigger : Script
 
     protected override void TriggerStays(Collider other)
     {
-        if (other.Owner.Name == "Player" && TimeControl is not { paalla: true })
+        // With the timing assist the worm lets the student by, as slowed time does.
+        if (other.Owner.Name == "Player" && TimeControl is not { paalla: true } && !Controls.GameOptions.On(Store, Controls.GameOptions.TimingAssist))
         {
             EggSpawner?.Wormattack();
         }

@@ -25,6 +25,16 @@ public sealed class Timeline : Script
 
     private int _nextEvent;
 
+    /// <summary>Takes the clip back to an earlier time (a stretch played again); events already passed stay fired.</summary>
+    public void Rewind(float played)
+    {
+        if (played < Played)
+        {
+            Played = MathF.Max(0f, played);
+            Pose();
+        }
+    }
+
     protected override void WhenEnabled()
     {
         Played = 0f;

@@ -290,4 +290,7 @@ public sealed class UiSlider : UiWidget
     }
 
     public Action<float>? Changed { get; set; }
+
+    /// <summary>The colour of the filled track; null for the UI's own amber.</summary>
+    public Color? FillColor { get; set; }
 }

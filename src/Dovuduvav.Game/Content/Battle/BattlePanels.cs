@@ -60,6 +60,10 @@ public static class BattlePanels
         (battle.PlayerName, battle.OmaEnergia, battle.OmaEnergiaText, SceneObject studentCard, BarTrail studentTrail) = Bar(energies, "Student", UiRect.TopLeft(24f, 20f, 440f, 96f), StudentBar);
         (battle.EnemyName, battle.VihunEnergia, battle.VihunEnergiaText, _, BarTrail snakeTrail) = Bar(energies, "Snake", UiRect.TopRight(-24f, 20f, 440f, 96f), SnakeBar);
         UiShake shake = studentCard.AddComponent(new UiShake { Widget = studentCard.GetComponent<UiPanel>() });
+        // Green against red is the pair colour-blind eyes lose first: blue against orange in the safe palette.
+        Controls.SignalColours colours = energies.AddComponent(new Controls.SignalColours());
+        colours.Paints.Add(new(battle.OmaEnergia!, StudentBar, Controls.SignalColours.SafeBlue));
+        colours.Paints.Add(new(battle.VihunEnergia!, SnakeBar, Controls.SignalColours.SafeOrange));
         return (energies, shake, studentTrail, snakeTrail);
     }
 

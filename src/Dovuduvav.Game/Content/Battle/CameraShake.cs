@@ -16,7 +16,14 @@ public sealed class CameraShake : Script
 
     protected override void BeforeFirstFrame() => _home = Owner.LocalPosition;
 
-    public void Shake() => _left = Seconds;
+    /// <summary>Starts a shake, unless the player asked for reduced motion.</summary>
+    public void Shake()
+    {
+        if (!Controls.GameOptions.On(Store, Controls.GameOptions.ReducedMotion))
+        {
+            _left = Seconds;
+        }
+    }
 
     protected override void EachFrame()
     {

@@ -4,7 +4,7 @@ using Dovuduvav.Platform.Ui;
 
 namespace Dovuduvav.Game.Content.Battle;
 
-/// <summary>Moves its widget gently up and down: an arrow that points at something.</summary>
+/// <summary>Moves its widget gently up and down: an arrow that points at something (still, with reduced motion).</summary>
 public sealed class UiBob : Script
 {
     public UiWidget? Widget;
@@ -25,7 +25,9 @@ public sealed class UiBob : Script
     {
         if (Widget is not null)
         {
-            Widget.Rect = Widget.Rect with { Offset = _home + new Vector2(0f, MathF.Sin(Time.UnscaledTime * Rate * MathF.Tau) * Height) };
+            // With reduced motion the arrow stands still where it points.
+            float bob = Controls.GameOptions.On(Store, Controls.GameOptions.ReducedMotion) ? 0f : MathF.Sin(Time.UnscaledTime * Rate * MathF.Tau) * Height;
+            Widget.Rect = Widget.Rect with { Offset = _home + new Vector2(0f, bob) };
         }
     }
 }

@@ -35,6 +35,9 @@ public sealed class CreatureVoice : Script
 
     public int Calls { get; private set; }
 
+    /// <summary>What a subtitle says when the call is heard ("" for none).</summary>
+    public string Caption { get; set; } = "";
+
     protected override void BeforeFirstFrame() => _wait = Every * 0.3f;
 
     protected override void EachFrame()
@@ -70,6 +73,10 @@ public sealed class CreatureVoice : Script
         {
             Calls++;
             Source!.PlayOneShot(Clip, 0.3f + (0.7f * near));
+            if (Caption.Length > 0)
+            {
+                Controls.Captions.Say(World, Caption);
+            }
         }
     }
 
@@ -78,7 +85,7 @@ public sealed class CreatureVoice : Script
     {
         foreach (WormSurfacing worm in world.FindAll<WormSurfacing>())
         {
-            Give(worm.Owner, EffectSounds.WormRoar, 0f, 0f, worm.Body);
+            Give(worm.Owner, EffectSounds.WormRoar, 0f, 0f, worm.Body, Controls.Captions.WormRising);
         }
         // The eagles are built by one kit under different names: a body named for the eagle.
         foreach (SceneObject eagle in world.AllObjects().Where(o => o.Name.Contains("Eagle", StringComparison.Ordinal) && o.FindChild("Body") is not null).ToList())
@@ -91,7 +98,7 @@ public sealed class CreatureVoice : Script
         }
     }
 
-    private static void Give(SceneObject creature, AudioClip clip, float every, float spread, SceneObject? body)
+    private static void Give(SceneObject creature, AudioClip clip, float every, float spread, SceneObject? body, string caption = "")
     {
         if (creature.FindChild(ObjectName) is not null)
         {
@@ -99,6 +106,6 @@ public sealed class CreatureVoice : Script
         }
         SceneObject voice = creature.AddChild(ObjectName);
         AudioSource source = voice.AddComponent(new AudioSource());
-        voice.AddComponent(new CreatureVoice { Source = source, Clip = clip, Every = every, Spread = spread, RisingBody = body });
+        voice.AddComponent(new CreatureVoice { Source = source, Clip = clip, Every = every, Spread = spread, RisingBody = body, Caption = caption });
     }
 }

@@ -37,6 +37,33 @@ public static class EffectSounds
         });
     });
 
+    /// <summary>The letter owl's call: a soft, low "hoo-hoo", the second note longer.</summary>
+    public static readonly AudioClip OwlHoot = new("owl-hoot", 1.1f, Rate, () => Sounds.Synth(1.1f, t =>
+    {
+        float start = t < 0.35f ? 0f : 0.45f;
+        float length = t < 0.35f ? 0.3f : 0.6f;
+        float n = t - start;
+        if (n < 0f || n > length)
+        {
+            return 0f;
+        }
+        float shape = MathF.Sin(MathF.PI * n / length);
+        float pitch = 380f - (40f * n / length);
+        return MathF.Sin(Tau * pitch * n) * shape * shape * 0.35f;
+    }));
+
+    /// <summary>Stone grinding on stone: the dragon statue rocking on the gallery's edge.</summary>
+    public static readonly AudioClip StoneGrind = new("stone-grind", 1.4f, Rate, () =>
+    {
+        float rough = 0f;
+        return Sounds.Synth(1.4f, t =>
+        {
+            rough += 0.12f * (Sounds.Noise(t) - rough);
+            float rock = 0.5f + (0.5f * MathF.Sin(Tau * 2.2f * t));
+            return rough * 2.2f * rock * MathF.Sin(MathF.PI * t / 1.4f) * 0.6f;
+        });
+    });
+
     /// <summary>One beat of the dragon's wings: a low thump and the rush of air after it.</summary>
     public static readonly AudioClip WingBeat = new("dragon-wings", 0.5f, Rate, () =>
     {

@@ -17,6 +17,7 @@ public static class ManaBarPanel
     private static readonly Color ManaBlue = Color.Rgb(110, 180, 255);
     private static readonly Color BoostLight = Color.Rgb(150, 240, 255);
     private static readonly Color EmptySocket = Color.Rgb(50, 58, 88);
+    private static readonly Color ManaFill = Color.Rgb(255, 200, 90);
 
     /// <summary>Puts the mana bar into the scene; returns its <see cref="Mana"/>.</summary>
     public static Mana Add(World world)
@@ -41,6 +42,13 @@ public static class ManaBarPanel
         // The bar shows mana; it is not for dragging.
         SceneObject sliderObject = card.AddChild(SliderName);
         UiSlider slider = sliderObject.AddComponent(new UiSlider { Rect = UiRect.TopLeft(12f, 27f, 136f, 14f), Min = 0f, Max = Mana.Full, BlocksPointer = false });
+
+        Controls.SignalColours colours = canvas.AddComponent(new Controls.SignalColours());
+        colours.Paints.Add(new(slider, ManaFill, Controls.SignalColours.SafeBlue));
+        foreach (SceneObject? light in boosts)
+        {
+            colours.Paints.Add(new(light!.GetComponent<UiPanel>()!, BoostLight, Controls.SignalColours.SafeYellow));
+        }
 
         Mana mana = canvas.AddComponent(new Mana
         {

@@ -134,6 +134,7 @@ public static class HallScene
             WatchFrom = HallProps.WizardAt + new Vector3(0f, 0f, -1.2f),
         });
         quest.AnimaatioII.AddComponent(new HallChallengeQuiet());
+        quest.AnimaatioII.AddComponent(new HallStatueWobble { Fall = quest.AnimaatioII.GetComponent<Platform.Animation.Timeline>() });
         HallProps.Cushion(world, quest.AnimaatioII, quest.LohikaarmePatsas);
         HallProps.StatueTrigger(world, quest);
     }

@@ -22,5 +22,20 @@ public sealed class CaveCarvings : Script
         Invoke(nameof(HideTheCaption), ShowSeconds);
     }
 
-    public void HideTheCaption() => Caption?.SetActive(false);
+    /// <summary>Hides the caption when its time is up, unless the player wants lines to wait for a key.</summary>
+    public void HideTheCaption()
+    {
+        if (!Controls.PassingLines.Wait(World))
+        {
+            Caption?.SetActive(false);
+        }
+    }
+
+    protected override void EachFrame()
+    {
+        if (Caption is { ActiveSelf: true } && Controls.PassingLines.Wait(World) && Controls.PassingLines.Dismissed(World))
+        {
+            Caption.SetActive(false);
+        }
+    }
 }

@@ -33,6 +33,9 @@ public sealed class BattleOS : Script, IBattleActions
     public eventMaster? eventMaster;
     public theDoors? theDoors;
     public float omaEnergia = 1f;
+
+    /// <summary>The least energy the snake's bites leave the student with the timing assist on.</summary>
+    public const float AssistFloor = 0.05f;
     public float vihuEnergia = 1f;
     public UiImage? OmaEnergia;
     public UiImage? VihunEnergia;
@@ -151,6 +154,11 @@ public sealed class BattleOS : Script, IBattleActions
         CanvasValikko?.SetActive(false);
         AnimaatioHuokkaa();
         omaEnergia -= Random.Range(MinBite, MaxBite);
+        if (Controls.GameOptions.On(Store, Controls.GameOptions.TimingAssist))
+        {
+            // With the timing assist a bite never takes the last of the student's energy.
+            omaEnergia = MathF.Max(omaEnergia, AssistFloor);
+        }
         AsetaOmaEnergia(omaEnergia);
         UusiVuoro();
     }

@@ -1,0 +1,72 @@
+using Dovuduvav.Game.Content;
+using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Ui;
+
+namespace Dovuduvav.Game.Controls;
+
+/// <summary>
+/// Subtitles for the sounds that carry meaning: with "Subtitles" on, a line at the foot of the
+/// screen says what was heard and where from ("[An owl hoots: it brings a letter]") for a few
+/// seconds of real time. It lives as long as the world and never takes the pointer.
+/// </summary>
+public sealed class Captions : Script
+{
+    public const string ObjectName = "Captions";
+    public const string LineName = "CaptionLine";
+    public const float ShownSeconds = 4f;
+
+    public const string OwlCall = "[An owl hoots: it brings you a letter]";
+    public const string WormRising = "[A roar from the mud: the giant worm rises]";
+    public const string StatueWobble = "[Stone grinds on the gallery: the dragon statue wobbles]";
+
+    public SceneObject? Card;
+    public UiText? Line;
+
+    private float _hideAt;
+
+    /// <summary>The last caption shown (for the log and the tests).</summary>
+    public string Last { get; private set; } = "";
+
+    public static SceneObject Build()
+    {
+        SceneObject canvas = UiKit.Canvas(ObjectName, sortOrder: 95);
+        canvas.KeepAlive = true;
+        canvas.GetComponent<UiCanvas>()!.PassesPointer = true;
+        SceneObject card = PanelStyle.CardPanel(canvas, "CaptionCard", UiRect.BottomCenter(0f, -24f, 760f, 52f), Color.Rgb(10, 12, 24, 220));
+        card.GetComponent<UiPanel>()!.BlocksPointer = false;
+        UiText line = PanelStyle.Label(card, LineName, "", UiRect.Fill(8f), 22f, TextAlign.Center, UiKit.TextColor, bold: true);
+        canvas.AddComponent(new Captions { Card = card, Line = line });
+        card.SetActive(false);
+        return canvas;
+    }
+
+    /// <summary>Shows <paramref name="caption"/> when the player has subtitles on; otherwise nothing.</summary>
+    public static void Say(World world, string caption)
+    {
+        if (GameOptions.On(world.Store, GameOptions.Subtitles) && world.Find(ObjectName)?.GetComponent<Captions>() is { } captions)
+        {
+            captions.Show(caption);
+        }
+    }
+
+    public void Show(string caption)
+    {
+        Last = caption;
+        Log("Caption: " + caption);
+        if (Line is not null)
+        {
+            Line.Text = caption;
+        }
+        Card?.SetActive(true);
+        _hideAt = Time.UnscaledTime + ShownSeconds;
+    }
+
+    protected override void EachFrame()
+    {
+        if (Card is { ActiveSelf: true } && Time.UnscaledTime >= _hideAt)
+        {
+            Card.SetActive(false);
+        }
+    }
+}
