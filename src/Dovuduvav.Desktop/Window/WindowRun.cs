@@ -43,6 +43,7 @@ public static class WindowRun
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
+        FitToScreenDensity(log);
         World world = session.World;
         // A window has a desktop to open store pages on.
         world.SetService<ILinkOpener>(new SystemLinkOpener(log));
@@ -138,6 +139,29 @@ public static class WindowRun
             Raylib.CloseWindow();
         }
         return session.Failure is null ? 0 : 2;
+    }
+
+    /// <summary>
+    /// On a high-density screen (the window's DPI scale above 1) the first window is made as large
+    /// on the screen as 1280×720 is on an ordinary one, within the monitor, so the interface (which
+    /// follows the window's size) is read at its made size rather than at a fraction of it.
+    /// </summary>
+    private static void FitToScreenDensity(DebugLog log)
+    {
+        System.Numerics.Vector2 dpi = Raylib.GetWindowScaleDPI();
+        float density = MathF.Max(dpi.X, dpi.Y);
+        if (!float.IsFinite(density) || density <= 1.05f)
+        {
+            return;
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        float room = MathF.Min(Raylib.GetMonitorWidth(monitor) * 0.9f / Width, Raylib.GetMonitorHeight(monitor) * 0.9f / Height);
+        float grow = MathF.Min(density, MathF.Max(1f, room));
+        if (grow > 1.05f && Raylib.GetScreenWidth() <= Width)
+        {
+            Raylib.SetWindowSize((int)(Width * grow), (int)(Height * grow));
+            log.Write($"The screen's density is {density:0.##}: the window opens at {(int)(Width * grow)}×{(int)(Height * grow)}.");
+        }
     }
 
     /// <summary>The one line a player without a screen gets, with the way to play without one.</summary>

@@ -35,7 +35,8 @@ public static class StartMenuScene
         UiKit.Button(canvas, MoreGamesButton, "More games", UiRect.Centered(125f, 195f, 220f, 56f), doors, nameof(theDoors.MoreGames), 28f);
         if (world.FindIncludingInactive(Controls.PauseMenu.ObjectName)?.GetComponent<Controls.PauseMenu>() is { } menu)
         {
-            UiKit.Button(canvas, MenuOptionsButton, "Options", UiRect.TopRight(-24f, 24f, 200f, 56f), menu, nameof(Controls.PauseMenu.OpenOptions), 26f);
+            // Above the sibling game's tile: clear of the title and the menu's buttons at every interface size.
+            UiKit.Button(canvas, MenuOptionsButton, "Options", UiRect.BottomRight(-24f, -128f, 200f, 56f), menu, nameof(Controls.PauseMenu.OpenOptions), 26f);
         }
         OnlineSpots.ChatReturn(world, world.CurrentScene);
         UiImage ravelle = UiKit.Image(canvas, "RavelleIconAD", UiRect.BottomRight(-24f, -24f, 96f, 96f), Color.Rgb(250, 170, 90), "promo");
