@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Battle;
 using Dovuduvav.Game.Content.Scenes;
@@ -8,6 +9,9 @@ using Dovuduvav.Game.Creatures;
 using Dovuduvav.Game.Magic.Battle;
 using Dovuduvav.Game.Quests.TheHall;
 using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Hosting;
+using Dovuduvav.Platform.Physics;
+using Dovuduvav.Platform.Player;
 using Dovuduvav.Platform.Settings;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
@@ -219,6 +223,64 @@ public class AccessibilityOptionsTests
             {
                 Assert.Equal(BattleOS.AssistFloor, battle.omaEnergia, 3);
             }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Subtitles_tell_the_owls_call_and_the_statues_wobble_only_when_chosen(bool subtitles)
+    {
+        using (var game = TestGame.InScene(SceneNames.MainArea, s =>
+        {
+            s.SetInt(GameOptions.Subtitles, subtitles ? 1 : 0);
+            s.SetString("Player Name", "Aino");
+            s.SetString("ViestiPelaajalle", "Meet me by the portal at dusk.");
+        }))
+        {
+            game.RunUntil(() => game.World.Find(Owls.LetterOwlName + "(Clone)") is not null, "the letter owl");
+            game.Step(2);
+            Assert.Equal(subtitles, game.VisibleTexts().Contains(Captions.OwlCall));
+        }
+        using (TestGame game = In(SceneNames.Hall, s => { s.SetInt(GameOptions.Subtitles, subtitles ? 1 : 0); s.SetInt("HallQuest", 5); }))
+        {
+            game.Step(5);
+            Assert.Equal(subtitles, game.VisibleTexts().Contains(Captions.StatueWobble));
+            // A caption leaves by itself after a few seconds.
+            game.RunSeconds(Captions.ShownSeconds + 0.5f);
+            Assert.DoesNotContain(Captions.StatueWobble, game.VisibleTexts());
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reduced_motion_keeps_the_flight_camera_level_through_a_climb(bool reduced)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(GameOptions.ReducedMotion, reduced ? 1 : 0);
+        var world = new World(store) { RethrowScriptFaults = true };
+        var player = new SceneObject("Player");
+        player.AddComponent(new CharacterMover { Center = new Vector3(0f, 0.9f, 0f) });
+        world.Add(player);
+        var cameraObject = new SceneObject(CameraView.MainName);
+        FollowCamera camera = cameraObject.AddComponent(new FollowCamera { Target = player });
+        world.Add(cameraObject);
+        var host = new HeadlessHost(world);
+        host.Step(2);
+        var flyer = new SceneObject("Flyer");
+        flyer.AddComponent(new FlightPath { Waypoints = [new Vector3(0f, 1f, 0f), new Vector3(0f, 9f, 4f), new Vector3(12f, 9f, 4f)], Speed = 4f });
+        CameraFollowsFlight follows = flyer.AddComponent(new CameraFollowsFlight { Yaw = 0f });
+        world.Add(flyer);
+        host.RunSeconds(0.5f);
+        // Climbing steeply: the camera tilts with the climb, unless the player asked for less motion.
+        if (reduced)
+        {
+            Assert.Equal(follows.LevelPitch, camera.Pitch, 1);
+        }
+        else
+        {
+            Assert.True(camera.Pitch < 0f, $"pitch {camera.Pitch:0.0} while climbing");
         }
     }
 }
