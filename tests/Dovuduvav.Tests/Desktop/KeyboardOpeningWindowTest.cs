@@ -24,9 +24,19 @@ public sealed class KeyboardOpeningWindowTest(ITestOutputHelper output)
         // Enter presses Play (a press before the window takes keys is simply pressed again; one
         // that reaches the naming screen with nothing typed only asks about the empty name).
         await Repeat(() => play.Keys.Tap("Return"), () => play.Logged("Scene 'YourName' loaded."), "the naming screen");
-        play.Keys.Run("type", "--delay", "80", "Aino");
-        play.Keys.Tap("Return");
-        await Until(() => play.Logged("Scene 'TheRoom' loaded."), "the room");
+        // On a busy machine the naming screen can take keys before its field does (or a last Enter
+        // from the start menu lands on it and asks about the empty name), so clear, type and press
+        // Enter again until the room comes, giving each try time to load it.
+        await Repeat(
+            async () =>
+            {
+                play.Keys.Hold("BackSpace", 1500);
+                play.Keys.Run("type", "--delay", "80", "Aino");
+                play.Keys.Tap("Return");
+                await Eventually(() => play.Logged("Scene 'TheRoom' loaded."), TimeSpan.FromSeconds(45));
+            },
+            () => play.Logged("Scene 'TheRoom' loaded."),
+            "the room");
         Assert.Equal("Aino", play.Stored("Player Name"));
 
         // Learn to move: walk until the owl brings the letter.

@@ -131,6 +131,32 @@ public sealed class VirtualScreenPlay : IDisposable
         }
     }
 
+    /// <summary>Does something that waits on the game, again and again until the condition holds.</summary>
+    public static async Task Repeat(Func<Task> act, Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < StepLimit, $"kept at it {StepLimit.TotalSeconds} s for {what}");
+            await act();
+        }
+    }
+
+    /// <summary>Waits until the condition holds or the time is up, and says which.</summary>
+    public static async Task<bool> Eventually(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed >= limit)
+            {
+                return false;
+            }
+            await Task.Delay(100);
+        }
+        return true;
+    }
+
     /// <summary>Does something again and again until the condition holds.</summary>
     public static async Task Repeat(Action act, Func<bool> condition, string what)
     {
