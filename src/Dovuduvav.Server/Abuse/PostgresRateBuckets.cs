@@ -4,10 +4,11 @@ namespace Dovuduvav.Server.Abuse;
 
 /// <summary>
 /// Token buckets in the shared database, so a player's requests count the same whichever instance
-/// they reach. Taking a token is one statement: the refill and the take happen under the row's
-/// lock. Buckets that have filled up again are dropped now and then.
+/// they reach. Taking a token is one statement, sent in the store's next batch: the refill and the
+/// take happen under the row's lock, and two takes of one bucket in a batch run one after the
+/// other. Buckets that have filled up again are dropped now and then.
 /// </summary>
-internal sealed class PostgresRateBuckets(NpgsqlDataSource source, TimeProvider time) : IRateBuckets
+internal sealed class PostgresRateBuckets(NpgsqlDataSource source, Storage.PostgresBatcher batcher, TimeProvider time) : IRateBuckets
 {
     private const string Refilled = "LEAST(@burst, b.tokens + GREATEST(@now - b.stamp_ms, 0) * @rate / 1000)";
 
@@ -22,7 +23,7 @@ internal sealed class PostgresRateBuckets(NpgsqlDataSource source, TimeProvider 
                 "DELETE FROM rate_buckets WHERE tokens + GREATEST(@now - stamp_ms, 0) * per_second / 1000 >= burst", ("@now", now));
         }
 
-        return await PostgresStatements.Execute(source, $"""
+        return await batcher.Execute("b:" + key, $"""
             INSERT INTO rate_buckets AS b (key, tokens, stamp_ms, per_second, burst)
             VALUES (@key, @burst - 1, @now, @rate, @burst)
             ON CONFLICT (key) DO UPDATE SET tokens = {Refilled} - 1, stamp_ms = GREATEST(b.stamp_ms, @now), per_second = @rate, burst = @burst
@@ -31,6 +32,6 @@ internal sealed class PostgresRateBuckets(NpgsqlDataSource source, TimeProvider 
     }
 
     public async ValueTask Return(string key, RateLimit limit) =>
-        await PostgresStatements.Execute(source,
+        await batcher.Execute("b:" + key,
             "UPDATE rate_buckets SET tokens = LEAST(@burst, tokens + 1) WHERE key = @key", ("@key", key), ("@burst", (double)limit.Burst));
 }

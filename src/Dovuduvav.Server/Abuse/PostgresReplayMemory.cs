@@ -5,9 +5,10 @@ namespace Dovuduvav.Server.Abuse;
 /// <summary>
 /// The signatures of one path's recent signed requests in the shared database, so a request
 /// repeated through another instance is a repeat too. A signature is claimed for one window; an
-/// older claim is taken over in the same statement. Claims past their window are swept now and then.
+/// older claim is taken over in the same statement, which goes out in the store's next batch.
+/// Claims past their window are swept now and then.
 /// </summary>
-internal sealed class PostgresReplayMemory(NpgsqlDataSource source, WritePath path, TimeSpan window, TimeProvider time) : IReplayMemory
+internal sealed class PostgresReplayMemory(NpgsqlDataSource source, Storage.PostgresBatcher batcher, WritePath path, TimeSpan window, TimeProvider time) : IReplayMemory
 {
     private readonly long windowMs = (long)window.TotalMilliseconds;
     private long lastSweep = time.GetUtcNow().ToUnixTimeMilliseconds();
@@ -28,20 +29,24 @@ internal sealed class PostgresReplayMemory(NpgsqlDataSource source, WritePath pa
                 "DELETE FROM replay_claims WHERE path = @path AND claimed_ms <= @now - @window", ("@path", (int)path), ("@now", now), ("@window", windowMs));
         }
 
-        return await PostgresStatements.Execute(source, """
+        byte[] bytes = Bytes(signature);
+        return await batcher.Execute(LockKey(bytes), """
             INSERT INTO replay_claims AS r (path, signature, claimed_ms) VALUES (@path, @signature, @now)
             ON CONFLICT (path, signature) DO UPDATE SET claimed_ms = @now WHERE r.claimed_ms <= @now - @window
-            """, ("@path", (int)path), ("@signature", Bytes(signature)), ("@now", now), ("@window", windowMs)) == 1;
+            """, ("@path", (int)path), ("@signature", bytes), ("@now", now), ("@window", windowMs)) == 1;
     }
 
     public async ValueTask Release(UInt128 signature)
     {
         if (Enabled)
         {
-            await PostgresStatements.Execute(source,
-                "DELETE FROM replay_claims WHERE path = @path AND signature = @signature", ("@path", (int)path), ("@signature", Bytes(signature)));
+            byte[] bytes = Bytes(signature);
+            await batcher.Execute(LockKey(bytes),
+                "DELETE FROM replay_claims WHERE path = @path AND signature = @signature", ("@path", (int)path), ("@signature", bytes));
         }
     }
+
+    private string LockKey(byte[] signature) => string.Concat("r:", ((int)path).ToString(System.Globalization.CultureInfo.InvariantCulture), ":", Convert.ToHexString(signature));
 
     private static byte[] Bytes(UInt128 signature)
     {

@@ -55,32 +55,17 @@ internal sealed class Players(ServerStore store, int eventsPerDay = 0, TimeProvi
     /// a signed report cannot be told from the same report captured and sent again, so each counts
     /// a bounded number of times a day. False when it was not counted.
     /// </summary>
-    public Task<bool> AddEvent(string uid, string sid, int eventId)
+    public async Task<bool> AddEvent(string uid, string sid, int eventId)
     {
         long now = time.GetUtcNow().ToUnixTimeMilliseconds();
         long day = now / DayMs;
         // Once a day per process, yesterday's counts go: only today's and yesterday's are kept.
-        bool sweep = Interlocked.Exchange(ref sweptDay, day) != day;
-        return store.Write(w => w.Atomic(() =>
+        if (Interlocked.Exchange(ref sweptDay, day) != day)
         {
-            if (sweep)
-            {
-                w.Execute("DELETE FROM event_days WHERE day < @day - 1", ("@day", day));
-            }
+            await store.Write(w => w.Execute("DELETE FROM event_days WHERE day < @day - 1", ("@day", day)));
+        }
 
-            if (eventsPerDay > 0 && w.Execute("""
-                INSERT INTO event_days AS d (uid, event_id, day, counted) VALUES (@uid, @event, @day, 1)
-                ON CONFLICT (uid, event_id, day) DO UPDATE SET counted = d.counted + 1 WHERE d.counted < @most
-                """, ("@uid", uid), ("@event", eventId), ("@day", day), ("@most", eventsPerDay)) == 0)
-            {
-                return false;
-            }
-
-            w.Execute(
-                "INSERT INTO events (uid, sid, event_id, received_ms) VALUES (@uid, @sid, @event, @now)",
-                ("@uid", uid), ("@sid", sid), ("@event", eventId), ("@now", now));
-            return true;
-        }));
+        return await store.AddEvent(new EventReport(uid, sid, eventId, now, day), eventsPerDay);
     }
 
     /// <summary>Banned by id, or by the name the id holds (see <see cref="ChatBans"/>).</summary>

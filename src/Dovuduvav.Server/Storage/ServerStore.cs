@@ -20,6 +20,21 @@ internal abstract class ServerStore : IAsyncDisposable
 
     public abstract T Read<T>(Func<DbConnection, T> work);
 
+    /// <summary>
+    /// Records one event, unless this player's event has already counted <paramref name="mostPerDay"/>
+    /// times on the report's day (0: no bound). False when it was not counted.
+    /// </summary>
+    public virtual Task<bool> AddEvent(EventReport report, int mostPerDay) => Write(w => w.Atomic(() =>
+    {
+        if (mostPerDay > 0 && w.Execute(EventReport.CountToday, report.CountParameters(mostPerDay)) == 0)
+        {
+            return false;
+        }
+
+        w.Execute(EventReport.Insert, report.InsertParameters());
+        return true;
+    }));
+
     /// <summary>Throws when the database cannot be read now (for the readiness check).</summary>
     public virtual void CheckReadable() => Read(c => Sql.Scalar(c, null, "SELECT COUNT(*) FROM variables"));
 
