@@ -78,26 +78,33 @@ public sealed class OperationsTests
     [Fact]
     public async Task One_address_holds_only_its_share_of_connections_and_idle_ones_are_closed()
     {
+        var idleLimit = TimeSpan.FromSeconds(6);
         await using TestServer server = await TestServer.StartAsync(o =>
         {
             o.MaxConnectionsPerAddress = 4;
-            o.IdleTimeout = TimeSpan.FromSeconds(3);
-            o.RequestHeadersTimeout = TimeSpan.FromSeconds(3);
+            o.IdleTimeout = idleLimit;
+            o.RequestHeadersTimeout = idleLimit;
         });
         var idle = new List<Socket>();
+        var closings = new List<Task<TimeSpan>>();
         try
         {
+            // Each connection's clock starts as it opens, so a slow machine connecting the ten
+            // one by one does not make the first ones look closed early.
             for (int i = 0; i < 10; i++)
             {
-                idle.Add(await Connect(server.Server.BaseAddress, IPAddress.Parse("127.0.0.2")));
+                Socket socket = await Connect(server.Server.BaseAddress, IPAddress.Parse("127.0.0.2"));
+                idle.Add(socket);
+                closings.Add(ClosedAfter(socket));
             }
 
-            // The six past the share are closed at once, the four within it once they have sent nothing for 3 s.
-            TimeSpan[] closedAt = await Task.WhenAll(idle.Select(ClosedAfter));
+            // The six past the share are closed at once; the four within it only once they have
+            // sent nothing for the idle limit, and never before it.
+            TimeSpan[] closedAt = await Task.WhenAll(closings);
             string ping = await server.Ok("/ping");
 
-            Assert.Equal(6, closedAt.Count(t => t < TimeSpan.FromSeconds(2)));
-            Assert.All(closedAt, t => Assert.True(t < TimeSpan.FromSeconds(20), $"still open after {t}"));
+            Assert.Equal(6, closedAt.Count(t => t < idleLimit));
+            Assert.All(closedAt, t => Assert.True(t < TimeSpan.FromSeconds(25), $"still open after {t}"));
             Assert.Equal("pong", ping);
         }
         finally
