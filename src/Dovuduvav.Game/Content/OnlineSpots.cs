@@ -122,7 +122,7 @@ public static class OnlineSpots
         {
             PanelStyle.Button(panel, BoardButton(boards[i].Flag), boards[i].Label, UiRect.TopLeft(8f, 8f, 364f, 64f), opener, nameof(RecordBoardStand.Avaa), boards[i].Flag, PanelStyle.GoodButton);
         }
-        panel.GetComponent<UiPanel>()!.Rect = UiRect.BottomCenter(0f, -200f, 380f, 16f + (64f * boards.Length));
+        panel.GetComponent<UiPanel>()!.Rect = UiRect.BottomRight(-20f, -20f, 380f, 16f + (64f * boards.Length));
     }
 
     /// <summary>The Ring's board of duellists by the way in: the players' won and lost battles.</summary>

@@ -5,8 +5,9 @@ namespace Dovuduvav.Game.Controls;
 
 /// <summary>
 /// Keeps the action buttons off the HUD the player clicks (the spell bar down the right edge,
-/// the mana bar, the bag and character buttons, the objective card) and off each other: a
-/// button that would lie on one moves left until it is clear, or up where left runs out.
+/// the mana bar, the bag and character buttons, the objective card), off the student herself
+/// (so a button never hides whom the player is steering) and off each other: a button that
+/// would lie on one moves left until it is clear, or up where left runs out.
 /// Banners, pop-ups and panels over the game are not the HUD and do not move anything.
 /// </summary>
 internal static class HudClearance
@@ -33,6 +34,11 @@ internal static class HudClearance
             {
                 Collect(canvas.Owner, buttons, hud, backdrop);
             }
+        }
+        // Not when the camera stands so close that she fills the screen: then nowhere is clear of her.
+        if (StudentOnScreen.TryBox(world, out Rectangle student) && student.Width * student.Height < backdrop)
+        {
+            hud.Add(student with { X = student.X - Gap, Y = student.Y - Gap, Width = student.Width + (2f * Gap), Height = student.Height + (2f * Gap) });
         }
         foreach (UiButton b in buttons)
         {

@@ -176,7 +176,7 @@ public static class MainAreaScene
     private static void UsePortalBeside(World world, State.theDoors doors, SceneObject homeButton)
     {
         SceneObject panel = homeButton.Parent!;
-        panel.GetComponent<UiPanel>()!.Rect = UiRect.BottomCenter(0f, -250f, 380f, 152f);
+        panel.GetComponent<UiPanel>()!.Rect = UiRect.BottomRight(-20f, -20f, 380f, 152f);
         UiButton portal = PanelStyle.Button(panel, "UsePortalButton", "Use portal", UiRect.TopLeft(8f, 80f, 364f, 64f), doors, nameof(State.theDoors.UsePortal), color: PanelStyle.GoodButton);
         // An action button of its own, so it wears the second key beside the way home's E.
         portal.Owner.AddComponent(new Controls.ActionKeyButton());
@@ -190,7 +190,8 @@ public static class MainAreaScene
     internal static (SceneObject Volume, SceneObject Button) ActionSpot(SceneObject controls, string name, Vector3 at, string buttonName, string label, object target, string method)
     {
         SceneObject panel = controls.AddChild(name + "Panel");
-        panel.AddComponent(new UiPanel { Rect = UiRect.BottomCenter(0f, -250f, 380f, 80f), Color = Color.Clear, BlocksPointer = false });
+        // Bottom right, where every place keeps its action buttons: below and beside the student, never on her.
+        panel.AddComponent(new UiPanel { Rect = UiRect.BottomRight(-20f, -20f, 380f, 80f), Color = Color.Clear, BlocksPointer = false });
         panel.AddComponent(new UiGridLayout { Columns = 1, CellSize = new Vector2(364f, 64f), Padding = new Vector2(8f, 8f) });
         UiButton button = PanelStyle.Button(panel, buttonName, label, UiRect.TopLeft(8f, 8f, 364f, 64f), target, method, color: PanelStyle.GoodButton);
         button.Owner.SetActive(false);
