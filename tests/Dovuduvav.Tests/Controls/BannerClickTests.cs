@@ -40,6 +40,10 @@ public class BannerClickTests
         game.Do("hold T 0.05");
         Assert.True(Shown(game, FlyingTheDragonScene.TalkPanelName), "the places are open");
         game.RunUntil(() => game.World.Find(Popups.LevelUpName + "(Clone)") is not null, "the level-up card", 5f);
+        // The card finds itself a place clear of the places' names when there is one; held where
+        // it was put, it lies over them, as it does where no place is clear.
+        game.Object(Popups.LevelUpName + "(Clone)").GetComponent<Game.Character.PopupLifetime>()!.KeepsClearOfText = false;
+        game.Step();
         Rectangle card = game.Object("LevelUpCard").GetComponent<UiPanel>()!.ScreenRect;
 
         // A place whose button lies under the card.
