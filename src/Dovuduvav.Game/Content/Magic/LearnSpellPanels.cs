@@ -31,15 +31,18 @@ public static class LearnSpellPanels
         SceneObject offer = Card(canvas, AdPanelName, spell,
             $"The scroll's words glow as you read: learn them and {what}.\nWatch a short video and the spell is yours.");
         SceneObject offerCard = offer.FindChild("Card")!;
-        PanelStyle.Button(offerCard, "WatchToLearn", "Watch the video", UiRect.BottomCenter(-150f, -22f, 270f, 56f), scroll, nameof(LearnSpellByVideo.KatsoMainos), color: PanelStyle.GoodButton);
+        UiButton watch = PanelStyle.Button(offerCard, "WatchToLearn", "Watch the video", UiRect.BottomCenter(-150f, -22f, 270f, 56f), scroll, nameof(LearnSpellByVideo.KatsoMainos), color: PanelStyle.GoodButton);
         PanelStyle.Button(offerCard, "CloseOffer", "Close", UiRect.BottomCenter(150f, -22f, 230f, 56f), scroll, nameof(LearnSpellByVideo.Exit), color: PanelStyle.QuietButton);
 
         SceneObject noAd = Card(canvas, NoAdPanelName, spell,
             $"No video can be shown right now.\nThe scroll lets you learn it anyway: read it through and {what}.");
         SceneObject noAdCard = noAd.FindChild("Card")!;
-        PanelStyle.Button(noAdCard, "LearnAtOnce", "Learn it now", UiRect.BottomCenter(-150f, -22f, 270f, 56f), scroll, nameof(LearnSpellByVideo.OpiLoitsuHeti), color: PanelStyle.GoodButton);
+        UiButton learn = PanelStyle.Button(noAdCard, "LearnAtOnce", "Learn it now", UiRect.BottomCenter(-150f, -22f, 270f, 56f), scroll, nameof(LearnSpellByVideo.OpiLoitsuHeti), color: PanelStyle.GoodButton);
         PanelStyle.Button(noAdCard, "CloseNoAd", "Close", UiRect.BottomCenter(150f, -22f, 230f, 56f), scroll, nameof(LearnSpellByVideo.Exit), color: PanelStyle.QuietButton);
 
+        // Each card opens with its main button in focus: Enter watches, or learns at once.
+        offer.AddComponent(new Controls.FocusAtStart { Button = watch });
+        noAd.AddComponent(new Controls.FocusAtStart { Button = learn });
         scroll.AdPanel = offer;
         scroll.NoAdPanel = noAd;
         offer.SetActive(false);
