@@ -130,4 +130,24 @@ public class WorkshopTests
         game.Step();
         Assert.True(System.Numerics.Vector3.Distance(before, chimp.KatseenKohde.Position) <= (12f * game.World.Clock.DeltaTime) + 1e-4f);
     }
+
+    [Fact]
+    public void After_the_dragon_talk_the_wizard_waits_beside_the_portal_s_disc_and_the_student_standing_on_it_is_clear_of_him()
+    {
+        using TestGame game = In(SceneNames.Workshop, s =>
+        {
+            AfterTheRing(s);
+            s.SetInt("TheRingQuest", 9);
+        });
+        game.Do("walk-to " + WorkshopScene.TalkSpotName, "press " + WorkshopScene.TalkButtonName, "finish-dialogue");
+        Expect(game, "the dragon talk", ("TheRingQuest", 10));
+        NavAgent wizard = game.Object(WorkshopScene.WizardName).GetComponent<NavAgent>()!;
+        game.RunUntil(() => wizard.HasArrived, "the wizard at the portal", 30f);
+        game.Do("walk-to " + WorkshopScene.PortalName + "Trigger");
+        game.RunUntil(() => game.World.Find("UsePortalButton") is not null, "the portal's button", 3f);
+        game.RunSeconds(1f);
+        SceneObject student = game.Object(Game.Content.SceneKit.PlayerName);
+        float apart = System.Numerics.Vector3.Distance(student.Position with { Y = 0f }, wizard.Owner.Position with { Y = 0f });
+        Assert.True(apart > 1.5f, $"the wizard stands {apart:0.00} from the student on the portal's disc");
+    }
 }

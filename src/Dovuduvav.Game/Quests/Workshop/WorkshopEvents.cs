@@ -19,6 +19,9 @@ public sealed class WorkshopEvents : ObjectivePanelScript
     public const int EggsExperience = 500;
     public const int VendorMoney = 50;
 
+    /// <summary>Where the wizard waits from the portal's middle: outside its ring of stones, on the workshop's side.</summary>
+    public static readonly System.Numerics.Vector3 BesideThePortal = new(-2.8f, 0f, 1.2f);
+
     public GlobalObjectives? GlobalObjectives;
     public SceneObject? Chimp;
     public SceneObject? WizardTrigger;
@@ -130,7 +133,8 @@ public sealed class WorkshopEvents : ObjectivePanelScript
         GlobalObjectives?.TarkistaGlobaalitObjectivesit();
         if (SuurvelhoAgent is not null && Portaali is not null)
         {
-            SuurvelhoAgent.SetDestination(Portaali.Position);
+            // He waits beside the disc, between two of its stones, leaving the disc to the student.
+            SuurvelhoAgent.SetDestination(Portaali.Position + BesideThePortal);
         }
         SceneObjects.Hide(WizardTrigger, WizardTriggerButton);
         postEventID(41);
