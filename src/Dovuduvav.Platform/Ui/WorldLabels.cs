@@ -15,6 +15,13 @@ public static class WorldLabels
     /// <summary>Labels smaller than this many pixels are not drawn.</summary>
     public const float SmallestPixels = 3f;
 
+    /// <summary>
+    /// The largest a label is drawn unless it says otherwise, in reference units, however near the camera comes: a name
+    /// over someone beside the student stays a name, not a wall of letters. A label that swells
+    /// (a hit number) swells from that size.
+    /// </summary>
+    public const float LargestReferencePixels = 34f;
+
     /// <summary>How tall a label's line is, for its font size.</summary>
     public const float LineHeight = 1.2f;
 
@@ -36,14 +43,14 @@ public static class WorldLabels
         }
         Vector2 window = ui.WindowSize;
         float pixelsPerUnitAtOne = window.Y / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f));
+        float scale = ui.Scale > 0f ? ui.Scale : 1f;
         // The object's scale grows or shrinks the text, as a floating hit number swells.
-        pixels = text.Size * MathF.Abs(text.Owner.LossyScale.X) * pixelsPerUnitAtOne / depth;
+        pixels = MathF.Min(text.Size * pixelsPerUnitAtOne / depth, text.LargestPixels * scale) * MathF.Abs(text.Owner.LossyScale.X);
         if (pixels < SmallestPixels)
         {
             return false;
         }
         Vector2 at = camera.WorldToScreen(p, window);
-        float scale = ui.Scale > 0f ? ui.Scale : 1f;
         float width = widthPerPixel * pixels;
         float height = pixels * LineHeight;
         box = new Rectangle((at.X - (width / 2f)) / scale, (at.Y - (height / 2f)) / scale, width / scale, height / scale);

@@ -133,4 +133,7 @@ public sealed class TextMesh : SceneComponent
     public Color Color { get; set; } = Color.White;
 
     public bool Billboard { get; set; } = true;
+
+    /// <summary>The tallest it is drawn near the camera, in the UI's reference units (see <see cref="Ui.WorldLabels"/>).</summary>
+    public float LargestPixels { get; set; } = Ui.WorldLabels.LargestReferencePixels;
 }

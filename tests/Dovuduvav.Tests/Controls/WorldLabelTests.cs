@@ -60,4 +60,50 @@ public class WorldLabelTests
         }
         Assert.True(kept > 0, "no label stayed in view");
     }
+
+    public static TheoryData<string, string, string> NearLabels => new()
+    {
+        // The plaza's portal with the study's sign beside the camera, and the dragon's name at home beside the student.
+        { SceneNames.MainArea, Game.Content.Scenes.MainAreaScene.HomeTriggerName, "main" },
+        { SceneNames.Home, HomeScene.FlyTriggerName, "home" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NearLabels))]
+    public void A_label_beside_the_camera_stays_the_size_of_a_name(string scene, string spot, string keys)
+    {
+        using var game = TestGame.InScene(scene, s =>
+        {
+            Story.StoryGame.AfterTheOpening(s);
+            s.SetInt("HallTehtava", 3);
+            s.SetInt("HallQuest", 12);
+            if (keys == "home")
+            {
+                Story.StoryGame.AfterTheRing(s);
+                s.SetInt("TheRingQuest", 12);
+                s.SetString("Dragon Name", "Ember");
+                s.SetInt("EGGS", 1);
+            }
+        });
+        game.Do("walk-to " + spot);
+        ActionButtonsClearOfTheStudentTests.UntilTheCameraRests(game);
+        CameraView camera = game.Object(CameraView.MainName).GetComponent<CameraView>()!;
+        int near = 0;
+        foreach (TextMesh t in game.World.FindAll<TextMesh>())
+        {
+            if (!t.Owner.ActiveInHierarchy)
+            {
+                continue;
+            }
+            float perPixel = game.World.Ui.TextMeasure.Width(t.Text, 1f, bold: true);
+            if (WorldLabels.TryPlace(t, camera, game.World.Ui, perPixel, [], out Rectangle box, out float pixels))
+            {
+                float reference = pixels / game.World.Ui.Scale;
+                Assert.True(reference <= 36f, $"'{t.Text}' is drawn {reference:0} tall at {box}");
+                float depth = Vector3.Dot(t.Owner.Position - camera.Owner.Position, camera.Owner.Forward);
+                near += depth < 6f ? 1 : 0;
+            }
+        }
+        Assert.True(near > 0, "no label stood near the camera");
+    }
 }

@@ -93,7 +93,7 @@ public static class LetterGamesScene
         Shape stone = pad.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = LetterPad.Resting, Size = new Vector3(1.6f, 0.14f, 1.6f), Offset = new Vector3(0f, 0.07f, 0f), Surface = Surface.Stone });
         pad.AddComponent(new BoxCollider { Size = new Vector3(1.4f, 2f, 1.4f), Center = new Vector3(0f, 1f, 0f), IsTrigger = true });
         SceneObject glyph = pad.AddChild(pad.Name + "Glyph", new Vector3(0f, 1.3f, 0f));
-        TextMesh text = glyph.AddComponent(new TextMesh { Text = letter.ToString(), Size = 1.2f, Color = Color.Rgb(246, 242, 228) });
+        TextMesh text = glyph.AddComponent(new TextMesh { Text = letter.ToString(), Size = 1.2f, Color = Color.Rgb(246, 242, 228), LargestPixels = 96f });
         return pad.AddComponent(new LetterPad { Letter = letter, Game = game, Stone = stone, Glyph = text });
     }
 
