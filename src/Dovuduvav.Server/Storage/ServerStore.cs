@@ -24,16 +24,19 @@ internal abstract class ServerStore : IAsyncDisposable
     /// Records one event, unless this player's event has already counted <paramref name="mostPerDay"/>
     /// times on the report's day (0: no bound). False when it was not counted.
     /// </summary>
-    public virtual Task<bool> AddEvent(EventReport report, int mostPerDay) => Write(w => w.Atomic(() =>
-    {
-        if (mostPerDay > 0 && w.Execute(EventReport.CountToday, report.CountParameters(mostPerDay)) == 0)
+    public virtual Task<bool> AddEvent(EventReport report, int mostPerDay) => mostPerDay > 0
+        ? Write(w => w.Atomic(() =>
         {
-            return false;
-        }
+            if (w.Execute(EventReport.CountToday, report.CountParameters(mostPerDay)) == 0)
+            {
+                return false;
+            }
 
-        w.Execute(EventReport.Insert, report.InsertParameters());
-        return true;
-    }));
+            w.Execute(EventReport.Insert, report.InsertParameters());
+            return true;
+        }))
+        // One statement needs no savepoint around it: it fails alone.
+        : Write(w => w.Execute(EventReport.Insert, report.InsertParameters()) == 1);
 
     /// <summary>Throws when the database cannot be read now (for the readiness check).</summary>
     public virtual void CheckReadable() => Read(c => Sql.Scalar(c, null, "SELECT COUNT(*) FROM variables"));

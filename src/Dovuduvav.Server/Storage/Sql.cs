@@ -28,14 +28,18 @@ internal static class Sql
         {
             DbParameter parameter = command.CreateParameter();
             parameter.ParameterName = name;
-            parameter.Value = value ?? DBNull.Value;
-            if (value is null)
-            {
-                // Every value that may be missing is text (an id, a name); PostgreSQL must be told the type of a null.
-                parameter.DbType = DbType.String;
-            }
-
+            SetValue(parameter, value);
             command.Parameters.Add(parameter);
+        }
+    }
+
+    public static void SetValue(DbParameter parameter, object? value)
+    {
+        parameter.Value = value ?? DBNull.Value;
+        if (value is null)
+        {
+            // Every value that may be missing is text (an id, a name); PostgreSQL must be told the type of a null.
+            parameter.DbType = DbType.String;
         }
     }
 

@@ -58,7 +58,39 @@ internal sealed class SqliteWriter(SqliteConnection connection) : Writer(connect
         }
 
         command.Transaction = Transaction;
-        Sql.Bind(command, parameters);
+        if (!Rebind(command, parameters))
+        {
+            Sql.Bind(command, parameters);
+        }
+
         return command;
+    }
+
+    // The same statement comes with the same parameters each time: new values into the parameters
+    // it already has, without making new ones for each of thousands of reports a second. Only a
+    // parameter that stays null (typed as text) or stays set (typed by its value) is reused.
+    private static bool Rebind(DbCommand command, ReadOnlySpan<(string Name, object? Value)> parameters)
+    {
+        DbParameterCollection bound = command.Parameters;
+        if (bound.Count != parameters.Length)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            if (!string.Equals(bound[i].ParameterName, parameters[i].Name, StringComparison.Ordinal)
+                || (bound[i].Value is DBNull) != (parameters[i].Value is null))
+            {
+                return false;
+            }
+        }
+
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            Sql.SetValue(bound[i], parameters[i].Value);
+        }
+
+        return true;
     }
 }
