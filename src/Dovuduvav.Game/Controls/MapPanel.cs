@@ -149,6 +149,7 @@ public sealed class MapPanel : Script
                 BlocksPointer = false,
             });
         }
+        _pins.Measure = World.Ui.TextMeasure;
         _pins.Build(Area, labels);
         _targetDot = Dot("MapTarget", UiKit.GoldText, 16f);
         _playerDot = Dot("MapPlayer", Color.White, 12f);

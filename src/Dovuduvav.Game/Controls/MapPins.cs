@@ -20,6 +20,9 @@ public sealed class MapPins
     public const float FontSize = 14f;
     private const float DotSize = 8f;
 
+    /// <summary>How far a name keeps from the map's edges.</summary>
+    public const float EdgeMargin = 4f;
+
     /// <summary>Where a name may lie round its dot: across (-1 left, 1 right, 0 centred), up or down by half a line, and shifted by whole lines.</summary>
     private static readonly (float Across, float Half, float Lines)[] Sides =
     [
@@ -34,6 +37,9 @@ public sealed class MapPins
     private readonly List<(float X, float Y, float W, float H)> _dots = [];
     private readonly List<(Vector2 Dot, int Side, float Lines)> _laid = [];
     private readonly Dictionary<MapLabel, int> _sideWas = [];
+
+    /// <summary>How wide the names are drawn (the window's font where there is one).</summary>
+    public ITextMeasure Measure { get; set; } = EstimatedTextMeasure.Instance;
 
     /// <summary>Every label of the world, from its roots down (hidden objects too: they may show later).</summary>
     public static List<MapLabel> Collect(World world)
@@ -122,8 +128,8 @@ public sealed class MapPins
         float dotLeft = p.X - (DotSize / 2f);
         float dotTop = p.Y - (DotSize / 2f);
         pin.GetComponent<UiPanel>()!.Rect = UiRect.TopLeft(dotLeft, dotTop, DotSize, DotSize);
-        // Roughly how wide the name is in the map's small type.
-        float w = (label.Text.Length * FontSize * 0.55f) + 10f;
+        // As wide as the name is in the map's small type, with room either side.
+        float w = MathF.Ceiling(Measure.Width(label.Text, FontSize, bold: false)) + 12f;
         float h = FontSize + 6f;
         (float X, float Y, float W, float H) best = default;
         float bestOverlap = float.MaxValue;
@@ -176,12 +182,12 @@ public sealed class MapPins
         pin.FindChild(NameName)!.GetComponent<UiPanel>()!.Rect = UiRect.TopLeft(best.X - dotLeft, best.Y - dotTop, w, h);
     }
 
-    /// <summary>A name's rectangle on one side of the dot at <paramref name="p"/>, kept inside the map.</summary>
+    /// <summary>A name's rectangle on one side of the dot at <paramref name="p"/>, kept inside the map clear of its edges.</summary>
     private static (float X, float Y, float W, float H) NameRect(Vector2 p, float across, float half, float lines, float w, float h, float size)
     {
         float x = p.X + (across < 0f ? -8f - w : across > 0f ? 8f : -w / 2f);
         float y = p.Y - (h / 2f) + (half * (h / 2f + 6f)) + (lines * (h + 2f));
-        return (Math.Clamp(x, 0f, size - w), Math.Clamp(y, 0f, size - h), w, h);
+        return (Math.Clamp(x, EdgeMargin, MathF.Max(EdgeMargin, size - w - EdgeMargin)), Math.Clamp(y, EdgeMargin, MathF.Max(EdgeMargin, size - h - EdgeMargin)), w, h);
     }
 
     /// <summary>How much of <paramref name="r"/> lies on names already laid and on dots other than the name's own (at <paramref name="own"/>).</summary>

@@ -179,6 +179,14 @@ public class WayfindingTests
                 Assert.True(apart, $"two names on the map of {scene} overlap: {a} and {b}");
             }
         }
+        // Each name fits its box, and the box lies within the map clear of its edges.
+        foreach (string name in names)
+        {
+            (float x, float y, float w, float h) = NameOf(map, game, name);
+            float words = game.World.Ui.TextMeasure.Width(name, MapPins.FontSize, bold: false);
+            Assert.True(words + 8f <= w, $"'{name}' on the map of {scene} needs {words:0} wide, its box is {w:0}");
+            Assert.True(x >= 3f && y >= 3f && x + w <= MapPanel.Size - 3f && y + h <= MapPanel.Size - 3f, $"'{name}' on the map of {scene} runs to the map's edge: {(x, y, w, h)} in {MapPanel.Size}");
+        }
     }
 
     private static (float X, float Y, float W, float H) NameOf(MapPanel map, TestGame game, string text)
