@@ -72,6 +72,24 @@ public class PanelLayoutTests
     }
 
     [Fact]
+    public void A_long_quest_name_fits_its_one_line_inside_the_objective_card()
+    {
+        // Sent to the swamps from the workshop: the longest quest name of the story.
+        using TestGame game = Story.StoryGame.In(SceneNames.Workshop, s =>
+        {
+            Story.StoryGame.AfterTheRing(s);
+            s.SetInt("TheRingQuest", 8);
+        });
+        game.Step();
+        UiText name = game.Script<GlobalObjectives>(GlobalObjectives.ObjectName).QuestNameText!;
+        Assert.Equal("Travel to the Swamps through the Earth Portal", name.PlainText);
+        float words = game.World.Ui.TextMeasure.Width(name.PlainText, name.FontSize, name.Bold);
+        Assert.True(words <= name.ScreenRect.Width, $"the quest name needs {words:0} at {name.FontSize}, its line is {name.ScreenRect.Width:0}: it wraps");
+        Assert.True(name.FontSize >= 15f, $"the quest name is set at {name.FontSize}");
+        Assert.True(Inside(name.ScreenRect, RectOf(game, "ObjectiveCard")), "the quest name lies inside the card");
+    }
+
+    [Fact]
     public void The_touch_joystick_shows_only_after_the_screen_is_touched()
     {
         using var game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("Tutoriaali", 2));
