@@ -83,12 +83,36 @@ public sealed class LetterOwlSeekPlayer : Script
         {
             return;
         }
-        // Asking again for the same place would only make the agent plan the path anew each frame.
         Vector3 wanted = _talkPoint.Position + (_talkPoint.Forward * StandOff);
+        // Where the walk cannot take it (the player stands off the walkable ground, by an arch
+        // or a portal), the owl hops straight over to the player, so its letter stays within reach.
+        var surface = NavSurface.Of(World);
+        bool walkable = surface is null || (surface.IsOn(wanted) && agent.IsOnNavSurface);
+        if (!walkable)
+        {
+            Hop(wanted);
+            return;
+        }
+        if (!agent.Enabled)
+        {
+            agent.Enabled = true;
+            agent.Warp(gameObject.Position);
+        }
+        // Asking again for the same place would only make the agent plan the path anew each frame.
         if ((!agent.HasPath && !agent.PathPending) || Vector3.DistanceSquared(wanted, agent.Destination) > ReplanDistance * ReplanDistance)
         {
             agent.SetDestination(wanted);
         }
+    }
+
+    /// <summary>Moves the owl straight towards <paramref name="wanted"/> at its walking pace, its agent resting.</summary>
+    private void Hop(Vector3 wanted)
+    {
+        agent!.Enabled = false;
+        Vector3 from = gameObject.Position;
+        Vector3 to = wanted - from;
+        float step = agent.Speed * LocalDeltaTime;
+        gameObject.Position = to.Length() <= step ? wanted : from + (Vector3.Normalize(to) * step);
     }
 
     /// <summary>The read-letter button: off to the letter, remembering where the player stands to come back there.</summary>
