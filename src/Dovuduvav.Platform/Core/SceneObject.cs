@@ -13,13 +13,22 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = [];
     private readonly List<SceneComponent> _components = [];
     private bool _activeSelf = true;
+    private string _name;
 
     public SceneObject(string name)
     {
-        Name = name;
+        _name = name;
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            World?.StructureChanged();
+        }
+    }
 
     /// <summary>A free label content uses to group objects ("Player", "Enemy").</summary>
     public string Tag { get; set; } = "";
@@ -193,6 +202,7 @@ public sealed class SceneObject
             Rotation = worldRot;
         }
         World? world = parent?.World ?? World;
+        world?.StructureChanged();
         if (parent is null)
         {
             world?.AddRoot(this);
@@ -288,6 +298,7 @@ public sealed class SceneObject
         }
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        World?.StructureChanged();
         World?.OnActiveChanged(this, wasActive);
     }
 
@@ -299,6 +310,7 @@ public sealed class SceneObject
     {
         component.Owner = this;
         _components.Add(component);
+        World?.StructureChanged();
         World?.OnComponentAdded(component);
         return component;
     }

@@ -85,6 +85,40 @@ public sealed partial class World
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>
+    /// Counts the changes to what a look-up by name or by component sees (objects added, moved,
+    /// renamed, switched on or off, destroyed; components added), so that the look-ups scripts
+    /// make every frame reuse their last answer until something changes.
+    /// </summary>
+    private long _structureVersion;
+
+    private long _foundByNameVersion = -1;
+
+    // The last answers of Find and FindAll, each good while its version is the world's.
+    private readonly Dictionary<string, SceneObject?> _foundByName = new(StringComparer.Ordinal);
+    private readonly Dictionary<(Type Kind, bool IncludeInactive), IFound> _foundAll = [];
+
+    internal void StructureChanged() => _structureVersion++;
+
+    private interface IFound
+    {
+        void Forget();
+    }
+
+    /// <summary>The components of one kind a look-up found, and when; the list is kept and refilled.</summary>
+    private sealed class Found<T> : IFound
+    {
+        public long Version = -1;
+
+        public readonly List<T> Items = [];
+
+        public void Forget()
+        {
+            Items.Clear();
+            Version = -1;
+        }
+    }
+
     /// <summary>The device's local date and time (tests set a fixed one).</summary>
     public Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
 
@@ -100,15 +134,26 @@ public sealed partial class World
     /// <summary>The first active object with this name, depth first over the roots; null when none.</summary>
     public SceneObject? Find(string name)
     {
+        if (_foundByNameVersion != _structureVersion)
+        {
+            _foundByName.Clear();
+            _foundByNameVersion = _structureVersion;
+        }
+        if (_foundByName.TryGetValue(name, out SceneObject? known))
+        {
+            return known;
+        }
+        SceneObject? found = null;
         foreach (SceneObject root in _roots)
         {
-            SceneObject? found = FindActive(root, name);
+            found = FindActive(root, name);
             if (found is not null)
             {
-                return found;
+                break;
             }
         }
-        return null;
+        _foundByName[name] = found;
+        return found;
     }
 
     private static SceneObject? FindActive(SceneObject o, string name)
@@ -172,10 +217,22 @@ public sealed partial class World
     public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
     {
         into.Clear();
-        for (int i = 0; i < _roots.Count; i++)
+        if (!_foundAll.TryGetValue((typeof(T), includeInactive), out IFound? entry))
         {
-            Collect(_roots[i], into, includeInactive);
+            entry = new Found<T>();
+            _foundAll[(typeof(T), includeInactive)] = entry;
         }
+        var found = (Found<T>)entry;
+        if (found.Version != _structureVersion)
+        {
+            found.Items.Clear();
+            for (int i = 0; i < _roots.Count; i++)
+            {
+                Collect(_roots[i], found.Items, includeInactive);
+            }
+            found.Version = _structureVersion;
+        }
+        into.AddRange(found.Items);
     }
 
     private static void Collect<T>(SceneObject o, List<T> into, bool includeInactive) where T : class
@@ -295,6 +352,8 @@ public sealed partial class World
                     Audio.Forget(c);
                 }
                 o.IsDestroyed = true;
+                // A hook of the next object may look this one up.
+                StructureChanged();
             }
         }
         finally
@@ -310,6 +369,7 @@ public sealed partial class World
             target.DetachFromParent();
         }
         LeaveWorld(target);
+        StructureChanged();
         _compactScripts = true;
     }
 
@@ -325,6 +385,7 @@ public sealed partial class World
 
     internal void AddRoot(SceneObject root)
     {
+        StructureChanged();
         if (root.World is null)
         {
             Attach(root);
@@ -336,11 +397,16 @@ public sealed partial class World
         }
     }
 
-    internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+    internal void RemoveRoot(SceneObject root)
+    {
+        StructureChanged();
+        _roots.Remove(root);
+    }
 
     /// <summary>Brings a detached tree into the world: registers it and wakes its active scripts.</summary>
     internal void Attach(SceneObject tree)
     {
+        StructureChanged();
         foreach (SceneObject o in tree.SelfAndDescendants())
         {
             o.World = this;
@@ -412,6 +478,12 @@ public sealed partial class World
             }
         }
         _destroyQueue.RemoveAll(static d => d.Target.IsDestroyed);
+        // The last scene's answers would keep its objects alive until asked again.
+        foreach (IFound found in _foundAll.Values)
+        {
+            found.Forget();
+        }
+        _foundByName.Clear();
         CurrentScene = name;
         SceneLoadCount++;
         Clocks.ResetForNewScene();
