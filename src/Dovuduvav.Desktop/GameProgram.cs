@@ -55,13 +55,27 @@ public static class GameProgram
         Console.CancelKeyPress += onCancel;
         try
         {
-            using var session = GameSession.Open(options, log);
+            (GameSession opened, WindowRun.Opened? window, string? noWindow) = options.Headless
+                ? (GameSession.Open(options, log), null, null)
+                : OpenBesideWindow(options, log);
+            using GameSession session = opened;
             error.Write(logFileComplaints.ToString());
             AudioRecorder? recorder = options.RecordAudio is null ? null : new AudioRecorder(session.World) { WaitForClips = options.Headless };
             session.World.Audio.Output = recorder;
-            int code = options.Headless
-                ? HeadlessRun.Run(session, stop.Token, log)
-                : WindowRun.Run(session, log, error, stop.Token);
+            int code;
+            if (options.Headless)
+            {
+                code = HeadlessRun.Run(session, stop.Token, log);
+            }
+            else if (window is null)
+            {
+                error.WriteLine(noWindow);
+                code = 1;
+            }
+            else
+            {
+                code = WindowRun.Run(window, session, log, stop.Token);
+            }
             if (recorder is not null && options.RecordAudio is string wav)
             {
                 recorder.Save(wav);
@@ -94,6 +108,43 @@ public static class GameProgram
         finally
         {
             Console.CancelKeyPress -= onCancel;
+        }
+    }
+
+    /// <summary>
+    /// Opens the session on another thread while this one opens the window (the window's GL
+    /// context belongs to this thread, and the world is only stepped here once both are done), so
+    /// the start pays for the longer of the two, not both. The window, or null and why not; a
+    /// session that cannot be opened closes the window again and throws as it would have.
+    /// </summary>
+    private static (GameSession Session, WindowRun.Opened? Window, string? NoWindow) OpenBesideWindow(CommandLine options, DebugLog log)
+    {
+        Task<GameSession> opening = Task.Run(() => GameSession.Open(options, log));
+        WindowRun.Opened? window = null;
+        try
+        {
+            window = WindowRun.Open(out string? noWindow);
+            return (opening.GetAwaiter().GetResult(), window, noWindow);
+        }
+        catch
+        {
+            if (window is not null)
+            {
+                WindowRun.Opened.Close();
+            }
+            // A session that opened meanwhile lets go of its saved game again.
+            try
+            {
+                opening.Wait();
+            }
+            catch (AggregateException)
+            {
+            }
+            if (opening.Status == TaskStatus.RanToCompletion)
+            {
+                opening.Result.Dispose();
+            }
+            throw;
         }
     }
 

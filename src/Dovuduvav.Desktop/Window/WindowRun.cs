@@ -18,13 +18,34 @@ public static class WindowRun
     public const int Width = 1280;
     public const int Height = 720;
 
-    /// <summary>Opens the window and runs the session in it; 1 (and a reason) when there is no display to open it on.</summary>
-    public static int Run(GameSession session, DebugLog log, TextWriter error, CancellationToken stop)
+    /// <summary>A window opened and the pictures painted for it while it opened (<see cref="Open"/>).</summary>
+    public sealed class Opened
+    {
+        internal Opened(bool vsync, StartPaintings paintings)
+        {
+            Vsync = vsync;
+            Paintings = paintings;
+        }
+
+        internal bool Vsync { get; }
+
+        internal StartPaintings Paintings { get; }
+
+        /// <summary>Closes a window no session ran in.</summary>
+        public static void Close() => Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// Opens the window: the opened window, or null and why (<see cref="NoWindowLine"/>) when there
+    /// is no display to open it on. It touches no session, so a session can be opened meanwhile on
+    /// another thread.
+    /// </summary>
+    public static Opened? Open(out string? whyNot)
     {
         if (DisplayProbe.WhyNoWindow() is string why)
         {
-            error.WriteLine(NoWindowLine(why));
-            return 1;
+            whyNot = NoWindowLine(why);
+            return null;
         }
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (Environment.GetEnvironmentVariable("DOVUDUVAV_NO_VSYNC") != "1")
@@ -38,9 +59,28 @@ public static class WindowRun
         Raylib.InitWindow(Width, Height, "Dovuduvav");
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine(NoWindowLine("is there a display?"));
+            whyNot = NoWindowLine("is there a display?");
+            return null;
+        }
+        whyNot = null;
+        return new Opened((flags & ConfigFlags.VSyncHint) != 0, paintings);
+    }
+
+    /// <summary>Opens the window and runs the session in it; 1 (and a reason) when there is no display to open it on.</summary>
+    public static int Run(GameSession session, DebugLog log, TextWriter error, CancellationToken stop)
+    {
+        if (Open(out string? whyNot) is not Opened window)
+        {
+            error.WriteLine(whyNot);
             return 1;
         }
+        return Run(window, session, log, stop);
+    }
+
+    /// <summary>Runs the session in the window <see cref="Open"/> opened, and closes the window at the end.</summary>
+    public static int Run(Opened window, GameSession session, DebugLog log, CancellationToken stop)
+    {
+        StartPaintings paintings = window.Paintings;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         FitToScreenDensity(log);
@@ -70,7 +110,7 @@ public static class WindowRun
             log.Write("Mouse clicks are read once a frame: a click within one slow frame may be missed.");
         }
         HostControls? host = world.Service<HostControls>();
-        var display = new DisplayState(vsync: (flags & ConfigFlags.VSyncHint) != 0);
+        var display = new DisplayState(vsync: window.Vsync);
         var overlay = new HostOverlay(drawing.Fonts);
         bool first = true;
         try
