@@ -21,15 +21,27 @@ public static class WindowRun
     /// <summary>A window opened and the pictures painted for it while it opened (<see cref="Open"/>).</summary>
     public sealed class Opened
     {
+        private StartPaintings? _paintings;
+
         internal Opened(bool vsync, StartPaintings paintings)
         {
+            Icon = paintings.Icon;
             Vsync = vsync;
-            Paintings = paintings;
+            _paintings = paintings;
         }
 
         internal bool Vsync { get; }
 
-        internal StartPaintings Paintings { get; }
+        /// <summary>The window's icon, painted while the window opened.</summary>
+        internal Task<byte[]> Icon { get; }
+
+        /// <summary>The pictures, handed over once: after their upload nothing keeps their pixels.</summary>
+        internal StartPaintings TakePaintings()
+        {
+            StartPaintings paintings = _paintings ?? throw new InvalidOperationException("The window's pictures were taken already.");
+            _paintings = null;
+            return paintings;
+        }
 
         /// <summary>Closes a window no session ran in.</summary>
         public static void Close() => Raylib.CloseWindow();
@@ -80,7 +92,6 @@ public static class WindowRun
     /// <summary>Runs the session in the window <see cref="Open"/> opened, and closes the window at the end.</summary>
     public static int Run(Opened window, GameSession session, DebugLog log, CancellationToken stop)
     {
-        StartPaintings paintings = window.Paintings;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         FitToScreenDensity(log);
@@ -98,7 +109,7 @@ public static class WindowRun
             world.Audio.Output = audio;
         }
         var volume = new VolumeSetting(world);
-        var drawing = new WindowDrawing(paintings);
+        var drawing = new WindowDrawing(window.TakePaintings());
         world.Ui.TextMeasure = new FontTextMeasure(drawing.Fonts);
         if (!drawing.SystemFont)
         {
@@ -158,7 +169,7 @@ public static class WindowRun
                     RunTimings.ReportFirstFrame(log);
                     RunTimings.ReportMemory(log, "at the first frame");
                     // The icon is for the desktop's task bar, not for the first frame.
-                    GameIcon.SetOnWindow(paintings.Icon.GetAwaiter().GetResult());
+                    GameIcon.SetOnWindow(window.Icon.GetAwaiter().GetResult());
                 }
                 if (last)
                 {
