@@ -29,6 +29,8 @@ public sealed class FollowCamera : Script
     private float _lift;
     private Vector3 _targetWas;
     private float? _swingTo;
+    private Vector3? _noTurnFrom;
+    private bool _turnedRound;
     private readonly SightLine _sight = new();
     private readonly CameraObstacles _obstacles = new();
 
@@ -82,6 +84,12 @@ public sealed class FollowCamera : Script
 
     /// <summary>Room behind the player, at the best pitch, below which the camera swings round to where there is more.</summary>
     public float HemmedReach { get; set; } = 2.5f;
+
+    /// <summary>
+    /// Degrees above <see cref="Pitch"/> the camera rises over something low behind the player
+    /// (a standing stone, a post) before it rather turns round it to a view as high as the player's own.
+    /// </summary>
+    public float SteepLift { get; set; } = 25f;
 
     /// <summary>Degrees per second the camera swings round the player when backed into a wall.</summary>
     public float SwingRate { get; set; } = 300f;
@@ -157,7 +165,13 @@ public sealed class FollowCamera : Script
         // Hemmed in (a wall close behind, a low ceiling), the camera rises over the player's
         // shoulder or comes down level to where there is room, and settles back as it opens up.
         float wantedPitch = RoomyPitch(pivot, Yaw, out float room);
-        if (room < HemmedReach && !_dragging)
+        // Rising steeply over a stone or a post behind the player would look straight down on them: turn round it instead, where a turn clears it.
+        if (room >= HemmedReach && wantedPitch > Pitch + SteepLift && !_dragging && _swingTo is null && LowInTheWay(pivot) && TurnRound(pivot) is float round)
+        {
+            _swingTo = round;
+            _turnedRound = true;
+        }
+        if ((room < HemmedReach || _swingTo is not null) && !_dragging)
         {
             // Backed into a wall with nowhere to rise to: slide round the player to where there is room.
             _swingTo ??= ClearYaw(pivot);
@@ -182,13 +196,14 @@ public sealed class FollowCamera : Script
         _lift = !_placed ? wantedPitch : _lift + ((wantedPitch - _lift) * MathF.Min(1f, LiftRate * dt));
         Vector3 back = Back(Yaw, _lift);
         float free = FreeReach(pivot, back);
-        if (free < NearLimit && _lift != wantedPitch)
+        if ((free < NearLimit || (_turnedRound && free < Enough)) && _lift != wantedPitch)
         {
-            // Easing over would pass through the player's hair: go at once.
+            // Easing over would pass through the player's hair (or, turning round a stone, hold the camera there): go at once.
             _lift = wantedPitch;
             back = Back(Yaw, _lift);
             free = FreeReach(pivot, back);
         }
+        _turnedRound &= free < Enough;
         // In at once (never through the wall), back out smoothly.
         _reach = !_placed || free <= _reach ? free : _reach + ((free - _reach) * MathF.Min(1f, Smoothing * dt));
         _placed = true;
@@ -221,6 +236,35 @@ public sealed class FollowCamera : Script
             }
         }
         return best;
+    }
+
+    /// <summary>Whether what keeps the camera from the player's own view is low (a stone, a post: it hides the body, the head is seen over it), not a wall.</summary>
+    private bool LowInTheWay(Vector3 pivot) => _obstacles.FreeDistance(pivot, Back(Yaw, Pitch), 0f, Distance) >= MathF.Min(Enough, 1.5f);
+
+    /// <summary>
+    /// The nearest turn of the view (in steps of 15 degrees either way) that leaves enough room
+    /// behind the player no higher than <see cref="SteepLift"/> over the player's own pitch; null
+    /// when none does, and then not looked for again until the player has moved on.
+    /// </summary>
+    private float? TurnRound(Vector3 pivot)
+    {
+        if (_noTurnFrom is Vector3 from && Vector3.DistanceSquared(from, pivot) < 0.25f)
+        {
+            return null;
+        }
+        float enough = Enough;
+        for (int step = 1; step <= 24; step++)
+        {
+            float yaw = Yaw + ((step + 1) / 2 * 15f * (step % 2 == 0 ? -1f : 1f));
+            float pitch = RoomyPitch(pivot, yaw, out float reach);
+            if (reach >= enough && pitch <= Pitch + SteepLift)
+            {
+                _noTurnFrom = null;
+                return yaw;
+            }
+        }
+        _noTurnFrom = pivot;
+        return null;
     }
 
     /// <summary>The room behind the player that counts as enough: <see cref="RoomyReach"/>, or all of a shorter zoom.</summary>

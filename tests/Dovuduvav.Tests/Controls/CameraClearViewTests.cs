@@ -125,6 +125,48 @@ public class CameraClearViewTests
         Assert.True(new Vector2(walked.X, walked.Z).Length() > 0.5f, $"{where}: the player walked only {walked}");
     }
 
+    /// <summary>The portal circles of the swamps and the workshop, a standing stone of each (0 to 7 round the ring), the player just outside or just inside the ring.</summary>
+    public static TheoryData<string, float, float, int, bool> PortalStones()
+    {
+        var rows = new TheoryData<string, float, float, int, bool>();
+        foreach ((string scene, float x, float z) in new[] { (SceneNames.Swamps, 0f, -28f), (SceneNames.Workshop, -5f, -11f) })
+        {
+            foreach (int stone in new[] { 0, 1, 2, 4, 6 })
+            {
+                rows.Add(scene, x, z, stone, false);
+                rows.Add(scene, x, z, stone, true);
+            }
+        }
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(PortalStones))]
+    public void A_portal_stone_behind_the_player_turns_the_camera_round_it_rather_than_straight_down(string scene, float x, float z, int stone, bool inside)
+    {
+        using var game = TestGame.InScene(scene, keys => keys.SetInt("Tutoriaali", 2));
+        SceneObject player = game.Object(SceneKit.PlayerName);
+        SceneObject cameraObject = game.Object(CameraView.MainName);
+        FollowCamera camera = cameraObject.GetComponent<FollowCamera>()!;
+        float a = stone * MathF.PI / 4f;
+        var outward = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+        Vector3 at = new Vector3(x, 0f, z) + (outward * (inside ? 1.6f : 2.8f));
+        player.Position = new Vector3(at.X, player.Position.Y + 0.01f, at.Z);
+        game.Step(2);
+        // The player's own view puts the stone right behind them.
+        camera.Yaw = (a * 180f / MathF.PI) + (inside ? 180f : 0f);
+        game.RunSeconds(0.5f);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            game.Step();
+            Vector3 head = player.Position + new Vector3(0f, camera.PivotHeight, 0f);
+            Assert.True(camera.PlacedPitch <= 60f, $"stone {stone} {(inside ? "inside" : "outside")}: the camera looks down at {camera.PlacedPitch:0} degrees");
+            Assert.Null(FirstSolidBetween(game.World, cameraObject, player, head));
+            float distance = Vector3.Distance(cameraObject.Position, head);
+            Assert.True(distance >= 2.5f, $"the camera stands {distance:0.00} from the player's head (yaw {camera.Yaw:0}, pitch {camera.PlacedPitch:0})");
+        }
+    }
+
     /// <summary>Inside the house's walls (it is open to the sky above), or inside the cave's passage or chamber.</summary>
     private static bool Inside(string scene, Vector3 at) => scene == SceneNames.Home
         ? at.X > -6f && at.X < 6f && at.Z > -2f && at.Z < 8f
