@@ -7,6 +7,7 @@ using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Input;
 using Dovuduvav.Platform.Navigation;
 using Dovuduvav.Platform.Physics;
+using Dovuduvav.Platform.Player;
 using Dovuduvav.Platform.Visuals;
 using Dovuduvav.Tests.Support;
 using static Dovuduvav.Tests.Story.StoryGame;
@@ -40,6 +41,71 @@ public class DesertAndCaveTests
         Assert.True(highest - lowest > 0.2f, $"the eagle stayed between {lowest} and {highest} while it waited");
     }
 
+    [Fact]
+    public void The_eagle_keeps_clear_of_the_student_who_follows_the_marker_to_the_cave()
+    {
+        using TestGame game = In(SceneNames.OutsideReadyPlayerOne, s => s.SetInt("TheEarthQuest", 1));
+        SceneObject eagle = game.Object(DesertScene.GuideName);
+        SceneObject player = game.Object(SceneKit.PlayerName);
+        SceneObject camera = game.Object(CameraView.MainName);
+        float pivot = camera.GetComponent<FollowCamera>()!.PivotHeight;
+        game.Step(2);
+
+        // G all the way: the eagle glides ahead, the student comes to the talk at the cave, and stays there a while.
+        float nearest = float.MaxValue;
+        game.World.Input.SetKey(Key.G, true);
+        float shownSince = float.MaxValue;
+        game.RunUntil(() =>
+        {
+            Vector3 at = eagle.Position;
+            nearest = MathF.Min(nearest, Vector2.Distance(new(at.X, at.Z), new(player.Position.X, player.Position.Z)));
+            foreach (Vector3 aim in new[] { player.Position + new Vector3(0f, pivot, 0f), player.Position + new Vector3(0f, 0.9f, 0f) })
+            {
+                Assert.True(EagleShapeOnLine(game.World, eagle, player, camera.Position, aim) is null, $"the eagle's {EagleShapeOnLine(game.World, eagle, player, camera.Position, aim)} hides the student");
+            }
+            if (shownSince == float.MaxValue && game.World.Find(DesertScene.TalkButtonName) is not null)
+            {
+                shownSince = game.World.Clock.UnscaledTime;
+            }
+            return game.World.Clock.UnscaledTime > shownSince + 4f;
+        }, "G to bring the student to the eagle's talk at the cave", 60f);
+        game.World.Input.SetKey(Key.G, false);
+
+        Assert.True(nearest >= 1.5f, $"the eagle came to {nearest:0.0} m of the student");
+        Assert.True(Flat(eagle.Position - player.Position).Length() < 6f, "the eagle waits by the student at the cave");
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>The eagle's first drawn shape that stands on the line from the camera to a point of the student, or null.</summary>
+    private static string? EagleShapeOnLine(World world, SceneObject eagle, SceneObject player, Vector3 from, Vector3 to)
+    {
+        var seen = new CameraObstacles();
+        seen.Gather(world, player, null);
+        float length = Vector3.Distance(from, to) - 0.45f;
+        var dir = Vector3.Normalize(to - from);
+        foreach ((Shape shape, SolidBox box, bool own) in seen.Shapes)
+        {
+            if (!own && IsPartOf(shape.Owner, eagle) && CameraObstacles.Hides(shape, box) && box.Sweep(from, dir, 0f, length, out _))
+            {
+                return shape.Owner.Name;
+            }
+        }
+        return null;
+    }
+
+    private static bool IsPartOf(SceneObject? o, SceneObject whole)
+    {
+        for (; o is not null; o = o.Parent)
+        {
+            if (o == whole)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Where the student sets off and the point they walk towards, into the cliff or along it.</summary>
     public static TheoryData<string, Vector3, Vector3> DoorApproaches => new()
     {
@@ -69,7 +135,7 @@ public class DesertAndCaveTests
 
     [Theory]
     [InlineData(0, DesertScene.LookSpotName)]
-    [InlineData(1, DesertScene.GuideName)]
+    [InlineData(1, DesertScene.CaveTalkSpotName)]
     [InlineData(2, DesertScene.CaveDoorName)]
     [InlineData(3, DesertScene.PortalName)]
     public void In_the_desert_the_marker_stands_over_the_next_step_of_the_eagle_and_the_cave(int stage, string expected)

@@ -122,8 +122,13 @@ public class EarthTests
         // The check after that: back towards the student, ten seconds after it stopped.
         game.RunUntil(() => !agent.IsStopped, "the eagle to come back", 6f);
         Assert.InRange(game.World.Clock.Time - stopped, 9.9f, 10.1f);
-        Assert.Equal(game.Object("Player").Position.X, agent.Destination.X, 2);
-        Assert.Equal(game.Object("Player").Position.Z, agent.Destination.Z, 2);
+        // It comes to a spot a few steps short of the student, on its own side, so it never settles on them.
+        Vector3 student = game.Object("Player").Position;
+        Vector2 flatStudent = new(student.X, student.Z);
+        Vector2 flatEagle = new(eagle.Owner.Position.X, eagle.Owner.Position.Z);
+        Vector2 comesTo = new(agent.Destination.X, agent.Destination.Z);
+        Assert.Equal(EagleAI.ComeBackGap, Vector2.Distance(flatStudent, comesTo), 2);
+        Assert.True(Vector2.Distance(flatEagle, comesTo) < Vector2.Distance(flatEagle, flatStudent), "the eagle comes back on its own side of the student");
 
         // A student within reach at a check: the eagle leads on to the cave.
         game.Object("Player").Position = eagle.Owner.Position - new Vector3(0f, 1f, 5f);

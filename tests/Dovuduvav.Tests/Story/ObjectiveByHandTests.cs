@@ -66,7 +66,7 @@ public class ObjectiveByHandTests
         { SceneNames.Hall, "TheRingQuest=14,LohhariTutoriaali=4", ToTheDesert.Item1, ToTheDesert.Item2, HallScene.LivingFloorsDoorName },
         // In the desert each of the eagle's steps; once the cave is seen, back to the wizard.
         { SceneNames.OutsideReadyPlayerOne, "TheRingQuest=14", "Talk to the eagle", "Find the eagle on its rock and talk to it", DesertScene.LookSpotName },
-        { SceneNames.OutsideReadyPlayerOne, "TheRingQuest=14,TheEarthQuest=1", "Follow the eagle", "Follow the eagle across the desert and talk to it by the cave", DesertScene.GuideName },
+        { SceneNames.OutsideReadyPlayerOne, "TheRingQuest=14,TheEarthQuest=1", "Follow the eagle", "Follow the eagle across the desert and talk to it by the cave", DesertScene.CaveTalkSpotName },
         { SceneNames.OutsideReadyPlayerOne, "TheRingQuest=14,TheEarthQuest=2", "Enter the cave", "Enter the cave the eagle showed you", DesertScene.CaveDoorName },
         { SceneNames.OutsideReadyPlayerOne, "TheRingQuest=14,TheEarthQuest=3", ToTheWorkshop.Item1, ToTheWorkshop.Item2, DesertScene.PortalName },
         { SceneNames.Workshop, "TheRingQuest=14,TheEarthQuest=3", ToTheWorkshop.Item1, ToTheWorkshop.Item2, WorkshopScene.TalkSpotName },
@@ -125,7 +125,7 @@ public class ObjectiveByHandTests
         {
             game.Do("walk-to " + DesertScene.LookSpotName, "press " + DesertScene.LookButtonName, "press " + DesertScene.TalkButtonName, "finish-dialogue");
             game.Step(2);
-            Agree(game, "the eagle's first talk", ("Follow the eagle", "Follow the eagle across the desert and talk to it by the cave"), DesertScene.GuideName);
+            Agree(game, "the eagle's first talk", ("Follow the eagle", "Follow the eagle across the desert and talk to it by the cave"), DesertScene.CaveTalkSpotName);
         }
     }
 }

@@ -35,6 +35,9 @@ public static class DesertScene
 
     private static readonly Vector3 CaveTalkAt = new(3f, 0f, 29f);
 
+    /// <summary>Where the eagle settles by the cave: at the talk spot's far corner, off the student's way to the door and out of the camera's view of them.</summary>
+    private static readonly Vector3 EagleAtTheCave = CaveTalkAt + new Vector3(1.5f, 0f, 2.5f);
+
     /// <summary>
     /// How far out from the cliff the cave's door offers itself: from a little into the rock (so a
     /// student with their nose at it stands well inside) back a few steps, across the lintel's width.
@@ -59,11 +62,11 @@ public static class DesertScene
     public static void Build(World world)
     {
         var frame = SceneFrame.Build(world, Arrivals, cameraAt: new Vector3(0f, 9f, -44f), cameraLooksAt: new Vector3(0f, 1f, -20f));
-        // The way: to the eagle on its rock, after it across the sand, into the cave, and once the cave is seen back to the portal.
+        // The way: to the eagle on its rock, across the sand to its talk at the cave (it glides ahead), into the cave, and once the cave is seen back to the portal.
         frame.Guide(world, w => w.Store.GetInt(SaveKeys.TheEarthQuest) switch
         {
             Earth.TalkToTheEagle => SceneFrame.FirstActive(w, TalkSpotName, LookSpotName),
-            Earth.FirstEagleDialogueDone => SceneFrame.FirstActive(w, GuideName, CaveTalkSpotName),
+            Earth.FirstEagleDialogueDone => w.Find(CaveTalkSpotName),
             Earth.ShapeshiftingDialogueDone => w.Find(CaveDoorName),
             _ => w.Find(PortalName),
         });
@@ -93,7 +96,8 @@ public static class DesertScene
 
         SceneObject goal = SceneKit.Marker(world, "EtanaDestination", CaveTalkAt + new Vector3(0f, 0f, 1.5f));
         SceneObject caveTalk = StoryKit.ActionTrigger(world, CaveTalkSpotName, CaveTalkAt, new Vector3(6f, 2f, 5f), actions, quest.TalkButton);
-        Gate(world, Earth.FirstEagleDialogueDone, Earth.FirstEagleDialogueDone, caveTalk, Guide(world, frame.Player, goal));
+        SceneObject perch = SceneKit.Marker(world, "EaglePerch", EagleAtTheCave);
+        Gate(world, Earth.FirstEagleDialogueDone, Earth.FirstEagleDialogueDone, caveTalk, Guide(world, frame.Player, perch));
         Snail(world, goal);
 
         SceneObject caveButton = SceneKit.ActionButton(actions, CaveButtonName, "Enter the cave", frame.Doors, nameof(theDoors.KotkanTunneli));
@@ -122,7 +126,7 @@ public static class DesertScene
         onTheRock.LocalScale = new Vector3(1.6f);
         sitting.Add(onTheRock);
         SceneObject atTheCave = CreatureKit.Eagle("EagleAtTheCave");
-        atTheCave.LocalPosition = CaveTalkAt + new Vector3(1.5f, 0f, 2.5f);
+        atTheCave.LocalPosition = EagleAtTheCave;
         atTheCave.LocalRotation = MathUtil.Euler(0f, 200f, 0f);
         atTheCave.LocalScale = new Vector3(1.6f);
         sitting.Add(atTheCave);
