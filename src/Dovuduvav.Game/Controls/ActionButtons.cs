@@ -9,17 +9,17 @@ namespace Dovuduvav.Game.Controls;
 /// The buttons a person, a door or a thing offers while the player stands by it (shown by an
 /// action trigger, or marked as action buttons). The action key presses the one that came on
 /// screen last (one that came to the player uninvited, the letter owl's, only when it is alone),
-/// and only that one wears the action key's cap; the next one wears a second key
-/// that presses it (one no other action is bound to), a button with a key of its own always
-/// wears that one (and takes neither of the others), and any further ones wear none (Tab and the mouse still reach them). Each button is sized to
+/// and only that one wears the action key's cap; each further one wears a key of its own
+/// that presses it (F, then R, then Q, those no other action is bound to), and a button with a
+/// key of its own always wears that one (and takes none of the others). Each button is sized to
 /// its cap and its whole label, and kept off the spell bar and the rest of the HUD.
 /// </summary>
 public static class ActionButtons
 {
     public const string KeyCapName = "KeyCap";
 
-    /// <summary>The keys a second action button may wear, the first of them that nothing else is bound to.</summary>
-    private static readonly Key[] SecondKeys = [Key.F, Key.R, Key.Q];
+    /// <summary>The keys the action buttons after the first wear, in turn, skipping those something else is bound to.</summary>
+    private static readonly Key[] ExtraKeys = [Key.F, Key.R, Key.Q];
 
     private static readonly KeyAction[] Actions = Enum.GetValues<KeyAction>();
 
@@ -134,23 +134,29 @@ public static class ActionButtons
     /// <summary>The button the action key presses now, or null.</summary>
     public static UiButton? First(World world) => Wearing(world, CapText(world.Input.Bindings[KeyAction.Action]));
 
-    /// <summary>The key a second action button wears: the first of F, R and Q that no action is bound to.</summary>
-    public static Key SecondKey(World world)
+    /// <summary>
+    /// The key the action button after the first <paramref name="index"/> + 1 wears: the next of F, R and Q
+    /// that no action is bound to, or none when they have run out.
+    /// </summary>
+    public static Key ExtraKey(World world, int index)
     {
-        foreach (Key key in SecondKeys)
+        foreach (Key key in ExtraKeys)
         {
             bool bound = false;
             foreach (KeyAction action in Actions)
             {
                 bound |= world.Input.Bindings[action] == key;
             }
-            if (!bound)
+            if (!bound && index-- == 0)
             {
                 return key;
             }
         }
         return Key.None;
     }
+
+    /// <summary>How many keys further action buttons may wear (see <see cref="ExtraKey"/>).</summary>
+    public static int ExtraKeyCount => ExtraKeys.Length;
 
     /// <summary>The button on screen that wears the cap of <paramref name="key"/> (once <see cref="Arrange"/> has put the caps on), or null.</summary>
     public static UiButton? Wearing(World world, string key)
@@ -174,9 +180,8 @@ public static class ActionButtons
     {
         List<UiButton> buttons = OnScreen(world);
         string actionKey = CapText(world.Input.Bindings[KeyAction.Action]);
-        Key second = SecondKey(world);
         bool actionGiven = false;
-        bool secondGiven = false;
+        int extrasGiven = 0;
         ITextMeasure measure = world.Ui.TextMeasure;
         foreach (UiButton b in buttons)
         {
@@ -192,10 +197,10 @@ public static class ActionButtons
                 cap = actionKey;
                 actionGiven = true;
             }
-            else if (!secondGiven && second != Key.None && b.Interactable)
+            else if (b.Interactable && ExtraKey(world, extrasGiven) is var extra && extra != Key.None)
             {
-                cap = CapText(second);
-                secondGiven = true;
+                cap = CapText(extra);
+                extrasGiven++;
             }
             else
             {

@@ -82,12 +82,15 @@ public sealed class PlayKeys : Script
             Log(ActionLine + action.Owner.Name + ".");
             World.Ui.Click(action);
         }
-        Key second = ActionButtons.SecondKey(World);
-        if (second != Key.None && input.GetKeyDown(second) && ActionButtons.Wearing(World, GameOptions.KeyName(second)) is { } other)
+        for (int i = 0; i < ActionButtons.ExtraKeyCount; i++)
         {
-            input.ConsumeKeyDown(second);
-            Log(ActionLine + other.Owner.Name + ".");
-            World.Ui.Click(other);
+            Key extra = ActionButtons.ExtraKey(World, i);
+            if (extra != Key.None && input.GetKeyDown(extra) && ActionButtons.Wearing(World, GameOptions.KeyName(extra)) is { } other)
+            {
+                input.ConsumeKeyDown(extra);
+                Log(ActionLine + other.Owner.Name + ".");
+                World.Ui.Click(other);
+            }
         }
         if (input.GetKeyDown(KeyAction.Bag))
         {

@@ -16,7 +16,7 @@ namespace Dovuduvav.Tests.Controls;
 
 /// <summary>
 /// The action buttons as a player sees them: one key per button (only the button the action key
-/// presses wears it, the next one wears a second key that works), each label whole beside its
+/// presses wears it, each further one wears a key of its own that works), each label whole beside its
 /// key cap, and no button on the spell bar or the rest of the HUD.
 /// </summary>
 public class ActionButtonTests
@@ -158,6 +158,27 @@ public class ActionButtonTests
         game.Do("hold F 0.05");
         Assert.True(game.Log.Contains(Game.Controls.PlayKeys.ActionLine + "UsePortalButton."), "F pressed the portal's menu button");
         Assert.Equal(SceneNames.MainArea, game.World.CurrentScene);
+    }
+
+    [Fact]
+    public void Three_buttons_at_once_in_the_Hall_wear_three_keys_and_each_key_presses_its_own()
+    {
+        using TestGame game = Story.StoryGame.In(SceneNames.Hall, s =>
+        {
+            s.SetInt("HallQuest", 3);
+            s.SetString("ViestiPelaajalle", "The stone dragon thanks you.");
+        });
+        game.Do("press ICONbendTime(Clone)", "walk-to TriggerTakToSuurvelhoAfterSlowTime");
+        game.RunUntil(() => ActionButtons.OnScreen(game.World).Count >= 3, "the wizard's talk, the way back to the world's pace and the owl's letter at once", 60f);
+        game.Step(2);
+
+        AssertArranged(game, "at the wizard with time slowed and the owl by");
+        List<(string Key, UiButton Button)> caps = Caps(game);
+        List<string> shown = [.. ActionButtons.OnScreen(game.World).Select(b => b.Owner.Name)];
+        Assert.True(caps.Count == shown.Count, $"only {string.Join(", ", caps.Select(c => c.Key + " on " + c.Button.Owner.Name))} wear a key of {string.Join(", ", shown)}");
+        Assert.Equal(Owls.ReadLetterButtonName, caps.Single(c => c.Key == "R").Button.Owner.Name);
+        game.Do("hold R 0.05");
+        game.RunUntilScene(SceneNames.Letter);
     }
 
     [Fact]
