@@ -48,6 +48,9 @@ public sealed class FollowCamera : Script
     /// <summary>How far below the pivot the player's middle is, which the camera also keeps in clear view.</summary>
     public float BodyBelowPivot { get; set; } = 0.7f;
 
+    /// <summary>How far below the pivot the player's legs are, which the camera arrives with in clear view too.</summary>
+    public float LegsBelowPivot { get; set; } = 1.3f;
+
     /// <summary>Degrees around the target; 0 looks along the world's forward.</summary>
     public float Yaw { get; set; }
 
@@ -215,16 +218,25 @@ public sealed class FollowCamera : Script
 
     /// <summary>
     /// The view to arrive with: the current one if it leaves <see cref="RoomyReach"/> clear behind
-    /// the player, else the nearest turn of it that does, else the one with the most room.
+    /// the player at the player's own pitch and shows them whole, down to their legs (a standing
+    /// stone of the portal they came by stands low behind them), else the nearest turn of it that
+    /// does; failing that the nearest with room at any pitch, else the one with the most room.
     /// </summary>
     private float ClearYaw(Vector3 pivot)
     {
+        for (int step = 0; step <= 12; step++)
+        {
+            float yaw = Turn(step, 30f);
+            if (RoomyPitch(pivot, yaw, out float reach) == Pitch && reach >= Enough && LegsInView(pivot, Back(yaw, Pitch) * reach))
+            {
+                return yaw;
+            }
+        }
         float best = Yaw;
         float bestReach = -1f;
         for (int step = 0; step <= 12; step++)
         {
-            // 0, +30, -30, +60, -60 ... 180 degrees from the way the player faces.
-            float yaw = Yaw + ((step + 1) / 2 * 30f * (step % 2 == 0 ? -1f : 1f));
+            float yaw = Turn(step, 30f);
             RoomyPitch(pivot, yaw, out float reach);
             if (reach >= Enough)
             {
@@ -236,6 +248,18 @@ public sealed class FollowCamera : Script
             }
         }
         return best;
+    }
+
+    /// <summary>The view turned by the <paramref name="step"/>th of 0, +1, -1, +2, -2 ... times <paramref name="degrees"/>, up to half round.</summary>
+    private float Turn(int step, float degrees) => Yaw + ((step + 1) / 2 * degrees * (step % 2 == 0 ? -1f : 1f));
+
+    /// <summary>Whether nothing solid stands between a camera <paramref name="offset"/> from the pivot and the player's legs.</summary>
+    private bool LegsInView(Vector3 pivot, Vector3 offset)
+    {
+        Vector3 legs = pivot - new Vector3(0f, LegsBelowPivot, 0f);
+        Vector3 toCamera = pivot + offset - legs;
+        float length = toCamera.Length();
+        return length < 1e-3f || _obstacles.FreeDistance(legs, toCamera / length, 0f, length) >= length;
     }
 
     /// <summary>Whether what keeps the camera from the player's own view is low (a stone, a post: it hides the body, the head is seen over it), not a wall.</summary>
@@ -255,7 +279,7 @@ public sealed class FollowCamera : Script
         float enough = Enough;
         for (int step = 1; step <= 24; step++)
         {
-            float yaw = Yaw + ((step + 1) / 2 * 15f * (step % 2 == 0 ? -1f : 1f));
+            float yaw = Turn(step, 15f);
             float pitch = RoomyPitch(pivot, yaw, out float reach);
             if (reach >= enough && pitch <= Pitch + SteepLift)
             {

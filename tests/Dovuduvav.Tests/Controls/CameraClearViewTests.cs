@@ -63,7 +63,7 @@ public class CameraClearViewTests
         SceneObject camera = game.Object(CameraView.MainName);
         Vector3 head = player.Position + new Vector3(0f, camera.GetComponent<FollowCamera>()!.PivotHeight, 0f);
 
-        Assert.Null(FirstSolidBetween(game.World, camera, player, head));
+        Assert.Null(FirstSolidBetween(game.World, camera, player, head, legs: true));
         float distance = Vector3.Distance(camera.Position, head);
         Assert.True(distance >= 2.5f, $"the camera arrives {distance:0.00} from the player's head");
         Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(head - camera.Position)) > 0.99f, "the camera looks at the player");
@@ -175,11 +175,12 @@ public class CameraClearViewTests
 
     /// <summary>
     /// The first solid (a collider, or an opaque drawn shape that is not a mere rope) crossed by the
-    /// line from the camera to the head or to the player's middle, stopping where the player's
-    /// body begins; null when both are clear.
+    /// line from the camera to the head or to the player's middle (and, when asked, to their legs),
+    /// stopping where the player's body begins; null when all are clear.
     /// </summary>
-    private static string? FirstSolidBetween(World world, SceneObject camera, SceneObject player, Vector3 head) =>
-        FirstSolidOnLine(world, camera, player, head) ?? FirstSolidOnLine(world, camera, player, player.Position + new Vector3(0f, 0.9f, 0f));
+    private static string? FirstSolidBetween(World world, SceneObject camera, SceneObject player, Vector3 head, bool legs = false) =>
+        FirstSolidOnLine(world, camera, player, head) ?? FirstSolidOnLine(world, camera, player, player.Position + new Vector3(0f, 0.9f, 0f))
+        ?? (legs ? FirstSolidOnLine(world, camera, player, player.Position + new Vector3(0f, 0.3f, 0f)) : null);
 
     private static string? FirstSolidOnLine(World world, SceneObject camera, SceneObject player, Vector3 head)
     {
