@@ -1,5 +1,7 @@
 using System.Numerics;
+using Dovuduvav.Game.Ambience;
 using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Physics;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
 
@@ -15,6 +17,12 @@ public sealed class ObjectiveMarker : Script
 {
     public const string ObjectName = "ObjectiveMarker";
     public const float Height = 2.7f;
+
+    /// <summary>How far over the top of a person or thing the marker's middle bobs (its tip a little lower).</summary>
+    public const float OverTheTop = 0.6f;
+
+    /// <summary>How high over the floor of a bare action volume (a door, a portal's circle) the marker bobs.</summary>
+    public const float OverTheGround = 1.5f;
 
     /// <summary>Where the objective leads now, asked each frame; null for nowhere.</summary>
     public Func<World, SceneObject?>? Target;
@@ -66,8 +74,30 @@ public sealed class ObjectiveMarker : Script
             Figure.SetActive(true);
         }
         float t = Time.UnscaledTime;
-        Owner.Position = target.Position + new Vector3(0f, Height + (0.15f * MathF.Sin(t * 3f)), 0f);
+        Owner.Position = Anchor(target) + new Vector3(0f, 0.15f * MathF.Sin(t * 3f), 0f);
         Owner.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * 1.5f);
+    }
+
+    /// <summary>
+    /// Where the marker bobs for <paramref name="target"/>: just over the person or thing a talk spot
+    /// rides round, or over the target's own shapes; over the middle of a bare action volume (a door,
+    /// a portal's circle) at <see cref="OverTheGround"/>; <see cref="Height"/> over a bare spot. So it
+    /// sits on what the player is to go to, never high over it where it would stand against what lies behind.
+    /// </summary>
+    public static Vector3 Anchor(SceneObject target)
+    {
+        SceneObject thing = target.GetComponent<ReachRound>()?.Thing is { IsDestroyed: false } rides ? rides : target;
+        (Vector3 min, Vector3 max) = ShapeBounds.Of(thing);
+        if (max.Y > min.Y)
+        {
+            return new Vector3((min.X + max.X) * 0.5f, max.Y + OverTheTop, (min.Z + max.Z) * 0.5f);
+        }
+        if (target.GetComponent<Collider>() is { Enabled: true } volume)
+        {
+            (min, max) = volume.Bounds;
+            return new Vector3((min.X + max.X) * 0.5f, min.Y + OverTheGround, (min.Z + max.Z) * 0.5f);
+        }
+        return target.Position + new Vector3(0f, Height, 0f);
     }
 
     private bool Visible() => !World.Clock.Paused && (Controls is null || Controls.ActiveInHierarchy);

@@ -26,7 +26,7 @@ public class WayfindingTests
         game.Step();
         ObjectiveMarker marker = Marker(game);
         Assert.Equal(MainAreaScene.WizardTriggerName, marker.Over?.Name);
-        Assert.True(marker.Owner.Position.Y > marker.Over!.Position.Y + 2f, "the marker floats above the place");
+        Assert.True(marker.Owner.Position.Y > marker.Over!.GetComponent<Dovuduvav.Platform.Physics.Collider>()!.Bounds.Min.Y + 1f, "the marker floats above the place");
 
         game.Do("walk-to " + MainAreaScene.WizardTriggerName, "hold E 0.05");
         Assert.NotNull(DialogueDriver.OpenPanel(game.World));

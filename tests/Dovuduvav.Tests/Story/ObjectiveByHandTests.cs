@@ -1,5 +1,9 @@
+using System.Numerics;
+using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Controls;
+using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Physics;
 using Dovuduvav.Platform.Settings;
 using Dovuduvav.Tests.Support;
 using static Dovuduvav.Tests.Story.StoryGame;
@@ -81,6 +85,36 @@ public class ObjectiveByHandTests
         using TestGame game = At(scene, keys);
         game.Step(3);
         Agree(game, $"{scene} at {keys}", (quest, objective), marker);
+        SitsOnItsTarget(game, $"{scene} at {keys}");
+    }
+
+    /// <summary>
+    /// The marker stands over the person or thing it leads to (a talk spot's person, a thing's
+    /// shapes, a door's or a portal's floor), within a little of its top, not floating high or off to a side.
+    /// </summary>
+    private static void SitsOnItsTarget(TestGame game, string where)
+    {
+        ObjectiveMarker marker = game.Script<ObjectiveMarker>(ObjectiveMarker.ObjectName);
+        if (marker.Over is not { } target)
+        {
+            return;
+        }
+        SceneObject thing = target.GetComponent<ReachRound>()?.Thing ?? target;
+        (Vector3 min, Vector3 max) = ShapeBounds.Of(thing);
+        if (max.Y <= min.Y)
+        {
+            if (target.GetComponent<Collider>() is not { } volume)
+            {
+                return;
+            }
+            // A bare volume (a door, a portal's circle): what the player goes to is its floor.
+            (min, max) = volume.Bounds;
+            max.Y = min.Y + 1f;
+        }
+        Vector3 at = marker.Owner.Position;
+        string seen = $"{where}: the marker at {at} over {target.Name} ({thing.Name} from {min} to {max})";
+        Assert.True(at.X >= min.X - 0.3f && at.X <= max.X + 0.3f && at.Z >= min.Z - 0.3f && at.Z <= max.Z + 0.3f, seen + " stands off to a side");
+        Assert.True(at.Y >= max.Y && at.Y <= max.Y + 1.2f, seen + " is not just over its top");
     }
 
     [Fact]
