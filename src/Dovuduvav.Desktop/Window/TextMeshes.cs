@@ -8,8 +8,9 @@ namespace Dovuduvav.Desktop.Window;
 
 /// <summary>
 /// 3D texts: each is drawn as a billboard at its object's place, sized by its distance from
-/// the camera (where <see cref="WorldLabels"/> puts it), and hidden behind the camera or the
-/// HUD. Layouts are kept per text and redone only when the text changes.
+/// the camera (where <see cref="WorldLabels"/> puts it), and hidden behind the camera, the
+/// HUD or a nearer label (<see cref="WorldLabelLayout"/>). Layouts are kept per text and redone
+/// only when the text changes.
 /// </summary>
 internal sealed class TextMeshes
 {
@@ -19,9 +20,13 @@ internal sealed class TextMeshes
     private readonly Dictionary<TextMesh, UiColor> _colours = [];
     private readonly List<TextRun> _run = [new TextRun("", 0f, Platform.Ui.Color.White, false, false, false)];
 
+    private readonly WorldLabelLayout _layout = new();
+    private readonly Func<TextMesh, float> _widthPerPixel;
+
     public TextMeshes(FontSet fonts)
     {
         _fonts = fonts;
+        _widthPerPixel = t => LayoutOf(t).Width / FontSet.BaseSize;
     }
 
     public void Clear() => _visible.Clear();
@@ -35,18 +40,12 @@ internal sealed class TextMeshes
     {
         HudArea.Collect(ui, _hud);
         float uiScale = ui.Scale > 0f ? ui.Scale : 1f;
-        for (int i = 0; i < _visible.Count; i++)
+        _layout.Place(_visible, camera, ui, _widthPerPixel, _hud);
+        IReadOnlyList<(TextMesh Text, Platform.Ui.Rectangle Box, float Pixels)> placed = _layout.Placed;
+        for (int i = 0; i < placed.Count; i++)
         {
-            TextMesh t = _visible[i];
-            if (t.Text.Length == 0)
-            {
-                continue;
-            }
+            (TextMesh t, Platform.Ui.Rectangle box, float px) = placed[i];
             TextLayout layout = LayoutOf(t);
-            if (!WorldLabels.TryPlace(t, camera, ui, layout.Width / FontSet.BaseSize, _hud, out Platform.Ui.Rectangle box, out float px))
-            {
-                continue;
-            }
             // Layouts are made at the font's own size; scale them to the distance.
             float scale = px / FontSet.BaseSize;
             Vector2 centre = box.Center * uiScale;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Platform.Core;
+using Dovuduvav.Platform.Player;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
 using Dovuduvav.Tests.Support;
@@ -105,5 +106,47 @@ public class WorldLabelTests
             }
         }
         Assert.True(near > 0, "no label stood near the camera");
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MainArea, 0)]
+    [InlineData(SceneNames.MainArea, 1)]
+    [InlineData(SceneNames.MainArea, 2)]
+    [InlineData(SceneNames.MainArea, 3)]
+    public void No_two_names_of_places_print_over_each_other_wherever_the_camera_turns(string scene, int arrival)
+    {
+        using var game = TestGame.InScene(scene, keys =>
+        {
+            keys.SetInt("Tutoriaali", 2);
+            keys.SetInt("SpawningPoint", arrival);
+        });
+        game.RunSeconds(2f);
+        CameraView camera = game.Object(CameraView.MainName).GetComponent<CameraView>()!;
+        FollowCamera follow = camera.Owner.GetComponent<FollowCamera>()!;
+        var layout = new WorldLabelLayout();
+        var hud = new List<Rectangle>();
+        int seen = 0;
+        for (int turn = 0; turn < 12; turn++)
+        {
+            follow.Yaw += 30f;
+            game.Step(2);
+            HudArea.Collect(game.World.Ui, hud);
+            layout.Place([.. game.World.FindAll<TextMesh>()], camera, game.World.Ui, t => game.World.Ui.TextMeasure.Width(t.Text, 1f, bold: true), hud);
+            IReadOnlyList<(TextMesh Text, Rectangle Box, float Pixels)> placed = layout.Placed;
+            seen = Math.Max(seen, placed.Count);
+            for (int i = 0; i < placed.Count; i++)
+            {
+                for (int j = i + 1; j < placed.Count; j++)
+                {
+                    (TextMesh a, Rectangle ra, _) = placed[i];
+                    (TextMesh b, Rectangle rb, _) = placed[j];
+                    // The letters of one floating word may touch.
+                    bool oneWord = a.Owner.Parent is not null && a.Owner.Parent == b.Owner.Parent;
+                    bool overlap = ra.X < rb.X + rb.Width && rb.X < ra.X + ra.Width && ra.Y < rb.Y + rb.Height && rb.Y < ra.Y + ra.Height;
+                    Assert.False(!oneWord && overlap, $"turned {follow.Yaw:0}: '{a.Text}' ({a.Owner.Parent?.Name}) at {ra} prints over '{b.Text}' ({b.Owner.Parent?.Name}) at {rb}");
+                }
+            }
+        }
+        Assert.True(seen >= 2, $"only {seen} names of places came in view");
     }
 }
