@@ -9,7 +9,8 @@ namespace Dovuduvav.Platform.Player;
 /// What the follow camera may not pass or look through, gathered once a frame: every solid
 /// collider, and every drawn shape that would hide the player, whether or not anything collides
 /// with it (a roof beam, a pillar, a balloon, a person). A shape hides the player when it is
-/// opaque and not a mere stick or rope; the player's own shapes and the camera's never count.
+/// opaque and not a mere stick or rope (nor is a collider that thin, a lamp post); the player's
+/// own shapes and the camera's never count.
 /// A box the cast starts inside (a dome over the player, an arch walked under) is looked past;
 /// a <see cref="CameraRoom"/> the player stands in holds the camera inside it; what is marked
 /// <see cref="CameraSeeThrough"/> is only faded.
@@ -58,7 +59,13 @@ public sealed class CameraObstacles
                 continue;
             }
             (Vector3 min, Vector3 max) = c.Bounds;
-            _solids.Add(SolidBox.Aligned(min, max));
+            var solid = SolidBox.Aligned(min, max);
+            // A post or a pole the camera looks past, as it does a rope: leaping in front of each one
+            // that passes behind a walking player would make the view jump.
+            if (solid.MiddleSide >= ThinnestSolid)
+            {
+                _solids.Add(solid);
+            }
         }
     }
 

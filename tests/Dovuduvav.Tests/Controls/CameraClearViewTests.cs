@@ -125,6 +125,62 @@ public class CameraClearViewTests
         Assert.True(new Vector2(walked.X, walked.Z).Length() > 0.5f, $"{where}: the player walked only {walked}");
     }
 
+    /// <summary>Spots on the living floors' grass just inside the garden wall, and the yaw that puts the camera beyond the wall behind the player.</summary>
+    public static TheoryData<string, float, float, float> GardenWall() => new()
+    {
+        { "south", 0f, -19.6f, 0f },
+        { "east", 19.6f, 0f, -90f },
+        { "west", -19.6f, 0f, 90f },
+        { "south-west", -13.9f, -13.9f, 45f },
+    };
+
+    [Theory]
+    [MemberData(nameof(GardenWall))]
+    public void Backed_into_the_garden_wall_the_camera_never_looks_straight_down(string where, float x, float z, float yaw)
+    {
+        using var game = TestGame.InScene(SceneNames.LivingFloors, keys => keys.SetInt("Tutoriaali", 2));
+        SceneObject player = game.Object(SceneKit.PlayerName);
+        SceneObject cameraObject = game.Object(CameraView.MainName);
+        FollowCamera camera = cameraObject.GetComponent<FollowCamera>()!;
+        player.Position = new Vector3(x, player.Position.Y + 0.01f, z);
+        game.Step(2);
+        camera.Yaw = yaw;
+        game.Step();
+        Vector3 start = player.Position;
+        game.Play(PlayAction.ParseScript(["hold S 2"]), eachFrame: () =>
+        {
+            Vector3 head = player.Position + new Vector3(0f, camera.PivotHeight, 0f);
+            Assert.True(camera.PlacedPitch <= 60f, $"{where}: backed into the wall, the camera looks down at {camera.PlacedPitch:0} degrees");
+            Assert.Null(FirstSolidBetween(game.World, cameraObject, player, head));
+        });
+        Vector3 walked = player.Position - start;
+        Assert.True(new Vector2(walked.X, walked.Z).Length() > 0.5f, $"{where}: the player walked only {walked}");
+    }
+
+    [Theory]
+    [InlineData(-4f, -17f, 30f)]
+    [InlineData(4f, -17f, -30f)]
+    [InlineData(-1.5f, -17f, 20f)]
+    [InlineData(1.5f, -17f, -20f)]
+    public void Walking_past_the_living_floors_lamp_posts_the_camera_keeps_its_distance(float x, float z, float yaw)
+    {
+        using var game = TestGame.InScene(SceneNames.LivingFloors, keys => keys.SetInt("Tutoriaali", 2));
+        SceneObject player = game.Object(SceneKit.PlayerName);
+        FollowCamera camera = game.Object(CameraView.MainName).GetComponent<FollowCamera>()!;
+        player.Position = new Vector3(x, player.Position.Y + 0.01f, z);
+        game.Step(2);
+        camera.Yaw = yaw;
+        game.RunSeconds(1f);
+        float was = camera.Reach;
+        float steepest = 0f;
+        game.Play(PlayAction.ParseScript(["hold W 4"]), eachFrame: () =>
+        {
+            steepest = MathF.Max(steepest, was - camera.Reach);
+            was = camera.Reach;
+        });
+        Assert.True(steepest < 0.5f, $"the camera jumped {steepest:0.00} m in at once as a lamp post passed");
+    }
+
     /// <summary>The portal circles of the swamps and the workshop, a standing stone of each (0 to 7 round the ring), the player just outside or just inside the ring.</summary>
     public static TheoryData<string, float, float, int, bool> PortalStones()
     {
@@ -192,9 +248,15 @@ public class CameraClearViewTests
         {
             return null;
         }
-        if (world.Physics.Raycast(from, dir, length, out RayHit hit, ignore: player) && !Contains(hit.Collider, head))
+        // An unseen stop the camera is made to look past (a parapet's solid above its drawn stone) hides nothing.
+        float start = 0f;
+        for (int cast = 0; cast < 8 && world.Physics.Raycast(from + (dir * start), dir, length - start, out RayHit hit, ignore: player); cast++)
         {
-            return $"collider of {hit.Collider.Owner.Name} at {hit.Distance:0.00}";
+            if (!SeenThrough(hit.Collider.Owner))
+            {
+                return Contains(hit.Collider, head) ? null : $"collider of {hit.Collider.Owner.Name} at {start + hit.Distance:0.00}";
+            }
+            start += hit.Distance + 0.05f;
         }
         var seen = new CameraObstacles();
         seen.Gather(world, player, camera);
@@ -206,6 +268,18 @@ public class CameraClearViewTests
             }
         }
         return null;
+    }
+
+    private static bool SeenThrough(SceneObject? o)
+    {
+        for (; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<CameraSeeThrough>() is { Enabled: true })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool Contains(Collider c, Vector3 p)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Physics;
+using Dovuduvav.Platform.Player;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
 
@@ -76,10 +77,12 @@ public static class HallRails
         }
     }
 
+    /// <summary>An unseen block that stops the player; the camera goes by the parapet drawn on it, so a student backed against it is seen over its top, not from straight above.</summary>
     private static void Block(World world, string name, Vector3 foot, Vector3 size)
     {
         var o = new SceneObject(name) { LocalPosition = foot };
         o.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
+        o.AddComponent(new CameraSeeThrough());
         world.Add(o);
     }
 }

@@ -86,10 +86,14 @@ public static class LivingFloorsLayout
         }
     }
 
+    /// <summary>A lamp post by the paved way; the camera looks past it (fading the globe) rather than leap in front of each one a walking student passes.</summary>
     private static void Lamp(World world, string name, Vector3 at)
     {
-        SceneKit.Block(world, name + "Post", at + new Vector3(0f, 1.2f, 0f), new Vector3(0.14f, 2.4f, 0.14f), Color.Rgb(60, 60, 70));
-        SceneObject light = SceneKit.Prop(world, name, ShapeKind.Sphere, at + new Vector3(0f, 2.5f, 0f), new Vector3(0.34f), Color.Rgb(255, 230, 150));
+        var lamp = new SceneObject(name + "Stand") { LocalPosition = at };
+        lamp.AddComponent(new CameraSeeThrough());
+        world.Add(lamp);
+        SceneKit.Block(world, name + "Post", new Vector3(0f, 1.2f, 0f), new Vector3(0.14f, 2.4f, 0.14f), Color.Rgb(60, 60, 70), lamp);
+        SceneObject light = SceneKit.Prop(world, name, ShapeKind.Sphere, new Vector3(0f, 2.5f, 0f), new Vector3(0.34f), Color.Rgb(255, 230, 150), lamp);
         light.GetComponent<Shape>()!.Unlit = true;
     }
 
