@@ -24,6 +24,11 @@ public sealed class ObjectiveMarker : Script
     /// <summary>How high over the floor of a bare action volume (a door, a portal's circle) the marker bobs.</summary>
     public const float OverTheGround = 1.5f;
 
+    /// <summary>Nearer the camera than this the marker is not shown.</summary>
+    public const float NearestToCamera = 3.5f;
+
+    private SceneObject? _camera;
+
     /// <summary>Where the objective leads now, asked each frame; null for nowhere.</summary>
     public Func<World, SceneObject?>? Target;
 
@@ -69,12 +74,15 @@ public sealed class ObjectiveMarker : Script
         {
             shape.Color = SignalColours.Of(World, Gold, SignalColours.SafeYellow);
         }
-        if (!Figure.ActiveSelf)
-        {
-            Figure.SetActive(true);
-        }
         float t = Time.UnscaledTime;
         Owner.Position = Anchor(target) + new Vector3(0f, 0.15f * MathF.Sin(t * 3f), 0f);
+        // Right before the camera (the place lies just behind it) the marker would fill the screen: it waits out of sight.
+        _camera ??= Find(CameraView.MainName);
+        bool inTheLens = _camera is { IsDestroyed: false } && Vector3.Distance(_camera.Position, Owner.Position) < NearestToCamera;
+        if (Figure.ActiveSelf == inTheLens)
+        {
+            Figure.SetActive(!inTheLens);
+        }
         Owner.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * 1.5f);
     }
 

@@ -155,6 +155,26 @@ public class DesertAndCaveTests
     }
 
     [Fact]
+    public void The_marker_over_the_portal_just_behind_the_camera_does_not_fill_the_screen_and_shows_again_further_off()
+    {
+        using TestGame game = In(SceneNames.OutsideReadyPlayerOne, s => { AfterTheRing(s); s.SetInt("TheRingQuest", 14); s.SetInt("TheEarthQuest", 3); });
+        ObjectiveMarker marker = game.Script<ObjectiveMarker>(ObjectiveMarker.ObjectName);
+        SceneObject camera = game.Object(CameraView.MainName);
+        game.Step(3);
+        Assert.Equal(DesertScene.PortalName, marker.Over?.Name);
+        float near = Vector3.Distance(camera.Position, marker.Owner.Position);
+        Assert.True(near < ObjectiveMarker.NearestToCamera, $"the portal's marker stands {near:0.0} m from the camera on arrival, not right before it");
+        Assert.False(marker.Figure!.ActiveSelf, $"the marker fills the screen {near:0.0} m before the camera");
+
+        // Walked on a way, the portal lies well behind: turned to it, the marker shows over it.
+        game.Do("hold W 2");
+        game.Script<FollowCamera>(CameraView.MainName).Yaw += 180f;
+        game.RunUntil(() => Vector3.Distance(camera.Position, marker.Owner.Position) > ObjectiveMarker.NearestToCamera, "the camera clear of the portal's marker", 5f);
+        game.Step();
+        Assert.True(marker.Figure!.ActiveSelf, "the marker over the portal shows from further off");
+    }
+
+    [Fact]
     public void Held_G_walks_the_student_from_the_portal_to_the_cave_door_once_the_eagle_has_told_its_story()
     {
         using TestGame game = In(SceneNames.OutsideReadyPlayerOne, s => { AfterTheRing(s); s.SetInt("TheRingQuest", 8); s.SetInt("TheEarthQuest", 2); });
