@@ -9,7 +9,7 @@ namespace Dovuduvav.Tests.Desktop;
 
 /// <summary>
 /// Stretches of the story played in a real window with real key presses, keyboard only, each
-/// from a starting place set on the command line: the Hall from its start until the east door
+/// from a starting place set on the command line: the Hall from its start until the west door
 /// leads to the living floors, a snake battle in the Ring won by keys, and the cave behind the
 /// desert, in and out again. The way is found as a player who follows the gold marker finds it:
 /// G to walk towards it, E for the button it leads to, Enter through what is said. Every step
@@ -63,9 +63,9 @@ public sealed class KeyboardHallBattleCaveWindowTest(ITestOutputHelper output)
         await TalkToTheWizard("TalkToSuurvelhoButton3", QuestStages.HallQuest.HallQuestDone, "the talk after the rescue");
         await TalkToTheWizard("TalkToSuurvelhoButton4", QuestStages.HallQuest.LivingFloorsDialogueDone, "sent to the living floors");
 
-        // The marker leads to the east door, now open.
+        // The marker leads to the west door, now open.
         await play.FollowTheMarkerAndAct(() => play.Logged(SceneLoaded(SceneNames.LivingFloors)), "the living floors");
-        Assert.True(play.Logged(PlayKeys.ActionLine + "ToTheLivingFloorsButton."), "the living floors are reached by the east door's button");
+        Assert.True(play.Logged(PlayKeys.ActionLine + "ToTheLivingFloorsButton."), "the living floors are reached by the west door's button");
 
         await play.QuitFromThePauseMenu();
     }

@@ -75,11 +75,11 @@ public class HallByHandTests
         });
         Expect(game, "sent on", ("HallQuest", 8));
 
-        // The way he names is the door the Hall has: in the east wall.
-        Assert.Contains(said, line => line.Contains("east door", StringComparison.Ordinal));
+        // The way he names is the door the Hall has: in its west wall, as the map (north up, east right) shows it.
+        Assert.Contains(said, line => line.Contains("west door", StringComparison.Ordinal));
         Assert.DoesNotContain(said, line => line.Contains("north arch", StringComparison.Ordinal));
         SceneObject door = game.Object(HallScene.LivingFloorsDoorName);
-        Assert.True(door.Position.X > 9f, "the door to the living floors stands by the east wall");
+        Assert.True(door.Position.X > 9f, "the door to the living floors stands by the west wall (east lies towards -x)");
 
         // The objective reads now as it reads when the Hall is entered at this stage.
         (string, string) now = Objective(game);
@@ -94,7 +94,7 @@ public class HallByHandTests
 
     public static TheoryData<string, int, int> Edges => new()
     {
-        // The Hall once the east door is open: from the portal, the dragon's terrace and the door.
+        // The Hall once the west door is open: from the portal, the dragon's terrace and the door.
         { SceneNames.Hall, 0, 8 },
         { SceneNames.Hall, 2, 8 },
         { SceneNames.Hall, 3, 8 },
@@ -313,7 +313,7 @@ public class HallByHandTests
         { SceneNames.Hall, 7, 0, 0, "TriggerTakToSuurvelhoLivingFoors" },
         { SceneNames.Hall, 8, 0, 0, HallScene.LivingFloorsDoorName },
         { SceneNames.Hall, 10, 0, 0, HallScene.LivingFloorsDoorName },
-        // Past the Ring: the city portal, or the east door for the earth portal's swamps.
+        // Past the Ring: the city portal, or the west door for the earth portal's swamps.
         { SceneNames.Hall, 12, 3, 0, HallScene.PortalName + "Trigger" },
         { SceneNames.Hall, 12, 8, 1, HallScene.LivingFloorsDoorName },
         { SceneNames.Hall, 12, 17, 4, null },

@@ -96,6 +96,6 @@ public class HallTests
     {
         using TestGame game = In(SceneNames.Hall, s => s.SetInt("HallQuest", 8));
         Vector3 door = game.Object(HallScene.WizardsWayOutName).Position;
-        game.RunUntil(() => Vector3.Distance(game.Object(HallScene.WizardName).Position, door) < 0.6f, "the wizard at the east door", 20f);
+        game.RunUntil(() => Vector3.Distance(game.Object(HallScene.WizardName).Position, door) < 0.6f, "the wizard at the west door", 20f);
     }
 }

@@ -17,7 +17,7 @@ namespace Dovuduvav.Tests.Story;
 /// </summary>
 public class ObjectiveByHandTests
 {
-    private const string EastDoor = "Go through the east door to the living floors";
+    private const string WestDoor = "Go through the west door to the living floors";
     private const string WizardAtWorkshop = "Talk to the Wizard at the Workshop";
     private static readonly (string, string) ToTheWorkshop = ("Talk to the Wizard", WizardAtWorkshop);
     private static readonly (string, string) ToTheDesert = ("Travel to the Desert through the Earth Portal", "Follow the eagle across the desert to its cave.");
@@ -50,10 +50,10 @@ public class ObjectiveByHandTests
 
     public static TheoryData<string, string, string, string, string?> Places => new()
     {
-        // The Hall: while the challenge is told, and from the wizard's word on, the way out is the east door.
+        // The Hall: while the challenge is told, and from the wizard's word on, the way out is the west door.
         { SceneNames.Hall, "HallQuest=4,TheRingQuest=0,HallTehtava=2", "Talk to the wizard", "Talk to the wizard", null },
-        { SceneNames.Hall, "HallQuest=8,TheRingQuest=0,HallTehtava=2", "Travel to the Earth Portal", EastDoor, HallScene.LivingFloorsDoorName },
-        { SceneNames.Hall, "HallQuest=9,TheRingQuest=0", "Talk to Wizard at the Earth Portal", EastDoor, HallScene.LivingFloorsDoorName },
+        { SceneNames.Hall, "HallQuest=8,TheRingQuest=0,HallTehtava=2", "Travel to the Earth Portal", WestDoor, HallScene.LivingFloorsDoorName },
+        { SceneNames.Hall, "HallQuest=9,TheRingQuest=0", "Talk to Wizard at the Earth Portal", WestDoor, HallScene.LivingFloorsDoorName },
         // The swamps: in them, the eggs themselves; with four, the way back.
         { SceneNames.Swamps, "TheRingQuest=8", "Collect Giant Earthworm Eggs", "Collect Giant Earthworm Eggs for the Wizard.", "Egg" },
         { SceneNames.Swamps, "TheRingQuest=8,EGGS=4", ToTheWorkshop.Item1, ToTheWorkshop.Item2, "SwampPortal" },
@@ -151,7 +151,7 @@ public class ObjectiveByHandTests
         {
             game.Do("walk-to TriggerTakToSuurvelhoLivingFoors", "hold E 0.05", "finish-dialogue");
             game.Step(2);
-            Agree(game, "sent to the living floors", ("Travel to the Earth Portal", EastDoor), HallScene.LivingFloorsDoorName);
+            Agree(game, "sent to the living floors", ("Travel to the Earth Portal", WestDoor), HallScene.LivingFloorsDoorName);
         }
 
         // The eagle looked at and talked to: follow it.

@@ -10,7 +10,7 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// <summary>
 /// Where the Hall's gold marker (and the map, and G) lead at each stage of the story: to the
 /// wizard whenever he has something to say, to the great sandglass while time is to be bent,
-/// to the stone dragon while it falls, then to the east door for the living floors, or to the
+/// to the stone dragon while it falls, then to the west door for the living floors, or to the
 /// city portal once the story has gone on beyond them.
 /// </summary>
 public static class HallGuide

@@ -17,15 +17,15 @@ public static class HallLayout
     public const float WallTop = 3f;
     public const float GalleryTop = 6f;
     public const string DaisName = "HallDais";
-    public const string EastDoorName = "HallEastDoor";
+    public const string EastDoorName = "HallWestDoor";
 
-    /// <summary>A point on the floor in line with the east door, clear of the columns.</summary>
+    /// <summary>A point on the floor in line with the west door, clear of the columns.</summary>
     public const string EastDoorWayName = "HallEastDoorWay";
 
-    /// <summary>The east door's two wooden leaves, shut until the wizard sends the student on.</summary>
+    /// <summary>The west door's two wooden leaves, shut until the wizard sends the student on.</summary>
     public const string EastDoorLeavesName = "HallEastDoorLeaves";
 
-    /// <summary>The light that fills the east door once it is open: the way to the living floors.</summary>
+    /// <summary>The light that fills the west door once it is open: the way to the living floors.</summary>
     public const string EastDoorGlowName = "HallEastDoorGlow";
 
     /// <summary>The floor inside the Hall's walls, at its feet.</summary>
@@ -56,7 +56,7 @@ public static class HallLayout
         SceneKit.Prop(world, "HallCarpet", ShapeKind.Box, new Vector3(0f, 0.01f, 13f), new Vector3(3f, 0.02f, 26f), Color.Rgb(150, 40, 60));
         SceneKit.Prop(world, "HallCarpetTrim", ShapeKind.Box, new Vector3(0f, 0.005f, 13f), new Vector3(3.4f, 0.02f, 26.4f), Gold);
         Walls(world);
-        EastDoor(world);
+        WestDoor(world);
         Terrace(world);
         HallTerrace.Build(world);
         Columns(world);
@@ -72,7 +72,7 @@ public static class HallLayout
         float h = WallTop / 2f;
         SceneKit.Block(world, "HallWestWall", new Vector3(-12.15f, h, 17f), new Vector3(0.3f, WallTop, 44f), Wall);
         SceneKit.Block(world, "HallNorthWall", new Vector3(0f, h, 39.15f), new Vector3(24.6f, WallTop, 0.3f), Wall);
-        // The east wall has a door to the living floors at z 7, between two columns.
+        // The west wall (+x; the map puts east at -x) has a door to the living floors at z 7, between two columns.
         SceneKit.Block(world, "HallEastWallSouth", new Vector3(12.15f, h, 0.15f), new Vector3(0.3f, WallTop, 10.3f), Wall);
         SceneKit.Block(world, "HallEastWallNorth", new Vector3(12.15f, h, 23.85f), new Vector3(0.3f, WallTop, 30.3f), Wall);
         // The south wall is open in the middle: the portal and the terrace beyond.
@@ -88,11 +88,11 @@ public static class HallLayout
     }
 
     /// <summary>
-    /// The door to the living floors in the east wall, near the entrance: two wooden leaves,
+    /// The door to the living floors in the west wall, near the entrance: two wooden leaves,
     /// shut until the wizard sends the student on, then a warm light in the open doorway with
     /// its name above. Either way the doorway stays solid; the door's button does the going.
     /// </summary>
-    private static void EastDoor(World world)
+    private static void WestDoor(World world)
     {
         const float x = 12.15f, z = 7f, width = 3.4f;
         SceneKit.Prop(world, "HallEastDoorLintel", ShapeKind.Box, new Vector3(x, 2.8f, z), new Vector3(0.5f, 0.5f, width), Wood);
@@ -213,7 +213,7 @@ public static class HallLayout
         }
     }
 
-    /// <summary>Where the wizard may walk: the floor between the column rows and the way to the east door.</summary>
+    /// <summary>Where the wizard may walk: the floor between the column rows and the way to the west door.</summary>
     private static SceneObject Navigation()
     {
         var o = new SceneObject("NavSurface");

@@ -12,7 +12,7 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// <summary>
 /// The Hall: the grand wizard waits before his dais, the founder's statue stands beside him,
 /// the stone dragon watches from the gallery. The portal at the entrance leads back into the
-/// city; the east door opens on the living floors once the wizard sends the student there.
+/// city; the west door opens on the living floors once the wizard sends the student there.
 /// </summary>
 public static class HallScene
 {
@@ -24,7 +24,7 @@ public static class HallScene
     public const string SandglassSpotName = "GreatSandglassSpot";
     public const string ChallengeSandglassSpotName = "ChallengeSandglassSpot";
 
-    /// <summary>0 and 1 inside the entrance (the portals), 2 on the terrace (the dragon), 3 by the east door.</summary>
+    /// <summary>0 and 1 inside the entrance (the portals), 2 on the terrace (the dragon), 3 by the west door.</summary>
     public static readonly SceneKit.Arrival[] Arrivals =
     [
         new(new Vector3(0f, 0f, 1.5f), HallLayout.DaisName),
@@ -155,7 +155,7 @@ public static class HallScene
         glass.AddComponent(new HallSandglassReach { AtTheGlass = spot, Everywhere = everywhere, Label = button.GetComponentInChildren<Platform.Ui.UiText>(includeInactive: true) });
     }
 
-    /// <summary>The portal back into the city at the entrance, and the east door to the living floors: shut until the wizard sends the student on, then lit.</summary>
+    /// <summary>The portal back into the city at the entrance, and the west door to the living floors: shut until the wizard sends the student on, then lit.</summary>
     private static void Doors(World world, SceneFrame frame, SceneObject actions)
     {
         StoryKit.CityPortal(world, frame.Doors, actions, PortalName, new Vector3(0f, 0f, -2f));

@@ -49,7 +49,7 @@ public static class HallLines
     /// <summary>The way on: the living floors and the statue by the earth portal.</summary>
     public static readonly string[] LivingFloors =
     [
-        "Your next lessons are not in the Hall. Go through the east door, down by the entrance, to the living floors, where the students live.",
+        "Your next lessons are not in the Hall. Go through the west door, down by the entrance, to the living floors, where the students live.",
         "Walk up the way between the houses to the great statue on the square, by the earth portal. I will meet you there.",
         "Do not worry about keeping up with me. Wizards of my age have their own ways of travelling.",
     ];

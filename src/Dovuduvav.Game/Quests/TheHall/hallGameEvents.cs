@@ -125,17 +125,17 @@ public sealed class hallGameEvents : ObjectivePanelScript
         SayTheWayOut(s);
     }
 
-    public const string EastDoorLine = "Go through the east door to the living floors";
+    public const string WestDoorLine = "Go through the west door to the living floors";
 
     /// <summary>
     /// While the story goes on at the living floors' statue and the Ring beyond, the Hall's way
-    /// there is its east door, where the marker leads: the objective says so under the story's line.
+    /// there is its west door, where the marker leads: the objective says so under the story's line.
     /// </summary>
     private void SayTheWayOut(int s)
     {
         if (s is >= Stage.LivingFloorsDialogueDone and < Stage.RingReached && ObjectiveText is not null)
         {
-            ObjectiveText.Text = EastDoorLine;
+            ObjectiveText.Text = WestDoorLine;
         }
     }
 
