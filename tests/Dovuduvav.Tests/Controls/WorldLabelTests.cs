@@ -89,6 +89,13 @@ public class WorldLabelTests
         game.Do("walk-to " + spot);
         ActionButtonsClearOfTheStudentTests.UntilTheCameraRests(game);
         CameraView camera = game.Object(CameraView.MainName).GetComponent<CameraView>()!;
+        // The camera turns round what stands behind the student, so bring it right up to the
+        // nearest name itself, as backing into it between two turns would.
+        TextMesh nearest = game.World.FindAll<TextMesh>().Where(t => t.Owner.ActiveInHierarchy && t.Text.Length > 0)
+            .MinBy(t => Vector3.Distance(t.Owner.Position, camera.Owner.Position))!;
+        var toName = Vector3.Normalize(nearest.Owner.Position - camera.Owner.Position);
+        camera.Owner.Position = nearest.Owner.Position - (toName * 2.5f);
+        camera.Owner.LookAt(nearest.Owner.Position);
         int near = 0;
         foreach (TextMesh t in game.World.FindAll<TextMesh>())
         {
