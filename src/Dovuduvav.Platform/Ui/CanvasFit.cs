@@ -81,6 +81,18 @@ internal sealed class CanvasFit
             {
                 break;
             }
+            // Parts made alike (one size: a row of buttons, a pair of panels) keep one size.
+            for (int i = 0; i < _parts.Count; i++)
+            {
+                for (int j = 0; j < i; j++)
+                {
+                    if (_broken[i] != _broken[j] && SameKind(_parts[i].Widget, _parts[j].Widget))
+                    {
+                        _broken[i] = true;
+                        _broken[j] = true;
+                    }
+                }
+            }
             for (int i = 0; i < _parts.Count; i++)
             {
                 if (_broken[i])
@@ -124,6 +136,8 @@ internal sealed class CanvasFit
         }
         return any;
     }
+
+    private static bool SameKind(UiWidget a, UiWidget b) => a.Rect.Size == b.Rect.Size;
 
     private static void SetZoom(UiWidget part, float zoom)
     {

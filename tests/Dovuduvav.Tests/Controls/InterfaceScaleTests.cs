@@ -63,6 +63,18 @@ public class InterfaceScaleTests
                 }
             }
         }
+        // Parts made alike (a row of buttons of one size) stay alike.
+        for (int i = 0; i < large.Count; i++)
+        {
+            for (int j = 0; j < i; j++)
+            {
+                bool alike = MathF.Abs(normal[i].Rect.Width - normal[j].Rect.Width) < 0.5f && MathF.Abs(normal[i].Rect.Height - normal[j].Rect.Height) < 0.5f;
+                if (alike && large[i].Screen == large[j].Screen && MathF.Abs(large[i].Rect.Width - large[j].Rect.Width) > 1f)
+                {
+                    faults.Add($"{large[i].Name} {large[i].Rect} and {large[j].Name} {large[j].Rect} were made alike but differ in size");
+                }
+            }
+        }
         Assert.True(faults.Count == 0, what + ":\n" + string.Join("\n", faults));
         float grown = normal.Zip(large).Max(p => p.Second.Rect.Width / MathF.Max(1f, p.First.Rect.Width));
         Assert.True(grown > 1.05f, $"{what}: nothing grew at the larger scale (at most ×{grown:0.00})");
