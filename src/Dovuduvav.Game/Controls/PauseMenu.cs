@@ -99,6 +99,7 @@ public sealed class PauseMenu : Script
     /// </summary>
     public void OpenOptions()
     {
+        _returnFocus = World.Ui.KeyFocused;
         Open();
         _optionsAlone = true;
         ShowOptions();
@@ -106,12 +107,17 @@ public sealed class PauseMenu : Script
 
     private bool _optionsAlone;
 
+    /// <summary>The menu's button the keyboard was on when the options opened alone: it has the focus again after them.</summary>
+    private UiButton? _returnFocus;
+
     /// <summary>Back from the options to the pause card (or to the start menu they were opened from).</summary>
     public void HideOptions()
     {
         if (_optionsAlone)
         {
             Resume();
+            World.Ui.SetKeyFocus(_returnFocus is { IsVisible: true } ? _returnFocus : null);
+            _returnFocus = null;
             return;
         }
         Options?.Owner.SetActive(false);

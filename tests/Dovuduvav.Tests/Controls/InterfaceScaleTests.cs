@@ -151,10 +151,11 @@ public class InterfaceScaleTests
         Assert.Equal(before * 1.25f, game.World.Ui.Scale, 3);
         Assert.Contains("125%", game.VisibleTexts());
 
-        // Escape (the gamepad's B) leads back to the menu, which takes the keys again.
+        // Escape (the gamepad's B) leads back to the menu, with the keyboard's ring where it was.
         game.Do("hold Escape 0.05");
         Assert.False(game.World.FindIncludingInactive(OptionsPanel.ObjectName)!.ActiveInHierarchy);
         Assert.False(game.World.Clock.Paused);
+        Assert.Equal(StartMenuScene.MenuOptionsButton, game.World.Ui.KeyFocused?.Owner.Name);
         TabTo(StartMenuScene.PlayButton);
     }
 }
