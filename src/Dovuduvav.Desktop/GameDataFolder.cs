@@ -10,7 +10,7 @@ public static class GameDataFolder
 {
     public const string Name = "Dovuduvav";
 
-    public const string SettingsFileName = "settings.db";
+    public const string SettingsFileName = Platform.Settings.SaveSlotFiles.FirstFileName;
 
     /// <summary>This user's data folder of the game, made if it is not there yet.</summary>
     public static string Path

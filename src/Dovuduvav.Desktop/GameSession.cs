@@ -1,4 +1,5 @@
 using Dovuduvav.Game;
+using Dovuduvav.Game.State.Slots;
 using Dovuduvav.Platform.Config;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Diagnostics;
@@ -18,6 +19,7 @@ public sealed class GameSession : IDisposable
     private readonly PlayRunner? _play;
     private EmbeddedServer? _embeddedServer;
     private SaveLock? _saveLock;
+    private SaveSlots? _slots;
     private long _framesAfterPlay;
     private float _secondsAfterPlay;
 
@@ -41,9 +43,11 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// Opens the store, writes the --set keys and builds the first scene. Throws
-    /// <see cref="ArgumentException"/> for a bad scene name or play script.
+    /// <see cref="ArgumentException"/> for a bad scene name or play script. Without --settings
+    /// the game plays on the saved-game slots of <paramref name="dataFolder"/> (the user's data
+    /// folder unless given), on the one played last.
     /// </summary>
-    public static GameSession Open(CommandLine options, DebugLog log, GameConfig? config = null)
+    public static GameSession Open(CommandLine options, DebugLog log, GameConfig? config = null, string? dataFolder = null)
     {
         List<PlayAction>? actions = null;
         if (options.PlayFile is not null)
@@ -78,9 +82,18 @@ public sealed class GameSession : IDisposable
         }
         ISettingsStore store;
         SaveLock? saveLock = null;
+        SaveSlots? slots = null;
         try
         {
-            (store, saveLock) = OpenSavedGame(options.SettingsFile ?? GameDataFolder.SettingsFile, log);
+            if (options.SettingsFile is null)
+            {
+                slots = SaveSlots.Open(dataFolder ?? GameDataFolder.Path, log);
+                store = slots.Store;
+            }
+            else
+            {
+                (store, saveLock) = SaveLock.OpenHeld(options.SettingsFile, log);
+            }
         }
         catch (SavedGameUnavailableException ex) when (!options.Headless)
         {
@@ -91,12 +104,17 @@ public sealed class GameSession : IDisposable
         EmbeddedServer? embeddedServer = null;
         try
         {
-            (GameConfig gameConfig, embeddedServer) = EmbeddedServer.StartIfWanted(loaded, options, log);
+            (GameConfig gameConfig, embeddedServer) = EmbeddedServer.StartIfWanted(loaded, options, log, dataFolder);
             World world = DovuduvavGame.CreateWorld(store, gameConfig, log);
+            // The main file holds the progress at every scene change, not only its log.
             if (store is SqliteSettingsStore saved)
             {
-                // The main file holds the progress at every scene change, not only its log.
                 world.SceneLoaded += _ => saved.Checkpoint();
+            }
+            if (slots is not null)
+            {
+                world.SceneLoaded += _ => slots.Checkpoint();
+                world.SetService(slots);
             }
             if (notices.Count > 0)
             {
@@ -124,32 +142,14 @@ public sealed class GameSession : IDisposable
             }
             world.LoadSceneNow(first);
             PlayRunner? play = actions is null ? null : new PlayRunner(world, DovuduvavGame.PlayerName, actions);
-            return new GameSession(options, store, world, play) { _embeddedServer = embeddedServer, _saveLock = saveLock };
+            return new GameSession(options, store, world, play) { _embeddedServer = embeddedServer, _saveLock = saveLock, _slots = slots };
         }
         catch
         {
-            store.Dispose();
+            // The slots close the saved game open on them, and its lock.
+            ((IDisposable?)slots ?? store).Dispose();
             saveLock?.Dispose();
             embeddedServer?.Dispose();
-            throw;
-        }
-    }
-
-    /// <summary>The saved game, held for this game alone; another game on it is told before anything is touched.</summary>
-    private static (ISettingsStore Store, SaveLock Lock) OpenSavedGame(string path, DebugLog log)
-    {
-        if (File.Exists(path))
-        {
-            SaveLock.Take(path).Dispose();
-        }
-        var store = SqliteSettingsStore.Open(path, log);
-        try
-        {
-            return (store, SaveLock.Take(path));
-        }
-        catch
-        {
-            store.Dispose();
             throw;
         }
     }
@@ -260,7 +260,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        Store.Dispose();
+        ((IDisposable?)_slots ?? Store).Dispose();
         _saveLock?.Dispose();
         _embeddedServer?.Dispose();
     }

@@ -47,5 +47,6 @@ public static class DovuduvavGame
         OnlineServices.Install(world);
         Controls.PlayerControls.Install(world);
         Content.Music.PlaceSounds.Install(world);
+        State.Slots.PlayClock.Install(world);
     }
 }

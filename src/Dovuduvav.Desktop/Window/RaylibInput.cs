@@ -55,6 +55,7 @@ internal sealed class RaylibInput
             (Key.RightAlt, KeyboardKey.RightAlt, KeyboardKey.Null),
             (Key.Minus, KeyboardKey.Minus, KeyboardKey.KpSubtract),
             (Key.Plus, KeyboardKey.Equal, KeyboardKey.KpAdd),
+            (Key.Delete, KeyboardKey.Delete, KeyboardKey.Null),
         ]);
         return [.. map];
     }

@@ -124,6 +124,27 @@ public static class GameOptions
         _ => key.ToString(),
     };
 
+    /// <summary>
+    /// The stored options, besides the key bindings (<see cref="IsOption"/>): they belong to the
+    /// player rather than to one saved game, so they follow the player into another slot.
+    /// </summary>
+    public static readonly string[] StoredOptions =
+        [MasterVolume, MusicVolume, EffectVolume, TextSpeed, Fullscreen, VSync, MouseSensitivity, InvertLook];
+
+    /// <summary>Whether <paramref name="key"/> is an option or a key binding of the player's.</summary>
+    public static bool IsOption(string key)
+    {
+        if (Array.IndexOf(StoredOptions, key) >= 0)
+        {
+            return true;
+        }
+        if (!key.StartsWith(SaveKeys.KeyBindingPrefix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+        return Enum.TryParse(key.AsSpan(SaveKeys.KeyBindingPrefix.Length), out KeyAction action) && BindingKey(action) == key;
+    }
+
     /// <summary>Puts the stored options to work: volumes, look, keys, and the window's wishes.</summary>
     public static void Apply(World world)
     {

@@ -322,6 +322,14 @@ public static class SaveKeys
     /// <summary>Prefix of the key bindings, one string key per action: "KeyForward" = "W", "KeyAction" = "E".</summary>
     public const string KeyBindingPrefix = "Key";
 
+    // The saved-game slots of the start menu.
+
+    /// <summary>int, missing 0: whole seconds this saved game has been played (menus and pauses not counted).</summary>
+    public const string PlayTime = "PlayTime";
+
+    /// <summary>string, missing "": when this saved game was last played, UTC, "yyyy-MM-ddTHH:mm:ssZ"; the start menu's Continue takes the newest.</summary>
+    public const string LastPlayed = "LastPlayed";
+
     // The owls' post.
 
     /// <summary>int, missing 0: the newest of the wizard's owl letters written to "ViestiPelaajalle" (its number, 1 the first).</summary>

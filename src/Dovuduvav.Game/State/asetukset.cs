@@ -17,19 +17,25 @@ public sealed class asetukset : Script
 
     protected override void WhenCreated()
     {
-        if (Store.GetInt(SaveKeys.MainQuest) <= QuestStages.MainQuest.TalkToTheWizard)
-        {
-            Dovuduvav?.SetActive(false);
-        }
-        else
-        {
-            Dovuduvav?.SetActive(true);
-            if (PlaySlashContinue is not null)
-            {
-                PlaySlashContinue.Text = "Continue";
-            }
-        }
+        ShowPlayOrContinue();
+        WriteStartDefaults();
+        RavelleIconAD?.SetActive(true);
+    }
 
+    /// <summary>"Continue" and the welcome for a returning player, "Play" for a new one (again when another saved game is chosen).</summary>
+    public void ShowPlayOrContinue()
+    {
+        bool returning = Store.GetInt(SaveKeys.MainQuest) > QuestStages.MainQuest.TalkToTheWizard;
+        Dovuduvav?.SetActive(returning);
+        if (PlaySlashContinue is not null)
+        {
+            PlaySlashContinue.Text = returning ? "Continue" : "Play";
+        }
+    }
+
+    /// <summary>The defaults every visit writes into the saved game open now (again when another one is chosen).</summary>
+    public void WriteStartDefaults()
+    {
         // "hh": the 12-hour clock, as the server has always received the stamp.
         Store.SetString(SaveKeys.Sid, World.LocalNow().ToString("yyyyMMddhhmmss", CultureInfo.InvariantCulture));
         Store.SetInt(SaveKeys.Sound, 1);
@@ -46,7 +52,6 @@ public sealed class asetukset : Script
             Store.SetInt(SaveKeys.Level, 1);
         }
         Store.SetInt(SaveKeys.Platform, 1);
-        RavelleIconAD?.SetActive(true);
         foreach (string key in StoreLinkKeys.InWriteOrder)
         {
             Store.SetString(key, World.Config.Get($"{StoreLinkKeys.Section}:{key}"));

@@ -241,7 +241,14 @@ public sealed class SqliteSettingsStore : ISettingsStore
     {
         using SqliteCommand cmd = _connection.CreateCommand();
         cmd.CommandText = "SELECT key, kind, value FROM settings";
-        using SqliteDataReader reader = cmd.ExecuteReader();
+        ReadRows(cmd, _cache, (key, shown, kind) =>
+            _log?.Warn($"Settings store {Path}: \"{key}\" holds {shown} (kind {kind}), which is out of range; it reads as its default."));
+    }
+
+    /// <summary>Each row of <paramref name="command"/> (key, kind, value) into <paramref name="into"/>; a row out of range goes to <paramref name="outOfRange"/> instead.</summary>
+    private static void ReadRows(SqliteCommand command, MemorySettingsStore into, Action<string, string, long>? outOfRange)
+    {
+        using SqliteDataReader reader = command.ExecuteReader();
         while (reader.Read())
         {
             string key = reader.GetString(0);
@@ -250,26 +257,65 @@ public sealed class SqliteSettingsStore : ISettingsStore
             switch (kind, value)
             {
                 case ((long)StoredKind.Int, long whole) when whole is >= int.MinValue and <= int.MaxValue:
-                    _cache.SetInt(key, (int)whole);
+                    into.SetInt(key, (int)whole);
                     break;
                 case ((long)StoredKind.Float, double real) when float.IsFinite((float)real):
-                    _cache.SetFloat(key, (float)real);
+                    into.SetFloat(key, (float)real);
                     break;
                 case ((long)StoredKind.Float, long whole):
-                    _cache.SetFloat(key, whole);
+                    into.SetFloat(key, whole);
                     break;
                 case ((long)StoredKind.String, null):
-                    _cache.SetString(key, "");
+                    into.SetString(key, "");
                     break;
                 case ((long)StoredKind.String, string text):
-                    _cache.SetString(key, text);
+                    into.SetString(key, text);
                     break;
                 default:
                     string shown = Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "nothing";
-                    _log?.Warn($"Settings store {Path}: \"{key}\" holds {(shown.Length > 40 ? shown[..40] + "…" : shown)} (kind {kind}), which is out of range; it reads as its default.");
+                    outOfRange?.Invoke(key, shown.Length > 40 ? shown[..40] + "…" : shown, kind);
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// The values of the saved game at <paramref name="path"/>, read without writing to it (for a
+    /// look at a saved game that is not being played here): empty when there is none yet; null
+    /// when the file is not a saved game of ours or cannot be read.
+    /// </summary>
+    public static MemorySettingsStore? Peek(string path)
+    {
+        var values = new MemorySettingsStore();
+        (SavedGameFile.Kind kind, _) = SavedGameFile.Inspect(path);
+        if (kind != SavedGameFile.Kind.Ours)
+        {
+            return kind == SavedGameFile.Kind.New ? values : null;
+        }
+        // Read-only, but through SQLite's log, so values not yet moved into the main file count.
+        foreach (string source in new[] { path, new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" })
+        {
+            try
+            {
+                using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+                {
+                    DataSource = source,
+                    Mode = SqliteOpenMode.ReadOnly,
+                    Pooling = false,
+                }.ToString());
+                connection.Open();
+                using SqliteCommand cmd = connection.CreateCommand();
+                cmd.CommandText = "SELECT key, kind, value FROM settings";
+                ReadRows(cmd, values, null);
+                return values;
+            }
+            catch (SqliteException)
+            {
+                // No way into the log (a read-only folder): the main file alone, as it stands.
+                values = new MemorySettingsStore();
+            }
+        }
+        return null;
     }
 
     public int GetInt(string key) => _cache.GetInt(key);

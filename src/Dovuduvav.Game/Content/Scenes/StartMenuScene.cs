@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.State;
+using Dovuduvav.Game.State.Slots;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
@@ -46,7 +47,7 @@ public static class StartMenuScene
         world.Add(canvas);
 
         var settings = new SceneObject("SETTINGS");
-        settings.AddComponent(new asetukset
+        asetukset defaults = settings.AddComponent(new asetukset
         {
             C = canvas,
             PlaySlashContinue = play.Owner.FindChild("PlaySlashContinue")?.GetComponent<UiText>(),
@@ -54,6 +55,11 @@ public static class StartMenuScene
             RavelleIconAD = ravelle.Owner,
         });
         world.Add(settings);
+        // The data folder's saved games; a saved game named on the command line is the only one.
+        if (world.Service<SaveSlots>() is { } slots)
+        {
+            Controls.SlotMenu.AddTo(world, canvas, slots, defaults, doors);
+        }
         SavedGameDialog.AddIfNeeded(world);
 
         // The first scene of a launch starts the video service.

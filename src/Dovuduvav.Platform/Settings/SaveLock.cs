@@ -1,13 +1,13 @@
-using Dovuduvav.Platform.Settings;
+using Dovuduvav.Platform.Diagnostics;
 
-namespace Dovuduvav.Desktop;
+namespace Dovuduvav.Platform.Settings;
 
 /// <summary>
 /// One game at a time on a saved game: the running game holds an exclusive advisory lock on the
 /// file (SQLite's own locks are another kind and do not mind it), so a second game started on the
 /// same save hears of it instead of writing in between.
 /// </summary>
-internal sealed class SaveLock : IDisposable
+public sealed class SaveLock : IDisposable
 {
     private readonly FileStream _hold;
 
@@ -24,6 +24,26 @@ internal sealed class SaveLock : IDisposable
         {
             throw new SavedGameUnavailableException(
                 $"Another Dovuduvav is playing on the saved game {Path.GetFullPath(path)}; one game at a time can use it.", ex);
+        }
+    }
+
+    /// <summary>The saved game at <paramref name="path"/>, held for this game alone; another game on it is told before anything is touched.</summary>
+    /// <exception cref="SavedGameUnavailableException">Another game holds it, or it cannot be used.</exception>
+    public static (SqliteSettingsStore Store, SaveLock Lock) OpenHeld(string path, DebugLog? log)
+    {
+        if (File.Exists(path))
+        {
+            Take(path).Dispose();
+        }
+        var store = SqliteSettingsStore.Open(path, log);
+        try
+        {
+            return (store, Take(path));
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
         }
     }
 
