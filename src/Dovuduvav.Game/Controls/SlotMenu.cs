@@ -150,7 +150,7 @@ public sealed class SlotMenu : Script
         }
         if (_confirmText is not null)
         {
-            _confirmText.Text = RichText.Literal($"{summary.ShownName}: {summary.PlaceAndLevel}, played {SlotSummary.PlayTimeText(summary.PlaySeconds)}.") +
+            _confirmText.Text = RichText.Literal($"{summary.ShownName}: {summary.Place}, level {summary.Level}, played {SlotSummary.PlayTimeText(summary.PlaySeconds)}.") +
                 "\nThis saved game will be gone for good.";
         }
         Confirmation.SetActive(true);

@@ -36,15 +36,24 @@ public sealed class SaveSlots : IDisposable
     public static SaveSlots Open(string folder, DebugLog? log = null)
     {
         var files = new SaveSlotFiles(folder, log);
-        var summaries = new List<SlotSummary>(SaveSlotFiles.Count);
+        var existing = new List<int>(SaveSlotFiles.Count);
         for (int slot = 1; slot <= SaveSlotFiles.Count; slot++)
         {
-            // A slot with no file is empty: nothing to open for it.
-            summaries.Add(File.Exists(files.PathOf(slot)) ? SlotSummary.Of(slot, files.Peek(slot)) : SlotSummary.Of(slot, new MemorySettingsStore()));
+            if (File.Exists(files.PathOf(slot)))
+            {
+                existing.Add(slot);
+            }
         }
-        int first = LastPlayed(summaries, 0);
-        (SqliteSettingsStore store, SaveLock held) = files.Open(first > 0 ? first : 1);
-        return new SaveSlots(files, store, held, first > 0 ? first : 1);
+        // Only when there is a choice are the saved games looked into, so a start stays quick.
+        int first = existing.Count switch
+        {
+            0 => 1,
+            1 => existing[0],
+            _ => LastPlayed(existing.ConvertAll(slot => SlotSummary.Of(slot, files.Peek(slot))), 0),
+        };
+        first = first > 0 ? first : existing[0];
+        (SqliteSettingsStore store, SaveLock held) = files.Open(first);
+        return new SaveSlots(files, store, held, first);
     }
 
     public SlotSummary Summary(int slot) => SlotSummary.Of(slot, slot == OpenSlot ? Store.Current : _files.Peek(slot));

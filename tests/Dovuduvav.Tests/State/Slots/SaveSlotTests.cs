@@ -180,7 +180,7 @@ public class SaveSlotTests
         game.Do($"press {SlotMenu.OpenButton}", "press SlotDelete2");
         Assert.True(game.Shown(SlotMenu.ConfirmCanvasName));
         Assert.Contains("Delete slot 2?", game.Texts());
-        Assert.Contains("Boris: The main area · level 1, played under a minute.", game.Texts());
+        Assert.Contains("Boris: The main area, level 1, played under a minute.", game.Texts());
         game.Do($"press {SlotMenu.KeepButton}");
         Assert.False(game.Shown(SlotMenu.ConfirmCanvasName));
         Assert.True(File.Exists(boris));
