@@ -201,6 +201,35 @@ public class SaveSlotTests
     }
 
     [Fact]
+    public void A_slot_another_game_plays_is_neither_opened_copied_over_nor_deleted()
+    {
+        using var folder = new TempFolder();
+        SlotGame.WriteSlot(folder.Path, 1, AnnasGame);
+        SlotGame.WriteSlot(folder.Path, 2, BorissGame);
+        SlotGame.WriteSlot(folder.Path, 3, s => s.SetInt("Level", 1));
+        using var game = SlotGame.Start(folder.Path);
+        using (SaveLock.Take(SlotGame.PathOf(folder.Path, 2)))
+        using (SaveLock.Take(SlotGame.PathOf(folder.Path, 3)))
+        {
+            game.Do($"press {SlotMenu.OpenButton}", "press SlotPlay2");
+            Assert.StartsWith("Another Dovuduvav is playing on the saved game", Text(game, SlotMenu.MessageName));
+            Assert.Equal(SceneNames.StartMenu, game.World.CurrentScene);
+            Assert.Equal(1, game.Slots.OpenSlot);
+
+            game.Do("press SlotCopy1");
+            Assert.StartsWith("Another Dovuduvav is playing", Text(game, SlotMenu.MessageName));
+            Assert.Equal("Slot 3: empty", Text(game, "SlotName3"));
+            Assert.Equal(1, game.Slots.OpenSlot);
+
+            game.Do("press SlotDelete2", $"press {SlotMenu.ConfirmButton}");
+            Assert.StartsWith("Another Dovuduvav is playing", Text(game, SlotMenu.MessageName));
+            Assert.True(File.Exists(SlotGame.PathOf(folder.Path, 2)));
+            Assert.Equal("Slot 2: Boris", Text(game, "SlotName2"));
+        }
+        Assert.Equal("Anna", game.Store.GetString("Player Name"));
+    }
+
+    [Fact]
     public void The_keys_alone_reach_every_slot_action()
     {
         using var folder = new TempFolder();
