@@ -73,7 +73,7 @@ public sealed class SaveSlotFiles(string folder, DebugLog? log = null)
             targetLock = null;
             File.Move(temporary, target, overwrite: true);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is (IOException or UnauthorizedAccessException) and not SavedGameUnavailableException)
         {
             throw new SavedGameUnavailableException($"The saved game {source} could not be copied to {target}: {ex.Message}", ex);
         }
@@ -106,7 +106,7 @@ public sealed class SaveSlotFiles(string folder, DebugLog? log = null)
             }
             File.Delete(path);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is (IOException or UnauthorizedAccessException) and not SavedGameUnavailableException)
         {
             throw new SavedGameUnavailableException($"The saved game {path} could not be deleted: {ex.Message}", ex);
         }

@@ -212,17 +212,17 @@ public class SaveSlotTests
         using (SaveLock.Take(SlotGame.PathOf(folder.Path, 3)))
         {
             game.Do($"press {SlotMenu.OpenButton}", "press SlotPlay2");
-            Assert.StartsWith("Another Dovuduvav is playing on the saved game", Text(game, SlotMenu.MessageName));
+            Assert.True(Text(game, SlotMenu.MessageName).StartsWith("Another Dovuduvav is playing on the saved game", StringComparison.Ordinal), Text(game, SlotMenu.MessageName));
             Assert.Equal(SceneNames.StartMenu, game.World.CurrentScene);
             Assert.Equal(1, game.Slots.OpenSlot);
 
             game.Do("press SlotCopy1");
-            Assert.StartsWith("Another Dovuduvav is playing", Text(game, SlotMenu.MessageName));
+            Assert.True(Text(game, SlotMenu.MessageName).StartsWith("Another Dovuduvav is playing", StringComparison.Ordinal), Text(game, SlotMenu.MessageName));
             Assert.Equal("Slot 3: empty", Text(game, "SlotName3"));
             Assert.Equal(1, game.Slots.OpenSlot);
 
             game.Do("press SlotDelete2", $"press {SlotMenu.ConfirmButton}");
-            Assert.StartsWith("Another Dovuduvav is playing", Text(game, SlotMenu.MessageName));
+            Assert.True(Text(game, SlotMenu.MessageName).StartsWith("Another Dovuduvav is playing", StringComparison.Ordinal), Text(game, SlotMenu.MessageName));
             Assert.True(File.Exists(SlotGame.PathOf(folder.Path, 2)));
             Assert.Equal("Slot 2: Boris", Text(game, "SlotName2"));
         }
