@@ -46,6 +46,9 @@ public static class StartMenuScene
         ravelle.Owner.SetActive(false);
         world.Add(canvas);
 
+        // The data folder's saved games; a saved game named on the command line is the only one.
+        SaveSlots? slots = world.Service<SaveSlots>();
+        slots?.ReturnToLastPlayed();
         var settings = new SceneObject("SETTINGS");
         asetukset defaults = settings.AddComponent(new asetukset
         {
@@ -55,8 +58,7 @@ public static class StartMenuScene
             RavelleIconAD = ravelle.Owner,
         });
         world.Add(settings);
-        // The data folder's saved games; a saved game named on the command line is the only one.
-        if (world.Service<SaveSlots>() is { } slots)
+        if (slots is not null)
         {
             Controls.SlotMenu.AddTo(world, canvas, slots, defaults, doors);
         }

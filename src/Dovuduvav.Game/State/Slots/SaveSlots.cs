@@ -94,6 +94,24 @@ public sealed class SaveSlots : IDisposable
         return best?.Slot ?? 0;
     }
 
+    /// <summary>
+    /// Back on the start menu, an open slot that holds no game (a new game left before its first
+    /// day began) gives way to the one played last, so Continue goes on with that. Reads only the
+    /// open slot unless it is empty.
+    /// </summary>
+    public void ReturnToLastPlayed()
+    {
+        if (OpenSlot > 0 && Summary(OpenSlot).InUse)
+        {
+            return;
+        }
+        int last = ContinueSlot();
+        if (last > 0)
+        {
+            Choose(last);
+        }
+    }
+
     /// <summary>The first slot not in use, other than <paramref name="besides"/>; 0 when all are.</summary>
     public int FirstEmpty(int besides = 0)
     {

@@ -96,6 +96,24 @@ public class SaveSlotTests
         }
     }
 
+    [Fact]
+    public void A_new_game_left_before_its_first_day_gives_the_menu_back_to_the_slot_played_last()
+    {
+        using var folder = new TempFolder();
+        SlotGame.WriteSlot(folder.Path, 1, AnnasGame);
+        using var game = SlotGame.Start(folder.Path);
+        game.Do($"press {SlotMenu.OpenButton}", "press SlotPlay3", "until-scene YourName");
+        Assert.Equal(3, game.Slots.OpenSlot);
+
+        Dovuduvav.Game.State.Travel.Go(game.World, SceneNames.StartMenu);
+        game.RunUntil(() => game.World.CurrentScene == SceneNames.StartMenu, "back at the start menu");
+        game.Host.Step();
+        Assert.Equal(1, game.Slots.OpenSlot);
+        Assert.Equal("Continue", Text(game, "PlaySlashContinue"));
+        game.Do($"press {StartMenuScene.PlayButton}", "until-scene Hall");
+        Assert.Equal("Anna", game.Store.GetString("Player Name"));
+    }
+
     [Theory]
     // Slot stamps ("" none; "-" the slot is empty) and the slot Continue takes.
     [InlineData("2027-01-01T10:00:00Z", "-", "2027-01-02T09:00:00Z", 3)]
