@@ -292,8 +292,12 @@ public sealed class SqliteSettingsStore : ISettingsStore
         {
             return kind == SavedGameFile.Kind.New ? values : null;
         }
-        // Read-only, but through SQLite's log, so values not yet moved into the main file count.
-        foreach (string source in new[] { path, new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" })
+        // A saved game closed as it should be is all in its main file: read as it stands, which
+        // leaves no lock or log file behind. One with a log beside it (a game that did not close)
+        // is read through its log, so the values not yet moved into the main file count too.
+        string asItStands = new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+        string[] sources = File.Exists(path + "-wal") ? [path, asItStands] : [asItStands];
+        foreach (string source in sources)
         {
             try
             {

@@ -180,6 +180,8 @@ public class SaveSlotTests
             Assert.Equal(original[key], copy[key]);
         }
         Assert.Empty(Directory.GetFiles(folder.Path, "*.copying*"));
+        // Looking into the slots that were not open left no lock or log file beside them.
+        Assert.Empty(Directory.GetFiles(folder.Path, "*-wal").Concat(Directory.GetFiles(folder.Path, "*-shm")));
     }
 
     [Fact]
