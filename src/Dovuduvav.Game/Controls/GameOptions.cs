@@ -129,7 +129,12 @@ public static class GameOptions
     /// player rather than to one saved game, so they follow the player into another slot.
     /// </summary>
     public static readonly string[] StoredOptions =
-        [MasterVolume, MusicVolume, EffectVolume, TextSpeed, Fullscreen, VSync, MouseSensitivity, InvertLook];
+    [
+        MasterVolume, MusicVolume, EffectVolume, TextSpeed, Fullscreen, VSync, MouseSensitivity, InvertLook,
+        SaveKeys.UiScale, SaveKeys.TextSize, SaveKeys.Language, SaveKeys.Subtitles, SaveKeys.ColourBlindPalette,
+        SaveKeys.ReducedMotion, SaveKeys.RunToggle, SaveKeys.DialogueWaits, SaveKeys.TimingAssist,
+        Platform.Visuals.GraphicsOptions.ShadowsOffKey,
+    ];
 
     /// <summary>Whether <paramref name="key"/> is an option or a key binding of the player's.</summary>
     public static bool IsOption(string key)

@@ -26,6 +26,7 @@ public class SaveSlotTests
         s.SetString("uid", "p-7731");
         s.SetFloat("MusicVolume", 0.4f);
         s.SetString("KeyForward", "Up");
+        s.SetInt("ReducedMotion", 1);
     }
 
     private static void BorissGame(ISettingsStore s)
@@ -304,6 +305,7 @@ public class SaveSlotTests
         game.Do($"press {SlotMenu.OpenButton}", "press SlotPlay2", "until-scene MainArea", "wait 25");
         Assert.Equal(0.4f, game.Store.GetFloat("MusicVolume"));
         Assert.Equal("Up", game.Store.GetString("KeyForward"));
+        Assert.Equal(1, game.Store.GetInt("ReducedMotion"));
         game.World.FindIncludingInactive(PauseMenu.ObjectName)!.GetComponent<PauseMenu>()!.Open();
         game.Host.RunSeconds(30f);
         game.World.FindIncludingInactive(PauseMenu.ObjectName)!.GetComponent<PauseMenu>()!.MainMenu();
