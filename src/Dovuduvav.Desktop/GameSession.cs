@@ -1,4 +1,5 @@
 using Dovuduvav.Game;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State.Slots;
 using Dovuduvav.Platform.Config;
 using Dovuduvav.Platform.Core;
@@ -106,6 +107,11 @@ public sealed class GameSession : IDisposable
         {
             (GameConfig gameConfig, embeddedServer) = EmbeddedServer.StartIfWanted(loaded, options, log, dataFolder);
             World world = DovuduvavGame.CreateWorld(store, gameConfig, log);
+            if (!options.Headless && actions is null)
+            {
+                // A player at the window reads the system's language until choosing one; scripted and headless runs read English.
+                world.SetService(SystemLanguage.OfThisMachine());
+            }
             // The main file holds the progress at every scene change, not only its log.
             if (store is SqliteSettingsStore saved)
             {

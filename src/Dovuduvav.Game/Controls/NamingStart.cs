@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Quests;
 using Dovuduvav.Game.Quests.Room;
 using Dovuduvav.Game.State;
@@ -15,8 +16,9 @@ namespace Dovuduvav.Game.Controls;
 /// </summary>
 public sealed class NamingStart : Script
 {
-    public const string QuestionText = "No name yet? Press again to begin as Unknown.";
-    public const string AskedLabel = "Start as Unknown";
+    /// <summary>The text keys of the question about an empty name and of the start button while it asks.</summary>
+    public const string QuestionKey = "naming.unknown_question";
+    public const string AskedLabelKey = "naming.unknown_start";
 
     public UiInputField? Field;
     public pelaajanNimi? Naming;
@@ -85,7 +87,7 @@ public sealed class NamingStart : Script
             Question?.SetActive(true);
             if (StartLabel is not null)
             {
-                StartLabel.Text = AskedLabel;
+                StartLabel.Text = Texts.Get(World, AskedLabelKey);
             }
             World.Ui.FocusField(Field);
             return false;

@@ -1,6 +1,7 @@
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Hosting;
@@ -38,11 +39,11 @@ public sealed class PauseMenu : Script
         UiKit.Panel(canvas, "PauseShade", UiRect.Fill(), Color.Rgb(8, 10, 20, 170), 0f);
         var menu = new PauseMenu();
         SceneObject card = PanelStyle.CardPanel(canvas, "PauseCard", UiRect.Centered(0f, 0f, 420f, 420f));
-        PanelStyle.Label(card, "PauseTitle", "Paused", UiRect.TopCenter(0f, 22f, 380f, 50f), 38f, TextAlign.Center, UiKit.GoldText, bold: true);
-        PanelStyle.Button(card, ResumeButton, "Resume", UiRect.TopCenter(0f, 96f, 300f, 56f), menu, nameof(Resume), color: PanelStyle.GoodButton, fontSize: 26f);
-        PanelStyle.Button(card, OptionsButton, "Options", UiRect.TopCenter(0f, 166f, 300f, 56f), menu, nameof(ShowOptions), fontSize: 26f);
-        PanelStyle.Button(card, MainMenuButton, "Main menu", UiRect.TopCenter(0f, 236f, 300f, 56f), menu, nameof(MainMenu), fontSize: 26f);
-        PanelStyle.Button(card, QuitButton, "Quit", UiRect.TopCenter(0f, 306f, 300f, 56f), menu, nameof(Quit), color: PanelStyle.QuietButton, fontSize: 26f);
+        KeyedText.Bind(PanelStyle.Label(card, "PauseTitle", Texts.Get(world, "pause.title"), UiRect.TopCenter(0f, 22f, 380f, 50f), 38f, TextAlign.Center, UiKit.GoldText, bold: true), "pause.title");
+        KeyedText.Bind(PanelStyle.Button(card, ResumeButton, Texts.Get(world, "pause.resume"), UiRect.TopCenter(0f, 96f, 300f, 56f), menu, nameof(Resume), color: PanelStyle.GoodButton, fontSize: 26f), "pause.resume");
+        KeyedText.Bind(PanelStyle.Button(card, OptionsButton, Texts.Get(world, "pause.options"), UiRect.TopCenter(0f, 166f, 300f, 56f), menu, nameof(ShowOptions), fontSize: 26f), "pause.options");
+        KeyedText.Bind(PanelStyle.Button(card, MainMenuButton, Texts.Get(world, "pause.main_menu"), UiRect.TopCenter(0f, 236f, 300f, 56f), menu, nameof(MainMenu), fontSize: 26f), "pause.main_menu");
+        KeyedText.Bind(PanelStyle.Button(card, QuitButton, Texts.Get(world, "pause.quit"), UiRect.TopCenter(0f, 306f, 300f, 56f), menu, nameof(Quit), color: PanelStyle.QuietButton, fontSize: 26f), "pause.quit");
         menu.PauseCard = card;
         menu.Options = OptionsPanel.Build(canvas, menu);
         canvas.AddComponent(menu);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -29,7 +30,7 @@ public sealed class asetukset : Script
         Dovuduvav?.SetActive(returning);
         if (PlaySlashContinue is not null)
         {
-            PlaySlashContinue.Text = returning ? "Continue" : "Play";
+            PlaySlashContinue.Text = Texts.Get(World, returning ? "menu.continue" : "menu.play");
         }
     }
 

@@ -1,5 +1,6 @@
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Controls;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Input;
 using Dovuduvav.Platform.Ui;
@@ -59,8 +60,8 @@ public class NamingAndLookTests
         Assert.Equal(typed, Field(game).Text);
         Assert.Equal(YourNameScene.NameField, game.World.Ui.Focused?.Owner.Name);
         Assert.Contains("Start", game.VisibleTexts());
-        Assert.DoesNotContain(NamingStart.AskedLabel, game.VisibleTexts());
-        Assert.DoesNotContain(NamingStart.QuestionText, game.VisibleTexts());
+        Assert.DoesNotContain(Texts.Get(Texts.English, NamingStart.AskedLabelKey), game.VisibleTexts());
+        Assert.DoesNotContain(Texts.Get(Texts.English, NamingStart.QuestionKey), game.VisibleTexts());
 
         if (typed.Length == 0)
         {
@@ -68,7 +69,7 @@ public class NamingAndLookTests
             ClickOn(game, YourNameScene.StartButton);
             game.RunSeconds(0.3f);
             Assert.Equal(SceneNames.YourName, game.World.CurrentScene);
-            Assert.Contains(NamingStart.QuestionText, game.VisibleTexts());
+            Assert.Contains(Texts.Get(Texts.English, NamingStart.QuestionKey), game.VisibleTexts());
             ClickOn(game, YourNameScene.NameField);
             PlayerHand.Type(game.Host, "Eero");
         }

@@ -1,5 +1,6 @@
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Controls;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Input;
 using Dovuduvav.Tests.Support;
 
@@ -23,19 +24,19 @@ public class NamingTests
     public void An_empty_name_asks_once_and_the_next_Enter_starts_as_unknown()
     {
         using var game = TestGame.InScene(SceneNames.YourName);
-        Assert.DoesNotContain(NamingStart.QuestionText, game.VisibleTexts());
+        Assert.DoesNotContain(Texts.Get(Texts.English, NamingStart.QuestionKey), game.VisibleTexts());
         PlayerHand.Hold(game.Host, Key.Enter);
         game.RunSeconds(0.5f);
         Assert.Equal(SceneNames.YourName, game.World.CurrentScene);
-        Assert.Contains(NamingStart.QuestionText, game.VisibleTexts());
-        Assert.Contains(NamingStart.AskedLabel, game.VisibleTexts());
+        Assert.Contains(Texts.Get(Texts.English, NamingStart.QuestionKey), game.VisibleTexts());
+        Assert.Contains(Texts.Get(Texts.English, NamingStart.AskedLabelKey), game.VisibleTexts());
         // The field keeps the keyboard, so a name can still be typed; typing one takes the question back.
         Assert.Equal(YourNameScene.NameField, game.World.Ui.Focused?.Owner.Name);
         PlayerHand.Type(game.Host, "E");
-        Assert.DoesNotContain(NamingStart.QuestionText, game.VisibleTexts());
+        Assert.DoesNotContain(Texts.Get(Texts.English, NamingStart.QuestionKey), game.VisibleTexts());
         PlayerHand.Hold(game.Host, Key.Backspace);
         PlayerHand.Hold(game.Host, Key.Enter);
-        Assert.Contains(NamingStart.QuestionText, game.VisibleTexts());
+        Assert.Contains(Texts.Get(Texts.English, NamingStart.QuestionKey), game.VisibleTexts());
 
         PlayerHand.Hold(game.Host, Key.Enter);
         game.RunUntilScene(SceneNames.TheRoom);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Quests.Room;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
@@ -220,7 +221,7 @@ public class RoomTests
         if (field.Text.Length == 0)
         {
             // An empty name is asked about once; the second start goes on.
-            Assert.Contains(Dovuduvav.Game.Controls.NamingStart.QuestionText, game.VisibleTexts());
+            Assert.Contains(Texts.Get(Texts.English, Dovuduvav.Game.Controls.NamingStart.QuestionKey), game.VisibleTexts());
             game.Step(5);
             Assert.Equal(SceneNames.YourName, game.World.CurrentScene);
             game.Do("press " + YourNameScene.StartButton);

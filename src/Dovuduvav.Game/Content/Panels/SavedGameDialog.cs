@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Hosting;
 using Dovuduvav.Platform.Settings;
@@ -28,10 +29,10 @@ public sealed class SavedGameDialog : Script
         UiKit.Panel(canvas, "SavedGameShade", UiRect.Fill(), Color.Rgb(8, 10, 20, 190), 0f);
         var dialog = new SavedGameDialog { Notice = notice };
         SceneObject card = PanelStyle.CardPanel(canvas, "SavedGameCard", UiRect.Centered(0f, 0f, 720f, 400f));
-        PanelStyle.Label(card, "SavedGameTitle", "Your progress cannot be saved", UiRect.TopCenter(0f, 22f, 660f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
+        PanelStyle.Label(card, "SavedGameTitle", Texts.Get(world, "saved_game.title"), UiRect.TopCenter(0f, 22f, 660f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
         PanelStyle.Label(card, "SavedGameMessage", RichText.Literal(notice.Message), UiRect.TopCenter(0f, 90f, 660f, 190f), 22f, TextAlign.Center);
-        PanelStyle.Button(card, PlayAnywayButton, "Play anyway", UiRect.TopCenter(-130f, 316f, 240f, 56f), dialog, nameof(PlayAnyway), color: PanelStyle.GoodButton, fontSize: 24f);
-        PanelStyle.Button(card, QuitButton, "Quit", UiRect.TopCenter(130f, 316f, 240f, 56f), dialog, nameof(Quit), color: PanelStyle.QuietButton, fontSize: 24f);
+        PanelStyle.Button(card, PlayAnywayButton, Texts.Get(world, "saved_game.play_anyway"), UiRect.TopCenter(-130f, 316f, 240f, 56f), dialog, nameof(PlayAnyway), color: PanelStyle.GoodButton, fontSize: 24f);
+        PanelStyle.Button(card, QuitButton, Texts.Get(world, "saved_game.quit"), UiRect.TopCenter(130f, 316f, 240f, 56f), dialog, nameof(Quit), color: PanelStyle.QuietButton, fontSize: 24f);
         canvas.AddComponent(dialog);
         world.Add(canvas);
     }

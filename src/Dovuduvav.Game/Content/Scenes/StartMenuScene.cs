@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Game.State.Slots;
 using Dovuduvav.Platform.Core;
@@ -24,25 +25,25 @@ public static class StartMenuScene
 
         SceneObject canvas = UiKit.Canvas("MenuCanvas");
         UiKit.Text(canvas, "Title", "Dovuduvav", UiRect.TopCenter(0f, 60f, 900f, 130f), 108f, TextAlign.Center, UiKit.GoldText, bold: true);
-        UiKit.Text(canvas, "Subtitle", "<i>The magic city in the sky awaits its newest student</i>", UiRect.TopCenter(0f, 185f, 900f, 40f), 28f);
+        UiKit.Text(canvas, "Subtitle", Texts.Get(world, "menu.subtitle"), UiRect.TopCenter(0f, 185f, 900f, 40f), 28f);
         UiKit.Text(canvas, "Version", "v" + GameVersion.Text, UiRect.BottomLeft(20f, -14f, 320f, 28f), 20f, TextAlign.Left, Color.Rgb(36, 52, 92));
         SceneObject returning = canvas.AddChild("Dovuduvav");
-        UiKit.Text(returning, "WelcomeBack", "Welcome back, student!", UiRect.Centered(0f, 20f, 600f, 40f), 30f, TextAlign.Center, UiKit.GoldText);
+        UiKit.Text(returning, "WelcomeBack", Texts.Get(world, "menu.welcome_back"), UiRect.Centered(0f, 20f, 600f, 40f), 30f, TextAlign.Center, UiKit.GoldText);
 
         theDoors doors = SceneKit.Doors(world, null);
-        UiButton play = UiKit.Button(canvas, PlayButton, "Play", UiRect.Centered(0f, 100f, 320f, 74f), doors, nameof(theDoors.LataaCustomointiTaiPeli), 36f, labelName: "PlaySlashContinue");
+        UiButton play = UiKit.Button(canvas, PlayButton, Texts.Get(world, "menu.play"), UiRect.Centered(0f, 100f, 320f, 74f), doors, nameof(theDoors.LataaCustomointiTaiPeli), 36f, labelName: "PlaySlashContinue");
         canvas.AddComponent(new Controls.FocusAtStart { Button = play });
-        UiKit.Button(canvas, ChatButton, "Chat", UiRect.Centered(-125f, 195f, 220f, 56f), doors, nameof(theDoors.CHATALUSSA), 28f);
-        UiKit.Button(canvas, MoreGamesButton, "More games", UiRect.Centered(125f, 195f, 220f, 56f), doors, nameof(theDoors.MoreGames), 28f);
+        UiKit.Button(canvas, ChatButton, Texts.Get(world, "menu.chat"), UiRect.Centered(-125f, 195f, 220f, 56f), doors, nameof(theDoors.CHATALUSSA), 28f);
+        UiKit.Button(canvas, MoreGamesButton, Texts.Get(world, "menu.more_games"), UiRect.Centered(125f, 195f, 220f, 56f), doors, nameof(theDoors.MoreGames), 28f);
         if (world.FindIncludingInactive(Controls.PauseMenu.ObjectName)?.GetComponent<Controls.PauseMenu>() is { } menu)
         {
             // Above the sibling game's tile: clear of the title and the menu's buttons at every interface size.
-            UiKit.Button(canvas, MenuOptionsButton, "Options", UiRect.BottomRight(-24f, -128f, 200f, 56f), menu, nameof(Controls.PauseMenu.OpenOptions), 26f);
+            UiKit.Button(canvas, MenuOptionsButton, Texts.Get(world, "pause.options"), UiRect.BottomRight(-24f, -128f, 200f, 56f), menu, nameof(Controls.PauseMenu.OpenOptions), 26f);
         }
         OnlineSpots.ChatReturn(world, world.CurrentScene);
         UiImage ravelle = UiKit.Image(canvas, "RavelleIconAD", UiRect.BottomRight(-24f, -24f, 96f, 96f), Color.Rgb(250, 170, 90), "promo");
         // A sibling game's icon: its name on a warm tile until the promotion screens bring art.
-        UiKit.Text(ravelle.Owner, "RavelleName", "<b>Ravelle</b>\n<size=15>a new game</size>", UiRect.Fill(6f), 20f, TextAlign.Center, Color.Rgb(70, 30, 10));
+        UiKit.Text(ravelle.Owner, "RavelleName", Texts.Get(world, "menu.sibling_new"), UiRect.Fill(6f), 20f, TextAlign.Center, Color.Rgb(70, 30, 10));
         ravelle.Owner.SetActive(false);
         world.Add(canvas);
 

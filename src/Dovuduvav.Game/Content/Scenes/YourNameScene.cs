@@ -1,5 +1,6 @@
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Controls;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Quests.Room;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
@@ -20,17 +21,17 @@ public static class YourNameScene
         StartMenuScene.SkyCity(world);
         SceneObject canvas = UiKit.Canvas("NameCanvas");
         SceneObject card = UiKit.Panel(canvas, "NameCard", UiRect.Centered(0f, 40f, 640f, 420f));
-        UiKit.Text(card, "NamePrompt", "Welcome to Dovuduvav!", UiRect.TopCenter(0f, 24f, 600f, 50f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
-        UiKit.Text(card, "NameHint", "The academy needs your name for its letter.\nWhat shall we call you?", UiRect.TopCenter(0f, 84f, 600f, 80f), 26f);
-        UiInputField field = UiKit.Input(card, NameField, "Your name", UiRect.TopCenter(0f, 180f, 440f, 60f), 25);
+        UiKit.Text(card, "NamePrompt", Texts.Get(world, "naming.title"), UiRect.TopCenter(0f, 24f, 600f, 50f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "NameHint", Texts.Get(world, "naming.hint"), UiRect.TopCenter(0f, 84f, 600f, 80f), 26f);
+        UiInputField field = UiKit.Input(card, NameField, Texts.Get(world, "naming.field_hint"), UiRect.TopCenter(0f, 180f, 440f, 60f), 25);
         pelaajanNimi naming = canvas.AddComponent(new pelaajanNimi { PlayerNameField = field.Owner });
         launchAd launcher = canvas.AddComponent(new launchAd());
         // The name is saved first, then the game starts; an empty name is asked about once.
         NamingStart start = canvas.AddComponent(new NamingStart { Field = field, Naming = naming, Launcher = launcher });
-        UiButton button = UiKit.Button(card, StartButton, "Start", UiRect.BottomCenter(0f, -84f, 300f, 64f), start, nameof(NamingStart.Aloita), 32f);
-        PanelStyle.Button(card, LookButton, "Choose your look", UiRect.BottomCenter(0f, -22f, 300f, 50f), start, nameof(NamingStart.ValitseUlkonako), color: PanelStyle.QuietButton);
+        UiButton button = UiKit.Button(card, StartButton, Texts.Get(world, "naming.start"), UiRect.BottomCenter(0f, -84f, 300f, 64f), start, nameof(NamingStart.Aloita), 32f);
+        PanelStyle.Button(card, LookButton, Texts.Get(world, "naming.look"), UiRect.BottomCenter(0f, -22f, 300f, 50f), start, nameof(NamingStart.ValitseUlkonako), color: PanelStyle.QuietButton);
         start.StartLabel = button.Owner.GetComponentInChildren<UiText>();
-        start.Question = UiKit.Text(card, "StartAsUnknownQuestion", NamingStart.QuestionText, UiRect.TopCenter(0f, 242f, 600f, 28f), 22f, TextAlign.Center, UiKit.GoldText).Owner;
+        start.Question = UiKit.Text(card, "StartAsUnknownQuestion", Texts.Get(world, NamingStart.QuestionKey), UiRect.TopCenter(0f, 242f, 600f, 28f), 22f, TextAlign.Center, UiKit.GoldText).Owner;
         field.OnEndEdit.Add(new Binding(start, nameof(NamingStart.FieldDone)));
         world.Add(canvas);
         start.Doors = SceneKit.Doors(world, null);
