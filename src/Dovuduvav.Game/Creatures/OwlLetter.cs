@@ -1,3 +1,5 @@
+using Dovuduvav.Game.Content.Story;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -11,8 +13,6 @@ namespace Dovuduvav.Game.Creatures;
 /// </summary>
 public sealed class OwlLetter : Script
 {
-    public const string NoLetter = "No letter is waiting for you just now.";
-
     public UiText? Kirje;
 
     /// <summary>The letter as shown; kept after the message is taken off the post.</summary>
@@ -22,8 +22,8 @@ public sealed class OwlLetter : Script
     {
         string message = Store.GetString(SaveKeys.ViestiPelaajalle);
         string name = Store.GetString(SaveKeys.PlayerName);
-        string greeting = name.Length > 0 ? $"Dear {name}," : "Dear student,";
-        Luettu = message.Length > 0 ? greeting + "\n\n" + message : NoLetter;
+        string greeting = name.Length > 0 ? Texts.Format(World, "letter.greeting", name) : Texts.Get(World, "letter.owl_greeting_student");
+        Luettu = message.Length > 0 ? greeting + "\n\n" + WizardLetters.InLanguage(message, Texts.LanguageOf(World)) : Texts.Get(World, "letter.owl_none");
         if (Kirje is not null)
         {
             Kirje.Text = Luettu;

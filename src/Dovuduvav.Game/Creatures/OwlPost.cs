@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Content.Story;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 
@@ -22,7 +23,7 @@ public sealed class OwlPost : Script
         // Written before the owls read the message, which they do before their first frame.
         if (WizardLetters.Newest(Store.GetInt) is { } letter && letter.Number > Store.GetInt(SaveKeys.OwlLettersSent))
         {
-            Store.SetString(SaveKeys.ViestiPelaajalle, letter.Text);
+            Store.SetString(SaveKeys.ViestiPelaajalle, Texts.Get(World, letter.TextKey));
             Store.SetInt(SaveKeys.OwlLettersSent, letter.Number);
             Log("Pöllöposti: kirje " + letter.Number);
         }

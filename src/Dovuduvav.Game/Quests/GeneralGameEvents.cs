@@ -16,9 +16,10 @@ namespace Dovuduvav.Game.Quests;
 /// </summary>
 public sealed class GeneralGameEvents : ObjectivePanelScript
 {
-    public const string TalkToWizard = "Talk to the wizard";
-    public const string FollowTheWizard = "Follow the wizard to the portal";
-    public const string UseThePortal = "Use the portal";
+    // The keys of the objectives this script sets.
+    public const string TalkToWizard = "objective.talk_to_wizard";
+    public const string FollowTheWizard = "objective.follow_wizard_to_portal";
+    public const string UseThePortal = "objective.use_portal";
 
     public GlobalObjectives? GlobalObjectives;
     public SceneObject? GAME;
@@ -250,11 +251,11 @@ public sealed class GeneralGameEvents : ObjectivePanelScript
 
     private void OpenStoreLink(string key) => World.Service<ILinkOpener>()?.Open(Store.GetString(key));
 
-    private void SetObjective(string text)
+    private void SetObjective(string key)
     {
         CheckBox?.SetActive(false);
         CheckMarkComplete?.SetActive(false);
-        SetLines(text);
+        SetLines(Line(key));
     }
 
 }

@@ -45,19 +45,19 @@ public sealed class GlobalObjectives : ObjectivePanelScript
         string scene = World.CurrentScene;
         if (scene == SceneNames.Swamps && r == Ring.CollectEggs && Store.GetInt(SaveKeys.Eggs) < Workshop.WorkshopEvents.EggsWanted)
         {
-            return ("Collect Giant Earthworm Eggs", "Collect Giant Earthworm Eggs for the Wizard.");
+            return (Line("objective.collect_eggs"), Line("objective.collect_eggs_for_wizard"));
         }
         if (scene == SceneNames.FlyingTheDragon && r == Ring.FlyWithYourDragon)
         {
-            return ("Fly with your dragon", "Learn to steer: turn right, turn left, then talk to your dragon");
+            return (Line("objective.fly_with_dragon"), Line("objective.learn_to_steer"));
         }
         if (scene == SceneNames.OutsideReadyPlayerOne)
         {
             return Store.GetInt(SaveKeys.TheEarthQuest) switch
             {
-                EarthStage.TalkToTheEagle => ("Talk to the eagle", "Find the eagle on its rock and talk to it"),
-                EarthStage.FirstEagleDialogueDone => ("Follow the eagle", "Follow the eagle across the desert and talk to it by the cave"),
-                EarthStage.ShapeshiftingDialogueDone => ("Enter the cave", "Enter the cave the eagle showed you"),
+                EarthStage.TalkToTheEagle => (Line("objective.talk_to_eagle"), Line("objective.find_eagle")),
+                EarthStage.FirstEagleDialogueDone => (Line("objective.follow_eagle"), Line("objective.follow_eagle_to_cave")),
+                EarthStage.ShapeshiftingDialogueDone => (Line("objective.enter_cave"), Line("objective.enter_cave_eagle")),
                 _ => null,
             };
         }
@@ -68,7 +68,7 @@ public sealed class GlobalObjectives : ObjectivePanelScript
     private (string, string)? Decide(int h)
     {
         int r = Store.GetInt(SaveKeys.TheRingQuest);
-        const string WizardAtWorkshop = "Talk to the Wizard at the Workshop";
+        string WizardAtWorkshop = Line("objective.wizard_at_workshop");
         if (r < Ring.CabbageDelivered && HereAlready(r) is { } here)
         {
             return here;
@@ -77,44 +77,44 @@ public sealed class GlobalObjectives : ObjectivePanelScript
         {
             // A stage past the story's end (a damaged saved game) waits for the update as well.
             case >= Ring.CabbageDelivered:
-                return ("Wait for game update!", "Game story will continue sooner or later..");
+                return (Line("objective.wait_for_update"), Line("objective.story_continues"));
             case Ring.ShopOpened:
                 return Store.GetInt(SaveKeys.KasviaOn) >= 1
-                    ? ("Talk to the Wizard", WizardAtWorkshop)
-                    : ("Buy Cabbage of Weeping Itchweed", "Buy Cabbage of Weeping Itchweed from the Vendor.");
+                    ? (Line("objective.talk_to_wizard_capital"), WizardAtWorkshop)
+                    : (Line("objective.buy_cabbage"), Line("objective.buy_cabbage_from_vendor"));
             case Ring.SentToTheVendor:
-                return ("Visit Vendor", "Visit Vendor at Dovuduvav Enterance");
+                return (Line("objective.visit_vendor"), Line("objective.visit_vendor_at_entrance"));
             case Ring.FlightLessonFinished:
                 return EarthEvents.DesertDue(Store)
-                    ? ("Travel to the Desert through the Earth Portal", "Follow the eagle across the desert to its cave.")
-                    : ("Talk to the Wizard", WizardAtWorkshop);
+                    ? (Line("objective.desert_by_earth_portal"), Line("objective.follow_eagle_to_its_cave"))
+                    : (Line("objective.talk_to_wizard_capital"), WizardAtWorkshop);
             case Ring.FlyWithYourDragon:
-                return ("Fly with your dragon", "Fly with your dragon at Your House");
+                return (Line("objective.fly_with_dragon"), Line("objective.fly_at_house"));
             case Ring.DragonNamed or Ring.MeetYourDragon:
-                return ("Talk to the Wizard", "Talk to the Wizard at Your House");
+                return (Line("objective.talk_to_wizard_capital"), Line("objective.wizard_at_house"));
             case Ring.AtTheWorkshop:
-                return ("Talk to the Wizard", WizardAtWorkshop);
+                return (Line("objective.talk_to_wizard_capital"), WizardAtWorkshop);
             case Ring.CollectEggs:
                 return Store.GetInt(SaveKeys.Eggs) >= 4
-                    ? ("Talk to the Wizard", WizardAtWorkshop)
-                    : ("Travel to the Swamps through the Earth Portal", "Collect Giant Earthworm Eggs for the Wizard.");
+                    ? (Line("objective.talk_to_wizard_capital"), WizardAtWorkshop)
+                    : (Line("objective.swamps_by_earth_portal"), Line("objective.collect_eggs_for_wizard"));
             case Ring.EggsDelivered:
-                return ("Talk to the Wizard", WizardAtWorkshop);
+                return (Line("objective.talk_to_wizard_capital"), WizardAtWorkshop);
         }
 
         int mainQuest = Store.GetInt(SaveKeys.MainQuest);
         if (mainQuest is QuestStages.MainQuest.TalkToTheWizard or QuestStages.MainQuest.FollowTheWizard)
         {
-            return ("Meet Wizard at Dovuduvav Enterance", "Travel to Dovuduvav Enterance and talk to Wizard");
+            return (Line("objective.meet_wizard_at_entrance"), Line("objective.travel_to_entrance"));
         }
         int hallTehtava = Store.GetInt(SaveKeys.HallTehtava);
         if (hallTehtava is QuestStages.HallTehtava.TalkToTheWizardAtHome or QuestStages.HallTehtava.TalkToHimAgain)
         {
-            return ("Talk to Wizard at Your House", "Travel to Your House and talk to Wizard");
+            return (Line("objective.talk_at_house"), Line("objective.travel_to_house"));
         }
         if (hallTehtava == QuestStages.HallTehtava.SentToTheHall)
         {
-            return ("Travel to the Hall with the portal", "Travel to the Hall with the portal");
+            return (Line("objective.hall_by_portal"), Line("objective.hall_by_portal"));
         }
 
         if (h is >= Hall.TalkToTheWizardAtTheHall and <= Hall.TravelToTheRing)
@@ -122,22 +122,22 @@ public sealed class GlobalObjectives : ObjectivePanelScript
             return h switch
             {
                 Hall.TalkToTheWizardAtTheHall or Hall.HallDialogue or Hall.TimeSlowed or Hall.DragonSaved or Hall.HallQuestDone
-                    => ("Talk to Wizard at the Hall", "Travel to the Hall and talk to Wizard"),
-                Hall.SlowDownTime => ("Slow time at the Hall", "Travel to the Hall and slow down time with the new spell"),
-                Hall.SlowTimeDialogue or Hall.SaveTheDragon => ("Travel to the Hall", "Travel to the Hall"),
-                Hall.LivingFloorsDialogueDone => ("Travel to the Earth Portal", "Travel to the Earth Portal"),
-                Hall.AtTheStatue or Hall.StatueDialogueDone => ("Talk to Wizard at the Earth Portal", "Travel to the Earth Portal and talk to Wizard"),
-                _ => ("Travel to the Ring", "Travel to the Ring"),
+                    => (Line("objective.talk_at_hall"), Line("objective.travel_to_hall_talk")),
+                Hall.SlowDownTime => (Line("objective.slow_time_at_hall"), Line("objective.travel_to_hall_slow_time")),
+                Hall.SlowTimeDialogue or Hall.SaveTheDragon => (Line("objective.travel_to_hall"), Line("objective.travel_to_hall")),
+                Hall.LivingFloorsDialogueDone => (Line("objective.travel_to_earth_portal"), Line("objective.travel_to_earth_portal")),
+                Hall.AtTheStatue or Hall.StatueDialogueDone => (Line("objective.talk_at_earth_portal"), Line("objective.travel_to_earth_portal_talk")),
+                _ => (Line("objective.travel_to_ring"), Line("objective.travel_to_ring")),
             };
         }
 
         return r switch
         {
             Ring.TalkToTheWizardAtTheRing or Ring.SpellsLearned or Ring.SnakesBeaten or Ring.SnakesDialogueDone
-                => ("Talk to Wizard at the Ring", "Travel to the Ring and talk to Wizard"),
-            Ring.ReadTheScrolls => ("Travel to the Ring", "Read the scrolls at the Ring and learn new spells."),
-            Ring.DefeatTheSnakes => ("Travel to the Ring", "Defeat the snakes in the Ring"),
-            Ring.TravelToTheWorkshop => ("Travel to the workshop", "Travel to the workshop"),
+                => (Line("objective.talk_at_ring"), Line("objective.travel_to_ring_talk")),
+            Ring.ReadTheScrolls => (Line("objective.travel_to_ring"), Line("objective.read_scrolls_at_ring")),
+            Ring.DefeatTheSnakes => (Line("objective.travel_to_ring"), Line("objective.defeat_snakes_in_ring")),
+            Ring.TravelToTheWorkshop => (Line("objective.travel_to_workshop"), Line("objective.travel_to_workshop")),
             _ => null,
         };
     }

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -25,6 +26,9 @@ public abstract class ObjectivePanelScript : Script
 
     /// <summary>True when the script leaves both texts empty, so the global objectives should speak.</summary>
     protected bool PanelIsEmpty => (QuestNameText?.Text ?? "").Length == 0 && (ObjectiveText?.Text ?? "").Length == 0;
+
+    /// <summary>An objective's words in the player's language, by its key ("objective.talk_to_wizard").</summary>
+    protected string Line(string key) => Texts.Get(World, key);
 
     protected void SetLines(string quest, string objective)
     {

@@ -92,17 +92,17 @@ public sealed class homeEvents : ObjectivePanelScript
             case QuestStages.HallTehtava.TalkToTheWizardAtHome:
                 Show(VelhoPaikalla, VelhoTrigger, CheckBox);
                 Hide(CheckMarkComplete, VelhoTrigger2);
-                SetLines("Talk to the wizard", "Talk to the wizard");
+                SetLines(Line("objective.talk_to_wizard"), Line("objective.talk_to_wizard"));
                 break;
             case QuestStages.HallTehtava.TalkToHimAgain:
                 Show(VelhoPaikalla, VelhoTrigger2, CheckBox);
                 Hide(VelhoTrigger, PuhuButton, CheckMarkComplete);
-                SetLines("Talk to the wizard", "Talk to the wizard");
+                SetLines(Line("objective.talk_to_wizard"), Line("objective.talk_to_wizard"));
                 break;
             case QuestStages.HallTehtava.SentToTheHall:
                 Show(CheckBox);
                 Hide(VelhoPaikalla, VelhoTrigger, VelhoTrigger2, PuhuButton, PuhuButton2, CheckMarkComplete);
-                SetLines("Travel to the Hall with the portal", "Travel to the Hall with the portal");
+                SetLines(Line("objective.hall_by_portal"), Line("objective.hall_by_portal"));
                 break;
             case >= QuestStages.HallTehtava.HallQuestDone:
                 Hide(VelhoPaikalla, VelhoTrigger, VelhoTrigger2, PuhuButton, PuhuButton2);
@@ -118,14 +118,14 @@ public sealed class homeEvents : ObjectivePanelScript
             Show(VelhoPaikalla, Lohikaarme, EsitteleLohhariTrigger);
             Hide(VelhoTrigger, VelhoTrigger2);
             WalkWizardTo(LohikaarmeenPaikka);
-            SetLines("Follow the Wizard", "Follow the Wizard");
+            SetLines(Line("objective.follow_wizard"), Line("objective.follow_wizard"));
         }
         if (r == QuestStages.TheRingQuest.DragonNamed)
         {
             Show(VelhoPaikalla, Lohikaarme, EsitteleLohhariTrigger2);
             Hide(VelhoTrigger, VelhoTrigger2, EsitteleLohhariTrigger);
             WalkWizardTo(LohikaarmeenPaikka);
-            SetLines("Talk to the Wizard", "Talk to the Wizard about the Dragon");
+            SetLines(Line("objective.talk_to_wizard_capital"), Line("objective.wizard_about_dragon"));
         }
         if (r == QuestStages.TheRingQuest.FlyWithYourDragon)
         {
@@ -135,7 +135,7 @@ public sealed class homeEvents : ObjectivePanelScript
                 Store.SetInt(SaveKeys.LohhariTutoriaali, QuestStages.LohhariTutoriaali.ToldToFly);
             }
             Show(Lohikaarme, LennaLohhariTrigger);
-            SetLines("Fly with your dragon", "Feed your dragon with Earthworm Eggs and try flying!");
+            SetLines(Line("objective.fly_with_dragon"), Line("objective.feed_dragon_and_fly"));
             EggForTheFirstFlight();
         }
         if (r > QuestStages.TheRingQuest.FlyWithYourDragon)

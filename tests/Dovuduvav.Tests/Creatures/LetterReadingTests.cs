@@ -31,7 +31,7 @@ public class LetterReadingTests
 
         game.Do($"hold {key} 0.05");
         Assert.False(letter.IsOpen, $"{key} left the letter open");
-        Assert.Equal(TheRoomEvents.FindYourBroomstick, game.Script<TheRoomEvents>("RoomEvents").ObjectiveText!.Text);
+        Assert.Equal("Find your broomstick", game.Script<TheRoomEvents>("RoomEvents").ObjectiveText!.Text);
         Assert.False(game.World.Clock.Paused, "the key that put the letter away opened the pause menu");
         game.Step(20);
         Assert.True(game.Object(SceneKit.PlayerName).Position.Y < floor + 0.05f, "the key that put the letter away made the player jump");

@@ -3,6 +3,7 @@ using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Content.Story;
 using Dovuduvav.Game.Creatures;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Tests.Support;
@@ -53,7 +54,7 @@ public class OwlPostTests
     public void Each_letter_of_the_wizard_is_sent_once_when_the_story_reaches_it()
     {
         using var game = TestGame.InScene(SceneNames.Home, s => s.SetInt(SaveKeys.MainQuest, QuestStages.MainQuest.WentHome));
-        Assert.Equal(WizardLetters.All[0].Text, game.Store.GetString(SaveKeys.ViestiPelaajalle));
+        Assert.Equal(Texts.Get(Texts.English, WizardLetters.All[0].TextKey), game.Store.GetString(SaveKeys.ViestiPelaajalle));
         Assert.Equal(1, game.Store.GetInt(SaveKeys.OwlLettersSent));
 
         // Read, it does not come again.
@@ -65,7 +66,7 @@ public class OwlPostTests
         game.Store.SetInt(SaveKeys.HallQuest, QuestStages.HallQuest.DragonSaved);
         game.Store.SetInt(SaveKeys.TheRingQuest, QuestStages.TheRingQuest.TravelToTheWorkshop);
         game.Load(SceneNames.Hall);
-        Assert.Equal(WizardLetters.All[2].Text, game.Store.GetString(SaveKeys.ViestiPelaajalle));
+        Assert.Equal(Texts.Get(Texts.English, WizardLetters.All[2].TextKey), game.Store.GetString(SaveKeys.ViestiPelaajalle));
         Assert.Equal(3, game.Store.GetInt(SaveKeys.OwlLettersSent));
     }
 
@@ -73,7 +74,7 @@ public class OwlPostTests
     public void The_letter_scene_with_nothing_waiting_says_so()
     {
         using var game = TestGame.InScene(SceneNames.Letter);
-        Assert.Contains(OwlLetter.NoLetter, game.VisibleTexts());
+        Assert.Contains("No letter is waiting for you just now.", game.VisibleTexts());
         Assert.Equal(0, game.Store.GetInt(SaveKeys.DiscoverDovuduvav));
     }
 

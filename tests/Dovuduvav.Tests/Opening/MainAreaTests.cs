@@ -67,9 +67,9 @@ public class MainAreaTests
     public static TheoryData<int, int, string, bool, bool, bool> StartStages => new()
     {
         // MainQuest, HallTehtava, objective line, wizard shown, his talk spot shown, home portal shown
-        { 0, 0, GeneralGameEvents.TalkToWizard, true, true, false },
-        { 0, 1, GeneralGameEvents.TalkToWizard, false, true, false },
-        { 2, 0, GeneralGameEvents.UseThePortal, false, false, true },
+        { 0, 0, "Talk to the wizard", true, true, false },
+        { 0, 1, "Talk to the wizard", false, true, false },
+        { 2, 0, "Use the portal", false, false, true },
         { 5, 0, "Travel to Your House and talk to Wizard", false, false, true },
         { 4, 2, "Travel to the Hall with the portal", false, false, true },
         { -1, 0, "Travel to Your House and talk to Wizard", true, false, false },
@@ -105,7 +105,7 @@ public class MainAreaTests
     {
         using var game = TestGame.InScene(SceneNames.MainArea, keys => keys.SetInt("MainQuest", 1));
         GeneralGameEvents quest = Quest(game);
-        Assert.Contains(GeneralGameEvents.FollowTheWizard, game.VisibleTexts());
+        Assert.Contains("Follow the wizard to the portal", game.VisibleTexts());
         Assert.True(quest.velhoMatkallaAlabamaan);
 
         game.RunSeconds(2f);
@@ -119,10 +119,10 @@ public class MainAreaTests
     }
 
     [Theory]
-    [InlineData(nameof(GeneralGameEvents.puhuVelholleEXIT), 0, 1, GeneralGameEvents.FollowTheWizard)]
-    [InlineData(nameof(GeneralGameEvents.puhuVelholleEXIT), 2, 2, GeneralGameEvents.UseThePortal)]
-    [InlineData(nameof(GeneralGameEvents.puhuVelholleEXITcircle), 1, 2, GeneralGameEvents.UseThePortal)]
-    [InlineData(nameof(GeneralGameEvents.puhuVelholleEXITcircle), 2, 2, GeneralGameEvents.UseThePortal)]
+    [InlineData(nameof(GeneralGameEvents.puhuVelholleEXIT), 0, 1, "Follow the wizard to the portal")]
+    [InlineData(nameof(GeneralGameEvents.puhuVelholleEXIT), 2, 2, "Use the portal")]
+    [InlineData(nameof(GeneralGameEvents.puhuVelholleEXITcircle), 1, 2, "Use the portal")]
+    [InlineData(nameof(GeneralGameEvents.puhuVelholleEXITcircle), 2, 2, "Use the portal")]
     [InlineData(nameof(GeneralGameEvents.puhuVelholleEXITcircle), 3, 3, "Travel to Your House and talk to Wizard")]
     public void Ending_a_wizard_talk_moves_the_story_on_once_and_always_gives_the_controls_back(string exit, int before, int after, string objective)
     {
@@ -242,7 +242,7 @@ public class MainAreaTests
         });
         game.Load(SceneNames.MainArea);
         Assert.True(Shown(game, MainAreaScene.FlyingSetName));
-        Assert.Contains(GeneralGameEvents.TalkToWizard, game.VisibleTexts());
+        Assert.Contains("Talk to the wizard", game.VisibleTexts());
         game.RunUntilReal(() => game.Store.GetString("uid").Length > 0, "the player id");
 
         // The walk waits for the broom to land.
@@ -253,12 +253,12 @@ public class MainAreaTests
         Assert.Contains(MainAreaLines.WizardName, game.VisibleTexts());
         game.Do("finish-dialogue");
         Assert.Equal(1, game.Store.GetInt("MainQuest"));
-        Assert.Contains(GeneralGameEvents.FollowTheWizard, game.VisibleTexts());
+        Assert.Contains("Follow the wizard to the portal", game.VisibleTexts());
         Assert.True(ControlsShown(game));
 
         game.Do("walk-to " + MainAreaScene.WizardCircleTriggerName, "press puhuVelholleCIRCLE", "finish-dialogue");
         Assert.Equal(2, game.Store.GetInt("MainQuest"));
-        Assert.Contains(GeneralGameEvents.UseThePortal, game.VisibleTexts());
+        Assert.Contains("Use the portal", game.VisibleTexts());
 
         game.Do("walk-to " + MainAreaScene.HomeTriggerName, "press Home", "until-scene Home");
         Assert.Equal(3, game.Store.GetInt("MainQuest"));

@@ -61,9 +61,9 @@ public class RoomTests
     }
 
     [Theory]
-    [InlineData(0, 1, TheRoomEvents.LearnToMove, false, true, false)]
-    [InlineData(2, 2, TheRoomEvents.LearnToMove, true, false, true)]
-    [InlineData(3, 3, TheRoomEvents.FindYourBroomstick, false, false, false)]
+    [InlineData(0, 1, "Learn to move", false, true, false)]
+    [InlineData(2, 2, "Learn to move", true, false, true)]
+    [InlineData(3, 3, "Find your broomstick", false, false, false)]
     public void Each_visit_rebuilds_the_room_from_the_letter_progress(int basic, int state, string line, bool owl, bool instructions, bool ticked)
     {
         using TestGame game = Room(basic);
@@ -111,7 +111,7 @@ public class RoomTests
         game.Step();
         Assert.False(Shown(game, LetterPanel.TemplateName + "(Clone)"));
         TheRoomEvents room = Events(game);
-        Assert.Equal(TheRoomEvents.FindYourBroomstick, room.ObjectiveText!.Text);
+        Assert.Equal("Find your broomstick", room.ObjectiveText!.Text);
         Assert.True(room.CheckBox!.ActiveSelf);
         Assert.False(room.CheckMarkComplete!.ActiveSelf);
         Assert.False(Shown(game, TheRoomScene.OwlMarker));
@@ -239,7 +239,7 @@ public class RoomTests
         {
             case "walk-to OwlPerch":
                 Assert.Equal(2, game.Store.GetInt("Basic"));
-                Assert.Contains(TheRoomEvents.LearnToMove, texts);
+                Assert.Contains("Learn to move", texts);
                 break;
             case "press OpenLetterButton":
                 Assert.Contains("Dear Aino,", texts);
@@ -247,7 +247,7 @@ public class RoomTests
                 Assert.Equal(40, game.Store.GetInt("XPGAINED"));
                 break;
             case "press CloseLetterButton":
-                Assert.Contains(TheRoomEvents.FindYourBroomstick, texts);
+                Assert.Contains("Find your broomstick", texts);
                 Assert.DoesNotContain("Dear Aino,", texts);
                 break;
             case "wait 6":
@@ -270,7 +270,7 @@ public class RoomTests
         using var game = TestGame.InScene(SceneNames.StartMenu);
         game.Do("press PlayButton", "until-scene YourName", "type PlayerNameField Aino", "press StartButton", "until-scene TheRoom");
         game.Step();
-        Assert.Contains(TheRoomEvents.LearnToMove, game.VisibleTexts());
+        Assert.Contains("Learn to move", game.VisibleTexts());
         Assert.Equal(0, game.Store.GetInt("Basic"));
 
         string[] lines = File.ReadAllLines(RepoFiles.Path("examples", "parts", "room.play"))

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Quests.Room;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -26,9 +27,9 @@ public static class LetterPanel
         SceneObject canvas = UiKit.Canvas(TemplateName, sortOrder: 200);
         UiKit.Panel(canvas, "LetterDim", UiRect.Fill(), PanelStyle.Dim, 0f);
 
-        (SceneObject sheet, UiText letter) = Sheet(canvas, "The Grand Wizard\nHeadmaster of Dovuduvav");
+        (SceneObject sheet, UiText letter) = Sheet(world, canvas, Texts.Get(world, "letter.signature"));
 
-        UiButton close = UiKit.Button(sheet, KirjePollolla.CloseButtonName, "Put the letter away", UiRect.BottomCenter(0f, -22f, 300f, 54f), fontSize: 24f);
+        UiButton close = UiKit.Button(sheet, KirjePollolla.CloseButtonName, Texts.Get(world, "letter.put_away"), UiRect.BottomCenter(0f, -22f, 300f, 54f), fontSize: 24f);
 
         canvas.AddComponent(new kirjeet { KIRJE = letter, tokaKirje = tokaKirje });
         // Enter or Space puts the letter away, Escape too.
@@ -37,7 +38,7 @@ public static class LetterPanel
     }
 
     /// <summary>The academy's writing paper on <paramref name="canvas"/>: heading, seal and signature, and the empty text the letter is written in.</summary>
-    public static (SceneObject Sheet, UiText Letter) Sheet(SceneObject canvas, string signature)
+    public static (SceneObject Sheet, UiText Letter) Sheet(World world, SceneObject canvas, string signature)
     {
         SceneObject sheet = canvas.AddChild("LetterSheet");
         sheet.AddComponent(new UiPanel { Rect = UiRect.Centered(0f, -10f, 900f, 640f), Color = Parchment, BorderColor = Color.Rgb(150, 108, 58), CornerRadius = 6f });
@@ -45,7 +46,7 @@ public static class LetterPanel
         SceneObject rule = sheet.AddChild("LetterRule");
         rule.AddComponent(new UiPanel { Rect = UiRect.Fill(14f), Color = Color.Clear, BorderColor = Color.Rgb(198, 168, 112), CornerRadius = 4f, BlocksPointer = false });
 
-        UiKit.Text(sheet, "LetterHeading", "Dovuduvav Academy of the Sky", UiRect.TopCenter(0f, 26f, 800f, 40f), 30f, TextAlign.Center, Ink, bold: true);
+        UiKit.Text(sheet, "LetterHeading", Texts.Get(world, "letter.heading"), UiRect.TopCenter(0f, 26f, 800f, 40f), 30f, TextAlign.Center, Ink, bold: true);
         SceneObject flourish = sheet.AddChild("LetterFlourish");
         flourish.AddComponent(new UiPanel { Rect = UiRect.TopCenter(0f, 72f, 360f, 3f), Color = Color.Rgb(170, 120, 60), CornerRadius = 1f, BlocksPointer = false });
 
@@ -56,7 +57,7 @@ public static class LetterPanel
 
         SceneObject seal = sheet.AddChild("WaxSeal");
         seal.AddComponent(new UiPanel { Rect = UiRect.BottomLeft(56f, -104f, 72f, 72f), Color = SealRed, BorderColor = Color.Rgb(120, 16, 22), CornerRadius = 36f, BlocksPointer = false });
-        UiKit.Text(seal, "WaxSealMark", "D", UiRect.Fill(), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(seal, "WaxSealMark", Texts.Get(world, "letter.seal"), UiRect.Fill(), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
         return (sheet, letter);
     }
 }

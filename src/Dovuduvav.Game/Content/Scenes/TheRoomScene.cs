@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Character;
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Quests.Room;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
@@ -97,7 +98,7 @@ public static class TheRoomScene
         (SceneObject broom, SceneObject broomTrigger) = TheRoomProps.Broomstick(world, actionPanel, takeBroom.Owner);
         SceneObject flying = TheRoomProps.FlyingPlayer(world, frame.Doors);
 
-        SetPanelLines(frame, TheRoomEvents.LearnToMove);
+        SetPanelLines(frame, Texts.Get(world, TheRoomEvents.LearnToMove));
         events.PolloMerkki = marker;
         events.cc = mover;
         events.NMA = agent;

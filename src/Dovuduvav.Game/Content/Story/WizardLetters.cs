@@ -1,3 +1,5 @@
+using System.Globalization;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 
 namespace Dovuduvav.Game.Content.Story;
@@ -8,18 +10,34 @@ namespace Dovuduvav.Game.Content.Story;
 /// </summary>
 public static class WizardLetters
 {
-    /// <summary>A letter: its number (1 the first), the stage that sends it and its words.</summary>
-    public readonly record struct Letter(int Number, string StageKey, int Stage, string Text);
+    /// <summary>A letter: its number (1 the first), the stage that sends it and the key of its words ("letter.wizard.N").</summary>
+    public readonly record struct Letter(int Number, string StageKey, int Stage)
+    {
+        public string TextKey => "letter.wizard." + Number.ToString(CultureInfo.InvariantCulture);
+    }
 
     public static readonly Letter[] All =
     [
-        new(1, SaveKeys.MainQuest, QuestStages.MainQuest.WentHome,
-            "Your house suits you, I think. Keep the owls fed and they will keep you posted: whatever I have to tell you, one of them will bring. Sleep well, and come to the Hall when I call."),
-        new(2, SaveKeys.HallQuest, QuestStages.HallQuest.DragonSaved,
-            "The stone dragon owes you its wings. Few students slow time so well on their first try. The founder's statue will be mended; you, I hope, will not need to be."),
-        new(3, SaveKeys.TheRingQuest, QuestStages.TheRingQuest.TravelToTheWorkshop,
-            "The fire spell and the electric spell learned, and two snakes who will think twice. The workshop is yours to visit now: mind the eggs, they are warmer than they look."),
+        new(1, SaveKeys.MainQuest, QuestStages.MainQuest.WentHome),
+        new(2, SaveKeys.HallQuest, QuestStages.HallQuest.DragonSaved),
+        new(3, SaveKeys.TheRingQuest, QuestStages.TheRingQuest.TravelToTheWorkshop),
     ];
+
+    /// <summary>
+    /// A waiting letter's words in <paramref name="language"/>: the post keeps them in the
+    /// language of the day they were sent, and the player may have chosen another since.
+    /// </summary>
+    public static string InLanguage(string stored, string language)
+    {
+        foreach (Letter letter in All)
+        {
+            if (Array.Exists(Texts.Languages, code => Texts.Get(code, letter.TextKey) == stored))
+            {
+                return Texts.Get(language, letter.TextKey);
+            }
+        }
+        return stored;
+    }
 
     /// <summary>The newest letter the story has reached, or null while none.</summary>
     public static Letter? Newest(Func<string, int> stageOf)

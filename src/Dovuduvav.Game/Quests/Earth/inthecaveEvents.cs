@@ -7,7 +7,7 @@ public sealed class inthecaveEvents : ObjectivePanelScript
 {
     protected override void BeforeFirstFrame()
     {
-        SetPanel(false, false, "Wait for update", "Cave opening soon...");
+        SetPanel(false, false, Line("objective.cave_wait"), Line("objective.cave_soon"));
         Store.SetInt(SaveKeys.TheEarthQuest, QuestStages.TheEarthQuest.CaveEntered);
     }
 }

@@ -17,8 +17,9 @@ namespace Dovuduvav.Game.Quests.Room;
 public sealed class TheRoomEvents : ObjectivePanelScript
 {
     public const float OwlDistance = 5f;
-    public const string LearnToMove = "Learn to move";
-    public const string FindYourBroomstick = "Find your broomstick";
+    // The keys of the room's two objectives.
+    public const string LearnToMove = "objective.learn_to_move";
+    public const string FindYourBroomstick = "objective.find_broomstick";
     public const int LetterExperience = 40;
     public const int BroomExperience = 200;
 
@@ -53,7 +54,7 @@ public sealed class TheRoomEvents : ObjectivePanelScript
             tilanne = 1;
             OrigOhje?.SetActive(true);
             CheckBox?.SetActive(true);
-            SetLines(LearnToMove);
+            SetLines(Line(LearnToMove));
         }
         else if (basic == QuestStages.Basic.LetterOpened)
         {
@@ -156,7 +157,7 @@ public sealed class TheRoomEvents : ObjectivePanelScript
         tilanne = 3;
         CheckBox?.SetActive(true);
         CheckMarkComplete?.SetActive(false);
-        SetLines(FindYourBroomstick);
+        SetLines(Line(FindYourBroomstick));
         GoUpstairsNappi?.SetActive(true);
         VarsiTrigger?.SetActive(true);
     }

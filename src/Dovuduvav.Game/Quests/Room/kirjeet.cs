@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -11,24 +12,15 @@ namespace Dovuduvav.Game.Quests.Room;
 /// </summary>
 public sealed class kirjeet : Script
 {
-    public const string NoName = "Sir/Madam";
-
     public UiText? KIRJE;
     public bool tokaKirje;
 
-    /// <summary>The acceptance letter after its greeting.</summary>
-    public const string AcceptanceBody =
-        "Congratulations! It is with great pleasure that I offer you admission to the Dovuduvav.\n\n"
-        + "Your remarkable accomplishments convinced us that you have the magical energy, imagination and talent to flourish at Dovuduvav. "
-        + "Among the applications we received, your distinguished record of magical excellence stood out. "
-        + "We are thrilled to welcome you to the Dovuduvav community and look forward to the unique and extraordinary contributions we know you will make to our city in the sky.\n\n"
-        + "The exciting next step is now yours. Grab your broomstick and fly high until you reach us. We are waiting for you.";
-
-    public static string Greeting(string name) => "Dear " + (name.Length > 0 ? name : NoName) + ",";
+    /// <summary>The letter's greeting: the player's name, or a polite address while there is none.</summary>
+    public static string Greeting(World world, string name) => Texts.Format(world, "letter.greeting", name.Length > 0 ? name : Texts.Get(world, "letter.no_name"));
 
     protected override void WhenCreated()
     {
-        string greeting = Greeting(Store.GetString(SaveKeys.PlayerName));
+        string greeting = Greeting(World, Store.GetString(SaveKeys.PlayerName));
         string text;
         if (tokaKirje)
         {
@@ -38,7 +30,7 @@ public sealed class kirjeet : Script
         {
             // The pop-up comes with the next experience check (the next scene start).
             PaivitaXP(40);
-            text = greeting + "\n\n" + AcceptanceBody;
+            text = greeting + "\n\n" + Texts.Get(World, "letter.acceptance");
         }
         if (KIRJE is not null)
         {

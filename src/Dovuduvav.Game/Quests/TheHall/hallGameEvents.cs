@@ -56,22 +56,22 @@ public sealed class hallGameEvents : ObjectivePanelScript
         {
             case Stage.TalkToTheWizardAtTheHall:
                 SceneObjects.Show(Suurvelho, TriggerTakToSuurvelho);
-                SetPanel(true, false, "Talk to the wizard", "Talk to the wizard");
+                SetPanel(true, false, Line("objective.talk_to_wizard"), Line("objective.talk_to_wizard"));
                 break;
             case Stage.HallDialogue:
                 SceneObjects.Hide(PelaajaJutut, Animaatio);
                 SceneObjects.Show(DialogiHall, Suurvelho);
-                SetPanel(true, true, "Talk to the wizard", "Talk to the wizard");
+                SetPanel(true, true, Line("objective.talk_to_wizard"), Line("objective.talk_to_wizard"));
                 break;
             case Stage.SlowDownTime:
-                SetPanel(true, false, "Slow down time with the new spell", "Slow down time with the new spell");
+                SetPanel(true, false, Line("objective.slow_down_time"), Line("objective.slow_down_time"));
                 Suurvelho?.SetActive(true);
                 SceneObjects.Hide(TalkToSuurvelhoButton, TriggerTakToSuurvelho, DialogiHall, Animaatio, DialogiCannonball);
                 PelaajaJutut?.SetActive(true);
                 break;
             case Stage.TimeSlowed:
                 Suurvelho?.SetActive(true);
-                SetPanel(false, false, "Talk to the wizard", "Talk to the wizard");
+                SetPanel(false, false, Line("objective.talk_to_wizard"), Line("objective.talk_to_wizard"));
                 TriggerTakToSuurvelho?.SetActive(false);
                 TriggerTakToSuurvelhoAfterSlowTime?.SetActive(true);
                 AwardTimeSlowedOnce();
@@ -81,11 +81,11 @@ public sealed class hallGameEvents : ObjectivePanelScript
                 DialogiHallSlow?.SetActive(true);
                 // The challenge is being told: the panel stays on the talk (the story's own line
                 // would still send a student standing in the Hall to travel here).
-                SetPanel(false, false, "Talk to the wizard", "Talk to the wizard");
+                SetPanel(false, false, Line("objective.talk_to_wizard"), Line("objective.talk_to_wizard"));
                 SceneObjects.Hide(TriggerTakToSuurvelho, TriggerTakToSuurvelhoAfterSlowTime);
                 break;
             case Stage.SaveTheDragon:
-                SetPanel(true, false, "Save the dragon", "Save the dragon before it breaks");
+                SetPanel(true, false, Line("objective.save_dragon"), Line("objective.save_dragon_before_it_breaks"));
                 SceneObjects.Hide(TriggerTakToSuurvelho, TriggerTakToSuurvelhoAfterSlowTime, DialogiHallSlow);
                 AnimaatioII?.SetActive(true);
                 Suurvelho?.SetActive(false);
@@ -97,13 +97,13 @@ public sealed class hallGameEvents : ObjectivePanelScript
                 Suurvelho?.SetActive(true);
                 SceneObjects.Hide(TalkToSuurvelhoButton, TalkToSuurvelhoButton2, TriggerTakToSuurvelho, TriggerTakToSuurvelhoAfterSlowTime);
                 TriggerTakToSuurvelhoQuestDone?.SetActive(true);
-                SetPanel(true, false, "Talk to the wizard", "Talk to the wizard");
+                SetPanel(true, false, Line("objective.talk_to_wizard"), Line("objective.talk_to_wizard"));
                 break;
             case Stage.HallQuestDone:
                 SceneObjects.Hide(Animaatio, AnimaatioII, CheckBox, TriggerTakToSuurvelho, TriggerTakToSuurvelhoAfterSlowTime, TriggerTakToSuurvelhoQuestDone);
                 TriggerTakToSuurvelhoLivingFoors?.SetActive(true);
                 SceneObjects.Hide(TalkToSuurvelhoButton, TalkToSuurvelhoButton2, TalkToSuurvelhoButton3, CheckMarkComplete);
-                SetLines("Talk to the wizard", "Talk to the wizard");
+                SetLines(Line("objective.talk_to_wizard"), Line("objective.talk_to_wizard"));
                 Suurvelho?.SetActive(true);
                 break;
             case Stage.LivingFloorsDialogueDone:
@@ -125,8 +125,6 @@ public sealed class hallGameEvents : ObjectivePanelScript
         SayTheWayOut(s);
     }
 
-    public const string WestDoorLine = "Go through the west door to the living floors";
-
     /// <summary>
     /// While the story goes on at the living floors' statue and the Ring beyond, the Hall's way
     /// there is its west door, where the marker leads: the objective says so under the story's line.
@@ -135,7 +133,7 @@ public sealed class hallGameEvents : ObjectivePanelScript
     {
         if (s is >= Stage.LivingFloorsDialogueDone and < Stage.RingReached && ObjectiveText is not null)
         {
-            ObjectiveText.Text = WestDoorLine;
+            ObjectiveText.Text = Line("objective.west_door");
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class statueEvents : ObjectivePanelScript
             // Whatever the Hall left the quest at, the wizard waits here now.
             TriggerTalkToSuurvelho?.SetActive(true);
             Store.SetInt(SaveKeys.HallQuest, Stage.AtTheStatue);
-            SetPanel(false, false, "Talk to the wizard", "Talk to the wizard");
+            SetPanel(false, false, Line("objective.talk_to_wizard"), Line("objective.talk_to_wizard"));
             SuurVelho?.SetActive(true);
         }
         switch (s)
@@ -46,16 +46,16 @@ public sealed class statueEvents : ObjectivePanelScript
             case Stage.TravelToTheRing:
                 SuurVelho?.SetActive(true);
                 SuurvelhoKavelePortaalille();
-                SetPanel(false, false, "Travel to the Ring with the portal", "Travel to the Ring with the portal");
+                SetPanel(false, false, Line("objective.ring_by_portal"), Line("objective.ring_by_portal"));
                 break;
             case Stage.StatueDialogueDone:
                 TriggerTalkToSuurvelhoSpells?.SetActive(true);
-                SetPanel(false, false, "Talk to the wizard", "Talk to the wizard");
+                SetPanel(false, false, Line("objective.talk_to_wizard"), Line("objective.talk_to_wizard"));
                 SuurVelho?.SetActive(true);
                 break;
             case Stage.AtTheStatue:
                 TriggerTalkToSuurvelho?.SetActive(true);
-                SetPanel(false, false, "Talk to the wizard", "Talk to the wizard");
+                SetPanel(false, false, Line("objective.talk_to_wizard"), Line("objective.talk_to_wizard"));
                 SuurVelho?.SetActive(true);
                 break;
             default:
@@ -103,7 +103,7 @@ public sealed class statueEvents : ObjectivePanelScript
         PelaajaJutut?.SetActive(true);
         SceneObjects.Hide(ButtonTalkToWizardSpellTime, DialogiPatsaallaSpellTime, TriggerTalkToSuurvelhoSpells);
         TriggerToEarth?.SetActive(true);
-        SetPanel(false, false, "Travel to the Ring with the portal", "Travel to the Ring with the portal");
+        SetPanel(false, false, Line("objective.ring_by_portal"), Line("objective.ring_by_portal"));
         SuurvelhoKavelePortaalille();
     }
 

@@ -61,25 +61,25 @@ public sealed class theRingGameEvents : ObjectivePanelScript
         {
             SceneObjects.Show(Suurvelho, TriggerTalkToSuurvelho);
             SceneObjects.Hide(FireSpellScroll, ElectricSpellScroll);
-            SetPanel(false, false, "Talk to the wizard", "Talk to the wizard");
+            SetPanel(false, false, Line("objective.talk_to_wizard"), Line("objective.talk_to_wizard"));
         }
         switch (r)
         {
             case Stage.ReadTheScrolls:
                 Suurvelho?.SetActive(true);
                 TriggerTalkToSuurvelho?.SetActive(false);
-                SetPanel(false, false, "Read the scrolls", "Read the scrolls and learn new spells.");
+                SetPanel(false, false, Line("objective.read_scrolls"), Line("objective.read_scrolls_learn"));
                 break;
             case Stage.SpellsLearned:
                 SceneObjects.Show(Suurvelho, TriggerTalkToSuurvelhoMonsters);
                 SceneObjects.Hide(TriggerTalkToSuurvelho, FireSpellScroll, ElectricSpellScroll);
-                SetPanel(false, false, "Talk to the wizard", "Talk to the wizard");
+                SetPanel(false, false, Line("objective.talk_to_wizard"), Line("objective.talk_to_wizard"));
                 break;
             case Stage.DefeatTheSnakes:
                 Suurvelho?.SetActive(true);
                 SceneObjects.Hide(TriggerTalkToSuurvelhoMonsters, TriggerTalkToSuurvelho, FireSpellScroll, ElectricSpellScroll);
                 VIHUT?.SetActive(true);
-                SetPanel(false, false, "Defeat the snakes on the ring!", "Defeat the snakes on the ring!");
+                SetPanel(false, false, Line("objective.defeat_snakes_ring"), Line("objective.defeat_snakes_ring"));
                 if (Store.GetInt(SaveKeys.Snakeman1) >= 1 && Store.GetInt(SaveKeys.Snakeman2) >= 1)
                 {
                     Store.SetInt(SaveKeys.TheRingQuest, Stage.SnakesBeaten);
@@ -93,7 +93,7 @@ public sealed class theRingGameEvents : ObjectivePanelScript
                 Suurvelho?.SetActive(true);
                 SceneObjects.Hide(TriggerTalkToSuurvelhoMonsters, TriggerTalkToSuurvelho, FireSpellScroll, ElectricSpellScroll, TalkButton3, TriggerTalkToSuurvelhoMonstersDone);
                 TriggerTalkToSuurvelhoToTheWorkshops?.SetActive(true);
-                SetPanel(false, false, "Talk to the wizard", "Talk to the wizard");
+                SetPanel(false, false, Line("objective.talk_to_wizard"), Line("objective.talk_to_wizard"));
                 break;
             case Stage.TravelToTheWorkshop:
                 Suurvelho?.SetActive(true);
@@ -114,7 +114,7 @@ public sealed class theRingGameEvents : ObjectivePanelScript
         Suurvelho?.SetActive(true);
         SceneObjects.Hide(TriggerTalkToSuurvelhoMonsters, TriggerTalkToSuurvelho, FireSpellScroll, ElectricSpellScroll);
         TriggerTalkToSuurvelhoMonstersDone?.SetActive(true);
-        SetPanel(false, false, "Talk to the wizard", "You defeated the snakes! Now talk to the wizard.");
+        SetPanel(false, false, Line("objective.talk_to_wizard"), Line("objective.snakes_defeated"));
     }
 
     /// <summary>Shows the scrolls still to be read; with both spells known, stage 1 becomes 2.</summary>
