@@ -42,7 +42,7 @@ public class CompletionTests
         Assert.Equal(0, panel.dialogi);
         Assert.False(panel.Owner.ActiveSelf);
         Assert.True(controls.ActiveSelf);
-        Assert.Equal(GeneralGameEvents.FollowTheWizard, quest.ObjectiveText!.Text);
+        Assert.Equal("Follow the wizard to the portal", quest.ObjectiveText!.Text);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Controls;
 using Dovuduvav.Game.Language;
+using Dovuduvav.Tests.Cli;
 using Dovuduvav.Tests.Support;
 
 namespace Dovuduvav.Tests.Language;
@@ -45,5 +46,31 @@ public sealed class LanguageInPlayTests
         Assert.DoesNotContain("Main menu", game.VisibleTexts());
         game.Do("press MainMenuButton");
         game.RunUntil(() => game.VisibleTexts().Contains("Jatka") && game.VisibleTexts().Contains("Tervetuloa takaisin, oppilas!"), "the start menu, in Finnish");
+    }
+
+    [Fact]
+    public void The_opening_play_script_in_finnish_ends_where_the_english_one_does()
+    {
+        using var folder = new TempFolder();
+        string script = RepoFiles.Path("examples", "opening.play");
+        ProgramRun.Result english = ProgramRun.InProcess("--headless", "--settings", folder.File("en.db"), "--play", script, "--dump-settings", "--dump-ui");
+        ProgramRun.Result finnish = ProgramRun.InProcess("--headless", "--settings", folder.File("fi.db"), "--set", "Language=string:fi", "--play", script, "--dump-settings", "--dump-ui");
+
+        Assert.True(english.ExitCode == 0, english.Error);
+        Assert.True(finnish.ExitCode == 0, finnish.Error);
+        Assert.DoesNotContain("Script fault", finnish.Error, StringComparison.Ordinal);
+        using var en = System.Text.Json.JsonDocument.Parse(english.SettingsJson);
+        using var fi = System.Text.Json.JsonDocument.Parse(finnish.SettingsJson);
+        foreach (string key in new[] { "MainQuest", "HallTehtava", "Tutoriaali", "Basic", "Experience", "Level", "LastLocation", "Player Name", "OwlLettersSent" })
+        {
+            Assert.True(en.RootElement.TryGetProperty(key, out System.Text.Json.JsonElement a), $"no \"{key}\" after the English run");
+            Assert.True(fi.RootElement.TryGetProperty(key, out System.Text.Json.JsonElement b), $"no \"{key}\" after the Finnish run");
+            Assert.True(a.GetRawText() == b.GetRawText(), $"\"{key}\": {b.GetRawText()} in Finnish, {a.GetRawText()} in English");
+        }
+        finnish.AssertSaved(("MainQuest", 3), ("HallTehtava", 2), ("Language", "fi"));
+        // Both runs end at home with the task of travelling to the Hall, each in its own words.
+        Assert.Contains("Travel to the Hall with the portal", english.Output.Split('\n'));
+        Assert.Contains("Matkusta portaalilla Saliin", finnish.Output.Split('\n'));
+        Assert.DoesNotContain("Travel to the Hall with the portal", finnish.Output.Split('\n'));
     }
 }

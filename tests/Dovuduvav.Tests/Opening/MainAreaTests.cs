@@ -250,7 +250,7 @@ public class MainAreaTests
         Assert.Equal(2, game.Store.GetInt("Tutoriaali"));
         game.Do("press puhuVelholleNYT");
         Assert.False(ControlsShown(game));
-        Assert.Contains(MainAreaLines.WizardName, game.VisibleTexts());
+        Assert.Contains("Grand Wizard", game.VisibleTexts());
         game.Do("finish-dialogue");
         Assert.Equal(1, game.Store.GetInt("MainQuest"));
         Assert.Contains("Follow the wizard to the portal", game.VisibleTexts());

@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Dialogue;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -57,9 +58,9 @@ public static class DialoguePanel
             Tiimalasi = sandglass,
         });
 
-        UiButton next = PanelStyle.Button(card, ContinueName, "Continue", UiRect.BottomRight(-24f, -20f, 156f, 50f), panel, nameof(TolvaDialogi.NextDialogi), color: PanelStyle.GoodButton);
+        UiButton next = KeyedText.Bind(PanelStyle.Button(card, ContinueName, "", UiRect.BottomRight(-24f, -20f, 156f, 50f), panel, nameof(TolvaDialogi.NextDialogi), color: PanelStyle.GoodButton), "dialogue.continue");
         next.Owner.SetActive(false);
-        UiButton skip = PanelStyle.Button(card, SkipName, "Skip", UiRect.BottomRight(-24f, -20f, 156f, 50f), panel, nameof(TolvaDialogi.SkippaaTeksti), color: PanelStyle.QuietButton);
+        UiButton skip = KeyedText.Bind(PanelStyle.Button(card, SkipName, "", UiRect.BottomRight(-24f, -20f, 156f, 50f), panel, nameof(TolvaDialogi.SkippaaTeksti), color: PanelStyle.QuietButton), "dialogue.skip");
         skip.Owner.SetActive(false);
         panel.ButtonContinue = next.Owner;
         panel.ButtonSkip = skip.Owner;

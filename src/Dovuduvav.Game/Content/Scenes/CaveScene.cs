@@ -73,10 +73,10 @@ public static class CaveScene
     private static CaveCarvings Carvings(World world, SceneObject actions)
     {
         var words = new SceneObject("CarvedWords") { LocalPosition = new Vector3(0f, 1.9f, CaveLayout.RockFallFace - 0.1f) };
-        words.AddComponent(new TextMesh { Text = EarthLines.CarvedInTheRock, Size = 0.42f, Color = CaveLayout.Carving });
+        words.AddComponent(new TextMesh { Text = EarthLines.CarvedInTheRock(world), Size = 0.42f, Color = CaveLayout.Carving });
         world.Add(words);
         var o = new SceneObject("CaveCarvings");
-        CaveCarvings carvings = o.AddComponent(new CaveCarvings { Caption = EagleLook.CaptionCard(world, EarthLines.Carvings, CarvingsCaptionName, height: 170f) });
+        CaveCarvings carvings = o.AddComponent(new CaveCarvings { Caption = EagleLook.CaptionCard(world, EarthLines.Carvings(world), CarvingsCaptionName, height: 170f) });
         world.Add(o);
         SceneObject button = SceneKit.ActionButton(actions, CarvingsButtonName, "Read the carvings", carvings, nameof(CaveCarvings.ReadTheCarvings));
         // From the rock's face out to where the carvings are still read, across its whole width.

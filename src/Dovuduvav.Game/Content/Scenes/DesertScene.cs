@@ -89,10 +89,10 @@ public static class DesertScene
         quest.SittingEagle = SittingEagles(world);
         quest.FlyingEagle = CirclingEagle(world);
         (look.LookTrigger, look.LookButton, look.SittingEagle, look.FlyingEagle, look.TalkTrigger) = (quest.TriggerLookAtTheEagle, quest.LookButton, quest.SittingEagle, quest.FlyingEagle, quest.TriggerTalkToTheEagle);
-        look.Caption = EagleLook.CaptionCard(world, EarthLines.LookedAt);
+        look.Caption = EagleLook.CaptionCard(world, EarthLines.LookedAt(world));
 
-        quest.DialogiKotkanKanssaStart = StoryKit.Conversation(world, "DialogiKotkanKanssaStart", EarthLines.Start, d => { d.EarthEvents = quest; d.KotkaStartDialogiDone = true; }, speaker: StoryLines.Eagle);
-        quest.DialogiKotkanKanssaShapesift = StoryKit.Conversation(world, "DialogiKotkanKanssaShapesift", EarthLines.Shapeshifting, d => { d.EarthEvents = quest; d.KotkaShapesiftingDialogiDone = true; }, speaker: StoryLines.Eagle);
+        quest.DialogiKotkanKanssaStart = StoryKit.Conversation(world, "DialogiKotkanKanssaStart", EarthLines.Start(world), d => { d.EarthEvents = quest; d.KotkaStartDialogiDone = true; }, speaker: StoryLines.Eagle(world));
+        quest.DialogiKotkanKanssaShapesift = StoryKit.Conversation(world, "DialogiKotkanKanssaShapesift", EarthLines.Shapeshifting(world), d => { d.EarthEvents = quest; d.KotkaShapesiftingDialogiDone = true; }, speaker: StoryLines.Eagle(world));
 
         SceneObject goal = SceneKit.Marker(world, "EtanaDestination", CaveTalkAt + new Vector3(0f, 0f, 1.5f));
         SceneObject caveTalk = StoryKit.ActionTrigger(world, CaveTalkSpotName, CaveTalkAt, new Vector3(6f, 2f, 5f), actions, quest.TalkButton);

@@ -106,11 +106,11 @@ public static class HallScene
 
     private static void Conversations(World world, hallGameEvents quest)
     {
-        quest.DialogiHall = StoryKit.Conversation(world, "DialogiHall", HallLines.Welcome, d => { d.hallGameEvents = quest; d.VelhoHall = true; });
-        quest.DialogiCannonball = StoryKit.Conversation(world, "DialogiCannonball", HallLines.Cannonball, d => { d.hallGameEvents = quest; d.VelhoHallCannonball = true; }, withSandglass: true);
-        quest.DialogiHallSlow = StoryKit.Conversation(world, "DialogiHallSlow", HallLines.Challenge, d => { d.hallGameEvents = quest; d.VelhoHallCannonballChallengeBegins = true; }, withSandglass: true);
-        quest.DialogiQuestDone = StoryKit.Conversation(world, "DialogiQuestDone", HallLines.QuestDone, d => { d.hallGameEvents = quest; d.VelhoHallQuestDone = true; });
-        quest.DialogiLivingFloors = StoryKit.Conversation(world, "DialogiLivingFloors", HallLines.LivingFloors, d => { d.hallGameEvents = quest; d.VelhoHallLivingfloors = true; });
+        quest.DialogiHall = StoryKit.Conversation(world, "DialogiHall", HallLines.Welcome(world), d => { d.hallGameEvents = quest; d.VelhoHall = true; });
+        quest.DialogiCannonball = StoryKit.Conversation(world, "DialogiCannonball", HallLines.Cannonball(world), d => { d.hallGameEvents = quest; d.VelhoHallCannonball = true; }, withSandglass: true);
+        quest.DialogiHallSlow = StoryKit.Conversation(world, "DialogiHallSlow", HallLines.Challenge(world), d => { d.hallGameEvents = quest; d.VelhoHallCannonballChallengeBegins = true; }, withSandglass: true);
+        quest.DialogiQuestDone = StoryKit.Conversation(world, "DialogiQuestDone", HallLines.QuestDone(world), d => { d.hallGameEvents = quest; d.VelhoHallQuestDone = true; });
+        quest.DialogiLivingFloors = StoryKit.Conversation(world, "DialogiLivingFloors", HallLines.LivingFloors(world), d => { d.hallGameEvents = quest; d.VelhoHallLivingfloors = true; });
     }
 
     /// <summary>The founder's statue and its cut-scene, then the dragon statue's fall, the cushion and the deciding floor.</summary>

@@ -83,10 +83,10 @@ public static class HomeScene
         // Until the house reads the stage, only the first talk is on offer.
         quest.VelhoTrigger2 = TalkSpot(quest.VelhoPaikalla, VelhoTrigger2Name, actions, quest.PuhuButton2, active: false);
 
-        quest.HomeDialogi = Conversation(world, "HomeDialogi", HomeLines.Welcome, quest, d => d.VelhoHome = true);
-        quest.HallilleDialogi = Conversation(world, "HallilleDialogi", HomeLines.ToTheHall, quest, d => d.VelhoHomeHallille = true);
-        quest.LohhariDialogi = Conversation(world, "LohhariDialogi", HomeLines.MeetTheDragon, quest, d => d.MeetYourDragonAtHome = true);
-        quest.LohhariDialogi2 = Conversation(world, "LohhariDialogi2", HomeLines.FlyingTheDragon, quest, d => d.MeetYourDragonAtHome2 = true);
+        quest.HomeDialogi = Conversation(world, "HomeDialogi", HomeLines.Welcome(world), quest, d => d.VelhoHome = true);
+        quest.HallilleDialogi = Conversation(world, "HallilleDialogi", HomeLines.ToTheHall(world), quest, d => d.VelhoHomeHallille = true);
+        quest.LohhariDialogi = Conversation(world, "LohhariDialogi", HomeLines.MeetTheDragon(world), quest, d => d.MeetYourDragonAtHome = true);
+        quest.LohhariDialogi2 = Conversation(world, "LohhariDialogi2", HomeLines.FlyingTheDragon(world), quest, d => d.MeetYourDragonAtHome2 = true);
         SpeakerLink.Link(world.FindIncludingInactive(WizardName), quest.HomeDialogi, quest.HallilleDialogi, quest.LohhariDialogi, quest.LohhariDialogi2);
 
         quest.Portaali = HomeProps.Portal(world, actions, portalButton, frame.Doors);
@@ -169,7 +169,7 @@ public static class HomeScene
 
     private static SceneObject Conversation(World world, string name, string[] lines, homeEvents quest, Action<TolvaDialogi> mark)
     {
-        TolvaDialogi panel = DialoguePanel.Create(name, HomeLines.Wizard, lines);
+        TolvaDialogi panel = DialoguePanel.Create(name, HomeLines.Wizard(world), lines);
         panel.homeEvents = quest;
         mark(panel);
         world.Add(panel.Owner);

@@ -77,8 +77,8 @@ public static class LivingFloorsScene
         quest.TriggerTalkToSuurvelho = StoryKit.ActionTrigger(world, TalkSpotName, spot, size, actions, quest.ButtonTalkToWizard, active: false);
         quest.TriggerTalkToSuurvelhoSpells = StoryKit.ActionTrigger(world, SpellsTalkSpotName, spot, size, actions, quest.ButtonTalkToWizardSpellTime, active: false);
 
-        quest.DialogiPatsaalla = StoryKit.Conversation(world, "DialogiPatsaalla", RingLines.AtTheStatue, d => { d.statueEvents = quest; d.VelhoAtThePathToEarth = true; });
-        quest.DialogiPatsaallaSpellTime = StoryKit.Conversation(world, "DialogiPatsaallaSpellTime", RingLines.SpellTime, d => { d.statueEvents = quest; d.VelhoSpellTime = true; });
+        quest.DialogiPatsaalla = StoryKit.Conversation(world, "DialogiPatsaalla", RingLines.AtTheStatue(world), d => { d.statueEvents = quest; d.VelhoAtThePathToEarth = true; });
+        quest.DialogiPatsaallaSpellTime = StoryKit.Conversation(world, "DialogiPatsaallaSpellTime", RingLines.SpellTime(world), d => { d.statueEvents = quest; d.VelhoSpellTime = true; });
 
         SceneObject earthButton = SceneKit.ActionButton(actions, "EarthPortalButton", "Earth portal", frame.Doors, nameof(theDoors.Earth));
         // Round the whole arch, so the button shows from whichever side the student comes up to

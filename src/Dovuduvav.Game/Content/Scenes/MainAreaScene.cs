@@ -102,10 +102,10 @@ public static class MainAreaScene
         events.TriggerTalkToSuurvelhoCircle.SetActive(false);
         events.TriggerHome.SetActive(false);
 
-        events.WizardDialogi = Dialogue(world, "WizardDialogi", MainAreaLines.WizardName, MainAreaLines.WizardWelcome, events, d => d.Velho = true);
-        events.WizardDialogiCIRCLE = Dialogue(world, "WizardDialogiCIRCLE", MainAreaLines.WizardName, MainAreaLines.WizardAtTheCircle, events, d => d.VelhoCircle = true);
-        events.BroomMasterDialogi = Dialogue(world, "BroomMasterDialogi", MainAreaLines.BroomMasterName, MainAreaLines.BroomMaster, events, d => d.BroomMaster = true);
-        events.VendorDialogi = Dialogue(world, "VendorDialogi", MainAreaLines.VendorName, MainAreaLines.Vendor, events, d => d.Vendor = true);
+        events.WizardDialogi = Dialogue(world, "WizardDialogi", MainAreaLines.WizardName(world), MainAreaLines.WizardWelcome(world), events, d => d.Velho = true);
+        events.WizardDialogiCIRCLE = Dialogue(world, "WizardDialogiCIRCLE", MainAreaLines.WizardName(world), MainAreaLines.WizardAtTheCircle(world), events, d => d.VelhoCircle = true);
+        events.BroomMasterDialogi = Dialogue(world, "BroomMasterDialogi", MainAreaLines.BroomMasterName(world), MainAreaLines.BroomMaster(world), events, d => d.BroomMaster = true);
+        events.VendorDialogi = Dialogue(world, "VendorDialogi", MainAreaLines.VendorName(world), MainAreaLines.Vendor(world), events, d => d.Vendor = true);
         SpeakerLink.Link(wizard, events.WizardDialogi, events.WizardDialogiCIRCLE);
         SpeakerLink.Link(world.FindIncludingInactive("BroomMaster"), events.BroomMasterDialogi);
         SpeakerLink.Link(world.FindIncludingInactive("Vendor"), events.VendorDialogi);

@@ -115,10 +115,10 @@ public static class RingDomeScene
         quest.TriggerTalkToSuurvelhoMonstersDone = StoryKit.ActionTriggerRound(wizard, MonstersDoneTalkSpotName, actions, quest.TalkButton3, active: false, standAt: StoryKit.FaceToFace);
         quest.TriggerTalkToSuurvelhoToTheWorkshops = StoryKit.ActionTriggerRound(wizard, WorkshopsTalkSpotName, actions, quest.TalkButton4, active: false, standAt: StoryKit.FaceToFace);
 
-        quest.DialogiRingilla = StoryKit.Conversation(world, "DialogiRingilla", RingLines.GetInTheRing, d => { d.theRingGameEvents = quest; d.VelhoGetInTheRing = true; });
-        quest.DialogiMonsters = StoryKit.Conversation(world, "DialogiMonsters", RingLines.Monsters, d => { d.theRingGameEvents = quest; d.VelhoGetInTheRingMonsters = true; });
-        quest.DialogiMonstersDown = StoryKit.Conversation(world, "DialogiMonstersDown", RingLines.MonstersDone, d => { d.theRingGameEvents = quest; d.VelhoGetInTheRingMonstersDone = true; });
-        quest.DialogiMonstersWorkshop = StoryKit.Conversation(world, "DialogiMonstersWorkshop", RingLines.ToTheWorkshop, d => { d.theRingGameEvents = quest; d.VelhoGetInTheRingWorshop = true; });
+        quest.DialogiRingilla = StoryKit.Conversation(world, "DialogiRingilla", RingLines.GetInTheRing(world), d => { d.theRingGameEvents = quest; d.VelhoGetInTheRing = true; });
+        quest.DialogiMonsters = StoryKit.Conversation(world, "DialogiMonsters", RingLines.Monsters(world), d => { d.theRingGameEvents = quest; d.VelhoGetInTheRingMonsters = true; });
+        quest.DialogiMonstersDown = StoryKit.Conversation(world, "DialogiMonstersDown", RingLines.MonstersDone(world), d => { d.theRingGameEvents = quest; d.VelhoGetInTheRingMonstersDone = true; });
+        quest.DialogiMonstersWorkshop = StoryKit.Conversation(world, "DialogiMonstersWorkshop", RingLines.ToTheWorkshop(world), d => { d.theRingGameEvents = quest; d.VelhoGetInTheRingWorshop = true; });
     }
 
     /// <summary>Each scroll on its pedestal with the spot where its read button shows, its learning panels and its learned panel.</summary>

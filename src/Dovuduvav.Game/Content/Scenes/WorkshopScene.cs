@@ -55,11 +55,11 @@ public static class WorkshopScene
 
         ChimpAI chimp = Chimp(world, frame.Player);
         quest.Chimp = chimp.Owner;
-        quest.DialogiAlkaa = StoryKit.Conversation(world, "DialogiAlkaa", WorkshopLines.Eggs, d => { d.WorkshopEvents = quest; d.ChimpAI = chimp; d.WorkshopDialogi = true; });
-        quest.DialogiEggsitKeratty = StoryKit.Conversation(world, "DialogiEggsitKeratty", WorkshopLines.EggsGathered, d => { d.WorkshopEvents = quest; d.WorkshopDialogiKeratty = true; });
-        quest.DialogiMeetYourDragon = StoryKit.Conversation(world, "DialogiMeetYourDragon", WorkshopLines.MeetYourDragon, d => { d.WorkshopEvents = quest; d.MeetYourDragon = true; });
-        quest.VisitVendorDialogi = StoryKit.Conversation(world, "VisitVendorDialogi", WorkshopLines.VisitVendor, d => { d.WorkshopEvents = quest; d.VisitVendor = true; });
-        quest.KaalitOstettuDialogi = StoryKit.Conversation(world, "KaalitOstettuDialogi", WorkshopLines.CabbageBought, d => { d.WorkshopEvents = quest; d.KaaliOstettu = true; });
+        quest.DialogiAlkaa = StoryKit.Conversation(world, "DialogiAlkaa", WorkshopLines.Eggs(world), d => { d.WorkshopEvents = quest; d.ChimpAI = chimp; d.WorkshopDialogi = true; });
+        quest.DialogiEggsitKeratty = StoryKit.Conversation(world, "DialogiEggsitKeratty", WorkshopLines.EggsGathered(world), d => { d.WorkshopEvents = quest; d.WorkshopDialogiKeratty = true; });
+        quest.DialogiMeetYourDragon = StoryKit.Conversation(world, "DialogiMeetYourDragon", WorkshopLines.MeetYourDragon(world), d => { d.WorkshopEvents = quest; d.MeetYourDragon = true; });
+        quest.VisitVendorDialogi = StoryKit.Conversation(world, "VisitVendorDialogi", WorkshopLines.VisitVendor(world), d => { d.WorkshopEvents = quest; d.VisitVendor = true; });
+        quest.KaalitOstettuDialogi = StoryKit.Conversation(world, "KaalitOstettuDialogi", WorkshopLines.CabbageBought(world), d => { d.WorkshopEvents = quest; d.KaaliOstettu = true; });
         world.Add(events);
         frame.Guide(world, Way);
         NamePlaces(world);

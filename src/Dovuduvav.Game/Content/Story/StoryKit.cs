@@ -56,9 +56,9 @@ public static class StoryKit
     }
 
     /// <summary>A hidden conversation of the wizard (or of <paramref name="speaker"/>); <paramref name="setUp"/> sets its completion mark and quest script.</summary>
-    public static SceneObject Conversation(World world, string name, string[] lines, Action<TolvaDialogi> setUp, bool withSandglass = false, string speaker = StoryLines.Wizard)
+    public static SceneObject Conversation(World world, string name, string[] lines, Action<TolvaDialogi> setUp, bool withSandglass = false, string? speaker = null)
     {
-        TolvaDialogi panel = DialoguePanel.Create(name, speaker, lines, withSandglass);
+        TolvaDialogi panel = DialoguePanel.Create(name, speaker ?? StoryLines.Wizard(world), lines, withSandglass);
         setUp(panel);
         world.Add(panel.Owner);
         return panel.Owner;

@@ -1,8 +1,11 @@
+using Dovuduvav.Game.Language;
+using Dovuduvav.Platform.Core;
+
 namespace Dovuduvav.Game.Content.Story;
 
 /// <summary>The name plates of the story's speakers.</summary>
 public static class StoryLines
 {
-    public const string Wizard = "Grand Wizard";
-    public const string Eagle = "Golden Eagle";
+    public static string Wizard(World world) => Texts.Get(world, "name.wizard");
+    public static string Eagle(World world) => Texts.Get(world, "name.eagle");
 }
