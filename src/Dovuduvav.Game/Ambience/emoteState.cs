@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -10,24 +11,25 @@ namespace Dovuduvav.Game.Ambience;
 /// </summary>
 public sealed class emoteState : Script
 {
-    public const string Laugh = "You laugh";
-    public const string Cry = "You cry";
-    public const string Point = "You point forward";
-    public const string Greet = "You greet";
-    public const string Shrug = "You shrug";
+    // The keys of what each emote says.
+    public const string Laugh = "emote.laugh";
+    public const string Cry = "emote.cry";
+    public const string Point = "emote.point";
+    public const string Greet = "emote.greet";
+    public const string Shrug = "emote.shrug";
 
     /// <summary>The object whose UI text shows the emote.</summary>
     public SceneObject? CanvasText;
 
-    public void YouLaugh() => NaytaState(Laugh);
+    public void YouLaugh() => NaytaState(Texts.Get(World, Laugh));
 
-    public void YouCry() => NaytaState(Cry);
+    public void YouCry() => NaytaState(Texts.Get(World, Cry));
 
-    public void YouPoint() => NaytaState(Point);
+    public void YouPoint() => NaytaState(Texts.Get(World, Point));
 
-    public void YouGreet() => NaytaState(Greet);
+    public void YouGreet() => NaytaState(Texts.Get(World, Greet));
 
-    public void YouShrug() => NaytaState(Shrug);
+    public void YouShrug() => NaytaState(Texts.Get(World, Shrug));
 
     public void NaytaState(string info)
     {

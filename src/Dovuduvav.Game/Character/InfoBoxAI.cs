@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -37,22 +38,22 @@ public sealed class InfoBoxAI : Script
         switch (Store.GetInt(SaveKeys.EsineenID))
         {
             case 0:
-                Describe(Letter, "This is your acceptance letter to Dovuduvav. The magical city build in the sky for Qorvane.");
+                Describe(Letter, Texts.Get(World, "play.acceptance_letter_dovuduvav_magical"));
                 break;
             case 1:
-                Describe(Sandglass, "Time can be manipulated with this magical Sandglass.");
+                Describe(Sandglass, Texts.Get(World, "play.time_can_manipulated_magical"));
                 break;
             case 2 when !KAUPPA:
-                Describe(Eggs, "This is a Giant Earthworm Egg.");
+                Describe(Eggs, Texts.Get(World, "play.giant_earthworm_egg"));
                 break;
             case 2:
-                Describe(Eggs, SELL ? "Giant Earthworm Egg." : "FGiant Earthworm Egg.", SELL ? "80 coins" : "100 coins");
+                Describe(Eggs, SELL ? Texts.Get(World, "play.giant_earthworm_egg_2") : Texts.Get(World, "play.fgiant_earthworm_egg"), Texts.Format(World, "shop.price", SELL ? 80 : 100));
                 break;
             case 3 when !KAUPPA:
-                Describe(Itchweed, "This is a Cabbage of Weeping Itchweed. Weeping Itchweed is frequently sold by vendors.");
+                Describe(Itchweed, Texts.Get(World, "play.cabbage_weeping_itchweed_weeping"));
                 break;
             case 3:
-                Describe(Itchweed, "Fresh Cabbage of Weeping Itchweed.", SELL ? "20 coins" : "40 coins");
+                Describe(Itchweed, Texts.Get(World, "play.fresh_cabbage_weeping_itchweed"), Texts.Format(World, "shop.price", SELL ? 20 : 40));
                 break;
         }
     }
@@ -62,46 +63,47 @@ public sealed class InfoBoxAI : Script
         switch (Store.GetInt(SaveKeys.EsineenID))
         {
             case 3 when SELL:
-                Sold(SaveKeys.KasviaOn, 20, "<i>Weeping Itchweed Sold!</i>\nYou have ", 52);
+                Sold(SaveKeys.KasviaOn, 20, "shop.sold_itchweed", 52);
                 break;
             case 3:
-                Bought(SaveKeys.KasviaOn, 40, "Weeping Itchweed", 53);
+                Bought(SaveKeys.KasviaOn, 40, "shop.good.itchweed", 53);
                 break;
             case 2 when SELL:
-                Sold(SaveKeys.Eggs, 80, "<i>Giant Earthworm Egg Sold!</i>\nYou have ", 54);
+                Sold(SaveKeys.Eggs, 80, "shop.sold_egg", 54);
                 break;
             case 2:
-                Bought(SaveKeys.Eggs, 100, "Giant Earthworm Egg", 55);
+                Bought(SaveKeys.Eggs, 100, "shop.good.egg", 55);
                 break;
         }
     }
 
     public void SuljeInfoBoxi() => Destroy(Owner);
 
-    private void Sold(string countKey, int price, string message, int eventId)
+    private void Sold(string countKey, int price, string messageKey, int eventId)
     {
         int money = Store.GetInt(SaveKeys.Rahaa) + price;
         Store.SetInt(SaveKeys.Rahaa, money);
         Store.SetInt(countKey, Store.GetInt(countKey) - 1);
-        SetDescription(message + money + " coins.");
+        SetDescription(Texts.Format(World, messageKey, money));
         SellButton?.SetActive(false);
         Currencies?.SetActive(false);
         AfterTrade(eventId);
     }
 
-    private void Bought(string countKey, int price, string good, int eventId)
+    private void Bought(string countKey, int price, string goodKey, int eventId)
     {
+        string good = Texts.Get(World, goodKey);
         int held = Store.GetInt(SaveKeys.Rahaa);
         if (held < price)
         {
-            SetDescription($"<i>Not enough coins!</i> {good} costs {price} coins and you have {held} coins.");
+            SetDescription(Texts.Format(World, "shop.not_enough_coins", good, price, held));
             BuyButton?.SetActive(false);
             return;
         }
         int money = held - price;
         Store.SetInt(SaveKeys.Rahaa, money);
         Store.SetInt(countKey, Store.GetInt(countKey) + 1);
-        SetDescription($"<i>Purchased {good}!</i>\nYou have {money} coins left.");
+        SetDescription(Texts.Format(World, "shop.purchased", good, money));
         BuyButton?.SetActive(false);
         Currencies?.SetActive(false);
         AfterTrade(eventId);

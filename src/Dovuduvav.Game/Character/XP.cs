@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -15,13 +16,13 @@ public sealed class XP : Script
     {
         if (XPAWAKE)
         {
-            SetAmount(Store.GetInt(SaveKeys.XpGained) + " EXPERIENCE");
+            SetAmount(Texts.Format(World, "popup.experience", Store.GetInt(SaveKeys.XpGained)));
             // The award has now been shown: it is no longer pending.
             Store.SetInt(SaveKeys.XpGained, 0);
         }
         if (LVEL)
         {
-            SetAmount("You've reached level " + Store.GetInt(SaveKeys.Level));
+            SetAmount(Texts.Format(World, "popup.level_reached", Store.GetInt(SaveKeys.Level)));
         }
     }
 

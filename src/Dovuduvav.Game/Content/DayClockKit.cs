@@ -1,5 +1,6 @@
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -76,10 +77,10 @@ public static class DayClockKit
     {
         SceneObject canvas = UiKit.Canvas(SAVE.DarkBoxName, sortOrder: 120);
         SceneObject card = PanelStyle.CardPanel(canvas, "DarkBoxCard", UiRect.TopCenter(0f, 210f, 560f, 170f), Color.Rgb(20, 22, 52, 236));
-        PanelStyle.Label(card, "DarkBoxTitle", "It's getting dark", UiRect.TopCenter(0f, 14f, 520f, 40f), 30f, TextAlign.Center, UiKit.GoldText, bold: true);
-        PanelStyle.Label(card, "DarkBoxText", "Night is coming to the city in the sky.\nYour bed at home is waiting when you are tired.", UiRect.TopCenter(0f, 58f, 520f, 56f), 20f, TextAlign.Center, PanelStyle.SoftText);
+        PanelStyle.Label(card, "DarkBoxTitle", Texts.Get(world, "ui.s_getting_dark"), UiRect.TopCenter(0f, 14f, 520f, 40f), 30f, TextAlign.Center, UiKit.GoldText, bold: true);
+        PanelStyle.Label(card, "DarkBoxText", Texts.Get(world, "ui.night_coming_city_sky"), UiRect.TopCenter(0f, 58f, 520f, 56f), 20f, TextAlign.Center, PanelStyle.SoftText);
         NoteCloser closer = canvas.AddComponent(new NoteCloser());
-        PanelStyle.Button(card, "DarkBoxClose", "OK", UiRect.BottomCenter(0f, -12f, 140f, 42f), closer, nameof(NoteCloser.Sulje), color: PanelStyle.GoodButton);
+        PanelStyle.Button(card, "DarkBoxClose", Texts.Get(world, "ui.ok"), UiRect.BottomCenter(0f, -12f, 140f, 42f), closer, nameof(NoteCloser.Sulje), color: PanelStyle.GoodButton);
         return canvas;
     }
 }

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -51,7 +52,7 @@ public sealed class FallAsleepSequence : Script
                 World.SendMessage(Owner, MorningEvent);
                 if (Caption is not null)
                 {
-                    Caption.Text = "Good morning!";
+                    Caption.Text = Texts.Get(World, "ui.good_morning");
                 }
             }
             Shade(1f - ((_age - MorningAt) / (GetUpAt - MorningAt)));
@@ -75,7 +76,7 @@ public sealed class FallAsleepSequence : Script
             Caption.Color = Caption.Color.WithAlpha(a);
             if (!_morning)
             {
-                Caption.Text = "Zzz…";
+                Caption.Text = Texts.Get(World, "ui.zzz");
             }
         }
     }

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -17,14 +18,14 @@ public static class NamePanel
         SceneObject canvas = UiKit.Canvas(TemplateName, sortOrder: 300);
         UiKit.Panel(canvas, "NameShade", UiRect.Fill(), Color.Rgb(0, 0, 0, 140), 0f);
         SceneObject card = UiKit.Panel(canvas, "NameCard", UiRect.Centered(0f, 0f, 600f, 320f));
-        UiKit.Text(card, "NameTitle", "Your name", UiRect.TopCenter(0f, 24f, 560f, 50f), 38f, TextAlign.Center, UiKit.GoldText, bold: true);
-        UiKit.Text(card, "NameHint", "This is how the city and the chat will know you.", UiRect.TopCenter(0f, 80f, 560f, 40f), 24f);
-        UiInputField field = UiKit.Input(card, FieldName, "Your name", UiRect.TopCenter(0f, 136f, 420f, 60f), 25);
+        UiKit.Text(card, "NameTitle", Texts.Get(world, "ui.name"), UiRect.TopCenter(0f, 24f, 560f, 50f), 38f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "NameHint", Texts.Get(world, "ui.how_city_chat_will"), UiRect.TopCenter(0f, 80f, 560f, 40f), 24f);
+        UiInputField field = UiKit.Input(card, FieldName, Texts.Get(world, "ui.name"), UiRect.TopCenter(0f, 136f, 420f, 60f), 25);
         updateName panel = canvas.AddComponent(new updateName { InputField = field });
         PanelCloser closer = canvas.AddComponent(new PanelCloser());
-        UiButton confirm = UiKit.Button(card, ConfirmButton, "Save", UiRect.BottomCenter(-120f, -24f, 200f, 60f), panel, nameof(updateName.SetName));
+        UiButton confirm = UiKit.Button(card, ConfirmButton, Texts.Get(world, "ui.save"), UiRect.BottomCenter(-120f, -24f, 200f, 60f), panel, nameof(updateName.SetName));
         confirm.Bind(closer, nameof(PanelCloser.Sulje));
-        UiKit.Button(card, CloseButton, "Cancel", UiRect.BottomCenter(120f, -24f, 200f, 60f), closer, nameof(PanelCloser.Sulje));
+        UiKit.Button(card, CloseButton, Texts.Get(world, "ui.cancel"), UiRect.BottomCenter(120f, -24f, 200f, 60f), closer, nameof(PanelCloser.Sulje));
         return canvas;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dovuduvav.Game.Ads;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
@@ -60,7 +61,7 @@ public static class OnlineSpots
         GuestbookEasel(world, controls, doors, new Vector3(-5.5f, 0f, 11.5f));
         Lounge(world, controls, doors, new Vector3(5.5f, 0f, 11.5f));
         // Facing the landing: a student who lands on the deck sees it ahead on the left.
-        BoardStand(world, controls, DeckBoard, DeckBoardTrigger, new Vector3(-2.2f, 0f, -14.3f), 180f, new Vector3(0f, 1f, -1.2f), "Records of the races", DeckBoards);
+        BoardStand(world, controls, DeckBoard, DeckBoardTrigger, new Vector3(-2.2f, 0f, -14.3f), 180f, new Vector3(0f, 1f, -1.2f), Texts.Get(world, "ui.records_races"), DeckBoards);
         Portal(world, controls, new Vector3(-14f, 0f, 0.5f));
     }
 
@@ -77,8 +78,8 @@ public static class OnlineSpots
         // A painted open book, a quill beside it.
         SceneKit.Prop(world, "PaintedBook", ShapeKind.Box, new Vector3(0f, 1.85f, 0.24f), new Vector3(1.1f, 0.6f, 0.02f), Color.Rgb(96, 50, 30), easel);
         SceneKit.Prop(world, "PaintedQuill", ShapeKind.Box, new Vector3(0.6f, 2.15f, 0.25f), new Vector3(0.08f, 0.6f, 0.02f), Color.Rgb(236, 226, 250), easel).LocalRotation = MathUtil.Euler(0f, 0f, -25f);
-        Sign(world, "GuestbookSign", at + new Vector3(0f, 3.2f, 0f), "The Guestbook");
-        MainAreaScene.ActionSpot(controls, PaintingTrigger, at + (Vector3.Normalize(-at) * 1.6f) + new Vector3(0f, 1f, 0f), PaintingButton, "Read the guestbook", doors, nameof(theDoors.Vieraskirja));
+        Sign(world, "GuestbookSign", at + new Vector3(0f, 3.2f, 0f), Texts.Get(world, "ui.guestbook"));
+        MainAreaScene.ActionSpot(controls, PaintingTrigger, at + (Vector3.Normalize(-at) * 1.6f) + new Vector3(0f, 1f, 0f), PaintingButton, Texts.Get(world, "ui.read_guestbook"), doors, nameof(theDoors.Vieraskirja));
     }
 
     private static void Lounge(World world, SceneObject controls, theDoors doors, Vector3 at)
@@ -89,8 +90,8 @@ public static class OnlineSpots
         SceneObject crystal = SceneKit.Prop(world, "TalkingCrystal", ShapeKind.Sphere, new Vector3(0f, 1.4f, 0f), new Vector3(0.9f, 1.2f, 0.9f), Color.Rgb(120, 220, 200), stone);
         crystal.GetComponent<Shape>()!.Unlit = true;
         crystal.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(120, 230, 210), Intensity = 0.9f, Range = 5f });
-        Sign(world, "LoungeSign", at + new Vector3(0f, 2.8f, 0f), "The Sky Lounge");
-        MainAreaScene.ActionSpot(controls, LoungeTrigger, at + (Vector3.Normalize(-at) * 1.6f) + new Vector3(0f, 1f, 0f), ChatButton, "Chat with other students", doors, nameof(theDoors.CHAT));
+        Sign(world, "LoungeSign", at + new Vector3(0f, 2.8f, 0f), Texts.Get(world, "ui.sky_lounge"));
+        MainAreaScene.ActionSpot(controls, LoungeTrigger, at + (Vector3.Normalize(-at) * 1.6f) + new Vector3(0f, 1f, 0f), ChatButton, Texts.Get(world, "ui.chat_other_students"), doors, nameof(theDoors.CHAT));
     }
 
     /// <summary>
@@ -127,7 +128,7 @@ public static class OnlineSpots
 
     /// <summary>The Ring's board of duellists by the way in: the players' won and lost battles.</summary>
     public static void AddToRing(World world, SceneObject controls) =>
-        BoardStand(world, controls, RingBoard, RingBoardTrigger, new Vector3(6f, 0f, -11f), 0f, new Vector3(0f, 1f, 1.6f), "Hall of duellists", RingBoards);
+        BoardStand(world, controls, RingBoard, RingBoardTrigger, new Vector3(6f, 0f, -11f), 0f, new Vector3(0f, 1f, 1.6f), Texts.Get(world, "ui.hall_duellists"), RingBoards);
 
     public static string BoardButton(string flag) => "Show" + flag + "Button";
 
@@ -136,20 +137,20 @@ public static class OnlineSpots
         SceneObject ring = Models.PortalCircle(PortalName, Color.Rgb(96, 148, 230));
         ring.LocalPosition = at;
         world.Add(ring);
-        Sign(world, "PortalSign", at + new Vector3(0f, 2.6f, 0f), "To Pennarox");
+        Sign(world, "PortalSign", at + new Vector3(0f, 2.6f, 0f), Texts.Get(world, "ui.pennarox"));
 
         SceneObject canvas = UiKit.Canvas("PortalToQuippCanvas", sortOrder: 150);
         SceneObject box = PanelStyle.CardPanel(canvas, PortalBox, UiRect.Centered(0f, 0f, 620f, 320f));
-        PanelStyle.Label(box, "PortalTitle", "A portal to Pennarox", UiRect.TopCenter(0f, 22f, 560f, 48f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
-        UiText text = PanelStyle.Label(box, "PortalText", "Beyond the blue ring the quills of Pennarox write their own stories. Pennarox is another game by the makers of Dovuduvav.",
+        PanelStyle.Label(box, "PortalTitle", Texts.Get(world, "ui.portal_pennarox"), UiRect.TopCenter(0f, 22f, 560f, 48f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiText text = PanelStyle.Label(box, "PortalText", Texts.Get(world, "ui.beyond_blue_ring_quills"),
             UiRect.TopCenter(0f, 84f, 560f, 130f), 22f, TextAlign.Center);
         text.VerticalCenter = false;
         PortalToQuipp portal = canvas.AddComponent(new PortalToQuipp { PortalToQuippBox = box, secretKey = Signing.EventSalt(world) });
-        PanelStyle.Button(box, PortalOpenButton, "Open its store page", UiRect.BottomCenter(-140f, -24f, 250f, 56f), portal, nameof(PortalToQuipp.LATAAQUIPP), color: PanelStyle.GoodButton);
-        PanelStyle.Button(box, PortalNoThanksButton, "Not now", UiRect.BottomCenter(140f, -24f, 250f, 56f), portal, nameof(PortalToQuipp.NoThanks), color: PanelStyle.QuietButton);
+        PanelStyle.Button(box, PortalOpenButton, Texts.Get(world, "ui.open_its_store_page"), UiRect.BottomCenter(-140f, -24f, 250f, 56f), portal, nameof(PortalToQuipp.LATAAQUIPP), color: PanelStyle.GoodButton);
+        PanelStyle.Button(box, PortalNoThanksButton, Texts.Get(world, "ui.not_now"), UiRect.BottomCenter(140f, -24f, 250f, 56f), portal, nameof(PortalToQuipp.NoThanks), color: PanelStyle.QuietButton);
         box.SetActive(false);
         world.Add(canvas);
-        MainAreaScene.ActionSpot(controls, PortalTrigger, at + new Vector3(1.8f, 1f, 0f), PortalButton, "Look into the blue portal", portal, nameof(PortalToQuipp.OpenPortalToQuipp));
+        MainAreaScene.ActionSpot(controls, PortalTrigger, at + new Vector3(1.8f, 1f, 0f), PortalButton, Texts.Get(world, "ui.look_into_blue_portal"), portal, nameof(PortalToQuipp.OpenPortalToQuipp));
     }
 
     private static void Sign(World world, string name, Vector3 at, string text, float size = 0.45f)

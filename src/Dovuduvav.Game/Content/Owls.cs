@@ -2,6 +2,7 @@ using System.Numerics;
 using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Controls;
 using Dovuduvav.Game.Creatures;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
@@ -86,7 +87,7 @@ public static class Owls
 
         // Under the HUD, and only the read button takes a click.
         SceneObject canvas = Panels.Popups.Banner("LetterOwlCanvas", sortOrder: 5);
-        UiButton read = UiKit.Button(canvas, ReadLetterButtonName, "Read the letter", UiRect.BottomRight(-28f, -28f, 220f, 60f), seek, nameof(LetterOwlSeekPlayer.ReadOwlLetter));
+        UiButton read = UiKit.Button(canvas, ReadLetterButtonName, Texts.Get(world, "ui.read_letter"), UiRect.BottomRight(-28f, -28f, 220f, 60f), seek, nameof(LetterOwlSeekPlayer.ReadOwlLetter));
         read.Owner.AddComponent(new ActionKeyButton { Yields = true });
         read.Owner.SetActive(false);
         // The note is a bubble over the owl's head, there only while the owl is near.
@@ -95,7 +96,7 @@ public static class Owls
         UiPanel bubblePanel = bubble.GetComponent<UiPanel>()!;
         bubblePanel.BorderColor = Panels.PanelStyle.Trim;
         bubblePanel.BlocksPointer = false;
-        UiKit.Text(bubble, "Text", "Owls carry the city's letters.\nStand by the owl to read yours.", UiRect.Fill(6f), 19f);
+        UiKit.Text(bubble, "Text", Texts.Get(world, "ui.owls_carry_city_s"), UiRect.Fill(6f), 19f);
         note.AddComponent(new LetterOwlNote { Owl = root, Bubble = bubblePanel });
         note.SetActive(false);
         root.Add(canvas);

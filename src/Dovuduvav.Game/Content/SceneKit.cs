@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content.Characters;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Audio;
@@ -31,7 +32,7 @@ public static class SceneKit
         SceneObject canvas = UiKit.Canvas("LoadingCanvas", sortOrder: 500);
         root.Add(canvas);
         UiKit.Panel(canvas, "LoadingBackground", UiRect.Fill(), Color.Rgb(16, 20, 40), 0f);
-        UiKit.Text(canvas, "LoadingText", "Loading…", UiRect.Centered(0f, 90f, 600f, 60f), 34f);
+        UiKit.Text(canvas, "LoadingText", Texts.Get(world, "ui.loading"), UiRect.Centered(0f, 90f, 600f, 60f), 34f);
         UiImage figure = UiKit.Image(canvas, "LoadingFigure", UiRect.Centered(0f, -20f, 110f, 110f), UiKit.GoldText, "spinner");
         canvas.SetActive(false);
         superlatari loader = root.AddComponent(new superlatari

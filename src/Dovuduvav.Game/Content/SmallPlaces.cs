@@ -2,6 +2,7 @@ using System.Numerics;
 using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content.Scenes;
 using Dovuduvav.Game.Content.Story;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -32,19 +33,19 @@ public static class SmallPlaces
     public static void AddToMainArea(World world, SceneObject controls, theDoors doors)
     {
         SceneObject actions = SceneKit.ActionPanel(controls, "SmallPlacesActions");
-        Arch(world, actions, TimeArchName, TimeArchAt, "The Time Garden", Color.Rgb(120, 200, 255), TimeArchTrigger,
-            SceneKit.ActionButton(actions, TimeArchButton, "Enter the time garden", doors, nameof(theDoors.TimeArea)));
-        Arch(world, actions, LetterArchName, LetterArchAt, "The Letter Garden", Color.Rgb(250, 190, 90), LetterArchTrigger,
-            SceneKit.ActionButton(actions, LetterArchButton, "Enter the letter garden", doors, nameof(theDoors.LetterGames)));
+        Arch(world, actions, TimeArchName, TimeArchAt, Texts.Get(world, "ui.time_garden"), Color.Rgb(120, 200, 255), TimeArchTrigger,
+            SceneKit.ActionButton(actions, TimeArchButton, Texts.Get(world, "ui.enter_time_garden"), doors, nameof(theDoors.TimeArea)));
+        Arch(world, actions, LetterArchName, LetterArchAt, Texts.Get(world, "ui.letter_garden"), Color.Rgb(250, 190, 90), LetterArchTrigger,
+            SceneKit.ActionButton(actions, LetterArchButton, Texts.Get(world, "ui.enter_letter_garden"), doors, nameof(theDoors.LetterGames)));
     }
 
     /// <summary>The portal of a small garden: standing in it offers the way back to the main area (its second arrival, by the portal circle).</summary>
     public static void WayBack(World world, SceneFrame frame, Vector3 at)
     {
         SceneObject actions = SceneKit.ActionPanel(frame.Controls, "WayBackActions");
-        SceneObject button = SceneKit.ActionButton(actions, WayBackButton, "Back to the city", frame.Doors, nameof(theDoors.BackToMainArea));
+        SceneObject button = SceneKit.ActionButton(actions, WayBackButton, Texts.Get(world, "ui.back_city"), frame.Doors, nameof(theDoors.BackToMainArea));
         StoryKit.Portal(world, WayBackName, Color.Rgb(150, 110, 255), at, actions, button, WayBackTrigger);
-        Sign(world, WayBackName + "Sign", at + new Vector3(0f, 2.6f, 0f), "To the city", 0.5f);
+        Sign(world, WayBackName + "Sign", at + new Vector3(0f, 2.6f, 0f), Texts.Get(world, "ui.city"), 0.5f);
     }
 
     /// <summary>A word or two floating over a place, always turned to the camera.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Input;
 using Dovuduvav.Platform.Physics;
@@ -42,8 +43,8 @@ public sealed class MapPanel : Script
         SceneObject canvas = UiKit.Canvas(ObjectName, sortOrder: 40);
         MapPanel map = canvas.AddComponent(new MapPanel { Controls = controls, Player = player, Marker = marker });
         SceneObject card = PanelStyle.CardPanel(canvas, "MapCard", UiRect.BottomLeft(16f, -16f, Size + 32f, Size + 74f));
-        PanelStyle.Label(card, "MapTitle", "Map", UiRect.TopLeft(18f, 8f, 200f, 36f), 24f, color: UiKit.GoldText, bold: true);
-        PanelStyle.Button(card, CloseButton, "Close", UiRect.TopRight(-14f, 8f, 90f, 36f), map, nameof(Toggle), color: PanelStyle.QuietButton, fontSize: 18f);
+        PanelStyle.Label(card, "MapTitle", Texts.Get(world, "play.map"), UiRect.TopLeft(18f, 8f, 200f, 36f), 24f, color: UiKit.GoldText, bold: true);
+        PanelStyle.Button(card, CloseButton, Texts.Get(world, "play.close"), UiRect.TopRight(-14f, 8f, 90f, 36f), map, nameof(Toggle), color: PanelStyle.QuietButton, fontSize: 18f);
         SceneObject area = card.AddChild("MapArea");
         area.AddComponent(new UiPanel { Rect = UiRect.TopLeft(16f, 56f, Size, Size), Color = Color.Rgb(14, 20, 40), CornerRadius = 6f });
         map.Card = card;

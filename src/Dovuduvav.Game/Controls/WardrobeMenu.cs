@@ -1,5 +1,6 @@
 using Dovuduvav.Game.Character;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -16,8 +17,8 @@ namespace Dovuduvav.Game.Controls;
 /// </summary>
 public sealed class WardrobeMenu : Script
 {
-    public const string TurnText = "Turn around";
-    public const string StandText = "Stand still";
+    public const string TurnText = "wardrobe.turn";
+    public const string StandText = "wardrobe.stand";
 
     public Appearance? Look;
     public theDoors? Doors;
@@ -79,7 +80,7 @@ public sealed class WardrobeMenu : Script
         Look.HahmonTila(turning ? 0 : 1, TurnLabel?.Text ?? "");
         if (TurnLabel is not null)
         {
-            TurnLabel.Text = turning ? TurnText : StandText;
+            TurnLabel.Text = Texts.Get(World, turning ? TurnText : StandText);
         }
     }
 

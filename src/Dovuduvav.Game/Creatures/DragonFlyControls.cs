@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Character;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Core;
@@ -24,7 +25,7 @@ public sealed class DragonFlyControls : Script
     public const float FlightSpeed = 11f;
     public const float TurnRate = 24f;
     public const int TutorialExperience = 400;
-    public const string FlyingFreely = "Flying freely in the sky";
+    public const string FlyingFreely = "play.flying_freely";
     public const string StraightTrigger = "LennaSuoraan";
     public const string RightTrigger = "KaarraOikealle";
     public const string LeftTrigger = "KaarraVasemmalle";
@@ -139,7 +140,7 @@ public sealed class DragonFlyControls : Script
             agent.Enabled = false;
         }
         Autopilot = false;
-        ShowInfo(FlyingFreely);
+        ShowInfo(Texts.Get(World, FlyingFreely));
     }
 
     private void Tutorial()
@@ -205,15 +206,15 @@ public sealed class DragonFlyControls : Script
         }
     }
 
-    public void FlyToDovuduvav() => FlyTo(DovuduvavEnterance, "Flying to Dovuduvav enterance");
+    public void FlyToDovuduvav() => FlyTo(DovuduvavEnterance, Texts.Get(World, "play.flying_dovuduvav_enterance"));
 
-    public void FlyToHall() => FlyTo(Hall, "Flying to the hall");
+    public void FlyToHall() => FlyTo(Hall, Texts.Get(World, "play.flying_hall"));
 
-    public void FlyToEarthPortal() => FlyTo(EP, "Flying to the earth portal");
+    public void FlyToEarthPortal() => FlyTo(EP, Texts.Get(World, "play.flying_earth_portal"));
 
-    public void FlyToHouse() => FlyTo(House, "Flying to your house");
+    public void FlyToHouse() => FlyTo(House, Texts.Get(World, "play.flying_house"));
 
-    public void FlyToTheRing() => FlyTo(RING, "Flying to the ring");
+    public void FlyToTheRing() => FlyTo(RING, Texts.Get(World, "play.flying_ring"));
 
     private void FlyTo(SceneObject? destination, string line)
     {

@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Ads;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Ads;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -8,7 +9,6 @@ namespace Dovuduvav.Game.Magic;
 /// <summary>The void trap's panel: the offer of a mana boost for a finished video, or, with <see cref="katsoNetti"/>, the word that the trap is closed.</summary>
 public sealed class VoidTrapPanel : Script
 {
-    public const string ClosedText = "This Void Trap is closed!\nIt will start to move and shine light when it's on.\n<size=28><i>Please note: Using the Void Trap requires an internet connection.\nMake sure you have internet connection and try again later.</i></size>";
 
     public Mana? Mana;
     public bool MainoSOK;
@@ -33,7 +33,7 @@ public sealed class VoidTrapPanel : Script
     {
         if (!MainoSOK && kuvausteksti is not null)
         {
-            kuvausteksti.Text = ClosedText;
+            kuvausteksti.Text = Texts.Get(World, "play.void_trap_closed");
         }
     }
 

@@ -31,13 +31,13 @@ public sealed class AmbientSceneTests
         // Let the owl post call the owls near the player first.
         game.RunSeconds(5f);
         StandOnTheStage(game);
-        Assert.Contains(EmoteStage.Hint, game.VisibleTexts());
+        Assert.Contains("Strike a pose!", game.VisibleTexts());
         List<Animator> owls = [.. game.World.FindAll<OwlBehaviour>().Select(o => o.owlAnimator!)];
         int dances = owls.Sum(a => a.TriggerCount("hiphop"));
 
         game.Do("press EmoteLaugh");
         game.Step();
-        Assert.Contains(emoteState.Laugh, game.VisibleTexts());
+        Assert.Contains("You laugh", game.VisibleTexts());
         Assert.Equal(Gesture.Laugh, game.Object(SceneKit.PlayerName).GetComponent<HumanoidMotion>()!.Emoting);
         Assert.NotNull(game.World.Find(EmoteStage.Puff.Name + "(Clone)"));
         Assert.Equal(dances + 1, owls.Sum(a => a.TriggerCount("hiphop")));
@@ -46,11 +46,11 @@ public sealed class AmbientSceneTests
         SceneObject bubble = game.World.FindAll<emoteState>()[0].Owner;
         game.RunUntil(() => bubble.IsDestroyed, "the bubble's animation to end", EmoteStage.BubbleSeconds + 1f);
         game.Step(2);
-        Assert.DoesNotContain(emoteState.Laugh, game.VisibleTexts());
-        Assert.Contains(EmoteStage.Hint, game.VisibleTexts());
+        Assert.DoesNotContain("You laugh", game.VisibleTexts());
+        Assert.Contains("Strike a pose!", game.VisibleTexts());
         game.Do("press EmoteShrug");
         game.Step();
-        Assert.Contains(emoteState.Shrug, game.VisibleTexts());
+        Assert.Contains("You shrug", game.VisibleTexts());
     }
 
     [Fact]

@@ -118,13 +118,13 @@ public class WardrobeTests
         Quaternion straight = game.World.FindIncludingInactive(WardrobeScene.StandingName)!.Rotation;
 
         game.Do("press " + WardrobeScene.TurnButton);
-        Assert.Contains(WardrobeMenu.StandText, game.VisibleTexts());
+        Assert.Contains("Stand still", game.VisibleTexts());
         game.RunSeconds(3.75f);
         // A quarter of a full turn in 15 s, clockwise seen from above.
         Assert.Equal(270f, MathUtil.ToEuler(student.Rotation).Y, 1f);
 
         game.Do("press " + WardrobeScene.TurnButton);
-        Assert.Contains(WardrobeMenu.TurnText, game.VisibleTexts());
+        Assert.Contains("Turn around", game.VisibleTexts());
         Assert.True(Quaternion.Dot(student.Rotation, straight) > 0.9999f);
         game.RunSeconds(1f);
         Assert.True(Quaternion.Dot(student.Rotation, straight) > 0.9999f);

@@ -1,5 +1,6 @@
 using Dovuduvav.Game.Ads;
 using Dovuduvav.Game.Content.Magic;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Platform.Ads;
 using Dovuduvav.Platform.Core;
@@ -127,7 +128,7 @@ public sealed class VideoFlowTests
         using TestGame game = With(config: VideosOff);
         OpenTrap(game);
         SceneObject closed = game.Object(Clone(VoidTrapKit.ClosedName));
-        Assert.Equal(VoidTrapPanel.ClosedText, closed.GetComponent<VoidTrapPanel>()!.kuvausteksti!.Text);
+        Assert.Equal(Texts.Get(Texts.English, "play.void_trap_closed"), closed.GetComponent<VoidTrapPanel>()!.kuvausteksti!.Text);
         Assert.Contains("This Void Trap is closed!", game.VisibleTexts());
         Assert.Contains("Make sure you have internet connection and try again later.", game.VisibleTexts());
         game.Do("press VoidTrapOk");

@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Online.Chat;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Tests.Support;
@@ -59,7 +60,7 @@ public sealed class ChatTests
         Assert.EndsWith("Ann: hello from the deck", Rows(bob)[1], StringComparison.Ordinal);
         ann.RunUntilReal(() => Rows(ann).Count == 2, "Bob's line in Ann's log at her next check");
         Assert.Equal([(false, annId, "Ann: hello from the deck"), (false, bobId, "Bob: hi Ann")], server.ChatRows());
-        Assert.Contains(chatForQuipp.WelcomeText.Trim('\n'), ann.Object("WelcomeText").GetComponent<UiText>()!.Text, StringComparison.Ordinal);
+        Assert.Contains(Texts.Get(Texts.English, chatForQuipp.WelcomeText).Trim('\n'), ann.Object("WelcomeText").GetComponent<UiText>()!.Text, StringComparison.Ordinal);
         Assert.Contains("Chat viesti tallennettu: OK", ann.Log.Lines);
     }
 
@@ -162,13 +163,13 @@ public sealed class ChatTests
         await using LoopbackServer server = await LoopbackServer.StartAsync();
         await server.StopAsync();
         using TestGame game = ChatOn(server, new RecordingHandler(), "Jq3fK0aZ8bXcD1eF2gH4", "Ann", banned: 1, joined: 1);
-        game.RunUntilReal(() => Status(game) == ChatScreen.Unreachable, "the unreachable line");
+        game.RunUntilReal(() => Status(game) == Texts.Get(Texts.English, ChatScreen.Unreachable), "the unreachable line");
         game.Do("type " + ChatScene.InputName + " is anyone there");
         game.RunUntilReal(() => game.World.Service<Dovuduvav.Platform.Web.WebClient>()!.InFlight == 0, "the post to fail");
         game.RunSeconds(1f);
 
         Assert.Equal("is anyone there", game.Object(ChatScene.InputName).GetComponent<UiInputField>()!.Text);
-        Assert.Equal(ChatScreen.Unreachable, Status(game));
+        Assert.Equal(Texts.Get(Texts.English, ChatScreen.Unreachable), Status(game));
         Assert.Equal(1, game.Store.GetInt("PB"));
         Assert.Equal(0, Chat(game).IDarvoViimeksi);
         Assert.Single(game.VisibleTexts(), t => t.Contains("cannot be reached", StringComparison.Ordinal));
@@ -191,7 +192,7 @@ public sealed class ChatTests
         game.RunUntilReal(() => server.ChatRows().Count == 3, "the report");
         Assert.Matches(@"^USER REPORTED: #\d+ Eve: buy gold at my site$", server.ChatRows()[2].Message);
         Assert.True(server.ChatRows()[2].Marked);
-        Assert.Equal(ChatScreen.Reported, Status(game));
+        Assert.Equal(Texts.Get(Texts.English, ChatScreen.Reported), Status(game));
 
         game.Do("press " + ChatScene.HideButton + "1");
         game.RunUntilReal(() => server.ChatRows().Count == 4, "the filter");

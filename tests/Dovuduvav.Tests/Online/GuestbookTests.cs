@@ -70,7 +70,7 @@ public sealed class GuestbookTests
         using TestGame game = RealTime.GameOn(server, recorder);
         selaaVieraskirjaa book = OpenBook(game, SceneNames.PaintingQuestbook);
 
-        Assert.Equal(GuestbookPages.EmptyBookTitle, book.vasenSivu!.Text);
+        Assert.Equal("The Dovuduvav's Guestbook", book.vasenSivu!.Text);
         Assert.Equal(count == 0 ? "" : $"<size=12>Ville, {Today}</size>\n\n<size=18>O</size>nly one\n", book.oikeaSivu!.Text);
         Assert.False(book.turnLeftOK);
         game.Do("press " + GuestbookScenes.ForwardButton);
@@ -104,7 +104,7 @@ public sealed class GuestbookTests
         PressKey(game, Key.Left);
         Assert.False(hint.ActiveSelf);
         WaitForPages(game, recorder, book, 3);
-        Assert.Equal(GuestbookPages.EmptyBookTitle, book.vasenSivu.Text);
+        Assert.Equal("The Dovuduvav's Guestbook", book.vasenSivu.Text);
         Assert.Contains("<size=18>F</size>irst words", book.oikeaSivu.Text, StringComparison.Ordinal);
         Assert.False(book.turnLeftOK);
         Assert.Single(sounds.OneShots);
@@ -240,7 +240,7 @@ public sealed class GuestbookTests
         {
             game.Load(SceneNames.PaintingQuestbook);
             selaaVieraskirjaa book = WaitForBook(game);
-            Assert.Equal(GuestbookPages.EmptyBookTitle, book.vasenSivu!.Text);
+            Assert.Equal("The Dovuduvav's Guestbook", book.vasenSivu!.Text);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Game.Online.Chat;
 using Dovuduvav.Game.Online.Guestbook;
@@ -63,7 +64,7 @@ public sealed class OddAnswersAndRawLinesTests
         switch (what)
         {
             case "empty":
-                Assert.Equal(ChatScreen.NoMessages, rows[0].PlainText);
+                Assert.Equal(Texts.Get(Texts.English, ChatScreen.NoMessages), rows[0].PlainText);
                 break;
             case "a megabyte":
                 Assert.EndsWith("Mal: " + new string('x', ChatScreen.MaxLength - 6) + "…", rows[0].PlainText, StringComparison.Ordinal);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Game.Quests.LetterGarden;
 using Dovuduvav.Game.Quests.TimeGarden;
@@ -59,7 +60,7 @@ public sealed class SmallGardensTests
             game.RunSeconds(1f);
             Assert.Equal(scale, CharacterClock(game));
             Assert.Equal(scale / pendulum.SecondsPerSwing, pendulum.Phase - before, 1);
-            Assert.Equal("Time runs " + name, sign.Text);
+            Assert.Equal("Time runs " + Texts.Get(Texts.English, name), sign.Text);
         }
 
         // The hourglass of the spell bar slows the same clock: the sign says so, and the dial brings time back the hourglass's way.

@@ -34,7 +34,7 @@ public sealed class EmoteSpot : Script
         {
             return;
         }
-        Bubble = EmoteStage.Bubble(Controls);
+        Bubble = EmoteStage.Bubble(World, Controls);
         for (int i = 0; i < Buttons.Length && i < EmoteStage.Emotes.Length; i++)
         {
             Buttons[i].OnClick.RemoveAll(b => b.Target is emoteState);

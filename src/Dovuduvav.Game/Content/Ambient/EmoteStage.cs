@@ -2,6 +2,7 @@ using System.Numerics;
 using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Core;
@@ -22,19 +23,19 @@ public static class EmoteStage
     public const string PanelName = "EmotePanel";
     public const string BubbleName = "SpeechBubble";
     public const string BubbleTextName = "EmoteText";
-    public const string Hint = "Strike a pose!";
+    public const string Hint = "ui.strike_pose";
 
     /// <summary>How long the bubble's pop, rise and fade lasts.</summary>
     public const float BubbleSeconds = 2.4f;
 
-    /// <summary>The emote buttons: object name, label, the emote's method and the body's gesture.</summary>
+    /// <summary>The emote buttons: object name, the key of its label, the emote's method and the body's gesture.</summary>
     public static readonly (string Button, string Label, string Method, Gesture Gesture)[] Emotes =
     [
-        ("EmoteLaugh", "Laugh", nameof(emoteState.YouLaugh), Gesture.Laugh),
-        ("EmoteCry", "Cry", nameof(emoteState.YouCry), Gesture.Cry),
-        ("EmotePoint", "Point", nameof(emoteState.YouPoint), Gesture.Point),
-        ("EmoteGreet", "Greet", nameof(emoteState.YouGreet), Gesture.Greet),
-        ("EmoteShrug", "Shrug", nameof(emoteState.YouShrug), Gesture.Shrug),
+        ("EmoteLaugh", "emote.button.laugh", nameof(emoteState.YouLaugh), Gesture.Laugh),
+        ("EmoteCry", "emote.button.cry", nameof(emoteState.YouCry), Gesture.Cry),
+        ("EmotePoint", "emote.button.point", nameof(emoteState.YouPoint), Gesture.Point),
+        ("EmoteGreet", "emote.button.greet", nameof(emoteState.YouGreet), Gesture.Greet),
+        ("EmoteShrug", "emote.button.shrug", nameof(emoteState.YouShrug), Gesture.Shrug),
     ];
 
     public static Template Puff { get; } = new("EmotePuff", BuildPuff);
@@ -48,7 +49,7 @@ public static class EmoteStage
         SceneObject rim = stage.AddChild("StageRim", new Vector3(0f, 0.04f, 0f));
         rim.AddComponent(new Shape { Kind = ShapeKind.Cylinder, Color = Color.Rgb(242, 199, 92), Size = new Vector3(3.5f, 0.08f, 3.5f) });
         SceneObject sign = stage.AddChild("EmoteSign", new Vector3(0f, 2.7f, 0f));
-        sign.AddComponent(new TextMesh { Text = "The emote stage", Size = 0.45f, Color = UiKit.GoldText });
+        sign.AddComponent(new TextMesh { Text = Texts.Get(world, "ui.emote_stage"), Size = 0.45f, Color = UiKit.GoldText });
         sign.AddComponent(new lookAtMainCamera());
         world.Add(stage);
 
@@ -61,9 +62,9 @@ public static class EmoteStage
         for (int i = 0; i < Emotes.Length; i++)
         {
             (string name, string label, _, Gesture gesture) = Emotes[i];
-            buttons[i] = PanelStyle.Button(panel, name, label, UiRect.TopLeft(0f, 0f, 138f, 56f), script, nameof(EmoteSpot.Act), (int)gesture);
+            buttons[i] = PanelStyle.Button(panel, name, Texts.Get(world, label), UiRect.TopLeft(0f, 0f, 138f, 56f), script, nameof(EmoteSpot.Act), (int)gesture);
         }
-        PanelStyle.Button(panel, "EmoteDone", "Done", UiRect.TopLeft(0f, 0f, 138f, 56f), script, nameof(EmoteSpot.Done), color: PanelStyle.QuietButton);
+        PanelStyle.Button(panel, "EmoteDone", Texts.Get(world, "ui.done"), UiRect.TopLeft(0f, 0f, 138f, 56f), script, nameof(EmoteSpot.Done), color: PanelStyle.QuietButton);
         panel.SetActive(false);
         script.Buttons = buttons;
         script.Panel = panel;
@@ -83,12 +84,12 @@ public static class EmoteStage
     }
 
     /// <summary>A speech bubble high in the middle of the screen, hidden until the stage shows it; its animation pops it up, lifts and fades it, then removes it.</summary>
-    public static emoteState Bubble(SceneObject controls)
+    public static emoteState Bubble(World world, SceneObject controls)
     {
         SceneObject bubble = controls.AddChild(BubbleName);
         var rest = UiRect.TopCenter(0f, 150f, 420f, 76f);
         UiPanel face = bubble.AddComponent(new UiPanel { Rect = rest, Color = Color.Rgb(250, 246, 232), BorderColor = PanelStyle.Trim, CornerRadius = 30f, BlocksPointer = false });
-        UiText text = UiKit.Text(bubble, BubbleTextName, Hint, UiRect.Fill(8f), 30f, color: Color.Rgb(40, 36, 70), bold: true);
+        UiText text = UiKit.Text(bubble, BubbleTextName, Texts.Get(world, Hint), UiRect.Fill(8f), 30f, color: Color.Rgb(40, 36, 70), bold: true);
         emoteState emote = bubble.AddComponent(new emoteState { CanvasText = text.Owner });
         bubble.AddComponent(new LegacyAnimation
         {

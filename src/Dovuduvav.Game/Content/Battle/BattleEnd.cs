@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Magic.Battle;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -45,7 +46,7 @@ public sealed class BattleEnd : Script
         SceneObject card = PanelStyle.CardPanel(canvas, "VictoryCard", UiRect.Centered(0f, -110f, 560f, 176f));
         card.GetComponent<UiPanel>()!.BlocksPointer = false;
         UiKit.Text(card, "VictoryTitle", VictoryTitle, UiRect.TopCenter(0f, 14f, 520f, 62f), 54f, TextAlign.Center, UiKit.GoldText, bold: true);
-        UiKit.Text(card, "VictoryLine", "The snake is beaten!  +" + BattleOS.WonExperience.ToString(CultureInfo.InvariantCulture) + " experience", UiRect.TopCenter(0f, 84f, 520f, 36f), 25f, TextAlign.Center);
+        UiKit.Text(card, "VictoryLine", Texts.Format(world, "battle.snake_beaten", BattleOS.WonExperience), UiRect.TopCenter(0f, 84f, 520f, 36f), 25f, TextAlign.Center);
         UiText countdown = UiKit.Text(card, CountdownName, "", UiRect.TopCenter(0f, 124f, 520f, 34f), 21f, TextAlign.Center, PanelStyle.SoftText);
         canvas.SetActive(false);
         world.Add(canvas);
@@ -95,7 +96,7 @@ public sealed class BattleEnd : Script
             if (left != _shownCount)
             {
                 _shownCount = left;
-                Countdown.Text = "Back to the Ring in " + left.ToString(CultureInfo.InvariantCulture) + "\u2026";
+                Countdown.Text = Texts.Format(World, "battle.back_ring", left);
             }
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dovuduvav.Game.Content.Magic;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Game.Magic.Battle;
 using Dovuduvav.Game.State;
@@ -27,8 +28,6 @@ public static class BattlePanels
     public const string TutorialNextButton = "TutorialNextButton";
     public const string TutorialNextIIButton = "TutorialNextIIButton";
     public const string ObjectiveName = "BattleObjective";
-    public const string ObjectiveTitle = "Defeat the snake";
-    public const string ObjectiveLine = "Cast spells at it until its energy is 0%";
     public const string DefeatTitle = "Defeated";
 
     private static readonly Color StudentBar = Color.Rgb(90, 200, 120);
@@ -43,22 +42,22 @@ public static class BattlePanels
         SceneObject canvas = UiKit.Canvas("BattleCanvas", sortOrder: 20);
         world.Add(canvas);
 
-        (battle.EnergyCanvas, UiShake studentCard, BarTrail studentTrail, BarTrail snakeTrail) = Energies(canvas, battle);
-        SceneObject objective = Objective(canvas);
-        battle.CanvasValikko = ActionPoints(canvas, battle);
-        battle.SpellPanel = SpellBar(canvas);
+        (battle.EnergyCanvas, UiShake studentCard, BarTrail studentTrail, BarTrail snakeTrail) = Energies(world, canvas, battle);
+        SceneObject objective = Objective(world, canvas);
+        battle.CanvasValikko = ActionPoints(world, canvas, battle);
+        battle.SpellPanel = SpellBar(world, canvas);
         SceneObject help = Tutorial(world, battle);
-        battle.NotEnoughAPInfoPanel = Note(canvas);
+        battle.NotEnoughAPInfoPanel = Note(world, canvas);
         UiPulse redWash = RedWash(world);
         battle.GameOverCanvas = GameOver(world, doors);
         return new BattleScreen(objective, help, redWash, studentCard, studentTrail, snakeTrail);
     }
 
-    private static (SceneObject Energies, UiShake StudentCard, BarTrail StudentTrail, BarTrail SnakeTrail) Energies(SceneObject canvas, BattleOS battle)
+    private static (SceneObject Energies, UiShake StudentCard, BarTrail StudentTrail, BarTrail SnakeTrail) Energies(World world, SceneObject canvas, BattleOS battle)
     {
         SceneObject energies = canvas.AddChild("EnergyCanvas");
-        (battle.PlayerName, battle.OmaEnergia, battle.OmaEnergiaText, SceneObject studentCard, BarTrail studentTrail) = Bar(energies, "Student", UiRect.TopLeft(24f, 20f, 440f, 96f), StudentBar);
-        (battle.EnemyName, battle.VihunEnergia, battle.VihunEnergiaText, _, BarTrail snakeTrail) = Bar(energies, "Snake", UiRect.TopRight(-24f, 20f, 440f, 96f), SnakeBar);
+        (battle.PlayerName, battle.OmaEnergia, battle.OmaEnergiaText, SceneObject studentCard, BarTrail studentTrail) = Bar(world, energies, "Student", UiRect.TopLeft(24f, 20f, 440f, 96f), StudentBar);
+        (battle.EnemyName, battle.VihunEnergia, battle.VihunEnergiaText, _, BarTrail snakeTrail) = Bar(world, energies, "Snake", UiRect.TopRight(-24f, 20f, 440f, 96f), SnakeBar);
         UiShake shake = studentCard.AddComponent(new UiShake { Widget = studentCard.GetComponent<UiPanel>() });
         // Green against red is the pair colour-blind eyes lose first: blue against orange in the safe palette.
         Controls.SignalColours colours = energies.AddComponent(new Controls.SignalColours());
@@ -67,7 +66,7 @@ public static class BattlePanels
         return (energies, shake, studentTrail, snakeTrail);
     }
 
-    private static (UiText Name, UiImage Fill, UiText Percent, SceneObject Card, BarTrail Trail) Bar(SceneObject parent, string who, UiRect rect, Color color)
+    private static (UiText Name, UiImage Fill, UiText Percent, SceneObject Card, BarTrail Trail) Bar(World world, SceneObject parent, string who, UiRect rect, Color color)
     {
         SceneObject card = PanelStyle.CardPanel(parent, who + "EnergyCard", rect);
         UiText name = PanelStyle.Label(card, who + "Name", who, UiRect.TopLeft(18f, 8f, 300f, 32f), 24f, color: UiKit.GoldText, bold: true);
@@ -83,12 +82,12 @@ public static class BattlePanels
     }
 
     /// <summary>What to do, between the two bars, as the objective card says it on foot.</summary>
-    private static SceneObject Objective(SceneObject canvas)
+    private static SceneObject Objective(World world, SceneObject canvas)
     {
         SceneObject objective = PanelStyle.CardPanel(canvas, ObjectiveName, UiRect.TopCenter(0f, 20f, 330f, 96f));
         objective.GetComponent<UiPanel>()!.BlocksPointer = false;
-        PanelStyle.Label(objective, "ObjectiveTitle", ObjectiveTitle, UiRect.TopCenter(0f, 10f, 310f, 34f), 24f, TextAlign.Center, UiKit.GoldText, bold: true);
-        PanelStyle.Label(objective, "ObjectiveLine", ObjectiveLine, UiRect.TopCenter(0f, 48f, 310f, 36f), 17f, TextAlign.Center, PanelStyle.SoftText);
+        PanelStyle.Label(objective, "ObjectiveTitle", Texts.Get(world, "battle.objective"), UiRect.TopCenter(0f, 10f, 310f, 34f), 24f, TextAlign.Center, UiKit.GoldText, bold: true);
+        PanelStyle.Label(objective, "ObjectiveLine", Texts.Get(world, "battle.objective_line"), UiRect.TopCenter(0f, 48f, 310f, 36f), 17f, TextAlign.Center, PanelStyle.SoftText);
         return objective;
     }
 
@@ -104,11 +103,11 @@ public static class BattlePanels
     }
 
     /// <summary>The battle menu: twelve gems, lit from the left, one per action point.</summary>
-    private static SceneObject ActionPoints(SceneObject canvas, BattleOS battle)
+    private static SceneObject ActionPoints(World world, SceneObject canvas, BattleOS battle)
     {
         SceneObject menu = canvas.AddChild("CanvasValikko");
         SceneObject card = PanelStyle.CardPanel(menu, "ActionPointCard", UiRect.BottomCenter(0f, -132f, 520f, 64f));
-        PanelStyle.Label(card, "ActionPointLabel", "AP", UiRect.TopLeft(14f, 14f, 50f, 36f), 24f, color: UiKit.GoldText, bold: true);
+        PanelStyle.Label(card, "ActionPointLabel", Texts.Get(world, "battle.ap"), UiRect.TopLeft(14f, 14f, 50f, 36f), 24f, color: UiKit.GoldText, bold: true);
         var gems = new SceneObject[Gems];
         for (int i = 0; i < Gems; i++)
         {
@@ -123,7 +122,7 @@ public static class BattlePanels
     }
 
     /// <summary>The battle's spell bar, a row along the bottom; it builds itself with the end-turn icon.</summary>
-    private static SceneObject SpellBar(SceneObject canvas)
+    private static SceneObject SpellBar(World world, SceneObject canvas)
     {
         SceneObject bar = canvas.AddChild(SPELLCASTER.ObjectName);
         bar.AddComponent(new UiPanel { Rect = UiRect.BottomCenter(0f, -24f, 6f * (SpellIcons.Size + 12f), SpellIcons.Size + 16f), Color = Color.Clear, BlocksPointer = false });
@@ -137,13 +136,13 @@ public static class BattlePanels
     {
         SceneObject canvas = UiKit.Canvas("TutorialCanvas", sortOrder: 40);
         world.Add(canvas);
-        battle.PanelOHJErounds = Card(canvas, "PanelOHJErounds", "Rounds and action points",
-            "You and the snake take turns. Each turn you get 6 action points, and you can save up to 12.\nSpells cost action points: fire 4, electric 2.");
+        battle.PanelOHJErounds = Card(world, canvas, "PanelOHJErounds", Texts.Get(world, "battle.rounds_action_points"),
+            Texts.Get(world, "battle.snake_take_turns_each"));
         PanelStyle.Button(battle.PanelOHJErounds.FindChild("Card")!, TutorialNextButton, "Next", UiRect.BottomCenter(0f, -18f, 200f, 54f), battle, nameof(BattleOS.TutorialNext), color: PanelStyle.GoodButton);
-        battle.PanelOHJEcastAspell = Card(canvas, "PanelOHJEcastAspell", "Cast a spell",
-            "Click one of your spells at the bottom of the screen, or press the number key on it. Every spell bites a piece off the snake's energy.");
-        battle.PanelOHJEsandglass = Card(canvas, "PanelOHJEsandglass", "Ending your turn",
-            "When your points run out, the snake strikes back. End your turn early with the green arrow (or its key): the points you keep are saved for the next turn.");
+        battle.PanelOHJEcastAspell = Card(world, canvas, "PanelOHJEcastAspell", Texts.Get(world, "battle.cast_spell"),
+            Texts.Get(world, "battle.click_one_spells_bottom"));
+        battle.PanelOHJEsandglass = Card(world, canvas, "PanelOHJEsandglass", Texts.Get(world, "battle.ending_turn"),
+            Texts.Get(world, "battle.when_points_run_out"));
         PanelStyle.Button(battle.PanelOHJEsandglass.FindChild("Card")!, TutorialNextIIButton, "Fight!", UiRect.BottomCenter(0f, -18f, 200f, 54f), battle, nameof(BattleOS.TutorialNextII), color: PanelStyle.GoodButton);
 
         // The arrow bobs over the gems: a shaft and a head, pointing down.
@@ -156,7 +155,7 @@ public static class BattlePanels
         battle.AnimoituNuoli = arrow;
         SceneObject caption = canvas.AddChild("NuoliKuvausActionPoint");
         SceneObject captionCard = PanelStyle.CardPanel(caption, "CaptionCard", UiRect.BottomCenter(60f, -220f, 300f, 48f));
-        PanelStyle.Label(captionCard, "Caption", "Your action points", UiRect.Fill(6f), 24f, TextAlign.Center, UiKit.GoldText, bold: true);
+        PanelStyle.Label(captionCard, "Caption", Texts.Get(world, "battle.action_points"), UiRect.Fill(6f), 24f, TextAlign.Center, UiKit.GoldText, bold: true);
         battle.NuoliKuvausActionPoint = caption;
 
         // A small question mark by the bar shows the card on ending a turn again.
@@ -166,7 +165,7 @@ public static class BattlePanels
         return help;
     }
 
-    private static SceneObject Card(SceneObject canvas, string name, string title, string text)
+    private static SceneObject Card(World world, SceneObject canvas, string name, string title, string text)
     {
         SceneObject panel = canvas.AddChild(name);
         SceneObject card = PanelStyle.CardPanel(panel, "Card", UiRect.TopCenter(0f, 140f, 660f, 230f));
@@ -177,11 +176,11 @@ public static class BattlePanels
         return panel;
     }
 
-    private static SceneObject Note(SceneObject canvas)
+    private static SceneObject Note(World world, SceneObject canvas)
     {
         SceneObject note = canvas.AddChild("NotEnoughAPInfoPanel");
         SceneObject card = PanelStyle.CardPanel(note, "Card", UiRect.Centered(0f, 60f, 560f, 110f));
-        UiKit.Text(card, "Text", "Not enough action points!\nEnd your turn with the green arrow to get more.", UiRect.Fill(10f), 24f);
+        UiKit.Text(card, "Text", Texts.Get(world, "battle.not_enough_action_points"), UiRect.Fill(10f), 24f);
         note.SetActive(false);
         return note;
     }
@@ -192,9 +191,9 @@ public static class BattlePanels
         UiKit.Panel(canvas, "Dim", UiRect.Fill(), PanelStyle.Dim, 0f);
         SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.Centered(0f, 0f, 640f, 300f));
         UiKit.Text(card, "Title", DefeatTitle, UiRect.TopCenter(0f, 22f, 600f, 56f), 44f, TextAlign.Center, UiKit.GoldText, bold: true);
-        UiKit.Text(card, "Body", "The snake won this time. Catch your breath: it is still\nwaiting in the Ring if you want another go.", UiRect.TopCenter(0f, 96f, 600f, 80f), 24f);
-        PanelStyle.Button(card, RetryButton, "Try again", UiRect.BottomCenter(-130f, -24f, 230f, 60f), doors, nameof(theDoors.EteenpainHeti), argument: SceneNames.SnakeBattle, color: PanelStyle.GoodButton, fontSize: 28f);
-        PanelStyle.Button(card, BackToTheRingButton, "Back to the Ring", UiRect.BottomCenter(130f, -24f, 230f, 60f), doors, nameof(theDoors.RingDome), color: PanelStyle.QuietButton, fontSize: 26f);
+        UiKit.Text(card, "Body", Texts.Get(world, "battle.snake_won_time_catch"), UiRect.TopCenter(0f, 96f, 600f, 80f), 24f);
+        PanelStyle.Button(card, RetryButton, Texts.Get(world, "battle.try_again"), UiRect.BottomCenter(-130f, -24f, 230f, 60f), doors, nameof(theDoors.EteenpainHeti), argument: SceneNames.SnakeBattle, color: PanelStyle.GoodButton, fontSize: 28f);
+        PanelStyle.Button(card, BackToTheRingButton, Texts.Get(world, "battle.back_ring_2"), UiRect.BottomCenter(130f, -24f, 230f, 60f), doors, nameof(theDoors.RingDome), color: PanelStyle.QuietButton, fontSize: 26f);
         canvas.SetActive(false);
         world.Add(canvas);
         return canvas;

@@ -21,7 +21,8 @@ public static class PlayerLooks
     public static readonly string[] HairLabels = ["Short", "Long", "Bun", "Spiky", "Ponytail"];
 
     /// <summary>What the wardrobe's buttons call each outfit, in the order of <see cref="Outfits"/>.</summary>
-    public static readonly string[] OutfitLabels = ["Student robe", "Long robe", "Flying coat", "Apron"];
+    /// <summary>The text keys of the outfits' names, in the order of <see cref="Outfits"/>.</summary>
+    public static readonly string[] OutfitLabels = ["look.outfit.student_robe", "look.outfit.long_robe", "look.outfit.flying_coat", "look.outfit.apron"];
 
     /// <summary>
     /// The colours of each outfit on the student, in the order of <see cref="Outfits"/>: the top

@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -19,26 +20,26 @@ public static class LearnSpellPanels
 
     public static void Install(World world)
     {
-        world.Templates.Register(ElectricName, _ => Build(ElectricName, new LearnSpellAd(), "The electric spell", "lightning leaps from your wand"));
-        world.Templates.Register(FireName, _ => Build(FireName, new LearnSpellAdFireSpell(), "The fire spell", "your wand throws a ball of fire"));
+        world.Templates.Register(ElectricName, w => Build(w, ElectricName, new LearnSpellAd(), Texts.Get(w, "ui.electric_spell"), Texts.Get(w, "ui.lightning_leaps_from_wand")));
+        world.Templates.Register(FireName, w => Build(w, FireName, new LearnSpellAdFireSpell(), Texts.Get(w, "ui.fire_spell"), Texts.Get(w, "ui.wand_throws_ball_fire")));
     }
 
-    private static SceneObject Build(string name, LearnSpellByVideo scroll, string spell, string what)
+    private static SceneObject Build(World world, string name, LearnSpellByVideo scroll, string spell, string what)
     {
         SceneObject canvas = UiKit.Canvas(name, sortOrder: 170);
         canvas.AddComponent(scroll);
 
         SceneObject offer = Card(canvas, AdPanelName, spell,
-            $"The scroll's words glow as you read: learn them and {what}.\nWatch a short video and the spell is yours.");
+            Texts.Format(world, "ui.scroll_offer", what));
         SceneObject offerCard = offer.FindChild("Card")!;
-        UiButton watch = PanelStyle.Button(offerCard, "WatchToLearn", "Watch the video", UiRect.BottomCenter(-150f, -22f, 270f, 56f), scroll, nameof(LearnSpellByVideo.KatsoMainos), color: PanelStyle.GoodButton);
-        PanelStyle.Button(offerCard, "CloseOffer", "Close", UiRect.BottomCenter(150f, -22f, 230f, 56f), scroll, nameof(LearnSpellByVideo.Exit), color: PanelStyle.QuietButton);
+        UiButton watch = PanelStyle.Button(offerCard, "WatchToLearn", Texts.Get(world, "ui.watch_video"), UiRect.BottomCenter(-150f, -22f, 270f, 56f), scroll, nameof(LearnSpellByVideo.KatsoMainos), color: PanelStyle.GoodButton);
+        PanelStyle.Button(offerCard, "CloseOffer", Texts.Get(world, "ui.close"), UiRect.BottomCenter(150f, -22f, 230f, 56f), scroll, nameof(LearnSpellByVideo.Exit), color: PanelStyle.QuietButton);
 
         SceneObject noAd = Card(canvas, NoAdPanelName, spell,
-            $"No video can be shown right now.\nThe scroll lets you learn it anyway: read it through and {what}.");
+            Texts.Format(world, "ui.scroll_no_video", what));
         SceneObject noAdCard = noAd.FindChild("Card")!;
-        UiButton learn = PanelStyle.Button(noAdCard, "LearnAtOnce", "Learn it now", UiRect.BottomCenter(-150f, -22f, 270f, 56f), scroll, nameof(LearnSpellByVideo.OpiLoitsuHeti), color: PanelStyle.GoodButton);
-        PanelStyle.Button(noAdCard, "CloseNoAd", "Close", UiRect.BottomCenter(150f, -22f, 230f, 56f), scroll, nameof(LearnSpellByVideo.Exit), color: PanelStyle.QuietButton);
+        UiButton learn = PanelStyle.Button(noAdCard, "LearnAtOnce", Texts.Get(world, "ui.learn_now"), UiRect.BottomCenter(-150f, -22f, 270f, 56f), scroll, nameof(LearnSpellByVideo.OpiLoitsuHeti), color: PanelStyle.GoodButton);
+        PanelStyle.Button(noAdCard, "CloseNoAd", Texts.Get(world, "ui.close"), UiRect.BottomCenter(150f, -22f, 230f, 56f), scroll, nameof(LearnSpellByVideo.Exit), color: PanelStyle.QuietButton);
 
         // Each card opens with its main button in focus: Enter watches, or learns at once.
         offer.AddComponent(new Controls.FocusAtStart { Button = watch });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Physics;
@@ -22,7 +23,6 @@ public static class VoidTrapKit
     public const string UseButtonName = "UseVoidTrap";
     public const string LightName = "VoidLight";
     public const string StandName = "VoidTrapStand";
-    public const string OfferText = "The Void Trap hums with gathered magic.\nWatch a short video and it will pour it into you: your mana rises to at least 40 at once and flows in fast for a minute.";
 
     private static readonly Color Stone = Color.Rgb(120, 116, 130);
     private static readonly Color RingGold = Color.Rgb(214, 172, 86);
@@ -91,7 +91,7 @@ public static class VoidTrapKit
     {
         SceneObject panel = controls.AddChild("VoidTrapActionPanel");
         panel.AddComponent(new UiPanel { Rect = UiRect.BottomCenter(0f, -250f, 380f, 80f), Color = Color.Clear, BlocksPointer = false });
-        UiButton button = PanelStyle.Button(panel, UseButtonName, "Use the Void Trap", UiRect.TopLeft(8f, 8f, 364f, 64f), trap, nameof(VoidTrap.UseVoidTrap), color: Color.Rgb(110, 60, 170));
+        UiButton button = PanelStyle.Button(panel, UseButtonName, Texts.Get(world, "ui.use_void_trap"), UiRect.TopLeft(8f, 8f, 364f, 64f), trap, nameof(VoidTrap.UseVoidTrap), color: Color.Rgb(110, 60, 170));
         button.Owner.SetActive(false);
         panel.SetActive(false);
         var volume = new SceneObject("VoidTrapTrigger") { LocalPosition = at + new Vector3(0f, 1f, 0f) };
@@ -109,18 +109,18 @@ public static class VoidTrapKit
         // The closed panel's words carry their own larger type; its card is taller to hold them.
         float height = closed ? 390f : 330f;
         SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.Centered(0f, 0f, 700f, height));
-        PanelStyle.Label(card, "Title", "The Void Trap", UiRect.TopCenter(0f, 20f, 600f, 46f), 34f, TextAlign.Center, Color.Rgb(200, 160, 255), bold: true);
-        UiText text = PanelStyle.Label(card, "Description", closed ? "" : OfferText, UiRect.TopCenter(0f, 78f, 640f, height - 170f), closed ? 20f : 22f, TextAlign.Center);
+        PanelStyle.Label(card, "Title", Texts.Get(world, "ui.void_trap"), UiRect.TopCenter(0f, 20f, 600f, 46f), 34f, TextAlign.Center, Color.Rgb(200, 160, 255), bold: true);
+        UiText text = PanelStyle.Label(card, "Description", closed ? "" : Texts.Get(world, "ui.void_trap_offer"), UiRect.TopCenter(0f, 78f, 640f, height - 170f), closed ? 20f : 22f, TextAlign.Center);
         text.VerticalCenter = false;
         VoidTrapPanel script = canvas.AddComponent(new VoidTrapPanel { kuvausteksti = text, katsoNetti = closed });
         if (closed)
         {
-            PanelStyle.Button(card, "VoidTrapOk", "OK", UiRect.BottomCenter(0f, -22f, 200f, 56f), script, nameof(VoidTrapPanel.NO), color: PanelStyle.QuietButton);
+            PanelStyle.Button(card, "VoidTrapOk", Texts.Get(world, "ui.ok"), UiRect.BottomCenter(0f, -22f, 200f, 56f), script, nameof(VoidTrapPanel.NO), color: PanelStyle.QuietButton);
         }
         else
         {
-            PanelStyle.Button(card, "VoidTrapWatch", "Watch the video", UiRect.BottomCenter(-150f, -22f, 270f, 56f), script, nameof(VoidTrapPanel.YES), color: PanelStyle.GoodButton);
-            PanelStyle.Button(card, "VoidTrapNotNow", "Not now", UiRect.BottomCenter(150f, -22f, 230f, 56f), script, nameof(VoidTrapPanel.NO), color: PanelStyle.QuietButton);
+            PanelStyle.Button(card, "VoidTrapWatch", Texts.Get(world, "ui.watch_video"), UiRect.BottomCenter(-150f, -22f, 270f, 56f), script, nameof(VoidTrapPanel.YES), color: PanelStyle.GoodButton);
+            PanelStyle.Button(card, "VoidTrapNotNow", Texts.Get(world, "ui.not_now"), UiRect.BottomCenter(150f, -22f, 230f, 56f), script, nameof(VoidTrapPanel.NO), color: PanelStyle.QuietButton);
         }
         return canvas;
     }

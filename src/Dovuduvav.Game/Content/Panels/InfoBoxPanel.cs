@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Character;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -15,13 +16,13 @@ public static class InfoBoxPanel
     public const string BuyName = "InfoBoxBuy";
     public const string SellName = "InfoBoxSell";
 
-    public static SceneObject Describe(World world) => Build(DescribeName, shop: false, sell: false);
+    public static SceneObject Describe(World world) => Build(world, DescribeName, shop: false, sell: false);
 
-    public static SceneObject Buy(World world) => Build(BuyName, shop: true, sell: false);
+    public static SceneObject Buy(World world) => Build(world, BuyName, shop: true, sell: false);
 
-    public static SceneObject Sell(World world) => Build(SellName, shop: true, sell: true);
+    public static SceneObject Sell(World world) => Build(world, SellName, shop: true, sell: true);
 
-    private static SceneObject Build(string name, bool shop, bool sell)
+    private static SceneObject Build(World world, string name, bool shop, bool sell)
     {
         SceneObject canvas = UiKit.Canvas(name, sortOrder: 250);
         UiKit.Panel(canvas, "InfoDim", UiRect.Fill(), PanelStyle.Dim, 0f);
@@ -43,12 +44,12 @@ public static class InfoBoxPanel
         if (shop)
         {
             box.Currencies = PanelStyle.Coin(card, "Currencies", UiRect.TopLeft(24f, 210f, 26f, 26f));
-            box.MyyTeksti = PanelStyle.Label(card, "MyyTeksti", "Price", UiRect.TopLeft(24f, 244f, 170f, 26f), 18f, color: PanelStyle.SoftText).Owner;
-            box.OstaTeksti = PanelStyle.Label(card, "OstaTeksti", "The vendor pays", UiRect.TopLeft(24f, 244f, 170f, 26f), 18f, color: PanelStyle.SoftText).Owner;
-            box.BuyButton = PanelStyle.Button(card, "BuyButton", "Buy", UiRect.BottomRight(-150f, -22f, 130f, 48f), box, nameof(InfoBoxAI.Osta), color: PanelStyle.GoodButton).Owner;
-            box.SellButton = PanelStyle.Button(card, "SellButton", "Sell", UiRect.BottomRight(-150f, -22f, 130f, 48f), box, nameof(InfoBoxAI.Osta), color: PanelStyle.GoodButton).Owner;
+            box.MyyTeksti = PanelStyle.Label(card, "MyyTeksti", Texts.Get(world, "panel.price"), UiRect.TopLeft(24f, 244f, 170f, 26f), 18f, color: PanelStyle.SoftText).Owner;
+            box.OstaTeksti = PanelStyle.Label(card, "OstaTeksti", Texts.Get(world, "panel.vendor_pays"), UiRect.TopLeft(24f, 244f, 170f, 26f), 18f, color: PanelStyle.SoftText).Owner;
+            box.BuyButton = PanelStyle.Button(card, "BuyButton", Texts.Get(world, "panel.buy"), UiRect.BottomRight(-150f, -22f, 130f, 48f), box, nameof(InfoBoxAI.Osta), color: PanelStyle.GoodButton).Owner;
+            box.SellButton = PanelStyle.Button(card, "SellButton", Texts.Get(world, "panel.sell"), UiRect.BottomRight(-150f, -22f, 130f, 48f), box, nameof(InfoBoxAI.Osta), color: PanelStyle.GoodButton).Owner;
         }
-        PanelStyle.Button(card, "InfoBoxClose", "Close", UiRect.BottomRight(-16f, -22f, 120f, 48f), box, nameof(InfoBoxAI.SuljeInfoBoxi), color: PanelStyle.QuietButton);
+        PanelStyle.Button(card, "InfoBoxClose", Texts.Get(world, "panel.close"), UiRect.BottomRight(-16f, -22f, 120f, 48f), box, nameof(InfoBoxAI.SuljeInfoBoxi), color: PanelStyle.QuietButton);
         canvas.AddComponent(box);
         return canvas;
     }

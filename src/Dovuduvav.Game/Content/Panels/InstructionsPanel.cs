@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Dialogue;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -16,16 +17,16 @@ public static class InstructionsPanel
     {
         SceneObject canvas = UiKit.Canvas(TemplateName, sortOrder: 150);
         SceneObject ohje = PanelStyle.CardPanel(canvas, "Ohje", UiRect.Centered(0f, 150f, 640f, 190f));
-        PanelStyle.Label(ohje, "OhjeTitle", "Welcome to Dovuduvav!", UiRect.TopCenter(0f, 14f, 600f, 40f), 28f, TextAlign.Center, UiKit.GoldText, bold: true);
-        PanelStyle.Label(ohje, "OhjeText", "Walk with W A S D or the arrow keys.\nYour next goal is at the top left, your bag at the top right.", UiRect.TopCenter(0f, 58f, 600f, 64f), 20f, TextAlign.Center);
+        PanelStyle.Label(ohje, "OhjeTitle", Texts.Get(world, "panel.welcome_dovuduvav"), UiRect.TopCenter(0f, 14f, 600f, 40f), 28f, TextAlign.Center, UiKit.GoldText, bold: true);
+        PanelStyle.Label(ohje, "OhjeText", Texts.Get(world, "panel.walk_w_s_d"), UiRect.TopCenter(0f, 58f, 600f, 64f), 20f, TextAlign.Center);
 
-        SceneObject toGoal = Arrow(canvas, "NuoliObjectives", "Your goal", UiRect.TopLeft(40f, 118f, 180f, 40f));
-        SceneObject toBag = Arrow(canvas, "NuoliInventory", "Bag and character", UiRect.TopRight(-200f, 92f, 230f, 40f));
+        SceneObject toGoal = Arrow(canvas, "NuoliObjectives", Texts.Get(world, "panel.goal"), UiRect.TopLeft(40f, 118f, 180f, 40f));
+        SceneObject toBag = Arrow(canvas, "NuoliInventory", Texts.Get(world, "panel.bag_character"), UiRect.TopRight(-200f, 92f, 230f, 40f));
         toGoal.SetActive(false);
         toBag.SetActive(false);
 
         ymmarretty instructions = canvas.AddComponent(new ymmarretty { Ohje = ohje, OhjeNuolet = [toGoal, toBag] });
-        PanelStyle.Button(ohje, "YmmarrettyButton", "Got it", UiRect.BottomCenter(0f, -16f, 160f, 46f), instructions, nameof(ymmarretty.YmmarrettyOn), color: PanelStyle.GoodButton);
+        PanelStyle.Button(ohje, "YmmarrettyButton", Texts.Get(world, "panel.got"), UiRect.BottomCenter(0f, -16f, 160f, 46f), instructions, nameof(ymmarretty.YmmarrettyOn), color: PanelStyle.GoodButton);
         return canvas;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Character;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -42,37 +43,37 @@ public static class InventoryPanel
         SceneObject purse = PanelStyle.CardPanel(canvas, "Purse", UiRect.TopRight(-16f, 16f, 170f, 48f));
         PanelStyle.Coin(purse, "PurseCoin", UiRect.At(0f, 0.5f, 14f, 0f, 28f, 28f));
         inventory.Money = PanelStyle.Label(purse, "Money", "0", UiRect.At(0f, 0.5f, 52f, 0f, 104f, 40f), 26f, TextAlign.Right, UiKit.GoldText, bold: true);
-        PanelStyle.Button(canvas, InventoryButtonName, "Bag", UiRect.TopRight(-16f, 72f, 170f, 46f), inventory, nameof(hideForInventory.PiilotaSlashNayta));
-        PanelStyle.Button(canvas, CharacterButtonName, "Character", UiRect.TopRight(-16f, 126f, 170f, 46f), inventory, nameof(hideForInventory.PiilotaSlashNaytaCharacterWindow));
+        PanelStyle.Button(canvas, InventoryButtonName, Texts.Get(world, "panel.bag"), UiRect.TopRight(-16f, 72f, 170f, 46f), inventory, nameof(hideForInventory.PiilotaSlashNayta));
+        PanelStyle.Button(canvas, CharacterButtonName, Texts.Get(world, "panel.character"), UiRect.TopRight(-16f, 126f, 170f, 46f), inventory, nameof(hideForInventory.PiilotaSlashNaytaCharacterWindow));
 
-        inventory.InventoryWindow = InventoryWindow(canvas, inventory);
-        inventory.CharacterWindow = CharacterWindow(canvas, inventory);
+        inventory.InventoryWindow = InventoryWindow(world, canvas, inventory);
+        inventory.CharacterWindow = CharacterWindow(world, canvas, inventory);
         canvas.AddComponent(inventory);
         return canvas;
     }
 
-    private static SceneObject InventoryWindow(SceneObject canvas, hideForInventory inventory)
+    private static SceneObject InventoryWindow(World world, SceneObject canvas, hideForInventory inventory)
     {
         SceneObject window = PanelStyle.CardPanel(canvas, "InventoryWindow", InventoryWindowRect);
-        PanelStyle.Label(window, "InventoryTitle", "Inventory", UiRect.TopLeft(24f, 14f, 300f, 40f), 30f, color: UiKit.GoldText, bold: true);
-        PanelStyle.Button(window, "InventoryClose", "Close", UiRect.TopRight(-16f, 14f, 100f, 40f), inventory, nameof(hideForInventory.PiilotaSlashNayta), color: PanelStyle.QuietButton, fontSize: 20f);
-        PanelStyle.Label(window, "InventoryHint", "Click an item to read about it.", UiRect.TopLeft(24f, 58f, 470f, 26f), 18f, color: PanelStyle.SoftText);
+        PanelStyle.Label(window, "InventoryTitle", Texts.Get(world, "panel.inventory"), UiRect.TopLeft(24f, 14f, 300f, 40f), 30f, color: UiKit.GoldText, bold: true);
+        PanelStyle.Button(window, "InventoryClose", Texts.Get(world, "panel.close"), UiRect.TopRight(-16f, 14f, 100f, 40f), inventory, nameof(hideForInventory.PiilotaSlashNayta), color: PanelStyle.QuietButton, fontSize: 20f);
+        PanelStyle.Label(window, "InventoryHint", Texts.Get(world, "panel.click_item_read_about"), UiRect.TopLeft(24f, 58f, 470f, 26f), 18f, color: PanelStyle.SoftText);
 
         SceneObject slots = window.AddChild("ItemSlots");
         slots.AddComponent(new UiImage { Rect = UiRect.TopLeft(14f, 92f, 492f, 270f), Color = Color.Clear });
         slots.AddComponent(new UiGridLayout { CellSize = new Vector2(112f, 128f), Spacing = new Vector2(8f, 8f), Columns = 4, Padding = new Vector2(8f, 8f) });
 
-        inventory.Kirje = Slot(slots, "Kirje", "Letter", inventory, 0, ItemPictures.Letter, out _);
-        inventory.Tiimalasi = Slot(slots, "Tiimalasi", "Sandglass", inventory, 1, ItemPictures.Sandglass, out _);
-        inventory.Eggei = Slot(slots, "Eggei", "Eggs", inventory, 2, ItemPictures.Egg, out UiText eggs);
-        inventory.Kaalii = Slot(slots, "Kaalii", "Cabbages", inventory, 3, ItemPictures.Cabbage, out UiText cabbages);
+        inventory.Kirje = Slot(world, slots, "Kirje", Texts.Get(world, "panel.item.letter"), inventory, 0, ItemPictures.Letter, out _);
+        inventory.Tiimalasi = Slot(world, slots, "Tiimalasi", Texts.Get(world, "panel.item.sandglass"), inventory, 1, ItemPictures.Sandglass, out _);
+        inventory.Eggei = Slot(world, slots, "Eggei", Texts.Get(world, "panel.item.eggs"), inventory, 2, ItemPictures.Egg, out UiText eggs);
+        inventory.Kaalii = Slot(world, slots, "Kaalii", Texts.Get(world, "panel.item.cabbages"), inventory, 3, ItemPictures.Cabbage, out UiText cabbages);
         inventory.EggienMaara = eggs;
         inventory.KaalinMaara = cabbages;
 
         SceneObject weight = window.AddChild("WeightLine");
         weight.AddComponent(new UiPanel { Rect = UiRect.BottomCenter(0f, -16f, 488f, 48f), Color = PanelStyle.CardInner, CornerRadius = 8f });
-        PanelStyle.Label(weight, "WeightLabel", "Weight", UiRect.At(0f, 0.5f, 16f, 0f, 200f, 40f), 22f, color: PanelStyle.SoftText);
-        inventory.Paino = PanelStyle.Label(weight, "Paino", "0/100kg", UiRect.At(1f, 0.5f, -16f, 0f, 220f, 40f), 24f, TextAlign.Right, bold: true);
+        PanelStyle.Label(weight, "WeightLabel", Texts.Get(world, "panel.weight"), UiRect.At(0f, 0.5f, 16f, 0f, 200f, 40f), 22f, color: PanelStyle.SoftText);
+        inventory.Paino = PanelStyle.Label(weight, "Paino", Texts.Get(world, "panel.0_100kg"), UiRect.At(1f, 0.5f, -16f, 0f, 220f, 40f), 24f, TextAlign.Right, bold: true);
 
         window.SetActive(false);
         return window;
@@ -81,7 +82,7 @@ public static class InventoryPanel
     private delegate SceneObject Picture(SceneObject parent, string name, UiRect rect);
 
     /// <summary>An item slot: a button with the item's picture, its name and (for goods) how many are carried.</summary>
-    private static SceneObject Slot(SceneObject slots, string name, string label, hideForInventory inventory, int item, Picture picture, out UiText count)
+    private static SceneObject Slot(World world, SceneObject slots, string name, string label, hideForInventory inventory, int item, Picture picture, out UiText count)
     {
         UiButton button = UiKit.Button(slots, name, "", UiRect.TopLeft(0f, 0f, 112f, 128f), labelName: name + "Label");
         button.Color = PanelStyle.CardInner;
@@ -95,20 +96,20 @@ public static class InventoryPanel
         return button.Owner;
     }
 
-    private static SceneObject CharacterWindow(SceneObject canvas, hideForInventory inventory)
+    private static SceneObject CharacterWindow(World world, SceneObject canvas, hideForInventory inventory)
     {
         SceneObject window = PanelStyle.CardPanel(canvas, "CharacterWindow", CharacterWindowRect);
         inventory.PlayerName = PanelStyle.Label(window, "PlayerName", "", UiRect.TopLeft(24f, 14f, 360f, 40f), 30f, color: UiKit.GoldText, bold: true);
-        PanelStyle.Button(window, "CharacterClose", "Close", UiRect.TopRight(-16f, 14f, 100f, 40f), inventory, nameof(hideForInventory.PiilotaSlashNaytaCharacterWindow), color: PanelStyle.QuietButton, fontSize: 20f);
-        PanelStyle.Label(window, "CharacterSubtitle", "Student of Dovuduvav", UiRect.TopLeft(24f, 56f, 360f, 26f), 18f, color: PanelStyle.SoftText);
+        PanelStyle.Button(window, "CharacterClose", Texts.Get(world, "panel.close"), UiRect.TopRight(-16f, 14f, 100f, 40f), inventory, nameof(hideForInventory.PiilotaSlashNaytaCharacterWindow), color: PanelStyle.QuietButton, fontSize: 20f);
+        PanelStyle.Label(window, "CharacterSubtitle", Texts.Get(world, "panel.student_dovuduvav"), UiRect.TopLeft(24f, 56f, 360f, 26f), 18f, color: PanelStyle.SoftText);
         NamePanelOpener names = window.AddComponent(new NamePanelOpener { Inventory = inventory });
-        PanelStyle.Button(window, ChangeNameButtonName, "Change name", UiRect.TopRight(-126f, 14f, 150f, 40f), names, nameof(NamePanelOpener.Avaa), color: PanelStyle.QuietButton, fontSize: 18f);
+        PanelStyle.Button(window, ChangeNameButtonName, Texts.Get(world, "panel.change_name"), UiRect.TopRight(-126f, 14f, 150f, 40f), names, nameof(NamePanelOpener.Avaa), color: PanelStyle.QuietButton, fontSize: 18f);
 
-        inventory.Level = Row(window, "Level", "Level", 96f);
-        inventory.Experience = Row(window, "Experience", "Experience", 146f);
-        inventory.NextLevel = Row(window, "NextLevel", "To next level", 196f);
-        inventory.Vitality = Row(window, "Vitality", "Vitality", 246f);
-        inventory.Mana = Row(window, "Mana", "Mana", 296f);
+        inventory.Level = Row(world, window, "Level", Texts.Get(world, "panel.level"), 96f);
+        inventory.Experience = Row(world, window, "Experience", Texts.Get(world, "panel.experience"), 146f);
+        inventory.NextLevel = Row(world, window, "NextLevel", Texts.Get(world, "panel.next_level"), 196f);
+        inventory.Vitality = Row(world, window, "Vitality", Texts.Get(world, "panel.vitality"), 246f);
+        inventory.Mana = Row(world, window, "Mana", Texts.Get(world, "panel.mana"), 296f);
 
         SceneObject bar = window.AddChild("ManaBar");
         bar.AddComponent(new UiPanel { Rect = UiRect.TopLeft(24f, 352f, 472f, 26f), Color = Color.Rgb(16, 20, 36), BorderColor = Color.Rgb(90, 120, 200), CornerRadius = 6f });
@@ -120,7 +121,7 @@ public static class InventoryPanel
     }
 
     /// <summary>One line of the character panel: a quiet label on the left, the value on the right.</summary>
-    private static UiText Row(SceneObject window, string name, string label, float y)
+    private static UiText Row(World world, SceneObject window, string name, string label, float y)
     {
         SceneObject row = window.AddChild(name + "Row");
         row.AddComponent(new UiPanel { Rect = UiRect.TopLeft(24f, y, 472f, 42f), Color = PanelStyle.CardInner, CornerRadius = 8f });

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -25,7 +26,7 @@ public static class ManaBarPanel
         SceneObject canvas = UiKit.Canvas(Mana.ObjectName, sortOrder: 55);
         // Right-aligned with the coins and buttons above, and narrow enough to stay clear of the character panel.
         SceneObject card = PanelStyle.CardPanel(canvas, "ManaCard", UiRect.TopRight(-16f, 180f, 160f, 48f));
-        PanelStyle.Label(card, "ManaLabel", "Mana", UiRect.TopLeft(12f, 4f, 70f, 20f), 16f, color: UiKit.GoldText, bold: true);
+        PanelStyle.Label(card, "ManaLabel", Texts.Get(world, "panel.mana"), UiRect.TopLeft(12f, 4f, 70f, 20f), 16f, color: UiKit.GoldText, bold: true);
 
         var boosts = new SceneObject?[5];
         for (int i = 0; i < boosts.Length; i++)
@@ -68,10 +69,10 @@ public static class ManaBarPanel
     {
         SceneObject canvas = Popups.Banner(NotEnoughManaName, sortOrder: 320);
         SceneObject card = PanelStyle.CardPanel(canvas, "NotEnoughManaCard", UiRect.TopCenter(0f, 150f, 480f, 108f));
-        PanelStyle.Label(card, "NotEnoughManaTitle", "Not enough mana", UiRect.TopLeft(20f, 12f, 300f, 34f), 26f, color: ManaBlue, bold: true);
-        PanelStyle.Label(card, "NotEnoughManaText", "Your mana comes back slowly. Wait a little.", UiRect.TopLeft(20f, 56f, 330f, 40f), 18f, color: PanelStyle.SoftText);
+        PanelStyle.Label(card, "NotEnoughManaTitle", Texts.Get(world, "panel.not_enough_mana"), UiRect.TopLeft(20f, 12f, 300f, 34f), 26f, color: ManaBlue, bold: true);
+        PanelStyle.Label(card, "NotEnoughManaText", Texts.Get(world, "panel.mana_comes_back_slowly"), UiRect.TopLeft(20f, 56f, 330f, 40f), 18f, color: PanelStyle.SoftText);
         ManaNote note = canvas.AddComponent(new ManaNote { Seconds = 3.5f });
-        PanelStyle.Button(card, NotEnoughManaName + "Ok", "OK", UiRect.BottomRight(-16f, -16f, 90f, 44f), note, nameof(ManaNote.Close), color: PanelStyle.QuietButton, fontSize: 20f);
+        PanelStyle.Button(card, NotEnoughManaName + "Ok", Texts.Get(world, "panel.ok"), UiRect.BottomRight(-16f, -16f, 90f, 44f), note, nameof(ManaNote.Close), color: PanelStyle.QuietButton, fontSize: 20f);
         return canvas;
     }
 
@@ -79,14 +80,14 @@ public static class ManaBarPanel
     {
         SceneObject canvas = Popups.Banner(FirstTimeName, sortOrder: 320);
         SceneObject card = PanelStyle.CardPanel(canvas, "NotEnoughManaFirstTimeCard", UiRect.Centered(0f, -40f, 620f, 290f));
-        PanelStyle.Label(card, "NotEnoughManaFirstTimeTitle", "Out of mana!", UiRect.TopCenter(0f, 20f, 560f, 44f), 34f, TextAlign.Center, ManaBlue, bold: true);
+        PanelStyle.Label(card, "NotEnoughManaFirstTimeTitle", Texts.Get(world, "panel.out_mana"), UiRect.TopCenter(0f, 20f, 560f, 44f), 34f, TextAlign.Center, ManaBlue, bold: true);
         PanelStyle.Label(card, "NotEnoughManaFirstTimeText",
-            "Every spell costs mana, and yours has run too low.\n"
-            + "Mana regenerates slowly on its own: watch the blue bar in the top-right corner fill up again.\n"
-            + "In a hurry? The Void Trap can boost your mana.",
+            Texts.Get(world, "panel.every_spell_costs_mana")
+            + Texts.Get(world, "panel.mana_regenerates_slowly_its")
+            + Texts.Get(world, "panel.hurry_void_trap_can"),
             UiRect.TopCenter(0f, 78f, 560f, 130f), 21f, TextAlign.Center);
         ManaNote note = canvas.AddComponent(new ManaNote { Seconds = 10f });
-        PanelStyle.Button(card, FirstTimeName + "Ok", "Got it", UiRect.BottomCenter(0f, -18f, 160f, 50f), note, nameof(ManaNote.Close), color: PanelStyle.GoodButton);
+        PanelStyle.Button(card, FirstTimeName + "Ok", Texts.Get(world, "panel.got"), UiRect.BottomCenter(0f, -18f, 160f, 50f), note, nameof(ManaNote.Close), color: PanelStyle.GoodButton);
         return canvas;
     }
 }

@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Character;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -39,7 +40,7 @@ public static class Popups
     {
         SceneObject canvas = Banner(LevelUpName, sortOrder: 310);
         SceneObject card = PanelStyle.CardPanel(canvas, "LevelUpCard", UiRect.Centered(0f, -60f, 560f, 150f), Color.Rgb(44, 30, 78, 240));
-        PanelStyle.Label(card, "Title", "LEVEL UP!", UiRect.TopCenter(0f, 14f, 520f, 44f), 38f, TextAlign.Center, UiKit.GoldText, bold: true);
+        PanelStyle.Label(card, "Title", Texts.Get(world, "panel.level_up"), UiRect.TopCenter(0f, 14f, 520f, 44f), 38f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiText amount = PanelStyle.Label(card, "Amount", "", UiRect.TopCenter(0f, 70f, 520f, 40f), 28f, TextAlign.Center);
         canvas.AddComponent(new XP { Amount = amount, LVEL = true });
         canvas.AddComponent(new PopupLifetime { Card = card.GetComponent<UiPanel>(), Seconds = 4.5f });

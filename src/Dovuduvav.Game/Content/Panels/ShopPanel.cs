@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Character;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -24,32 +25,32 @@ public static class ShopPanel
             MyyTama = world.Templates.Load(InfoBoxPanel.SellName),
         };
 
-        PanelStyle.Label(card, "ShopTitle", "The Vendor's Stall", UiRect.TopLeft(28f, 18f, 420f, 44f), 32f, color: UiKit.GoldText, bold: true);
+        PanelStyle.Label(card, "ShopTitle", Texts.Get(world, "panel.vendor_s_stall"), UiRect.TopLeft(28f, 18f, 420f, 44f), 32f, color: UiKit.GoldText, bold: true);
         SceneObject purse = card.AddChild("ShopPurse");
         purse.AddComponent(new UiPanel { Rect = UiRect.TopRight(-24f, 18f, 200f, 44f), Color = PanelStyle.CardInner, CornerRadius = 8f });
         PanelStyle.Coin(purse, "ShopCoin", UiRect.At(0f, 0.5f, 12f, 0f, 26f, 26f));
         UiText money = PanelStyle.Label(purse, "ShopMoney", "", UiRect.At(1f, 0.5f, -14f, 0f, 140f, 38f), 26f, TextAlign.Right, UiKit.GoldText, bold: true);
 
-        PanelStyle.Button(card, "BuyTab", "Buy", UiRect.TopLeft(28f, 78f, 150f, 44f), shop, nameof(kauppa.Buy));
-        PanelStyle.Button(card, "SellTab", "Sell", UiRect.TopLeft(188f, 78f, 150f, 44f), shop, nameof(kauppa.Sell));
+        PanelStyle.Button(card, "BuyTab", Texts.Get(world, "panel.buy"), UiRect.TopLeft(28f, 78f, 150f, 44f), shop, nameof(kauppa.Buy));
+        PanelStyle.Button(card, "SellTab", Texts.Get(world, "panel.sell"), UiRect.TopLeft(188f, 78f, 150f, 44f), shop, nameof(kauppa.Sell));
 
         SceneObject buyPanel = TabArea(card, "BuyPanel");
-        GoodRow(buyPanel, "EggForSale", 0f, ItemPictures.Egg, "Giant Earthworm Egg", "100 coins", out _);
-        RowButton(buyPanel, "AboutEgg", "Info", 0f, -132f, shop, nameof(kauppa.EsitteleTuote), 2, PanelStyle.QuietButton);
-        RowButton(buyPanel, "BuyEgg", "Buy", 0f, -24f, shop, nameof(kauppa.OstaTuote), 2, PanelStyle.GoodButton);
-        GoodRow(buyPanel, "CabbageForSale", 120f, ItemPictures.Cabbage, "Cabbage of Weeping Itchweed", "40 coins", out _);
-        RowButton(buyPanel, "AboutCabbage", "Info", 120f, -132f, shop, nameof(kauppa.EsitteleTuote), 3, PanelStyle.QuietButton);
-        RowButton(buyPanel, "BuyCabbage", "Buy", 120f, -24f, shop, nameof(kauppa.OstaTuote), 3, PanelStyle.GoodButton);
+        GoodRow(buyPanel, "EggForSale", 0f, ItemPictures.Egg, Texts.Get(world, "panel.giant_earthworm_egg"), "100 coins", out _);
+        RowButton(buyPanel, "AboutEgg", Texts.Get(world, "panel.info"), 0f, -132f, shop, nameof(kauppa.EsitteleTuote), 2, PanelStyle.QuietButton);
+        RowButton(buyPanel, "BuyEgg", Texts.Get(world, "panel.buy"), 0f, -24f, shop, nameof(kauppa.OstaTuote), 2, PanelStyle.GoodButton);
+        GoodRow(buyPanel, "CabbageForSale", 120f, ItemPictures.Cabbage, Texts.Get(world, "panel.cabbage_weeping_itchweed"), "40 coins", out _);
+        RowButton(buyPanel, "AboutCabbage", Texts.Get(world, "panel.info"), 120f, -132f, shop, nameof(kauppa.EsitteleTuote), 3, PanelStyle.QuietButton);
+        RowButton(buyPanel, "BuyCabbage", Texts.Get(world, "panel.buy"), 120f, -24f, shop, nameof(kauppa.OstaTuote), 3, PanelStyle.GoodButton);
 
         SceneObject sellPanel = TabArea(card, "SellPanel");
-        PanelStyle.Label(sellPanel, "SellHint", "The vendor buys what you carry.", UiRect.BottomLeft(12f, -4f, 600f, 30f), 18f, color: PanelStyle.SoftText);
-        SceneObject egg = GoodRow(sellPanel, "Egg", 0f, ItemPictures.Egg, "Giant Earthworm Egg", "80 coins", out UiText eggAmount);
-        RowButton(egg, "SellEgg", "Sell", 0f, -24f, shop, nameof(kauppa.MyyTuote), 2, PanelStyle.GoodButton, inRow: true);
-        SceneObject cabbage = GoodRow(sellPanel, "KaaliMyyntiin", 120f, ItemPictures.Cabbage, "Cabbage of Weeping Itchweed", "20 coins", out UiText cabbageAmount);
-        RowButton(cabbage, "SellCabbage", "Sell", 0f, -24f, shop, nameof(kauppa.MyyTuote), 3, PanelStyle.GoodButton, inRow: true);
+        PanelStyle.Label(sellPanel, "SellHint", Texts.Get(world, "panel.vendor_buys_what_carry"), UiRect.BottomLeft(12f, -4f, 600f, 30f), 18f, color: PanelStyle.SoftText);
+        SceneObject egg = GoodRow(sellPanel, "Egg", 0f, ItemPictures.Egg, Texts.Get(world, "panel.giant_earthworm_egg"), "80 coins", out UiText eggAmount);
+        RowButton(egg, "SellEgg", Texts.Get(world, "panel.sell"), 0f, -24f, shop, nameof(kauppa.MyyTuote), 2, PanelStyle.GoodButton, inRow: true);
+        SceneObject cabbage = GoodRow(sellPanel, "KaaliMyyntiin", 120f, ItemPictures.Cabbage, Texts.Get(world, "panel.cabbage_weeping_itchweed"), "20 coins", out UiText cabbageAmount);
+        RowButton(cabbage, "SellCabbage", Texts.Get(world, "panel.sell"), 0f, -24f, shop, nameof(kauppa.MyyTuote), 3, PanelStyle.GoodButton, inRow: true);
         sellPanel.SetActive(false);
 
-        PanelStyle.Button(card, "ShopLeave", "Leave", UiRect.BottomRight(-24f, -20f, 150f, 46f), shop, nameof(kauppa.exit), color: PanelStyle.QuietButton);
+        PanelStyle.Button(card, "ShopLeave", Texts.Get(world, "panel.leave"), UiRect.BottomRight(-24f, -20f, 150f, 46f), shop, nameof(kauppa.exit), color: PanelStyle.QuietButton);
 
         shop.RahaMaara = [money];
         shop.BuyPanel = buyPanel;

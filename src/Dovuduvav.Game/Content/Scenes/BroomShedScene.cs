@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Content.Story;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
@@ -27,7 +28,7 @@ public static class BroomShedScene
         master.LocalRotation = MathUtil.Euler(0f, -12f, 0f);
         world.Add(master);
         var view = new GuideScene.View(new Vector3(-1.4f, 1.75f, 4f), new Vector3(0.4f, 1.3f, -0.6f), new Vector3(-9f, 0.5f, -9f), new Vector3(9f, 6f, 9f), 15.5f, Color.Rgb(140, 190, 235));
-        GuideScene.Build(world, SceneNames.DialogiBroomOpas, "The broom shed", master, GuideLines.BroomMaster(world), GuideLines.Broom(world), view);
+        GuideScene.Build(world, SceneNames.DialogiBroomOpas, Texts.Get(world, "scene.broom_shed"), master, GuideLines.BroomMaster(world), GuideLines.Broom(world), view);
     }
 
     private static void Place(World world)

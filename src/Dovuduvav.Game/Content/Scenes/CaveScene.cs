@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Content.Story;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Online.Guestbook;
 using Dovuduvav.Game.Quests.Earth;
 using Dovuduvav.Game.State;
@@ -47,7 +48,7 @@ public static class CaveScene
         CaveLayout.Build(world);
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
         // The way out: the daylit end of the passage, from wall to wall.
-        SceneObject back = SceneKit.ActionButton(actions, WayOutButtonName, "Back to the desert", frame.Doors, nameof(theDoors.BackFromCaveEarth));
+        SceneObject back = SceneKit.ActionButton(actions, WayOutButtonName, Texts.Get(world, "scene.back_desert"), frame.Doors, nameof(theDoors.BackFromCaveEarth));
         float wayOutDepth = 3.2f;
         StoryKit.ActionTrigger(world, WayOutName, new Vector3(0f, 0f, CaveLayout.PassageSouth + (wayOutDepth / 2f)), new Vector3(CaveLayout.PassageHalfWidth * 2f, 2f, wayOutDepth), actions, back);
 
@@ -66,7 +67,7 @@ public static class CaveScene
     {
         Controls.MapLabel.On(world.FindIncludingInactive("CarvedWords"), "Carvings");
         Controls.MapLabel.On(world.FindIncludingInactive(LecternName), "Guestbook");
-        Controls.MapLabel.On(world.FindIncludingInactive(WayOutName), "Way out to the desert");
+        Controls.MapLabel.On(world.FindIncludingInactive(WayOutName), Texts.Get(world, "scene.way_out_desert"));
     }
 
     /// <summary>The rock fall's carvings: the words over them read from afar, and at the rock what they tell.</summary>
@@ -78,7 +79,7 @@ public static class CaveScene
         var o = new SceneObject("CaveCarvings");
         CaveCarvings carvings = o.AddComponent(new CaveCarvings { Caption = EagleLook.CaptionCard(world, EarthLines.Carvings(world), CarvingsCaptionName, height: 170f) });
         world.Add(o);
-        SceneObject button = SceneKit.ActionButton(actions, CarvingsButtonName, "Read the carvings", carvings, nameof(CaveCarvings.ReadTheCarvings));
+        SceneObject button = SceneKit.ActionButton(actions, CarvingsButtonName, Texts.Get(world, "scene.read_carvings"), carvings, nameof(CaveCarvings.ReadTheCarvings));
         // From the rock's face out to where the carvings are still read, across its whole width.
         float depth = 3f;
         StoryKit.ActionTrigger(world, CarvingsTriggerName, new Vector3(0f, 0f, CaveLayout.RockFallFace - (depth / 2f) + 0.3f), new Vector3(12f, 2f, depth), actions, button);
@@ -99,7 +100,7 @@ public static class CaveScene
         SceneKit.Prop(world, "LecternTop", ShapeKind.Box, new Vector3(0f, 1.15f, 0f), new Vector3(1.1f, 0.12f, 0.8f), Color.Rgb(110, 84, 76), lectern).LocalRotation = MathUtil.Euler(-18f, 0f, 0f);
         SceneKit.Prop(world, "LecternBook", ShapeKind.Box, new Vector3(0f, 1.24f, 0f), new Vector3(0.8f, 0.06f, 0.55f), Color.Rgb(242, 228, 192), lectern).LocalRotation = MathUtil.Euler(-18f, 0f, 0f);
         lahetaNappi pages = lectern.AddComponent(new lahetaNappi());
-        SceneObject button = SceneKit.ActionButton(actions, LecternButtonName, "Read the cave's guestbook", pages, nameof(lahetaNappi.CAVElataaNaytaVieraskirja));
+        SceneObject button = SceneKit.ActionButton(actions, LecternButtonName, Texts.Get(world, "scene.read_cave_s_guestbook"), pages, nameof(lahetaNappi.CAVElataaNaytaVieraskirja));
         StoryKit.ActionTrigger(world, LecternTriggerName, new Vector3(5f, 0f, 1.5f), new Vector3(2.4f, 2f, 2.4f), actions, button);
     }
 }

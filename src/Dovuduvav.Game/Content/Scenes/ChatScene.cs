@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Online.Chat;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -35,14 +36,14 @@ public static class ChatScene
         SceneObject canvas = UiKit.Canvas("ChatCanvas");
         UiKit.Panel(canvas, "ChatBackground", UiRect.Fill(), Lounge, 0f);
         SceneObject card = PanelStyle.CardPanel(canvas, "ChatCard", UiRect.Fill(16f));
-        PanelStyle.Label(card, "ChatTitle", "The Sky Lounge", UiRect.TopCenter(0f, 10f, 600f, 48f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
+        PanelStyle.Label(card, "ChatTitle", Texts.Get(world, "scene.sky_lounge"), UiRect.TopCenter(0f, 10f, 600f, 48f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
 
-        PanelStyle.Label(card, "ChatNameLabel", "You are", UiRect.TopRight(-268f, 16f, 110f, 40f), 20f, TextAlign.Right, PanelStyle.SoftText);
+        PanelStyle.Label(card, "ChatNameLabel", Texts.Get(world, "scene.you_are"), UiRect.TopRight(-268f, 16f, 110f, 40f), 20f, TextAlign.Right, PanelStyle.SoftText);
         UiInputField nameField = UiKit.Input(card, NameFieldName, "Name", UiRect.TopRight(-16f, 12f, 246f, 46f));
         nameField.Interactable = false;
         nameField.FontSize = 22f;
 
-        UiText welcome = PanelStyle.Label(card, "WelcomeText", chatForQuipp.WelcomeText, UiRect.TopCenter(0f, 54f, 1180f, 86f), 20f, TextAlign.Center);
+        UiText welcome = PanelStyle.Label(card, "WelcomeText", Texts.Get(world, chatForQuipp.WelcomeText), UiRect.TopCenter(0f, 54f, 1180f, 86f), 20f, TextAlign.Center);
         welcome.VerticalCenter = true;
 
         SceneObject log = UiKit.Panel(card, "ChatLog", UiRect.TopCenter(0f, 142f, 1200f, 406f), PanelStyle.CardInner, 10f);
@@ -61,7 +62,7 @@ public static class ChatScene
         }
 
         UiText status = PanelStyle.Label(card, StatusName, "", UiRect.BottomLeft(24f, -78f, 1180f, 32f), 20f, TextAlign.Left, UiKit.GoldText);
-        UiInputField input = UiKit.Input(card, InputName, "Write a message…", UiRect.BottomLeft(24f, -16f, 880f, 56f), MessageLimit);
+        UiInputField input = UiKit.Input(card, InputName, Texts.Get(world, "scene.write_message"), UiRect.BottomLeft(24f, -16f, 880f, 56f), MessageLimit);
         input.FontSize = 22f;
         input.OnEndEdit.Add(new Binding(screen, nameof(ChatScreen.FieldDone)));
 
@@ -77,8 +78,8 @@ public static class ChatScene
         world.Add(black);
         var leave = new UusiChat { BlackCanvas = black, pelaajanNimiText = nameField.Owner };
 
-        PanelStyle.Button(card, SendButton, "Send", UiRect.BottomLeft(920f, -16f, 150f, 56f), screen, nameof(ChatScreen.Laheta), color: PanelStyle.GoodButton, fontSize: 26f);
-        UiButton back = PanelStyle.Button(card, BackButton, "Back", UiRect.BottomRight(-24f, -16f, 150f, 56f), screen, nameof(ChatScreen.Poistu), fontSize: 26f);
+        PanelStyle.Button(card, SendButton, Texts.Get(world, "scene.send"), UiRect.BottomLeft(920f, -16f, 150f, 56f), screen, nameof(ChatScreen.Laheta), color: PanelStyle.GoodButton, fontSize: 26f);
+        UiButton back = PanelStyle.Button(card, BackButton, Texts.Get(world, "scene.back"), UiRect.BottomRight(-24f, -16f, 150f, 56f), screen, nameof(ChatScreen.Poistu), fontSize: 26f);
         back.Bind(leave, nameof(UusiChat.palaaTakas));
 
         // Both chat scripts sit on one object, the screen and the chat's video counter beside them.

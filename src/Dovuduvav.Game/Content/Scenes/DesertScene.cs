@@ -2,6 +2,7 @@ using System.Numerics;
 using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Story;
 using Dovuduvav.Game.Creatures;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Game.Quests.Earth;
@@ -81,8 +82,8 @@ public static class DesertScene
             PelaajaJutut = frame.Controls,
         }));
         EagleLook look = events.AddComponent(new EagleLook());
-        quest.LookButton = SceneKit.ActionButton(actions, LookButtonName, "Look", look, nameof(EagleLook.KatsoKotkaa));
-        quest.TalkButton = SceneKit.ActionButton(actions, TalkButtonName, "Talk", quest, nameof(EarthEvents.PuhuKotkalle));
+        quest.LookButton = SceneKit.ActionButton(actions, LookButtonName, Texts.Get(world, "scene.look"), look, nameof(EagleLook.KatsoKotkaa));
+        quest.TalkButton = SceneKit.ActionButton(actions, TalkButtonName, Texts.Get(world, "scene.talk"), quest, nameof(EarthEvents.PuhuKotkalle));
         Vector3 atTheRock = DesertLayout.EagleRockAt + new Vector3(-1f, 0f, -2.6f);
         quest.TriggerLookAtTheEagle = StoryKit.ActionTrigger(world, LookSpotName, atTheRock, new Vector3(7f, 2f, 6f), actions, quest.LookButton, active: false);
         quest.TriggerTalkToTheEagle = StoryKit.ActionTrigger(world, TalkSpotName, atTheRock, new Vector3(7f, 2f, 6f), actions, quest.TalkButton, active: false);
@@ -100,7 +101,7 @@ public static class DesertScene
         Gate(world, Earth.FirstEagleDialogueDone, Earth.FirstEagleDialogueDone, caveTalk, Guide(world, frame.Player, perch));
         Snail(world, goal);
 
-        SceneObject caveButton = SceneKit.ActionButton(actions, CaveButtonName, "Enter the cave", frame.Doors, nameof(theDoors.KotkanTunneli));
+        SceneObject caveButton = SceneKit.ActionButton(actions, CaveButtonName, Texts.Get(world, "scene.enter_cave"), frame.Doors, nameof(theDoors.KotkanTunneli));
         SceneObject caveDoor = StoryKit.ActionTrigger(world, CaveDoorName, DesertLayout.CaveMouthAt + new Vector3(0f, 0f, DesertLayout.CliffFaceToMouth + 0.5f - (CaveDoorDepth / 2f)), new Vector3(DesertLayout.CaveLintelWidth, 2f, CaveDoorDepth), actions, caveButton);
         Gate(world, Earth.ShapeshiftingDialogueDone, int.MaxValue, caveDoor);
         StoryKit.CityPortal(world, frame.Doors, actions, PortalName, new Vector3(0f, 0f, -37f));

@@ -4,6 +4,7 @@ using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Controls;
 using Dovuduvav.Game.Creatures;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Core;
@@ -39,15 +40,16 @@ public static class FlyingTheDragonScene
 
     /// <summary>One place the dragon flies to: where, its start place's index, its talk-panel button and its landing.</summary>
     public readonly record struct Place(string Field, Vector3 Ground, string FlyMethod, string FlyLabel, string LandMethod, string LandLabel);
+    // FlyLabel and LandLabel are text keys: the words of the place's button in the talk panel and of its landing.
 
     /// <summary>In the order of the start places ("DRAGONMAP" 0 home, 1 the main area, 2 the Hall, 3 the earth portal, 4 the Ring).</summary>
     public static readonly Place[] Places =
     [
-        new("House", SkyCityLayout.House, nameof(DragonFlyControls.FlyToHouse), "Your house", nameof(theDoors.HomeByTheDragon), "Land at home"),
-        new("DovuduvavEnterance", SkyCityLayout.MainArea, nameof(DragonFlyControls.FlyToDovuduvav), "Dovuduvav", nameof(theDoors.DRAGONTOSactuary), "Land in Dovuduvav"),
-        new("Hall", SkyCityLayout.Hall, nameof(DragonFlyControls.FlyToHall), "The Hall", nameof(theDoors.DRAGONTOHall), "Land at the Hall"),
-        new("EP", SkyCityLayout.EarthPortal, nameof(DragonFlyControls.FlyToEarthPortal), "The Earth Portal", nameof(theDoors.DRAGONTOEarthPortal), "Land by the portal"),
-        new("RING", SkyCityLayout.Ring, nameof(DragonFlyControls.FlyToTheRing), "The Ring", nameof(theDoors.DRAGONTORingDome), "Land at the Ring"),
+        new("House", SkyCityLayout.House, nameof(DragonFlyControls.FlyToHouse), "flight.place.house", nameof(theDoors.HomeByTheDragon), "flight.land.house"),
+        new("DovuduvavEnterance", SkyCityLayout.MainArea, nameof(DragonFlyControls.FlyToDovuduvav), "flight.place.city", nameof(theDoors.DRAGONTOSactuary), "flight.land.city"),
+        new("Hall", SkyCityLayout.Hall, nameof(DragonFlyControls.FlyToHall), "flight.place.hall", nameof(theDoors.DRAGONTOHall), "flight.land.hall"),
+        new("EP", SkyCityLayout.EarthPortal, nameof(DragonFlyControls.FlyToEarthPortal), "flight.place.earth_portal", nameof(theDoors.DRAGONTOEarthPortal), "flight.land.earth_portal"),
+        new("RING", SkyCityLayout.Ring, nameof(DragonFlyControls.FlyToTheRing), "flight.place.ring", nameof(theDoors.DRAGONTORingDome), "flight.land.ring"),
     ];
 
     /// <summary>How far out from its place a flight starts (outside the landing volume, facing the middle of the city).</summary>
@@ -148,7 +150,7 @@ public static class FlyingTheDragonScene
             Hint = hint,
             HintText = hint.FindChild(GuideHintName + "Text")?.GetComponent<UiText>(),
             Places = destinations,
-            Labels = [.. Places.Select(p => p.FlyLabel)],
+            Labels = [.. Places.Select(p => Texts.Get(world, p.FlyLabel))],
             LandPanel = ui.LandPanel,
         });
         world.Add(beacon);
@@ -212,7 +214,7 @@ public static class FlyingTheDragonScene
         var landButtons = new SceneObject[Places.Length];
         for (int i = 0; i < Places.Length; i++)
         {
-            UiButton button = UiKit.Button(land, "Land" + Places[i].Field, Places[i].LandLabel, UiRect.TopLeft(10f, 8f, 300f, 60f), doors, Places[i].LandMethod, 28f);
+            UiButton button = UiKit.Button(land, "Land" + Places[i].Field, Texts.Get(world, Places[i].LandLabel), UiRect.TopLeft(10f, 8f, 300f, 60f), doors, Places[i].LandMethod, 28f);
             button.Color = PanelStyle.GoodButton;
             button.Owner.AddComponent(new ActionKeyButton());
             button.Owner.SetActive(false);
@@ -220,22 +222,22 @@ public static class FlyingTheDragonScene
         }
         land.SetActive(false);
 
-        UiButton leftButton = UiKit.Button(canvas, LeftButtonName, "Turn left", UiRect.BottomLeft(30f, -30f, 200f, 110f), fontSize: 30f);
-        UiButton rightButton = UiKit.Button(canvas, RightButtonName, "Turn right", UiRect.BottomRight(-30f, -30f, 200f, 110f), fontSize: 30f);
-        UiButton talk = UiKit.Button(canvas, TalkButtonName, "Talk to your dragon", UiRect.BottomCenter(0f, -30f, 340f, 70f), flight, nameof(DragonFlyControls.PuhuLohikaarmeelle), 26f);
+        UiButton leftButton = UiKit.Button(canvas, LeftButtonName, Texts.Get(world, "scene.turn_left"), UiRect.BottomLeft(30f, -30f, 200f, 110f), fontSize: 30f);
+        UiButton rightButton = UiKit.Button(canvas, RightButtonName, Texts.Get(world, "scene.turn_right"), UiRect.BottomRight(-30f, -30f, 200f, 110f), fontSize: 30f);
+        UiButton talk = UiKit.Button(canvas, TalkButtonName, Texts.Get(world, "scene.talk_dragon"), UiRect.BottomCenter(0f, -30f, 340f, 70f), flight, nameof(DragonFlyControls.PuhuLohikaarmeelle), 26f);
         talk.Owner.AddComponent(new ActionKeyButton { OwnKey = DragonFlightKeys.TalkKey });
 
         SceneObject panel = UiKit.Panel(canvas, TalkPanelName, UiRect.Centered(0f, 40f, 420f, 420f));
-        UiKit.Text(panel, "TalkTitle", "Where shall we fly?", UiRect.TopCenter(0f, 14f, 400f, 46f), 30f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(panel, "TalkTitle", Texts.Get(world, "scene.where_shall_we_fly"), UiRect.TopCenter(0f, 14f, 400f, 46f), 30f, TextAlign.Center, UiKit.GoldText, bold: true);
         // Escape (or this) closes the panel again, as a second talk does.
-        UiKit.Button(panel, "ClosePlacesButton", "X", UiRect.TopRight(-10f, 10f, 44f, 44f), flight, nameof(DragonFlyControls.PuhuLohikaarmeelle), 24f);
+        UiKit.Button(panel, "ClosePlacesButton", Texts.Get(world, "scene.x"), UiRect.TopRight(-10f, 10f, 44f, 44f), flight, nameof(DragonFlyControls.PuhuLohikaarmeelle), 24f);
         SceneObject grid = panel.AddChild("Places");
         grid.AddComponent(new UiPanel { Rect = UiRect.TopCenter(0f, 66f, 380f, 350f), Color = Color.Clear, BlocksPointer = false });
         var placeButtons = new SceneObject[Places.Length];
         for (int i = 0; i < Places.Length; i++)
         {
             // Each in its own row: the panel shows them all whenever it opens.
-            placeButtons[i] = UiKit.Button(grid, Places[i].FlyMethod + "Button", Places[i].FlyLabel, UiRect.TopLeft(10f, 4f + (i * 66f), 360f, 58f), flight, Places[i].FlyMethod, 26f).Owner;
+            placeButtons[i] = UiKit.Button(grid, Places[i].FlyMethod + "Button", Texts.Get(world, Places[i].FlyLabel), UiRect.TopLeft(10f, 4f + (i * 66f), 360f, 58f), flight, Places[i].FlyMethod, 26f).Owner;
         }
         panel.SetActive(false);
 

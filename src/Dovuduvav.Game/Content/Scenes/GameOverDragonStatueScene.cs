@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Content.Story;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -46,10 +47,10 @@ public static class GameOverDragonStatueScene
 
         SceneObject canvas = UiKit.Canvas("GameOverCanvas");
         SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.BottomCenter(0f, -40f, 760f, 300f));
-        UiKit.Text(card, "Title", "The dragon statue broke!", UiRect.TopCenter(0f, 22f, 700f, 56f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
-        UiKit.Text(card, "Body", "It fell before the wizard's cushion could reach it.\nTurn the sandglass the moment it starts to wobble, and the cushion will get there first.", UiRect.TopCenter(0f, 86f, 700f, 110f), 24f);
-        UiButton again = PanelStyle.Button(card, TryAgainButton, "Try again", UiRect.BottomCenter(-130f, -24f, 230f, 60f), doors, nameof(theDoors.Hall), color: PanelStyle.GoodButton, fontSize: 28f);
-        PanelStyle.Button(card, GoHomeButton, "Go home", UiRect.BottomCenter(130f, -24f, 230f, 60f), doors, nameof(theDoors.Home), color: PanelStyle.QuietButton, fontSize: 28f);
+        UiKit.Text(card, "Title", Texts.Get(world, "scene.dragon_statue_broke"), UiRect.TopCenter(0f, 22f, 700f, 56f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "Body", Texts.Get(world, "scene.fell_before_wizard_s"), UiRect.TopCenter(0f, 86f, 700f, 110f), 24f);
+        UiButton again = PanelStyle.Button(card, TryAgainButton, Texts.Get(world, "scene.try_again"), UiRect.BottomCenter(-130f, -24f, 230f, 60f), doors, nameof(theDoors.Hall), color: PanelStyle.GoodButton, fontSize: 28f);
+        PanelStyle.Button(card, GoHomeButton, Texts.Get(world, "scene.go_home"), UiRect.BottomCenter(130f, -24f, 230f, 60f), doors, nameof(theDoors.Home), color: PanelStyle.QuietButton, fontSize: 28f);
         // Enter (or A) tries again at once.
         canvas.AddComponent(new Controls.FocusAtStart { Button = again });
         world.Add(canvas);

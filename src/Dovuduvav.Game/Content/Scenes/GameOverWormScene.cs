@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Quests.Swamp;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
@@ -46,10 +47,10 @@ public static class GameOverWormScene
 
         SceneObject canvas = UiKit.Canvas("GameOverCanvas");
         SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.BottomCenter(0f, -40f, 760f, 300f));
-        UiKit.Text(card, "Title", "The worm got you!", UiRect.TopCenter(0f, 22f, 700f, 56f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
-        UiKit.Text(card, "Body", "The eggs of this run sank back into the mud.\nKeep off the red churned mud round its holes, or slow time before you pass close to the worm, and it will not notice you.", UiRect.TopCenter(0f, 86f, 700f, 110f), 24f);
-        PanelStyle.Button(card, TryAgainButton, "Try again", UiRect.BottomCenter(-130f, -24f, 230f, 60f), doors, nameof(theDoors.EarthPortalTheSwamps), color: PanelStyle.GoodButton, fontSize: 28f);
-        PanelStyle.Button(card, GoHomeButton, "Go home", UiRect.BottomCenter(130f, -24f, 230f, 60f), doors, nameof(theDoors.Home), color: PanelStyle.QuietButton, fontSize: 28f);
+        UiKit.Text(card, "Title", Texts.Get(world, "scene.worm_got"), UiRect.TopCenter(0f, 22f, 700f, 56f), 40f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "Body", Texts.Get(world, "scene.eggs_run_sank_back"), UiRect.TopCenter(0f, 86f, 700f, 110f), 24f);
+        PanelStyle.Button(card, TryAgainButton, Texts.Get(world, "scene.try_again"), UiRect.BottomCenter(-130f, -24f, 230f, 60f), doors, nameof(theDoors.EarthPortalTheSwamps), color: PanelStyle.GoodButton, fontSize: 28f);
+        PanelStyle.Button(card, GoHomeButton, Texts.Get(world, "scene.go_home"), UiRect.BottomCenter(130f, -24f, 230f, 60f), doors, nameof(theDoors.Home), color: PanelStyle.QuietButton, fontSize: 28f);
         world.Add(canvas);
     }
 }

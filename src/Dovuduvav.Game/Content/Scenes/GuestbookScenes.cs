@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Online.Guestbook;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Audio;
@@ -55,18 +56,18 @@ public static class GuestbookScenes
     private static void BuildReading(World world, string sceneName, Color sky, bool lectern)
     {
         SceneObject canvas = Frame(world, sceneName, sky, out SideDoorBack back);
-        UiKit.Text(canvas, "Title", sceneName == SceneNames.CaveQuestbook ? "The Guestbook in the Cave" : "The Guestbook of Dovuduvav",
+        UiKit.Text(canvas, "Title", sceneName == SceneNames.CaveQuestbook ? Texts.Get(world, "scene.guestbook_cave") : Texts.Get(world, "scene.guestbook_dovuduvav"),
             UiRect.TopCenter(0f, 14f, 900f, 50f), 36f, TextAlign.Center, UiKit.GoldText, bold: true);
 
         SceneObject view = canvas.AddChild("BookView");
         SceneObject loadingText = view.AddChild("Loading");
-        UiKit.Text(loadingText, "LoadingText", "The pages are being fetched from the library…", UiRect.Centered(0f, 0f, 800f, 60f), 28f);
+        UiKit.Text(loadingText, "LoadingText", Texts.Get(world, "scene.pages_being_fetched_from"), UiRect.Centered(0f, 0f, 800f, 60f), 28f);
         SceneObject book = view.AddChild("Book");
         (UiText left, UiText right) = OpenBook(book);
         Inkwell(view, UiRect.BottomRight(-40f, -20f, 90f, 150f));
 
         SceneObject hint = UiKit.Panel(view, "SwipeHint", UiRect.BottomCenter(0f, -104f, 640f, 44f), Color.Rgb(24, 30, 52, 200));
-        UiKit.Text(hint, "SwipeHintText", "Swipe the page or press the arrow keys to turn it", UiRect.Fill(), 22f);
+        UiKit.Text(hint, "SwipeHintText", Texts.Get(world, "scene.swipe_page_or_press"), UiRect.Fill(), 22f);
 
         SceneObject browserObject = view.AddChild(BrowserName);
         browserObject.AddComponent(new AudioSource());
@@ -83,10 +84,10 @@ public static class GuestbookScenes
             loading = loadingText,
         });
         kirjoitaVieraskirjaan buttons = canvas.AddComponent(new kirjoitaVieraskirjaan());
-        UiKit.Button(view, ForwardButton, "< Older", UiRect.BottomLeft(40f, -30f, 200f, 60f), browser, nameof(selaaVieraskirjaa.KaannaVasemmalle), 26f);
-        UiKit.Button(view, BackPagesButton, "Newer >", UiRect.BottomLeft(260f, -30f, 200f, 60f), browser, nameof(selaaVieraskirjaa.KaannaOikealle), 26f);
-        UiKit.Button(view, WriteButton, "Write in the book", UiRect.BottomCenter(90f, -30f, 280f, 60f), buttons, nameof(kirjoitaVieraskirjaan.Write), 26f);
-        UiKit.Button(canvas, BackButton, "Back", UiRect.TopLeft(24f, 16f, 140f, 50f), back, nameof(SideDoorBack.VieraskirjastaTakaisin), 24f);
+        UiKit.Button(view, ForwardButton, Texts.Get(world, "scene.older"), UiRect.BottomLeft(40f, -30f, 200f, 60f), browser, nameof(selaaVieraskirjaa.KaannaVasemmalle), 26f);
+        UiKit.Button(view, BackPagesButton, Texts.Get(world, "scene.newer"), UiRect.BottomLeft(260f, -30f, 200f, 60f), browser, nameof(selaaVieraskirjaa.KaannaOikealle), 26f);
+        UiKit.Button(view, WriteButton, Texts.Get(world, "scene.write_book"), UiRect.BottomCenter(90f, -30f, 280f, 60f), buttons, nameof(kirjoitaVieraskirjaan.Write), 26f);
+        UiKit.Button(canvas, BackButton, Texts.Get(world, "scene.back"), UiRect.TopLeft(24f, 16f, 140f, 50f), back, nameof(SideDoorBack.VieraskirjastaTakaisin), 24f);
 
         if (lectern)
         {
@@ -95,16 +96,16 @@ public static class GuestbookScenes
             SceneObject stand = canvas.AddChild("Lectern");
             UiKit.Panel(stand, "LecternTop", UiRect.Centered(0f, 60f, 420f, 60f), Leather, 8f);
             UiKit.Panel(stand, "LecternPost", UiRect.Centered(0f, 200f, 80f, 220f), Color.Rgb(70, 40, 24), 4f);
-            UiKit.Text(stand, "LecternText", "A heavy book lies shut on the lectern.\nTravellers of the sky city have written in it.",
+            UiKit.Text(stand, "LecternText", Texts.Get(world, "scene.heavy_book_lies_shut"),
                 UiRect.Centered(0f, -120f, 800f, 100f), 26f);
             vieraskirjaValinta switcher = canvas.AddComponent(new vieraskirjaValinta { vieraskirjaAukeama = view, infoPanel = hint, selausSkripti = browserObject });
             GuestbookLectern shut = canvas.AddComponent(new GuestbookLectern { View = view, Stand = stand });
-            UiKit.Button(stand, OpenBookButton, "Open the guestbook", UiRect.Centered(0f, -30f, 320f, 60f), switcher, nameof(vieraskirjaValinta.avaaNotes), 26f)
+            UiKit.Button(stand, OpenBookButton, Texts.Get(world, "scene.open_guestbook"), UiRect.Centered(0f, -30f, 320f, 60f), switcher, nameof(vieraskirjaValinta.avaaNotes), 26f)
                 .Bind(shut, nameof(GuestbookLectern.Avaa));
-            UiKit.Button(view, CloseBookButton, "Close the book", UiRect.BottomRight(-150f, -30f, 220f, 60f), switcher, nameof(vieraskirjaValinta.avaaGameplay), 24f)
+            UiKit.Button(view, CloseBookButton, Texts.Get(world, "scene.close_book"), UiRect.BottomRight(-150f, -30f, 220f, 60f), switcher, nameof(vieraskirjaValinta.avaaGameplay), 24f)
                 .Bind(shut, nameof(GuestbookLectern.Sulje));
             lahetaNappi rooms = canvas.AddComponent(new lahetaNappi());
-            UiKit.Button(stand, QuillboxButton, "The quillbox room", UiRect.BottomCenter(0f, -30f, 300f, 54f), rooms, nameof(lahetaNappi.lataaHuone), 24f);
+            UiKit.Button(stand, QuillboxButton, Texts.Get(world, "scene.quillbox_room"), UiRect.BottomCenter(0f, -30f, 300f, 54f), rooms, nameof(lahetaNappi.lataaHuone), 24f);
         }
     }
 
@@ -142,12 +143,12 @@ public static class GuestbookScenes
         SceneObject canvas = Frame(world, sceneName, Parchment, out SideDoorBack back);
         GUIvieraskirja writer = canvas.AddComponent(new GUIvieraskirja { GUIanna = new GuiSkin(), GUIkirja = new GuiSkin() });
         kirjoitaVieraskirjaan buttons = canvas.AddComponent(new kirjoitaVieraskirjaan());
-        UiKit.Text(canvas, "WritingHint", "Your name goes at the top, your words below it. Dip the quill and send them to the book.",
+        UiKit.Text(canvas, "WritingHint", Texts.Get(world, "scene.name_goes_top_words"),
             UiRect.BottomCenter(0f, -110f, 1100f, 40f), 22f, TextAlign.Center, Ink);
         UiButton send = UiKit.Button(canvas, SendButton, "", UiRect.BottomCenter(-170f, -30f, 300f, 66f), writer, nameof(GUIvieraskirja.LahetaViestiNy), 30f);
         canvas.AddComponent(new lahetaNappi { continueTeksti = send.Owner.FindChild(SendButton + "Text") });
-        UiKit.Button(canvas, ReadButton, "Read the book", UiRect.BottomCenter(170f, -30f, 300f, 66f), buttons, nameof(kirjoitaVieraskirjaan.LueKirjaa), 26f);
-        UiKit.Button(canvas, BackButton, "Back", UiRect.BottomRight(-24f, -30f, 140f, 56f), back, nameof(SideDoorBack.VieraskirjastaTakaisin), 24f);
+        UiKit.Button(canvas, ReadButton, Texts.Get(world, "scene.read_book"), UiRect.BottomCenter(170f, -30f, 300f, 66f), buttons, nameof(kirjoitaVieraskirjaan.LueKirjaa), 26f);
+        UiKit.Button(canvas, BackButton, Texts.Get(world, "scene.back"), UiRect.BottomRight(-24f, -30f, 140f, 56f), back, nameof(SideDoorBack.VieraskirjastaTakaisin), 24f);
         Inkwell(canvas, UiRect.BottomLeft(40f, -20f, 90f, 150f));
     }
 
@@ -155,12 +156,12 @@ public static class GuestbookScenes
     {
         SceneObject canvas = Frame(world, SceneNames.PaintingQuestbookInfo, NightSky, out SideDoorBack back);
         SceneObject sheet = UiKit.Panel(canvas, "Sheet", UiRect.Centered(0f, 0f, 760f, 440f), Parchment, 8f);
-        UiKit.Text(sheet, "Thanks", "Thank you!", UiRect.TopCenter(0f, 30f, 700f, 60f), 44f, TextAlign.Center, Ink, bold: true);
-        UiKit.Text(sheet, "ThanksBody", "Your words have been written into the Guestbook of Dovuduvav.\nThe ink dries slowly in the light of the sky city.",
+        UiKit.Text(sheet, "Thanks", Texts.Get(world, "scene.thank"), UiRect.TopCenter(0f, 30f, 700f, 60f), 44f, TextAlign.Center, Ink, bold: true);
+        UiKit.Text(sheet, "ThanksBody", Texts.Get(world, "scene.words_have_been_written"),
             UiRect.Centered(0f, -20f, 680f, 140f), 26f, TextAlign.Center, Ink);
         lahetaNappi rooms = canvas.AddComponent(new lahetaNappi());
-        UiKit.Button(sheet, ReadButton, "Read the book", UiRect.BottomCenter(-140f, -30f, 240f, 60f), rooms, nameof(lahetaNappi.PAINTINGlataaNaytaVieraskirja), 26f);
-        UiButton toCity = UiKit.Button(sheet, BackButton, "Back to the city", UiRect.BottomCenter(140f, -30f, 240f, 60f), back, nameof(SideDoorBack.VieraskirjastaTakaisin), 24f);
+        UiKit.Button(sheet, ReadButton, Texts.Get(world, "scene.read_book"), UiRect.BottomCenter(-140f, -30f, 240f, 60f), rooms, nameof(lahetaNappi.PAINTINGlataaNaytaVieraskirja), 26f);
+        UiButton toCity = UiKit.Button(sheet, BackButton, Texts.Get(world, "scene.back_city"), UiRect.BottomCenter(140f, -30f, 240f, 60f), back, nameof(SideDoorBack.VieraskirjastaTakaisin), 24f);
         back.CityLabels.Add(toCity.Owner.GetComponentInChildren<UiText>()!);
         Inkwell(canvas, UiRect.BottomRight(-60f, -30f, 90f, 150f));
     }
@@ -168,14 +169,14 @@ public static class GuestbookScenes
     public static void QuillboxRoom(World world)
     {
         SceneObject canvas = Frame(world, SceneNames.TheQuillboxRoom, Color.Rgb(54, 34, 60), out SideDoorBack back);
-        UiKit.Text(canvas, "Title", "The Quillbox Room", UiRect.TopCenter(0f, 14f, 900f, 50f), 36f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(canvas, "Title", Texts.Get(world, "scene.quillbox_room_2"), UiRect.TopCenter(0f, 14f, 900f, 50f), 36f, TextAlign.Center, UiKit.GoldText, bold: true);
         SceneObject book = canvas.AddChild("Book");
         (UiText left, UiText right) = OpenBook(book);
         canvas.AddComponent(new yksiAukeama { SecretRoom = true, vasenSivu = left, oikeaSivu = right });
         lahetaNappi rooms = canvas.AddComponent(new lahetaNappi());
-        UiKit.Button(canvas, ReadButton, "Read the whole book", UiRect.BottomCenter(-170f, -30f, 300f, 60f), rooms, nameof(lahetaNappi.lataaNaytaVieraskirja), 24f);
-        UiKit.Button(canvas, WriteButton, "Write in the book", UiRect.BottomCenter(170f, -30f, 300f, 60f), rooms, nameof(lahetaNappi.lataaKirjoitus), 24f);
-        UiKit.Button(canvas, BackButton, "Back", UiRect.TopLeft(24f, 16f, 140f, 50f), back, nameof(SideDoorBack.VieraskirjastaTakaisin), 24f);
+        UiKit.Button(canvas, ReadButton, Texts.Get(world, "scene.read_whole_book"), UiRect.BottomCenter(-170f, -30f, 300f, 60f), rooms, nameof(lahetaNappi.lataaNaytaVieraskirja), 24f);
+        UiKit.Button(canvas, WriteButton, Texts.Get(world, "scene.write_book"), UiRect.BottomCenter(170f, -30f, 300f, 60f), rooms, nameof(lahetaNappi.lataaKirjoitus), 24f);
+        UiKit.Button(canvas, BackButton, Texts.Get(world, "scene.back"), UiRect.TopLeft(24f, 16f, 140f, 50f), back, nameof(SideDoorBack.VieraskirjastaTakaisin), 24f);
         Inkwell(canvas, UiRect.BottomRight(-40f, -20f, 90f, 150f));
     }
 }

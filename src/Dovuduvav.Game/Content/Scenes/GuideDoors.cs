@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -24,8 +25,8 @@ public static class GuideDoors
 
     public static void AddToMainArea(World world, SceneObject controls, theDoors doors)
     {
-        Door(world, controls, doors, StudyTower, StudyTriggerName, StudyButtonName, "Visit the Grand Wizard", nameof(theDoors.PuhuSuurvelholle), "The Grand Wizard", Color.Rgb(70, 60, 160));
-        Door(world, controls, doors, ShedTower, ShedTriggerName, ShedButtonName, "Visit the broom shed", nameof(theDoors.PuhuBroomMestarille), "Broom shed", Color.Rgb(190, 60, 50));
+        Door(world, controls, doors, StudyTower, StudyTriggerName, StudyButtonName, Texts.Get(world, "scene.visit_grand_wizard"), nameof(theDoors.PuhuSuurvelholle), Texts.Get(world, "scene.grand_wizard"), Color.Rgb(70, 60, 160));
+        Door(world, controls, doors, ShedTower, ShedTriggerName, ShedButtonName, Texts.Get(world, "scene.visit_broom_shed"), nameof(theDoors.PuhuBroomMestarille), Texts.Get(world, "scene.broom_shed_2"), Color.Rgb(190, 60, 50));
     }
 
     private static void Door(World world, SceneObject controls, theDoors doors, Vector3 tower, string trigger, string button, string label, string method, string sign, Color door)

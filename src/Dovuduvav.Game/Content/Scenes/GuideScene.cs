@@ -3,6 +3,7 @@ using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Dialogue;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -39,13 +40,13 @@ public static class GuideScene
         SceneObject canvas = UiKit.Canvas(sceneName + "Canvas", sortOrder: 20);
         SceneObject plate = PanelStyle.CardPanel(canvas, "PlaceCard", UiRect.TopLeft(24f, 24f, 420f, 56f));
         PanelStyle.Label(plate, "PlaceName", place, UiRect.Fill(), 28f, TextAlign.Center, UiKit.GoldText, bold: true);
-        PanelStyle.Button(canvas, BackButton, "Back to the plaza", UiRect.TopRight(-24f, 24f, 280f, 56f), doors, nameof(theDoors.BackToMainArea), color: PanelStyle.QuietButton);
+        PanelStyle.Button(canvas, BackButton, Texts.Get(world, "scene.back_plaza"), UiRect.TopRight(-24f, 24f, 280f, 56f), doors, nameof(theDoors.BackToMainArea), color: PanelStyle.QuietButton);
         SceneObject hint = PanelStyle.CardPanel(canvas, "LookHint", UiRect.TopRight(-24f, 92f, 280f, 64f));
-        PanelStyle.Label(hint, "LookHintText", "Drag to look around,\narrows to move", UiRect.Fill(), 18f, TextAlign.Center, PanelStyle.SoftText);
+        PanelStyle.Label(hint, "LookHintText", Texts.Get(world, "scene.drag_look_around_arrows"), UiRect.Fill(), 18f, TextAlign.Center, PanelStyle.SoftText);
 
         var talkObject = new SceneObject(TalkObjectName);
         GuideTalk talk = talkObject.AddComponent(new GuideTalk { Panel = panel });
-        UiButton again = PanelStyle.Button(canvas, TalkAgainButton, "Talk again", UiRect.BottomCenter(0f, -40f, 280f, 60f), talk, nameof(GuideTalk.Puhu), color: PanelStyle.GoodButton, fontSize: 28f);
+        UiButton again = PanelStyle.Button(canvas, TalkAgainButton, Texts.Get(world, "scene.talk_again"), UiRect.BottomCenter(0f, -40f, 280f, 60f), talk, nameof(GuideTalk.Puhu), color: PanelStyle.GoodButton, fontSize: 28f);
         talk.TalkAgain = again.Owner;
         panel.ButtonContinue!.GetComponent<UiButton>()!.Bind(talk, nameof(GuideTalk.Jatka));
         world.Add(canvas);

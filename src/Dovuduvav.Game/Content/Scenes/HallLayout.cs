@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
 using Dovuduvav.Platform.Physics;
@@ -118,7 +119,7 @@ public static class HallLayout
         SceneObject lamp = glow.AddChild("HallEastDoorLamp", new Vector3(-1f, 1.6f, 0f));
         lamp.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(255, 214, 140), Intensity = 1.4f, Range = 7f });
         SceneObject sign = glow.AddChild("HallEastDoorSign", new Vector3(-0.3f, 3.4f, 0f));
-        sign.AddComponent(new TextMesh { Text = "Living floors", Size = 0.42f, Color = Gold });
+        sign.AddComponent(new TextMesh { Text = Texts.Get(world, "scene.living_floors"), Size = 0.42f, Color = Gold });
         glow.SetActive(false);
     }
 

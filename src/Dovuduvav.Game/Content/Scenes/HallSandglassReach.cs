@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
@@ -13,8 +14,9 @@ namespace Dovuduvav.Game.Content.Scenes;
 /// </summary>
 public sealed class HallSandglassReach : Script
 {
-    public const string TurnLabel = "Turn the sandglass";
-    public const string LetRunLabel = "Let time run again";
+    // The keys of the button's two labels.
+    public const string TurnLabel = "hall.turn_sandglass";
+    public const string LetRunLabel = "hall.let_time_run";
 
     /// <summary>The action spot by the glass.</summary>
     public SceneObject? AtTheGlass;
@@ -36,7 +38,7 @@ public sealed class HallSandglassReach : Script
         Show(Everywhere, everywhere);
         Show(AtTheGlass, !everywhere && stage is >= Stage.SlowDownTime and <= Stage.SlowTimeDialogue);
         // While the statue falls the glass is the one thing to turn; after, a slowed Hall is let run again.
-        string label = slowed && stage != Stage.SaveTheDragon ? LetRunLabel : TurnLabel;
+        string label = Texts.Get(World, slowed && stage != Stage.SaveTheDragon ? LetRunLabel : TurnLabel);
         if (Label is not null && Label.Text != label)
         {
             Label.Text = label;

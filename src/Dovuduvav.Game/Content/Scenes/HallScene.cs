@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Character;
 using Dovuduvav.Game.Content.Story;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Game.Quests.TheHall;
@@ -78,9 +79,9 @@ public static class HallScene
     {
         (string Name, string Label)[] places =
         [
-            (WizardName, "Grand Wizard"), (PortalName, "Portal"), (HallLayout.EastDoorName, "Door to the living floors"),
-            (HallLayout.GreatSandglassSolidName, "Great sandglass"), ("Gallery", "Gallery"), ("StatuePlinth", "Founder's statue"),
-            (HallLayout.TerraceName, "Terrace"),
+            (WizardName, Texts.Get(world, "scene.grand_wizard_2")), (PortalName, Texts.Get(world, "map.portal")), (HallLayout.EastDoorName, Texts.Get(world, "scene.door_living_floors")),
+            (HallLayout.GreatSandglassSolidName, Texts.Get(world, "scene.great_sandglass")), ("Gallery", Texts.Get(world, "map.gallery")), ("StatuePlinth", Texts.Get(world, "scene.founder_s_statue")),
+            (HallLayout.TerraceName, Texts.Get(world, "map.terrace")),
         ];
         foreach ((string name, string label) in places)
         {
@@ -91,10 +92,10 @@ public static class HallScene
     /// <summary>One place round the wizard, where each stage's talk button appears: standing at him on any side, the student can talk.</summary>
     private static void Talks(World world, hallGameEvents quest, SceneObject actions)
     {
-        quest.TalkToSuurvelhoButton = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton", "Talk", quest, nameof(hallGameEvents.TalkToSuurvelhoAtHall));
-        quest.TalkToSuurvelhoButton2 = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton2", "Talk", quest, nameof(hallGameEvents.TalkToSuurvelhoAtHallSlowTimeNow));
-        quest.TalkToSuurvelhoButton3 = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton3", "Talk", quest, nameof(hallGameEvents.QuestDoneDialogi));
-        quest.TalkToSuurvelhoButton4 = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton4", "Talk", quest, nameof(hallGameEvents.LivingFloorsDialogi));
+        quest.TalkToSuurvelhoButton = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton", Texts.Get(world, "scene.talk"), quest, nameof(hallGameEvents.TalkToSuurvelhoAtHall));
+        quest.TalkToSuurvelhoButton2 = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton2", Texts.Get(world, "scene.talk"), quest, nameof(hallGameEvents.TalkToSuurvelhoAtHallSlowTimeNow));
+        quest.TalkToSuurvelhoButton3 = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton3", Texts.Get(world, "scene.talk"), quest, nameof(hallGameEvents.QuestDoneDialogi));
+        quest.TalkToSuurvelhoButton4 = SceneKit.ActionButton(actions, "TalkToSuurvelhoButton4", Texts.Get(world, "scene.talk"), quest, nameof(hallGameEvents.LivingFloorsDialogi));
         // Its middle a step before him, where the marker's guide walk ends; it reaches behind him too.
         Vector3 spot = HallProps.WizardAt + new Vector3(0f, 0f, -0.8f);
         var size = new Vector3(5f, 2f, 6f);
@@ -149,7 +150,7 @@ public static class HallScene
         var glass = new SceneObject("GreatSandglass");
         HallSandglass turn = glass.AddComponent(new HallSandglass());
         world.Add(glass);
-        SceneObject button = SceneKit.ActionButton(actions, "TurnTheSandglassButton", HallSandglassReach.TurnLabel, turn, nameof(HallSandglass.Turn));
+        SceneObject button = SceneKit.ActionButton(actions, "TurnTheSandglassButton", Texts.Get(world, HallSandglassReach.TurnLabel), turn, nameof(HallSandglass.Turn));
         SceneObject spot = StoryKit.ActionTrigger(world, SandglassSpotName, HallLayout.GreatSandglassAt, new Vector3(2.6f, 2f, 2.6f), actions, button, active: false);
         SceneObject everywhere = StoryKit.ActionTrigger(world, ChallengeSandglassSpotName, HallLayout.FloorCenter, HallLayout.FloorSize, actions, button, active: false);
         glass.AddComponent(new HallSandglassReach { AtTheGlass = spot, Everywhere = everywhere, Label = button.GetComponentInChildren<Platform.Ui.UiText>(includeInactive: true) });
@@ -160,7 +161,7 @@ public static class HallScene
     {
         StoryKit.CityPortal(world, frame.Doors, actions, PortalName, new Vector3(0f, 0f, -2f));
 
-        SceneObject doorButton = SceneKit.ActionButton(actions, "ToTheLivingFloorsButton", "Living floors", frame.Doors, nameof(theDoors.LivingFloors));
+        SceneObject doorButton = SceneKit.ActionButton(actions, "ToTheLivingFloorsButton", Texts.Get(world, "scene.living_floors"), frame.Doors, nameof(theDoors.LivingFloors));
         SceneObject door = StoryKit.ActionTrigger(world, LivingFloorsDoorName, new Vector3(10.8f, 0f, 7f), new Vector3(2.8f, 2f, 3.2f), actions, doorButton);
         var gate = new SceneObject(LivingFloorsDoorName + "Gate");
         gate.AddComponent(new StageGate

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Character;
 using Dovuduvav.Game.Content.Characters;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
@@ -46,7 +47,7 @@ public static class HomeNight
         });
         world.Add(o);
 
-        UiButton button = UiKit.Button(actions, ButtonName, "Sleep", UiRect.TopLeft(8f, 8f, 220f, 60f), bed, nameof(sleep.GoToSleep), 28f);
+        UiButton button = UiKit.Button(actions, ButtonName, Texts.Get(world, "scene.sleep"), UiRect.TopLeft(8f, 8f, 220f, 60f), bed, nameof(sleep.GoToSleep), 28f);
         button.Owner.SetActive(false);
         bed.ButtonGoToBed = button.Owner;
 

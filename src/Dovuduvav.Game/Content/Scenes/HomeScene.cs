@@ -3,6 +3,7 @@ using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Dialogue;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Quests;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Animation;
@@ -71,11 +72,11 @@ public static class HomeScene
 
         (quest.VelhoPaikalla, quest.SuurvelhoAgent) = HomeProps.Wizard(world);
 
-        quest.PuhuButton = ActionButton(actions, "TalkToWizardButton", "Talk", quest, nameof(homeEvents.PuhuVelholle));
-        quest.PuhuButton2 = ActionButton(actions, "AskAboutTheHallButton", "Talk", quest, nameof(homeEvents.OhjaaPelaajaHallille));
-        quest.PuhuButton3 = ActionButton(actions, "MeetTheDragonButton", "Talk", quest, nameof(homeEvents.EsitteleLohikaarme));
-        quest.PuhuButton4 = ActionButton(actions, "AskAboutFlyingButton", "Talk", quest, nameof(homeEvents.EsitteleLohikaarme2));
-        SceneObject portalButton = ActionButton(actions, "UsePortalButton", "Use portal", frame.Doors, nameof(theDoors.UsePortal));
+        quest.PuhuButton = ActionButton(actions, "TalkToWizardButton", Texts.Get(world, "scene.talk"), quest, nameof(homeEvents.PuhuVelholle));
+        quest.PuhuButton2 = ActionButton(actions, "AskAboutTheHallButton", Texts.Get(world, "scene.talk"), quest, nameof(homeEvents.OhjaaPelaajaHallille));
+        quest.PuhuButton3 = ActionButton(actions, "MeetTheDragonButton", Texts.Get(world, "scene.talk"), quest, nameof(homeEvents.EsitteleLohikaarme));
+        quest.PuhuButton4 = ActionButton(actions, "AskAboutFlyingButton", Texts.Get(world, "scene.talk"), quest, nameof(homeEvents.EsitteleLohikaarme2));
+        SceneObject portalButton = ActionButton(actions, "UsePortalButton", Texts.Get(world, "scene.use_portal"), frame.Doors, nameof(theDoors.UsePortal));
 
         // Two talks with the wizard, first the welcome, then the way to the Hall: both spots go
         // round him, so the player talks to him wherever they stand at him.
@@ -111,8 +112,8 @@ public static class HomeScene
     {
         (string Name, string Label)[] places =
         [
-            (PortalName, "Portal"), (HomeLayout.DoorwayName, "Door"), ("Bed", "Bed"), (HomeLayout.HearthName, "Hearth"),
-            ("Wardrobe", "Wardrobe"), (HomeLayout.DragonPadName, "Dragon's pad"), (WizardName, "Grand Wizard"),
+            (PortalName, Texts.Get(world, "map.portal")), (HomeLayout.DoorwayName, Texts.Get(world, "map.door")), ("Bed", Texts.Get(world, "map.bed")), (HomeLayout.HearthName, Texts.Get(world, "map.hearth")),
+            ("Wardrobe", Texts.Get(world, "map.wardrobe")), (HomeLayout.DragonPadName, Texts.Get(world, "scene.dragon_s_pad")), (WizardName, Texts.Get(world, "scene.grand_wizard_2")),
         ];
         foreach ((string name, string label) in places)
         {
@@ -139,9 +140,9 @@ public static class HomeScene
     {
         SceneObject canvas = UiKit.Canvas(NamingCanvasName, sortOrder: 110);
         SceneObject card = PanelStyle.CardPanel(canvas, "NamingCard", UiRect.Centered(0f, 0f, 640f, 330f));
-        UiKit.Text(card, "NamingTitle", "Name your dragon", UiRect.TopCenter(0f, 22f, 600f, 50f), 36f, TextAlign.Center, UiKit.GoldText, bold: true);
-        UiKit.Text(card, "NamingHint", "It will answer to this name for as long as you fly together.", UiRect.TopCenter(0f, 78f, 600f, 40f), 22f, TextAlign.Center, PanelStyle.SoftText);
-        UiInputField field = UiKit.Input(card, DragonNameField, "Your dragon's name", UiRect.TopCenter(0f, 140f, 440f, 60f), 20);
+        UiKit.Text(card, "NamingTitle", Texts.Get(world, "scene.name_dragon"), UiRect.TopCenter(0f, 22f, 600f, 50f), 36f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(card, "NamingHint", Texts.Get(world, "scene.will_answer_name_as"), UiRect.TopCenter(0f, 78f, 600f, 40f), 22f, TextAlign.Center, PanelStyle.SoftText);
+        UiInputField field = UiKit.Input(card, DragonNameField, Texts.Get(world, "scene.dragon_s_name"), UiRect.TopCenter(0f, 140f, 440f, 60f), 20);
         NameOfTheDragon naming = canvas.AddComponent(new NameOfTheDragon
         {
             PlayerNameField = field.Owner,
@@ -150,7 +151,7 @@ public static class HomeScene
             theDoors = world.Find(SceneKit.DoorsName)?.GetComponent<theDoors>(),
             homeEvents = quest,
         });
-        UiButton save = PanelStyle.Button(card, SaveDragonNameButton, "Save", UiRect.BottomCenter(0f, -24f, 220f, 60f), naming, nameof(NameOfTheDragon.TallennaPelaajanNimi), color: PanelStyle.GoodButton, fontSize: 28f);
+        UiButton save = PanelStyle.Button(card, SaveDragonNameButton, Texts.Get(world, "scene.save"), UiRect.BottomCenter(0f, -24f, 220f, 60f), naming, nameof(NameOfTheDragon.TallennaPelaajanNimi), color: PanelStyle.GoodButton, fontSize: 28f);
         save.Bind(nameTag, nameof(GiveDragonAName.NaytaNimi));
         canvas.AddComponent(new Controls.FocusFieldWhenShown { Field = field, Submit = save });
         canvas.SetActive(false);

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -15,7 +16,7 @@ public static class LatariScene
         world.Add(cam);
         SceneObject canvas = UiKit.Canvas("LatariCanvas");
         UiKit.Panel(canvas, "Background", UiRect.Fill(), Color.Rgb(16, 20, 40), 0f);
-        UiKit.Text(canvas, "LoadingText", "Loading…", UiRect.Centered(0f, 90f, 600f, 60f), 34f);
+        UiKit.Text(canvas, "LoadingText", Texts.Get(world, "scene.loading"), UiRect.Centered(0f, 90f, 600f, 60f), 34f);
         UiImage figure = UiKit.Image(canvas, "LoadingFigure", UiRect.Centered(0f, -20f, 110f, 110f), UiKit.GoldText, "spinner");
         canvas.AddComponent(new SceneLoader { kuvio = figure.Owner });
         world.Add(canvas);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Quests.LetterGarden;
 using Dovuduvav.Platform.Audio;
 using Dovuduvav.Platform.Core;
@@ -81,9 +82,9 @@ public static class LetterGamesScene
         SmallPlaces.WayBack(world, frame, new Vector3(10f, 0f, -9f));
         // The words are to play with; the story goes on back in the city.
         frame.Guide(world, w => SceneFrame.FirstActive(w, SmallPlaces.WayBackTrigger, SmallPlaces.WayBackName));
-        Controls.MapLabel.On(book, "Giant book");
-        Controls.MapLabel.On(board, "Word board");
-        Controls.MapLabel.On(world.FindIncludingInactive(SmallPlaces.WayBackName), "To the city");
+        Controls.MapLabel.On(book, Texts.Get(world, "scene.giant_book"));
+        Controls.MapLabel.On(board, Texts.Get(world, "scene.word_board"));
+        Controls.MapLabel.On(world.FindIncludingInactive(SmallPlaces.WayBackName), Texts.Get(world, "scene.city"));
     }
 
     private static LetterPad Pad(World world, char letter, Vector3 at, LetterGame game)

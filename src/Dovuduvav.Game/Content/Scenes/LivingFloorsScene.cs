@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Content.Story;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Game.Quests.TheRing;
 using Dovuduvav.Game.State;
@@ -68,8 +69,8 @@ public static class LivingFloorsScene
         quest.SuurvelhoForce = Aura(quest.SuurVelho);
         quest.LivingFloors = Lanterns(world);
 
-        quest.ButtonTalkToWizard = SceneKit.ActionButton(actions, "ButtonTalkToWizard", "Talk", quest, nameof(statueEvents.AloitaDialogPatsaalla));
-        quest.ButtonTalkToWizardSpellTime = SceneKit.ActionButton(actions, "ButtonTalkToWizardSpellTime", "Talk", quest, nameof(statueEvents.AloitaDialogPatsaallaSpellTime));
+        quest.ButtonTalkToWizard = SceneKit.ActionButton(actions, "ButtonTalkToWizard", Texts.Get(world, "scene.talk"), quest, nameof(statueEvents.AloitaDialogPatsaalla));
+        quest.ButtonTalkToWizardSpellTime = SceneKit.ActionButton(actions, "ButtonTalkToWizardSpellTime", Texts.Get(world, "scene.talk"), quest, nameof(statueEvents.AloitaDialogPatsaallaSpellTime));
         // Round the wizard where he waits, so the student can talk standing at him on any side;
         // its middle a step before him, where the marker's guide walk ends.
         Vector3 spot = WizardAt + new Vector3(0f, 0f, -0.8f);
@@ -80,13 +81,13 @@ public static class LivingFloorsScene
         quest.DialogiPatsaalla = StoryKit.Conversation(world, "DialogiPatsaalla", RingLines.AtTheStatue(world), d => { d.statueEvents = quest; d.VelhoAtThePathToEarth = true; });
         quest.DialogiPatsaallaSpellTime = StoryKit.Conversation(world, "DialogiPatsaallaSpellTime", RingLines.SpellTime(world), d => { d.statueEvents = quest; d.VelhoSpellTime = true; });
 
-        SceneObject earthButton = SceneKit.ActionButton(actions, "EarthPortalButton", "Earth portal", frame.Doors, nameof(theDoors.Earth));
+        SceneObject earthButton = SceneKit.ActionButton(actions, "EarthPortalButton", Texts.Get(world, "scene.earth_portal"), frame.Doors, nameof(theDoors.Earth));
         // Round the whole arch, so the button shows from whichever side the student comes up to
         // it; its own object (where the marker and G lead) stands before the glowing face.
         SceneObject arch = world.FindIncludingInactive(LivingFloorsLayout.EarthPortalArchName)!;
         quest.TriggerToEarth = StoryKit.ActionTriggerRound(arch, EarthPortalTriggerName, actions, earthButton, active: false, standAt: new Vector3(0f, 0f, 1.6f));
 
-        SceneObject ringButton = SceneKit.ActionButton(actions, "RingPortalButton", "To the Ring", frame.Doors, nameof(theDoors.RingDome));
+        SceneObject ringButton = SceneKit.ActionButton(actions, "RingPortalButton", Texts.Get(world, "scene.ring"), frame.Doors, nameof(theDoors.RingDome));
         (quest.VelhoCircle, SceneObject ringTrigger) = StoryKit.Portal(world, VelhoCircleName, Color.Rgb(250, 200, 90), LivingFloorsLayout.RingPortalAt, actions, ringButton, RingPortalTriggerName);
         StoryKit.OpensFrom(world, SaveKeys.HallQuest, QuestStages.HallQuest.TravelToTheRing, ringTrigger);
         StoryKit.CityPortal(world, frame.Doors, actions, CityPortalName, new Vector3(-5f, 0f, -18f));
@@ -99,8 +100,8 @@ public static class LivingFloorsScene
     {
         (string Name, string Label)[] places =
         [
-            (WizardName, "Grand Wizard"), (LivingFloorsLayout.StatueName, "Sky Warden"), (LivingFloorsLayout.EarthPortalArchName, "Earth portal"),
-            (VelhoCircleName, "Portal to the Ring"), (CityPortalName, "City portal"),
+            (WizardName, Texts.Get(world, "scene.grand_wizard_2")), (LivingFloorsLayout.StatueName, Texts.Get(world, "scene.sky_warden")), (LivingFloorsLayout.EarthPortalArchName, Texts.Get(world, "scene.earth_portal")),
+            (VelhoCircleName, Texts.Get(world, "scene.portal_ring")), (CityPortalName, Texts.Get(world, "scene.city_portal")),
         ];
         foreach ((string name, string label) in places)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Ambience;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
 using Dovuduvav.Platform.Ui;
@@ -57,7 +58,7 @@ public static class MainAreaLayout
         }
         // The greeting hangs high over the far side of the plaza, in view from the deck.
         var sign = new SceneObject("WelcomeSign") { LocalPosition = new Vector3(0f, 7f, 13f) };
-        sign.AddComponent(new TextMesh { Text = "Welcome to Dovuduvav", Size = 1f, Color = UiKit.GoldText });
+        sign.AddComponent(new TextMesh { Text = Texts.Get(world, "scene.welcome_dovuduvav"), Size = 1f, Color = UiKit.GoldText });
         sign.AddComponent(new lookAtMainCamera());
         world.Add(sign);
 

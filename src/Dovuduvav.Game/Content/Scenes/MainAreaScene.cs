@@ -3,6 +3,7 @@ using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Dialogue;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Game.Quests;
 using Dovuduvav.Platform.Animation;
@@ -89,14 +90,14 @@ public static class MainAreaScene
         });
 
         SceneObject controls = frame.Controls;
-        (events.TriggerTalkToSuurvelho, events.TalkToWizardButton) = ActionSpot(controls, WizardTriggerName, new Vector3(1.6f, 1f, -7.8f), "TalkToWizardButton", "Talk to the wizard", events, nameof(GeneralGameEvents.puhuVelholleNYT));
-        (events.TriggerTalkToSuurvelhoCircle, events.TalkToBroomMasterCircleButton) = ActionSpot(controls, WizardCircleTriggerName, new Vector3(4.5f, 1f, 4.5f), "TalkToWizardCircleButton", "Talk to the wizard", events, nameof(GeneralGameEvents.puhuVelholleCIRCLE));
-        (events.TriggerHome, SceneObject homeButton) = ActionSpot(controls, HomeTriggerName, PortalCenter + new Vector3(0f, 1f, 0f), "HomePortalButton", "Step through to your house", frame.Doors, nameof(State.theDoors.Home));
+        (events.TriggerTalkToSuurvelho, events.TalkToWizardButton) = ActionSpot(controls, WizardTriggerName, new Vector3(1.6f, 1f, -7.8f), "TalkToWizardButton", Texts.Get(world, "scene.talk_wizard"), events, nameof(GeneralGameEvents.puhuVelholleNYT));
+        (events.TriggerTalkToSuurvelhoCircle, events.TalkToBroomMasterCircleButton) = ActionSpot(controls, WizardCircleTriggerName, new Vector3(4.5f, 1f, 4.5f), "TalkToWizardCircleButton", Texts.Get(world, "scene.talk_wizard"), events, nameof(GeneralGameEvents.puhuVelholleCIRCLE));
+        (events.TriggerHome, SceneObject homeButton) = ActionSpot(controls, HomeTriggerName, PortalCenter + new Vector3(0f, 1f, 0f), "HomePortalButton", Texts.Get(world, "scene.step_through_house"), frame.Doors, nameof(State.theDoors.Home));
         UsePortalBeside(world, frame.Doors, homeButton);
-        (events.VintorraTalkTrigger, events.TalkToBroomMasterButton) = ActionSpot(controls, BroomMasterTalkTriggerName, new Vector3(-7.3f, 1f, -5f), "TalkToBroomMasterButton", "Talk to the broom master", events, nameof(GeneralGameEvents.puhuBroomMasterilleNYT));
-        (events.VintorraTrigger, _) = ActionSpot(controls, VintorraTriggerName, new Vector3(-7.3f, 1f, -5f), "VintorraButton", "Race at Vintorra", events, nameof(GeneralGameEvents.AvaaVintorraValinta));
-        (events.VendorTrigger, events.VendorButton) = ActionSpot(controls, VendorTriggerName, new Vector3(-7.4f, 1f, 6f), "VendorButton", "Talk to the vendor", events, nameof(GeneralGameEvents.puhuVendorilleNYT));
-        ActionSpot(controls, ZentavoTriggerName, new Vector3(12.5f, 1f, -6f), "ZentavoButton", "Look at the far island", events, nameof(GeneralGameEvents.AvaaZentavoValinta));
+        (events.VintorraTalkTrigger, events.TalkToBroomMasterButton) = ActionSpot(controls, BroomMasterTalkTriggerName, new Vector3(-7.3f, 1f, -5f), "TalkToBroomMasterButton", Texts.Get(world, "scene.talk_broom_master"), events, nameof(GeneralGameEvents.puhuBroomMasterilleNYT));
+        (events.VintorraTrigger, _) = ActionSpot(controls, VintorraTriggerName, new Vector3(-7.3f, 1f, -5f), "VintorraButton", Texts.Get(world, "scene.race_vintorra"), events, nameof(GeneralGameEvents.AvaaVintorraValinta));
+        (events.VendorTrigger, events.VendorButton) = ActionSpot(controls, VendorTriggerName, new Vector3(-7.4f, 1f, 6f), "VendorButton", Texts.Get(world, "scene.talk_vendor"), events, nameof(GeneralGameEvents.puhuVendorilleNYT));
+        ActionSpot(controls, ZentavoTriggerName, new Vector3(12.5f, 1f, -6f), "ZentavoButton", Texts.Get(world, "scene.look_far_island"), events, nameof(GeneralGameEvents.AvaaZentavoValinta));
         // The talk spots the stage opens stay closed until the quest script shows them.
         events.TriggerTalkToSuurvelho.SetActive(false);
         events.TriggerTalkToSuurvelhoCircle.SetActive(false);
@@ -111,10 +112,10 @@ public static class MainAreaScene
         SpeakerLink.Link(world.FindIncludingInactive("Vendor"), events.VendorDialogi);
 
         events.VintorraValinta = SelectionPanel(world, VintorraPanelName, "Vintorra",
-            "The broom master's favourite race: hoops over the clouds, wind at your back and a rival on every tower. Vintorra is another game by the makers of Dovuduvav.",
+            Texts.Get(world, "scene.broom_master_s_favourite"),
             events, nameof(GeneralGameEvents.LataaVintorraPeli), nameof(GeneralGameEvents.SuljeVintorraValinta));
         events.ZentavoValinta = SelectionPanel(world, ZentavoPanelName, "Zentavo",
-            "Far beyond the last bridge lies Zentavo, an island the city's maps leave blank. Its story is told in another game by the makers of Dovuduvav.",
+            Texts.Get(world, "scene.far_beyond_last_bridge"),
             events, nameof(GeneralGameEvents.LataaZentavoPeli), nameof(GeneralGameEvents.SuljeZentavoValinta));
 
         events.LentavaPelaaja = MainAreaProps.FlyingSet(world, frame.Player, frame.Camera.GetComponent<FollowCamera>());
@@ -158,10 +159,10 @@ public static class MainAreaScene
     {
         (string Name, string Label)[] places =
         [
-            (DeckName, "Broom deck"), ("PortalCircle", "Portal"), (WizardName, "Grand Wizard"), ("BroomMaster", "Broom Master"),
-            ("Vendor", "Vendor"), ("Fountain", "Fountain"), (GuideDoors.StudyTriggerName + "Door", "Wizard's study"),
-            (GuideDoors.ShedTriggerName + "Door", "Broom shed"), (SmallPlaces.TimeArchName, "Time Garden"), (SmallPlaces.LetterArchName, "Letter Garden"),
-            (OnlineSpots.Painting, "Guestbook"), (OnlineSpots.LoungeStone, "Sky Lounge"), (OnlineSpots.PortalName, "To Pennarox"),
+            (DeckName, Texts.Get(world, "scene.broom_deck")), ("PortalCircle", Texts.Get(world, "map.portal")), (WizardName, Texts.Get(world, "scene.grand_wizard_2")), ("BroomMaster", Texts.Get(world, "scene.broom_master")),
+            ("Vendor", Texts.Get(world, "map.vendor")), ("Fountain", Texts.Get(world, "map.fountain")), (GuideDoors.StudyTriggerName + "Door", Texts.Get(world, "scene.wizard_s_study")),
+            (GuideDoors.ShedTriggerName + "Door", Texts.Get(world, "scene.broom_shed_2")), (SmallPlaces.TimeArchName, Texts.Get(world, "scene.time_garden")), (SmallPlaces.LetterArchName, Texts.Get(world, "scene.letter_garden")),
+            (OnlineSpots.Painting, Texts.Get(world, "map.guestbook")), (OnlineSpots.LoungeStone, Texts.Get(world, "scene.sky_lounge_2")), (OnlineSpots.PortalName, Texts.Get(world, "scene.pennarox")),
         ];
         foreach ((string name, string label) in places)
         {
@@ -177,7 +178,7 @@ public static class MainAreaScene
     {
         SceneObject panel = homeButton.Parent!;
         panel.GetComponent<UiPanel>()!.Rect = UiRect.BottomRight(-20f, -20f, 380f, 152f);
-        UiButton portal = PanelStyle.Button(panel, "UsePortalButton", "Use portal", UiRect.TopLeft(8f, 80f, 364f, 64f), doors, nameof(State.theDoors.UsePortal), color: PanelStyle.GoodButton);
+        UiButton portal = PanelStyle.Button(panel, "UsePortalButton", Texts.Get(world, "scene.use_portal"), UiRect.TopLeft(8f, 80f, 364f, 64f), doors, nameof(State.theDoors.UsePortal), color: PanelStyle.GoodButton);
         // An action button of its own, so it wears the second key beside the way home's E.
         portal.Owner.AddComponent(new Controls.ActionKeyButton());
         Story.StoryKit.OpensFrom(world, State.SaveKeys.HallTehtava, State.QuestStages.HallTehtava.SentToTheHall, portal.Owner);
@@ -219,8 +220,8 @@ public static class MainAreaScene
         PanelStyle.Label(card, "Title", title, UiRect.TopCenter(0f, 22f, 560f, 48f), 36f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiText body = PanelStyle.Label(card, "Text", text, UiRect.TopCenter(0f, 86f, 560f, 150f), 22f, TextAlign.Center);
         body.VerticalCenter = false;
-        PanelStyle.Button(card, name + "Open", "Open its store page", UiRect.BottomCenter(-140f, -24f, 250f, 56f), events, open, color: PanelStyle.GoodButton);
-        PanelStyle.Button(card, name + "Close", "Not now", UiRect.BottomCenter(140f, -24f, 250f, 56f), events, close, color: PanelStyle.QuietButton);
+        PanelStyle.Button(card, name + "Open", Texts.Get(world, "scene.open_its_store_page"), UiRect.BottomCenter(-140f, -24f, 250f, 56f), events, open, color: PanelStyle.GoodButton);
+        PanelStyle.Button(card, name + "Close", Texts.Get(world, "scene.not_now"), UiRect.BottomCenter(140f, -24f, 250f, 56f), events, close, color: PanelStyle.QuietButton);
         canvas.SetActive(false);
         world.Add(canvas);
         return canvas;

@@ -4,6 +4,7 @@ using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Magic;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Content.Story;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Game.Magic.Battle;
 using Dovuduvav.Game.Online;
@@ -104,10 +105,10 @@ public static class RingDomeScene
 
     private static void Talks(World world, theRingGameEvents quest, SceneObject actions)
     {
-        quest.TalkButton1 = SceneKit.ActionButton(actions, "TalkButton1", "Talk", quest, nameof(theRingGameEvents.AloitaDialogRingilla));
-        quest.TalkButton2 = SceneKit.ActionButton(actions, "TalkButton2", "Talk", quest, nameof(theRingGameEvents.AloitaDialogRingillaMonsters));
-        quest.TalkButton3 = SceneKit.ActionButton(actions, "TalkButton3", "Talk", quest, nameof(theRingGameEvents.AloitaDialogMonstersDown));
-        quest.TalkButton4 = SceneKit.ActionButton(actions, "TalkButton4", "Talk", quest, nameof(theRingGameEvents.AloitaDialogWorkshop));
+        quest.TalkButton1 = SceneKit.ActionButton(actions, "TalkButton1", Texts.Get(world, "scene.talk"), quest, nameof(theRingGameEvents.AloitaDialogRingilla));
+        quest.TalkButton2 = SceneKit.ActionButton(actions, "TalkButton2", Texts.Get(world, "scene.talk"), quest, nameof(theRingGameEvents.AloitaDialogRingillaMonsters));
+        quest.TalkButton3 = SceneKit.ActionButton(actions, "TalkButton3", Texts.Get(world, "scene.talk"), quest, nameof(theRingGameEvents.AloitaDialogMonstersDown));
+        quest.TalkButton4 = SceneKit.ActionButton(actions, "TalkButton4", Texts.Get(world, "scene.talk"), quest, nameof(theRingGameEvents.AloitaDialogWorkshop));
         // Each stage's talk spot goes round the wizard himself, wherever he stands or walks.
         SceneObject wizard = quest.Suurvelho!;
         quest.TriggerTalkToSuurvelho = StoryKit.ActionTriggerRound(wizard, TalkSpotName, actions, quest.TalkButton1, active: false, standAt: StoryKit.FaceToFace);
@@ -126,12 +127,12 @@ public static class RingDomeScene
     {
         LearnSpellByVideo fire = LearningPanels(world, LearnSpellPanels.FireName, quest);
         LearnSpellByVideo electric = LearningPanels(world, LearnSpellPanels.ElectricName, quest);
-        quest.ReadFireScrollButton = SceneKit.ActionButton(actions, "ReadFireScrollButton", "Read the scroll", fire, nameof(LearnSpellByVideo.AvaaKaaro));
-        quest.ReadElectricScrollButton = SceneKit.ActionButton(actions, "ReadElectricScrollButton", "Read the scroll", electric, nameof(LearnSpellByVideo.AvaaKaaro));
+        quest.ReadFireScrollButton = SceneKit.ActionButton(actions, "ReadFireScrollButton", Texts.Get(world, "scene.read_scroll"), fire, nameof(LearnSpellByVideo.AvaaKaaro));
+        quest.ReadElectricScrollButton = SceneKit.ActionButton(actions, "ReadElectricScrollButton", Texts.Get(world, "scene.read_scroll"), electric, nameof(LearnSpellByVideo.AvaaKaaro));
         quest.FireSpellScroll = Scroll(world, FireScrollName, RingDomeLayout.FirePedestalAt, SpellEffects.FireOrange, actions, quest.ReadFireScrollButton);
         quest.ElectricSpellScroll = Scroll(world, ElectricScrollName, RingDomeLayout.ElectricPedestalAt, SpellEffects.LightningYellow, actions, quest.ReadElectricScrollButton);
-        quest.FireSpellLearnedCanvas = LearnedPanel(world, "FireSpellLearnedCanvas", "You know the fire spell!", "A ball of fire for 4 action points in a battle, or 1 mana in the city.", quest, nameof(theRingGameEvents.CloseFireSpellCanvas), Spells.FireFlag);
-        quest.ElectricSpellLearnedCanvas = LearnedPanel(world, "ElectricSpellLearnedCanvas", "You know the electric spell!", "A bolt of lightning for 2 action points in a battle, or a little mana in the city.", quest, nameof(theRingGameEvents.CloseElectricSpellCanvas), Spells.ElectricFlag);
+        quest.FireSpellLearnedCanvas = LearnedPanel(world, "FireSpellLearnedCanvas", Texts.Get(world, "scene.know_fire_spell"), Texts.Get(world, "scene.ball_fire_4_action"), quest, nameof(theRingGameEvents.CloseFireSpellCanvas), Spells.FireFlag);
+        quest.ElectricSpellLearnedCanvas = LearnedPanel(world, "ElectricSpellLearnedCanvas", Texts.Get(world, "scene.know_electric_spell"), Texts.Get(world, "scene.bolt_lightning_2_action"), quest, nameof(theRingGameEvents.CloseElectricSpellCanvas), Spells.ElectricFlag);
     }
 
     private static LearnSpellByVideo LearningPanels(World world, string template, theRingGameEvents quest)
@@ -167,7 +168,7 @@ public static class RingDomeScene
         SceneObject card = PanelStyle.CardPanel(canvas, "Card", UiRect.Centered(0f, -40f, 600f, 250f));
         UiKit.Text(card, "Title", title, UiRect.TopCenter(0f, 22f, 560f, 50f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiKit.Text(card, "Body", text, UiRect.TopCenter(0f, 80f, 540f, 80f), 22f);
-        UiButton splendid = PanelStyle.Button(card, name + "Close", "Splendid", UiRect.BottomCenter(0f, -20f, 220f, 56f), quest, close, color: PanelStyle.GoodButton);
+        UiButton splendid = PanelStyle.Button(card, name + "Close", Texts.Get(world, "scene.splendid"), UiRect.BottomCenter(0f, -20f, 220f, 56f), quest, close, color: PanelStyle.GoodButton);
         canvas.SetActive(false);
         world.Add(canvas);
         var notice = new SceneObject(name + "Notice");
@@ -204,7 +205,7 @@ public static class RingDomeScene
 
     private static void Portals(World world, SceneFrame frame, theRingGameEvents quest, SceneObject actions)
     {
-        SceneObject workshopButton = SceneKit.ActionButton(actions, "ToTheWorkshopButton", "To the workshop", frame.Doors, nameof(theDoors.Workshop));
+        SceneObject workshopButton = SceneKit.ActionButton(actions, "ToTheWorkshopButton", Texts.Get(world, "scene.workshop"), frame.Doors, nameof(theDoors.Workshop));
         var portalAt = new Vector3(0f, 0f, 11f);
         SceneObject door = StoryKit.Portal(world, WorkshopPortalCircleName, Color.Rgb(120, 220, 160), portalAt, actions, workshopButton, WorkshopDoorName).Trigger;
         // He waits at the circle's side, leaving the way through it to the student.

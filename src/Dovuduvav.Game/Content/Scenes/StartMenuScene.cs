@@ -24,9 +24,9 @@ public static class StartMenuScene
         MenuMusic(world);
 
         SceneObject canvas = UiKit.Canvas("MenuCanvas");
-        UiKit.Text(canvas, "Title", "Dovuduvav", UiRect.TopCenter(0f, 60f, 900f, 130f), 108f, TextAlign.Center, UiKit.GoldText, bold: true);
+        UiKit.Text(canvas, "Title", Texts.Get(world, "scene.dovuduvav"), UiRect.TopCenter(0f, 60f, 900f, 130f), 108f, TextAlign.Center, UiKit.GoldText, bold: true);
         UiKit.Text(canvas, "Subtitle", Texts.Get(world, "menu.subtitle"), UiRect.TopCenter(0f, 185f, 900f, 40f), 28f);
-        UiKit.Text(canvas, "Version", "v" + GameVersion.Text, UiRect.BottomLeft(20f, -14f, 320f, 28f), 20f, TextAlign.Left, Color.Rgb(36, 52, 92));
+        UiKit.Text(canvas, "Version", Texts.Get(world, "scene.v") + GameVersion.Text, UiRect.BottomLeft(20f, -14f, 320f, 28f), 20f, TextAlign.Left, Color.Rgb(36, 52, 92));
         SceneObject returning = canvas.AddChild("Dovuduvav");
         UiKit.Text(returning, "WelcomeBack", Texts.Get(world, "menu.welcome_back"), UiRect.Centered(0f, 20f, 600f, 40f), 30f, TextAlign.Center, UiKit.GoldText);
 

@@ -3,6 +3,7 @@ using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Content.Story;
 using Dovuduvav.Game.Creatures;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Game.Quests.Swamp;
 using Dovuduvav.Platform.Animation;
@@ -91,7 +92,7 @@ public static class SwampScene
         EggSpawner worm = Worm(world, frame);
         SceneObject actions = SceneKit.ActionPanel(frame.Controls);
         SceneObject portal = StoryKit.CityPortal(world, frame.Doors, actions, PortalName, new Vector3(0f, 0f, -28f));
-        EggCounter(frame);
+        EggCounter(world, frame);
 
         // The way: to the egg to catch next, and with enough of them back to the portal.
         var guide = new SwampGuide
@@ -107,17 +108,16 @@ public static class SwampScene
     }
 
     /// <summary>The count of eggs carried, under the objective panel, with a word on how to catch them until the first is caught.</summary>
-    private static void EggCounter(SceneFrame frame)
+    private static void EggCounter(World world, SceneFrame frame)
     {
         SceneObject card = PanelStyle.CardPanel(frame.Controls, EggCountName, UiRect.TopLeft(16f, 128f, 340f, 84f));
         SceneObject egg = card.AddChild("EggCountIcon");
         egg.AddComponent(new UiPanel { Rect = UiRect.TopLeft(14f, 8f, 28f, 36f), Color = Color.Rgb(236, 226, 190), BorderColor = Color.Rgb(150, 130, 90), CornerRadius = 14f, BlocksPointer = false });
         UiText text = PanelStyle.Label(card, "EggCountText", "", UiRect.TopLeft(54f, 8f, 270f, 36f), 26f, color: UiKit.GoldText, bold: true);
-        UiText tip = PanelStyle.Label(card, "EggCountTip", TipText, UiRect.TopLeft(14f, 50f, 320f, 26f), 16f, color: PanelStyle.SoftText);
+        UiText tip = PanelStyle.Label(card, "EggCountTip", Texts.Get(world, "swamp.tip"), UiRect.TopLeft(14f, 50f, 320f, 26f), 16f, color: PanelStyle.SoftText);
         card.AddComponent(new EggCount { Text = text, Tip = tip.Owner, Card = card, Objectives = frame.Objectives });
     }
 
-    public const string TipText = "Run to a gold ring: an egg lands there.\nKeep off the red mud round the holes.";
 
     private static EggSpawner Worm(World world, SceneFrame frame)
     {

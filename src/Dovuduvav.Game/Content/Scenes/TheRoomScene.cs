@@ -88,10 +88,10 @@ public static class TheRoomScene
         TheRoomEvents events = frame.WithObjectivePanel(new TheRoomEvents());
 
         KirjePollolla letterOwl = room.AddComponent(new KirjePollolla { Kirje = LetterPanel.Template(), RoomEvents = events });
-        UiButton openLetter = ActionButton(actionPanel, OpenLetterButton, "Read the letter", letterOwl, nameof(KirjePollolla.AvaaKirje));
-        UiButton takeBroom = ActionButton(actionPanel, TakeBroomButton, "Take the broomstick", events, nameof(TheRoomEvents.lenna));
+        UiButton openLetter = ActionButton(actionPanel, OpenLetterButton, Texts.Get(world, "scene.read_letter"), letterOwl, nameof(KirjePollolla.AvaaKirje));
+        UiButton takeBroom = ActionButton(actionPanel, TakeBroomButton, Texts.Get(world, "scene.take_broomstick"), events, nameof(TheRoomEvents.lenna));
 
-        UiButton goUpstairs = PanelStyle.Button(frame.Controls, GoUpstairsButton, "Go upstairs", UiRect.BottomCenter(0f, -28f, 240f, 60f), events, nameof(TheRoomEvents.GoUpstairs), color: PanelStyle.GoodButton);
+        UiButton goUpstairs = PanelStyle.Button(frame.Controls, GoUpstairsButton, Texts.Get(world, "scene.go_upstairs"), UiRect.BottomCenter(0f, -28f, 240f, 60f), events, nameof(TheRoomEvents.GoUpstairs), color: PanelStyle.GoodButton);
         goUpstairs.Owner.SetActive(false);
 
         (SceneObject owl, SceneObject marker) = TheRoomProps.OwlWithLetter(world, actionPanel, openLetter.Owner);
@@ -125,8 +125,8 @@ public static class TheRoomScene
     {
         (string Name, string Label)[] places =
         [
-            (TheRoomLayout.DeskName, "Desk"), ("Bed", "Bed"), ("Wardrobe", "Wardrobe"), ("Bookcase", "Bookcase"),
-            (OwlPerch, "Owl's window"), (Upstairs, "Loft"), (BroomVarsi, "Broomstick"),
+            (TheRoomLayout.DeskName, Texts.Get(world, "map.desk")), ("Bed", Texts.Get(world, "map.bed")), ("Wardrobe", Texts.Get(world, "map.wardrobe")), ("Bookcase", Texts.Get(world, "map.bookcase")),
+            (OwlPerch, Texts.Get(world, "scene.owl_s_window")), (Upstairs, Texts.Get(world, "map.loft")), (BroomVarsi, Texts.Get(world, "map.broomstick")),
         ];
         foreach ((string name, string label) in places)
         {

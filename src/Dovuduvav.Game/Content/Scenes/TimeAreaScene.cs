@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content.Story;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Game.Quests.TimeGarden;
 using Dovuduvav.Game.State;
@@ -58,13 +59,13 @@ public static class TimeAreaScene
 
         Stations(world, frame, sky);
         SmallPlaces.WayBack(world, frame, new Vector3(10f, 0f, 8f));
-        SmallPlaces.Sign(world, "TimeGardenWelcome", new Vector3(0f, 4.6f, 6f), "The Time Garden", 0.55f);
+        SmallPlaces.Sign(world, "TimeGardenWelcome", new Vector3(0f, 4.6f, 6f), Texts.Get(world, "scene.time_garden_2"), 0.55f);
         // The garden's clocks are to play with; the story goes on back in the city.
         frame.Guide(world, w => SceneFrame.FirstActive(w, SmallPlaces.WayBackTrigger, SmallPlaces.WayBackName));
         (string Name, string Label)[] places =
         [
-            (DialName, "Time dial"), (SundialName, "Sundial"), (WeatherClockName, "Weather clock"), ("ClockTower", "Clock tower"),
-            ("Hourglass", "Hourglass"), (SmallPlaces.WayBackName, "To the city"),
+            (DialName, Texts.Get(world, "scene.time_dial")), (SundialName, Texts.Get(world, "map.sundial")), (WeatherClockName, Texts.Get(world, "scene.weather_clock")), ("ClockTower", Texts.Get(world, "scene.clock_tower")),
+            ("Hourglass", Texts.Get(world, "map.hourglass")), (SmallPlaces.WayBackName, Texts.Get(world, "scene.city")),
         ];
         foreach ((string name, string label) in places)
         {
@@ -172,22 +173,22 @@ public static class TimeAreaScene
         TextMesh dialSign = SmallPlaces.Sign(world, DialName + "Sign", dialAt + new Vector3(0f, 2.6f, 0f), "", 0.4f).GetComponent<TextMesh>()!;
         TimeDial dial = world.FindIncludingInactive(DialName)!.AddComponent(new TimeDial { Sign = dialSign });
         StoryKit.ActionTrigger(world, DialTrigger, dialAt + InFront, new Vector3(3f, 2f, 2.4f), actions,
-            SceneKit.ActionButton(actions, DialButton, "Turn the time dial", dial, nameof(TimeDial.TurnTheDial)));
+            SceneKit.ActionButton(actions, DialButton, Texts.Get(world, "scene.turn_time_dial"), dial, nameof(TimeDial.TurnTheDial)));
 
         Vector3 sundialAt = new(5f, 0f, -3.5f);
         Plinth(world, SundialName, sundialAt, Color.Rgb(250, 200, 90));
         SceneKit.Prop(world, "SundialGnomon", ShapeKind.Box, sundialAt + new Vector3(0f, 1.45f, 0f), new Vector3(0.06f, 0.5f, 0.5f), Brass).LocalRotation = MathUtil.Euler(45f, 0f, 0f);
-        SmallPlaces.Sign(world, SundialName + "Sign", sundialAt + new Vector3(0f, 2.6f, 0f), "The sundial", 0.4f);
+        SmallPlaces.Sign(world, SundialName + "Sign", sundialAt + new Vector3(0f, 2.6f, 0f), Texts.Get(world, "scene.sundial"), 0.4f);
         Sundial sundial = world.FindIncludingInactive(SundialName)!.AddComponent(new Sundial { Sky = sky });
         StoryKit.ActionTrigger(world, SundialTrigger, sundialAt + InFront, new Vector3(3f, 2f, 2.4f), actions,
-            SceneKit.ActionButton(actions, SundialButton, "Move the sun on", sundial, nameof(Sundial.MoveTheSunOn)));
+            SceneKit.ActionButton(actions, SundialButton, Texts.Get(world, "scene.move_sun"), sundial, nameof(Sundial.MoveTheSunOn)));
 
         Vector3 weatherAt = new(-11f, 0f, -2.5f);
         Plinth(world, WeatherClockName, weatherAt, Color.Rgb(190, 200, 220));
-        SmallPlaces.Sign(world, WeatherClockName + "Sign", weatherAt + new Vector3(0f, 2.6f, 0f), "The weather clock", 0.4f);
+        SmallPlaces.Sign(world, WeatherClockName + "Sign", weatherAt + new Vector3(0f, 2.6f, 0f), Texts.Get(world, "scene.weather_clock_2"), 0.4f);
         skydomeChanger weather = world.FindIncludingInactive(WeatherClockName)!.AddComponent(new skydomeChanger { SkyDome = sky });
         StoryKit.ActionTrigger(world, WeatherTrigger, weatherAt + InFront, new Vector3(3f, 2f, 2.4f), actions,
-            SceneKit.ActionButton(actions, WeatherButton, "Wind the weather clock", weather, nameof(skydomeChanger.MuutaSkyBoxNyt)));
+            SceneKit.ActionButton(actions, WeatherButton, Texts.Get(world, "scene.wind_weather_clock"), weather, nameof(skydomeChanger.MuutaSkyBoxNyt)));
     }
 
     /// <summary>A stone plinth with a glowing disc on top, named <paramref name="name"/>.</summary>

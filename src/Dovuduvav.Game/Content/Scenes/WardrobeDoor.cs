@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -19,7 +20,7 @@ public static class WardrobeDoor
         star.AddComponent(new Shape { Kind = ShapeKind.Sphere, Color = Color.Rgb(255, 214, 120), Size = new Vector3(0.04f, 0.24f, 0.24f), Unlit = true });
         star.AddComponent(new LightSource { Kind = LightKind.Point, Color = Color.Rgb(255, 220, 150), Intensity = 0.5f, Range = 2.5f });
         world.Add(star);
-        SceneObject button = SceneKit.ActionButton(actions, ButtonName, "Get dressed", doors, nameof(theDoors.MagicWardrobe));
+        SceneObject button = SceneKit.ActionButton(actions, ButtonName, Texts.Get(world, "scene.get_dressed"), doors, nameof(theDoors.MagicWardrobe));
         Vector3 floor = new(wardrobe.X - 1.3f, 0f, wardrobe.Z);
         world.Add(SceneKit.ActionTrigger(TriggerName, floor, new Vector3(1.4f, 2f, 1.8f), actions, button, center: new Vector3(0f, 1f, 0f)));
     }

@@ -4,6 +4,7 @@ using Dovuduvav.Game.Character;
 using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Controls;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Physics;
@@ -97,23 +98,23 @@ public static class WardrobeScene
         SceneObject canvas = UiKit.Canvas(MenuName, sortOrder: 20);
         WardrobeMenu menu = canvas.AddComponent(new WardrobeMenu { Look = look, Doors = doors });
         SceneObject card = PanelStyle.CardPanel(canvas, "WardrobeCard", UiRect.TopLeft(24f, 24f, 420f, 672f));
-        PanelStyle.Label(card, "WardrobeTitle", "The Wardrobe", UiRect.TopCenter(0f, 16f, 380f, 44f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
+        PanelStyle.Label(card, "WardrobeTitle", Texts.Get(world, "scene.wardrobe"), UiRect.TopCenter(0f, 16f, 380f, 44f), 34f, TextAlign.Center, UiKit.GoldText, bold: true);
 
-        PanelStyle.Label(card, "HairHeading", "Hair", UiRect.TopLeft(22f, 70f, 380f, 30f), 24f, TextAlign.Left, PanelStyle.SoftText, bold: true);
+        PanelStyle.Label(card, "HairHeading", Texts.Get(world, "scene.hair"), UiRect.TopLeft(22f, 70f, 380f, 30f), 24f, TextAlign.Left, PanelStyle.SoftText, bold: true);
         menu.HairButtons = Row(card, PlayerLooks.Hairs, PlayerLooks.HairLabels, 104f, 3, menu, nameof(WardrobeMenu.ChooseHair));
 
-        PanelStyle.Label(card, "ClothesHeading", "Clothes", UiRect.TopLeft(22f, 222f, 380f, 30f), 24f, TextAlign.Left, PanelStyle.SoftText, bold: true);
-        menu.OutfitButtons = Row(card, PlayerLooks.Outfits, PlayerLooks.OutfitLabels, 256f, 2, menu, nameof(WardrobeMenu.ChooseOutfit));
+        PanelStyle.Label(card, "ClothesHeading", Texts.Get(world, "scene.clothes"), UiRect.TopLeft(22f, 222f, 380f, 30f), 24f, TextAlign.Left, PanelStyle.SoftText, bold: true);
+        menu.OutfitButtons = Row(card, PlayerLooks.Outfits, [.. PlayerLooks.OutfitLabels.Select(k => Texts.Get(world, k))], 256f, 2, menu, nameof(WardrobeMenu.ChooseOutfit));
 
-        PanelStyle.Label(card, "ViewHeading", "View", UiRect.TopLeft(22f, 374f, 380f, 30f), 24f, TextAlign.Left, PanelStyle.SoftText, bold: true);
-        menu.ViewButtons = Row(card, [FullName, TopName, FaceName], ["Whole", "Upper body", "Face"], 408f, 3, menu, nameof(WardrobeMenu.ChooseView), 18f);
+        PanelStyle.Label(card, "ViewHeading", Texts.Get(world, "scene.view"), UiRect.TopLeft(22f, 374f, 380f, 30f), 24f, TextAlign.Left, PanelStyle.SoftText, bold: true);
+        menu.ViewButtons = Row(card, [FullName, TopName, FaceName], [Texts.Get(world, "wardrobe.whole"), Texts.Get(world, "scene.upper_body"), Texts.Get(world, "wardrobe.face")], 408f, 3, menu, nameof(WardrobeMenu.ChooseView), 18f);
 
-        UiButton turn = PanelStyle.Button(card, TurnButton, WardrobeMenu.TurnText, UiRect.TopLeft(22f, 476f, 376f, 50f), menu, nameof(WardrobeMenu.Turn), color: PanelStyle.QuietButton);
+        UiButton turn = PanelStyle.Button(card, TurnButton, Texts.Get(world, WardrobeMenu.TurnText), UiRect.TopLeft(22f, 476f, 376f, 50f), menu, nameof(WardrobeMenu.Turn), color: PanelStyle.QuietButton);
         menu.TurnLabel = turn.Owner.GetComponentInChildren<UiText>();
 
         // The other body has its own wardrobe; "Done" stores nothing more (every choice is kept at once) and goes on,
         // into the game or, before the first day, back to the naming card.
-        string other = female ? "Play as a boy" : "Play as a girl";
+        string other = female ? Texts.Get(world, "scene.play_as_boy") : Texts.Get(world, "scene.play_as_girl");
         if (female)
         {
             PanelStyle.Button(card, OtherBodyButton, other, UiRect.TopLeft(22f, 540f, 376f, 50f), doors, nameof(theDoors.CustomointiMale), color: PanelStyle.QuietButton);
@@ -122,10 +123,10 @@ public static class WardrobeScene
         {
             PanelStyle.Button(card, OtherBodyButton, other, UiRect.TopLeft(22f, 540f, 376f, 50f), doors, nameof(theDoors.EteenpainHetiNoMana), SceneNames.Customointi, color: PanelStyle.QuietButton);
         }
-        PanelStyle.Button(card, DoneButton, "Done", UiRect.TopLeft(22f, 604f, 376f, 52f), menu, nameof(WardrobeMenu.Valmis), color: PanelStyle.GoodButton, fontSize: 28f);
+        PanelStyle.Button(card, DoneButton, Texts.Get(world, "scene.done"), UiRect.TopLeft(22f, 604f, 376f, 52f), menu, nameof(WardrobeMenu.Valmis), color: PanelStyle.GoodButton, fontSize: 28f);
 
         SceneObject hint = PanelStyle.CardPanel(canvas, "ViewHint", UiRect.BottomRight(-24f, -24f, 790f, 40f));
-        PanelStyle.Label(hint, "ViewHintText", "Arrows move the view  ·  Ctrl or left mouse: closer  ·  Alt or right mouse: further", UiRect.Fill(), 18f, TextAlign.Center, PanelStyle.SoftText);
+        PanelStyle.Label(hint, "ViewHintText", Texts.Get(world, "scene.arrows_move_view_ctrl"), UiRect.Fill(), 18f, TextAlign.Center, PanelStyle.SoftText);
         world.Add(canvas);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Content.Story;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
@@ -27,7 +28,7 @@ public static class WizardStudyScene
         wizard.LocalPosition = new Vector3(0f, 0f, -1.3f);
         world.Add(wizard);
         var view = new GuideScene.View(new Vector3(1f, 1.8f, 3.6f), new Vector3(0f, 1.4f, -1.3f), new Vector3(-4.2f, 0.4f, -3.3f), new Vector3(4.2f, 3.6f, 4.8f), 21f, Color.Rgb(24, 28, 60));
-        GuideScene.Build(world, SceneNames.DialogiOpas, "The Grand Wizard's study", wizard, StoryLines.Wizard(world), GuideLines.Wizard(world), view);
+        GuideScene.Build(world, SceneNames.DialogiOpas, Texts.Get(world, "scene.grand_wizard_s_study"), wizard, StoryLines.Wizard(world), GuideLines.Wizard(world), view);
     }
 
     private static void Room(World world)

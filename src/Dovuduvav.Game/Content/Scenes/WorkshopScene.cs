@@ -2,6 +2,7 @@ using System.Numerics;
 using Dovuduvav.Game.Content.Characters;
 using Dovuduvav.Game.Content.Story;
 using Dovuduvav.Game.Creatures;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Quests.Workshop;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
@@ -48,7 +49,7 @@ public static class WorkshopScene
             theDoors = frame.Doors,
         }));
         (quest.Suurvelho, quest.SuurvelhoAgent) = StoryKit.WalkingWizard(world, WizardName, WizardAt, 180f);
-        quest.WizardTriggerButton = SceneKit.ActionButton(actions, TalkButtonName, "Talk", quest, nameof(WorkshopEvents.AloitaDialogi));
+        quest.WizardTriggerButton = SceneKit.ActionButton(actions, TalkButtonName, Texts.Get(world, "scene.talk"), quest, nameof(WorkshopEvents.AloitaDialogi));
         // The talk spot goes round the wizard himself, so it is where he is when he walks.
         quest.WizardTrigger = StoryKit.ActionTriggerRound(quest.Suurvelho, TalkSpotName, actions, quest.WizardTriggerButton, standAt: StoryKit.FaceToFace);
         quest.Portaali = StoryKit.CityPortal(world, frame.Doors, actions, PortalName, PortalAt);
@@ -70,8 +71,8 @@ public static class WorkshopScene
     {
         (string Name, string Label)[] places =
         [
-            (WizardName, "Grand Wizard"), (PortalName, "Portal"), ("Forge", "Forge"), ("Cauldron", "Cauldron"),
-            ("Anvil", "Anvil"), ("BroomRack", "Broom rack"), (ChimpName, "Chimp"),
+            (WizardName, Texts.Get(world, "scene.grand_wizard_2")), (PortalName, Texts.Get(world, "map.portal")), ("Forge", Texts.Get(world, "map.forge")), ("Cauldron", Texts.Get(world, "map.cauldron")),
+            ("Anvil", Texts.Get(world, "map.anvil")), ("BroomRack", Texts.Get(world, "scene.broom_rack")), (ChimpName, Texts.Get(world, "map.chimp")),
         ];
         foreach ((string name, string label) in places)
         {

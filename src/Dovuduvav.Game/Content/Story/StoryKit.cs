@@ -2,6 +2,7 @@ using System.Numerics;
 using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Dialogue;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Core;
@@ -77,7 +78,7 @@ public static class StoryKit
     /// <summary>The city portal of a story scene: "Use portal" opens the menu of the places reached so far.</summary>
     public static SceneObject CityPortal(World world, theDoors doors, SceneObject actions, string name, Vector3 at)
     {
-        SceneObject button = SceneKit.ActionButton(actions, "UsePortalButton", "Use portal", doors, nameof(theDoors.UsePortal));
+        SceneObject button = SceneKit.ActionButton(actions, "UsePortalButton", Texts.Get(world, "ui.use_portal"), doors, nameof(theDoors.UsePortal));
         SceneObject circle = Portal(world, name, Color.Rgb(120, 200, 255), at, actions, button).Circle;
         PortalSetups.City(world, circle, doors);
         return circle;

@@ -1,5 +1,6 @@
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -22,23 +23,24 @@ public static class StoryPortalMenu
 
     private static readonly Place[] CityPlaces =
     [
-        new("Home", nameof(theDoors.Home), SceneNames.Home, 0),
-        new("The main area", nameof(theDoors.EnterTheMainAreaPortal), SceneNames.MainArea, 0),
-        new("The Hall", nameof(theDoors.Hall), SceneNames.Hall, 1),
-        new("The living floors", nameof(theDoors.LivingFloors), SceneNames.LivingFloors, 2),
+        new("portal.home", nameof(theDoors.Home), SceneNames.Home, 0),
+        new("portal.main_area", nameof(theDoors.EnterTheMainAreaPortal), SceneNames.MainArea, 0),
+        new("portal.hall", nameof(theDoors.Hall), SceneNames.Hall, 1),
+        new("portal.living_floors", nameof(theDoors.LivingFloors), SceneNames.LivingFloors, 2),
         // The earth portal stands on the living floors: named on its own, so a student sent to
         // the swamps or the desert finds it in the menu.
-        new("The earth portal", nameof(theDoors.ToTheEarthPortal), SceneNames.LivingFloors, 2),
-        new("The Ring", nameof(theDoors.RingDome), SceneNames.RingDome, 3),
-        new("The workshop", nameof(theDoors.Workshop), SceneNames.Workshop, 4),
+        new("portal.earth_portal", nameof(theDoors.ToTheEarthPortal), SceneNames.LivingFloors, 2),
+        new("portal.ring", nameof(theDoors.RingDome), SceneNames.RingDome, 3),
+        new("portal.workshop", nameof(theDoors.Workshop), SceneNames.Workshop, 4),
     ];
 
     private static readonly Place[] EarthPlaces =
     [
-        new("The desert", nameof(theDoors.EarthPortalDesert), SceneNames.OutsideReadyPlayerOne, 0),
-        new("The swamps", nameof(theDoors.EarthPortalTheSwamps), SceneNames.Swamps, 1),
+        new("portal.desert", nameof(theDoors.EarthPortalDesert), SceneNames.OutsideReadyPlayerOne, 0),
+        new("portal.swamps", nameof(theDoors.EarthPortalTheSwamps), SceneNames.Swamps, 1),
     ];
 
+    /// <summary>A place on the menu: the key of its button's words, the door method, its scene and the first set-up that offers it.</summary>
     private readonly record struct Place(string Label, string Method, string Scene, int FromSetUp);
 
     /// <summary>The menu of a city portal's set-up (0 for II … 4 for VI).</summary>
@@ -55,12 +57,12 @@ public static class StoryPortalMenu
         for (int i = 0; i < SetUps.Length; i++)
         {
             int setUp = i;
-            world.Templates.Register(TemplateName(setUp), w => Build(w, TemplateName(setUp), "The portal hums", "Step into the light and think of a place.", CityPlaces, setUp));
+            world.Templates.Register(TemplateName(setUp), w => Build(w, TemplateName(setUp), Texts.Get(w, "ui.portal_hums"), Texts.Get(w, "ui.step_into_light_think"), CityPlaces, setUp));
         }
         for (int i = 0; i < EarthSetUps.Length; i++)
         {
             int setUp = i;
-            world.Templates.Register(EarthTemplateName(setUp), w => Build(w, EarthTemplateName(setUp), "The earth portal rumbles", "Far below the city, the ground is waiting.", EarthPlaces, setUp));
+            world.Templates.Register(EarthTemplateName(setUp), w => Build(w, EarthTemplateName(setUp), Texts.Get(w, "ui.earth_portal_rumbles"), Texts.Get(w, "ui.far_below_city_ground"), EarthPlaces, setUp));
         }
     }
 
@@ -74,7 +76,7 @@ public static class StoryPortalMenu
         list.AddComponent(new UiGridLayout { Columns = 1, CellSize = new System.Numerics.Vector2(380f, 56f), Spacing = new System.Numerics.Vector2(0f, row - 56f), Padding = new System.Numerics.Vector2(10f, 0f) });
         foreach (Place place in shown)
         {
-            UiKit.Button(list, ButtonName(place.Method), place.Label, UiRect.TopLeft(0f, 0f, 380f, 56f), doors, place.Method, 26f);
+            UiKit.Button(list, ButtonName(place.Method), Texts.Get(world, place.Label), UiRect.TopLeft(0f, 0f, 380f, 56f), doors, place.Method, 26f);
         }
         return canvas;
     }

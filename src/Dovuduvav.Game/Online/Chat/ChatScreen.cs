@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Input;
@@ -19,10 +20,10 @@ public sealed class ChatScreen : Script
     public const float CheckSeconds = 3f;
     public const int MaxLength = 120;
 
-    public const string Unreachable = "The chat cannot be reached right now. Your message is kept here.";
-    public const string Refused = "The chat did not take that message.";
-    public const string Reported = "Thank you. The message was reported to the moderators.";
-    public const string NoMessages = "No messages yet. Say hello!";
+    public const string Unreachable = "chat.unreachable";
+    public const string Refused = "chat.refused";
+    public const string Reported = "chat.reported";
+    public const string NoMessages = "chat.no_messages";
 
     public chatForQuipp? Chat;
     public UiText[] Rows = [];
@@ -113,7 +114,7 @@ public sealed class ChatScreen : Script
     public void Failed(bool network)
     {
         _failing = true;
-        SetStatus(network ? Unreachable : Refused);
+        SetStatus(Texts.Get(World, network ? Unreachable : Refused));
     }
 
     public void Reached()
@@ -131,7 +132,7 @@ public sealed class ChatScreen : Script
         if (row >= 0 && row < _shown.Count && Chat is not null)
         {
             Chat.UserReported(_shown[row].ReportInfo);
-            SetStatus(Reported);
+            SetStatus(Texts.Get(World, Reported));
         }
     }
 
@@ -145,7 +146,7 @@ public sealed class ChatScreen : Script
         string sender = _shown[row].Sender.Length > 0 ? _shown[row].Sender : _shown[row].Message;
         _hiddenSenders.Add(sender);
         Chat.UserFiltered(sender);
-        SetStatus(RichText.Literal("You will not see " + sender + " here any more."));
+        SetStatus(RichText.Literal(Texts.Format(World, "chat.hidden", sender)));
         ShowRows();
     }
 
@@ -155,7 +156,7 @@ public sealed class ChatScreen : Script
         _shown.AddRange(ChatLog.Read(_lastAnswer, Rows.Length, MaxLength, s => _hiddenSenders.Contains(s)));
         for (int i = 0; i < Rows.Length; i++)
         {
-            string text = i < _shown.Count ? _shown[i].Shown : i == 0 && _lastAnswer.Length == 0 ? NoMessages : "";
+            string text = i < _shown.Count ? _shown[i].Shown : i == 0 && _lastAnswer.Length == 0 ? Texts.Get(World, NoMessages) : "";
             Rows[i].Text = text;
             if (i < RowButtons.Length)
             {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -14,7 +15,7 @@ namespace Dovuduvav.Game.Online.Chat;
 /// </summary>
 public sealed class chatForQuipp : Script
 {
-    public const string WelcomeText = "\n<color=#79dd68>Welcome to the chat. Please be respectful and polite towards others. Do not share any private information (email, phone number, address, passwords)!</color>\n\n";
+    public const string WelcomeText = "chat.welcome";
     public const string BannedMark = "BANNED MESSAGE ";
     public const string Banned = "BANNED";
     public const float BanCheckSeconds = 60f;

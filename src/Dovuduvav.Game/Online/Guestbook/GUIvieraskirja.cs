@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -27,7 +28,7 @@ public sealed class GUIvieraskirja : Script
     {
         string stored = Store.GetString(SaveKeys.PlayerName);
         pelaajanNimi = stored.Length > 0 ? stored : "Name";
-        pelaajanViesti = "Write here";
+        pelaajanViesti = Texts.Get(World, "online.write_here");
     }
 
     protected override void EachFrame()

@@ -8,7 +8,7 @@ namespace Dovuduvav.Game.Online.Guestbook;
 public static class GuestbookPages
 {
     public const string NoMessages = "No messages!";
-    public const string EmptyBookTitle = "The Dovuduvav's Guestbook";
+    public const string EmptyBookTitle = "guestbook.empty_title";
     public const string DisplayPath = "/JQP/displayMessages.php";
 
     /// <summary>The query of the message at <paramref name="offset"/> in the game's book.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Audio;
 using Dovuduvav.Platform.Core;
@@ -209,7 +210,7 @@ public sealed class selaaVieraskirjaa : Script
         if (left.Text == GuestbookPages.NoMessages)
         {
             turnLeftOK = false;
-            leftText = GuestbookPages.EmptyBookTitle;
+            leftText = Texts.Get(World, GuestbookPages.EmptyBookTitle);
         }
         else
         {

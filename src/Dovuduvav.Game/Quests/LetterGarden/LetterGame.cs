@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Audio;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -49,7 +50,7 @@ public sealed class LetterGame : Script
         if (pad.Letter != wanted)
         {
             pad.Refuse();
-            Say($"Not {pad.Letter}: find the {wanted}.");
+            Say(Texts.Format(World, "letters.not_this", pad.Letter, wanted));
             return;
         }
         pad.Take();
@@ -57,14 +58,14 @@ public sealed class LetterGame : Script
         ShowProgress();
         if (Spelled < Word.Length)
         {
-            Say($"{pad.Letter}! Now find the {Word[Spelled]}.");
+            Say(Texts.Format(World, "letters.found", pad.Letter, Word[Spelled]));
             return;
         }
         WordsDone++;
         Sound?.PlayOneShot(Cheer);
         Say(WordIndex == Words.Length - 1
-            ? $"Well spelled: {Word}! Every word is done. The letters start again."
-            : $"Well spelled: {Word}!");
+            ? Texts.Format(World, "letters.all_done", Word)
+            : Texts.Format(World, "letters.word_done", Word));
         Invoke(nameof(NextWord), SecondsBetweenWords);
     }
 
@@ -78,10 +79,10 @@ public sealed class LetterGame : Script
         {
             pad.Rest();
         }
-        Title?.Text = "Spell " + Word;
-        Board?.Text = "Spell " + Word;
+        Title?.Text = Texts.Format(World, "letters.spell", Word);
+        Board?.Text = Texts.Format(World, "letters.spell", Word);
         ShowProgress();
-        Say($"Walk onto the letters of {Word}, one by one. Start with the {Word[0]}.");
+        Say(Texts.Format(World, "letters.start", Word, Word[0]));
     }
 
     private void ShowProgress()

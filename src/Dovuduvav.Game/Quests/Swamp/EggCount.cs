@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Quests.Workshop;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
@@ -31,10 +32,8 @@ public sealed class EggCount : Script
     public static int? Wanted(ISettingsStore store) =>
         store.GetInt(SaveKeys.TheRingQuest) == QuestStages.TheRingQuest.CollectEggs ? WorkshopEvents.EggsWanted : null;
 
-    public static string Line(int eggs, int? wanted) =>
-        wanted is int w
-            ? string.Create(CultureInfo.InvariantCulture, $"Eggs {eggs} / {w}")
-            : string.Create(CultureInfo.InvariantCulture, $"Eggs {eggs}");
+    public static string Line(World world, int eggs, int? wanted) =>
+        wanted is int w ? Texts.Format(world, "swamp.eggs_of", eggs, w) : Texts.Format(world, "swamp.eggs", eggs);
 
     protected override void EachFrame()
     {
@@ -47,7 +46,7 @@ public sealed class EggCount : Script
         _shown = eggs;
         if (Text is not null)
         {
-            Text.Text = Line(eggs, Wanted(Store));
+            Text.Text = Line(World, eggs, Wanted(Store));
         }
         if (changed)
         {

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Magic;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Visuals;
@@ -10,14 +12,14 @@ namespace Dovuduvav.Game.Quests.TimeGarden;
 /// </summary>
 public sealed class TimeDial : Script
 {
-    /// <summary>The speeds the dial turns through, in order, and what the sign calls them.</summary>
+    /// <summary>The speeds the dial turns through, in order, and the keys of what the sign calls them.</summary>
     public static readonly (float Scale, string Name)[] Speeds =
     [
-        (1f, "at its own pace"),
-        (0.5f, "at half speed"),
-        (0f, "not at all"),
-        (-1f, "backwards"),
-        (2f, "twice as fast"),
+        (1f, "time.own_pace"),
+        (0.5f, "time.half_speed"),
+        (0f, "time.not_at_all"),
+        (-1f, "time.backwards"),
+        (2f, "time.twice_as_fast"),
     ];
 
     public TextMesh? Sign;
@@ -36,20 +38,22 @@ public sealed class TimeDial : Script
         float now = World.Clocks.Get(TimeControl.CharacterClock).LocalTimeScale;
         int at = Array.FindIndex(Speeds, s => s.Scale == now);
         World.Clocks.Get(TimeControl.CharacterClock).LocalTimeScale = Speeds[(at + 1) % Speeds.Length].Scale;
-        Log("Time dial: " + SpeedName(World.Clocks.Get(TimeControl.CharacterClock).LocalTimeScale));
+        Log("Time dial: " + SpeedName(Texts.English, World.Clocks.Get(TimeControl.CharacterClock).LocalTimeScale));
     }
 
     /// <summary>What the sign says of a clock speed.</summary>
-    public static string SpeedName(float scale)
+    public static string SpeedName(string language, float scale)
     {
         foreach ((float s, string name) in Speeds)
         {
             if (s == scale)
             {
-                return name;
+                return Texts.Get(language, name);
             }
         }
-        return scale == 0.01f ? "almost not at all" : $"at {scale:0.##} times its pace";
+        return scale == 0.01f
+            ? Texts.Get(language, "time.almost_not_at_all")
+            : string.Format(CultureInfo.InvariantCulture, Texts.Get(language, "time.times_its_pace"), scale.ToString("0.##", CultureInfo.InvariantCulture));
     }
 
     protected override void EachFrame()
@@ -60,6 +64,6 @@ public sealed class TimeDial : Script
             return;
         }
         _shown = now;
-        Sign.Text = "Time runs " + SpeedName(now);
+        Sign.Text = Texts.Format(World, "time.runs", SpeedName(Texts.LanguageOf(World), now));
     }
 }
