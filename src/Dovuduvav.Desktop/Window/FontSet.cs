@@ -11,7 +11,7 @@ internal sealed unsafe class FontSet : IDisposable
 {
     public const int BaseSize = 64;
 
-    private static readonly string[] RegularPaths =
+    internal static readonly string[] RegularPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
@@ -21,7 +21,7 @@ internal sealed unsafe class FontSet : IDisposable
         "/System/Library/Fonts/Supplemental/Arial.ttf",
     ];
 
-    private static readonly string[] BoldPaths =
+    internal static readonly string[] BoldPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",

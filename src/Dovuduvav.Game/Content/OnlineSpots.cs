@@ -38,13 +38,13 @@ public static class OnlineSpots
     /// <summary>The boards of the broom deck: the race's records, its champions and the movement training.</summary>
     public static readonly (string Flag, string Label)[] DeckBoards =
     [
-        (nameof(RecordOwners.Vintorra2), "Vintorra champions"),
-        (nameof(RecordOwners.Vintorra), "Vintorra records"),
-        (nameof(RecordOwners.Movement), "Movement training"),
+        (nameof(RecordOwners.Vintorra2), "board.vintorra_champions"),
+        (nameof(RecordOwners.Vintorra), "board.vintorra_records"),
+        (nameof(RecordOwners.Movement), "board.movement_training"),
     ];
 
     /// <summary>The Ring's board: the duellists, by their reported battles.</summary>
-    public static readonly (string Flag, string Label)[] RingBoards = [(nameof(RecordOwners.Zentas), "Hall of duellists")];
+    public static readonly (string Flag, string Label)[] RingBoards = [(nameof(RecordOwners.Zentas), "board.hall_of_duellists")];
 
     /// <summary>The chat's return bookkeeping for a scene that opens the chat.</summary>
     public static void ChatReturn(World world, string sceneName)
@@ -115,13 +115,13 @@ public static class OnlineSpots
         var stand = new SceneObject(name + "Stand");
         RecordBoardStand opener = stand.AddComponent(new RecordBoardStand());
         world.Add(stand);
-        (SceneObject _, SceneObject first) = MainAreaScene.ActionSpot(controls, triggerName, at + spot, BoardButton(boards[0].Flag), boards[0].Label, opener, nameof(RecordBoardStand.Avaa));
+        (SceneObject _, SceneObject first) = MainAreaScene.ActionSpot(controls, triggerName, at + spot, BoardButton(boards[0].Flag), Texts.Get(world, boards[0].Label), opener, nameof(RecordBoardStand.Avaa));
         first.GetComponent<UiButton>()!.OnClick[0] = new Binding(opener, nameof(RecordBoardStand.Avaa), boards[0].Flag);
         // The other boards share the spot's panel and show with it.
         SceneObject panel = first.Parent!;
         for (int i = 1; i < boards.Length; i++)
         {
-            PanelStyle.Button(panel, BoardButton(boards[i].Flag), boards[i].Label, UiRect.TopLeft(8f, 8f, 364f, 64f), opener, nameof(RecordBoardStand.Avaa), boards[i].Flag, PanelStyle.GoodButton);
+            PanelStyle.Button(panel, BoardButton(boards[i].Flag), Texts.Get(world, boards[i].Label), UiRect.TopLeft(8f, 8f, 364f, 64f), opener, nameof(RecordBoardStand.Avaa), boards[i].Flag, PanelStyle.GoodButton);
         }
         panel.GetComponent<UiPanel>()!.Rect = UiRect.BottomRight(-20f, -20f, 380f, 16f + (64f * boards.Length));
     }

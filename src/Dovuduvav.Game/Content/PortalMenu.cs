@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -14,7 +15,7 @@ public static class PortalMenu
     /// A portal's menu without its places: the dimmed screen, the card with its title and hint,
     /// the doors the place buttons call, and the "Stay here" button that closes it.
     /// </summary>
-    public static (SceneObject Canvas, SceneObject Card, theDoors Doors) Frame(string name, string title, string hint, float height)
+    public static (SceneObject Canvas, SceneObject Card, theDoors Doors) Frame(World world, string name, string title, string hint, float height)
     {
         SceneObject canvas = UiKit.Canvas(name, sortOrder: 60);
         UiKit.Panel(canvas, "Dim", UiRect.Fill(), PanelStyle.Dim, 0f);
@@ -23,7 +24,7 @@ public static class PortalMenu
         UiKit.Text(card, "Hint", hint, UiRect.TopCenter(0f, 72f, 580f, 36f), 22f, TextAlign.Center, PanelStyle.SoftText);
         theDoors doors = canvas.AddComponent(new theDoors());
         ClosePortalMenu closer = canvas.AddComponent(new ClosePortalMenu());
-        PanelStyle.Button(card, CloseButton, "Stay here", UiRect.BottomCenter(0f, -20f, 200f, 52f), closer, nameof(ClosePortalMenu.Sulje), color: PanelStyle.QuietButton);
+        PanelStyle.Button(card, CloseButton, Texts.Get(world, "portal.stay_here"), UiRect.BottomCenter(0f, -20f, 200f, 52f), closer, nameof(ClosePortalMenu.Sulje), color: PanelStyle.QuietButton);
         return (canvas, card, doors);
     }
 }

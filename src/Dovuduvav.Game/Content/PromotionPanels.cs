@@ -1,5 +1,6 @@
 using Dovuduvav.Game.Ads;
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -31,9 +32,9 @@ public static class PromotionPanels
     private static SceneObject Panel(World world, string name, PromotionPanel panel, string game, string open)
     {
         SceneObject canvas = Panels.Popups.Banner(name, sortOrder: 120);
-        SceneObject card = Card(canvas);
-        GameCard(card, "", SiblingGames.Named(game));
-        Buttons(card, panel, open);
+        SceneObject card = Card(world, canvas);
+        GameCard(world, card, "", SiblingGames.Named(game));
+        Buttons(world, card, panel, open);
         canvas.AddComponent(panel);
         return canvas;
     }
@@ -42,39 +43,39 @@ public static class PromotionPanels
     private static SceneObject BuildRavelle(World world)
     {
         SceneObject canvas = Panels.Popups.Banner(Ravelle, sortOrder: 120);
-        SceneObject card = Card(canvas);
+        SceneObject card = Card(world, canvas);
         var panel = new RavelleAD();
-        (panel.RavelleText, panel.RavelleImage) = GameCard(card, "Ravelle", SiblingGames.Named(SaveKeys.Ravelle));
-        (panel.KumboText, panel.Kumbomage) = GameCard(card, "Kumbo", SiblingGames.Named(SaveKeys.KumboStory));
-        Buttons(card, panel, nameof(RavelleAD.RavelleRavelleWhoTheIsRavelle));
+        (panel.RavelleText, panel.RavelleImage) = GameCard(world, card, "Ravelle", SiblingGames.Named(SaveKeys.Ravelle));
+        (panel.KumboText, panel.Kumbomage) = GameCard(world, card, "Kumbo", SiblingGames.Named(SaveKeys.KumboStory));
+        Buttons(world, card, panel, nameof(RavelleAD.RavelleRavelleWhoTheIsRavelle));
         canvas.AddComponent(panel);
         return canvas;
     }
 
-    private static SceneObject Card(SceneObject canvas)
+    private static SceneObject Card(World world, SceneObject canvas)
     {
         // At the left edge between the objective and where a dialogue opens: clear of the spell
         // bar, the action buttons, the dragon's turn buttons and its places.
         SceneObject card = PanelStyle.CardPanel(canvas, "PromotionCard", UiRect.At(0f, 0.5f, 16f, 0f, 410f, 220f));
-        PanelStyle.Label(card, "PromotionKicker", "From the makers of Dovuduvav", UiRect.TopLeft(20f, 10f, 370f, 26f), 17f, color: PanelStyle.SoftText);
+        PanelStyle.Label(card, "PromotionKicker", Texts.Get(world, "promo.kicker"), UiRect.TopLeft(20f, 10f, 370f, 26f), 17f, color: PanelStyle.SoftText);
         return card;
     }
 
     /// <summary>The game's tile and its text; returns the text's and the tile's objects.</summary>
-    private static (SceneObject Text, SceneObject Image) GameCard(SceneObject card, string prefix, SiblingGames.Game game)
+    private static (SceneObject Text, SceneObject Image) GameCard(World world, SceneObject card, string prefix, SiblingGames.Game game)
     {
         UiImage tile = UiKit.Image(card, prefix + "Tile", UiRect.TopLeft(20f, 42f, 96f, 96f), game.Tile);
         UiKit.Text(tile.Owner, prefix + "TileLetter", game.Title[..1], UiRect.Fill(), 56f, TextAlign.Center, Color.Rgb(40, 24, 16), bold: true);
         SceneObject text = card.AddChild(prefix + "Text");
         PanelStyle.Label(text, prefix + "Title", game.Title, UiRect.TopLeft(132f, 40f, 260f, 36f), 28f, color: UiKit.GoldText, bold: true);
-        UiText blurb = PanelStyle.Label(text, prefix + "Blurb", game.Blurb, UiRect.TopLeft(132f, 78f, 260f, 64f), 19f);
+        UiText blurb = PanelStyle.Label(text, prefix + "Blurb", Texts.Get(world, game.Blurb), UiRect.TopLeft(132f, 78f, 260f, 64f), 19f);
         blurb.VerticalCenter = false;
         return (text, tile.Owner);
     }
 
-    private static void Buttons(SceneObject card, PromotionPanel panel, string open)
+    private static void Buttons(World world, SceneObject card, PromotionPanel panel, string open)
     {
-        PanelStyle.Button(card, OpenButton, "Take a look", UiRect.BottomLeft(20f, -16f, 180f, 50f), panel, open, color: PanelStyle.GoodButton, fontSize: 22f);
-        PanelStyle.Button(card, NoThanksButton, "No thanks", UiRect.BottomRight(-20f, -16f, 170f, 50f), panel, nameof(PromotionPanel.NoThanks), color: PanelStyle.QuietButton, fontSize: 22f);
+        PanelStyle.Button(card, OpenButton, Texts.Get(world, "promo.take_a_look"), UiRect.BottomLeft(20f, -16f, 180f, 50f), panel, open, color: PanelStyle.GoodButton, fontSize: 22f);
+        PanelStyle.Button(card, NoThanksButton, Texts.Get(world, "promo.no_thanks"), UiRect.BottomRight(-20f, -16f, 170f, 50f), panel, nameof(PromotionPanel.NoThanks), color: PanelStyle.QuietButton, fontSize: 22f);
     }
 }

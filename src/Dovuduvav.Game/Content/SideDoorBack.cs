@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -13,7 +14,7 @@ namespace Dovuduvav.Game.Content;
 /// </summary>
 public sealed class SideDoorBack : Script
 {
-    public const string MenuLabel = "Back to the menu";
+    public const string MenuLabel = "ui.back_to_menu";
 
     public theDoors? Doors;
 
@@ -26,7 +27,7 @@ public sealed class SideDoorBack : Script
         {
             foreach (UiText label in CityLabels)
             {
-                label.Text = MenuLabel;
+                label.Text = Texts.Get(World, MenuLabel);
             }
         }
     }

@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Controls;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 
@@ -57,7 +58,7 @@ public sealed class PlaceBeacon : Script
         int i = Array.IndexOf(Places, place);
         if (HintText is not null && i >= 0 && i < Labels.Length)
         {
-            HintText.Text = $"Gold light: {Labels[i]} ({GameOptions.KeyName(World.Input.Bindings[Platform.Input.KeyAction.Guide])} flies there)";
+            HintText.Text = Texts.Format(World, "flight.hint.gold_light", Labels[i], GameOptions.KeyName(World.Input.Bindings[Platform.Input.KeyAction.Guide]));
         }
     }
 

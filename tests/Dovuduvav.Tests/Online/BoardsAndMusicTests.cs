@@ -1,4 +1,5 @@
 using Dovuduvav.Game.Content;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Platform.Audio;
 using Dovuduvav.Platform.Core;
@@ -34,7 +35,7 @@ public sealed class BoardsAndMusicTests
 
         SceneObject card = OpenBoard(game, flag);
         // Every row ends in a line feed, so each column ends with one more empty line.
-        game.RunUntilReal(() => Column(card, RecordBoard.NameColumn) != RecordBoard.Waiting, "the board's rows");
+        game.RunUntilReal(() => Column(card, RecordBoard.NameColumn) != Texts.Get(Texts.English, RecordBoard.Waiting), "the board's rows");
         Assert.Equal(columns, ColumnTexts(card));
         Assert.Contains("Ann", game.VisibleTexts());
         Assert.DoesNotContain("Placing", game.VisibleTexts());
@@ -56,7 +57,7 @@ public sealed class BoardsAndMusicTests
         game.RunUntilReal(() => server.Events().Count == 3 && server.Players().Contains(("abc123DEF456ghi789JK", "Tuuli")), "the battles and the name on the server");
 
         SceneObject card = OpenBoard(game, nameof(RecordOwners.Zentas), load: false);
-        game.RunUntilReal(() => Column(card, RecordBoard.NameColumn) != RecordBoard.Waiting, "the duel board");
+        game.RunUntilReal(() => Column(card, RecordBoard.NameColumn) != Texts.Get(Texts.English, RecordBoard.Waiting), "the duel board");
         Assert.Equal(["\n\n1\n\n", "\n\nTuuli\n\n", "\n\n2\n\n", "\n\n1\n\n"], ColumnTexts(card));
     }
 
@@ -83,7 +84,7 @@ public sealed class BoardsAndMusicTests
         using TestGame game = GameOn(server, new RecordingHandler());
 
         SceneObject card = OpenBoard(game, flag);
-        game.RunUntilReal(() => Column(card, RecordBoard.NameColumn) != RecordBoard.Waiting, "the empty list");
+        game.RunUntilReal(() => Column(card, RecordBoard.NameColumn) != Texts.Get(Texts.English, RecordBoard.Waiting), "the empty list");
         Assert.All(ColumnTexts(card), c => Assert.Equal("\n\n\n", c));
     }
 
@@ -121,7 +122,7 @@ public sealed class BoardsAndMusicTests
             "both requests to fail");
         game.Step(2);
 
-        Assert.Equal(RecordBoard.Waiting, Column(card, RecordBoard.NameColumn));
+        Assert.Equal(Texts.Get(Texts.English, RecordBoard.Waiting), Column(card, RecordBoard.NameColumn));
         Assert.Equal("\n\n", Column(card, RecordBoard.PlacingColumn));
         LataaMusiikkiNetista song = music.GetComponent<LataaMusiikkiNetista>()!;
         Assert.Null(song.myClip);

@@ -131,7 +131,7 @@ public sealed class OddAnswersAndRawLinesTests
         UiText names = table.FindDescendant(RecordBoard.NameColumn)!.GetComponent<UiText>()!;
         UiText board = text.FindDescendant(RecordBoard.TextName)!.GetComponent<UiText>()!;
         string waiting = board.Text;
-        game.RunUntilReal(() => names.Text != RecordBoard.Waiting && board.Text != waiting, "both boards");
+        game.RunUntilReal(() => names.Text != Texts.Get(Texts.English, RecordBoard.Waiting) && board.Text != waiting, "both boards");
 
         Assert.Equal(RecordOwners.MaxRows + 2, names.PlainText.Count(c => c == '\n'));
         Assert.StartsWith("\n\n<color=#ff0000>red\n" + new string('n', RecordOwners.MaxCellLength - 1) + "…\n", names.PlainText, StringComparison.Ordinal);

@@ -1,6 +1,7 @@
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Game.Content.Scenes;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Online;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
@@ -71,7 +72,7 @@ public sealed class OnlineInPlayTests
         game.Do("walk-to " + OnlineSpots.RingBoardTrigger, "press " + OnlineSpots.BoardButton(nameof(RecordOwners.Zentas)));
         SceneObject board = game.Object(RecordBoard.TemplateName(nameof(RecordOwners.Zentas)) + "(Clone)");
         UiText names = board.FindDescendant(RecordBoard.NameColumn)!.GetComponent<UiText>()!;
-        game.RunUntilReal(() => names.Text != RecordBoard.Waiting, "the duel board");
+        game.RunUntilReal(() => names.Text != Texts.Get(Texts.English, RecordBoard.Waiting), "the duel board");
         Assert.Equal("\n\nTuuli\n\n", names.Text);
     }
 

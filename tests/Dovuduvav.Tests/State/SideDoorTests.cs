@@ -18,7 +18,7 @@ public class SideDoorTests
         using var game = TestGame.InScene(SceneNames.StartMenu);
         game.Do("press " + StartMenuScene.MoreGamesButton, "until-scene " + SceneNames.MoreGames);
         game.Step();
-        Assert.Contains(SideDoorBack.MenuLabel, game.VisibleTexts());
+        Assert.Contains("Back to the menu", game.VisibleTexts());
         Assert.DoesNotContain("Back to the city", game.VisibleTexts());
 
         game.Do("press " + MoreGamesScene.BackButton, "until-scene " + SceneNames.StartMenu);

@@ -54,7 +54,7 @@ public static class BroomShedScene
             Piece.Shape("BenchSeat", ShapeKind.Box, new Vector3(-2.2f, 0.45f, -1.2f), new Vector3(0.5f, 0.08f, 1.6f), Planks),
             Piece.Shape("BenchLegs", ShapeKind.Box, new Vector3(-2.2f, 0.25f, -1.2f), new Vector3(0.4f, 0.4f, 1.4f), DarkWood));
         SceneObject sign = SceneKit.Marker(world, "ShedSignText", new Vector3(0.8f, 2.4f, -3.2f));
-        sign.AddComponent(new TextMesh { Text = "Brooms", Size = 0.4f, Color = Color.Rgb(255, 214, 120), Billboard = false });
+        sign.AddComponent(new TextMesh { Text = Texts.Get(world, "sign.brooms"), Size = 0.4f, Color = Color.Rgb(255, 214, 120), Billboard = false });
         SceneObject sock = SceneKit.Prop(world, "Windsock", ShapeKind.Cone, new Vector3(-3.05f, 2.85f, -1.4f), new Vector3(0.3f, 0.8f, 0.3f), Color.Rgb(240, 130, 40));
         sock.LocalRotation = MathUtil.Euler(0f, 0f, 80f);
         for (int i = 0; i < 4; i++)

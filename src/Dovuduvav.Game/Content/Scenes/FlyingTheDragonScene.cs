@@ -249,9 +249,9 @@ public static class FlyingTheDragonScene
         // The hints name the turn keys the player has chosen.
         string rightKey = GameOptions.KeyName(GameOptions.Binding(world.Store, KeyAction.Right));
         string leftKey = GameOptions.KeyName(GameOptions.Binding(world.Store, KeyAction.Left));
-        SceneObject rightHint = Hint(canvas, RightHintName, $"Hold Turn right ({rightKey}) to bank right", UiRect.BottomRight(-20f, -160f, 480f, 56f));
-        SceneObject leftHint = Hint(canvas, LeftHintName, $"Now hold Turn left ({leftKey}) to bank left", UiRect.BottomLeft(20f, -160f, 480f, 56f));
-        SceneObject talkHint = Hint(canvas, TalkHintName, $"Well flown! Now talk to your dragon ({GameOptions.KeyName(DragonFlightKeys.TalkKey)})", UiRect.BottomCenter(0f, -120f, 560f, 56f));
+        SceneObject rightHint = Hint(canvas, RightHintName, Texts.Format(world, "flight.hint.right", rightKey), UiRect.BottomRight(-20f, -160f, 480f, 56f));
+        SceneObject leftHint = Hint(canvas, LeftHintName, Texts.Format(world, "flight.hint.left", leftKey), UiRect.BottomLeft(20f, -160f, 480f, 56f));
+        SceneObject talkHint = Hint(canvas, TalkHintName, Texts.Format(world, "flight.hint.talk", GameOptions.KeyName(DragonFlightKeys.TalkKey)), UiRect.BottomCenter(0f, -120f, 560f, 56f));
 
         Quests.GlobalObjectives objectives = PanelTemplates.AddScenePanels(world, canvas);
         DragonFlightKeys keys = canvas.AddComponent(new DragonFlightKeys { Dragon = flight, RightButton = rightButton, LeftButton = leftButton });

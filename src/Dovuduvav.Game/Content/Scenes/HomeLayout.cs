@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
 using Dovuduvav.Platform.Player;
@@ -177,7 +178,7 @@ public static class HomeLayout
             Piece.Block("SignPost", new(-2.4f, 0.6f, -5.6f), new(0.14f, 1.2f, 0.14f), DarkWood),
             Piece.Shape("SignBoard", ShapeKind.Box, new(-2.4f, 1.25f, -5.6f), new(1.2f, 0.45f, 0.08f), Plank));
         var sign = new SceneObject("HomeSign") { LocalPosition = new Vector3(-2.4f, 1.75f, -5.6f) };
-        sign.AddComponent(new TextMesh { Text = "Home", Size = 0.45f, Color = UiKit.GoldText });
+        sign.AddComponent(new TextMesh { Text = Texts.Get(world, "sign.home"), Size = 0.45f, Color = UiKit.GoldText });
         world.Add(sign);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Ambience;
 using Dovuduvav.Game.Content.Characters;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Animation;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Navigation;
@@ -61,7 +62,7 @@ public static class MainAreaProps
         vendor.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
         world.Add(vendor);
         var sign = new SceneObject("StallSign") { LocalPosition = new Vector3(-9f, 3.3f, 6f) };
-        sign.AddComponent(new TextMesh { Text = "Eggs & Cabbages", Size = 0.45f, Color = UiKit.GoldText });
+        sign.AddComponent(new TextMesh { Text = Texts.Get(world, "sign.stall"), Size = 0.45f, Color = UiKit.GoldText });
         sign.AddComponent(new lookAtMainCamera());
         world.Add(sign);
     }

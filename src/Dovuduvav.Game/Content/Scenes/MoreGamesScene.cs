@@ -74,7 +74,7 @@ public static class MoreGamesScene
         SceneObject tile = PanelStyle.CardPanel(grid, game.LinkKey + "Card", rect);
         UiImage art = UiKit.Image(tile, game.LinkKey + "Art", UiRect.TopCenter(0f, 14f, 250f, 92f), game.Tile);
         UiKit.Text(art.Owner, game.LinkKey + "Letter", game.Title, UiRect.Fill(), 36f, TextAlign.Center, Color.Rgb(40, 24, 16), bold: true);
-        UiText blurb = PanelStyle.Label(tile, game.LinkKey + "Blurb", game.Blurb, UiRect.TopCenter(0f, 112f, 250f, 56f), 18f, TextAlign.Center);
+        UiText blurb = PanelStyle.Label(tile, game.LinkKey + "Blurb", Texts.Get(world, game.Blurb), UiRect.TopCenter(0f, 112f, 250f, 56f), 18f, TextAlign.Center);
         blurb.VerticalCenter = false;
         PanelStyle.Button(tile, game.LinkKey + "Button", Texts.Get(world, "scene.store_page"), UiRect.BottomCenter(0f, -12f, 200f, 48f), panel, game.Method, fontSize: 22f);
         return tile;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dovuduvav.Game.Content.Ambient;
 using Dovuduvav.Game.Content.Characters;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Ui;
 using Dovuduvav.Platform.Visuals;
@@ -119,7 +120,7 @@ public static class WorkshopProps
             SceneKit.Build(world, Piece.Shape("Rafter" + i, ShapeKind.Box, new(0f, 6.45f, -3.4f + (i * 1.8f)), new(24.6f, 0.2f, 0.26f), DarkTimber));
         }
         var sign = new SceneObject("WorkshopSign") { LocalPosition = new Vector3(0f, 7.6f, -4.5f) };
-        sign.AddComponent(new TextMesh { Text = "Workshop", Size = 0.7f, Color = UiKit.GoldText, Billboard = false });
+        sign.AddComponent(new TextMesh { Text = Texts.Get(world, "sign.workshop"), Size = 0.7f, Color = UiKit.GoldText, Billboard = false });
         sign.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
         world.Add(sign);
         Bench(world, "West", new Vector3(-8f, 0f, 3f));

@@ -70,7 +70,7 @@ public static class StoryPortalMenu
     {
         Place[] shown = Array.FindAll(places, p => p.FromSetUp <= setUp && p.Scene != world.CurrentScene);
         const float row = 66f;
-        (SceneObject canvas, SceneObject card, theDoors doors) = PortalMenu.Frame(name, title, hint, 200f + (shown.Length * row));
+        (SceneObject canvas, SceneObject card, theDoors doors) = PortalMenu.Frame(world, name, title, hint, 200f + (shown.Length * row));
         SceneObject list = card.AddChild("Places");
         list.AddComponent(new UiPanel { Rect = UiRect.TopCenter(0f, 116f, 400f, shown.Length * row), Color = Color.Clear, BlocksPointer = false });
         list.AddComponent(new UiGridLayout { Columns = 1, CellSize = new System.Numerics.Vector2(380f, 56f), Spacing = new System.Numerics.Vector2(0f, row - 56f), Padding = new System.Numerics.Vector2(10f, 0f) });
