@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Platform.Core;
@@ -16,9 +17,10 @@ public sealed class Captions : Script
     public const string LineName = "CaptionLine";
     public const float ShownSeconds = 4f;
 
-    public const string OwlCall = "[An owl hoots: it brings you a letter]";
-    public const string WormRising = "[A roar from the mud: the giant worm rises]";
-    public const string StatueWobble = "[Stone grinds on the gallery: the dragon statue wobbles]";
+    // The keys of the captions.
+    public const string OwlCall = "caption.owl_call";
+    public const string WormRising = "caption.worm_rising";
+    public const string StatueWobble = "caption.statue_wobble";
 
     public SceneObject? Card;
     public UiText? Line;
@@ -41,12 +43,12 @@ public sealed class Captions : Script
         return canvas;
     }
 
-    /// <summary>Shows <paramref name="caption"/> when the player has subtitles on; otherwise nothing.</summary>
-    public static void Say(World world, string caption)
+    /// <summary>Shows the caption under <paramref name="captionKey"/> when the player has subtitles on; otherwise nothing.</summary>
+    public static void Say(World world, string captionKey)
     {
         if (GameOptions.On(world.Store, GameOptions.Subtitles) && world.Find(ObjectName)?.GetComponent<Captions>() is { } captions)
         {
-            captions.Show(caption);
+            captions.Show(Texts.Get(world, captionKey));
         }
     }
 

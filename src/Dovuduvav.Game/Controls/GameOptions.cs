@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.State;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Hosting;
@@ -56,16 +57,8 @@ public static class GameOptions
         return float.IsFinite(v) ? Math.Clamp(v, min, max) : 1f;
     }
 
-    /// <summary>The language of the game's words: the stored one, or the system's when it is one the game speaks.</summary>
-    public static string LanguageOf(ISettingsStore store)
-    {
-        string stored = store.GetString(Language);
-        if (stored is English or Finnish)
-        {
-            return stored;
-        }
-        return CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == Finnish ? Finnish : English;
-    }
+    /// <summary>The language of the game's words: the stored one, else the system's (<see cref="Texts.LanguageOf(ISettingsStore, SystemLanguage?)"/>).</summary>
+    public static string LanguageOf(ISettingsStore store, SystemLanguage? system = null) => Texts.LanguageOf(store, system);
 
     /// <summary>Whether a comfort option that is off until chosen (subtitles, reduced motion, the assist…) is on.</summary>
     public static bool On(ISettingsStore store, string key) => Flag(store, key, false);
@@ -89,12 +82,13 @@ public static class GameOptions
         return float.IsFinite(pace) && pace > 0f ? Math.Clamp(pace, TextSpeeds[0], TextSpeeds[^1]) : 1f;
     }
 
+    /// <summary>The key of the words that name a text speed.</summary>
     public static string TextSpeedName(float pace) => pace switch
     {
-        < 0.75f => "Slow",
-        < 1.25f => "As written",
-        < 2f => "Quick",
-        _ => "Fast",
+        < 0.75f => "options.text_speed.slow",
+        < 1.25f => "options.text_speed.as_written",
+        < 2f => "options.text_speed.quick",
+        _ => "options.text_speed.fast",
     };
 
     public static float Sensitivity(ISettingsStore store)

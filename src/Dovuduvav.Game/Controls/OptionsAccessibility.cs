@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using System.Globalization;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Platform.Core;
@@ -41,24 +42,24 @@ public sealed partial class OptionsPanel
     private SceneObject BuildAccessibility(SceneObject page)
     {
         float y = 84f;
-        PanelStyle.Label(page, "UiScaleLabel", "Interface size", UiRect.TopLeft(32f, y, 190f, 44f), 21f);
+        KeyedText.Bind(PanelStyle.Label(page, "UiScaleLabel", "", UiRect.TopLeft(32f, y, 190f, 44f), 21f), "options.interface_size");
         PanelStyle.Button(page, UiScaleLess, "-", UiRect.TopLeft(226f, y + 4f, 44f, 36f), this, nameof(SmallerInterface), color: PanelStyle.QuietButton, fontSize: 22f);
         _uiScale = PanelStyle.Label(page, UiScaleValue, "", UiRect.TopLeft(276f, y, 168f, 44f), 21f, TextAlign.Center, bold: true);
         PanelStyle.Button(page, UiScaleMore, "+", UiRect.TopLeft(450f, y + 4f, 44f, 36f), this, nameof(LargerInterface), color: PanelStyle.QuietButton, fontSize: 22f);
         y += 52f;
-        Choice(page, TextSizeButton, "Text size", ref y, nameof(NextTextSize), 32f);
-        Choice(page, LanguageButton, "Language", ref y, nameof(NextLanguage), 32f);
-        Choice(page, SubtitlesButton, "Subtitles", ref y, nameof(ToggleSubtitles), 32f);
-        Choice(page, ColoursButton, "Colours", ref y, nameof(ToggleColours), 32f);
+        Choice(page, TextSizeButton, "options.text_size", ref y, nameof(NextTextSize), 32f);
+        Choice(page, LanguageButton, "options.language", ref y, nameof(NextLanguage), 32f);
+        Choice(page, SubtitlesButton, "options.subtitles", ref y, nameof(ToggleSubtitles), 32f);
+        Choice(page, ColoursButton, "options.colours", ref y, nameof(ToggleColours), 32f);
 
         y = 84f;
-        Choice(page, ReducedMotionButton, "Reduced motion", ref y, nameof(ToggleReducedMotion), RightColumn);
-        Choice(page, RunButton, "Running", ref y, nameof(ToggleRunMode), RightColumn);
-        Choice(page, DialogueWaitsButton, "Passing lines", ref y, nameof(ToggleDialogueWaits), RightColumn);
-        Choice(page, TimingAssistButton, "Timing assist", ref y, nameof(ToggleTimingAssist), RightColumn);
+        Choice(page, ReducedMotionButton, "options.reduced_motion", ref y, nameof(ToggleReducedMotion), RightColumn);
+        Choice(page, RunButton, "options.running", ref y, nameof(ToggleRunMode), RightColumn);
+        Choice(page, DialogueWaitsButton, "options.passing_lines", ref y, nameof(ToggleDialogueWaits), RightColumn);
+        Choice(page, TimingAssistButton, "options.timing_assist", ref y, nameof(ToggleTimingAssist), RightColumn);
 
-        PanelStyle.Label(page, "AccessHint", "Each choice works at once and is kept in your saved game.", UiRect.TopLeft(32f, 372f, 940f, 30f), 18f, color: PanelStyle.SoftText);
-        PanelStyle.Label(page, "AssistHint", "The timing assist lets the dragon, the eggs, the worm and the snake wait for you.", UiRect.TopLeft(32f, 404f, 940f, 30f), 18f, color: PanelStyle.SoftText);
+        KeyedText.Bind(PanelStyle.Label(page, "AccessHint", "", UiRect.TopLeft(32f, 372f, 940f, 30f), 18f, color: PanelStyle.SoftText), "options.access_hint");
+        KeyedText.Bind(PanelStyle.Label(page, "AssistHint", "", UiRect.TopLeft(32f, 404f, 940f, 30f), 18f, color: PanelStyle.SoftText), "options.assist_hint");
         return page;
     }
 
@@ -93,14 +94,14 @@ public sealed partial class OptionsPanel
         {
             _uiScale.Text = Percent(GameOptions.Scale(store));
         }
-        Say(TextSizeButton, TextSizeName(GameOptions.TextScale(store)));
-        Say(LanguageButton, GameOptions.LanguageOf(store) == GameOptions.Finnish ? "Suomi" : "English");
+        Say(TextSizeButton, Texts.Get(World, TextSizeName(GameOptions.TextScale(store))));
+        Say(LanguageButton, Texts.Get(World, "options.language." + Texts.LanguageOf(World)));
         Say(SubtitlesButton, OnOff(GameOptions.On(store, GameOptions.Subtitles)));
-        Say(ColoursButton, GameOptions.On(store, GameOptions.ColourBlindPalette) ? "Colour-blind safe" : "Standard");
+        Say(ColoursButton, GameOptions.On(store, GameOptions.ColourBlindPalette) ? Texts.Get(World, "options.colours.safe") : Texts.Get(World, "options.colours.standard"));
         Say(ReducedMotionButton, OnOff(GameOptions.On(store, GameOptions.ReducedMotion)));
-        Say(RunButton, GameOptions.On(store, GameOptions.RunToggle) ? "Press to toggle" : "Hold the key");
-        Say(DialogueWaitsButton, GameOptions.On(store, GameOptions.DialogueWaits) ? "Wait for a key" : "Leave by themselves");
-        Say(TimingAssistButton, GameOptions.On(store, GameOptions.TimingAssist) ? "On: moments wait" : "Off");
+        Say(RunButton, GameOptions.On(store, GameOptions.RunToggle) ? Texts.Get(World, "options.run.toggle") : Texts.Get(World, "options.run.hold"));
+        Say(DialogueWaitsButton, GameOptions.On(store, GameOptions.DialogueWaits) ? Texts.Get(World, "options.lines.wait") : Texts.Get(World, "options.lines.pass"));
+        Say(TimingAssistButton, GameOptions.On(store, GameOptions.TimingAssist) ? Texts.Get(World, "options.assist.on") : Texts.Get(World, "options.off"));
     }
 
     private void Say(string choice, string text)
@@ -113,11 +114,12 @@ public sealed partial class OptionsPanel
 
     public static string Percent(float scale) => (scale * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
 
+    /// <summary>The key of the words that name a text size.</summary>
     public static string TextSizeName(float size) => size switch
     {
-        < 1.1f => "As made",
-        < 1.4f => "Large",
-        _ => "Larger",
+        < 1.1f => "options.text_size.as_made",
+        < 1.4f => "options.text_size.large",
+        _ => "options.text_size.larger",
     };
 
     public void LargerInterface() => StepInterface(1);
@@ -147,7 +149,13 @@ public sealed partial class OptionsPanel
 
     public void NextLanguage()
     {
-        Store.SetString(GameOptions.Language, GameOptions.LanguageOf(Store) == GameOptions.Finnish ? GameOptions.English : GameOptions.Finnish);
+        string now = Texts.LanguageOf(World);
+        Store.SetString(GameOptions.Language, Texts.Languages[(Array.IndexOf(Texts.Languages, now) + 1) % Texts.Languages.Length]);
+        // The menus built for the whole run speak the new language at once; the scene's own texts at its next load.
+        foreach (KeyedText text in (Owner.Parent ?? Owner).GetComponentsInChildren<KeyedText>(includeInactive: true))
+        {
+            text.Show();
+        }
         Refresh();
     }
 

@@ -1,3 +1,4 @@
+using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Panels;
 using Dovuduvav.Platform.Core;
@@ -47,9 +48,9 @@ public sealed partial class OptionsPanel : Script
     {
         SceneObject card = PanelStyle.CardPanel(canvas, ObjectName, UiRect.Centered(0f, 0f, 1000f, 620f));
         OptionsPanel options = card.AddComponent(new OptionsPanel());
-        PanelStyle.Label(card, "OptionsTitle", "Options", UiRect.TopLeft(32f, 18f, 300f, 46f), 34f, color: UiKit.GoldText, bold: true);
-        options._generalTab = PanelStyle.Button(card, GeneralTab, "General", UiRect.TopRight(-262f, 20f, 190f, 44f), options, nameof(ShowGeneral), color: PanelStyle.QuietButton, fontSize: 20f);
-        options._accessTab = PanelStyle.Button(card, AccessTab, "Accessibility", UiRect.TopRight(-28f, 20f, 226f, 44f), options, nameof(ShowAccessibility), color: PanelStyle.QuietButton, fontSize: 20f);
+        KeyedText.Bind(PanelStyle.Label(card, "OptionsTitle", "", UiRect.TopLeft(32f, 18f, 300f, 46f), 34f, color: UiKit.GoldText, bold: true), "options.title");
+        options._generalTab = KeyedText.Bind(PanelStyle.Button(card, GeneralTab, "", UiRect.TopRight(-262f, 20f, 190f, 44f), options, nameof(ShowGeneral), color: PanelStyle.QuietButton, fontSize: 20f), "options.general");
+        options._accessTab = KeyedText.Bind(PanelStyle.Button(card, AccessTab, "", UiRect.TopRight(-28f, 20f, 226f, 44f), options, nameof(ShowAccessibility), color: PanelStyle.QuietButton, fontSize: 20f), "options.accessibility");
         SceneObject general = card.AddChild(GeneralPage);
         options._general = general;
         options._access = options.BuildAccessibility(card.AddChild(AccessPage));
@@ -57,56 +58,57 @@ public sealed partial class OptionsPanel : Script
 
         // Sound and screen.
         float y = 84f;
-        options.SliderRow(card, GameOptions.MasterVolume, "Master volume", ref y, 0f, 1f, 0.1f);
-        options.SliderRow(card, GameOptions.MusicVolume, "Music volume", ref y, 0f, 1f, 0.1f);
-        options.SliderRow(card, GameOptions.EffectVolume, "Effect volume", ref y, 0f, 1f, 0.1f);
-        options._textSpeed = ChoiceRow(card, TextSpeedButton, "Text speed", ref y, options, nameof(NextTextSpeed));
-        options._fullscreen = ChoiceRow(card, FullscreenButton, "Fullscreen", ref y, options, nameof(ToggleFullscreen));
-        options._vsync = ChoiceRow(card, VSyncButton, "Vsync", ref y, options, nameof(ToggleVSync));
-        options._shadows = ChoiceRow(card, ShadowsButton, "Shadows", ref y, options, nameof(ToggleShadows));
-        options.SliderRow(card, GameOptions.MouseSensitivity, "Mouse sensitivity", ref y, GameOptions.MinSensitivity, GameOptions.MaxSensitivity, 0.25f);
-        options._invert = ChoiceRow(card, InvertLookButton, "Invert look", ref y, options, nameof(ToggleInvertLook));
+        options.SliderRow(card, GameOptions.MasterVolume, "options.master_volume", ref y, 0f, 1f, 0.1f);
+        options.SliderRow(card, GameOptions.MusicVolume, "options.music_volume", ref y, 0f, 1f, 0.1f);
+        options.SliderRow(card, GameOptions.EffectVolume, "options.effect_volume", ref y, 0f, 1f, 0.1f);
+        options._textSpeed = ChoiceRow(card, TextSpeedButton, "options.text_speed", ref y, options, nameof(NextTextSpeed));
+        options._fullscreen = ChoiceRow(card, FullscreenButton, "options.fullscreen", ref y, options, nameof(ToggleFullscreen));
+        options._vsync = ChoiceRow(card, VSyncButton, "options.vsync", ref y, options, nameof(ToggleVSync));
+        options._shadows = ChoiceRow(card, ShadowsButton, "options.shadows", ref y, options, nameof(ToggleShadows));
+        options.SliderRow(card, GameOptions.MouseSensitivity, "options.mouse_sensitivity", ref y, GameOptions.MinSensitivity, GameOptions.MaxSensitivity, 0.25f);
+        options._invert = ChoiceRow(card, InvertLookButton, "options.invert_look", ref y, options, nameof(ToggleInvertLook));
 
         // The keys, two to a row.
-        PanelStyle.Label(card, "KeysTitle", "Keys", UiRect.TopLeft(560f, 84f, 300f, 34f), 24f, color: UiKit.GoldText, bold: true);
+        KeyedText.Bind(PanelStyle.Label(card, "KeysTitle", "", UiRect.TopLeft(560f, 84f, 300f, 34f), 24f, color: UiKit.GoldText, bold: true), "options.keys");
         for (int i = 0; i < Rebindable.Length; i++)
         {
             KeyAction action = Rebindable[i];
             float x = 560f + (i % 2 * 210f);
             float ky = 126f + (i / 2 * 62f);
-            PanelStyle.Label(card, "KeyLabel" + action, Title(action), UiRect.TopLeft(x, ky, 200f, 22f), 17f, color: PanelStyle.SoftText);
+            KeyedText.Bind(PanelStyle.Label(card, "KeyLabel" + action, "", UiRect.TopLeft(x, ky, 200f, 22f), 17f, color: PanelStyle.SoftText), Title(action));
             UiButton b = PanelStyle.Button(card, "Key" + action + "Button", "", UiRect.TopLeft(x, ky + 22f, 190f, 36f), options, nameof(BeginRebinding), (int)action, PanelStyle.QuietButton, 20f);
             options._keyLabels[action] = b.Owner.GetComponentInChildren<UiText>()!;
         }
-        PanelStyle.Label(card, "KeysHint", "The arrow keys always walk too.", UiRect.TopLeft(560f, 500f, 410f, 26f), 17f, color: PanelStyle.SoftText);
-        PanelStyle.Button(card, "KeysDefault", "Default keys", UiRect.TopLeft(560f, 532f, 190f, 44f), options, nameof(DefaultKeys), color: PanelStyle.QuietButton, fontSize: 20f);
+        KeyedText.Bind(PanelStyle.Label(card, "KeysHint", "", UiRect.TopLeft(560f, 500f, 410f, 26f), 17f, color: PanelStyle.SoftText), "options.keys_hint");
+        KeyedText.Bind(PanelStyle.Button(card, "KeysDefault", "", UiRect.TopLeft(560f, 532f, 190f, 44f), options, nameof(DefaultKeys), color: PanelStyle.QuietButton, fontSize: 20f), "options.default_keys");
 
         card = options.Owner;
-        PanelStyle.Button(card, BackButton, "Back", UiRect.BottomRight(-28f, -24f, 180f, 54f), menu, nameof(PauseMenu.HideOptions), color: PanelStyle.GoodButton, fontSize: 24f);
+        KeyedText.Bind(PanelStyle.Button(card, BackButton, "", UiRect.BottomRight(-28f, -24f, 180f, 54f), menu, nameof(PauseMenu.HideOptions), color: PanelStyle.GoodButton, fontSize: 24f), "options.back");
         options.ShowPage(general: true);
         card.SetActive(false);
         return options;
     }
 
+    /// <summary>The key of the words that name an action beside its key.</summary>
     private static string Title(KeyAction action) => action switch
     {
-        KeyAction.Forward => "Walk forward",
-        KeyAction.Back => "Walk back",
-        KeyAction.Left => "Walk left",
-        KeyAction.Right => "Walk right",
-        KeyAction.Jump => "Jump",
-        KeyAction.Run => "Run",
-        KeyAction.Action => "Act (talk, use)",
-        KeyAction.Bag => "Bag",
-        KeyAction.Character => "Character",
-        KeyAction.Map => "Map",
-        KeyAction.Guide => "Walk to the marker",
-        _ => action.ToString(),
+        KeyAction.Forward => "options.key.forward",
+        KeyAction.Back => "options.key.back",
+        KeyAction.Left => "options.key.left",
+        KeyAction.Right => "options.key.right",
+        KeyAction.Jump => "options.key.jump",
+        KeyAction.Run => "options.key.run",
+        KeyAction.Action => "options.key.action",
+        KeyAction.Bag => "options.key.bag",
+        KeyAction.Character => "options.key.character",
+        KeyAction.Map => "options.key.map",
+        KeyAction.Guide => "options.key.guide",
+        _ => "options.key." + action.ToString().ToLowerInvariant(),
     };
 
     private void SliderRow(SceneObject card, string key, string label, ref float y, float min, float max, float step)
     {
-        PanelStyle.Label(card, key + "Label", label, UiRect.TopLeft(32f, y, 200f, 44f), 21f);
+        KeyedText.Bind(PanelStyle.Label(card, key + "Label", "", UiRect.TopLeft(32f, y, 200f, 44f), 21f), label);
         PanelStyle.Button(card, key + "Less", "-", UiRect.TopLeft(236f, y + 4f, 40f, 36f), this, nameof(StepDown), key, PanelStyle.QuietButton, 22f);
         SceneObject o = card.AddChild(key + "Slider");
         UiSlider slider = o.AddComponent(new UiSlider { Rect = UiRect.TopLeft(290f, y + 8f, 170f, 28f), Min = min, Max = max });
@@ -121,7 +123,7 @@ public sealed partial class OptionsPanel : Script
 
     private static UiText ChoiceRow(SceneObject card, string name, string label, ref float y, OptionsPanel options, string method, float x = 32f, float labelWidth = 200f, float width = 278f)
     {
-        PanelStyle.Label(card, name + "Label", label, UiRect.TopLeft(x, y, labelWidth, 44f), 21f);
+        KeyedText.Bind(PanelStyle.Label(card, name + "Label", "", UiRect.TopLeft(x, y, labelWidth, 44f), 21f), label);
         UiButton b = PanelStyle.Button(card, name, "", UiRect.TopLeft(x + labelWidth + 4f, y + 2f, width, 40f), options, method, color: PanelStyle.QuietButton, fontSize: 20f);
         y += 52f;
         return b.Owner.GetComponentInChildren<UiText>()!;
@@ -145,20 +147,20 @@ public sealed partial class OptionsPanel : Script
             slider.Value = key == GameOptions.MouseSensitivity ? GameOptions.Sensitivity(store) : GameOptions.Volume(store, key);
             slider.Changed = changed;
         }
-        SetText(_textSpeed, GameOptions.TextSpeedName(GameOptions.TextPace(store)));
+        SetText(_textSpeed, Texts.Get(World, GameOptions.TextSpeedName(GameOptions.TextPace(store))));
         SetText(_fullscreen, OnOff(GameOptions.Flag(store, GameOptions.Fullscreen, false)));
         SetText(_vsync, OnOff(GameOptions.Flag(store, GameOptions.VSync, true)));
         SetText(_shadows, OnOff(GraphicsOptions.ShadowsOn(store)));
         SetText(_invert, OnOff(GameOptions.Flag(store, GameOptions.InvertLook, false)));
         foreach ((KeyAction action, UiText label) in _keyLabels)
         {
-            label.Text = Rebinding == action ? "Press a key…" : GameOptions.KeyName(GameOptions.Binding(store, action));
+            label.Text = Rebinding == action ? Texts.Get(World, "options.press_a_key") : GameOptions.KeyName(GameOptions.Binding(store, action));
         }
         RefreshAccessibility(store);
         GameOptions.Apply(World);
     }
 
-    private static string OnOff(bool on) => on ? "On" : "Off";
+    private string OnOff(bool on) => Texts.Get(World, on ? "options.on" : "options.off");
 
     private static void SetText(UiText? text, string value)
     {

@@ -79,7 +79,7 @@ public class AccessibilityOptionsTests
         {
             game.Store.SetInt("TheRingQuest", 8);
             game.Load(SceneNames.Swamps);
-            game.RunUntil(() => game.VisibleTexts().Contains(Captions.WormRising), "the worm's roar to be captioned", 20f);
+            game.RunUntil(() => game.VisibleTexts().Contains("[A roar from the mud: the giant worm rises]"), "the worm's roar to be captioned", 20f);
         },
         [GameOptions.ColourBlindPalette] = game =>
         {
@@ -240,15 +240,15 @@ public class AccessibilityOptionsTests
         {
             game.RunUntil(() => game.World.Find(Owls.LetterOwlName + "(Clone)") is not null, "the letter owl");
             game.Step(2);
-            Assert.Equal(subtitles, game.VisibleTexts().Contains(Captions.OwlCall));
+            Assert.Equal(subtitles, game.VisibleTexts().Contains("[An owl hoots: it brings you a letter]"));
         }
         using (TestGame game = In(SceneNames.Hall, s => { s.SetInt(GameOptions.Subtitles, subtitles ? 1 : 0); s.SetInt("HallQuest", 5); }))
         {
             game.Step(5);
-            Assert.Equal(subtitles, game.VisibleTexts().Contains(Captions.StatueWobble));
+            Assert.Equal(subtitles, game.VisibleTexts().Contains("[Stone grinds on the gallery: the dragon statue wobbles]"));
             // A caption leaves by itself after a few seconds.
             game.RunSeconds(Captions.ShownSeconds + 0.5f);
-            Assert.DoesNotContain(Captions.StatueWobble, game.VisibleTexts());
+            Assert.DoesNotContain("[Stone grinds on the gallery: the dragon statue wobbles]", game.VisibleTexts());
         }
     }
 
