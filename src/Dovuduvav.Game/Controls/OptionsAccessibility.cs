@@ -1,6 +1,6 @@
-using Dovuduvav.Game.Language;
 using System.Globalization;
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Settings;
 using Dovuduvav.Platform.Ui;

@@ -1,6 +1,6 @@
-using Dovuduvav.Game.Language;
 using Dovuduvav.Game.Content;
 using Dovuduvav.Game.Content.Panels;
+using Dovuduvav.Game.Language;
 using Dovuduvav.Platform.Core;
 using Dovuduvav.Platform.Input;
 using Dovuduvav.Platform.Settings;

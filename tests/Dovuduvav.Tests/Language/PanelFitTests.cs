@@ -41,37 +41,52 @@ public sealed class PanelFitTests
             return null;
         }
         ITextMeasure measure = Measure.Value;
-        float x = 0f, lineHeight = 0f, height = 0f;
+        // Each line's height and whether it holds any letters, as the window lays the runs out.
+        var lines = new List<(float Height, bool Inked)>();
+        float x = 0f, lineHeight = 0f;
+        bool inked = false;
         foreach (TextRun run in text.Runs)
         {
             lineHeight = MathF.Max(lineHeight, run.Size * 1.2f);
+            float space = measure.Width(" ", run.Size, run.Bold);
             foreach (string word in run.Text.Split(' '))
             {
                 float w = measure.Width(word, run.Size, run.Bold);
-                float space = measure.Width(" ", run.Size, run.Bold);
                 if (w > box.Width + 0.5f)
                 {
                     return $"the word '{word}' is {w:0} wide in a box of {box.Width:0}";
                 }
                 if (x > 0f && x + w > box.Width + 0.5f)
                 {
-                    height += lineHeight;
+                    lines.Add((lineHeight, inked));
                     x = 0f;
                     lineHeight = run.Size * 1.2f;
+                    inked = false;
                 }
                 x += w + space;
+                inked |= word.Length > 0;
             }
-            x -= measure.Width(" ", run.Size, run.Bold);
+            x -= space;
             if (run.LineBreak)
             {
-                height += lineHeight;
+                lines.Add((lineHeight, inked));
                 x = 0f;
                 lineHeight = 0f;
+                inked = false;
             }
         }
-        height += lineHeight;
-        // A line's descent may reach a little below a tight box; a whole line more may not.
-        return height > box.Height + (text.FontSize * 0.45f) ? $"{height:0} tall in a box of {box.Height:0}" : null;
+        if (inked || lines.Count == 0)
+        {
+            lines.Add((lineHeight, inked));
+        }
+        float total = lines.Sum(l => l.Height);
+        float top = text.VerticalCenter ? (box.Height - total) / 2f : 0f;
+        // Only inked lines must lie inside: empty lines round a text may stand out of its box.
+        float first = top + lines.TakeWhile(l => !l.Inked).Sum(l => l.Height);
+        float last = top + total - Enumerable.Reverse(lines).TakeWhile(l => !l.Inked).Sum(l => l.Height);
+        // A line's descent may reach a little past a tight box; a whole line more may not.
+        float slack = text.FontSize * 0.45f;
+        return first < -slack || last > box.Height + slack ? $"its lines run from {first:0} to {last:0} in a box {box.Height:0} tall" : null;
     }
 
     private static void AssertFits(IEnumerable<UiText> texts, string where)
@@ -98,27 +113,36 @@ public sealed class PanelFitTests
         using var game = TestGame.InScene(SceneNames.MainArea, keys => { keys.SetString("Language", language); keys.SetInt("Tutoriaali", 2); });
         game.Do("walk-to TriggerTalkToSuurvelho", "press puhuVelholleNYT");
         UiText speech = game.World.Ui.Visible<UiText>().First(t => t.Owner.Name == Game.Content.Panels.DialoguePanel.SpeechTextName);
-        GlobalObjectives objectives = game.Script<GlobalObjectives>(GlobalObjectives.ObjectName);
-        var shown = new List<UiText>();
-        foreach (string key in TextTable.Of(language).Keys.Order(StringComparer.Ordinal))
+        string[] talks = ["mainarea.", "home.", "hall.", "ring.", "workshop.", "earth.start.", "earth.shapeshifting.", "guide."];
+        foreach (string key in TextTable.Of(language).Keys.Where(k => talks.Any(t => k.StartsWith(t, StringComparison.Ordinal))).Order(StringComparer.Ordinal))
         {
-            UiText? box = key.Split('.')[0] switch
+            speech.Text = Texts.Get(language, key);
+            Assert.True(Overflow(speech) is null, $"{language} {key} \"{speech.PlainText}\": {Overflow(speech)}");
+        }
+
+        // Every objective fits the objective's line; every quest name the story's own objectives give fits the quest's line.
+        GlobalObjectives objectives = game.Script<GlobalObjectives>(GlobalObjectives.ObjectName);
+        UiText quest = objectives.QuestNameText!;
+        UiText objective = objectives.ObjectiveText!;
+        foreach (string key in TextTable.Of(language).Keys.Where(k => k.StartsWith("objective.", StringComparison.Ordinal)))
+        {
+            objective.Text = Texts.Get(language, key);
+            Assert.True(Overflow(objective) is null, $"{language} {key} as the objective: {Overflow(objective)}");
+        }
+        foreach (int ring in Enumerable.Range(0, 18))
+        {
+            foreach ((int hall, int mainQuest, int task) in new[] { (0, 0, 0), (0, 3, 1), (0, 3, 2), (1, 3, 2), (2, 3, 2), (4, 3, 2), (8, 3, 3), (9, 3, 3), (11, 3, 3), (12, 3, 3) })
             {
-                "mainarea" or "home" or "hall" or "ring" or "workshop" or "earth" or "guide" when key != "earth.carvings" && key != "earth.looked_at" && key != "earth.carved_in_the_rock" => speech,
-                "objective" => null,
-                _ => null,
-            };
-            if (box is not null)
-            {
-                box.Text = Texts.Get(language, key);
-                Assert.True(Overflow(box) is null, $"{language} {key} \"{box.PlainText}\": {Overflow(box)}");
-            }
-            else if (key.StartsWith("objective.", StringComparison.Ordinal))
-            {
-                foreach (UiText line in new[] { objectives.QuestNameText!, objectives.ObjectiveText! })
+                foreach (int eggs in new[] { 0, 4 })
                 {
-                    line.Text = Texts.Get(language, key);
-                    Assert.True(Overflow(line) is null, $"{language} {key} in {line.Owner.Name}: {Overflow(line)}");
+                    game.Store.SetInt("TheRingQuest", ring);
+                    game.Store.SetInt("HallQuest", hall);
+                    game.Store.SetInt("MainQuest", mainQuest);
+                    game.Store.SetInt("HallTehtava", task);
+                    game.Store.SetInt("EGGS", eggs);
+                    objectives.TarkistaGlobaalitObjectivesit();
+                    Assert.True(Overflow(quest) is null, $"{language} the quest's line \"{quest.PlainText}\" (TheRingQuest {ring}, HallQuest {hall}): {Overflow(quest)}");
+                    Assert.True(Overflow(objective) is null, $"{language} the objective \"{objective.PlainText}\": {Overflow(objective)}");
                 }
             }
         }

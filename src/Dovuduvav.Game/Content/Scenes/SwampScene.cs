@@ -114,7 +114,7 @@ public static class SwampScene
         SceneObject egg = card.AddChild("EggCountIcon");
         egg.AddComponent(new UiPanel { Rect = UiRect.TopLeft(14f, 8f, 28f, 36f), Color = Color.Rgb(236, 226, 190), BorderColor = Color.Rgb(150, 130, 90), CornerRadius = 14f, BlocksPointer = false });
         UiText text = PanelStyle.Label(card, "EggCountText", "", UiRect.TopLeft(54f, 8f, 270f, 36f), 26f, color: UiKit.GoldText, bold: true);
-        UiText tip = PanelStyle.Label(card, "EggCountTip", Texts.Get(world, "swamp.tip"), UiRect.TopLeft(14f, 50f, 320f, 26f), 16f, color: PanelStyle.SoftText);
+        UiText tip = PanelStyle.Label(card, "EggCountTip", Texts.Get(world, "swamp.tip"), UiRect.TopLeft(14f, 46f, 320f, 36f), 16f, color: PanelStyle.SoftText);
         card.AddComponent(new EggCount { Text = text, Tip = tip.Owner, Card = card, Objectives = frame.Objectives });
     }
 
