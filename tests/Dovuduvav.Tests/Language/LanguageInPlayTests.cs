@@ -49,6 +49,26 @@ public sealed class LanguageInPlayTests
     }
 
     [Fact]
+    public void The_options_language_row_turns_the_options_and_the_pause_menu_finnish_at_once()
+    {
+        using var game = TestGame.InScene(SceneNames.StartMenu);
+        game.Do($"press {StartMenuScene.MenuOptionsButton}", $"press {OptionsPanel.AccessTab}");
+        Assert.Contains("Language", game.VisibleTexts());
+        Assert.Contains("English", game.VisibleTexts());
+
+        game.Do($"press {OptionsPanel.LanguageButton}");
+        Assert.Equal("fi", game.Store.GetString("Language"));
+        List<string> shown = game.VisibleTexts();
+        Assert.Contains("Kieli", shown);
+        Assert.Contains("Suomi", shown);
+        Assert.Contains("Asetukset", shown);
+        Assert.DoesNotContain("Language", shown);
+        game.Do($"press {OptionsPanel.LanguageButton}");
+        Assert.Equal("en", game.Store.GetString("Language"));
+        Assert.Contains("Language", game.VisibleTexts());
+    }
+
+    [Fact]
     public void The_opening_play_script_in_finnish_ends_where_the_english_one_does()
     {
         using var folder = new TempFolder();
