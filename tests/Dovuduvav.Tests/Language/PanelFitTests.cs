@@ -108,6 +108,20 @@ public sealed class PanelFitTests
     [Theory]
     [InlineData("en")]
     [InlineData("fi")]
+    public void The_pause_menu_and_both_pages_of_the_options_fit(string language)
+    {
+        using var game = TestGame.InScene(SceneNames.Home, keys => { keys.SetString("Language", language); keys.SetInt("MainQuest", 3); });
+        game.Do("hold Escape 0.1");
+        AssertFits(game.World.Ui.Visible<UiText>(), language + " pause menu");
+        game.Do("press OptionsButton");
+        AssertFits(game.World.Ui.Visible<UiText>(), language + " options");
+        game.Do($"press {Game.Controls.OptionsPanel.AccessTab}");
+        AssertFits(game.World.Ui.Visible<UiText>(), language + " accessibility options");
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fi")]
     public void Every_line_of_every_talk_fits_the_dialogue_panel_and_every_objective_the_objective_panel(string language)
     {
         using var game = TestGame.InScene(SceneNames.MainArea, keys => { keys.SetString("Language", language); keys.SetInt("Tutoriaali", 2); });
