@@ -21,6 +21,9 @@ public sealed class QuickClickWindowTest(ITestOutputHelper output)
         using var play = VirtualScreenPlay.Open(output);
         await play.StartGame();
         await Until(() => play.Logged("Scene 'Promotion' loaded."), "the start menu");
+        // The menu's videos start with its first frames; on a busy machine eight clicks a second
+        // apart can all come before that, while the window does not yet read the mouse.
+        await Until(() => play.Logged("Videos initialised"), "the start menu's first frames");
         play.Keys.Run("mousemove", PlayX, PlayY);
         // Until the menu has drawn a frame with the pointer over Play, a click may miss it; a few
         // quick clicks a second apart, each one a press and release with nothing between.
