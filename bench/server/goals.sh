@@ -22,51 +22,12 @@ rounds=${ROUNDS:-3}
 seconds=${WRK_SECONDS:-10}
 connections=${CONNECTIONS:-64}
 port=${PORT:-5290}
-pids=()
-stop_all() { for p in "${pids[@]}"; do kill -TERM "$p" 2>/dev/null || true; wait "$p" 2>/dev/null || true; done; pids=(); }
 SERVER_SETTINGS='"ReplayWindowSeconds": 0, "EventsPerPlayerPerDay": 0, "RateLimits": { "Enabled": false }'
 # shellcheck source=setup.sh
 . "$here/setup.sh"
+# shellcheck source=instances-kit.sh
+. "$here/instances-kit.sh"
 trap 'stop_all; rm -rf "$work"' EXIT
-
-field() { echo "$DOVUDUVAV_TEST_POSTGRES" | tr ';' '\n' | sed -n "s/^$1=//p"; }
-psql_run() { PGPASSWORD=$(field Password) psql -qAt -h "$(field Host)" -p "$(field Port)" -U "$(field Username)" -d postgres "$@"; }
-
-serve() { # PORT [SCHEMA]
-  if [ -n "${2:-}" ]; then
-    DOVUDUVAV_Server__Postgres="$DOVUDUVAV_TEST_POSTGRES;Search Path=$2" dotnet "$server_dll" --urls "http://127.0.0.1:$1" >>"$work/server.log" 2>&1 &
-  else
-    DOVUDUVAV_Server__Database="$work/bench.db" dotnet "$server_dll" --urls "http://127.0.0.1:$1" >>"$work/server.log" 2>&1 &
-  fi
-  pids+=($!)
-  wait_for "http://127.0.0.1:$1"
-}
-
-# COUNT instances on SCHEMA behind haproxy on $port.
-behind_haproxy() { # COUNT SCHEMA
-  {
-    cat <<CFG
-global
-    maxconn 4096
-defaults
-    mode http
-    timeout connect 5s
-    timeout client 60s
-    timeout server 60s
-frontend game
-    bind 127.0.0.1:$port
-    default_backend instances
-backend instances
-    balance roundrobin
-    http-reuse always
-CFG
-    for i in $(seq 1 "$1"); do echo "    server s$i 127.0.0.1:$((port + i))"; done
-  } >"$work/haproxy.cfg"
-  for i in $(seq 1 "$1"); do serve $((port + i)) "$2"; done
-  haproxy -db -f "$work/haproxy.cfg" >>"$work/haproxy.log" 2>&1 &
-  pids+=($!)
-  wait_for "http://127.0.0.1:$port"
-}
 
 # wrk against PATH (or the signed reports), printing "REQ_PER_S P99_MS ANSWERS NON2XX".
 run_wrk() { # BASE reports|ping SECONDS
@@ -112,7 +73,7 @@ for r in $(seq 1 "$rounds"); do
   for count in 1 2 4; do
     schema="r${r}_${count}"
     psql_run -c "CREATE SCHEMA $schema"
-    if [ "$count" = 1 ]; then serve "$port" "$schema"; else behind_haproxy "$count" "$schema"; fi
+    if [ "$count" = 1 ]; then serve "$port" "$schema"; else start_behind_haproxy "$count" "$schema"; fi
     before=$(psql_run -c "SELECT COUNT(*) FROM $schema.events")
     measure "http://127.0.0.1:$port" reports
     stop_all

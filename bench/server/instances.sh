@@ -14,26 +14,12 @@ command -v haproxy >/dev/null || { echo "haproxy is not installed (apt-get insta
 requests=${REQUESTS:-100000}
 connections=${CONNECTIONS:-64}
 port=${PORT:-5190}
-pids=()
-stop_all() { for p in "${pids[@]}"; do kill -TERM "$p" 2>/dev/null || true; wait "$p" 2>/dev/null || true; done; pids=(); }
 SERVER_SETTINGS='"ReplayWindowSeconds": 0, "EventsPerPlayerPerDay": 0, "RateLimits": { "Enabled": false }'
 # shellcheck source=setup.sh
 . "$here/setup.sh"
+# shellcheck source=instances-kit.sh
+. "$here/instances-kit.sh"
 trap 'stop_all; rm -rf "$work"' EXIT
-
-# psql with the scratch cluster's login, taken apart from the connection string.
-field() { echo "$DOVUDUVAV_TEST_POSTGRES" | tr ';' '\n' | sed -n "s/^$1=//p"; }
-psql_run() { PGPASSWORD=$(field Password) psql -qAt -h "$(field Host)" -p "$(field Port)" -U "$(field Username)" -d postgres "$@"; }
-
-serve() { # PORT [POSTGRES]
-  if [ -n "${2:-}" ]; then
-    DOVUDUVAV_Server__Postgres="$2" dotnet "$server_dll" --urls "http://127.0.0.1:$1" >>"$work/server.log" 2>&1 &
-  else
-    DOVUDUVAV_Server__Database="$work/bench.db" dotnet "$server_dll" --urls "http://127.0.0.1:$1" >>"$work/server.log" 2>&1 &
-  fi
-  pids+=($!)
-  wait_for "http://127.0.0.1:$1"
-}
 
 measure() { # LABEL BASE
   local line
@@ -47,36 +33,14 @@ measure "one instance, SQLite" "http://127.0.0.1:$port"
 stop_all
 
 psql_run -c "CREATE SCHEMA one"
-serve "$port" "$DOVUDUVAV_TEST_POSTGRES;Search Path=one"
+serve "$port" one
 measure "one instance, PostgreSQL" "http://127.0.0.1:$port"
 stop_all
 
 # COUNT instances on one schema of their own behind haproxy on $port.
 behind_haproxy() { # COUNT SCHEMA
   psql_run -c "CREATE SCHEMA $2"
-  {
-    cat <<CFG
-global
-    maxconn 4096
-defaults
-    mode http
-    timeout connect 5s
-    timeout client 60s
-    timeout server 60s
-frontend game
-    bind 127.0.0.1:$port
-    option forwardfor
-    default_backend instances
-backend instances
-    balance roundrobin
-    http-reuse always
-CFG
-    for i in $(seq 1 "$1"); do echo "    server s$i 127.0.0.1:$((port + i))"; done
-  } >"$work/haproxy.cfg"
-  for i in $(seq 1 "$1"); do serve $((port + i)) "$DOVUDUVAV_TEST_POSTGRES;Search Path=$2"; done
-  haproxy -db -f "$work/haproxy.cfg" >>"$work/haproxy.log" 2>&1 &
-  pids+=($!)
-  wait_for "http://127.0.0.1:$port"
+  start_behind_haproxy "$1" "$2"
   measure "$1 instances, PostgreSQL, haproxy" "http://127.0.0.1:$port"
   stop_all
 }
